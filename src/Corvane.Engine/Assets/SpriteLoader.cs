@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Xml;
+
+namespace Corvane.Engine;
+
+/// <summary>Reads a sprite's size and its optional <c>data-slice="left top right bottom"</c> from the SVG's root.</summary>
+sealed class SpriteLoader(ContentFolder content) : IResourceLoader
+{
+    readonly Dictionary<string, Sprite> _sprites = [];
+
+    public object? Load(Type type, string name)
+    {
+        if (!Serves(type))
+            return null;
+
+        if (!_sprites.TryGetValue(name, out var sprite) && content.Contains(Sprite.FileNameOf(name)))
+            _sprites[name] = sprite = Read(name);
+
+        return sprite;
+    }
+
+    public IEnumerable<string> Names(Type type) => Serves(type) ? content.NamesIn(Sprite.Folder, Sprite.Extension) : [];
+
+    static bool Serves(Type type) => type == typeof(Sprite) || type == typeof(Texture);
+
+    Sprite Read(string name)
+    {
+        using var file = content.Open(Sprite.FileNameOf(name));
+        using var svg = XmlReader.Create(file);
+        svg.MoveToContent();
+
+        if (Numbers(svg, "width") is not [var width] || Numbers(svg, "height") is not [var height])
+            throw new InvalidDataException($"{Sprite.FileNameOf(name)} needs a width and a height.");
+
+        var border = Numbers(svg, "data-slice") is [var left, var top, var right, var bottom]
+            ? new Insets(left, top, right, bottom)
+            : default;
+        return new Sprite(name, new Vector2(width, height), border);
+    }
+
+    static float[] Numbers(XmlReader element, string attribute) =>
+        [.. element.GetAttribute(attribute)?.Split(' ').Select(text => float.Parse(text, CultureInfo.InvariantCulture)) ?? []];
+}

@@ -1,0 +1,42 @@
+using System.Reflection;
+
+namespace Corvane.Engine;
+
+/// <summary>Marks a static, parameterless method that builds a <see cref="SceneObject"/> as a named template.</summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class TemplateAttribute(string name) : Attribute
+{
+    public string Name { get; } = name;
+}
+
+/// <summary>A recipe for a tree of scene objects.</summary>
+public sealed class Template(string name, Func<SceneObject> build)
+{
+    public string Name { get; } = name;
+
+    /// <summary>Builds a copy and wakes it under the parent, or at the top of the active scene.</summary>
+    public SceneObject Instantiate(SceneObject? parent = null)
+    {
+        var copy = build();
+        copy.Name = Name;
+        copy.SetParent(parent);
+        return copy;
+    }
+}
+
+/// <summary>Serves the methods of an assembly that are marked <see cref="TemplateAttribute"/>.</summary>
+public sealed class TemplateLoader(Assembly assembly) : IResourceLoader
+{
+    const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    readonly Dictionary<string, Template> _templates = (
+        from type in assembly.GetTypes()
+        from method in type.GetMethods(StaticMethods)
+        where method.ReturnType == typeof(SceneObject)
+        from mark in method.GetCustomAttributes<TemplateAttribute>()
+        select new Template(mark.Name, method.CreateDelegate<Func<SceneObject>>())).ToDictionary(template => template.Name);
+
+    public object? Load(Type type, string name) => type == typeof(Template) ? _templates.GetValueOrDefault(name) : null;
+
+    public IEnumerable<string> Names(Type type) => type == typeof(Template) ? _templates.Keys : [];
+}

@@ -1,0 +1,103 @@
+namespace Corvane.Engine;
+
+/// <summary>The running engine. A host makes one, feeds it input, calls <see cref="Frame"/> and draws the result.</summary>
+public sealed class Runtime : IDisposable
+{
+    static readonly PerLaunch<Runtime> Running = new();
+
+    readonly MainThreadContext _continuations = new();
+    bool _hasQuit;
+
+    public Runtime(Platform platform)
+    {
+        if (Running.ValueOrNull is not null)
+            throw new InvalidOperationException("One process runs one engine at a time.");
+
+        Launch.End();
+        Platform = platform;
+        Running.Value = this;
+        Resources.AddLoader(new SpriteLoader(platform.Content));
+    }
+
+    public static Runtime Current => Running.Value;
+
+    public Platform Platform { get; }
+
+    /// <summary>Frames a second that the host should aim for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set once the app has asked the host to close it.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Raised with true when the app goes to the background and with false when it returns.</summary>
+    public event Action<bool>? PauseChanged;
+
+    public event Action? Quitting;
+
+    public event Action? LowMemory;
+
+    /// <summary>Runs one frame. A step that throws is logged, and the remaining steps still run.</summary>
+    public void Frame(float seconds)
+    {
+        using var scope = Enter();
+        Time.Advance(seconds);
+        Step(Input.BeginFrame);
+        Step(static () => Current._continuations.RunPending());
+        Step(Scenes.Update);
+        Step(Routine.Update);
+        Step(Scenes.LateUpdate);
+    }
+
+    /// <summary>Makes awaits started inside the scope resume in this engine's frames. Frames open their own scope.</summary>
+    public MainThreadScope Enter() => new(_continuations);
+
+    public void SetPaused(bool paused)
+    {
+        using var scope = Enter();
+        IsPaused = paused;
+        Step(() => PauseChanged?.Invoke(paused));
+    }
+
+    public void ReportLowMemory()
+    {
+        using var scope = Enter();
+        Step(() => LowMemory?.Invoke());
+    }
+
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Closes the app in good order: the pause frame, then tear-down, then the save.</summary>
+    public void Quit()
+    {
+        if (_hasQuit)
+            return;
+
+        _hasQuit = true;
+        if (!IsPaused)
+            SetPaused(true);
+
+        using var scope = Enter();
+        Step(() => Quitting?.Invoke());
+    }
+
+    /// <summary>Forgets this launch without running any game code, as the end of the process would.</summary>
+    public void Dispose()
+    {
+        if (Running.ValueOrNull == this)
+            Launch.End();
+    }
+
+    static void Step(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.WriteException(exception);
+        }
+    }
+}

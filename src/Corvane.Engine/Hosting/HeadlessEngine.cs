@@ -1,0 +1,44 @@
+namespace Corvane.Engine;
+
+/// <summary>The engine with no window, on a stepped clock: the host of tests and tools.</summary>
+public sealed class HeadlessEngine : IDisposable
+{
+    /// <param name="customise">Swaps parts of the in-memory platform.</param>
+    /// <param name="clock">The calendar of an earlier launch, to carry on from.</param>
+    public HeadlessEngine(Func<Platform, Platform>? customise = null, SteppedClock? clock = null)
+    {
+        Clock = clock ?? new SteppedClock();
+        var platform = new Platform
+        {
+            Clock = Clock,
+            Console = Console,
+            Content = ContentFolder.Shipped,
+            Device = Device,
+        };
+        Runtime = new Runtime(customise?.Invoke(platform) ?? platform);
+    }
+
+    public Runtime Runtime { get; }
+
+    public SteppedClock Clock { get; }
+
+    public RecordingConsole Console { get; } = new();
+
+    public FixedDevice Device { get; } = new();
+
+    public float FrameSeconds { get; set; } = 1f / 60f;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            Runtime.Frame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps the fewest whole frames that cover the time.</summary>
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 0.001f));
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,13 @@
+namespace Corvane.Engine;
+
+/// <summary>Everything outside the process that the engine uses, handed in once at start.</summary>
+public sealed record Platform
+{
+    public required TimeProvider Clock { get; init; }
+
+    public required IConsole Console { get; init; }
+
+    public required ContentFolder Content { get; init; }
+
+    public required IDevice Device { get; init; }
+}

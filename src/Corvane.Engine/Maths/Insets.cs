@@ -1,0 +1,19 @@
+namespace Corvane.Engine;
+
+/// <summary>A distance from each edge of a rectangle.</summary>
+public readonly record struct Insets(float Left, float Top, float Right, float Bottom)
+{
+    public Insets(float all)
+        : this(all, all, all, all)
+    {
+    }
+
+    public Insets(float horizontal, float vertical)
+        : this(horizontal, vertical, horizontal, vertical)
+    {
+    }
+
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+}
