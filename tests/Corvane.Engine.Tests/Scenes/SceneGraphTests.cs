@@ -1,0 +1,128 @@
+namespace Corvane.Engine.Tests;
+
+public sealed class SceneGraphTests : IDisposable
+{
+    readonly HeadlessEngine _engine = new();
+    readonly List<string> _calls = [];
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_tree_sleeps_until_placed_and_then_lives_in_order()
+    {
+        var root = Probed("a").AddChildren(Probed("b"));
+        Assert.Empty(_calls);
+
+        root.SetParent(null);
+        Assert.Equal("a.awake b.awake a.enable b.enable", TakeCalls());
+
+        _engine.Step();
+        Assert.Equal("a.start b.start a.update b.update a.late b.late", TakeCalls());
+
+        root.IsActive = false;
+        _engine.Step();
+        root.IsActive = true;
+        _engine.Step();
+        Assert.Equal("a.disable b.disable a.enable b.enable a.update b.update a.late b.late", TakeCalls());
+
+        root.Destroy();
+        _engine.Step();
+        Assert.Equal("a.disable b.disable a.destroy b.destroy", TakeCalls());
+        Assert.Equal(0, Scenes.Active.Roots.Length);
+    }
+
+    [Fact]
+    public void An_object_that_switches_itself_off_while_waking_is_never_enabled()
+    {
+        var root = Probed("a", onAwake: self => self.IsActive = false).AddChildren(Probed("b"));
+
+        root.SetParent(null);
+        root.Destroy();
+
+        Assert.Equal("a.awake a.destroy", TakeCalls());
+    }
+
+    [Fact]
+    public void A_callback_that_throws_is_logged_and_stops_no_other()
+    {
+        Probed("a", onAwake: _ => throw new InvalidOperationException("broken")).AddChildren(Probed("b")).SetParent(null);
+
+        Assert.Contains("b.enable", _calls);
+        Assert.Contains("broken", Assert.Single(_engine.Console.Errors));
+    }
+
+    [Fact]
+    public void Placement_follows_the_parent_and_can_survive_a_change_of_parent()
+    {
+        var parent = SceneObject.Create("parent");
+        var child = SceneObject.Create("child", parent);
+        child.LocalPosition = Vector3.UnitZ;
+        AssertNear(Vector3.UnitZ, child.Position);
+
+        parent.LocalPosition = new Vector3(10, 0, 0);
+        parent.LocalEuler = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2);
+        AssertNear(new Vector3(12, 0, 0), child.Position);
+
+        child.SetParent(null, keepWorldPlacement: true);
+        AssertNear(new Vector3(12, 0, 0), child.LocalPosition);
+        AssertNear(Vector3.UnitX, child.Forward);
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(SceneObject.Create("inner", parent)));
+    }
+
+    [Theory]
+    [InlineData(65, 0, 0)]
+    [InlineData(-20, 135, 40)]
+    [InlineData(90, 30, 0)]
+    public void Euler_angles_read_back(float x, float y, float z) => AssertNear(new(x, y, z), Rotation.Euler(x, y, z).ToEuler(), 0.05f);
+
+    [Fact]
+    public void A_single_load_replaces_all_but_the_persistent_scene()
+    {
+        Probed("old").SetParent(null);
+        Probed("kept").MoveTo(Scenes.Persistent);
+        var load = Scenes.LoadAsync(Scenes.Register("Next", () => [Probed("new")]), SceneLoadMode.Single);
+        Assert.False(load.IsDone);
+
+        _engine.Step();
+
+        Assert.True(load.IsDone);
+        Assert.Equal(["kept", "new"], Scenes.FindComponents<Probe>().Select(probe => probe.SceneObject.Name));
+        Assert.Contains("old.destroy", _calls);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.001f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"Expected {expected}, got {actual}");
+
+    SceneObject Probed(string name, Action<SceneObject>? onAwake = null) => new SceneObject(name).With(new Probe(_calls, onAwake));
+
+    string TakeCalls()
+    {
+        var calls = string.Join(' ', _calls);
+        _calls.Clear();
+        return calls;
+    }
+
+    sealed class Probe(List<string> calls, Action<SceneObject>? onAwake) : SceneComponent
+    {
+        protected override void Awake()
+        {
+            Note("awake");
+            onAwake?.Invoke(SceneObject);
+        }
+
+        protected override void OnEnable() => Note("enable");
+
+        protected override void Start() => Note("start");
+
+        protected override void Update() => Note("update");
+
+        protected override void LateUpdate() => Note("late");
+
+        protected override void OnDisable() => Note("disable");
+
+        protected override void OnDestroy() => Note("destroy");
+
+        void Note(string call) => calls.Add($"{SceneObject.Name}.{call}");
+    }
+}
