@@ -14,6 +14,8 @@ public sealed class HeadlessEngine : IDisposable
             Console = Console,
             Content = ContentFolder.Shipped,
             Device = Device,
+            Fonts = new HeadlessFontMetrics(),
+            Clipboard = new MemoryClipboard(),
         };
         Runtime = new Runtime(customise?.Invoke(platform) ?? platform);
     }

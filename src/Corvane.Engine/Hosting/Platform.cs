@@ -10,4 +10,8 @@ public sealed record Platform
     public required ContentFolder Content { get; init; }
 
     public required IDevice Device { get; init; }
+
+    public required IFontMetrics Fonts { get; init; }
+
+    public required IClipboard Clipboard { get; init; }
 }

@@ -28,7 +28,7 @@ public sealed partial class RichText
     public static string Escape(string text) => text.Replace("<", "<lt>");
 
     [GeneratedRegex("""
-        <(?: (?<name>color)="?\#(?<value>[0-9a-f]{6}(?:[0-9a-f]{2})?)"?
+        <(?: (?<name>color)="?(?<value>\#[0-9a-f]{6}(?:[0-9a-f]{2})?)"?
            | (?<name>link)=(?:"(?<value>[^"<>]*)"|(?<value>[^"<>]*))
            | (?<name>u|br|lt|/color|/link|/u) )>
         """, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.IgnorePatternWhitespace)]
@@ -62,7 +62,7 @@ public sealed partial class RichText
             switch (name)
             {
                 case "color":
-                    _colors.Push(ReadColor(value));
+                    _colors.Push(Color.TryParse(value, out var color) ? color : Color.White);
                     break;
                 case "/color":
                     _colors.TryPop(out _);
@@ -102,12 +102,6 @@ public sealed partial class RichText
             for (var i = firstSpan; i < _spans.Count; i++)
                 _spans[i] = _spans[i] with { Link = link };
             _link = null;
-        }
-
-        static Color ReadColor(string hex)
-        {
-            var bytes = Convert.FromHexString(hex);
-            return new Color(bytes[0] / 255f, bytes[1] / 255f, bytes[2] / 255f, bytes.Length > 3 ? bytes[3] / 255f : 1);
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Corvane.Engine;
 public readonly record struct TextRun(string Text, Font Font, float Size, Vector2 Origin, float Width, TextSpan Span)
 {
     /// <summary>The run's colour in a text of colour <paramref name="text"/>: a coloured span keeps only its alpha.</summary>
-    public Color ColorIn(Color text) => Span.Color is { } own ? new Color(own.R, own.G, own.B, own.A * text.A) : text;
+    public Color ColorIn(Color text) => Span.Color is { } own ? own.WithAlpha(own.A * text.A) : text;
 }
 
 /// <summary>A text broken into lines and placed in a box. The origin is the centre of the box and y points up.</summary>
