@@ -1,0 +1,92 @@
+namespace Corvane.Engine;
+
+/// <summary>A picture that a camera draws and the interface can show. Its size is in screen units.</summary>
+public sealed class RenderTexture(Vector2 size) : Texture(size);
+
+/// <summary>Looks along its object's forward axis and draws the screen's background, or else its <see cref="Target"/>.</summary>
+public sealed class Camera : ListedComponent<Camera>
+{
+    /// <summary>The camera that draws the screen: of those running without a target, the last of the highest priority.</summary>
+    public static Camera? Main => Drawing(null);
+
+    public int Priority { get; set; }
+
+    /// <summary>Vertical, in degrees.</summary>
+    public float FieldOfView { get; set; } = 60;
+
+    public bool IsOrthographic { get; set; }
+
+    /// <summary>Half the height that an orthographic camera sees.</summary>
+    public float OrthographicSize { get; set; } = 5;
+
+    public float NearPlane { get; set; } = 0.3f;
+
+    public float FarPlane { get; set; } = 300;
+
+    /// <summary>May be transparent for a camera with a target.</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    /// <summary>The layers whose visuals and lights it sees.</summary>
+    public LayerMask Layers { get; set; } = LayerMask.All;
+
+    public RenderTexture? Target { get; set; }
+
+    /// <summary>The size of what it draws, in screen units.</summary>
+    public Vector2 ViewSize => Target?.Size ?? Screen.Size;
+
+    public float Aspect => ViewSize.X / ViewSize.Y;
+
+    /// <summary>From the world to the camera's own space, whatever the scale of its object.</summary>
+    public Matrix4x4 View => Matrix4x4.CreateLookToLeftHanded(SceneObject.Position, SceneObject.Forward, SceneObject.Up);
+
+    /// <summary>From the camera's space to x and y within ±1 and a depth from 0 to 1.</summary>
+    public Matrix4x4 Projection => IsOrthographic
+        ? Matrix4x4.CreateOrthographicLeftHanded(2 * OrthographicSize * Aspect, 2 * OrthographicSize, NearPlane, FarPlane)
+        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(float.DegreesToRadians(FieldOfView), Aspect, NearPlane, FarPlane);
+
+    /// <summary>The running camera that draws a target, or the screen when given none.</summary>
+    public static Camera? Drawing(RenderTexture? target)
+    {
+        Camera? best = null;
+        foreach (var camera in Running)
+        {
+            if (camera.Target == target && (best is null || camera.Priority >= best.Priority))
+                best = camera;
+        }
+
+        return best;
+    }
+
+    /// <summary>How many screen units one world unit covers at a distance along the view axis.</summary>
+    public float ScaleAt(float depth) =>
+        ViewSize.Y / 2 / (IsOrthographic ? OrthographicSize : depth * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2));
+
+    /// <summary>The ray from the near plane through a point of the screen; its direction has length one.</summary>
+    public Ray ScreenPointToRay(Vector2 point)
+    {
+        var near = ScreenToWorldPoint(point, NearPlane);
+        return new Ray(near, Vector3.Normalize(ScreenToWorldPoint(point, FarPlane) - near));
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector2 point, float depth) =>
+        SceneObject.Position + Vector3.Transform(new Vector3((point - ViewSize / 2) / ScaleAt(depth), depth), SceneObject.Rotation);
+
+    /// <summary>Where a point shows on the screen, with its distance along the view axis in z.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 point)
+    {
+        var seen = Vector3.Transform(point, View);
+        return new Vector3(new Vector2(seen.X, seen.Y) * ScaleAt(seen.Z) + ViewSize / 2, seen.Z);
+    }
+
+    public bool Sees(SceneComponent component) => Layers.Contains(component.SceneObject.Layer);
+
+    /// <summary>Describes every visual on its layers to the host.</summary>
+    public void Paint(IWorldPainter painter)
+    {
+        foreach (var visual in WorldVisual.Running)
+        {
+            if (Sees(visual))
+                visual.Paint(painter);
+        }
+    }
+}

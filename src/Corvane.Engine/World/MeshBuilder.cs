@@ -1,0 +1,167 @@
+namespace Corvane.Engine;
+
+/// <summary>Puts a mesh together from shapes, each centred on the current placement and in the current paint.</summary>
+/// <example><c>new MeshBuilder().RoundedBox(size, 0.1f, 0.05f).At(new(0, 0.5f, 0)).Paint(gold).Sphere(0.2f).Build()</c></example>
+public sealed class MeshBuilder
+{
+    readonly List<Vector3> _vertices = [];
+    readonly List<Vector3> _normals = [];
+    readonly List<Vector2> _uvs = [];
+    readonly List<Color> _paints = [];
+    readonly List<int> _triangles = [];
+    Matrix4x4 _placement = Matrix4x4.Identity;
+    Matrix4x4 _normalPlacement = Matrix4x4.Identity;
+    Color _paint;
+
+    /// <summary>Places the shapes that follow. The scale must be positive.</summary>
+    public MeshBuilder At(Vector3 position, Quaternion? rotation = null, Vector3? scale = null)
+    {
+        var turn = Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity);
+        _placement = Matrix4x4.CreateScale(scale ?? Vector3.One) * turn * Matrix4x4.CreateTranslation(position);
+        _normalPlacement = Matrix4x4.CreateScale(Vector3.One / (scale ?? Vector3.One)) * turn;
+        return this;
+    }
+
+    /// <summary>Paints the shapes that follow; see <see cref="Mesh.Paint"/>. A transparent colour ends the painting.</summary>
+    public MeshBuilder Paint(Color paint)
+    {
+        _paint = paint;
+        return this;
+    }
+
+    /// <summary>Adds a flat, convex face whose corners run clockwise seen from its front.</summary>
+    public MeshBuilder Face(params ReadOnlySpan<Vector3> corners)
+    {
+        var normal = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
+        var first = _vertices.Count;
+        foreach (var corner in corners)
+            AddVertex(corner, normal, PlanarUv(corner, normal));
+        AddFan(first, corners.Length, reversed: false);
+        return this;
+    }
+
+    /// <summary>Adds a level rectangle that faces up.</summary>
+    public MeshBuilder Floor(Vector2 size) => Tile(Outline.Rectangle(size));
+
+    /// <summary>Adds a level, upward face of any outline: the cheapest way to mark a cell.</summary>
+    public MeshBuilder Tile(Outline outline) => AddCap(outline, new(0, 0), Vector3.UnitY);
+
+    public MeshBuilder Box(Vector3 size) => Prism(Outline.Rectangle(new(size.X, size.Z)), size.Y);
+
+    /// <summary>Adds a box with flat, chamfered edges.</summary>
+    public MeshBuilder BevelledBox(Vector3 size, float bevel) =>
+        Prism(Outline.Chamfered(new(size.X, size.Z), bevel * 1.5f), size.Y, bevel, bevelSteps: 0);
+
+    /// <summary>Adds a box with round upright corners and soft top and bottom edges; keep the bevel within the radius.</summary>
+    public MeshBuilder RoundedBox(Vector3 size, float cornerRadius, float bevel, int cornerSteps = 3, int bevelSteps = 2) =>
+        Prism(Outline.Rounded(new(size.X, size.Z), cornerRadius, cornerSteps), size.Y, bevel, bevelSteps);
+
+    public MeshBuilder Cylinder(float radius, float height, float bevel = 0, int sides = 24) =>
+        Prism(Outline.Circle(radius, sides), height, bevel);
+
+    public MeshBuilder Sphere(float radius, int sides = 16) =>
+        Prism(Outline.Circle(radius, sides), radius * 2, radius, Math.Max(2, sides / 4));
+
+    /// <summary>Raises an outline to a height. The bevel is rounded in so many steps; none makes it a flat chamfer.</summary>
+    public MeshBuilder Prism(Outline outline, float height, float bevel = 0, int bevelSteps = 2)
+    {
+        var half = height / 2;
+        if (bevel <= 0)
+            return Sweep(outline, [new(0, -half), new(0, half)]);
+        if (bevelSteps <= 0)
+            return Sweep(outline, [new(bevel, -half), new(0, bevel - half), new(0, half - bevel), new(bevel, half)]);
+
+        List<Level> levels = [];
+        foreach (var side in (ReadOnlySpan<int>)[-1, 1])
+        {
+            for (var step = 0; step <= bevelSteps; step++)
+            {
+                var (up, outward) = float.SinCosPi(((float)step / bevelSteps + Math.Min(side, 0)) / 2);
+                levels.Add(new(bevel * (1 - outward), side * (half - bevel) + bevel * up, new(outward, up)));
+            }
+        }
+
+        return Sweep(outline, levels);
+    }
+
+    /// <summary>Draws an outline through levels, bottom to top, and closes both ends: cones, gems, domes, vases.</summary>
+    public MeshBuilder Sweep(Outline outline, IReadOnlyList<Level> levels)
+    {
+        var (bottom, top) = (levels[0], levels[^1]);
+        var previousRing = 0;
+        for (var i = 1; i < levels.Count; i++)
+        {
+            var (low, high) = (levels[i - 1], levels[i]);
+            var slope = new Vector2(high.Y - low.Y, high.Inset - low.Inset);
+            if (i == 1 || low.Normal is null)
+                previousRing = AddRing(outline, low, low.Normal ?? slope, bottom.Y, top.Y);
+            var ring = AddRing(outline, high, high.Normal ?? slope, bottom.Y, top.Y);
+            if (slope != Vector2.Zero)
+                AddBand(outline, previousRing, ring);
+            previousRing = ring;
+        }
+
+        return AddCap(outline, bottom, -Vector3.UnitY).AddCap(outline, top, Vector3.UnitY);
+    }
+
+    public Mesh Build() => new(_vertices, _triangles, _uvs, _normals, _paints);
+
+    int AddRing(Outline outline, Level level, Vector2 normal, float bottom, float top)
+    {
+        var first = _vertices.Count;
+        var v = top == bottom ? 0 : (level.Y - bottom) / (top - bottom);
+        foreach (var point in outline.Points)
+        {
+            var outward = point.Normal * normal.X;
+            AddVertex(point.At(level), new(outward.X, normal.Y, outward.Y), new(point.U, v));
+        }
+
+        return first;
+    }
+
+    void AddBand(Outline outline, int low, int high)
+    {
+        for (var i = 1; i < outline.Points.Count; i++)
+        {
+            if (outline.Points[i - 1].Position != outline.Points[i].Position)
+                _triangles.AddRange([low + i - 1, high + i - 1, high + i, low + i - 1, high + i, low + i]);
+        }
+    }
+
+    MeshBuilder AddCap(Outline outline, Level level, Vector3 normal)
+    {
+        var first = _vertices.Count;
+        foreach (var corner in outline.Points.DistinctBy(point => point.Position).Select(point => point.At(level)))
+            AddVertex(corner, normal, new Vector2(corner.X, corner.Z) / outline.Size + new Vector2(0.5f));
+        AddFan(first, _vertices.Count - first, reversed: normal.Y > 0);
+        return this;
+    }
+
+    void AddFan(int first, int count, bool reversed)
+    {
+        for (var i = first + 1; i < first + count - 1; i++)
+            _triangles.AddRange(reversed ? [first, i + 1, i] : [first, i, i + 1]);
+    }
+
+    void AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        var placed = Vector3.TransformNormal(normal, _normalPlacement);
+        _vertices.Add(Vector3.Transform(position, _placement));
+        _normals.Add(placed == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(placed));
+        _uvs.Add(uv);
+        _paints.Add(_paint);
+    }
+
+    static Vector2 PlanarUv(Vector3 point, Vector3 normal)
+    {
+        var facing = Vector3.Abs(normal);
+        var flat = facing.Y >= MathF.Max(facing.X, facing.Z)
+            ? new Vector2(point.X, point.Z)
+            : new Vector2(facing.X > facing.Z ? point.Z : point.X, point.Y);
+        return flat + new Vector2(0.5f);
+    }
+}
+
+/// <summary>One height of a swept shape and how far its outline is drawn in there.</summary>
+/// <param name="Normal">The surface's (outward, up) direction for smooth shading; without one the level is a crease.</param>
+public readonly record struct Level(float Inset, float Y, Vector2? Normal = null);

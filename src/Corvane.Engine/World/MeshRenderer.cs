@@ -1,0 +1,25 @@
+namespace Corvane.Engine;
+
+/// <summary>Shows a mesh at its object. Share meshes between renderers: each one is kept on the graphics card once.</summary>
+public sealed class MeshRenderer : WorldVisual
+{
+    static readonly Material Plain = new();
+
+    public Mesh? Mesh { get; set; }
+
+    public Material Material { get; set; } = Plain;
+
+    /// <summary>This renderer's own colour in place of the material's; null shows the material's.</summary>
+    public Color? Color { get; set; }
+
+    public bool CastsShadows { get; set; } = true;
+
+    /// <summary>The world-space box around the mesh.</summary>
+    public Bounds Bounds => (Mesh?.Bounds ?? default).Transformed(SceneObject.LocalToWorld);
+
+    internal override void Paint(IWorldPainter painter)
+    {
+        if (Mesh is not null)
+            painter.DrawMesh(Mesh, Material, SceneObject.LocalToWorld, Color ?? Material.Color, CastsShadows);
+    }
+}

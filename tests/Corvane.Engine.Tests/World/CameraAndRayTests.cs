@@ -1,0 +1,87 @@
+namespace Corvane.Engine.Tests;
+
+public sealed class CameraAndRayTests : IDisposable
+{
+    static readonly Ray Down = new(new Vector3(0, 10, 0), -Vector3.UnitY);
+
+    readonly HeadlessEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Screen_points_rays_and_the_drawn_projection_agree(bool orthographic)
+    {
+        var camera = SceneObject.Create("Camera").Add(new Camera { FieldOfView = 30, IsOrthographic = orthographic });
+        camera.SceneObject.LocalEuler = new Vector3(65, 0, 0);
+        camera.SceneObject.Position = camera.SceneObject.Forward * -20;
+        var farRight = new Vector3(2, 0, 3);
+
+        var seen = camera.WorldToScreenPoint(farRight).AsVector2();
+        var ray = camera.ScreenPointToRay(seen);
+        var clip = Vector4.Transform(farRight, camera.View * camera.Projection);
+
+        Assert.True(seen is { X: > Screen.Width / 2, Y: > Screen.Height / 2 });
+        Assert.True(ray.Intersects(new Plane(Vector3.UnitY, 0), out var distance));
+        Assert.Equal(0, Vector3.Distance(farRight, ray.GetPoint(distance)), 0.001);
+        Assert.Equal(0, Vector2.Distance(seen, (clip.AsVector2() / clip.W + Vector2.One) / 2 * Screen.Size), 0.05);
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_running_one_without_a_target()
+    {
+        var app = SceneObject.Create("App").Add<Camera>();
+        var game = SceneObject.Create("Game").Add<Camera>();
+        var chest = SceneObject.Create("Chest").Add(new Camera { Target = new RenderTexture(new Vector2(300)), Priority = 5 });
+
+        Assert.Same(game, Camera.Main);
+        Assert.Same(chest, Camera.Drawing(chest.Target));
+        game.SceneObject.IsActive = false;
+        Assert.Same(app, Camera.Main);
+    }
+
+    [Fact]
+    public void A_ray_finds_the_nearest_running_box_on_its_layers()
+    {
+        var low = Box(height: 1);
+        var high = Box(height: 3);
+        Box(height: 5).SceneObject.Layer = 8;
+
+        Assert.Equal(new RayHit(high, new Vector3(0, 3.5f, 0), 6.5f), Physics.Raycast(Down, LayerMask.Of(0)));
+        Assert.Null(Physics.Raycast(Down, LayerMask.Of(0), maxDistance: 6));
+        high.SceneObject.IsActive = false;
+        Assert.Same(low, Physics.Raycast(Down, LayerMask.All.Without(8))?.Collider);
+    }
+
+    [Fact]
+    public void Empty_boxes_and_boxes_behind_or_around_the_origin_are_never_hit()
+    {
+        Box(height: 1).Size = Vector3.Zero;
+        Box(height: 2).Size = new Vector3(1, 0, 1);
+        Box(height: 3).SceneObject.LocalScale = Vector3.Zero;
+        Box(height: 10);
+        Box(height: 12);
+
+        Assert.Null(Physics.Raycast(Down, LayerMask.All));
+    }
+
+    [Fact]
+    public void A_box_turns_and_scales_with_its_object()
+    {
+        var box = Box(height: 0);
+        box.Center = new Vector3(1, 0, 0);
+        box.SceneObject.LocalScale = new Vector3(2);
+        box.SceneObject.LocalEuler = new Vector3(0, 90, 0);
+
+        Assert.Null(Physics.Raycast(Down with { Origin = new Vector3(2, 10, 0) }, LayerMask.All));
+        Assert.Equal(9, Physics.Raycast(Down with { Origin = new Vector3(0, 10, -2.9f) }, LayerMask.All)!.Value.Distance, 0.001);
+    }
+
+    static BoxCollider Box(float height)
+    {
+        var box = SceneObject.Create("Box").Add<BoxCollider>();
+        box.SceneObject.Position = new Vector3(0, height, 0);
+        return box;
+    }
+}
