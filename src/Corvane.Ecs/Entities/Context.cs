@@ -1,0 +1,49 @@
+namespace Corvane.Ecs;
+
+/// <summary>What all contexts share, whatever their entity class: a component table, spare records and named indices.</summary>
+public abstract class Context
+{
+    readonly Stack<IComponent>?[] _spareComponents;
+    readonly Dictionary<string, IEntityIndex> _indices = [];
+
+    private protected Context(ContextInfo info)
+    {
+        Info = info;
+        _spareComponents = new Stack<IComponent>?[info.ComponentNames.Count];
+    }
+
+    public ContextInfo Info { get; }
+
+    public int TotalComponents => _spareComponents.Length;
+
+    /// <summary>The number of living entities.</summary>
+    public abstract int Count { get; }
+
+    /// <summary>Destroys every entity and counts creations from zero again.</summary>
+    public abstract void Reset();
+
+    public void AddEntityIndex(IEntityIndex index)
+    {
+        if (!_indices.TryAdd(index.Name, index))
+            throw new EcsException($"{this} already has an index named {index.Name}.", "Register each index once.");
+    }
+
+    public TIndex GetEntityIndex<TIndex>(string name) where TIndex : IEntityIndex =>
+        _indices.TryGetValue(name, out var index)
+            ? (TIndex)index
+            : throw new EcsException($"{this} has no index named {name}.", "Register the index when the contexts are made.");
+
+    public sealed override string ToString() => Info.Name;
+
+    internal IComponent? TakeSpare(int index) => _spareComponents[index] is { Count: > 0 } spares ? spares.Pop() : null;
+
+    internal void Recycle(int index, IComponent component) => (_spareComponents[index] ??= []).Push(component);
+
+    internal abstract void ComponentAddedOrRemoved(Entity entity, int index, IComponent component);
+
+    internal abstract void ComponentReplaced(Entity entity, int index, IComponent previous, IComponent current);
+
+    internal abstract void Forget(Entity entity);
+
+    internal abstract void Reuse(Entity entity);
+}

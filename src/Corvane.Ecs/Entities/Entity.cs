@@ -1,0 +1,198 @@
+namespace Corvane.Ecs;
+
+/// <summary>A set of components, each in the slot of its number. The typed accessors are generated on the subclasses.</summary>
+public abstract class Entity
+{
+    readonly List<object> _owners = [];
+    IComponent?[] _components = [];
+    Context _context = null!;
+    int _pins;
+
+    /// <summary>The entity's place in the order of creation; a reused entity gets a new one.</summary>
+    public int CreationIndex { get; private set; }
+
+    /// <summary>False once the entity has been destroyed.</summary>
+    public bool IsEnabled { get; private set; }
+
+    /// <summary>How many owners keep the entity from being reused. Its context is one for as long as it lives.</summary>
+    public int RetainCount => _owners.Count;
+
+    bool IsReleased => _owners.Count == 0 && _pins == 0;
+
+    public bool HasComponent(int index) => _components[index] is not null;
+
+    public IComponent GetComponent(int index) => _components[index] ?? throw Missing("get", index);
+
+    public void AddComponent(int index, IComponent component)
+    {
+        RequireEnabled("add", index);
+        if (HasComponent(index))
+            throw Refusal("add", index, "it already has one", "Check for the component first, or replace it.");
+
+        _components[index] = component;
+        _context.ComponentAddedOrRemoved(this, index, component);
+    }
+
+    /// <summary>Replaces or adds the component. Equal values still count as a change.</summary>
+    public void ReplaceComponent(int index, IComponent component)
+    {
+        RequireEnabled("replace", index);
+        if (_components[index] is not { } previous)
+        {
+            AddComponent(index, component);
+            return;
+        }
+
+        _components[index] = component;
+        _context.ComponentReplaced(this, index, previous, component);
+        if (!ReferenceEquals(previous, component))
+            _context.Recycle(index, previous);
+    }
+
+    public void RemoveComponent(int index)
+    {
+        RequireEnabled("remove", index);
+        Remove(index, _components[index] ?? throw Missing("remove", index));
+    }
+
+    /// <summary>Removes every component at once and gives the entity back to its context.</summary>
+    public void Destroy()
+    {
+        if (!IsEnabled)
+            throw new EcsException($"Cannot destroy {this}: it is already destroyed.", "Check IsEnabled first.");
+
+        IsEnabled = false;
+        for (var index = 0; index < _components.Length; index++)
+        {
+            if (_components[index] is { } component)
+                Remove(index, component);
+        }
+
+        _context.Forget(this);
+        Release(_context);
+    }
+
+    /// <summary>Keeps the entity from being reused, even after its destruction, until the owner releases it.</summary>
+    public void Retain(object owner)
+    {
+        if (IsReleased)
+            throw new EcsException($"{owner} cannot retain {this}: it awaits reuse.", "Retain an entity while it lives.");
+        if (IndexOfOwner(owner) >= 0)
+            throw new EcsException($"{owner} already retains {this}.", "An owner retains an entity once.");
+
+        _owners.Add(owner);
+    }
+
+    public void Release(object owner)
+    {
+        var index = IndexOfOwner(owner);
+        if (index < 0)
+            throw new EcsException($"{owner} does not retain {this}.", "Only an owner releases an entity, and only once.");
+
+        _owners.RemoveAt(index);
+        ReuseIfReleased();
+    }
+
+    /// <summary>Lists the components by name only: their values may be secrets, and this text ends up in logs.</summary>
+    public sealed override string ToString()
+    {
+        var names = _context.Info.ComponentNames.Where((_, index) => HasComponent(index));
+        return $"{GetType().Name} {CreationIndex} ({string.Join(", ", names)})";
+    }
+
+    /// <summary>A spare record for the slot; the caller sets every field.</summary>
+    protected T CreateComponent<T>(int index) where T : class, IComponent =>
+        (T?)_context.TakeSpare(index) ?? Activator.CreateInstance<T>();
+
+    protected void SetFlag(int index, bool value, IComponent shared)
+    {
+        if (value == HasComponent(index))
+            return;
+
+        if (value)
+            AddComponent(index, _context.TakeSpare(index) ?? shared);
+        else
+            RemoveComponent(index);
+    }
+
+    protected T CreateListeners<T, TListener>(int index, List<TListener> listeners) where T : ListenerComponent<TListener>
+    {
+        var component = CreateComponent<T>(index);
+        component.value = listeners;
+        return component;
+    }
+
+    protected void AddListener<T, TListener>(int index, TListener listener) where T : ListenerComponent<TListener>
+    {
+        var listeners = ((T?)_components[index])?.value ?? [];
+        listeners.Add(listener);
+        ReplaceComponent(index, CreateListeners<T, TListener>(index, listeners));
+    }
+
+    protected void RemoveListener<T, TListener>(int index, TListener listener, bool removeComponentWhenEmpty)
+        where T : ListenerComponent<TListener>
+    {
+        // A view may let go of an entity that was destroyed under it, and then the list is already gone.
+        if (_components[index] is not T { value: var listeners })
+            return;
+
+        listeners.Remove(listener);
+        if (removeComponentWhenEmpty && listeners.Count == 0)
+            RemoveComponent(index);
+        else
+            ReplaceComponent(index, CreateListeners<T, TListener>(index, listeners));
+    }
+
+    internal void Enable(Context context, int creationIndex)
+    {
+        if (_components.Length != context.TotalComponents)
+            _components = new IComponent?[context.TotalComponents];
+
+        _context = context;
+        _owners.Add(context);
+        CreationIndex = creationIndex;
+        IsEnabled = true;
+    }
+
+    /// <summary>A retain without an owner, so that nested runs of one system can each hold the entity.</summary>
+    internal void Pin() => _pins++;
+
+    internal void Unpin()
+    {
+        _pins--;
+        ReuseIfReleased();
+    }
+
+    void ReuseIfReleased()
+    {
+        if (IsReleased)
+            _context.Reuse(this);
+    }
+
+    void Remove(int index, IComponent component)
+    {
+        _components[index] = null;
+        _context.ComponentAddedOrRemoved(this, index, component);
+        _context.Recycle(index, component);
+    }
+
+    int IndexOfOwner(object owner)
+    {
+        var index = _owners.Count - 1;
+        while (index >= 0 && !ReferenceEquals(_owners[index], owner))
+            index--;
+        return index;
+    }
+
+    void RequireEnabled(string action, int index)
+    {
+        if (!IsEnabled)
+            throw Refusal(action, index, "it is destroyed", "Check IsEnabled before changing an entity that was kept.");
+    }
+
+    EcsException Missing(string action, int index) =>
+        Refusal(action, index, IsEnabled ? "it has none" : "it is destroyed", "Check for the component first.");
+
+    EcsException Refusal(string action, int index, string reason, string hint) =>
+        new($"Cannot {action} {_context.Info.ComponentNames[index]} on {this}: {reason}.", hint);
+}
