@@ -4,7 +4,7 @@ namespace Corvane.Ecs;
 public abstract class Context<TEntity> : Context where TEntity : Entity, new()
 {
     readonly EntitySet<TEntity> _entities = new();
-    readonly ObjectPool<TEntity> _spareEntities = new(() => new TEntity());
+    readonly Stack<TEntity> _spareEntities = [];
     readonly Dictionary<Matcher<TEntity>, Group<TEntity>> _groups = [];
     readonly Group<TEntity>[][] _groupsWatching;
     readonly Group<TEntity>?[] _groupOfComponent;
@@ -24,7 +24,7 @@ public abstract class Context<TEntity> : Context where TEntity : Entity, new()
 
     public TEntity CreateEntity()
     {
-        var entity = _spareEntities.Get();
+        var entity = _spareEntities.PopOrNew();
         entity.Enable(this, _nextCreationIndex++);
         _entities.Add(entity);
         OnEntityCreated?.Invoke(entity);

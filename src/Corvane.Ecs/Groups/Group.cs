@@ -16,7 +16,7 @@ public sealed class Group<TEntity> : EntitySet<TEntity> where TEntity : Entity
     /// <summary>An entity left; the component is the one whose addition or removal took it out.</summary>
     public event Action<TEntity, IComponent>? OnEntityRemoved;
 
-    /// <summary>A member had a matched component replaced: the previous record, valid during the call, then the new one.</summary>
+    /// <summary>A matched component was replaced: the previous record, valid during the call, then the new one.</summary>
     public event Action<TEntity, IComponent, IComponent>? OnEntityUpdated;
 
     public Matcher<TEntity> Matcher { get; }

@@ -9,7 +9,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     readonly bool _isAddedEvent = type == EventType.Added;
     readonly int _listenerComponent = listenerComponent;
     readonly Group<TEntity>? _listeners = target == EventTarget.Any ? context.GroupOf(listenerComponent) : null;
-    readonly ObjectPool<List<TListener>> _listenerBuffers = new(() => []);
+    readonly Stack<List<TListener>> _listenerBuffers = [];
 
     protected sealed override bool Filter(TEntity entity) =>
         entity.HasComponent(_component) == _isAddedEvent && (_listeners is not null || entity.HasComponent(_listenerComponent));
@@ -32,7 +32,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     static Trigger<TEntity> TriggerOf(Context<TEntity> context, int component, EventType type) =>
         new(context.GroupOf(component).Matcher, type == EventType.Added ? GroupChange.Added : GroupChange.Removed);
 
-    /// <summary>The listeners of one delivery. Each entity's list is copied when its turn comes, so listeners may edit it.</summary>
+    /// <summary>The listeners of one delivery. Each list is copied when its turn comes, so listeners may edit it.</summary>
     protected struct Audience : IDisposable
     {
         readonly ComponentEventSystem<TEntity, TListener> _system;
@@ -43,7 +43,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         internal Audience(ComponentEventSystem<TEntity, TListener> system, TEntity changed)
         {
             _system = system;
-            _turn = system._listenerBuffers.Get();
+            _turn = system._listenerBuffers.PopOrNew();
             if (system._listeners is { } listeners)
                 _listenerEntities = listeners.GetEnumerator();
             else

@@ -5,7 +5,7 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
     where TEntity : Entity, new()
 {
     readonly Collector<TEntity> _collector = context.CreateCollector(triggers);
-    readonly ObjectPool<List<TEntity>> _buffers = new(() => []);
+    readonly Stack<List<TEntity>> _buffers = [];
 
     public void Activate() => _collector.Activate();
 
@@ -28,8 +28,8 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
 
     void ExecuteCollected()
     {
-        var collected = _collector.CollectedEntities.GetEntities(_buffers.Get());
-        var passed = _buffers.Get();
+        var collected = _collector.CollectedEntities.GetEntities(_buffers.PopOrNew());
+        var passed = _buffers.PopOrNew();
         foreach (var entity in collected)
             entity.Pin();
         _collector.Clear();

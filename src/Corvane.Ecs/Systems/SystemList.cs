@@ -1,6 +1,6 @@
 namespace Corvane.Ecs;
 
-/// <summary>The systems of one kind in a feature. A run skips those removed meanwhile and leaves new ones to the next run.</summary>
+/// <summary>A feature's systems of one kind. A run skips those removed meanwhile and leaves new ones to the next.</summary>
 sealed class SystemList<T> where T : class, ISystem
 {
     // Replaced rather than changed, so that every run under way keeps its own array.

@@ -69,7 +69,8 @@ public sealed class ComponentGenerator : IIncrementalGenerator
             var first = namesakes.First();
             var owner = first.Type.Replace("global::", "");
             distinct.Add(first);
-            mistakes.AddRange(namesakes.Skip(1).Select(other => new Mistake(Mistake.DuplicateName, other.Place, other.Name, owner)));
+            foreach (var other in namesakes.Skip(1))
+                mistakes.Add(new Mistake(Mistake.DuplicateName, other.Place, other.Name, owner));
         }
 
         return distinct;

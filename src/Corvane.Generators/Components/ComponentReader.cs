@@ -13,7 +13,7 @@ sealed class ComponentReader(INamedTypeSymbol type)
     public static bool IsComponent(INamedTypeSymbol type) =>
         type.AllInterfaces.Any(contract => contract.IsRuntimeType("IComponent"));
 
-    /// <summary>The mistakes, and the component too when it is usable, so that one mistake does not break all its users.</summary>
+    /// <summary>The mistakes, and the component too when it is usable, so that a mistake does not break its users.</summary>
     public List<Declaration> Read()
     {
         if (ShapeProblem() is { } problem)

@@ -11,7 +11,8 @@ sealed class ContextLayout
         Components = [.. components.Where(component => component.Contexts.Contains(name))];
         Events =
         [
-            .. Components.SelectMany(component => component.Events.Select(request => new ComponentEvent(name, component, request)))
+            .. Components
+                .SelectMany(component => component.Events.Select(request => new ComponentEvent(name, component, request)))
                 .OrderBy(item => item.Request.IsLate)
                 .ThenBy(item => item.Component.Module?.SortsAs ?? item.Component.Name, ByName)
                 .ThenBy(item => item.Component.Name, ByName),
@@ -24,7 +25,7 @@ sealed class ContextLayout
                 .ThenBy(slot => slot.IsListener)
                 .ThenBy(slot => slot.ClassName, ByName),
         ];
-        Cleanups = [.. Components.Where(component => component.Cleanup is not null).OrderBy(component => component.Cleanup!.Order)];
+        Cleanups = [.. Components.Where(item => item.Cleanup is not null).OrderBy(item => item.Cleanup!.Order)];
     }
 
     public string Name { get; }

@@ -1,6 +1,6 @@
 namespace Corvane.Generators.Components;
 
-/// <summary>Writes what spans the contexts: their record with its indices, the finders and the shared entity interfaces.</summary>
+/// <summary>Writes what spans the contexts: their record and indices, the finders and the shared entity interfaces.</summary>
 sealed class ContextsWriter(
     IReadOnlyList<ContextLayout> layouts, IEnumerable<IndexDeclaration> customIndices, IEnumerable<HookDeclaration> hooks)
 {
