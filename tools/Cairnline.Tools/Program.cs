@@ -1,5 +1,7 @@
 using System.CommandLine;
+using Cairnline.Tools.Sounds;
 
 var root = new RootCommand("Authoring and measuring tools for Cairnline.");
+root.Add(SoundsCommand.Create());
 
 return root.Parse(args).Invoke();

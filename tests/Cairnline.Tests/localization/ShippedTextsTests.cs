@@ -30,7 +30,8 @@ public sealed class ShippedTextsTests
         Assert.Equal(english.MainMenuDefaultLogoSpritePath, texts.MainMenuDefaultLogoSpritePath);
     }
 
-    static string Read(string name) => File.ReadAllText(Path.Combine(System.AppContext.BaseDirectory, "content", "text", $"{name}.txt"));
+    static string Read(string name) =>
+        File.ReadAllText(Path.Combine(System.AppContext.BaseDirectory, "content", "text", $"{name}.txt"));
 
     static string[] Signatures(TextTable table) =>
         [.. table.Keys.Select(key => $"{key}({string.Join(", ", table.Parameters(key).Order())})")];
