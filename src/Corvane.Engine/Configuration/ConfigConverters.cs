@@ -1,0 +1,49 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Corvane.Engine;
+
+/// <summary>A converter for configuration, which is only ever read.</summary>
+public abstract class ConfigConverter<T> : JsonConverter<T>
+{
+    public sealed override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+        throw new NotSupportedException("Configuration is never written.");
+}
+
+/// <summary>Reads the name of a resource as that resource. Sprites, sounds and templates get this without asking.</summary>
+public sealed class AssetNameConverter<T> : ConfigConverter<T> where T : class
+{
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        var name = reader.GetString()!;
+        return Resources.Load<T>(name) ?? throw new JsonException($"There is no {typeof(T).Name} named \"{name}\".");
+    }
+}
+
+/// <summary>Reads a colour from its hexadecimal text.</summary>
+sealed class ColorConverter : ConfigConverter<Color>
+{
+    public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        reader.TokenType == JsonTokenType.String && Color.TryParse(reader.GetString(), out var color)
+            ? color
+            : throw new JsonException("Expected a colour as \"#RRGGBB\" or \"#RRGGBBAA\".");
+}
+
+/// <summary>Reads a vector from a list of its numbers.</summary>
+sealed class TupleConverter<T, TNumber>(int count, Func<TNumber[], T> create) : ConfigConverter<T> where TNumber : INumber<TNumber>
+{
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        TNumber[]? numbers;
+        try
+        {
+            numbers = JsonSerializer.Deserialize<TNumber[]>(ref reader, options);
+        }
+        catch (JsonException)
+        {
+            numbers = null;
+        }
+
+        return numbers?.Length == count ? create(numbers) : throw new JsonException($"Expected a list of {count} numbers.");
+    }
+}

@@ -1,0 +1,84 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Corvane.Engine;
+
+/// <summary>The strict JSON dialect of configuration files.</summary>
+static class ConfigJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepOnlyWritableMembers } },
+        Converters =
+        {
+            new JsonStringEnumConverter(allowIntegerValues: false),
+            new ColorConverter(),
+            new TupleConverter<Vector2, float>(2, numbers => new(numbers[0], numbers[1])),
+            new TupleConverter<Vector3, float>(3, numbers => new(numbers[0], numbers[1], numbers[2])),
+            new TupleConverter<Vector2Int, int>(2, numbers => new(numbers[0], numbers[1])),
+            new AssetNameConverter<Sprite>(),
+            new AssetNameConverter<AudioClip>(),
+            new AssetNameConverter<Template>(),
+        },
+    };
+
+    static readonly JsonDocumentOptions Syntax = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
+    };
+
+    public static JsonObject Parse(string json, string file)
+    {
+        try
+        {
+            return JsonNode.Parse(json, documentOptions: Syntax) as JsonObject
+                ?? throw new ConfigException(file, "", "Expected a JSON object.");
+        }
+        catch (JsonException exception)
+        {
+            // The parser's own message may quote the text around a syntax error.
+            throw exception.LineNumber is { } line
+                ? new ConfigException(file, $"line {line + 1}", "This is not valid JSON.")
+                : new ConfigException(file, "", exception.Message);
+        }
+    }
+
+    public static object Read(JsonObject json, Type type, string file)
+    {
+        object asset;
+        try
+        {
+            asset = json.Deserialize(type, Options)!;
+        }
+        catch (JsonException exception)
+        {
+            // Its position is one within the merged document, not within any file.
+            throw new ConfigException(file, exception.Path?.TrimStart('$', '.') ?? "", exception.Message.Split(" Path: ")[0]);
+        }
+
+        if (ConfigValidator.FindProblems(asset, "").FirstOrDefault() is ({ } field, { } problem))
+            throw new ConfigException(file, field, problem);
+        return asset;
+    }
+
+    // A private setter counts, since remote overrides use one. A computed property must not swallow a field of its name.
+    static void KeepOnlyWritableMembers(JsonTypeInfo type)
+    {
+        foreach (var member in type.Properties.Where(member => member is { Set: null, AssociatedParameter: null }).ToList())
+        {
+            if (member is { Get: not null, AttributeProvider: PropertyInfo { CanWrite: true } property })
+                member.Set = property.SetValue;
+            else
+                type.Properties.Remove(member);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace Corvane.Engine;
+
+/// <summary>The player's saved values. A key holds one integer, float or text; read as another type it gives the default.</summary>
+public interface IPreferences
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    /// <summary>Stores a finite number; the saved file has no way to write any other.</summary>
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Writes pending changes before returning. They are also written shortly after they are made, without this.</summary>
+    void Save();
+}

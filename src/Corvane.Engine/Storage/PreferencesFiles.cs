@@ -1,0 +1,99 @@
+using System.Text.Json;
+
+namespace Corvane.Engine;
+
+/// <summary>The preferences file of a profile and its spare copy. Each is only ever replaced whole, by a rename.</summary>
+sealed class PreferencesFiles(string directory, IConsole console) : IDisposable
+{
+    readonly ProfileLock _lock = new(directory);
+    readonly string _main = Path.Combine(directory, "preferences.json");
+    readonly string _backup = Path.Combine(directory, "preferences.backup.json");
+    readonly string _temporary = Path.Combine(directory, "preferences.tmp");
+    readonly Queue<string> _damaged = [];
+
+    /// <summary>Whether loading found the files in a state that the next write has to put right.</summary>
+    public bool NeedRepair { get; private set; }
+
+    public static bool IsDiskFault(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    /// <summary>Locks the profile and reads the newest values that can be read.</summary>
+    public Dictionary<string, object> Load()
+    {
+        try
+        {
+            _lock.Acquire();
+        }
+        catch (Exception exception) when (IsDiskFault(exception) && exception is not ProfileInUseException)
+        {
+            console.Write(ConsoleLineKind.Error, $"The profile \"{directory}\" cannot be written to: {exception.Message}");
+        }
+
+        if (Read(_main) is { } values)
+            return values;
+
+        var spare = Read(_backup);
+        NeedRepair = spare is not null || _damaged.Count > 0;
+        if (spare is not null)
+            Warn($"Loaded the last good copy of the preferences, \"{_backup}\".");
+        else if (NeedRepair)
+            Warn("There is no good copy of the preferences. Starting afresh.");
+        return spare ?? [];
+    }
+
+    public void Write(byte[] content)
+    {
+        _lock.Acquire();
+        SetDamagedFilesAside();
+        Replace(_main, content);
+        Replace(_backup, content);
+    }
+
+    public void Dispose() => _lock.Dispose();
+
+    void Warn(string line) => console.Write(ConsoleLineKind.Warning, line);
+
+    Dictionary<string, object>? Read(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return PreferencesFormat.Read(stream);
+        }
+        catch (Exception exception) when (exception is JsonException || IsDiskFault(exception))
+        {
+            // A parser's message may quote the file, which holds login tokens.
+            Warn($"\"{path}\" {(exception is JsonException ? "is damaged" : $"cannot be read: {exception.Message}")}.");
+            _damaged.Enqueue(path);
+            return null;
+        }
+    }
+
+    // Part of every write, so that a damaged file that could not be moved at first is still never overwritten.
+    void SetDamagedFilesAside()
+    {
+        while (_damaged.TryPeek(out var path))
+        {
+            if (File.Exists(path))
+            {
+                var aside = Enumerable.InfiniteSequence(1, 1)
+                    .Select(number => Path.ChangeExtension(path, $"damaged-{number}.json"))
+                    .First(candidate => !Path.Exists(candidate));
+                File.Move(path, aside);
+                Warn($"Set the damaged file aside as \"{aside}\".");
+            }
+            _damaged.Dequeue();
+        }
+    }
+
+    void Replace(string path, byte[] content)
+    {
+        using (var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(_temporary, path, overwrite: true);
+    }
+}
