@@ -13,9 +13,14 @@ public sealed class Runtime : IDisposable
         if (Running.ValueOrNull is not null)
             throw new InvalidOperationException("One process runs one engine at a time.");
 
+        // Made first, so that bad settings leave no half-started engine behind.
+        var configs = new ConfigLoader(platform.Content, platform.Settings);
+
         Launch.End();
         Platform = platform;
         Running.Value = this;
+        Resources.AddLoader(configs);
+        Resources.AddLoader(new AudioClipLoader(platform.Content));
         Resources.AddLoader(new SpriteLoader(platform.Content));
     }
 
@@ -46,6 +51,7 @@ public sealed class Runtime : IDisposable
         Step(Input.BeginFrame);
         Step(static () => Current._continuations.RunPending());
         Step(Scenes.Update);
+        Step(TweenRunner.Update);
         Step(Routine.Update);
         Step(Scenes.LateUpdate);
     }
@@ -80,6 +86,7 @@ public sealed class Runtime : IDisposable
 
         using var scope = Enter();
         Step(() => Quitting?.Invoke());
+        Step(Preferences.Save);
     }
 
     /// <summary>Forgets this launch without running any game code, as the end of the process would.</summary>

@@ -14,6 +14,10 @@ public sealed class HeadlessEngine : IDisposable
             Console = Console,
             Content = ContentFolder.Shipped,
             Device = Device,
+            Preferences = new MemoryPreferences(),
+            Audio = Audio,
+            Http = Http,
+            Links = Links,
             Fonts = new HeadlessFontMetrics(),
             Clipboard = new MemoryClipboard(),
         };
@@ -27,6 +31,12 @@ public sealed class HeadlessEngine : IDisposable
     public RecordingConsole Console { get; } = new();
 
     public FixedDevice Device { get; } = new();
+
+    public RecordingAudioOutput Audio { get; } = new();
+
+    public ScriptedHttp Http { get; } = new();
+
+    public RecordingLinkOpener Links { get; } = new();
 
     public float FrameSeconds { get; set; } = 1f / 60f;
 

@@ -11,6 +11,16 @@ public sealed record Platform
 
     public required IDevice Device { get; init; }
 
+    public required IPreferences Preferences { get; init; }
+
+    public ConfigOverrides Settings { get; init; } = ConfigOverrides.None;
+
+    public required IAudioOutput Audio { get; init; }
+
+    public required IHttpTransport Http { get; init; }
+
+    public required ILinkOpener Links { get; init; }
+
     public required IFontMetrics Fonts { get; init; }
 
     public required IClipboard Clipboard { get; init; }

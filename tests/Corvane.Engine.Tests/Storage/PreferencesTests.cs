@@ -1,0 +1,186 @@
+using System.Text.Json;
+
+namespace Corvane.Engine.Tests;
+
+public sealed class PreferencesTests : IDisposable
+{
+    const string Main = "preferences.json";
+    const string Backup = "preferences.backup.json";
+
+    readonly TemporaryFolder _profile = new();
+    readonly RecordingConsole _console = new();
+
+    public void Dispose() => _profile.Dispose();
+
+    [Fact]
+    public void Values_keep_their_type_across_a_relaunch()
+    {
+        const string Text = "{\"näme\": \"石 🪨\"}\n";
+        using (var first = Open())
+        {
+            first.SetInt("int", int.MinValue);
+            first.SetFloat("whole", 3);
+            first.SetFloat("huge", float.MaxValue);
+            first.SetString("text", Text);
+            first.SetString("half a character", "a\ud83e");
+            first.SetInt("deleted", 1);
+            first.DeleteKey("deleted");
+            Assert.Throws<ArgumentOutOfRangeException>(() => first.SetFloat("whole", float.NaN));
+        }
+
+        using var second = Open();
+        Assert.Equal((int.MinValue, 3f, float.MaxValue), (second.GetInt("int"), second.GetFloat("whole"), second.GetFloat("huge")));
+        Assert.Equal(Text, second.GetString("text"));
+        Assert.Equal((7, 7f, "7"), (second.GetInt("whole", 7), second.GetFloat("int", 7), second.GetString("int", "7")));
+        Assert.False(second.HasKey("deleted"));
+        Assert.Empty(_console.Lines);
+    }
+
+    [Fact]
+    public void A_change_reaches_the_disk_by_itself_even_while_changes_keep_coming()
+    {
+        using var preferences = Open();
+        var count = 0;
+
+        Eventually(() =>
+        {
+            preferences.SetInt("count", ++count);
+            return File.Exists(_profile[Main]);
+        });
+    }
+
+    [Fact]
+    public async Task The_file_is_whole_at_every_moment()
+    {
+        SaveLevel(0);
+        using var preferences = Open();
+        preferences.SetString("bulk", new string('x', 100_000));
+        var writing = Task.Run(() =>
+        {
+            for (var level = 1; level <= 20; level++)
+            {
+                preferences.SetInt("level", level);
+                preferences.Save();
+            }
+        });
+
+        while (!writing.IsCompleted)
+        {
+            using var file = new FileStream(_profile[Main], FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var document = await JsonDocument.ParseAsync(file);
+            Assert.InRange(document.RootElement.GetProperty("level").GetInt32(), 0, 20);
+        }
+        await writing;
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"level\": 1")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("[]")]
+    [InlineData("{\"level\": {}}")]
+    [InlineData("{\"level\": \"\\ud83e\"}")]
+    public void A_damaged_file_is_set_aside_and_the_last_good_copy_loaded(string damage)
+    {
+        SaveLevel(5);
+        _profile.Write("preferences.damaged-1.json", "earlier");
+        _profile.Write(Main, damage);
+
+        using var preferences = Open();
+
+        Assert.Equal(5, preferences.GetInt("level"));
+        Assert.Equal("earlier", _profile.Read("preferences.damaged-1.json"));
+        Assert.Equal(damage, _profile.Read("preferences.damaged-2.json"));
+        Assert.Equal(_profile.Read(Backup), _profile.Read(Main));
+        Assert.Contains(_console.Lines, line => line.Contains("last good copy", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_kill_in_the_middle_of_a_repair_loses_nothing()
+    {
+        SaveLevel(5);
+        File.Delete(_profile[Main]);
+        _profile.Write("preferences.tmp", "{\"lev");
+
+        using var preferences = Open();
+
+        Assert.Equal(5, preferences.GetInt("level"));
+    }
+
+    [Fact]
+    public void With_no_good_copy_play_starts_afresh_and_both_files_are_kept()
+    {
+        _profile.Write(Main, "one");
+        _profile.Write(Backup, "two");
+
+        SaveLevel(1);
+
+        Assert.Equal("one", _profile.Read("preferences.damaged-1.json"));
+        Assert.Equal("two", _profile.Read("preferences.backup.damaged-1.json"));
+    }
+
+    [Fact]
+    public void A_disk_that_refuses_keeps_the_old_file_and_is_tried_again()
+    {
+        SaveLevel(5);
+        var old = _profile.Read(Main);
+        var obstacle = Directory.CreateDirectory(_profile["preferences.tmp"]);
+        using var preferences = Open();
+
+        preferences.SetInt("level", 6);
+        preferences.Save();
+        preferences.Save();
+
+        Assert.Single(_console.Errors);
+        Assert.Equal(old, _profile.Read(Main));
+        Assert.Equal(6, preferences.GetInt("level"));
+
+        obstacle.Delete();
+        Eventually(() => _console.Lines.Count() == 2);
+        Assert.Contains("6", _profile.Read(Main), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_profile_that_cannot_be_made_is_reported_and_play_goes_on()
+    {
+        _profile.Write("file", "");
+        using var preferences = FilePreferences.Open(_profile["file/profile"], _console);
+
+        preferences.SetInt("level", 2);
+        preferences.Save();
+
+        Assert.Equal(2, preferences.GetInt("level"));
+        Assert.NotEmpty(_console.Errors);
+    }
+
+    [Fact]
+    public void A_profile_is_open_only_once()
+    {
+        using (Open())
+            Assert.Contains(_profile.Root, Assert.Throws<ProfileInUseException>(Open).Message, StringComparison.Ordinal);
+
+        Open().Dispose();
+    }
+
+    [Fact]
+    public void Quitting_saves_what_tear_down_wrote()
+    {
+        using var preferences = Open();
+        using var engine = new HeadlessEngine(platform => platform with { Preferences = preferences });
+        engine.Runtime.Quitting += () => Preferences.SetInt("goodbye", 1);
+
+        engine.Runtime.Quit();
+
+        Assert.Contains("goodbye", _profile.Read(Main), StringComparison.Ordinal);
+    }
+
+    static void Eventually(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10)));
+
+    FilePreferences Open() => FilePreferences.Open(_profile.Root, _console);
+
+    void SaveLevel(int level)
+    {
+        using var preferences = Open();
+        preferences.SetInt("level", level);
+    }
+}
