@@ -28,6 +28,8 @@ public sealed class Runtime : IDisposable
 
     public Platform Platform { get; }
 
+    public UiSystem Ui { get; } = new();
+
     /// <summary>Frames a second that the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -49,11 +51,13 @@ public sealed class Runtime : IDisposable
         using var scope = Enter();
         Time.Advance(seconds);
         Step(Input.BeginFrame);
+        Step(static () => Current.Ui.DispatchInput());
         Step(static () => Current._continuations.RunPending());
         Step(Scenes.Update);
         Step(TweenRunner.Update);
         Step(Routine.Update);
         Step(Scenes.LateUpdate);
+        Step(static () => Current.Ui.EndFrame());
     }
 
     /// <summary>Makes awaits started inside the scope resume in this engine's frames. Frames open their own scope.</summary>

@@ -27,9 +27,15 @@ public abstract class SceneComponent
         get;
         set
         {
+            if (field == value)
+                return;
+
             field = value;
-            if (_sceneObject is not null)
-                SyncEnabled();
+            if (_sceneObject is null)
+                return;
+
+            OnPresenceChanged();
+            SyncEnabled();
         }
     } = true;
 
@@ -100,6 +106,9 @@ public abstract class SceneComponent
 
     /// <summary>Only for a component that has woken.</summary>
     protected virtual void OnDestroy() { }
+
+    /// <summary>The component was attached, detached or switched. Unlike the callbacks, this also reaches sleeping objects.</summary>
+    internal virtual void OnPresenceChanged() { }
 
     internal void Wake()
     {

@@ -19,6 +19,7 @@ public sealed partial class SceneObject
         component.SceneObject = this;
         _components.Add(component);
         Scenes.NoteChange();
+        component.OnPresenceChanged();
         component.Wake();
         component.SyncEnabled();
         return component;
@@ -76,6 +77,7 @@ public sealed partial class SceneObject
     internal void Detach(SceneComponent component)
     {
         _components.Remove(component);
+        component.OnPresenceChanged();
         Scenes.NoteChange();
     }
 

@@ -33,6 +33,7 @@ public sealed partial class SceneObject(string name = "Object")
                 return;
 
             field = value;
+            InvalidateParentLayout();
             Refresh();
         }
     } = true;
@@ -53,6 +54,7 @@ public sealed partial class SceneObject(string name = "Object")
 
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            InvalidateParentLayout();
             Scenes.NoteChange();
         }
     }
@@ -105,6 +107,7 @@ public sealed partial class SceneObject(string name = "Object")
         Refresh();
         ForEachComponent(static component => component.Destroy());
         Siblings?.Remove(this);
+        InvalidateParentLayout();
         Parent = null;
         SetScene(null);
     }
@@ -117,6 +120,7 @@ public sealed partial class SceneObject(string name = "Object")
         var world = keepWorldPlacement ? LocalToWorld : default;
 
         Siblings?.Remove(this);
+        InvalidateParentLayout();
         Parent = parent;
         SetScene(scene);
         Siblings?.Add(this);
@@ -124,6 +128,7 @@ public sealed partial class SceneObject(string name = "Object")
         InvalidatePlacement();
         if (keepWorldPlacement)
             SetWorldPlacement(world);
+        RectOrNull?.OnParentChanged(keepWorldPlacement);
         Refresh();
     }
 

@@ -35,3 +35,12 @@ public readonly record struct UiQuad(UiVertex A, UiVertex B, UiVertex C, UiVerte
         max,
         new UiVertex(new Vector2(min.Position.X, max.Position.Y), new Vector2(min.Uv.X, max.Uv.Y)));
 }
+
+static class UiPainterExtensions
+{
+    public static void DrawSolid(this IUiPainter painter, Rect area, in Matrix3x2 toScreen, Color color)
+    {
+        var quad = UiQuad.Between(new UiVertex(area.Min, Vector2.UnitY), new UiVertex(area.Max, Vector2.UnitX));
+        painter.DrawSprite(null, area.Size, new ReadOnlySpan<UiQuad>(in quad), toScreen, color);
+    }
+}
