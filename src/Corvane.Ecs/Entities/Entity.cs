@@ -133,7 +133,7 @@ public abstract class Entity
         where T : ListenerComponent<TListener>
     {
         // A view may let go of an entity that was destroyed under it, and then the list is already gone.
-        if (_components[index] is not T { value: var listeners })
+        if (!IsEnabled || _components[index] is not T { value: var listeners })
             return;
 
         listeners.Remove(listener);

@@ -4,7 +4,7 @@ public sealed class ContextsTests : IGameDestroyedListener
 {
     readonly List<GameEntity> _heard = [];
 
-    public void OnDestroyed(GameEntity entity)
+    void IGameDestroyedListener.OnDestroyed(GameEntity entity)
     {
         Assert.True(entity.IsEnabled);
         _heard.Add(entity);

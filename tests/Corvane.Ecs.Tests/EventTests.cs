@@ -1,0 +1,179 @@
+namespace Corvane.Ecs.Tests;
+
+public sealed class EventTests : WorldFixture
+{
+    readonly List<string> _log = [];
+    readonly WorldEventSystems _events;
+
+    public EventTests() => _events = new WorldEventSystems(Contexts);
+
+    [Fact]
+    public void Only_the_net_change_since_the_last_run_is_delivered()
+    {
+        Listen("a");
+        var entity = WithHealth(1);
+        entity.ReplaceHealth(2);
+        Assert.Equal("a:2", Deliver());
+        Assert.Equal("", Deliver());
+
+        entity.ReplaceHealth(2);
+        Assert.Equal("a:2", Deliver());
+
+        entity.RemoveHealth();
+        entity.AddHealth(3);
+        Assert.Equal("a:3", Deliver());
+
+        entity.ReplaceHealth(4);
+        entity.RemoveHealth();
+        Assert.Equal("a:gone", Deliver());
+    }
+
+    [Fact]
+    public void Own_events_reach_only_the_entitys_listeners_and_not_after_its_destruction()
+    {
+        var (entity, listener) = (WithHealth(1), new Listener("own", _log));
+        entity.AddHealthListener(listener);
+        entity.AddHealthListener(listener);
+        entity.AddHealthRemovedListener(listener);
+        WithHealth(2);
+        Assert.Equal("own:1 own:1", Deliver());
+
+        entity.RemoveHealth();
+        Assert.Equal("own:gone", Deliver());
+
+        Listen("any");
+        entity.AddHealth(3);
+        entity.Destroy();
+        Assert.Equal("any:gone", Deliver());
+    }
+
+    [Fact]
+    public void The_last_listener_takes_the_listener_component_with_it_unless_told_otherwise()
+    {
+        var (entity, listener) = (World.CreateEntity(), new Listener("a", _log));
+        entity.AddHealthListener(listener);
+        entity.RemoveHealthListener(listener, removeComponentWhenEmpty: false);
+        Assert.Empty(entity.healthListener.value);
+
+        entity.AddHealthListener(listener);
+        entity.RemoveHealthListener(listener);
+        Assert.False(entity.hasHealthListener);
+    }
+
+    [Fact]
+    public void Changes_to_the_list_being_delivered_count_from_the_next_delivery()
+    {
+        var removed = new Listener("removed", _log);
+        var owner = Listen("a", once: self =>
+        {
+            self.RemoveAnyHealthListener(removed);
+            self.AddAnyHealthListener(new Listener("added", _log));
+            Listen("new");
+        });
+        owner.AddAnyHealthListener(removed);
+        WithHealth(1);
+        WithHealth(2);
+
+        Assert.Equal("a:1 removed:1 a:2 added:2 new:2", Deliver());
+    }
+
+    [Fact]
+    public void A_delivery_skips_listener_entities_and_components_that_an_earlier_listener_ended()
+    {
+        var (_, second, _) = (WithHealth(1), WithHealth(2), WithHealth(3));
+        WorldEntity? later = null;
+        Listen("a", once: _ =>
+        {
+            later!.Destroy();
+            second.RemoveHealth();
+        });
+        later = Listen("ended");
+        Listen("c");
+
+        Assert.Equal("a:1 c:1 a:3 c:3", Deliver());
+    }
+
+    [Fact]
+    public void A_listener_that_replaces_the_component_changes_nothing_for_the_others_until_the_next_run()
+    {
+        var entity = WithHealth(1);
+        Listen("a", once: _ =>
+        {
+            entity.ReplaceHealth(2);
+            WithHealth(9);
+        });
+        Listen("b");
+
+        Assert.Equal("a:1 b:1", Deliver());
+        Assert.Equal("a:2 b:2 a:9 b:9", Deliver());
+    }
+
+    [Fact]
+    public void Warm_frames_allocate_nothing()
+    {
+        var frame = new Feature().Add(_events).Add(new WorldCleanupSystems(Contexts));
+        var counter = new Counter();
+        World.CreateEntity().AddAnyScoreListener(counter);
+        RunFrames();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, counter.Calls);
+
+        void RunFrames()
+        {
+            for (var number = 0; number < 100; number++)
+            {
+                var entity = WithHealth(number);
+                entity.ReplaceHealth(0);
+                entity.RemoveHealth();
+                entity.AddName("Indexed");
+                entity.isBlink = entity.isDoomed = true;
+                World.ReplaceScore(number);
+                frame.Execute();
+                frame.Cleanup();
+            }
+        }
+    }
+
+    WorldEntity Listen(string name, Action<WorldEntity>? once = null)
+    {
+        var entity = World.CreateEntity();
+        var listener = new Listener(name, _log, () => once?.Invoke(entity));
+        entity.AddAnyHealthListener(listener);
+        entity.AddAnyHealthRemovedListener(listener);
+        return entity;
+    }
+
+    string Deliver()
+    {
+        _log.Clear();
+        _events.Execute();
+        return string.Join(" ", _log);
+    }
+
+    sealed class Listener(string name, List<string> log, Action? once = null)
+        : IAnyHealthListener, IAnyHealthRemovedListener, IHealthListener, IHealthRemovedListener
+    {
+        public void OnAnyHealth(WorldEntity entity, int value)
+        {
+            log.Add($"{name}:{value}");
+            Interlocked.Exchange(ref once, null)?.Invoke();
+        }
+
+        public void OnAnyHealthRemoved(WorldEntity entity) => log.Add($"{name}:gone");
+
+        public void OnHealth(WorldEntity entity, int value) => OnAnyHealth(entity, value);
+
+        public void OnHealthRemoved(WorldEntity entity) => OnAnyHealthRemoved(entity);
+    }
+
+    sealed class Counter : IAnyScoreListener
+    {
+        public int Calls { get; private set; }
+
+        public void OnAnyScore(WorldEntity entity, int value) => Calls++;
+    }
+}
