@@ -1,0 +1,50 @@
+namespace Cairnline.Tests;
+
+public sealed class LevelFileTests
+{
+    [Fact]
+    public void The_last_line_is_row_0_and_a_height_counts_the_base_block()
+    {
+        var boards = LevelFile.ReadLevels("# 1\r\n1 .\r\n\r\n\r\n# 2\r\nzoom 0 1.5 -12\r\n- 3\r\n# aside\r\n.\t.  .", "a.txt");
+
+        Assert.Equal([false, true], boards.Select(board => board.IsCustomLevelZoom));
+        Assert.Equal(new Vector3(0, 1.5f, -12), boards[1].CustomLevelZoom);
+        Assert.Equal([new StackData(Row: 1, Column: 1, Height: 4)], boards[1].StackData);
+        Assert.Equal([new(0, 0), new(1, 0), new(2, 0), new Vector2Int(1, 1)], boards[1].Cells);
+        Assert.Equal(5, boards[1].Squares.Count());
+    }
+
+    [Fact]
+    public void A_pile_makes_a_cell_only_on_a_challenge()
+    {
+        var challenge = LevelFile.ReadChallenges("1 +2 . . .", "challenges.txt").Single();
+
+        Assert.Equal([new PileData(Row: 0, Column: 1, Height: 3)], challenge.PileData);
+        Assert.Equal(5, challenge.Cells.Count());
+        Assert.Equal(4, new LevelData(challenge.Rows, challenge.StackData).Cells.Count());
+    }
+
+    [Theory]
+    [InlineData("2 .\n. x", 5, "'x' is not -, ., a stack such as 4 or a pile such as +2")]
+    [InlineData("-1 .", 4, "'-1' is not")]
+    [InlineData("99999999999 .", 4, "'99999999999' is not")]
+    [InlineData("0 1 .", 4, "'0' has no block to lay")]
+    [InlineData("1 .\n+1 .", 5, "only a challenge may have piles")]
+    [InlineData("3 .\n. -", 4, "it has 4 blocks for 3 cells")]
+    [InlineData(". .", 4, "it has 0 stacks")]
+    [InlineData("zoom 1 2 3", 4, "it has 0 stacks")]
+    [InlineData("1 1 1 1 1 1 1 1 1 1\n. . . . . . . . . .", 4, "it has 10 stacks and needs 1 to 9")]
+    [InlineData("1 .\nzoom 1 2", 5, "zoom takes three numbers")]
+    [InlineData("1 .\nzoom 1 2 NaN", 5, "zoom takes three numbers")]
+    [InlineData("zoom 1 2 3\n1 .\nzoom 1 2 3", 6, "it has a second zoom line")]
+    public void Bad_data_is_refused_with_file_line_board_and_reason(string board, int line, string reason)
+    {
+        var refusal = Assert.Throws<LevelFileException>(() => LevelFile.ReadLevels($"1 .\n\n# 2\n{board}\n", "levels.txt"));
+
+        Assert.StartsWith($"levels.txt, line {line}, board 2: {reason}", refusal.Message);
+    }
+
+    [Fact]
+    public void A_file_without_boards_is_refused() =>
+        Assert.Throws<LevelFileException>(() => LevelFile.ReadLevels("# nothing\n", "levels.txt"));
+}
