@@ -1,7 +1,9 @@
 using System.CommandLine;
+using Cairnline.Tools.Levels;
 using Cairnline.Tools.Sounds;
 
 var root = new RootCommand("Authoring and measuring tools for Cairnline.");
+root.Add(LevelsCommand.Create());
 root.Add(SoundsCommand.Create());
 
 return root.Parse(args).Invoke();
