@@ -1,0 +1,19 @@
+using Corvane.App;
+
+namespace Cairnline.StandIns;
+
+/// <summary>What the stand-ins are told at launch.</summary>
+/// <param name="Profile">The folder that holds the player's files.</param>
+/// <param name="Link">A link to deliver once the game is ready.</param>
+/// <param name="Debug">Whether the debug panel may be opened.</param>
+public sealed record LocalServiceOptions(string Profile, string? Link = null, bool Debug = false);
+
+/// <summary>The local stand-in of every outside service. None of them sends anything off the machine.</summary>
+public sealed class LocalServices(LocalServiceOptions options)
+{
+    /// <summary>Starts the app on these services, in the running engine.</summary>
+    public void LaunchApp() => AppController.Launch(new OutsideServices
+    {
+        IsDebugPanelEnabled = options.Debug,
+    });
+}

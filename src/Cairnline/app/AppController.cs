@@ -1,0 +1,42 @@
+namespace Corvane.App;
+
+/// <summary>The app's entry point: turns the engine's lifecycle into the phases of <see cref="AppSystems"/>.</summary>
+public sealed class AppController : SceneComponent
+{
+    readonly Contexts _contexts = Contexts.sharedInstance;
+    readonly AppSystems _appSystems;
+
+    AppController()
+    {
+        _appSystems = new AppSystems(_contexts, Thread.CurrentThread);
+        _contexts.app.SetAppSystems(_appSystems);
+    }
+
+    /// <summary>Starts the app in the running engine. A failure, such as a bad configuration file, reaches the caller.</summary>
+    public static void Launch(OutsideServices services)
+    {
+        var runtime = Runtime.Current;
+        using var scope = runtime.Enter();
+        OutsideServices.Current = services;
+        Resources.AddLoader(new TemplateLoader(typeof(AppController).Assembly));
+
+        var controller = new AppController();
+        new SceneObject(nameof(AppController)).With(controller).MoveTo(Scenes.Persistent);
+        controller._appSystems.Initialize();
+
+        runtime.LowMemory += Resources.UnloadUnused;
+        runtime.PauseChanged += controller.OnPauseChanged;
+        runtime.Quitting += controller._appSystems.TearDown;
+    }
+
+    protected override void Update() => _appSystems.RunFrame();
+
+    void OnPauseChanged(bool paused)
+    {
+        _contexts.app.isAppPaused = paused;
+
+        // No further frame may come, so the systems that watch the pause get one now.
+        if (paused)
+            _appSystems.RunFrame();
+    }
+}

@@ -1,0 +1,99 @@
+namespace Corvane.App;
+
+/// <summary>The one order in which everything runs. An entry's place here is its place in all four phases.</summary>
+public sealed class AppSystems : Feature
+{
+    public AppSystems(Contexts contexts, Thread mainThread)
+    {
+        // This app preloads no scenes; one that does leaves the flag to SceneFeature.
+        contexts.app.areAllScenesPreloaded = true;
+
+        var viewBarrier = new Feature("ViewBarrier");
+        var afterEventsBarrier = new Feature("AfterEventsBarrier");
+        contexts.app.SetAppSystemsViewBarrier(viewBarrier);
+        contexts.app.SetAppSystemsAfterEventsBarrier(afterEventsBarrier);
+
+        // Foundations. Nothing may use the clock, the queue, the log or random numbers before these have initialised.
+        Add(new TimeFeature());
+        Add(new AppInstallUserDataSystem(contexts));
+        //+ PrivacyFeature
+        Add(new QueueOnMainThreadSystem(contexts, mainThread));
+        Add(new InitAppConfigSystem(contexts));
+        Add(new LoggingSystem());
+        Add(new InitRandomSystem());
+        Add(new InitServiceConfigSystem(contexts));
+        Add(new TargetFrameRateSystem(contexts));
+
+        // App-wide services and surfaces.
+        //+ LocalizationFeature
+        //+ InitTrackingSystem
+        //+ InitAudioSystem
+        //+ SafeAreaSystem
+        //+ NotificationFeature
+        //+ InitThemesSystem
+        //+ ThemeUserDataSystem
+        //+ InitAppCanvasSystem
+        //+ InitAppCameraSystem
+        //+ InitGameCanvasSystem
+        //+ AppRatingUserDataSystem
+        //+ AdsFeature
+        //+ VibrationUserDataSystem
+        //+ GoBackSystem
+
+        // The readiness chain: its holders, its two barriers, and what waits for them.
+        //+ GdprFeature
+        //+ InitAppStoreSystem
+        //+ InitAdjustSystem
+        //+ InitEngineAnalyticsSystem
+        //+ InitFacebookSystem
+        //+ FirebaseFeature
+        //+ InitStoriesSystem
+        Add(new AllPreServicesInitializedSystem(contexts));
+        Add(new AllServicesInitializedSystem(contexts));
+        //+ TrackingConsentSystem
+        //+ ConsentAlertFeature
+        //+ AddAdjustSessionCallbackParameterSystem
+        //+ AddAdjustGameSwitchSessionCallbackParameterSystem
+        //+ GetAdjustAdIdSystem
+        //+ SetMaxUserIdSystem
+        //+ ReachabilityFeature
+        //+ SessionFeature
+        //+ PreAttUserDataSystem
+        Add(new AppInitializedSystem(contexts));
+
+        // The active module, then what turns its entities into views in the same frame.
+        Add(viewBarrier);
+        //+ ModalFeature
+        //+ GameUiFeature
+        Add(new AddViewFromResourcesSystem(contexts));
+        //+ AsyncLoadingSystem
+        //+ DynamicLinkSystems
+        //+ NotificationSystems
+        //+ UpdateConversionValueSystem
+
+        // Views hear of the frame's changes, and their requests for sound and vibration are served.
+        Add(new AppEventSystems(contexts));
+        Add(new ConfigEventSystems(contexts));
+        Add(new GameStateEventSystems(contexts));
+        Add(new AudioEventSystems(contexts));
+        Add(new GameEventSystems(contexts));
+        //+ AudioFeature
+        //+ TapticFeedbackSystem
+
+        Add(new AppCleanupSystems(contexts));
+        Add(new GameCleanupSystems(contexts));
+        Add(new GameStateCleanupSystems(contexts));
+        Add(new AudioCleanupSystems(contexts));
+        Add(new InputCleanupSystems(contexts));
+        Add(afterEventsBarrier);
+
+        // Last, so that a module is only ever switched between two passes of its systems.
+        Add(new GameSwitcherFeature(contexts));
+    }
+
+    public void RunFrame()
+    {
+        Execute();
+        Cleanup();
+    }
+}

@@ -1,0 +1,41 @@
+namespace Corvane.App;
+
+/// <summary>The base of every generated configuration class.</summary>
+public abstract class SearchableConfigAsset : IConfigAsset;
+
+/// <summary>
+/// Gives a configuration interface its generated, partial class: one property for each of the interface's, with the same
+/// attributes, and required in the file unless its type is nullable.
+/// </summary>
+[AttributeUsage(AttributeTargets.Interface)]
+public abstract class GeneratedConfigAttribute : Attribute
+{
+    /// <summary>Begins the remote keys, as in "App_", and makes the class implement <see cref="IRemoteConfig.Update"/>.</summary>
+    public string? RemotePrefix { get; set; }
+}
+
+/// <summary>An app-wide or module configuration: <c>IAppConfig</c> gets the class <c>ScriptableAppConfig</c>.</summary>
+[AttributeUsage(AttributeTargets.Interface)]
+public sealed class ScriptableConfigAttribute : GeneratedConfigAttribute;
+
+/// <summary>A configuration of which each module brings its own: <c>ILevelConfig</c> gets the class <c>PrefabLevelConfig</c>.</summary>
+[AttributeUsage(AttributeTargets.Interface)]
+public sealed class PrefabConfigAttribute : GeneratedConfigAttribute;
+
+/// <summary>The remote configuration may override this property, under the prefix and its name or the name given here.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class RemoteConfigValueAttribute(string? name = null) : Attribute
+{
+    public string? Name { get; } = name;
+}
+
+/// <summary>Leaves this property to a hand-written part of the generated class.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class ImplementManuallyAttribute : Attribute;
+
+/// <summary>Titles the group of properties that begins here.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class ConfigHeaderAttribute(string header) : Attribute
+{
+    public string Header { get; } = header;
+}

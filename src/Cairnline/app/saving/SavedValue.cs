@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Corvane.App;
+
+/// <summary>One key of the preferences, with the way its value is written. It holds no value itself.</summary>
+public sealed class SavedValue<T>(string key, Func<string, T> read, Action<string, T> write)
+{
+    public string Key => key;
+
+    public bool Exists => Preferences.HasKey(key);
+
+    /// <summary>The stored value, or the default when it is absent or unreadable.</summary>
+    public T Load() => read(key);
+
+    /// <summary>Storing null deletes the key.</summary>
+    public void Store(T value)
+    {
+        if (value is null)
+            Delete();
+        else
+            write(key, value);
+    }
+
+    public void Delete() => Preferences.DeleteKey(key);
+}
+
+/// <summary>The forms in which values are saved. Whatever is unreadable or out of range counts as absent.</summary>
+public static class SavedValue
+{
+    static readonly Logger Logger = Log.For(typeof(SavedValue));
+
+    /// <summary>A count, level or amount: never negative unless <paramref name="min"/> allows it.</summary>
+    public static SavedValue<int> Int(string key, int fallback = 0, int min = 0, int max = int.MaxValue) =>
+        new(key, key => ReadInt(key, min, max) ?? fallback, Preferences.SetInt);
+
+    /// <summary>An integer whose absence means something.</summary>
+    public static SavedValue<int?> OptionalInt(string key, int min = 0, int max = int.MaxValue) =>
+        new(key, key => ReadInt(key, min, max), (key, value) => Preferences.SetInt(key, value!.Value));
+
+    /// <summary>A duration or amount that is never negative.</summary>
+    public static SavedValue<float> Float(string key, float fallback = 0) =>
+        new(key, key => Preferences.GetFloat(key, float.NaN) is >= 0 and var value ? value : Absent(key, fallback), Preferences.SetFloat);
+
+    /// <summary>Stored as 0 or 1.</summary>
+    public static SavedValue<bool> Flag(string key, bool fallback = false) =>
+        new(key, key => ReadInt(key, 0, 1) is { } value ? value == 1 : fallback, (key, value) => Preferences.SetInt(key, value ? 1 : 0));
+
+    /// <summary>Stored as the member's number.</summary>
+    public static SavedValue<T> Enum<T>(string key, T fallback = default) where T : struct, Enum => new(
+        key,
+        key => System.Enum.ToObject(typeof(T), Preferences.GetInt(key, int.MinValue)) is T value && System.Enum.IsDefined(value)
+            ? value
+            : Absent(key, fallback),
+        (key, value) => Preferences.SetInt(key, Convert.ToInt32(value, CultureInfo.InvariantCulture)));
+
+    public static SavedValue<string> Text(string key, string fallback = "") =>
+        new(key, key => Preferences.GetString(key, fallback), Preferences.SetString);
+
+    /// <summary>A universal time, stored as its ticks in text; "0" means none.</summary>
+    public static SavedValue<DateTime?> Date(string key) =>
+        new(key, ReadDate, (key, value) => Preferences.SetString(key, value!.Value.Ticks.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Ids in one text, joined with ", ".</summary>
+    public static SavedValue<IReadOnlyCollection<string>> Ids(string key) => new(
+        key,
+        key => Preferences.GetString(key).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries),
+        (key, ids) => Preferences.SetString(key, string.Join(", ", ids)));
+
+    static int? ReadInt(string key, int min, int max) =>
+        Preferences.GetInt(key, int.MinValue) is not int.MinValue and var value && value >= min && value <= max
+            ? value
+            : Absent<int?>(key, null);
+
+    static DateTime? ReadDate(string key)
+    {
+        // The last year of the calendar is refused too, so that adding a period to a saved date cannot overflow.
+        var isTicks = long.TryParse(Preferences.GetString(key), NumberStyles.None, CultureInfo.InvariantCulture, out var ticks);
+        if (!isTicks || ticks > DateTime.MaxValue.AddYears(-1).Ticks)
+            return Absent<DateTime?>(key, null);
+
+        return ticks == 0 ? null : new DateTime(ticks, DateTimeKind.Utc);
+    }
+
+    static T Absent<T>(string key, T fallback)
+    {
+        if (Preferences.HasKey(key))
+            Logger.Warn($"Ignoring the unreadable saved value \"{key}\".");
+        return fallback;
+    }
+}

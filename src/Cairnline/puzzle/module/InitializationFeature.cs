@@ -1,0 +1,23 @@
+using Corvane.App;
+
+namespace Cairnline;
+
+public sealed class InitializationFeature : Feature
+{
+    public InitializationFeature(Contexts contexts) => Add(new InitializeGameSystem(contexts));
+}
+
+/// <summary>Loads the module's own configuration, seeds its random numbers and puts up its HUD.</summary>
+public sealed class InitializeGameSystem(Contexts contexts) : IInitializeSystem
+{
+    public void Initialize()
+    {
+        //+ "Cairnline RenderPipelineAsset", "Cairnline Config"
+        contexts.config.ReplaceGameConfig(Assets.Require<PrefabGameConfig>(cache: false, "Cairnline GameConfig"));
+        RandomService.Game = new RandomService(RandomService.App.Int());
+        //+ "Cairnline GameUi"
+    }
+
+    [Template("PooledAudioSource")]
+    static SceneObject BuildAudioSource() => new SceneObject().With(new AudioSource());
+}
