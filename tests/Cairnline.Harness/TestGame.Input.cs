@@ -1,0 +1,52 @@
+namespace Cairnline.Harness;
+
+public sealed partial class TestGame
+{
+    /// <summary>The components of the type on active objects.</summary>
+    public List<T> FindAll<T>() where T : class => [.. Scenes.FindComponents<T>()];
+
+    /// <summary>The one component of the type on an active object.</summary>
+    public T Find<T>() where T : class => FindAll<T>() switch
+    {
+        [var only] => only,
+        var found => throw new InvalidOperationException($"Expected one active {typeof(T).Name} but found {found.Count}."),
+    };
+
+    public bool IsShowing<T>() where T : class => Scenes.FindComponents<T>().Any();
+
+    /// <summary>Every text on an active label of the interface.</summary>
+    public List<string> Texts() => [.. Scenes.FindComponents<TextLabel>().Select(label => label.Text)];
+
+    public TestGame Send(params ReadOnlySpan<InputEvent> events)
+    {
+        foreach (var inputEvent in events)
+            Input.Enqueue(inputEvent);
+        return WaitUntil(() => !Input.HasQueuedEvents);
+    }
+
+    public TestGame Press(InputKey key) => Send(InputEvent.KeyPress(key));
+
+    public TestGame Type(string text) => Send(InputEvent.Typed(text));
+
+    public TestGame Click(Vector2 point) => Send(InputEvent.PointerDown(point), InputEvent.PointerUp(point));
+
+    /// <summary>Clicks the middle of a widget, which must be what a player would hit there.</summary>
+    public TestGame Click(SceneComponent widget)
+    {
+        var point = widget.SceneObject.Rect.ScreenArea.Center;
+        var hit = Engine.Runtime.Ui.Raycast(point);
+        if (hit?.IsWithin(widget.SceneObject) != true)
+            throw new InvalidOperationException($"A click on {widget} at {point} would hit {hit?.ToString() ?? "nothing"}.");
+
+        return Click(point);
+    }
+
+    /// <summary>Presses, moves in a straight line over some frames, and releases.</summary>
+    public TestGame Drag(Vector2 from, Vector2 to, int frames = 4)
+    {
+        Send(InputEvent.PointerDown(from));
+        for (var frame = 1; frame <= frames; frame++)
+            Send(InputEvent.PointerMove(Vector2.Lerp(from, to, (float)frame / frames)));
+        return Send(InputEvent.PointerUp(to));
+    }
+}

@@ -1,0 +1,30 @@
+namespace Cairnline.Harness;
+
+/// <summary>The circumstances in which a <see cref="TestGame"/> launches.</summary>
+public sealed record TestSetup
+{
+    /// <summary>Integers, floats and texts that are in the preferences before the first launch.</summary>
+    public Dictionary<string, object> Saved { get; init; } = [];
+
+    /// <summary>Files that are in the profile before the first launch, such as "settings.json", by name.</summary>
+    public Dictionary<string, string> Files { get; init; } = [];
+
+    /// <summary>Parts of the error lines that this game is meant to log.</summary>
+    public string[] ExpectedErrors { get; init; } = [];
+
+    public string Country { get; init; } = "US";
+
+    public string Language { get; init; } = "English";
+
+    public string? Link { get; init; }
+
+    public bool Debug { get; init; }
+
+    public int FramesPerSecond { get; init; } = 60;
+
+    /// <summary>Swaps parts of the headless platform.</summary>
+    public Func<Platform, Platform>? Platform { get; init; }
+
+    /// <summary>Runs at every launch, once the engine and the stand-ins exist and before the app does.</summary>
+    public Action<TestGame>? BeforeApp { get; init; }
+}
