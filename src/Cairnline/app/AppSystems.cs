@@ -1,3 +1,5 @@
+using Corvane.Texts;
+
 namespace Corvane.App;
 
 /// <summary>The one order in which everything runs. An entry's place here is its place in all four phases.</summary>
@@ -25,7 +27,7 @@ public sealed class AppSystems : Feature
         Add(new TargetFrameRateSystem(contexts));
 
         // App-wide services and surfaces.
-        //+ LocalizationFeature
+        Add(new LocalizationFeature(contexts));
         //+ InitTrackingSystem
         //+ InitAudioSystem
         //+ SafeAreaSystem

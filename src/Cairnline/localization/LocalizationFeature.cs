@@ -27,6 +27,8 @@ public sealed class LanguageUserDataSystem(Contexts contexts) : SavingSystem<App
 /// <summary>Builds new texts whenever the language is set, which makes every label read its key again.</summary>
 public sealed class LocalizationSystem(Contexts contexts) : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.Language.Added())
 {
+    //+ LocaleService: created in this system's initialise step, before the consent feature reads the region.
+
     protected override bool Filter(AppEntity entity) => entity.hasLanguage;
 
     protected override void Execute(List<AppEntity> entities) =>

@@ -1,6 +1,6 @@
 using Corvane.Texts;
 
-namespace Cairnline.Tests;
+namespace Cairnline.Tests.Texts;
 
 public sealed class LocalizationTests
 {
