@@ -30,7 +30,8 @@ sealed class ColorConverter : ConfigConverter<Color>
 }
 
 /// <summary>Reads a vector from a list of its numbers.</summary>
-sealed class TupleConverter<T, TNumber>(int count, Func<TNumber[], T> create) : ConfigConverter<T> where TNumber : INumber<TNumber>
+sealed class TupleConverter<T, TNumber>(int count, Func<TNumber[], T> create) : ConfigConverter<T>
+    where TNumber : INumber<TNumber>
 {
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

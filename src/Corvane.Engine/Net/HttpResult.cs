@@ -36,13 +36,13 @@ public sealed class HttpResult
 
     public static HttpResult NoConnection(string error) => new() { Outcome = HttpOutcome.ConnectionError, Error = error };
 
-    public static HttpResult Answer(int status, string? body = null, IEnumerable<KeyValuePair<string, string>>? headers = null) => new()
+    public static HttpResult Answer(int status, string? body = null, IDictionary<string, string>? headers = null) => new()
     {
         Outcome = status < 400 ? HttpOutcome.Success : HttpOutcome.ProtocolError,
         StatusCode = status,
         Error = status < 400 ? null : $"HTTP {status}",
         Body = body,
-        Headers = new Dictionary<string, string>(headers ?? [], StringComparer.OrdinalIgnoreCase),
+        Headers = new Dictionary<string, string>(headers?.AsEnumerable() ?? [], StringComparer.OrdinalIgnoreCase),
     };
 
     /// <summary>This answer with a body that could not be read. An error status says more, and stands.</summary>

@@ -9,7 +9,7 @@ public interface ILinkOpener
     void Open(Uri address);
 }
 
-/// <summary>Opens links outside the game. Only absolute web and mail addresses get out; a store address is logged instead.</summary>
+/// <summary>Opens links outside the game. Only absolute web and mail addresses get out; store ones are logged.</summary>
 public static class Links
 {
     static readonly Logger Logger = Log.For(typeof(Links));
@@ -31,7 +31,7 @@ public static class Links
     }
 }
 
-/// <summary>Starts the desktop's own opener with the address as its one argument, so that no command line is ever parsed.</summary>
+/// <summary>Starts the desktop's own opener with the address as its one argument, never through a shell.</summary>
 public sealed class SystemLinkOpener : ILinkOpener
 {
     public void Open(Uri address)

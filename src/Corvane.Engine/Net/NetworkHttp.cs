@@ -8,7 +8,8 @@ public sealed class NetworkHttp : IHttpTransport, IDisposable
 {
     const int LargestBody = 16 << 20;
 
-    readonly HttpClient _client = new(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All, UseCookies = false })
+    readonly HttpClient _client = new(
+        new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All, UseCookies = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -63,8 +64,7 @@ public sealed class NetworkHttp : IHttpTransport, IDisposable
     {
         var status = (int)response.StatusCode;
         var headers = response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated)
-            .Select(header => KeyValuePair.Create(header.Key, header.Value.ToString()))
-            .ToList();
+            .ToDictionary(header => header.Key, header => header.Value.ToString());
         if (!keepBody)
             return HttpResult.Answer(status, null, headers);
 

@@ -1,6 +1,6 @@
 namespace Corvane.Engine;
 
-/// <summary>The player's saved values. A key holds one integer, float or text; read as another type it gives the default.</summary>
+/// <summary>Saved values. A key holds one integer, float or text; read as another type it gives the default.</summary>
 public interface IPreferences
 {
     int GetInt(string key, int defaultValue = 0);
@@ -22,6 +22,6 @@ public interface IPreferences
 
     void DeleteAll();
 
-    /// <summary>Writes pending changes before returning. They are also written shortly after they are made, without this.</summary>
+    /// <summary>Writes pending changes before returning. Without this they are written a moment later.</summary>
     void Save();
 }

@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace Corvane.Engine;
 
-/// <summary>The saved form of preferences: one flat JSON object. A float always has a point or an exponent, an integer never.</summary>
+/// <summary>Preferences as one flat JSON object. A float always has a point or an exponent, an integer never.</summary>
 static class PreferencesFormat
 {
     // The file is never embedded in a page, so its texts may stay readable.

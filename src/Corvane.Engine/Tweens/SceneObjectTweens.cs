@@ -51,11 +51,12 @@ public static class SceneObjectTweens
             .WithTarget(target);
 
         /// <summary>Turns by degrees about its own axes, the whole way: 360 is a full turn.</summary>
-        public Tween TweenLocalRotateBy(Vector3 degrees, float duration) => Tween
-            .Animate(() => target.LocalRotation, (start, t) => target.LocalRotation = start * Rotation.Euler(degrees * t), duration)
-            .WithTarget(target);
+        public Tween TweenLocalRotateBy(Vector3 degrees, float duration) => Tween.Animate(
+            () => target.LocalRotation,
+            (start, t) => target.LocalRotation = start * Rotation.Euler(degrees * t),
+            duration).WithTarget(target);
 
-        /// <summary>Knocks the scale out by <paramref name="punch"/> and lets it spring back. However it ends, nothing of it stays.</summary>
+        /// <summary>Knocks the scale out and lets it spring back. However it ends, nothing of it stays.</summary>
         /// <param name="punch">The first and widest swing.</param>
         /// <param name="duration">Seconds.</param>
         /// <param name="vibrato">Swings a second; there is always one out and one back.</param>
@@ -66,7 +67,7 @@ public static class SceneObjectTweens
             return new OffsetTween(target.GetOrAdd<TweenOffsets>().OfScale, swings, duration).WithTarget(target);
         }
 
-        /// <summary>Shakes across the way it faces, as an offset: shakes may overlap, and the object may be placed meanwhile.</summary>
+        /// <summary>Shakes across the way it faces, as an offset: shakes may overlap each other and a move.</summary>
         /// <param name="strength">The widest swing.</param>
         /// <param name="duration">Seconds.</param>
         /// <param name="vibrato">Swings a second; there is always one out and one back.</param>
@@ -84,9 +85,11 @@ public static class SceneObjectTweens
         }
     }
 
-    static Tween MoveOnAxis(SceneObject target, int axis, float end, float duration) => Tween
-        .To(() => target.LocalPosition[axis], value => target.LocalPosition = target.LocalPosition.WithElement(axis, value), end, duration)
-        .WithTarget(target);
+    static Tween MoveOnAxis(SceneObject target, int axis, float end, float duration) => Tween.To(
+        () => target.LocalPosition[axis],
+        value => target.LocalPosition = target.LocalPosition.WithElement(axis, value),
+        end,
+        duration).WithTarget(target);
 
     static Tween Turn(SceneObject target, Func<Quaternion> read, Action<Quaternion> write, Vector3 degrees, float duration)
     {

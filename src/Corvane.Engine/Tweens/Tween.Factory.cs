@@ -3,7 +3,7 @@ namespace Corvane.Engine;
 // The ways to start a tween, and control by target.
 public abstract partial class Tween
 {
-    /// <summary>Calls <paramref name="action"/> after a time, which follows the time scale unless made <c>Unscaled()</c>.</summary>
+    /// <summary>Calls an action after a time, which follows the time scale unless made <c>Unscaled()</c>.</summary>
     public static Tween Delay(float seconds, Action action) => new TimerTween(seconds).OnComplete(action);
 
     /// <summary>An empty timeline to put tweens, pauses and calls on.</summary>
@@ -28,7 +28,7 @@ public abstract partial class Tween
     public static Tween To(Func<Color> read, Action<Color> write, Color end, float duration) =>
         Animate(read, (start, t) => write(Color.Lerp(start, end, t)), duration);
 
-    /// <summary>The general form: reads a start value once, then hands it to <paramref name="apply"/> with the eased progress.</summary>
+    /// <summary>The general form: reads a start value once, then applies it with the eased progress.</summary>
     public static Tween Animate<T>(Func<T> readStart, Action<T, float> apply, float duration) =>
         new ValueTween<T>(readStart, apply, duration);
 

@@ -40,7 +40,7 @@ public abstract partial class Tween
     /// <summary>The seconds that one loop takes.</summary>
     public float Duration => (float)LoopLength;
 
-    /// <summary>What the tween animates, for control by target. A destroyed scene object or component takes its tweens along.</summary>
+    /// <summary>What the tween animates. A destroyed scene object or component takes its tweens along.</summary>
     public object? Target { get; internal set; }
 
     /// <summary>Neither completed nor killed yet.</summary>
@@ -101,7 +101,7 @@ public abstract partial class Tween
         Kill();
     }
 
-    /// <summary>Shows the tween as it is at a time, counted from the end of its delay, and pauses it there. Runs no callbacks.</summary>
+    /// <summary>Pauses the tween and shows it at a time counted from the end of its delay. Runs no callbacks.</summary>
     public void Seek(float seconds)
     {
         Pause();

@@ -35,7 +35,9 @@ public sealed class HttpTests : IDisposable
         var result = SendBlockingInFrame(request);
 
         Assert.Equal((HttpOutcome.Success, "hé", "DE"), (result.Outcome, result.Body, result.Headers!["x-client-region"]));
-        Assert.Matches("(?s)^DELETE /data .*x-api-key: k\r.*Content-Type: application/json\r.*\r\n{\"id\":\"é\"}$", await received);
+        Assert.Matches(
+            "(?s)^DELETE /data .*x-api-key: k\r.*Content-Type: application/json\r.*\r\n{\"id\":\"é\"}$",
+            await received);
     }
 
     [Theory]
@@ -65,7 +67,8 @@ public sealed class HttpTests : IDisposable
     public void Silence_a_smuggled_header_and_a_closed_port_are_connection_errors()
     {
         AssertNoConnection(new(_url) { Timeout = TimeSpan.FromMilliseconds(100) });
-        Assert.Contains("malformed", AssertNoConnection(new(_url) { Headers = { ["a"] = "b\r\nc: d" } }), StringComparison.Ordinal);
+        var error = AssertNoConnection(new(_url) { Headers = { ["a"] = "b\r\nc: d" } });
+        Assert.Contains("malformed", error, StringComparison.Ordinal);
         _server.Stop();
         AssertNoConnection(new(_url));
     }
@@ -110,8 +113,12 @@ public sealed class HttpTests : IDisposable
         using var client = await _server.AcceptSocketAsync();
         var buffer = new byte[4096];
         var (length, request) = (0, "");
-        while (!request.EndsWith(requestEnd, StringComparison.Ordinal) && await client.ReceiveAsync(buffer.AsMemory(length)) is > 0 and var read)
-            request = Encoding.UTF8.GetString(buffer, 0, length += read);
+        while (!request.EndsWith(requestEnd, StringComparison.Ordinal))
+        {
+            var read = await client.ReceiveAsync(buffer.AsMemory(length));
+            length += read > 0 ? read : throw new EndOfStreamException();
+            request = Encoding.UTF8.GetString(buffer, 0, length);
+        }
 
         await client.SendAsync(Encoding.UTF8.GetBytes($"HTTP/1.1 {answer}"));
         return request;

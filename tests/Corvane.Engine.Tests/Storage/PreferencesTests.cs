@@ -29,7 +29,8 @@ public sealed class PreferencesTests : IDisposable
         }
 
         using var second = Open();
-        Assert.Equal((int.MinValue, 3f, float.MaxValue), (second.GetInt("int"), second.GetFloat("whole"), second.GetFloat("huge")));
+        Assert.Equal(int.MinValue, second.GetInt("int"));
+        Assert.Equal((3f, float.MaxValue), (second.GetFloat("whole"), second.GetFloat("huge")));
         Assert.Equal(Text, second.GetString("text"));
         Assert.Equal((7, 7f, "7"), (second.GetInt("whole", 7), second.GetFloat("int", 7), second.GetString("int", "7")));
         Assert.False(second.HasKey("deleted"));
@@ -66,7 +67,7 @@ public sealed class PreferencesTests : IDisposable
 
         while (!writing.IsCompleted)
         {
-            using var file = new FileStream(_profile[Main], FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var file = File.Open(_profile[Main], FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             using var document = await JsonDocument.ParseAsync(file);
             Assert.InRange(document.RootElement.GetProperty("level").GetInt32(), 0, 20);
         }

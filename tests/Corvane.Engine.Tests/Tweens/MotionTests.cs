@@ -9,7 +9,8 @@ public sealed class MotionTests : TweenTestBase
     {
         Box.Position = new(0, 2, 0);
         Vector3[] points = [new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(2, 0, 1), new(2, 0, 2)];
-        Box.TweenPath(points[firstPoint..], 0.16f, holdHeight: true).OnWaypoint(index => Note($"{index}")()).OnComplete(Note("done"));
+        Box.TweenPath(points[firstPoint..], 0.16f, holdHeight: true)
+            .OnWaypoint(index => Note($"{index}")()).OnComplete(Note("done"));
 
         Engine.Step();
         Assert.Equal("0 1 2", Diary);
@@ -97,5 +98,6 @@ public sealed class MotionTests : TweenTestBase
         AssertNear(new(0, 0, 150), spinner.LocalEuler);
     }
 
-    static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3, $"{actual}");
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3, $"{actual}");
 }

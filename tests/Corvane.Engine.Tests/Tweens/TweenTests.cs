@@ -148,7 +148,8 @@ public sealed class TweenTests : TweenTestBase
     [InlineData(Ease.OutBack, 0.58f, 1.1f)]
     [InlineData(Ease.OutElastic, 0.15f, 1.3536f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.7656f)]
-    public void Eases_have_their_shapes(Ease ease, float time, float progress) => Assert.Equal(progress, ease.Evaluate(time), 1e-3);
+    public void Eases_have_their_shapes(Ease ease, float time, float progress) =>
+        Assert.Equal(progress, ease.Evaluate(time), 1e-3);
 
     [Fact]
     public void Running_tweens_allocate_nothing()

@@ -1,0 +1,27 @@
+namespace Corvane.App;
+
+/// <summary>Remainders, and the tests for "every so many levels, from that level on".</summary>
+public static class IntExtensions
+{
+    /// <summary>The remainder that is never negative for a positive divisor; 0 for a divisor of 0.</summary>
+    public static int Mod(this int x, int m)
+    {
+        var remainder = m == 0 ? 0 : x % m;
+        return remainder < 0 ? remainder + m : remainder;
+    }
+
+    /// <summary>Whether n is one of start, start + interval, and so on. An interval of 0 matches only the start.</summary>
+    public static bool IsInIntervalSequence(this int n, int start, int interval) =>
+        n == start || (n > start && interval != 0 && (n - start) % interval == 0);
+
+    /// <summary>How many intervals n lies after the start, or -1 when it is not in the sequence.</summary>
+    public static int GetIndexInIntervalSequence(this int n, int start, int interval)
+    {
+        if (!n.IsInIntervalSequence(start, interval))
+            return -1;
+        return interval == 0 ? 0 : (n - start) / interval;
+    }
+
+    /// <inheritdoc cref="IListExtensions.GetAtIndexClamped"/>
+    public static T? GetAtIndexClamped<T>(this T[] array, int index) => IListExtensions.GetAtIndexClamped(array, index);
+}
