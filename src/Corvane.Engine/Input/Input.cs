@@ -50,6 +50,17 @@ public static class Input
         }
     }
 
+    /// <summary>Hides a key that the interface has dealt with from the rest of the frame.</summary>
+    internal static void Consume(InputKey key)
+    {
+        var events = Current.Value.Frame;
+        for (var i = events.Count - 1; i >= 0; i--)
+        {
+            if (events[i].Key == key)
+                events.RemoveAt(i);
+        }
+    }
+
     static bool Has(InputEventKind kind, InputKey key = InputKey.None)
     {
         foreach (ref readonly var inputEvent in Events)

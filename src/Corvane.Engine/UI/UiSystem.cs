@@ -12,6 +12,23 @@ public sealed class UiSystem
     /// <summary>Rises in every frame whose picture differs from the last, not counting what is drawn into textures.</summary>
     public long Revision { get; private set; }
 
+    /// <summary>The field that the keys go to.</summary>
+    public TextInput? FocusedInput
+    {
+        get;
+        internal set
+        {
+            if (field == value)
+                return;
+
+            var previous = field;
+            field = value;
+            previous?.SetFocused(false);
+            if (field == value)
+                value?.SetFocused(true);
+        }
+    }
+
     /// <summary>The frontmost object that takes the pointer at a screen point.</summary>
     public SceneObject? Raycast(Vector2 point)
     {
@@ -37,11 +54,16 @@ public sealed class UiSystem
 
     internal void DispatchInput()
     {
+        var wasTyping = FocusedInput is not null;
         foreach (var inputEvent in Input.Events)
         {
             RebuildLayouts();
-            _pointer.Dispatch(inputEvent);
+            Dispatch(inputEvent);
         }
+
+        // Leaving a field must not also close the screen it is on.
+        if (wasTyping)
+            Input.Consume(InputKey.Back);
     }
 
     internal void EndFrame()
@@ -59,6 +81,22 @@ public sealed class UiSystem
     }
 
     static bool IsRoot(Canvas canvas) => canvas.IsRunning && canvas.IsOutermost;
+
+    void Dispatch(InputEvent inputEvent)
+    {
+        switch (inputEvent.Kind)
+        {
+            case InputEventKind.Text:
+                FocusedInput?.Type(inputEvent.Text!);
+                break;
+            case InputEventKind.Key:
+                FocusedInput?.Press(inputEvent.Key, inputEvent.Shift);
+                break;
+            default:
+                _pointer.Dispatch(inputEvent);
+                break;
+        }
+    }
 
     void RebuildLayouts()
     {

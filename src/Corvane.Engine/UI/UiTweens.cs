@@ -54,6 +54,12 @@ public static class UiTweens
         end,
         duration).WithTarget(item);
 
+    public static Tween TweenVerticalPosition(this ScrollView view, float end, float duration) => Tween.To(
+        () => view.VerticalNormalizedPosition,
+        value => view.VerticalNormalizedPosition = value,
+        end,
+        duration).WithTarget(view);
+
     public static Tween TweenSpacing(this LinearLayout layout, float end, float duration) =>
         Tween.To(() => layout.Spacing, value => layout.Spacing = value, end, duration).WithTarget(layout);
 }

@@ -47,6 +47,9 @@ sealed class PointerDispatcher(UiSystem ui)
         _pressed = HandlerOf<IPointerHandler>(hit);
         _dragged = HandlerOf<IDragHandler>(hit);
         _isOverPressed = true;
+        if (ui.FocusedInput is { } input && input.SceneObject != _pressed)
+            input.Unfocus();
+
         Send<IPointerHandler>(_pressed, static (handler, e) => handler.OnPointerDown(e));
         Send<IDragHandler>(_dragged, static (handler, e) => handler.OnInitializePotentialDrag(e));
     }
