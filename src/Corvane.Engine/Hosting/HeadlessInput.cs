@@ -23,7 +23,7 @@ public static class HeadlessInput
             engine.Tap(target.Rect.ScreenArea.Center);
         }
 
-        /// <summary>Presses, moves evenly over a number of frames and, unless told otherwise, lets go while still moving.</summary>
+        /// <summary>Presses, moves evenly over some frames and, unless told otherwise, lets go while still moving.</summary>
         public void Drag(Vector2 from, Vector2 to, int frames = 10, bool release = true)
         {
             engine.Send(InputEvent.PointerDown(from));

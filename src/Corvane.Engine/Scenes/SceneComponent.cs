@@ -107,7 +107,7 @@ public abstract class SceneComponent
     /// <summary>Only for a component that has woken.</summary>
     protected virtual void OnDestroy() { }
 
-    /// <summary>The component was attached, detached or switched. Unlike the callbacks, this also reaches sleeping objects.</summary>
+    /// <summary>The component was attached, detached or switched. Unlike the callbacks, it reaches sleeping objects.</summary>
     internal virtual void OnPresenceChanged() { }
 
     internal void Wake()

@@ -2,7 +2,7 @@ namespace Corvane.Engine;
 
 public sealed partial class SceneObject
 {
-    /// <summary>The object's place in the interface. First use adds it, to this object and to any ancestor that lacks one.</summary>
+    /// <summary>The object's place in the interface. First use adds it, here and to any ancestor that lacks one.</summary>
     public AnchoredRect Rect => RectOrNull ?? AddRect();
 
     internal AnchoredRect? RectOrNull { get; private set; }

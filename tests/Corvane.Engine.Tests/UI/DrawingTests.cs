@@ -22,7 +22,8 @@ public sealed class DrawingTests : UiTestBase
     [Fact]
     public void Groups_multiply_and_clips_intersect_and_what_is_clipped_away_is_not_drawn()
     {
-        var inner = Box(300, 50, new RectClip(), new FadeGroup { Alpha = 0.5f }).AddChildren(Node(new SpriteImage { Alpha = 0.5f }));
+        var inner = Box(300, 50, new RectClip(), new FadeGroup { Alpha = 0.5f })
+            .AddChildren(Node(new SpriteImage { Alpha = 0.5f }));
         var outside = Node(new SpriteImage()).Rect.Place(Alignment.Center, new Vector2(10), new Vector2(0, 300)).SceneObject;
         Show(Node(new RectClip(), new FadeGroup { Alpha = 0.5f }).AddChildren(inner, outside), 100, 100, 100, 100);
         Show(Node(new SpriteImage()), 0, 0, 10, 10);
@@ -53,9 +54,9 @@ public sealed class DrawingTests : UiTestBase
     [InlineData(FillDirection.TopToBottom, 0, 75, 200, 25)]
     [InlineData(FillDirection.Clockwise, 100, 50, 100, 50)]
     [InlineData(FillDirection.CounterClockwise, 0, 50, 100, 50)]
-    public void A_quarter_fill_uncovers_a_quarter_of_the_art_in_place(FillDirection direction, int x, int y, int width, int height)
+    public void A_quarter_fill_uncovers_that_part_of_the_art(FillDirection direction, int x, int y, int width, int height)
     {
-        var image = new SpriteImage { Sprite = new Sprite("bar", new Vector2(64)), FillDirection = direction, FillAmount = 0.25f };
+        var image = new SpriteImage { Sprite = new("bar", new Vector2(64)), FillDirection = direction, FillAmount = 0.25f };
         Show(Node(image), 0, 0, 200, 100);
 
         var corners = Assert.Single(Paint()).Quads.SelectMany(quad => new[] { quad.A, quad.B, quad.C, quad.D }).ToList();
@@ -95,7 +96,8 @@ public sealed class DrawingTests : UiTestBase
     {
         var rows = Enumerable.Range(0, 50).Select(row => Node(new RowLayout(), new SpriteImage { Sprite = Panel })
             .AddChildren(Box(96, 96, new SpriteImage()), Node(Label($"<u>Row</u> {row}"))));
-        var view = Show(Node(), 0, 0, 1080, 1500).Add<ScrollView>().Hold(Node(new ColumnLayout()).AddChildren([.. rows]), Axis.Vertical);
+        var list = Node(new ColumnLayout()).AddChildren([.. rows]);
+        var view = Show(Node(), 0, 0, 1080, 1500).Add<ScrollView>().Hold(list, Axis.Vertical);
         view.VerticalScrollbar = Show(Node(), 0, 0, 20, 1500).Add(new Scrollbar(Axis.Vertical));
         view.VerticalScrollbar.Visibility = ScrollbarVisibility.AutoHideAndExpandViewport;
         Show(Node(), 0, 1600, 500, 100).Add(new TextInput { Text = "Ada" }).Focus();

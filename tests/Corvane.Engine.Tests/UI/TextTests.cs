@@ -20,7 +20,7 @@ public sealed class TextTests : UiTestBase
     [InlineData("1234567890", 300, 500, 50)]
     [InlineData("1234 1234", 300, 192, 80)]
     [InlineData("12345678901234567890", 100, 50, 30)]
-    public void Text_shrinks_no_more_than_it_must_and_rather_than_split_a_word(string text, float width, float height, float size) =>
+    public void Text_shrinks_just_enough_to_fit_with_its_words_whole(string text, float width, float height, float size) =>
         Assert.InRange(LayOut(text, Style with { MinSize = 30 }, width, height).FontSize, size - 1, size + 0.1f);
 
     [Theory]

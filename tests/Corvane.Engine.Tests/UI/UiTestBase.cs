@@ -45,7 +45,8 @@ public abstract class UiTestBase : IDisposable
         return painter.Calls;
     }
 
-    protected sealed record Drawn(object? What, Color Tint, Rect? Clip, Matrix3x2 ToScreen, UiQuad[] Quads, Vector2 ArtSize = default);
+    protected sealed record Drawn(
+        object? What, Color Tint, Rect? Clip, Matrix3x2 ToScreen, UiQuad[] Quads, Vector2 ArtSize = default);
 
     sealed class RecordingPainter : IUiPainter
     {

@@ -246,7 +246,8 @@ public partial class ScrollView : UiComponent, IDragHandler, IWheelHandler
             return Vector2.Zero;
 
         var (content, view) = (ContentArea, Viewport.LocalArea);
-        var offset = Vector2.Min(view.Min - content.Min - delta, Vector2.Zero) + Vector2.Max(view.Max - content.Max - delta, Vector2.Zero);
+        var offset = Vector2.Min(view.Min - content.Min - delta, Vector2.Zero)
+            + Vector2.Max(view.Max - content.Max - delta, Vector2.Zero);
         return new Vector2(Horizontal ? offset.X : 0, Vertical ? offset.Y : 0);
     }
 

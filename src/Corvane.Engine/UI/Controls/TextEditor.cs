@@ -55,7 +55,7 @@ sealed class TextEditor
         ReplaceSelection("");
     }
 
-    /// <summary>Puts what is accepted of <paramref name="typed"/>, as far as the limit allows, in place of the selection.</summary>
+    /// <summary>Puts what is accepted of <paramref name="typed"/>, up to the limit, in place of the selection.</summary>
     public void Insert(string typed, Func<string, int, Rune, bool> accepts)
     {
         var rest = Text.Remove(SelectionStart, SelectionEnd - SelectionStart);

@@ -49,7 +49,8 @@ sealed class TextInputDisplay
         _selection.Color = Label.Color.WithAlpha(Label.Alpha * SelectionAlpha);
     }
 
-    static TextLabel NewLabel(string name) => new SceneObject(name).Add(new TextLabel { Alignment = Alignment.Left, Wraps = false });
+    static TextLabel NewLabel(string name) =>
+        new SceneObject(name).Add(new TextLabel { Alignment = Alignment.Left, Wraps = false });
 
     void Place(TextLayout layout, TextEditor editor, bool isFocused)
     {

@@ -1,6 +1,6 @@
 namespace Corvane.Engine;
 
-/// <summary>What is visible, back to front. Each frame overwrites the last in place and so learns whether anything changed.</summary>
+/// <summary>What is visible, back to front. Each frame overwrites the last and so learns whether it differs.</summary>
 sealed class DrawList
 {
     readonly List<Entry> _entries = [];

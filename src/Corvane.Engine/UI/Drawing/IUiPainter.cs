@@ -1,7 +1,7 @@
 namespace Corvane.Engine;
 
 /// <summary>What the host implements to draw the interface. Calls arrive back to front; the screen's y axis points up.</summary>
-/// <remarks>A transform may mirror, so nothing may be culled by winding. Tints are straight alpha and include group fades.</remarks>
+/// <remarks>A transform may mirror, so cull nothing by winding. Tints are straight alpha and include group fades.</remarks>
 public interface IUiPainter
 {
     /// <summary>Confines what follows to a rectangle of the screen; null lifts the limit.</summary>
@@ -22,7 +22,7 @@ public interface IUiPainter
     void DrawText(in TextRun run, in Matrix3x2 toScreen, Color color);
 }
 
-/// <summary>A corner of a quad. <paramref name="Uv"/> runs from (0, 0) at the art's top left to (1, 1) at its bottom right.</summary>
+/// <summary>A corner of a quad. Its UV runs from (0, 0) at the art's top left to (1, 1) at its bottom right.</summary>
 public readonly record struct UiVertex(Vector2 Position, Vector2 Uv);
 
 /// <summary>Four corners in order around a convex shape; a triangle repeats its last corner.</summary>

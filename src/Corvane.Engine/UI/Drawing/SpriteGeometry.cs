@@ -44,7 +44,7 @@ static class SpriteGeometry
         return count;
     }
 
-    /// <summary>Writes a fan that sweeps from the top around the centre, a triangle per eighth, and returns their number.</summary>
+    /// <summary>Writes a fan that sweeps round from the top, a triangle per eighth, and returns their number.</summary>
     public static int Radial(Rect area, float amount, bool clockwise, Span<UiQuad> quads)
     {
         var centre = Corner(area.Center, new Vector2(0.5f));

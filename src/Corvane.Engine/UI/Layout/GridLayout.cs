@@ -47,7 +47,8 @@ public sealed class GridLayout() : Layout(Alignment.Top)
             Put(members[i], start + Oriented(i % perLine, i / perLine) * (CellSize + Spacing), CellSize);
     }
 
-    int CellsPerLine(float width) => Math.Max(1, Columns ?? Rows ?? (int)((width + Spacing.X + 0.01f) / (CellSize.X + Spacing.X)));
+    int CellsPerLine(float width) =>
+        Math.Max(1, Columns ?? Rows ?? (int)((width + Spacing.X + 0.01f) / (CellSize.X + Spacing.X)));
 
     // A short first line is measured as a full one, so that its cells stand where they would in a fuller grid.
     Vector2 SizeOf(int count, int perLine) =>

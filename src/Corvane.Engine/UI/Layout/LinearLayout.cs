@@ -35,7 +35,11 @@ public abstract class LinearLayout : Layout
         var total = Axis == Axis.Horizontal ? Total(members, width) : default;
         var broadest = default(Extent);
         foreach (var member in members)
-            broadest = Extent.Max(broadest, Across(member, Axis == Axis.Horizontal ? member.MeasureWidth().ShareOf(width, total) : 0));
+        {
+            var length = Axis == Axis.Horizontal ? member.MeasureWidth().ShareOf(width, total) : 0;
+            broadest = Extent.Max(broadest, Across(member, length));
+        }
+
         return broadest;
     }
 
@@ -65,7 +69,8 @@ public abstract class LinearLayout : Layout
     Extent Lengthwise(AnchoredRect member, float width) =>
         Axis == Axis.Horizontal ? member.MeasureWidth() : member.MeasureHeight(Breadth(member.MeasureWidth(), width));
 
-    Extent Across(AnchoredRect member, float length) => Axis == Axis.Horizontal ? member.MeasureHeight(length) : member.MeasureWidth();
+    Extent Across(AnchoredRect member, float length) =>
+        Axis == Axis.Horizontal ? member.MeasureHeight(length) : member.MeasureWidth();
 
     float Breadth(Extent extent, float room)
     {

@@ -107,7 +107,7 @@ sealed class PointerDispatcher(UiSystem ui)
             Send<IDragHandler>(dragged, static (handler, e) => handler.OnEndDrag(e));
     }
 
-    /// <summary>The nearest object from the hit upwards that has a running handler and is in no group that is switched off.</summary>
+    /// <summary>The nearest object from the hit upwards that has a running handler and is in no switched-off group.</summary>
     static SceneObject? HandlerOf<THandler>(SceneObject? hit)
     {
         SceneObject? found = null;

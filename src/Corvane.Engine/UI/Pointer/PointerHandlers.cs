@@ -17,14 +17,14 @@ public interface IPointerHandler
     /// <summary>The press is over, wherever the pointer is: it was released, or a drag around this object took it.</summary>
     void OnPointerUp(PointerEvent e) { }
 
-    /// <summary>After the pointer up, when the pointer was pressed and released on this object without dragging anything.</summary>
+    /// <summary>After the pointer up, if it was pressed and released on this object without dragging anything.</summary>
     void OnPointerClick(PointerEvent e) { }
 
     /// <summary>The pointer slid off the object while pressing it.</summary>
     void OnPointerExit(PointerEvent e) { }
 }
 
-/// <summary>Hears drags that start on its object or inside it, unless an object nearer to the hit has such a handler too.</summary>
+/// <summary>Hears drags that start on its object or inside it, unless an object nearer to the hit hears them.</summary>
 public interface IDragHandler
 {
     /// <summary>The pointer went down; it may or may not go on to drag.</summary>
@@ -39,7 +39,7 @@ public interface IDragHandler
     void OnEndDrag(PointerEvent e) { }
 }
 
-/// <summary>Hears the wheel over its object or inside it, unless an object nearer to the hit has such a handler too.</summary>
+/// <summary>Hears the wheel over its object or inside it, unless an object nearer to the hit hears it.</summary>
 public interface IWheelHandler
 {
     /// <param name="notches">Y is positive away from the player.</param>

@@ -19,7 +19,8 @@ public sealed class Raycaster : UiComponent
                 return hit;
         }
 
-        var isHit = rect.PointerArea?.Contains(point) == true || (rect.Visual is { ReceivesPointer: true } && rect.Contains(point));
+        var isHit = rect.PointerArea?.Contains(point) == true
+            || (rect.Visual is { ReceivesPointer: true } && rect.Contains(point));
         return isHit ? rect.SceneObject : null;
     }
 }

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Corvane.Engine;
 
-/// <summary>Metrics for runs without a display: the same on every machine, and close enough to wrap text as the window does.</summary>
+/// <summary>Metrics for runs without a display: the same on every machine, and close to the real fonts.</summary>
 public sealed class HeadlessFontMetrics : IFontMetrics
 {
     const float AverageAdvance = 0.6f;

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Corvane.Engine;
 
-/// <summary>The characters of one line. <paramref name="End"/> leaves out the spaces or the line feed at which it broke.</summary>
+/// <summary>The characters of one line. <paramref name="End"/> leaves out the spaces or line feed at which it broke.</summary>
 readonly record struct TextLine(int Start, int End);
 
 /// <summary>Measures a text once, in fractions of the font size, and breaks it into lines for any width.</summary>

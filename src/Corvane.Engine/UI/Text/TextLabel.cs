@@ -137,7 +137,8 @@ public sealed class TextLabel : Visual
             painter.DrawText(run, transform, runColor);
             if (run.Span.IsUnderlined)
             {
-                var line = new Rect(run.Origin.X, run.Origin.Y - run.Size * UnderlineDrop, run.Width, run.Size * UnderlineThickness);
+                var bottom = run.Origin.Y - run.Size * UnderlineDrop;
+                var line = new Rect(run.Origin.X, bottom, run.Width, run.Size * UnderlineThickness);
                 painter.DrawSolid(line, transform, runColor);
             }
         }
