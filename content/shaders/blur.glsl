@@ -1,0 +1,25 @@
+// A bell-shaped blur along one axis. Each read falls between two texels, so four reads cover seven.
+SHARED vec2 uv;
+
+#ifdef VERTEX
+layout(location = 0) in vec3 position;
+
+void main()
+{
+    uv = position.xy;
+    gl_Position = vec4(uv * 2.0 - 1.0, 0.0, 1.0);
+}
+#else
+uniform sampler2D source;
+uniform vec4 stride;
+
+vec2 pair(float texels)
+{
+    return textureLod(source, uv + stride.xy * texels, 0.0).rg + textureLod(source, uv - stride.xy * texels, 0.0).rg;
+}
+
+void main()
+{
+    result = vec4(pair(0.63) * 0.33 + pair(2.28) * 0.17, 0.0, 1.0);
+}
+#endif

@@ -1,0 +1,92 @@
+using System.Runtime.InteropServices;
+
+namespace Cairnline.Desktop;
+
+/// <summary>The few OpenGL calls that Raylib does not pass on. Needs an open window.</summary>
+sealed unsafe class Gl
+{
+    public const int UnsignedByte = 0x1401;
+    public const int Float = 0x1406;
+    public const int Rgba8 = 0x8058;
+    public const int TwoFloats = 0x8230;
+    public const int Depth24 = 0x81A6;
+
+    const int Texture2D = 0x0DE1;
+    const int Rgba = 0x1908;
+    const int Renderbuffer = 0x8D41;
+    const int ReadFramebuffer = 0x8CA8;
+    const int DrawFramebuffer = 0x8CA9;
+    const int ColorBuffer = 0x4000;
+    const int Nearest = 0x2600;
+
+    readonly delegate* unmanaged<int, uint*, void> _genTextures;
+    readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage;
+    readonly delegate* unmanaged<int, void> _generateMipmap;
+    readonly delegate* unmanaged<int, uint*, void> _genRenderbuffers;
+    readonly delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
+    readonly delegate* unmanaged<int, uint, void> _bindRenderbuffer;
+    readonly delegate* unmanaged<int, int, int, int, int, void> _renderbufferStorage;
+    readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blit;
+    readonly delegate* unmanaged<void> _finish;
+
+    public Gl()
+    {
+        _genTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
+        _texImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D");
+        _generateMipmap = (delegate* unmanaged<int, void>)Find("glGenerateMipmap");
+        _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find("glGenRenderbuffers");
+        _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers");
+        _bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Find("glBindRenderbuffer");
+        _renderbufferStorage = (delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample");
+        _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer");
+        _finish = (delegate* unmanaged<void>)Find("glFinish");
+    }
+
+    public uint CreateTexture(Vector2Int size, int format, nint rgbaPixels, bool mipmaps)
+    {
+        uint id;
+        _genTextures(1, &id);
+        Rlgl.EnableTexture(id);
+        _texImage(Texture2D, 0, format, size.X, size.Y, 0, Rgba, UnsignedByte, (void*)rgbaPixels);
+        if (mipmaps)
+            _generateMipmap(Texture2D);
+        return id;
+    }
+
+    public uint CreateRenderbuffer(Vector2Int size, int format, int samples)
+    {
+        uint id;
+        _genRenderbuffers(1, &id);
+        _bindRenderbuffer(Renderbuffer, id);
+        _renderbufferStorage(Renderbuffer, samples, format, size.X, size.Y);
+        return id;
+    }
+
+    public void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
+
+    /// <summary>Copies pixels between framebuffers, averaging samples; zero is the window.</summary>
+    public void Copy(uint source, PixelRect from, uint target, PixelRect to)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, source);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target);
+        _blit(from.Left, from.Bottom, from.Right, from.Top, to.Left, to.Bottom, to.Right, to.Top, ColorBuffer, Nearest);
+    }
+
+    /// <summary>Waits until everything asked for has been drawn.</summary>
+    public void Finish() => _finish();
+
+    static nint Find(string name)
+    {
+        var (library, lookup) = OperatingSystem.IsWindows() ? ("opengl32.dll", "wglGetProcAddress")
+            : OperatingSystem.IsMacOS() ? ("/System/Library/Frameworks/OpenGL.framework/OpenGL", null)
+            : ("libGL.so.1", "glXGetProcAddress");
+        var handle = NativeLibrary.Load(library);
+        if (NativeLibrary.TryGetExport(handle, name, out var address))
+            return address;
+
+        using var text = new Raylib_cs.Utf8Buffer(name);
+        if (lookup is not null)
+            address = ((delegate* unmanaged<sbyte*, nint>)NativeLibrary.GetExport(handle, lookup))(text.AsPointer());
+        return address != 0 ? address : throw new NotSupportedException($"The graphics driver lacks {name}.");
+    }
+}

@@ -1,0 +1,59 @@
+namespace Cairnline.Desktop;
+
+/// <summary>What all passes share on the graphics card: shaders, meshes and the world's textures.</summary>
+sealed class GpuResources : IDisposable
+{
+    public GpuResources(ContentFolder content, Rasterizer rasterizer)
+    {
+        Shaders = new(key => new Shader(content, key.Name, key.Features));
+        Textures = new(key => Upload(rasterizer, key.Picture, key.Repeats));
+    }
+
+    public Gl Gl { get; } = new();
+
+    /// <summary>Never aged: there are few, and compiling one takes several frames.</summary>
+    public AgingCache<(string Name, ShaderFeatures Features), Shader> Shaders { get; }
+
+    public AgingCache<Mesh, GpuMesh> Meshes { get; } = new(mesh => new GpuMesh(mesh));
+
+    public AgingCache<(Picture Picture, bool Repeats), WorldTexture> Textures { get; }
+
+    /// <summary>The square from (0, 0) to (1, 1) in the x-y plane.</summary>
+    public GpuMesh Square { get; } = new(new Mesh(
+        [new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0)],
+        [0, 1, 2, 0, 2, 3]));
+
+    public Shader Use(string shader, ShaderFeatures features = ShaderFeatures.None)
+    {
+        var program = Shaders[(shader, features)];
+        program.Use();
+        return program;
+    }
+
+    public void NextFrame()
+    {
+        Meshes.NextFrame();
+        Textures.NextFrame();
+    }
+
+    public void Dispose()
+    {
+        Shaders.Dispose();
+        Meshes.Dispose();
+        Textures.Dispose();
+        Square.Dispose();
+    }
+
+    WorldTexture Upload(Rasterizer rasterizer, Picture picture, bool repeats)
+    {
+        // The margin keeps the edges of the smaller mipmaps transparent.
+        using var raster = rasterizer.Draw(picture, margin: repeats ? 0 : 4);
+        return new WorldTexture(new GpuTexture(Gl, raster.Size, pixels: raster.Pixels, mipmaps: true, repeats: repeats), raster.Area);
+    }
+}
+
+/// <summary>A picture in a texture of its own. <paramref name="Area"/> is as in <see cref="Raster.Area"/>.</summary>
+sealed record WorldTexture(GpuTexture Texture, Rect Area) : IDisposable
+{
+    public void Dispose() => Texture.Dispose();
+}

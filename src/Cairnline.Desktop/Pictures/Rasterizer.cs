@@ -1,0 +1,77 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Cairnline.Desktop;
+
+/// <summary>Turns vector art and text into pixels.</summary>
+sealed class Rasterizer(ContentFolder content, FontLibrary fonts) : IDisposable
+{
+    const int LongestText = 4000;
+
+    readonly Dictionary<string, SKSvg> _art = [];
+
+    /// <param name="margin">Transparent pixels to leave all around.</param>
+    public Raster Draw(Picture picture, int margin) => picture.Sprite is { } sprite
+        ? DrawArt(sprite.FileName, picture.Size, margin)
+        : DrawText(picture.Text!, picture.Font!, picture.FontSize, margin);
+
+    public Raster DrawArt(string fileName, Vector2Int size, int margin = 0)
+    {
+        var raster = new Raster(new PixelRect(size).Grown(margin));
+        using var canvas = raster.OpenCanvas();
+        if (Load(fileName) is { } art)
+        {
+            canvas.Translate(0, -size.Y);
+            canvas.ClipRect(SKRect.Create(size.X, size.Y));
+            canvas.Scale(size.X / art.CullRect.Width, size.Y / art.CullRect.Height);
+            canvas.DrawPicture(art);
+        }
+
+        return raster;
+    }
+
+    public void Dispose()
+    {
+        foreach (var svg in _art.Values)
+            svg.Dispose();
+    }
+
+    Raster DrawText(string text, Font font, float size, int margin)
+    {
+        var (ink, pen) = (SKRect.Empty, 0f);
+        List<(string Character, SKTypeface Typeface, float X)> placed = [];
+        foreach (var character in text.EnumerateRunes().TakeWhile(_ => pen < LongestText))
+        {
+            var glyph = fonts.Find(font, character);
+            var own = SKMatrix.CreateScaleTranslation(size, size, pen, 0).MapRect(glyph.Ink);
+            ink = ink.IsEmpty ? own : SKRect.Union(ink, own);
+            placed.Add((character.ToString(), glyph.Typeface, pen));
+            pen += glyph.Advance * size;
+        }
+
+        var bounds = SKRectI.Ceiling(ink, outwards: true);
+        var raster = new Raster(new PixelRect(bounds.Left, -bounds.Bottom, bounds.Right, -bounds.Top).Grown(Math.Max(1, margin)));
+        using var canvas = raster.OpenCanvas();
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        foreach (var (character, typeface, x) in placed)
+        {
+            using var sized = FontLibrary.Sized(typeface, size);
+            canvas.DrawText(character, x, 0, SKTextAlign.Left, sized, paint);
+        }
+
+        return raster;
+    }
+
+    SKPicture? Load(string fileName)
+    {
+        if (!_art.TryGetValue(fileName, out var svg))
+        {
+            // Listed first, so that a broken file fails one frame and then draws as nothing.
+            _art[fileName] = svg = new SKSvg();
+            using var file = content.Open(fileName);
+            svg.Load(file);
+        }
+
+        return svg.Picture;
+    }
+}

@@ -1,0 +1,153 @@
+namespace Cairnline.Desktop;
+
+/// <summary>What a camera sees, anti-aliased and kept between frames. Only the pixels that changed are drawn again.</summary>
+sealed class CameraPicture(GpuResources gpu) : IDisposable
+{
+    const int Samples = 4;
+
+    readonly WorldRecorder _recorder = new(gpu);
+    readonly ShadowMap _shadows = new(gpu);
+    readonly DrawQueue _queue = new();
+    Surface? _surface;
+    Viewpoint _viewpoint;
+
+    // False from the start of an update to its end, so that one that throws is not taken for drawn.
+    bool _isIntact;
+    bool _hadShadows;
+
+    public Surface Surface => _surface ?? throw new InvalidOperationException("The picture has not been drawn yet.");
+
+    bool HasShadows => _viewpoint.Sun.ShadowStrength > 0;
+
+    /// <summary>Brings the picture up to date and tells whether that changed it.</summary>
+    public bool Update(Camera camera, Vector2Int size)
+    {
+        var viewpoint = Viewpoint.Of(camera);
+        var (isFresh, isNewView) = (!_isIntact || _surface?.Size != size, viewpoint != _viewpoint);
+        (_viewpoint, _isIntact) = (viewpoint, false);
+        _recorder.Record(camera, size);
+        if (_surface?.Size != size)
+        {
+            _surface?.Dispose();
+            _surface = new Surface(gpu.Gl, size, hasDepth: true, samples: Samples);
+        }
+
+        var changes = WorldChanges.Between(_recorder.Previous, _recorder.Current);
+        var area = isFresh || isNewView ? Surface.Area : changes.Pictured is { } box ? Covering(box) : default;
+        if (HasShadows && (isFresh || isNewView || changes.Casters is not null))
+            area = area.Union(UpdateShadows(camera, changes.Casters, isFresh || !_hadShadows));
+        _hadShadows = HasShadows;
+
+        if (!area.IsEmpty)
+            Draw(area);
+        _isIntact = true;
+        return !area.IsEmpty;
+    }
+
+    public void Dispose()
+    {
+        _surface?.Dispose();
+        _shadows.Dispose();
+    }
+
+    PixelRect Covering(Bounds box) => PixelRect.Covering(box, _viewpoint.ToClip, Surface.Size);
+
+    /// <summary>Returns the pixels on which shadows may have changed.</summary>
+    PixelRect UpdateShadows(Camera camera, Bounds? moved, bool isStale)
+    {
+        var scene = SceneBounds();
+        if (_shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun) || isStale)
+        {
+            _shadows.Draw(_recorder.Current, null);
+            return Surface.Area;
+        }
+
+        if (moved is not { } box)
+            return default;
+
+        _shadows.Draw(_recorder.Current, box);
+        var direction = _viewpoint.Sun.Direction;
+        if (direction.Y > -0.1f)
+            return Surface.Area;
+
+        box = box with { Size = box.Size + new Vector3(2 * _shadows.Reach) };
+        return Covering(box.Including(box with { Center = box.Center + direction * ((scene.Min.Y - box.Max.Y) / direction.Y) }));
+    }
+
+    Bounds SceneBounds()
+    {
+        Bounds? scene = null;
+        foreach (ref readonly var item in _recorder.Current)
+        {
+            if (item.Material is not null)
+                scene = scene?.Including(item.Bounds) ?? item.Bounds;
+        }
+
+        return scene ?? default;
+    }
+
+    /// <summary>Cuts the scene, which may hold a vast ground, down to what a camera that looks down on it can see.</summary>
+    static Bounds VisiblePart(Bounds scene, Camera camera)
+    {
+        var (min, max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var ray = camera.ScreenPointToRay(camera.ViewSize * new Vector2(corner % 2, corner / 2));
+            if (ray.Direction.Y > -0.05f)
+                return scene;
+
+            foreach (var height in (ReadOnlySpan<float>)[scene.Min.Y, scene.Max.Y])
+            {
+                var point = ray.GetPoint(MathF.Max(0, (height - ray.Origin.Y) / ray.Direction.Y));
+                (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
+            }
+        }
+
+        return Bounds.FromMinMax(Vector3.Clamp(min, scene.Min, scene.Max), Vector3.Clamp(max, scene.Min, scene.Max));
+    }
+
+    void Draw(PixelRect area)
+    {
+        var drawables = _recorder.Current;
+        Surface.Begin(area);
+        Surface.Clear(_viewpoint.Background);
+        _queue.Fill(drawables, _viewpoint.ToClip, Surface.Size, area, castersOnly: false);
+        while (_queue.TryPeek(out var index))
+        {
+            ref readonly var item = ref drawables[index];
+            RenderState.For(item.Pass);
+            item.Texture?.Bind();
+            var shader = item.Material is { } material ? UseSurfaceShader(material) : gpu.Use("decal");
+            shader.Set("toClip", _viewpoint.ToClip);
+            _queue.DrawRun(drawables, shader);
+        }
+
+        Surface.Resolve(area);
+    }
+
+    Shader UseSurfaceShader(Material material)
+    {
+        var shader = gpu.Use(
+            "surface",
+            (material.Texture is null ? 0 : ShaderFeatures.Textured)
+            | (material.Gloss + material.Metal > 0 ? ShaderFeatures.Shiny : 0)
+            | (_viewpoint.Fog is null ? 0 : ShaderFeatures.Foggy)
+            | (HasShadows ? ShaderFeatures.Shadowed : 0));
+        shader.Set("eye", _viewpoint.Eye);
+        shader.Set("ambient", _viewpoint.Ambient.ToVector());
+        shader.Set("toSun", -_viewpoint.Sun.Direction);
+        shader.Set("sunlight", _viewpoint.Sun.Light);
+        shader.Set("accent", material.AccentColor?.WithAlpha(1).ToVector() ?? default);
+        shader.Set("finish", new Vector3(material.Gloss, material.Metal, material.Glow));
+        shader.Set("mapping", new Vector3(material.TextureScale, material.Mapping == TextureMapping.Ground ? 1 : 0, 0));
+        if (HasShadows)
+            _shadows.Bind(shader);
+        if (_viewpoint.Fog is { } fog)
+        {
+            shader.Set("fogColor", fog.Color.ToVector());
+            shader.Set("fog", new Vector4((int)fog.Mode, fog.Density, fog.Start, 1 / MathF.Max(fog.End - fog.Start, 0.001f)));
+        }
+
+        return shader;
+    }
+}

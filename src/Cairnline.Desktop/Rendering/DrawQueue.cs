@@ -1,0 +1,60 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Cairnline.Desktop;
+
+/// <summary>Picks the drawables that touch an area, orders them, and draws runs of alike ones in a single call.</summary>
+sealed class DrawQueue
+{
+    /// <summary>As many as <c>common.glsl</c> has room for.</summary>
+    const int LongestRun = 48;
+
+    readonly List<(DrawPass Pass, int Kind, float Order, int Index)> _queue = [];
+    readonly Vector4[] _instances = new Vector4[LongestRun * 4];
+    int _next;
+
+    public void Fill(ReadOnlySpan<Drawable> drawables, in Matrix4x4 toClip, Vector2Int surface, PixelRect area, bool castersOnly)
+    {
+        _queue.Clear();
+        _next = 0;
+        for (var i = 0; i < drawables.Length; i++)
+        {
+            ref readonly var item = ref drawables[i];
+            if ((castersOnly && !item.CastsShadows) || PixelRect.Covering(item.Bounds, toClip, surface).Intersect(area).IsEmpty)
+                continue;
+
+            // Solids go near to far so that hidden pixels are not shaded; decals keep their order, a shadow under its text.
+            var depth = Vector4.Transform(item.ToWorld.Translation, toClip).Z;
+            _queue.Add(item.Pass switch
+            {
+                < DrawPass.Blended => (item.Pass, RuntimeHelpers.GetHashCode(item.Mesh) ^ RuntimeHelpers.GetHashCode(item.Material), depth, i),
+                DrawPass.Blended => (item.Pass, 0, -depth, i),
+                _ => (item.Pass, 0, 0, i),
+            });
+        }
+
+        CollectionsMarshal.AsSpan(_queue).Sort();
+    }
+
+    /// <summary>The index of the drawable that starts the next run.</summary>
+    public bool TryPeek(out int index)
+    {
+        index = _next < _queue.Count ? _queue[_next].Index : -1;
+        return index >= 0;
+    }
+
+    public void DrawRun(ReadOnlySpan<Drawable> drawables, Shader shader)
+    {
+        ref readonly var first = ref drawables[_queue[_next].Index];
+        var count = 0;
+        for (; count < LongestRun && TryPeek(out var index) && drawables[index].SharesDrawWith(first); count++, _next++)
+        {
+            var rows = Matrix4x4.Transpose(drawables[index].ToWorld);
+            var instance = _instances.AsSpan(count * 4);
+            (instance[0], instance[1], instance[2], instance[3]) = (rows.X, rows.Y, rows.Z, drawables[index].Color.ToVector());
+        }
+
+        shader.Set("instances", _instances.AsSpan(0, count * 4));
+        first.Mesh.Draw(count);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Cairnline.Desktop;
+
+/// <summary>The order in which a camera's picture is built up.</summary>
+enum DrawPass
+{
+    Solid,
+
+    /// <summary>Solid, but so flat that it is mostly hidden or hides little; drawn late, it is shaded only where it shows.</summary>
+    Flat,
+    Ground,
+    Blended,
+    Decal,
+    DecalOnTop,
+}
+
+/// <summary>One thing in a camera's picture. Two that are equal give the same pixels.</summary>
+readonly record struct Drawable(DrawPass Pass, GpuMesh Mesh, Matrix4x4 ToWorld, Color Color)
+{
+    /// <summary>Null for text and sprites.</summary>
+    public Material? Material { get; init; }
+
+    public GpuTexture? Texture { get; init; }
+
+    public bool CastsShadows { get; init; }
+
+    public Bounds Bounds => Mesh.Bounds.Transformed(ToWorld);
+
+    public bool SharesDrawWith(in Drawable other) =>
+        Pass == other.Pass && Mesh == other.Mesh && Texture == other.Texture && Material == other.Material;
+
+    public bool CastsSameShadowAs(in Drawable other) =>
+        CastsShadows == other.CastsShadows && (!CastsShadows || (Mesh == other.Mesh && ToWorld == other.ToWorld));
+}
+
+/// <summary>Everything about a camera and its light that touches the whole picture.</summary>
+readonly record struct Viewpoint(Matrix4x4 ToClip, Vector3 Eye, Color Background, Color Ambient, Fog? Fog, Sun Sun)
+{
+    public static Viewpoint Of(Camera camera)
+    {
+        // The game's left-handed axes are those of the graphics card's clip space; only depth differs, running from -1 there.
+        var depthRange = Matrix4x4.CreateScale(1, 1, 2) * Matrix4x4.CreateTranslation(0, 0, -1);
+        var sun = DirectionalLight.For(camera) is { } light
+            ? new Sun(light.SceneObject.Forward, light.Color.ToVector().AsVector3() * light.Intensity, light.ShadowStrength, light.ShadowSoftness)
+            : new Sun(-Vector3.UnitY, Vector3.Zero, 0, 0);
+        var toClip = camera.View * camera.Projection * depthRange;
+        return new Viewpoint(toClip, camera.SceneObject.Position, camera.BackgroundColor, Lighting.AmbientColor, Lighting.Fog, sun);
+    }
+}
+
+readonly record struct Sun(Vector3 Direction, Vector3 Light, float ShadowStrength, float ShadowSoftness);

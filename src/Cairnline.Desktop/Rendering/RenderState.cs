@@ -1,0 +1,38 @@
+namespace Cairnline.Desktop;
+
+/// <summary>The combinations of depth test, culling and blending that the passes use.</summary>
+static class RenderState
+{
+    const int One = 1;
+    const int OneMinusSourceAlpha = 0x0303;
+    const int Add = 0x8006;
+
+    /// <summary>Sets what never changes.</summary>
+    public static void Initialize()
+    {
+        // The game's fronts run clockwise, which the graphics card calls backs.
+        Rlgl.SetCullFace(0);
+        Rlgl.SetBlendFactors(One, OneMinusSourceAlpha, Add);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Custom);
+    }
+
+    public static void Solid() => Set(testsDepth: true, writesDepth: true, culls: true, blends: false);
+
+    public static void Flat(bool blends) => Set(testsDepth: false, writesDepth: false, culls: false, blends);
+
+    public static void For(DrawPass pass) => Set(
+        testsDepth: pass != DrawPass.DecalOnTop,
+        writesDepth: pass < DrawPass.Blended,
+        culls: pass <= DrawPass.Blended,
+        blends: pass >= DrawPass.Blended);
+
+    static void Set(bool testsDepth, bool writesDepth, bool culls, bool blends)
+    {
+        Switch(testsDepth, Rlgl.EnableDepthTest, Rlgl.DisableDepthTest);
+        Switch(writesDepth, Rlgl.EnableDepthMask, Rlgl.DisableDepthMask);
+        Switch(culls, Rlgl.EnableBackfaceCulling, Rlgl.DisableBackfaceCulling);
+        Switch(blends, Rlgl.EnableColorBlend, Rlgl.DisableColorBlend);
+    }
+
+    static void Switch(bool isOn, Action on, Action off) => (isOn ? on : off)();
+}

@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+
+namespace Cairnline.Desktop;
+
+/// <summary>Lists what a camera sees, and remembers the list of the frame before.</summary>
+sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
+{
+    const float GroundSize = 40;
+    const float FlatHeight = 0.15f;
+
+    List<Drawable> _current = [];
+    List<Drawable> _previous = [];
+    Camera _camera = null!;
+    Matrix4x4 _view;
+    float _pixelsPerScreenUnit;
+
+    public ReadOnlySpan<Drawable> Current => CollectionsMarshal.AsSpan(_current);
+
+    public ReadOnlySpan<Drawable> Previous => CollectionsMarshal.AsSpan(_previous);
+
+    public void Record(Camera camera, Vector2Int pixels)
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        (_camera, _view, _pixelsPerScreenUnit) = (camera, camera.View, pixels.Y / camera.ViewSize.Y);
+        camera.Paint(this);
+    }
+
+    public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 toWorld, Color color, bool castsShadows)
+    {
+        var size = mesh.Bounds.Transformed(toWorld).Size;
+        var pass = color.A < 1 ? DrawPass.Blended
+            : MathF.Max(size.X, size.Z) > GroundSize ? DrawPass.Ground
+            : size.Y < FlatHeight ? DrawPass.Flat
+            : DrawPass.Solid;
+        var texture = material.Texture is { } art ? gpu.Textures[(Picture.Of(art, art.Size.ToPixels()), true)].Texture : null;
+        _current.Add(new Drawable(pass, gpu.Meshes[mesh], toWorld, color)
+        {
+            Material = material,
+            Texture = texture,
+            CastsShadows = castsShadows && color.A > 0.5f,
+        });
+    }
+
+    public void DrawSprite(Sprite sprite, Rect area, in Matrix4x4 toWorld, Color tint, bool onTop)
+    {
+        var pixels = (sprite.Size / sprite.Size.Y * RasterHeight(area.Height, toWorld, largest: 1024)).ToPixels();
+        AddDecal(Picture.Of(sprite, pixels), area.Min, area.Size / pixels.ToVector(), toWorld, tint, onTop);
+    }
+
+    public void DrawText(in TextRun run, in Matrix4x4 toWorld, Color color, bool onTop)
+    {
+        var pixels = RasterHeight(run.Size, toWorld, largest: 512);
+        AddDecal(Picture.Of(run.Text, run.Font, pixels), run.Origin, new Vector2(run.Size / pixels), toWorld, color, onTop);
+    }
+
+    /// <summary>The on-screen height of a local length, rounded up to a power of two so that motion rarely rasterises anew.</summary>
+    float RasterHeight(float length, in Matrix4x4 toWorld, int largest)
+    {
+        var depth = MathF.Max(Vector3.Transform(toWorld.Translation, _view).Z, _camera.NearPlane);
+        var pixels = Vector3.TransformNormal(Vector3.UnitY * length, toWorld).Length() * _camera.ScaleAt(depth) * _pixelsPerScreenUnit;
+        return BitOperations.RoundUpToPowerOf2((uint)Math.Clamp((int)pixels, 32, largest));
+    }
+
+    void AddDecal(Picture picture, Vector2 origin, Vector2 pixelSize, in Matrix4x4 toWorld, Color color, bool onTop)
+    {
+        var (texture, area) = gpu.Textures[(picture, false)];
+        var placement = Matrix4x4.CreateScale(new Vector3(area.Size * pixelSize, 1))
+            * Matrix4x4.CreateTranslation(new Vector3(origin + area.Min * pixelSize, 0));
+        _current.Add(new Drawable(onTop ? DrawPass.DecalOnTop : DrawPass.Decal, gpu.Square, placement * toWorld, color) { Texture = texture });
+    }
+}
