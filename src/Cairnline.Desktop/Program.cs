@@ -1,1 +1,3 @@
-return 0;
+using Cairnline.Desktop;
+
+return LaunchOptions.Run(args, options => new DesktopHost().Run(options, () => { }), Console.Error);

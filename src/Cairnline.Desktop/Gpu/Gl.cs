@@ -27,7 +27,6 @@ sealed unsafe class Gl
     readonly delegate* unmanaged<int, uint, void> _bindRenderbuffer;
     readonly delegate* unmanaged<int, int, int, int, int, void> _renderbufferStorage;
     readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blit;
-    readonly delegate* unmanaged<void> _finish;
 
     public Gl()
     {
@@ -39,7 +38,6 @@ sealed unsafe class Gl
         _bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Find("glBindRenderbuffer");
         _renderbufferStorage = (delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample");
         _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer");
-        _finish = (delegate* unmanaged<void>)Find("glFinish");
     }
 
     public uint CreateTexture(Vector2Int size, int format, nint rgbaPixels, bool mipmaps)
@@ -71,9 +69,6 @@ sealed unsafe class Gl
         Rlgl.BindFramebuffer(DrawFramebuffer, target);
         _blit(from.Left, from.Bottom, from.Right, from.Top, to.Left, to.Bottom, to.Right, to.Top, ColorBuffer, Nearest);
     }
-
-    /// <summary>Waits until everything asked for has been drawn.</summary>
-    public void Finish() => _finish();
 
     static nint Find(string name)
     {

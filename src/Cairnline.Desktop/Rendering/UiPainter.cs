@@ -30,7 +30,7 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         var pixels = (Vector2.Abs(artSize) * RasterScale(toScreen)).ToPixels();
         var slot = atlas[Picture.Of(sprite, pixels)];
         var (size, color, snaps) = (pixels.ToVector(), tint.ToBytes(), IsAtRest(toScreen));
-        if (quads is [var only] && only == WholeArt(new Rect(only.A.Position, only.C.Position - only.A.Position)))
+        if (quads is [var only] && IsWholeArt(only))
         {
             var pixelSize = (only.C.Position - only.A.Position) / size;
             var isNaturalSize = Vector2.Distance(only.C.Position - only.A.Position, artSize) < 0.01f;
@@ -52,7 +52,7 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
     {
         if (texture is Sprite sprite)
         {
-            DrawSprite(sprite, area.Size, [WholeArt(area)], toScreen, tint);
+            DrawSprite(sprite, area.Size, [UiQuad.Whole(area)], toScreen, tint);
         }
         else if (texture is RenderTexture target && drawTarget(target, (area.Size * _letterbox.Scale).ToPixels()) is { } picture)
         {
@@ -70,7 +70,8 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         AddWhole(slot, run.Origin, new Vector2(1 / scale), toScreen * _letterbox.FromScreen, IsAtRest(toScreen), color.ToBytes());
     }
 
-    static UiQuad WholeArt(Rect area) => UiQuad.Between(new UiVertex(area.Min, Vector2.UnitY), new UiVertex(area.Max, Vector2.UnitX));
+    static bool IsWholeArt(in UiQuad quad) =>
+        quad.A.Uv == Vector2.UnitY && quad.C.Uv == Vector2.UnitX && quad == UiQuad.Between(quad.A, quad.C);
 
     static bool IsUpright(in Matrix3x2 m) => MathF.Abs(m.M12) + MathF.Abs(m.M21) < 0.0001f;
 

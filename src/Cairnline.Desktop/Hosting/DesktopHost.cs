@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Cairnline.Desktop;
+
+/// <summary>Runs an app in the real window on a real profile, until it is closed or the process is told to stop.</summary>
+sealed class DesktopHost
+{
+    public const int CannotStartExitCode = 1;
+
+    static readonly TimeSpan MinimisedNap = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>How long a window that was covered can show stale pixels while nothing in it moves.</summary>
+    static readonly TimeSpan RefreshInterval = TimeSpan.FromMilliseconds(250);
+
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    volatile bool _isStopRequested;
+    TimeSpan _lastPresented;
+    string? _lastDrawFault;
+
+    /// <param name="launch">Starts the app in the running engine.</param>
+    /// <returns>The process's exit code.</returns>
+    public int Run(LaunchOptions options, Action launch)
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestStop);
+        try
+        {
+            Play(options, launch);
+            return 0;
+        }
+        catch (Exception exception) when (exception is ProfileInUseException or ConfigException)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return CannotStartExitCode;
+        }
+    }
+
+    void Play(LaunchOptions options, Action launch)
+    {
+        var (console, content) = (new StandardConsole(), ContentFolder.Shipped);
+        var settings = ConfigOverrides.ReadFrom(options.Profile);
+        using var preferences = FilePreferences.Open(options.Profile, console);
+        using var window = new GameWindow(content, options.Size);
+        using var loudspeaker = new Loudspeaker(content);
+        using var http = new NetworkHttp();
+        using var runtime = new Runtime(new Platform
+        {
+            Clock = TimeProvider.System,
+            Console = console,
+            Content = content,
+            Device = new DesktopDevice(preferences, options.Country),
+            Preferences = preferences,
+            Settings = settings,
+            Audio = loudspeaker,
+            Http = http,
+            Links = new SystemLinkOpener(),
+            Fonts = window.Fonts,
+            Clipboard = new WindowClipboard(),
+        });
+        using var input = new WindowInput();
+        launch();
+        Loop(runtime, window, input);
+        runtime.Quit();
+    }
+
+    void Loop(Runtime runtime, GameWindow window, WindowInput input)
+    {
+        var lastFrame = _clock.Elapsed;
+        while (!_isStopRequested && !input.IsCloseRequested && !runtime.IsQuitRequested)
+        {
+            input.Poll();
+            if (window.IsMinimised != runtime.IsPaused)
+                runtime.SetPaused(window.IsMinimised);
+
+            if (runtime.IsPaused)
+            {
+                Thread.Sleep(MinimisedNap);
+
+                // Time spent minimised is no frame's.
+                lastFrame = _clock.Elapsed;
+                continue;
+            }
+
+            var now = _clock.Elapsed;
+            runtime.Frame((float)(now - lastFrame).TotalSeconds);
+            lastFrame = now;
+            Draw(window.Renderer);
+            WaitUntil(now + TimeSpan.FromSeconds(1.0 / (runtime.TargetFrameRate > 0 ? runtime.TargetFrameRate : 60)), input);
+        }
+    }
+
+    void Draw(Renderer renderer)
+    {
+        try
+        {
+            if (renderer.Present(always: _clock.Elapsed - _lastPresented > RefreshInterval))
+                _lastPresented = _clock.Elapsed;
+        }
+        catch (Exception exception)
+        {
+            // Play goes on and progress is still saved; a fault that comes back every frame is told once.
+            if (exception.Message != _lastDrawFault)
+                EngineConsole.WriteException(exception);
+            _lastDrawFault = exception.Message;
+        }
+    }
+
+    /// <summary>Naps in short turns and listens in between, so that a brief click is seen on every system.</summary>
+    void WaitUntil(TimeSpan time, WindowInput input)
+    {
+        for (int left; (left = (int)(time - _clock.Elapsed).TotalMilliseconds) > 0;)
+        {
+            Thread.Sleep(Math.Min(left, 4));
+            input.Poll();
+        }
+    }
+
+    void RequestStop(PosixSignalContext signal)
+    {
+        // A second signal ends the process the hard way, should the game hang.
+        signal.Cancel = !_isStopRequested;
+        _isStopRequested = true;
+    }
+}

@@ -1,0 +1,64 @@
+using Sound = Raylib_cs.Sound;
+
+namespace Cairnline.Desktop;
+
+/// <summary>The system's sound output. Until its device has opened, or if it has none, sounds pass unheard.</summary>
+sealed class Loudspeaker(ContentFolder content) : IAudioOutput, IDisposable
+{
+    readonly SilentAudioOutput _silence = new();
+    readonly Dictionary<AudioClip, Sound> _sounds = [];
+
+    // A sound server can take a second to answer, which must not hold up the first frame.
+    readonly Task _opening = Task.Run(Raylib.InitAudioDevice);
+
+    bool IsReady => _opening.IsCompleted && Raylib.IsAudioDeviceReady();
+
+    public IAudioVoice Play(AudioClip clip, float volume, float pitch)
+    {
+        if (!IsReady || Load(clip) is not { FrameCount: > 0 } sound)
+            return _silence.Play(clip, volume, pitch);
+
+        var voice = new Voice(Raylib.LoadSoundAlias(sound));
+        voice.Adjust(volume, pitch);
+        voice.Start();
+        return voice;
+    }
+
+    /// <summary>The samples are left to the end of the process, since voices that were never stopped still point at them.</summary>
+    public void Dispose()
+    {
+        if (_opening.Wait(TimeSpan.FromSeconds(2)) && IsReady)
+            Raylib.CloseAudioDevice();
+    }
+
+    Sound Load(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound))
+            return sound;
+
+        var wave = Raylib.LoadWaveFromMemory(Path.GetExtension(clip.FileName), content.ReadBytes(clip.FileName));
+        _sounds[clip] = sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
+    }
+
+    /// <summary>Shares its clip's samples and has a position, volume and pitch of its own.</summary>
+    sealed class Voice(Sound alias) : IAudioVoice
+    {
+        public bool IsPlaying => Raylib.IsSoundPlaying(alias);
+
+        public void Start() => Raylib.PlaySound(alias);
+
+        public void Adjust(float volume, float pitch)
+        {
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.SetSoundPitch(alias, pitch);
+        }
+
+        public void Dispose()
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+    }
+}

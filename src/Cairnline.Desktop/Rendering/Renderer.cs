@@ -1,0 +1,142 @@
+using SkiaSharp;
+
+namespace Cairnline.Desktop;
+
+/// <summary>Draws the running engine, as its last frame left it, into the window or into a picture file.</summary>
+public sealed class Renderer : IDisposable
+{
+    const int TargetLifetime = 120;
+
+    static readonly Color BarColor = Color.FromRgb(0x1B2435);
+
+    readonly GameWindow _window;
+    readonly GpuResources _gpu;
+    readonly Atlas _atlas;
+    readonly QuadBatch _batch;
+    readonly UiPainter _painter;
+    readonly CameraPicture _world;
+    readonly AgingCache<RenderTexture, CameraPicture> _targets;
+    Letterbox _letterbox;
+    Camera? _camera;
+    bool _windowIsStale = true;
+
+    internal Renderer(GameWindow window, ContentFolder content, Rasterizer rasterizer)
+    {
+        _window = window;
+        _gpu = new GpuResources(content, rasterizer);
+        _atlas = new Atlas(_gpu.Gl, rasterizer);
+        _batch = new QuadBatch(_gpu);
+        _painter = new UiPainter(_atlas, _batch, DrawTarget);
+        _world = new CameraPicture(_gpu);
+        _targets = new(_ => new CameraPicture(_gpu), TargetLifetime);
+        RenderState.Initialize();
+    }
+
+    /// <summary>How many textures, meshes and camera pictures are being kept for re-use.</summary>
+    public int CachedCount => _atlas.PageCount + _gpu.Textures.Count + _gpu.Meshes.Count + _targets.Count;
+
+    /// <summary>Shows the frame in the window, unless it looks like the one that is there. Tells whether it drew.</summary>
+    /// <param name="always">Shows it regardless, for a window that may have lost its content.</param>
+    public bool Present(bool always = false)
+    {
+        Prepare(_window.Size);
+        if (!_windowIsStale && !always)
+            return false;
+
+        Compose(framebuffer: 0);
+        Raylib.SwapScreenBuffer();
+        _windowIsStale = false;
+        return true;
+    }
+
+    /// <summary>The frame as a window of some size would show it.</summary>
+    public SKBitmap Capture(Vector2Int size)
+    {
+        Prepare(size);
+        using var surface = new Surface(_gpu.Gl, size);
+        Compose(surface.Framebuffer);
+        return ToBitmap(surface, SKAlphaType.Opaque);
+    }
+
+    /// <summary>What one camera sees, on its own background, which may be transparent. The size should have its aspect.</summary>
+    public SKBitmap Capture(Camera camera, Vector2Int size)
+    {
+        using var picture = new CameraPicture(_gpu);
+        picture.Update(camera, size);
+        return ToBitmap(picture.Surface, SKAlphaType.Premul);
+    }
+
+    /// <summary>Writes the frame, or else one camera's picture, as a PNG file.</summary>
+    public void SavePng(string path, Vector2Int size, Camera? camera = null)
+    {
+        using var bitmap = camera is null ? Capture(size) : Capture(camera, size);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, png.AsSpan());
+    }
+
+    public void Dispose()
+    {
+        _targets.Dispose();
+        _world.Dispose();
+        _batch.Dispose();
+        _atlas.Dispose();
+        _gpu.Dispose();
+    }
+
+    /// <summary>Updates the cameras' pictures and lists the interface's quads.</summary>
+    void Prepare(Vector2Int size)
+    {
+        var (letterbox, camera) = (new Letterbox(size), Camera.Main);
+        _windowIsStale |= letterbox != _letterbox || camera != _camera;
+        (_letterbox, _camera) = (letterbox, camera);
+        _gpu.NextFrame();
+        _targets.NextFrame();
+        _atlas.NextFrame(letterbox.Area.Size);
+
+        _painter.Begin(letterbox);
+        if (camera is not null)
+        {
+            _windowIsStale |= _world.Update(camera, letterbox.Area.Size);
+            ParticleEmitter.PaintAll(_painter, camera, overInterface: false);
+        }
+
+        Runtime.Current.Ui.Paint(_painter);
+        if (camera is not null)
+            ParticleEmitter.PaintAll(_painter, camera, overInterface: true);
+        _windowIsStale |= _batch.HasChanged;
+    }
+
+    GpuTexture? DrawTarget(RenderTexture target, Vector2Int size)
+    {
+        if (Camera.Drawing(target) is not { } camera)
+            return null;
+
+        var picture = _targets[target];
+        _windowIsStale |= picture.Update(camera, size);
+        return picture.Surface.Texture;
+    }
+
+    void Compose(uint framebuffer)
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, _letterbox.Surface.X, _letterbox.Surface.Y);
+        Rlgl.DisableScissorTest();
+        if (_letterbox.HasBars || _camera is null)
+            Surface.Clear(BarColor);
+        if (_camera is not null)
+            _gpu.Gl.Copy(_world.Surface.Framebuffer, _world.Surface.Area, framebuffer, _letterbox.Area);
+        _batch.Draw(_letterbox.Surface);
+    }
+
+    static unsafe SKBitmap ToBitmap(Surface surface, SKAlphaType alpha)
+    {
+        var (width, height) = surface.Size;
+        var rows = surface.Texture.Read();
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, alpha);
+        var pixels = new Span<byte>((void*)bitmap.GetPixels(), rows.Length);
+        for (var y = 0; y < height; y++)
+            rows.AsSpan((height - 1 - y) * width * 4, width * 4).CopyTo(pixels[(y * width * 4)..]);
+        return bitmap;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+
+namespace Cairnline.Desktop;
+
+/// <summary>The process's one window, with the fonts and the renderer that draw in it. Use it from one thread.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    public const string Title = "Cairnline";
+
+    /// <summary>The exit code of a process that could not open its window.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    const string IconFile = "art/pictures/app-icon.svg";
+    const int IconSize = 128;
+    const float ShareOfMonitor = 0.88f;
+
+    static readonly Vector2Int SmallestSize = new(135, 240);
+
+    readonly Rasterizer _rasterizer;
+
+    /// <summary>Opens the window. Without a usable display it says so in one line and ends the process.</summary>
+    /// <param name="size">In pixels; without it, the largest portrait that fits the monitor.</param>
+    /// <param name="hidden">For tools that only capture pictures.</param>
+    public GameWindow(ContentFolder content, Vector2Int? size = null, bool hidden = false)
+    {
+        Fonts = new FontLibrary(content);
+        _rasterizer = new Rasterizer(content, Fonts);
+
+        // The first piece of vector art is slow, and so is opening a window: they overlap.
+        var icon = Task.Run(() => _rasterizer.DrawArt(IconFile, new Vector2Int(IconSize, IconSize)));
+        Open(size);
+        Renderer = new Renderer(this, content, _rasterizer);
+        using (var raster = icon.GetAwaiter().GetResult())
+            SetIcon(raster);
+        if (!hidden)
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>The metrics to hand to the engine, so that text is laid out as it is drawn.</summary>
+    public FontLibrary Fonts { get; }
+
+    public Renderer Renderer { get; }
+
+    /// <summary>In pixels.</summary>
+    public Vector2Int Size => new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).ToPixels();
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        _rasterizer.Dispose();
+        Fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>The tallest portrait, up to the game's own size, that leaves room for the monitor's bars.</summary>
+    internal static Vector2Int FitOn(Vector2Int monitor)
+    {
+        var scale = MathF.Min(1, ShareOfMonitor * MathF.Min((float)monitor.X / Screen.Width, (float)monitor.Y / Screen.Height));
+        var sixteenths = Math.Max(SmallestSize.Y, (int)(Screen.Height * scale)) / 16;
+        return new Vector2Int(sixteenths * 9, sixteenths * 16);
+    }
+
+    static void Open(Vector2Int? wanted)
+    {
+        Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnLibraryWarning);
+
+        // Elsewhere a window is measured in real pixels already. "Always run" keeps a minimised one from blocking.
+        var density = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
+        Raylib.SetConfigFlags(
+            ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | density);
+        var size = wanted ?? SmallestSize;
+        Raylib.InitWindow(size.X, size.Y, Title);
+        Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        Raylib.SetWindowMinSize(Math.Min(size.X, SmallestSize.X), Math.Min(size.Y, SmallestSize.Y));
+        if (wanted is not null)
+            return;
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var room = new Vector2Int(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        size = FitOn(room);
+        var corner = Raylib.GetMonitorPosition(monitor) + (room - size).ToVector() / 2;
+        Raylib.SetWindowSize(size.X, size.Y);
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+    }
+
+    static void SetIcon(Raster icon)
+    {
+        using var straight = new SKBitmap(icon.Bitmap.Info.WithAlphaType(SKAlphaType.Unpremul));
+        using var pixels = icon.Bitmap.PeekPixels();
+        pixels.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes);
+        Raylib.SetWindowIcon(new Raylib_cs.Image
+        {
+            Data = (void*)straight.GetPixels(),
+            Width = straight.Width,
+            Height = straight.Height,
+            Mipmaps = 1,
+            Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+        });
+    }
+
+    // Raylib carries on after failing to open a window and then crashes, so its warning is the last chance to stop cleanly.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
+    {
+        var warning = new string(format);
+        if (warning.StartsWith("SHADER", StringComparison.Ordinal))
+        {
+            Console.WriteLine(Raylib_cs.Logging.GetLogMessage((nint)format, (nint)arguments));
+        }
+        else if (warning.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+        {
+            var cause = warning.EndsWith("GLFW", StringComparison.Ordinal) ? "there is no display" : "it needs OpenGL 3.3";
+            Console.Error.WriteLine($"{Title} cannot open its window: {cause}.");
+            Environment.Exit(NoDisplayExitCode);
+        }
+    }
+}
