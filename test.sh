@@ -1,4 +1,8 @@
 #!/usr/bin/env bash
+# Runs every test. Those of the real window start an Xvfb of their own. Arguments go to 'dotnet test'.
 set -euo pipefail
 cd "$(dirname "$0")"
-dotnet test "$@"
+source scripts/requirements.sh
+require_dotnet
+require_packages "${WINDOW_PACKAGES[@]}" xvfb xdotool fonts-dejavu-core
+exec dotnet test "$@"

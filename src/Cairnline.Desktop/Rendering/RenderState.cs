@@ -3,17 +3,15 @@ namespace Cairnline.Desktop;
 /// <summary>The combinations of depth test, culling and blending that the passes use.</summary>
 static class RenderState
 {
-    const int One = 1;
-    const int OneMinusSourceAlpha = 0x0303;
-    const int Add = 0x8006;
-
     /// <summary>Sets what never changes.</summary>
     public static void Initialize()
     {
         // The game's fronts run clockwise, which the graphics card calls backs.
         Rlgl.SetCullFace(0);
-        Rlgl.SetBlendFactors(One, OneMinusSourceAlpha, Add);
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Custom);
+
+        // Raylib skips a mode that it believes is set, even if that was in an earlier window.
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
     }
 
     public static void Solid() => Set(testsDepth: true, writesDepth: true, culls: true, blends: false);
