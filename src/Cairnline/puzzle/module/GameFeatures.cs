@@ -12,7 +12,7 @@ public sealed class GameFeatures : Feature
         //+ LevelFeature
         Add(new LightingFeature(contexts));
         Add(new PhysicsFeature(contexts));
-        //+ SkinFeature
+        Add(new SkinFeature(contexts));
 
         //+ TutorialSystem
         //+ GridCheckerSystem

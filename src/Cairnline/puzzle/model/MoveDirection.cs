@@ -22,4 +22,13 @@ public static class MoveDirectionExtensions
         MoveDirection.Left => new(-1, 0),
         _ => default,
     };
+
+    public static MoveDirection Opposite(this MoveDirection direction) => direction switch
+    {
+        MoveDirection.Up => MoveDirection.Down,
+        MoveDirection.Down => MoveDirection.Up,
+        MoveDirection.Right => MoveDirection.Left,
+        MoveDirection.Left => MoveDirection.Right,
+        _ => MoveDirection.None,
+    };
 }
