@@ -1,6 +1,6 @@
 using Corvane.App;
 
-namespace Cairnline.Tests;
+namespace Cairnline.Tests.App;
 
 public sealed class HelperTests
 {
@@ -71,6 +71,20 @@ public sealed class HelperTests
     {
         Assert.Equal("<color=#0000FF>x</color>", "x".Colorize(new(0, 0, 1, 0.5f)));
         Assert.Equal(new Color(0.3f, 0.3f, 0.3f, 0.5f), new Color(1, 0, 0, 0.5f).Saturation(0));
+    }
+
+    [Fact]
+    public void Each_edge_of_a_rectangle_is_set_inwards_on_its_own()
+    {
+        using var engine = new HeadlessEngine();
+        var rect = SceneObject.Create("Panel").Rect;
+
+        rect.SetLeft(2);
+        rect.SetTop(4);
+        rect.SetRight(6);
+        rect.SetBottom(8);
+
+        Assert.Equal((new Vector2(2, 8), new Vector2(-6, -4)), (rect.OffsetMin, rect.OffsetMax));
     }
 
     [Fact]

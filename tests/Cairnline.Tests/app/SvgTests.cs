@@ -1,6 +1,6 @@
 using Corvane.App;
 
-namespace Cairnline.Tests;
+namespace Cairnline.Tests.App;
 
 public sealed class SvgTests
 {

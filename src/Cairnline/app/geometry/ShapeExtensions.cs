@@ -22,7 +22,7 @@ public static class RectExtensions
 /// <summary>Pointing at planes.</summary>
 public static class PlaneExtensions
 {
-    /// <summary>The plane's point under a screen position, even behind the camera; the ray's origin if it runs parallel.</summary>
+    /// <summary>The plane's point under a screen position, even behind the camera; a parallel ray gives its origin.</summary>
     public static Vector3 GetInputPosition(this Plane plane, Camera camera, Vector2 screenPosition)
     {
         var ray = camera.ScreenPointToRay(screenPosition);

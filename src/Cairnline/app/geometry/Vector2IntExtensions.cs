@@ -1,6 +1,6 @@
 namespace Corvane.App;
 
-/// <summary>Copies, turns and measures of grid points, and the flip and scale that bring a drawing's points onto a grid.</summary>
+/// <summary>Copies, turns and measures of grid points, and the flip and scale of a drawing's points.</summary>
 public static class Vector2IntExtensions
 {
     public static Vector2Int SetX(this Vector2Int v, int x) => v with { X = x };

@@ -11,7 +11,7 @@ public static class IListExtensions
     public static T? GetAtIndexWrapped<T>(this IReadOnlyList<T> list, int index) =>
         list.Count == 0 ? default : list[index.Mod(list.Count)];
 
-    /// <summary>Shuffles in place. The order of repeated levels comes from these exact draws, so they must never change.</summary>
+    /// <summary>Shuffles in place. The order of repeated levels depends on these draws, so they must never change.</summary>
     public static void Shuffle<T>(this IList<T> list, RandomService? randomService = null)
     {
         for (var last = list.Count - 1; last > 0; last--)

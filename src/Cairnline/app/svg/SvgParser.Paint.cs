@@ -36,7 +36,7 @@ public static partial class SvgParser
         return shape;
     }
 
-    /// <summary>False with transparent black for no colour, and with a warning and black for one that is not understood.</summary>
+    /// <summary>False for no colour (transparent) and for one that is not understood (black, with a warning).</summary>
     public static bool TryParseColor(string text, out Color color)
     {
         text = text.Trim();
