@@ -1,0 +1,45 @@
+using Corvane.App;
+
+namespace Corvane.Levels;
+
+/// <summary>A hint has been bought for the level with this number.</summary>
+[Game, Unique, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed)]
+public sealed class LevelHintComponent : IComponent { public int Value; }
+
+public sealed class LevelHintFeature : Feature
+{
+    public LevelHintFeature(Contexts contexts)
+    {
+        Add(new LevelHintUserDataSystem(contexts));
+        Add(new RemoveLevelHintSystem(contexts));
+    }
+}
+
+public sealed class LevelHintUserDataSystem(Contexts contexts)
+    : UserDataSystem<GameEntity, int?>(contexts.game, GameMatcher.LevelHint.AddedOrRemoved())
+{
+    protected override SavedValue<int?> Saved { get; } = SavedValue.OptionalInt("Game.Level.Hint");
+
+    protected override int? Value
+    {
+        get => contexts.game.hasLevelHint ? contexts.game.levelHint.Value : null;
+        set
+        {
+            if (value is { } level)
+                contexts.game.ReplaceLevelHint(level);
+        }
+    }
+}
+
+/// <summary>Drops the hint once the player is on another level.</summary>
+public sealed class RemoveLevelHintSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CompletedLevels.Added())
+{
+    protected override bool Filter(GameEntity entity) => entity.hasCompletedLevels && contexts.game.hasLevelHint;
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        if (contexts.game.levelHint.Value != LevelService.CompletedLevels)
+            contexts.game.RemoveLevelHint();
+    }
+}

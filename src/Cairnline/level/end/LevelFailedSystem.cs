@@ -1,0 +1,16 @@
+namespace Corvane.Levels;
+
+/// <summary>Counts and reports a loss, and hands it to the provider.</summary>
+public sealed class LevelFailedSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.LevelFailed.Added())
+{
+    protected override bool Filter(GameEntity entity) => contexts.game.isLevelFailed;
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        LevelService.UpdateMetaData(record => record.Fails++);
+        contexts.game.ReplaceLevelEndResult(LevelEndResults.Fail);
+        //+ level: tracking
+
+        contexts.game.levelProvider.Value.OnLevelFailed(LevelService.CurrentLevel);
+    }
+}

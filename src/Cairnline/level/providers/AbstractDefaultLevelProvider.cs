@@ -1,0 +1,97 @@
+using Corvane.App;
+
+namespace Corvane.Levels;
+
+/// <summary>The entity belongs to the level being played and ends with it.</summary>
+[Game]
+public sealed class CleanUpWithLevelComponent : IComponent;
+
+/// <summary>What every provider does unless it says otherwise: confetti for a win, and each end's popup after its delay.</summary>
+public abstract class AbstractDefaultLevelProvider(Contexts contexts) : ILevelProvider
+{
+    protected const string ParticlesAsset = "LevelCompleteParticles";
+
+    const float ConfettiVolume = 0.3f;
+
+    readonly Group<GameEntity> _levelEntities = contexts.game.GetGroup(GameMatcher.CleanUpWithLevel);
+    Tween? _levelEndTimer;
+    Tween? _particlesTimer;
+
+    protected Contexts Contexts => contexts;
+
+    public abstract void Initialize();
+
+    public abstract void CreateLevel(int level);
+
+    public virtual void CleanUp()
+    {
+        LevelService.ClearLevelFlags();
+        KillTimers();
+        foreach (var entity in _levelEntities)
+            entity.isDestroyed = true;
+    }
+
+    public virtual void OnLevelStart(int level)
+    {
+        KillTimers();
+        contexts.game.ReplaceLevelStartTimestamp(TimeService.Instance.UtcNow);
+    }
+
+    public virtual void OnLevelComplete(int level)
+    {
+        PlayLevelCompleteParticles();
+        OpenDefaultCompletePopup($"{contexts.app.activeGameName} LevelCompletePopup");
+    }
+
+    public virtual void OnLevelFailed(int level) => OpenDefaultFailPopup($"{contexts.app.activeGameName} LevelFailPopup");
+
+    /// <summary>Makes an entity that <see cref="CleanUp"/> removes.</summary>
+    protected virtual GameEntity CreateGameEntity()
+    {
+        var entity = contexts.game.CreateEntity();
+        entity.isCleanUpWithLevel = true;
+        return entity;
+    }
+
+    protected virtual void PlayLevelCompleteParticles()
+    {
+        _particlesTimer?.Kill();
+        _particlesTimer = Tween.Delay(contexts.config.level.WinParticlesDelay, () =>
+        {
+            CreateLevelCompleteParticles();
+            //+ level: TapticImpactFeedback Medium; CreateGameAudio(LevelCompleteConfettiSfx) with ConfettiVolume
+        });
+    }
+
+    /// <summary>Creates the confetti effect when its time has come; override this to place it.</summary>
+    protected virtual void CreateLevelCompleteParticles()
+    {
+        //+ level: CreateEffect(ParticlesAsset) under the game camera's view
+    }
+
+    protected virtual void OpenDefaultCompletePopup(string popup) =>
+        RunAfterLevelEndDelay(contexts.game.levelCompletePopupDelay.Value, () =>
+        {
+            //+ level: TapticNotificationFeedback Success; CreateGameAudio(LevelCompleteSfx); CreateGamePopup(popup, pooled)
+        });
+
+    protected virtual void OpenDefaultFailPopup(string popup) =>
+        RunAfterLevelEndDelay(contexts.config.level.FailAnimationDuration, () =>
+        {
+            //+ level: TapticImpactFeedback Medium; CreateGameAudio(LevelFailedSfx); CreateGamePopup(popup, pooled)
+        });
+
+    /// <summary>Replaces whatever end is pending. The interface takes no clicks until the delay is over or called off.</summary>
+    protected void RunAfterLevelEndDelay(float delay, Action callback)
+    {
+        _levelEndTimer?.Kill();
+        //+ level: RaycasterService.Block(this), Unblock on kill
+        _levelEndTimer = Tween.Delay(delay, callback);
+    }
+
+    void KillTimers()
+    {
+        _particlesTimer?.Kill();
+        _levelEndTimer?.Kill();
+    }
+}

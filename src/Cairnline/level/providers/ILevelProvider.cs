@@ -1,0 +1,34 @@
+namespace Corvane.Levels;
+
+/// <summary>A module that has levels.</summary>
+public interface ILevelBasedGame
+{
+    /// <summary>The same object on every read.</summary>
+    ILevelProvider LevelProvider { get; }
+}
+
+/// <summary>Builds a module's boards and presents their ends. A level here is an asset index or a challenge level.</summary>
+public interface ILevelProvider
+{
+    /// <summary>Sets <see cref="LevelCountComponent"/>.</summary>
+    void Initialize();
+
+    void CreateLevel(int level);
+
+    /// <summary>Removes everything of the previous level, stops its timers and clears its flags.</summary>
+    void CleanUp();
+
+    void OnLevelStart(int level);
+
+    void OnLevelComplete(int level);
+
+    void OnLevelFailed(int level);
+}
+
+/// <summary>The provider of a module that also has challenges.</summary>
+public interface IChallengeLevelProvider : ILevelProvider
+{
+    void InitializeChallenge(GameEntity challenge, int level);
+
+    void CreateChallenge(int level);
+}

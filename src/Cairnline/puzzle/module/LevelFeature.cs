@@ -1,0 +1,23 @@
+using Corvane.App;
+using Corvane.Levels;
+
+namespace Cairnline;
+
+public sealed class LevelFeature : Feature
+{
+    public LevelFeature(Contexts contexts)
+    {
+        Add(new InitializeLevelFeatureSystem(contexts));
+        Add(new Corvane.Levels.LevelFeature(contexts));
+    }
+}
+
+/// <summary>Loads the level configuration and puts up the button bar.</summary>
+public sealed class InitializeLevelFeatureSystem(Contexts contexts) : IInitializeSystem
+{
+    public void Initialize()
+    {
+        contexts.config.ReplaceLevelConfig(Assets.Require<PrefabLevelConfig>(cache: true, "Cairnline LevelConfig"));
+        //+ level: "Cairnline BottomUiSkip"
+    }
+}
