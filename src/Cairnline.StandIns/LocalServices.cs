@@ -11,9 +11,15 @@ public sealed record LocalServiceOptions(string Profile, string? Link = null, bo
 /// <summary>The local stand-in of every outside service. None of them sends anything off the machine.</summary>
 public sealed class LocalServices(LocalServiceOptions options)
 {
+    public InProcessNotifications Notifications { get; } = new();
+
+    public LocalVibrator Vibrator { get; } = new();
+
     /// <summary>Starts the app on these services, in the running engine.</summary>
     public void LaunchApp() => AppController.Launch(new OutsideServices
     {
+        Notifications = Notifications,
+        Vibrator = Vibrator,
         IsDebugPanelEnabled = options.Debug,
     });
 }

@@ -1,3 +1,5 @@
+using Corvane.Privacy;
+using Corvane.Services;
 using Corvane.Texts;
 
 namespace Corvane.App;
@@ -14,11 +16,13 @@ public sealed class AppSystems : Feature
         var afterEventsBarrier = new Feature("AfterEventsBarrier");
         contexts.app.SetAppSystemsViewBarrier(viewBarrier);
         contexts.app.SetAppSystemsAfterEventsBarrier(afterEventsBarrier);
+        contexts.app.SetDynamicLinkSystems(new DynamicLinkSystems());
+        contexts.app.SetNotificationSystems(new NotificationSystems());
 
         // Foundations. Nothing may use the clock, the queue, the log or random numbers before these have initialised.
         Add(new TimeFeature());
         Add(new AppInstallUserDataSystem(contexts));
-        //+ PrivacyFeature
+        Add(new PrivacyFeature(contexts));
         Add(new QueueOnMainThreadSystem(contexts, mainThread));
         Add(new InitAppConfigSystem(contexts));
         Add(new LoggingSystem());
@@ -31,19 +35,19 @@ public sealed class AppSystems : Feature
         //+ InitTrackingSystem
         //+ InitAudioSystem
         //+ SafeAreaSystem
-        //+ NotificationFeature
+        Add(new NotificationFeature(contexts));
         //+ InitThemesSystem
         //+ ThemeUserDataSystem
         //+ InitAppCanvasSystem
         //+ InitAppCameraSystem
         //+ InitGameCanvasSystem
-        //+ AppRatingUserDataSystem
+        Add(new AppRatingUserDataSystem(contexts));
         //+ AdsFeature
-        //+ VibrationUserDataSystem
+        Add(new VibrationUserDataSystem(contexts));
         //+ GoBackSystem
 
         // The readiness chain: its holders, its two barriers, and what waits for them.
-        //+ GdprFeature
+        Add(new GdprFeature(contexts));
         //+ InitAppStoreSystem
         //+ InitAdjustSystem
         //+ InitEngineAnalyticsSystem
@@ -58,9 +62,9 @@ public sealed class AppSystems : Feature
         //+ AddAdjustGameSwitchSessionCallbackParameterSystem
         //+ GetAdjustAdIdSystem
         //+ SetMaxUserIdSystem
-        //+ ReachabilityFeature
-        //+ SessionFeature
-        //+ PreAttUserDataSystem
+        Add(new ReachabilityFeature(contexts));
+        Add(new SessionFeature(contexts));
+        Add(new PreAttUserDataSystem(contexts));
         Add(new AppInitializedSystem(contexts));
 
         // The active module, then what turns its entities into views in the same frame.
@@ -69,8 +73,8 @@ public sealed class AppSystems : Feature
         //+ GameUiFeature
         Add(new AddViewFromResourcesSystem(contexts));
         //+ AsyncLoadingSystem
-        //+ DynamicLinkSystems
-        //+ NotificationSystems
+        Add(contexts.app.dynamicLinkSystems.value);
+        Add(contexts.app.notificationSystems.value);
         //+ UpdateConversionValueSystem
 
         // Views hear of the frame's changes, and their requests for sound and vibration are served.
@@ -80,7 +84,7 @@ public sealed class AppSystems : Feature
         Add(new AudioEventSystems(contexts));
         Add(new GameEventSystems(contexts));
         //+ AudioFeature
-        //+ TapticFeedbackSystem
+        Add(new TapticFeedbackSystem(contexts));
 
         Add(new AppCleanupSystems(contexts));
         Add(new GameCleanupSystems(contexts));

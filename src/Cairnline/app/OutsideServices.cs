@@ -1,3 +1,5 @@
+using Corvane.Services;
+
 namespace Corvane.App;
 
 /// <summary>The services outside the process that the host hands in at launch, one small interface each.</summary>
@@ -10,6 +12,10 @@ public sealed record OutsideServices
         get => Launched.Value;
         internal set => Launched.Value = value;
     }
+
+    public required ILocalNotifications Notifications { get; init; }
+
+    public required IVibrator Vibrator { get; init; }
 
     public bool IsDebugPanelEnabled { get; init; }
 }

@@ -1,3 +1,5 @@
+using Corvane.Services;
+
 namespace Corvane.Levels;
 
 /// <summary>Level progression, for a module that is an <see cref="ILevelBasedGame"/> and has loaded its level configuration.</summary>
@@ -35,6 +37,6 @@ public sealed class LevelFeature : Feature
         Add(new TotalLevelRetriesSystem(contexts));
         Add(new TotalLevelRetriesUserDataSystem(contexts));
 
-        //+ services: add DynamicLinkProcessorSystem over LevelDynamicLinkProcessor to the app's DynamicLinkSystems
+        contexts.app.dynamicLinkSystems.value.Add(new DynamicLinkProcessorSystem<LevelDynamicLinkProcessor>(contexts));
     }
 }

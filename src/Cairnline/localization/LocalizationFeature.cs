@@ -1,4 +1,5 @@
 using Corvane.App;
+using Corvane.Services;
 
 namespace Corvane.Texts;
 
@@ -25,9 +26,10 @@ public sealed class LanguageUserDataSystem(Contexts contexts) : SavingSystem<App
 }
 
 /// <summary>Builds new texts whenever the language is set, which makes every label read its key again.</summary>
-public sealed class LocalizationSystem(Contexts contexts) : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.Language.Added())
+public sealed class LocalizationSystem(Contexts contexts)
+    : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.Language.Added()), IInitializeSystem
 {
-    //+ LocaleService: created in this system's initialise step, before the consent feature reads the region.
+    public void Initialize() => LocaleService.Instance = new LocaleService();
 
     protected override bool Filter(AppEntity entity) => entity.hasLanguage;
 

@@ -13,6 +13,9 @@ public interface IAppConfig : IRemoteConfig
 
     bool UseRemoteConfig { get; }
 
+    /// <summary>Asked for the player's region at each start, over HTTPS unless it names another scheme.</summary>
+    string RegionLookupHost { get; }
+
     [ConfigHeader("Reachability"), RemoteConfigValue]
     bool UseReachability { get; }
 

@@ -1,0 +1,44 @@
+namespace Corvane.Privacy;
+
+/// <summary>One answer of the player. Outside the consent popups, everything but <see cref="OptOut"/> counts as consent.</summary>
+public enum GdprStatus
+{
+    NotAffected,
+    OptIn,
+    OptOut,
+}
+
+[App, Unique]
+public sealed class GdprAdvertisingComponent : IComponent { public GdprStatus Value; }
+
+[App, Unique]
+public sealed class GdprAnalyticsComponent : IComponent { public GdprStatus Value; }
+
+/// <summary>The age confirmation, which also records that the first-start popup has been answered.</summary>
+[App, Unique, Event(EventTarget.Any)]
+public sealed class GdprAgeComponent : IComponent { public GdprStatus Value; }
+
+[App, Unique]
+public sealed class UserAffectedByGdprComponent : IComponent;
+
+[App, Unique]
+public sealed class UserAffectedByCcpaComponent : IComponent;
+
+/// <summary>Consent is settled for this run, so the outside services may start.</summary>
+[App, Unique, Event(EventTarget.Any)]
+public sealed class ContinueWithGdprConsentComponent : IComponent;
+
+/// <summary>Set on a new entity each time the player confirms changed consent.</summary>
+[App, Event(EventTarget.Any)]
+public sealed class GdprConsentUpdatedComponent : IComponent;
+
+/// <summary>The statuses as everything outside the consent popups reads them.</summary>
+public static class Consent
+{
+    extension(AppContext app)
+    {
+        public bool HasAdvertisingConsent => app.gdprAdvertising.Value != GdprStatus.OptOut;
+
+        public bool HasAnalyticsConsent => app.gdprAnalytics.Value != GdprStatus.OptOut;
+    }
+}

@@ -1,0 +1,70 @@
+using Corvane.App;
+using Corvane.Services;
+
+namespace Corvane.Privacy;
+
+/// <summary>Works out which rules apply, loads the player's answers and asks for those that are missing.</summary>
+public sealed class GdprFeature : Feature
+{
+    public GdprFeature(Contexts contexts)
+    {
+        // Each step reads what the one before it has set.
+        Add(new GdprSystem(contexts));
+        Add(new GdprMigration0390System());
+        Add(new GdprAdvertisingUserDataSystem(contexts));
+        Add(new GdprAnalyticsUserDataSystem(contexts));
+        Add(new GdprAgeUserDataSystem(contexts));
+        //+ services: ShowGdprPopupSystem
+    }
+}
+
+/// <summary>Decides once per launch which privacy rules the player falls under.</summary>
+public sealed class GdprSystem(Contexts contexts) : IInitializeSystem
+{
+    /// <summary>Lets a tester count as affected by both sets of rules from the next start.</summary>
+    public static readonly SavedValue<bool> ForceGdprPopup = SavedValue.Flag("Cheats.Gdpr.ForceGdprPopup");
+
+    public void Initialize()
+    {
+        var locale = LocaleService.Instance;
+        var isForced = ForceGdprPopup.Load();
+        contexts.app.isUserAffectedByGdpr = isForced || LocaleService.NeedsGdprConsent(locale.Region);
+        contexts.app.isUserAffectedByCcpa = isForced || LocaleService.NeedsCcpaConsent(locale.SubRegion);
+    }
+}
+
+/// <summary>Splits the single consent of versions before 0.39.0 into the three statuses.</summary>
+public sealed class GdprMigration0390System : IInitializeSystem
+{
+    const int OldConsentGiven = 2;
+
+    static readonly Logger Logger = Log.For<GdprMigration0390System>();
+    static readonly SavedValue<int> OldConsent = SavedValue.Int("Corvane.Gdpr.Consent");
+
+    public void Initialize()
+    {
+        if (!OldConsent.Exists)
+        {
+            Logger.Info("Gdpr migration 0.39.0: not necessary");
+            return;
+        }
+
+        Migrate(GdprAdvertisingUserDataSystem.Key);
+        Migrate(GdprAnalyticsUserDataSystem.Key);
+        Migrate(GdprAgeUserDataSystem.Key);
+        OldConsent.Delete();
+    }
+
+    static void Migrate(string key)
+    {
+        if (OldConsent.Load() == OldConsentGiven)
+        {
+            SavedValue.Enum<GdprStatus>(key).Store(GdprStatus.OptIn);
+            Logger.Info($"Gdpr migration 0.39.0: opt in consent for {key}");
+        }
+        else
+        {
+            Logger.Info($"Gdpr migration 0.39.0 - not necessary: {key}");
+        }
+    }
+}

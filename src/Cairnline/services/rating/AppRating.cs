@@ -1,0 +1,31 @@
+using Corvane.App;
+
+namespace Corvane.Services;
+
+/// <summary>The player has rated the app or declined to, and is not asked again.</summary>
+[App, Unique]
+public sealed class AppRatedComponent : IComponent;
+
+/// <summary>Sends the player to the app's store page.</summary>
+public static class AppRating
+{
+    /// <param name="source">Where the player chose to rate: "popup" or "mainmenu".</param>
+    public static void Rate(string source)
+    {
+        //+ services: TrackingService.Instance.TrackRate(level, source);
+        Links.Open($"market://details?id={AppInfo.Identifier}");
+        Contexts.sharedInstance.app.isAppRated = true;
+    }
+}
+
+public sealed class AppRatingUserDataSystem(Contexts contexts)
+    : UserDataSystem<AppEntity, bool>(contexts.app, AppMatcher.AppRated.AddedOrRemoved())
+{
+    protected override SavedValue<bool> Saved { get; } = SavedValue.Flag("Corvane.AppRating.IsAppRated");
+
+    protected override bool Value
+    {
+        get => contexts.app.isAppRated;
+        set => contexts.app.isAppRated = value;
+    }
+}
