@@ -1,0 +1,60 @@
+using Corvane.Ads;
+using Corvane.App;
+using Corvane.Skins;
+
+namespace Cairnline;
+
+/// <summary>The ground and the well in which the board lies, in the background skin.</summary>
+public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelectedListener
+{
+    public const float FloorHeight = 0.25f;
+    public const float GroundHeight = FloorHeight + LevelMeshGenerator.WellDepth;
+
+    public required MeshRenderer LevelRenderer { get; init; }
+
+    public required MeshRenderer KerbRenderer { get; init; }
+
+    public override void Link(Contexts contexts, GameEntity entity)
+    {
+        base.Link(contexts, entity);
+        entity.AddCairnlineAreaListener(this);
+        entity.AddAnySkinSelectedListener(this);
+        ApplySkin();
+    }
+
+    public void OnCairnlineArea(GameEntity entity, HashSet<Vector2Int> value)
+    {
+        var span = value.GetBounds();
+        var corner = (new Vector2(span.Width, span.Height) - new Vector2(LevelMeshGenerator.GroundSize)) / 2;
+        SceneObject.Position = new Vector3(corner.X, GroundHeight, corner.Y);
+        LevelRenderer.Mesh = LevelMeshGenerator.GenerateLevel(value);
+
+        KerbRenderer.SceneObject.Position = Vector3.UnitY * GroundHeight;
+        KerbRenderer.Mesh = KerbMeshGenerator.GenerateKerb(value);
+    }
+
+    public void OnAnySkinSelected(GameEntity entity, string type, string id)
+    {
+        if (type == SkinType.Backgrounds)
+            ApplySkin();
+    }
+
+    void ApplySkin()
+    {
+        if (SkinService.GetSelectedSkin<BackgroundSkinData>(SkinType.Backgrounds) is not { } skin)
+            return;
+
+        LevelRenderer.Material = skin.Material;
+        KerbRenderer.Material = skin.Material with { AccentColor = null, Texture = null };
+        AdService.Instance.SetBannerBackgroundColor(skin.AdsBannerBgColor);
+    }
+
+    [Template("Cairnline Area")]
+    static SceneObject Build()
+    {
+        var view = new AreaView { LevelRenderer = new MeshRenderer(), KerbRenderer = new MeshRenderer() };
+        return new SceneObject().With(view).AddChildren(
+            new SceneObject("Ground") { LocalEuler = new(90, 0, 0) }.With(view.LevelRenderer),
+            new SceneObject("Kerb").With(view.KerbRenderer));
+    }
+}

@@ -1,0 +1,77 @@
+using Corvane.App;
+using Corvane.Challenges;
+using Corvane.Levels;
+using Corvane.Skins;
+
+namespace Cairnline;
+
+/// <summary>Gives level progression the puzzle's boards, and picks the popup for each win.</summary>
+public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLevelProvider(contexts)
+{
+    readonly BoardBuilder _builder = new(contexts);
+
+    GameContext Game => Contexts.game;
+
+    ICairnlineConfig Config => Contexts.config.cairnline;
+
+    public override void Initialize()
+    {
+        Game.ReplaceLevelCount(Config.LevelData.Length);
+        Game.ReplaceChallengeCount(Config.ChallengeLevelData.Length);
+    }
+
+    public override void CreateLevel(int level)
+    {
+        _builder.Build(Config.LevelData[level]);
+        Game.isCairnlineTutorial = TutorialHint.For(level).Count > 0;
+    }
+
+    public override void CreateChallenge(int level) => _builder.Build(Config.ChallengeLevelData[level]);
+
+    public override void InitializeChallenge(GameEntity challenge, int level)
+    {
+        if (challenge.challengeLevel.Difficulty == ChallengeDifficulty.Hard)
+        {
+            challenge.AddChallengeType("TimeLimit");
+            challenge.AddChallengeTimeLimit(TimeLimitOf(level));
+        }
+        else
+        {
+            challenge.AddChallengeType("Time");
+            challenge.AddChallengeTime(0);
+        }
+
+        Game.ReplaceChallengeRetry(0);
+    }
+
+    public override void CleanUp()
+    {
+        base.CleanUp();
+        _builder.Clear();
+        Game.isCairnlineTutorial = false;
+        Game.isCairnlineUndoAnimationActive = false;
+        Game.ReplaceCairnlineUndoStack([]);
+    }
+
+    public override void OnLevelComplete(int level)
+    {
+        PlayLevelCompleteParticles();
+        OpenDefaultCompletePopup($"{Contexts.app.activeGameName} {CompletePopupOf(level)}");
+    }
+
+    string CompletePopupOf(int level)
+    {
+        if (!LevelService.IsNormalLevel)
+            return Game.isTournamentChallengeActive ? "LevelCompletePopup" : "ChallengeCompletePopup";
+
+        var offersSkin = level >= Contexts.config.skin.MinLevelForProgressSkin - 1
+            && SkinService.GetLockedSkins(SkinUnlockType.Progress).Length > 0;
+        return offersSkin ? "LevelCompleteSkinPopup" : "LevelCompletePopup";
+    }
+
+    float TimeLimitOf(int level)
+    {
+        var bonus = Config.BaseBonusTimePercentage + (Config.IncreaseLevelPeriod == 0 ? 0 : level / Config.IncreaseLevelPeriod);
+        return (1 + bonus / 100) * Config.TimePerTile * Config.ChallengeLevelData[level].BlockCount;
+    }
+}

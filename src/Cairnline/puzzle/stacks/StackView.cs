@@ -1,0 +1,77 @@
+namespace Cairnline;
+
+/// <summary>A stack or pile: what a press hits, and what carries out its moves. Its blocks draw themselves.</summary>
+public sealed partial class StackView : BoardView,
+    ICairnlinePosition2IntListener, ICairnlineStackElementsListener, ICairnlineInvalidFoldListener,
+    ICairnlineUnfoldingPathListener, ICairnlineChallengeUnfoldingPathListener, ICairnlineUndoListener
+{
+    const float RefusalSeconds = 0.2f;
+
+    GameEntity? _heightElement;
+
+    public required BoxCollider BoxCollider { get; init; }
+
+    GameContext Game => Contexts.game;
+
+    List<GameEntity> BlocksToLay => LinkedEntity.cairnlineStackElements.Value;
+
+    List<GameEntity> AllBlocks => LinkedEntity.cairnlineBlocks.Value;
+
+    /// <summary>The top block, which carries the number.</summary>
+    GameEntity HeightElement => _heightElement ?? throw new InvalidOperationException($"{this} has not heard of its blocks yet.");
+
+    public override void Link(Contexts contexts, GameEntity entity)
+    {
+        base.Link(contexts, entity);
+        entity.AddCairnlinePosition2IntListener(this);
+        entity.AddCairnlineStackElementsListener(this);
+        entity.AddCairnlineInvalidFoldListener(this);
+        entity.AddCairnlineUnfoldingPathListener(this);
+        entity.AddCairnlineChallengeUnfoldingPathListener(this);
+        entity.AddCairnlineUndoListener(this);
+        _heightElement = null;
+
+        // Level with the base block's middle, from where the collider reaches the top of the top block.
+        BoxCollider.SceneObject.LocalPosition = Vector3.UnitY * ElementHeight;
+        BoxCollider.SceneObject.Layer = contexts.config.cairnline.StackLayer.LayerIndex;
+    }
+
+    public void OnCairnlinePosition2Int(GameEntity entity, Vector2Int value) => SceneObject.Position = value.ToPoint();
+
+    public void OnCairnlineStackElements(GameEntity entity, List<GameEntity> value)
+    {
+        BoxCollider.Size = value.Count > 0 ? new Vector3(1, ElementHeight * (value.Count + 1), 1) : Vector3.Zero;
+        BoxCollider.Center = Vector3.UnitY * (ElementHeight * value.Count / 2);
+        if (_heightElement is not null)
+            return;
+
+        _heightElement = value[^1];
+        _heightElement.ReplaceCairnlineHeightIndicator(entity.isCairnlinePile, value.Count);
+    }
+
+    public void OnCairnlineInvalidFold(GameEntity entity)
+    {
+        foreach (var block in BlocksToLay)
+            block.isCairnlineInvalidFold = true;
+        After(RefusalSeconds, () => entity.isCairnlineInvalidFold = false);
+    }
+
+    // By a difference, since the top block may still be counting down the squares of an earlier fold.
+    void RaiseNumber(int by) =>
+        HeightElement.ReplaceCairnlineHeightIndicator(false, HeightElement.cairnlineHeightIndicator.Value + by);
+
+    /// <summary>Ends any move: the stack stands on its new square, the checks hear of its blocks, and swipes count again.</summary>
+    void ComeToRest(Vector2Int square)
+    {
+        LinkedEntity.ReplaceCairnlinePosition2Int(square);
+        LinkedEntity.ReplaceCairnlineStackElements(BlocksToLay);
+        LinkedEntity.isCairnlineInputAllowed = true;
+    }
+
+    [Template("Cairnline Stack")]
+    static SceneObject Build()
+    {
+        var collider = new BoxCollider();
+        return new SceneObject().With(new StackView { BoxCollider = collider }).AddChildren(new SceneObject("Collider").With(collider));
+    }
+}
