@@ -32,12 +32,12 @@ public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLe
     {
         if (challenge.challengeLevel.Difficulty == ChallengeDifficulty.Hard)
         {
-            challenge.AddChallengeType("TimeLimit");
+            challenge.AddChallengeType(ChallengeType.TimeLimit);
             challenge.AddChallengeTimeLimit(TimeLimitOf(level));
         }
         else
         {
-            challenge.AddChallengeType("Time");
+            challenge.AddChallengeType(ChallengeType.Time);
             challenge.AddChallengeTime(0);
         }
 
@@ -61,10 +61,11 @@ public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLe
 
     string CompletePopupOf(int level)
     {
-        if (!LevelService.IsNormalLevel)
-            return Game.isTournamentChallengeActive ? "LevelCompletePopup" : "ChallengeCompletePopup";
+        if (WinsAsChallenge)
+            return "ChallengeCompletePopup";
 
-        var offersSkin = level >= Contexts.config.skin.MinLevelForProgressSkin - 1
+        var offersSkin = LevelService.IsNormalLevel
+            && level >= Contexts.config.skin.MinLevelForProgressSkin - 1
             && SkinService.GetLockedSkins(SkinUnlockType.Progress).Length > 0;
         return offersSkin ? "LevelCompleteSkinPopup" : "LevelCompletePopup";
     }

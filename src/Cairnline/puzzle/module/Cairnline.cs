@@ -1,9 +1,10 @@
 using Corvane.App;
+using Corvane.Levels;
 
 namespace Cairnline;
 
 /// <summary>The puzzle, as the game switcher sees it.</summary>
-public sealed class Cairnline : IGame
+public sealed class Cairnline : IGame, ILevelBasedGame
 {
     Feature? _features;
 
@@ -12,6 +13,8 @@ public sealed class Cairnline : IGame
     public Feature ViewBarrierSystems => _features ??= new GameFeatures(Contexts.sharedInstance);
 
     public Feature? AfterEventsBarrierSystems => null;
+
+    public ILevelProvider LevelProvider => field ??= new CustomLevelProvider(Contexts.sharedInstance);
 
     public void Reset() => _features = null;
 }

@@ -7,21 +7,21 @@ public sealed class GameFeatures : Feature
     {
         // First, so that every later initialiser finds the module's configuration.
         Add(new InitializationFeature(contexts));
-        //+ CameraFeature
+        Add(new CameraFeature(contexts));
         //+ CurrencyFeature
-        //+ LevelFeature
+        Add(new LevelFeature(contexts));
         Add(new LightingFeature(contexts));
         Add(new PhysicsFeature(contexts));
         Add(new SkinFeature(contexts));
 
-        //+ TutorialSystem
-        //+ GridCheckerSystem
-        //+ GetUserInputSystem
-        //+ UnfoldingSystem
-        //+ DeadlockCheckerSystem
-        //+ UpdatePerspectiveCameraToBoundsSystem
-        //+ LevelCompleteAnimationSystem
-        //+ UndoFeature
+        Add(new TutorialSystem(contexts));
+        Add(new GridCheckerSystem(contexts));
+        Add(new GetUserInputSystem(contexts));
+        Add(new UnfoldingSystem(contexts));
+        Add(new DeadlockCheckerSystem(contexts));
+        Add(new UpdatePerspectiveCameraToBoundsSystem(contexts));
+        Add(new LevelCompleteAnimationSystem(contexts));
+        Add(new UndoFeature(contexts));
 
         //+ BoostsFeature
         //+ ChallengeFeature

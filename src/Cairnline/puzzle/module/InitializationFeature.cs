@@ -12,7 +12,6 @@ public sealed class InitializeGameSystem(Contexts contexts) : IInitializeSystem
 {
     public void Initialize()
     {
-        //+ "Cairnline RenderPipelineAsset"
         contexts.config.ReplaceCairnlineConfig(Assets.Require<ScriptableCairnlineConfig>(cache: false, "Cairnline Config"));
         contexts.config.ReplaceGameConfig(Assets.Require<PrefabGameConfig>(cache: false, "Cairnline GameConfig"));
         RandomService.Game = new RandomService(RandomService.App.Int());

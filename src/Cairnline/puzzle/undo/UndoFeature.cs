@@ -51,7 +51,7 @@ public sealed class UndoMoveSystem(Contexts contexts) : ReactiveSystem<InputEnti
 
         contexts.game.CreateEntity().isCairnlineUndoFold = true;
         UndoService.Count = Math.Max(UndoService.Count - 1, 0);
-        TrackingService.Instance.TrackUndoMove(UndoService.Count);
+        TrackingService.Instance.TrackUndo(UndoService.Count);
     }
 }
 

@@ -1,0 +1,44 @@
+namespace Corvane.Challenges;
+
+public enum ChallengeDifficulty
+{
+    Normal = 0,
+    Hard = 1,
+}
+
+/// <summary>The variants of a challenge, by the names under which they are reported.</summary>
+public static class ChallengeType
+{
+    public const string Moves = nameof(Moves);
+    public const string Time = nameof(Time);
+    public const string TimeLimit = nameof(TimeLimit);
+    public const string MovesAndTime = nameof(MovesAndTime);
+}
+
+/// <summary>How many challenge boards the active module has.</summary>
+[Game, Unique]
+public sealed class ChallengeCountComponent : IComponent { public int Value; }
+
+/// <summary>One entry of the challenge table.</summary>
+[Game]
+public sealed class ChallengeLevelComponent : IComponent
+{
+    [EntityIndex] public int Value;
+    public ChallengeDifficulty Difficulty;
+}
+
+/// <summary>One of <see cref="ChallengeType"/>.</summary>
+[Game]
+public sealed class ChallengeTypeComponent : IComponent { public required string Value; }
+
+/// <summary>The seconds from which the stopwatch starts.</summary>
+[Game]
+public sealed class ChallengeTimeComponent : IComponent { public float Value; }
+
+/// <summary>The seconds allowed.</summary>
+[Game]
+public sealed class ChallengeTimeLimitComponent : IComponent { public float Value; }
+
+/// <summary>The retries of the challenge being played.</summary>
+[Game, Unique]
+public sealed class ChallengeRetryComponent : IComponent { public int Value; }

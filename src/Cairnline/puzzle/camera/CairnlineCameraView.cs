@@ -1,0 +1,32 @@
+using Corvane.App;
+
+namespace Cairnline;
+
+/// <summary>The board's camera. It hangs in a rig that stands at the origin and carries the viewing angle.</summary>
+public sealed class CairnlineCameraView : EngineView, IAnyCameraZoomListener
+{
+    /// <summary>Steep and narrow, so that a tall stack hides little. The boards are checked against this angle.</summary>
+    public const float Pitch = 65;
+
+    public required Camera Camera { get; init; }
+
+    public override void Link(Contexts contexts, GameEntity entity)
+    {
+        base.Link(contexts, entity);
+        entity.AddAnyCameraZoomListener(this);
+    }
+
+    public void OnAnyCameraZoom(GameEntity entity, Vector3 value) => SceneObject.LocalPosition = value;
+
+    protected override void Cleanup(bool isPooled) => SceneObject.Parent?.Destroy();
+
+    [Template("Cairnline Camera")]
+    static SceneObject Build()
+    {
+        var camera = new Camera { FieldOfView = 28, NearPlane = 0.5f, FarPlane = 100, BackgroundColor = Color.FromRgb(0xF6E3C5) };
+
+        // Looking a little further down lifts the board to the middle of what the HUD and the bottom bars leave free.
+        var eye = new SceneObject("Camera") { LocalEuler = new(1.5f, 0, 0) }.With(camera, new CairnlineCameraView { Camera = camera });
+        return new SceneObject { LocalEuler = new(Pitch, 0, 0) }.AddChildren(eye);
+    }
+}
