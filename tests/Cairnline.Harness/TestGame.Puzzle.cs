@@ -1,0 +1,90 @@
+using Cairnline.Solver;
+using Corvane.Levels;
+
+namespace Cairnline.Harness;
+
+public sealed partial class TestGame
+{
+    const float SwipeLength = 80;
+
+    // Past the boards that have finger hints.
+    const int ScratchLevel = 3;
+
+    /// <summary>The asset of the level or challenge being played.</summary>
+    public LevelData Board =>
+        (LevelService.IsNormalLevel ? Contexts.config.cairnline.LevelData : Contexts.config.cairnline.ChallengeLevelData)[LevelService.CurrentLevel];
+
+    public Camera BoardCamera => Contexts.game.camera.Value;
+
+    /// <summary>A drag on the screen that is long enough to be a swipe.</summary>
+    public static Vector2 DragOf(MoveDirection direction) => new Vector2(direction.Step().X, direction.Step().Y) * SwipeLength;
+
+    /// <summary>Starts a board of the test's own, written as in the level files, as the fourth level.</summary>
+    public TestGame StartBoard(string text)
+    {
+        Contexts.config.cairnline.LevelData[ScratchLevel] = LevelFile.ParseLevel(text);
+        LevelService.StartLevel(ScratchLevel);
+        return Step(2);
+    }
+
+    /// <summary>Puts up a challenge's board without the price, lives and clock of challenge mode.</summary>
+    public TestGame StartChallengeBoard(int level, string? text = null)
+    {
+        if (text is not null)
+            Contexts.config.cairnline.ChallengeLevelData[level] = LevelFile.ParseChallenge(text);
+
+        LevelService.InitializeChallengeMetaData(level);
+        LevelService.CleanUp();
+        Contexts.game.ReplaceLevelType(LevelTypes.Challenge);
+        Contexts.game.ReplaceCurrentLevel(level);
+        ((IChallengeLevelProvider)Contexts.game.levelProvider.Value).CreateChallenge(level);
+        return Step(2);
+    }
+
+    public GameEntity StackAt(Vector2Int square) =>
+        Contexts.game.GetStackWithPosition2Int(square) ?? throw new InvalidOperationException($"No stack stands on {square}.");
+
+    /// <summary>A point of the screen at which the stack's top shows, as near to its middle as the others allow.</summary>
+    public Vector2 GripOf(Vector2Int square)
+    {
+        var view = (StackView)StackAt(square).view.Value;
+        var top = square.ToPoint() with { Y = view.BoxCollider.Bounds.Max.Y };
+        foreach (var offset in (ReadOnlySpan<Vector3>)[default, new(0, 0, 0.35f), new(-0.35f, 0, 0.35f), new(0.35f, 0, 0.35f)])
+        {
+            var point = BoardCamera.WorldToScreenPoint(top + offset).AsVector2();
+            if (Physics.Raycast(BoardCamera.ScreenPointToRay(point), LayerMask.All)?.Collider == view.BoxCollider)
+                return point;
+        }
+
+        throw new InvalidOperationException($"The stack on {square} is spent, or hidden behind another.");
+    }
+
+    /// <summary>Swipes a stack with the pointer and waits until the board is at rest.</summary>
+    public TestGame Swipe(Vector2Int square, MoveDirection direction) => BeginSwipe(square, direction).WaitForStacks();
+
+    /// <summary>Swipes a stack and returns while it is still moving.</summary>
+    public TestGame BeginSwipe(Vector2Int square, MoveDirection direction)
+    {
+        var grip = GripOf(square);
+        return Drag(grip, grip + DragOf(direction), frames: 1);
+    }
+
+    /// <summary>Waits until no stack moves, a climb that follows a fold included, and the checks have judged the board.</summary>
+    public TestGame WaitForStacks()
+    {
+        var stacks = Contexts.game.GetLiving(GameMatcher.CairnlineStack);
+        bool IsAtRest() => stacks.All(stack => stack.isCairnlineInputAllowed);
+        do
+            WaitUntil(IsAtRest).Step();
+        while (!IsAtRest());
+        return this;
+    }
+
+    /// <summary>Wins the board, which must be untouched, with the solver's swipes.</summary>
+    public TestGame SolveBoard()
+    {
+        foreach (var (square, direction) in BoardSolver.Solve(Board))
+            Swipe(square, direction);
+        return WaitUntil(() => Contexts.game.isLevelComplete, timeout: 0);
+    }
+}
