@@ -1,4 +1,4 @@
-using Cairnline.Harness;
+using System.Numerics;
 
 namespace Cairnline.Tests;
 

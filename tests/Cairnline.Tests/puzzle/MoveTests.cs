@@ -1,4 +1,4 @@
-using Cairnline.Harness;
+using System.Numerics;
 using Corvane.Levels;
 using static Cairnline.MoveDirection;
 

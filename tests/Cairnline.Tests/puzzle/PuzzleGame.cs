@@ -1,5 +1,3 @@
-using Cairnline.Harness;
-
 namespace Cairnline.Tests;
 
 /// <summary>Launches the game into play on a board whose rows are joined by " / ". One with a pile is a challenge.</summary>

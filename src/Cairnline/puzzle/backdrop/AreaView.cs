@@ -1,4 +1,3 @@
-using Corvane.Ads;
 using Corvane.App;
 using Corvane.Skins;
 
@@ -46,7 +45,7 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
 
         LevelRenderer.Material = skin.Material;
         KerbRenderer.Material = skin.Material with { AccentColor = null, Texture = null };
-        AdService.Instance.SetBannerBackgroundColor(skin.AdsBannerBgColor);
+        //+ puzzle: AdService.Instance.SetBannerBackgroundColor(skin.AdsBannerBgColor);
     }
 
     [Template("Cairnline Area")]

@@ -1,5 +1,4 @@
 using Corvane.App;
-using Corvane.Audio;
 using Corvane.Services;
 
 namespace Cairnline;
@@ -117,6 +116,6 @@ public sealed partial class ElementView
         var config = Contexts.config.cairnline;
         Shine(delay: 0);
         Contexts.app.CreateEntity().AddTapticImpactFeedback(ImpactFeedback.Light);
-        Contexts.audio.CreateAppAudio(isLastOfFold && LinkedEntity.hasCairnlineHeightIndicator ? config.FoldCompleteSound : config.FoldSound);
+        //+ puzzle: Contexts.audio.CreateAppAudio(isLastOfFold && LinkedEntity.hasCairnlineHeightIndicator ? config.FoldCompleteSound : config.FoldSound);
     }
 }

@@ -1,5 +1,4 @@
 using Corvane.Levels;
-using Corvane.UI;
 
 namespace Cairnline;
 
@@ -17,7 +16,7 @@ public sealed class GetUserInputSystem(Contexts contexts) : IInitializeSystem, I
 
     public void Execute()
     {
-        if (!Input.PointerHeld || LevelService.HasEnded || ModalService.HasAnyModalUi)
+        if (!Input.PointerHeld || LevelService.HasEnded) //+ puzzle: ModalService.HasAnyModalUi
             _selected = null;
         else if (Input.PointerDown)
             Press();

@@ -1,5 +1,3 @@
-using Corvane.Analytics;
-
 namespace Cairnline;
 
 public sealed class UndoFeature : Feature
@@ -51,7 +49,7 @@ public sealed class UndoMoveSystem(Contexts contexts) : ReactiveSystem<InputEnti
 
         contexts.game.CreateEntity().isCairnlineUndoFold = true;
         UndoService.Count = Math.Max(UndoService.Count - 1, 0);
-        TrackingService.Instance.TrackUndo(UndoService.Count);
+        //+ puzzle: TrackingService.Instance.TrackUndo(UndoService.Count);
     }
 }
 
