@@ -38,10 +38,16 @@ void main()
     albedo = instanceColor();
     albedo.rgb = mix(albedo.rgb * (1.0 - paint.a) + paint.rgb, accent.rgb, accented);
 
-    // Undersides are dark, which draws the seam between stacked blocks; sides that face the viewer get a little fill.
-    float fill = max(dot(n.xz, normalize(eye.xyz - point).xz), 0.0);
-    skyLight = ambient.rgb * (1.0 + 0.55 * min(n.y, 0.0) + 0.36 * fill);
     sunFacing = max(dot(n, toSun.xyz), 0.0);
+
+    // Sides darken towards a mesh's foot and bevels catch the sky, which together draw the seams of a stack.
+    vec3 fromOrigin = point - placePoint(vec3(0.0));
+    float upright = 1.0 - n.y * n.y;
+    float fill = max(dot(n.xz, normalize(eye.xyz - point).xz), 0.0) * (1.0 - sunFacing);
+    skyLight = ambient.rgb * (1.0 + 0.4 * min(n.y, 0.0) + 0.2 * fill + 0.6 * upright * clamp(fromOrigin.y, -0.35, 0.2));
+    float rim = 4.0 * upright * n.y * max(n.y, 0.0);
+    albedo.rgb += (1.0 - albedo.rgb) * rim * (0.14 + 0.16 * sunFacing) * (1.0 - finish.z);
+    skyLight += ambient.rgb * 0.2 * rim * (1.0 - sunFacing);
 
 #ifdef SHADOWED
     shadowPoint = (toShadow * vec4(point + n * 0.02, 1.0)).xyz;
@@ -51,7 +57,7 @@ void main()
 #endif
 #ifdef SHINY
     // As if slightly domed, so that a sheen runs across flat faces too.
-    mirrorNormal = n + 0.22 * (point - placePoint(vec3(0.0)));
+    mirrorNormal = n + 0.22 * fromOrigin;
 #endif
 #if defined(SHINY) || defined(FOGGY)
     fromEye = point - eye.xyz;
@@ -94,17 +100,17 @@ void main()
 
     // Shade deepens a colour rather than greying it, and light beyond full whitens it.
     vec3 hue = base / max(max(base.r, base.g), max(base.b, 0.01));
-    vec3 color = base * min(light, 1.0) * mix(vec3(1.0), hue, clamp(1.0 - light.g, 0.0, 1.0) * 0.8);
-    color += (1.0 - color) * max(light.g - 1.0, 0.0) * 3.0;
+    vec3 color = base * min(light, 1.0) * mix(vec3(1.0), hue * hue * hue, clamp(1.0 - light.g, 0.0, 1.0));
+    color += (1.0 - color) * max(light.g - 1.0, 0.0) * 1.5;
 
 #ifdef SHINY
     vec3 mirrored = reflect(normalize(fromEye), normalize(mirrorNormal));
     float towardsSun = dot(mirrored, toSun.xyz);
-    float bands = 0.5 + 0.5 * sin(towardsSun * 11.0);
-    vec3 metal = base * (0.62 + 0.22 * mirrored.y) * (0.7 + 0.3 * sun) + (0.1 + 0.3 * hue) * bands * bands;
+    float bands = 0.5 + 0.5 * sin(towardsSun * 6.5 + 2.0);
+    vec3 metal = base * (0.6 + 0.2 * mirrored.y) * (0.7 + 0.3 * sun) + (0.06 + 0.34 * hue * hue) * bands * bands;
     color = mix(color, metal, finish.y);
     float highlight = pow(max(towardsSun, 0.0), 4.0 + 28.0 * finish.x);
-    color += (1.0 - color) * highlight * sun * max(finish.x, finish.y) * 0.85;
+    color += (1.0 - color) * highlight * sun * finish.x * 0.85;
 #endif
 
 #ifdef FOGGY

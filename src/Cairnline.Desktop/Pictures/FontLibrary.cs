@@ -8,6 +8,9 @@ public sealed class FontLibrary(ContentFolder content) : IFontMetrics, IDisposab
 {
     const float MeasuringSize = 256;
 
+    static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts"];
+
+    readonly Lazy<Queue<string>> _fontFiles = new(FindFontFiles);
     readonly Dictionary<Font, SKFont> _fonts = [];
     readonly Dictionary<(Font, Rune), Glyph> _glyphs = [];
     readonly List<SKFont> _fallbacks = [];
@@ -54,27 +57,35 @@ public sealed class FontLibrary(ContentFolder content) : IFontMetrics, IDisposab
         if (_fallbacks.Find(font => font.ContainsGlyph(character.Value)) is { } known)
             return known;
 
-        foreach (var typeface in SystemTypefaces(character).OfType<SKTypeface>())
-        {
-            var font = Sized(typeface, MeasuringSize);
-            if (font.ContainsGlyph(character.Value))
-            {
-                _fallbacks.Add(font);
-                return font;
-            }
+        if (SKFontManager.Default.MatchCharacter("", SKFontStyle.Bold, [], character.Value) is { } match)
+            return AddFallback(match);
 
-            font.Dispose();
+        // On Linux the rasteriser knows no system fonts, so their files are opened one by one, each at most once.
+        while (_fontFiles.Value.TryDequeue(out var file))
+        {
+            if (SKTypeface.FromFile(file) is { } typeface && AddFallback(typeface) is var font && font.ContainsGlyph(character.Value))
+                return font;
         }
 
         return null;
     }
 
-    // Not every system can match by character, so the families are tried in turn after that, sans-serif ones first.
-    static IEnumerable<SKTypeface?> SystemTypefaces(Rune character) => SKFontManager.Default.FontFamilies
-        .OrderBy(family => !family.Contains("Sans", StringComparison.Ordinal))
-        .ThenBy(family => family.Length)
-        .Select(family => SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold))
-        .Prepend(SKFontManager.Default.MatchCharacter("", SKFontStyle.Bold, [], character.Value));
+    SKFont AddFallback(SKTypeface typeface)
+    {
+        _fallbacks.Add(Sized(typeface, MeasuringSize));
+        return _fallbacks[^1];
+    }
+
+    /// <summary>Those most like the game's own come first: sans-serif, bold, and with no further variation in their name.</summary>
+    static Queue<string> FindFontFiles() => new(FontFolders
+        .Where(Directory.Exists)
+        .SelectMany(folder => Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true }))
+        .Where(file => Path.GetExtension(file) is ".ttf" or ".otf" or ".ttc")
+        .OrderBy(file => Path.GetFileNameWithoutExtension(file) switch
+        {
+            var name when !name.Contains("Sans", StringComparison.Ordinal) => (2, name.Length, name),
+            var name => (name.EndsWith("Bold", StringComparison.Ordinal) ? 0 : 1, name.Length, name),
+        }));
 
     /// <summary>A character's measures at font size one, y down.</summary>
     internal readonly record struct Glyph(SKTypeface Typeface, float Advance, SKRect Ink, bool Exists);

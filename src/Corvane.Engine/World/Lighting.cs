@@ -9,10 +9,10 @@ public sealed class DirectionalLight : ListedComponent<DirectionalLight>
     public float Intensity { get; set; } = 0.42f;
 
     /// <summary>How much of this light a shadow takes away; zero casts none.</summary>
-    public float ShadowStrength { get; set; } = 0.85f;
+    public float ShadowStrength { get; set; } = 0.62f;
 
     /// <summary>The width of a shadow's soft edge in world units. Narrower edges take longer to draw.</summary>
-    public float ShadowSoftness { get; set; } = 0.22f;
+    public float ShadowSoftness { get; set; } = 0.3f;
 
     /// <summary>The light of a camera's picture: the last one enabled on its layers.</summary>
     public static DirectionalLight? For(Camera camera)

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+
+namespace Cairnline.Desktop.Tests;
+
+[Collection(VirtualDisplay.Collection)]
+[Trait("Category", "Slow")]
+public sealed class HostTests : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    readonly DirectoryInfo _profile = Directory.CreateTempSubdirectory("cairnline-");
+    readonly List<Process> _games = [];
+
+    public HostTests(VirtualDisplay display) => display.Use();
+
+    public void Dispose()
+    {
+        foreach (var game in _games)
+        {
+            game.Kill();
+            game.WaitForExit();
+            game.Dispose();
+        }
+
+        _profile.Delete(recursive: true);
+    }
+
+    [WindowFact]
+    public void A_swipe_made_within_one_frame_arrives_whole_in_screen_units_and_so_do_wheel_and_keys()
+    {
+        const string Actions = "mousemove --window %1 500 240 mousedown 1 mousemove --window %1 554 240 mouseup 1 click 4 "
+            + "windowfocus --sync %1";
+        var listener = new Listener(() =>
+        {
+            VirtualDisplay.Run("xdotool", $"search --sync --onlyvisible --name ^Cairnline$ {Actions}");
+            VirtualDisplay.Run("xdotool", "key a ctrl+v Escape");
+        });
+        var options = new LaunchOptions(_profile.FullName, new Vector2Int(1000, 960), null, null, false);
+
+        Assert.Equal(0, new DesktopHost().Run(options, () => SceneObject.Create("Listener").Add(listener)));
+
+        InputEvent[] pointer =
+        [
+            InputEvent.PointerDown(new Vector2(540, 1440)),
+            InputEvent.PointerMove(new Vector2(648, 1440)),
+            InputEvent.PointerUp(new Vector2(648, 1440)),
+            InputEvent.Wheel(new Vector2(648, 1440), Vector2.UnitY),
+        ];
+        InputEvent[] keys = [InputEvent.Typed("a"), InputEvent.KeyPress(InputKey.Paste), InputEvent.KeyPress(InputKey.Back)];
+        Assert.Equal(pointer, listener.Events.Take(4));
+        Assert.Equal(keys, listener.Events.Skip(4).OrderBy(input => input.Key == InputKey.Back).ThenBy(input => input.Key));
+    }
+
+    [WindowFact]
+    public void The_game_opens_a_window_that_fits_keeps_a_second_copy_out_and_saves_when_terminated()
+    {
+        var game = StartGame();
+        var geometry = VirtualDisplay.Run("xdotool", "search --sync --onlyvisible --name ^Cairnline$ getwindowgeometry");
+        Assert.Contains("594x1056", geometry);
+
+        AssertStopsWithOneLine(StartGame(), DesktopHost.CannotStartExitCode, _profile.FullName);
+
+        VirtualDisplay.Terminate(game);
+        Assert.True(game.WaitForExit(Patience));
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain("Exception", game.StandardOutput.ReadToEnd());
+        Assert.Contains("Corvane.App.Install", File.ReadAllText(Path.Combine(_profile.FullName, "preferences.json")));
+    }
+
+    [WindowFact]
+    public void No_display_or_a_bad_setting_stops_the_game_with_one_line()
+    {
+        AssertStopsWithOneLine(StartGame(display: ""), GameWindow.NoDisplayExitCode, "no display");
+
+        File.WriteAllText(Path.Combine(_profile.FullName, "settings.json"), """{"App Config": 3}""");
+        AssertStopsWithOneLine(StartGame(), DesktopHost.CannotStartExitCode, "settings.json");
+    }
+
+    static void AssertStopsWithOneLine(Process game, int exitCode, string mentioning)
+    {
+        Assert.True(game.WaitForExit(Patience));
+        Assert.Equal(exitCode, game.ExitCode);
+        Assert.Contains(mentioning, Assert.Single(game.StandardError.ReadToEnd().Trim().Split('\n')));
+    }
+
+    Process StartGame(string? display = null)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(GameWindow).Assembly.Location, "--profile", _profile.FullName])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
+        _games.Add(Process.Start(start)!);
+        return _games[^1];
+    }
+
+    /// <summary>Acts in its first frame, then collects input until the back key.</summary>
+    sealed class Listener(Action act) : SceneComponent
+    {
+        public List<InputEvent> Events { get; } = [];
+
+        protected override void Start() => act();
+
+        protected override void Update()
+        {
+            Events.AddRange(Input.Events);
+            if (Input.WasPressed(InputKey.Back) || Time.UnscaledElapsed > Patience.TotalSeconds)
+                Runtime.Current.RequestQuit();
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Cairnline.Desktop.Tests;
+
+[Collection(VirtualDisplay.Collection)]
+[Trait("Category", "Slow")]
+public sealed class RendererTests : IDisposable
+{
+    static readonly Vector2Int Portrait = new(540, 960);
+
+    readonly GameWindow _window;
+    readonly HeadlessEngine _engine;
+    readonly SampleScene _scene;
+
+    public RendererTests(VirtualDisplay display)
+    {
+        display.Use();
+        _window = new GameWindow(ContentFolder.Shipped, Portrait);
+        _engine = new HeadlessEngine(platform => platform with { Fonts = _window.Fonts });
+        _scene = new SampleScene();
+        _engine.Step();
+    }
+
+    Renderer Renderer => _window.Renderer;
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        _window.Dispose();
+    }
+
+    [WindowFact]
+    public void Blocks_are_lit_and_shadowed_under_the_interface_at_any_size()
+    {
+        foreach (var size in new[] { Portrait, new Vector2Int(1500, 1100) })
+        {
+            using var picture = Renderer.Capture(size);
+            Color OnScreen(Vector2 point) => Read(picture, Vector2.Transform(point, new Letterbox(size).FromScreen));
+            Color InWorld(float x, float y, float z) => OnScreen(_scene.Camera.WorldToScreenPoint(new Vector3(x, y, z)).AsVector2());
+
+            AssertClose(SampleScene.Coral, InWorld(1, 0.49f, 0));
+            AssertClose(SampleScene.Sand, InWorld(-1, 0.6f, 3));
+            Assert.InRange(InWorld(3, 1.75f, -0.47f).R, 0.6f, 0.9f);
+            Assert.InRange(InWorld(4.9f, 0.6f, 3.4f).R / SampleScene.Sand.R, 0.7f, 0.9f);
+            AssertClose(Color.FromRgb(0x2DBE7E), OnScreen(new Vector2(320, 170)));
+            Assert.True(OnScreen(new Vector2(150, 190)) is { G: < 0.5f, B: > 0.6f }, "The gift shows in its image.");
+            AssertClose(SampleScene.Sand, OnScreen(new Vector2(25, 105)));
+            Assert.Equal(size != Portrait, Read(picture, new Vector2(2)).R < 0.2f);
+        }
+    }
+
+    [WindowFact]
+    public void Redrawing_only_what_changed_gives_the_picture_that_a_whole_redraw_does()
+    {
+        var block = _scene.Mover;
+        MeshRenderer? added = null;
+        Action[] changes =
+        [
+            () => block.SceneObject.Position += new Vector3(-1.3f, 0.2f, 0.6f),
+            () => block.Color = Color.White,
+            () => block.GetComponentInChildren<WorldText>()!.Text = "",
+            () => added = _scene.AddStack(3, 4, 3, Color.Black),
+            () => added!.CastsShadows = false,
+            () => block.SceneObject.Destroy(),
+        ];
+
+        Renderer.Present();
+        foreach (var change in changes)
+        {
+            change();
+            Assert.True(Renderer.Present());
+        }
+
+        using var patched = Renderer.Capture(Portrait);
+        Renderer.Capture(new Vector2Int(90, 160)).Dispose();
+        using var whole = Renderer.Capture(Portrait);
+        Assert.Equal(0, patched.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 2));
+    }
+
+    [WindowFact]
+    public void An_idle_frame_draws_nothing_and_allocates_nothing_while_any_change_is_shown()
+    {
+        Assert.True(Renderer.Present());
+        Assert.False(Renderer.Present());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var drew = Renderer.Present();
+        Assert.Equal((false, before), (drew, GC.GetAllocatedBytesForCurrentThread()));
+
+        _scene.Title.Text = "Level 13";
+        _engine.Step();
+        Assert.True(Renderer.Present());
+        _scene.Showcase.FieldOfView++;
+        Assert.True(Renderer.Present());
+        Lighting.Fog = new Fog(FogMode.Linear, Color.Black, End: 1);
+        using var foggy = Renderer.Capture(Portrait);
+        AssertClose(Color.Black, Read(foggy, new Vector2(10, 500)));
+    }
+
+    [WindowFact]
+    public void Ever_new_texts_and_meshes_do_not_pile_up()
+    {
+        _scene.Title.FontSize = 200;
+        _scene.Title.Wraps = false;
+        for (var frame = 0; frame < 1500; frame++)
+        {
+            _scene.Title.Text = $"Level {frame}";
+            if (frame < 100)
+                _scene.Mover.Mesh = new MeshBuilder().Box(Vector3.One).Build();
+            _engine.Step();
+            Renderer.Capture(new Vector2Int(270, 480)).Dispose();
+        }
+
+        Assert.InRange(Renderer.CachedCount, 1, 16);
+    }
+
+    [WindowFact]
+    public void A_camera_can_be_captured_on_a_transparent_background()
+    {
+        using var icon = Renderer.Capture(_scene.Showcase, new Vector2Int(64, 64));
+
+        Assert.Equal((0, 255), (icon.GetPixel(0, 0).Alpha, icon.GetPixel(32, 32).Alpha));
+        Assert.True(icon.Pixels.Count(pixel => pixel.Alpha is > 0 and < 255) > 40, "Its outline is anti-aliased.");
+    }
+
+    [WindowFact]
+    public void Characters_that_the_games_font_lacks_come_from_the_systems()
+    {
+        Assert.True(_window.Fonts.CanDraw(Font.Bold, new Rune('ש')));
+        Assert.False(_window.Fonts.CanDraw(Font.Bold, new Rune(0x10FFFD)));
+        Assert.Equal(new HeadlessFontMetrics().Advance(Font.ExtraBold, new Rune('W')), _window.Fonts.Advance(Font.ExtraBold, new Rune('W')), 0.002);
+    }
+
+    static Color Read(SKBitmap picture, Vector2 pixel) =>
+        Color.FromRgb((uint)picture.GetPixel((int)pixel.X, picture.Height - 1 - (int)pixel.Y) & 0xFFFFFF);
+
+    static void AssertClose(Color expected, Color actual) =>
+        Assert.True(Vector4.Distance(expected.ToVector(), actual.ToVector()) < 0.02f, $"Expected {expected}, not {actual}.");
+}
