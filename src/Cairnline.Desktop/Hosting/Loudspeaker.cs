@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sound = Raylib_cs.Sound;
 
 namespace Cairnline.Desktop;
@@ -9,7 +10,7 @@ sealed class Loudspeaker(ContentFolder content) : IAudioOutput, IDisposable
     readonly Dictionary<AudioClip, Sound> _sounds = [];
 
     // A sound server can take a second to answer, which must not hold up the first frame.
-    readonly Task _opening = Task.Run(Raylib.InitAudioDevice);
+    readonly Task _opening = Task.Run(OpenDevice);
 
     bool IsReady => _opening.IsCompleted && Raylib.IsAudioDeviceReady();
 
@@ -29,6 +30,17 @@ sealed class Loudspeaker(ContentFolder content) : IAudioOutput, IDisposable
     {
         if (_opening.Wait(TimeSpan.FromSeconds(2)) && IsReady)
             Raylib.CloseAudioDevice();
+    }
+
+    static unsafe void OpenDevice()
+    {
+        // Left alone, ALSA fills the console with complaints about every sound card that is not there.
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set))
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
+        Raylib.InitAudioDevice();
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     Sound Load(AudioClip clip)

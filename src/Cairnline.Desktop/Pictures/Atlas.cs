@@ -32,8 +32,16 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
         foreach (var page in _pages)
             pixels += page.Texture.Size.X * page.Texture.Size.Y;
 
-        if (pixels > Math.Max(SmallestBudget, (long)BudgetInScreens * screen.X * screen.Y))
-            Drop(_pages.MinBy(page => page.LastUsed)!);
+        var budget = Math.Max(SmallestBudget, (long)BudgetInScreens * screen.X * screen.Y);
+        if (pixels <= budget)
+            return;
+
+        // A page that is on show goes only as a last resort, or a crowded screen would be rasterised over and over.
+        var oldest = _pages[0];
+        foreach (var page in _pages)
+            oldest = page.LastUsed < oldest.LastUsed ? page : oldest;
+        if (oldest.LastUsed < _frame - 1 || pixels > 3 * budget)
+            Drop(oldest);
     }
 
     public void Dispose() => _pages.ForEach(page => page.Texture.Dispose());
@@ -45,8 +53,8 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
         var page = _pages.FindLast(page => page.HasRoomFor(size));
         if (page is null)
         {
-            var pageSize = Math.Max(size.X, size.Y) > PageSide ? size : new Vector2Int(PageSide, PageSide);
-            _pages.Add(page = new Page(new GpuTexture(gl, pageSize)));
+            var isLarge = size.X > PageSide || size.Y > PageSide / 2;
+            _pages.Add(page = new Page(new GpuTexture(gl, isLarge ? size : new Vector2Int(PageSide, PageSide))));
         }
 
         var at = page.Take(size);

@@ -31,7 +31,7 @@ sealed unsafe class QuadBatch(GpuResources gpu) : IDisposable
     {
         if (_runs is not [.., var last] || last.Texture != texture || last.Clip != Clip)
             _runs.Add(new Run(texture, Clip, _vertices.Count));
-        _vertices.AddRange([a, b, c, a, c, d]);
+        _vertices.AddRange(a, b, c, a, c, d);
     }
 
     /// <summary>Draws into the bound framebuffer.</summary>

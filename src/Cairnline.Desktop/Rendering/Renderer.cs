@@ -5,7 +5,7 @@ namespace Cairnline.Desktop;
 /// <summary>Draws the running engine, as its last frame left it, into the window or into a picture file.</summary>
 public sealed class Renderer : IDisposable
 {
-    const int TargetLifetime = 120;
+    const int TargetLifetime = 20;
 
     static readonly Color BarColor = Color.FromRgb(0x1B2435);
 
@@ -15,7 +15,7 @@ public sealed class Renderer : IDisposable
     readonly QuadBatch _batch;
     readonly UiPainter _painter;
     readonly CameraPicture _world;
-    readonly AgingCache<RenderTexture, CameraPicture> _targets;
+    readonly AgingCache<(RenderTexture, Vector2Int Size), CameraPicture> _targets;
     Letterbox _letterbox;
     Camera? _camera;
     bool _windowIsStale = true;
@@ -112,7 +112,7 @@ public sealed class Renderer : IDisposable
         if (Camera.Drawing(target) is not { } camera)
             return null;
 
-        var picture = _targets[target];
+        var picture = _targets[(target, size)];
         _windowIsStale |= picture.Update(camera, size);
         return picture.Surface.Texture;
     }
