@@ -37,7 +37,7 @@ public sealed class RendererTests : IDisposable
         {
             using var picture = Renderer.Capture(size);
             Color OnScreen(Vector2 point) => Read(picture, Vector2.Transform(point, new Letterbox(size).FromScreen));
-            Color InWorld(float x, float y, float z) => OnScreen(_scene.Camera.WorldToScreenPoint(new Vector3(x, y, z)).AsVector2());
+            Color InWorld(float x, float y, float z) => OnScreen(_scene.Camera.WorldToScreenPoint(new(x, y, z)).AsVector2());
 
             AssertClose(SampleScene.Coral, InWorld(1, 0.49f, 0));
             AssertClose(SampleScene.Sand, InWorld(-1, 0.6f, 3));
@@ -128,7 +128,8 @@ public sealed class RendererTests : IDisposable
     {
         Assert.True(_window.Fonts.CanDraw(Font.Bold, new Rune('ש')));
         Assert.False(_window.Fonts.CanDraw(Font.Bold, new Rune(0x10FFFD)));
-        Assert.Equal(new HeadlessFontMetrics().Advance(Font.ExtraBold, new Rune('W')), _window.Fonts.Advance(Font.ExtraBold, new Rune('W')), 0.002);
+        var expected = new HeadlessFontMetrics().Advance(Font.ExtraBold, new Rune('W'));
+        Assert.Equal(expected, _window.Fonts.Advance(Font.ExtraBold, new Rune('W')), 0.002);
     }
 
     static Color Read(SKBitmap picture, Vector2 pixel) =>

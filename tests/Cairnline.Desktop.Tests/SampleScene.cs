@@ -18,7 +18,8 @@ sealed class SampleScene
     public SampleScene(int columns = 5, int rows = 6)
     {
         Camera = AddCamera(new Camera { FieldOfView = 30, Layers = LayerMask.All.Without(ShowcaseLayer) }, pitch: 65);
-        Camera.SceneObject.Position = new Vector3(columns - 1, 2, rows - 1) / 2 - Camera.SceneObject.Forward * (columns * 3.4f + 6);
+        var center = new Vector3(columns - 1, 2, rows - 1) / 2;
+        Camera.SceneObject.Position = center - Camera.SceneObject.Forward * (columns * 3.4f + 6);
         SceneObject.Create("Sun").With(new DirectionalLight()).LocalEuler = new Vector3(55, 130, 0);
         AddBoard(columns, rows);
 
@@ -52,9 +53,12 @@ sealed class SampleScene
 
     public MeshRenderer AddStack(int x, int z, int height, Color color, Material? material = null)
     {
-        var blocks = Enumerable.Range(0, height).Select(i => Place(Block, material ?? Stone, new(x, BlockHeight * (i + 0.5f), z))).ToList();
+        var blocks = Enumerable.Range(0, height)
+            .Select(i => Place(Block, material ?? Stone, new(x, BlockHeight * (i + 0.5f), z)))
+            .ToList();
         blocks.ForEach(block => block.Color = color);
-        var number = SceneObject.Create("Number", blocks[^1].SceneObject).With(new WorldText { Text = height > 1 ? $"{height - 1}" : "" });
+        var label = new WorldText { Text = height > 1 ? $"{height - 1}" : "" };
+        var number = SceneObject.Create("Number", blocks[^1].SceneObject).With(label);
         (number.LocalPosition, number.LocalEuler) = (new Vector3(0, 0.245f, 0), new Vector3(90, 0, 0));
         return blocks[^1];
     }
@@ -96,8 +100,9 @@ sealed class SampleScene
         Add(new SpriteImage { Sprite = Sprite.Named("icons/pause"), Color = Ink }, Alignment.TopLeft, new(96), new(60, -72));
         Add(new SpriteImage { Sprite = Sprite.Named("pictures/diamond") }, Alignment.TopRight, new(110), new(-60, -66));
         Add(new SpriteImage { Color = Color.FromRgb(0x2DBE7E) }, Alignment.Bottom, new(480, 150), new(0, 150));
-        Add(new TextLabel { Text = "Continue", Font = Font.ExtraBold, FontSize = 58 }, Alignment.Bottom, new(480, 150), new(0, 150));
-        Add(new TextLabel { Text = "Größe <color=#F2605A>Ωμέγα</color> ✓", FontSize = 44, Color = Ink }, Alignment.Bottom, new(900, 80), new(0, 40));
+        Add(new TextLabel { Text = "Continue", FontSize = 58 }, Alignment.Bottom, new(480, 150), new(0, 150));
+        var scripts = new TextLabel { Text = "Größe <color=#F2605A>Ωμέγα</color> ✓", FontSize = 44, Color = Ink };
+        Add(scripts, Alignment.Bottom, new(900, 80), new(0, 40));
         Add(new TextureImage { Texture = Showcase.Target }, Alignment.BottomLeft, new(260), new(20, 100));
 
         var gift = new MeshBuilder()

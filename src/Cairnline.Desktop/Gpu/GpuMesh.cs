@@ -11,7 +11,9 @@ sealed unsafe class GpuMesh : IDisposable
     public GpuMesh(Mesh mesh)
     {
         Bounds = mesh.Bounds;
-        Vertex[] vertices = [.. mesh.Vertices.Select((at, i) => new Vertex(at, mesh.Normals[i], mesh.Uvs[i], mesh.Paint[i].ToBytes()))];
+        var vertices = mesh.Vertices
+            .Select((position, i) => new Vertex(position, mesh.Normals[i], mesh.Uvs[i], mesh.Paint[i].ToBytes()))
+            .ToArray();
         ushort[] indices = [.. mesh.Triangles.Select(index => (ushort)index)];
         _indexCount = indices.Length;
 

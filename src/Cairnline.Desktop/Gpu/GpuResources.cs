@@ -48,7 +48,8 @@ sealed class GpuResources : IDisposable
     {
         // The margin keeps the edges of the smaller mipmaps transparent.
         using var raster = rasterizer.Draw(picture, margin: repeats ? 0 : 4);
-        return new WorldTexture(new GpuTexture(Gl, raster.Size, pixels: raster.Pixels, mipmaps: true, repeats: repeats), raster.Area);
+        var texture = new GpuTexture(Gl, raster.Size, pixels: raster.Pixels, mipmaps: true, repeats: repeats);
+        return new WorldTexture(texture, raster.Area);
     }
 }
 

@@ -25,7 +25,10 @@ sealed class Surface : IDisposable
 
         // Unloading a framebuffer deletes its depth buffer too.
         if (hasDepth)
-            Rlgl.FramebufferAttach(Drawn, gl.CreateRenderbuffer(size, Gl.Depth24, samples), Attachment.Depth, Storage.Renderbuffer, 0);
+        {
+            var depth = gl.CreateRenderbuffer(size, Gl.Depth24, samples);
+            Rlgl.FramebufferAttach(Drawn, depth, Attachment.Depth, Storage.Renderbuffer, 0);
+        }
     }
 
     public GpuTexture Texture { get; }

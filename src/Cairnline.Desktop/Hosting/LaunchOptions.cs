@@ -37,19 +37,22 @@ sealed record LaunchOptions(string Profile, Vector2Int? Size, string? Country, s
         {
             Description = "The country to play in. By default the system's region.",
             HelpName = "CC",
-            CustomParser = Checked(
-                text => text.Length == 2 && text.All(char.IsAsciiLetter) ? text.ToUpperInvariant() : null, "two letters such as DE"),
+            CustomParser = Checked(ParseCountry, "two letters such as DE"),
         };
         var link = new Option<string>("--link") { Description = "A link to open the game with.", HelpName = "URL" };
         var debug = new Option<bool>("--debug") { Description = "Enables the debug panel (F1)." };
 
-        var command = new RootCommand("Cairnline: unfold the stacks until every cell is covered.") { profile, size, country, link, debug };
+        var command = new RootCommand("Unfold the stacks to cover the board.") { profile, size, country, link, debug };
         command.SetAction(result => play(new LaunchOptions(
-            result.GetRequiredValue(profile), result.GetValue(size), result.GetValue(country), result.GetValue(link), result.GetValue(debug))));
+            result.GetRequiredValue(profile),
+            result.GetValue(size),
+            result.GetValue(country),
+            result.GetValue(link),
+            result.GetValue(debug))));
 
         var parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Action is not ParseErrorAction)
-            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+            return parsed.Invoke(new() { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
 
         errors.WriteLine($"{parsed.Errors[0].Message} See --help.");
         return BadOptionExitCode;
@@ -64,13 +67,16 @@ sealed record LaunchOptions(string Profile, Vector2Int? Size, string? Country, s
         return value;
     };
 
+    static string? ParseCountry(string text) => text.Length == 2 && text.All(char.IsAsciiLetter) ? text.ToUpperInvariant() : null;
+
     static Vector2Int? ParseSize(string text) =>
         text.Split('x', 'X') is [var width, var height] && ParseSide(width) is { } x && ParseSide(height) is { } y
             ? new Vector2Int(x, y)
             : null;
 
     static int? ParseSide(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side) && side is >= SmallestSide and <= LargestSide
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side)
+        && side is >= SmallestSide and <= LargestSide
             ? side
             : null;
 }

@@ -25,7 +25,7 @@ sealed class Loudspeaker(ContentFolder content) : IAudioOutput, IDisposable
         return voice;
     }
 
-    /// <summary>The samples are left to the end of the process, since voices that were never stopped still point at them.</summary>
+    /// <summary>Leaves the samples to the end of the process: voices that were never stopped still use them.</summary>
     public void Dispose()
     {
         if (_opening.Wait(TimeSpan.FromSeconds(2)) && IsReady)
@@ -35,8 +35,12 @@ sealed class Loudspeaker(ContentFolder content) : IAudioOutput, IDisposable
     static unsafe void OpenDevice()
     {
         // Left alone, ALSA fills the console with complaints about every sound card that is not there.
-        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set))
-            ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+        }
+
         Raylib.InitAudioDevice();
 
         [UnmanagedCallersOnly]

@@ -40,8 +40,13 @@ public sealed class FontLibrary(ContentFolder content) : IFontMetrics, IDisposab
     }
 
     /// <summary>Unhinted, so that text keeps its shape and width at every size.</summary>
-    internal static SKFont Sized(SKTypeface typeface, float size) =>
-        new(typeface, size) { Hinting = SKFontHinting.None, Subpixel = true, LinearMetrics = true, Edging = SKFontEdging.Antialias };
+    internal static SKFont Sized(SKTypeface typeface, float size) => new(typeface, size)
+    {
+        Hinting = SKFontHinting.None,
+        Subpixel = true,
+        LinearMetrics = true,
+        Edging = SKFontEdging.Antialias,
+    };
 
     SKFont Load(Font font)
     {
@@ -63,8 +68,8 @@ public sealed class FontLibrary(ContentFolder content) : IFontMetrics, IDisposab
         // On Linux the rasteriser knows no system fonts, so their files are opened one by one, each at most once.
         while (_fontFiles.Value.TryDequeue(out var file))
         {
-            if (SKTypeface.FromFile(file) is { } typeface && AddFallback(typeface) is var font && font.ContainsGlyph(character.Value))
-                return font;
+            if (SKTypeface.FromFile(file) is { } typeface && AddFallback(typeface).ContainsGlyph(character.Value))
+                return _fallbacks[^1];
         }
 
         return null;
@@ -76,7 +81,7 @@ public sealed class FontLibrary(ContentFolder content) : IFontMetrics, IDisposab
         return _fallbacks[^1];
     }
 
-    /// <summary>Those most like the game's own come first: sans-serif, bold, and with no further variation in their name.</summary>
+    /// <summary>Those most like the game's own come first: sans-serif, bold, plainly named.</summary>
     static Queue<string> FindFontFiles() => new(FontFolders
         .Where(Directory.Exists)
         .SelectMany(folder => Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true }))

@@ -25,9 +25,10 @@ sealed class DrawQueue
 
             // Solids go near to far so that hidden pixels are not shaded; decals keep their order, a shadow under its text.
             var depth = Vector4.Transform(item.ToWorld.Translation, toClip).Z;
+            var kind = RuntimeHelpers.GetHashCode(item.Mesh) ^ RuntimeHelpers.GetHashCode(item.Material);
             _queue.Add(item.Pass switch
             {
-                < DrawPass.Blended => (item.Pass, RuntimeHelpers.GetHashCode(item.Mesh) ^ RuntimeHelpers.GetHashCode(item.Material), depth, i),
+                < DrawPass.Blended => (item.Pass, kind, depth, i),
                 DrawPass.Blended => (item.Pass, 0, -depth, i),
                 _ => (item.Pass, 0, 0, i),
             });

@@ -5,7 +5,7 @@ enum DrawPass
 {
     Solid,
 
-    /// <summary>Solid, but so flat that it is mostly hidden or hides little; drawn late, it is shaded only where it shows.</summary>
+    /// <summary>Solid, but too flat to hide much; drawn late, it is shaded only where it shows.</summary>
     Flat,
     Ground,
     Blended,
@@ -39,12 +39,18 @@ readonly record struct Viewpoint(Matrix4x4 ToClip, Vector3 Eye, Color Background
     {
         // The game's left-handed axes are those of the graphics card's clip space; only depth differs, running from -1 there.
         var depthRange = Matrix4x4.CreateScale(1, 1, 2) * Matrix4x4.CreateTranslation(0, 0, -1);
-        var sun = DirectionalLight.For(camera) is { } light
-            ? new Sun(light.SceneObject.Forward, light.Color.ToVector().AsVector3() * light.Intensity, light.ShadowStrength, light.ShadowSoftness)
-            : new Sun(-Vector3.UnitY, Vector3.Zero, 0, 0);
+        var sun = DirectionalLight.For(camera) is { } light ? Sun.Of(light) : new Sun(-Vector3.UnitY, Vector3.Zero, 0, 0);
         var toClip = camera.View * camera.Projection * depthRange;
-        return new Viewpoint(toClip, camera.SceneObject.Position, camera.BackgroundColor, Lighting.AmbientColor, Lighting.Fog, sun);
+        return new(toClip, camera.SceneObject.Position, camera.BackgroundColor, Lighting.AmbientColor, Lighting.Fog, sun);
     }
 }
 
-readonly record struct Sun(Vector3 Direction, Vector3 Light, float ShadowStrength, float ShadowSoftness);
+/// <summary>A directional light's values in one frame.</summary>
+readonly record struct Sun(Vector3 Direction, Vector3 Light, float ShadowStrength, float ShadowSoftness)
+{
+    public static Sun Of(DirectionalLight light) => new(
+        light.SceneObject.Forward,
+        light.Color.ToVector().AsVector3() * light.Intensity,
+        light.ShadowStrength,
+        light.ShadowSoftness);
+}

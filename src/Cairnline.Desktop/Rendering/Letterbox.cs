@@ -31,7 +31,8 @@ readonly record struct Letterbox
     public PixelRect ToPixels(Rect area)
     {
         area = area.Intersect(Screen.Bounds);
-        var (min, max) = (Vector2.Round(Vector2.Transform(area.Min, FromScreen)), Vector2.Round(Vector2.Transform(area.Max, FromScreen)));
+        var min = Vector2.Round(Vector2.Transform(area.Min, FromScreen));
+        var max = Vector2.Round(Vector2.Transform(area.Max, FromScreen));
         return new PixelRect((int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
     }
 }

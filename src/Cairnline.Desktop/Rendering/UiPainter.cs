@@ -2,7 +2,7 @@ using Vertex = Cairnline.Desktop.QuadBatch.Vertex;
 
 namespace Cairnline.Desktop;
 
-/// <summary>Turns the interface into quads. Art and text at rest land on whole pixels at their raster's size, so they stay sharp.</summary>
+/// <summary>Turns the interface into quads. Art and text at rest land on whole pixels, so they stay sharp.</summary>
 /// <param name="drawTarget">Gives a camera's picture at a size in pixels, or null when no camera draws it.</param>
 sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2Int, GpuTexture?> drawTarget) : IUiPainter
 {
@@ -44,7 +44,8 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         Vertex Place(UiVertex corner)
         {
             var position = Vector2.Transform(corner.Position, toPixels);
-            return new Vertex(snaps ? Snap(position) : position, slot.UvAt(new Vector2(corner.Uv.X, 1 - corner.Uv.Y) * size), color);
+            var uv = slot.UvAt(new Vector2(corner.Uv.X, 1 - corner.Uv.Y) * size);
+            return new Vertex(snaps ? Snap(position) : position, uv, color);
         }
     }
 
@@ -56,7 +57,8 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         }
         else if (texture is RenderTexture target && drawTarget(target, (area.Size * _letterbox.Scale).ToPixels()) is { } picture)
         {
-            var placement = Matrix3x2.CreateScale(area.Size) * Matrix3x2.CreateTranslation(area.Min) * toScreen * _letterbox.FromScreen;
+            var placement = Matrix3x2.CreateScale(area.Size) * Matrix3x2.CreateTranslation(area.Min)
+                * toScreen * _letterbox.FromScreen;
             if (IsAtRest(toScreen))
                 placement = Matrix3x2.CreateScale(picture.Size.ToVector()) with { Translation = Snap(placement.Translation) };
             AddRect(picture, new Rect(0, 0, 1, 1), placement, Vector2.Zero, Vector2.One, tint.ToBytes());
@@ -80,7 +82,7 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
     // Off the half, so that rounding noise cannot part two edges that meet there.
     static Vector2 Snap(Vector2 point) => Vector2.Round(point + new Vector2(0.01f));
 
-    /// <summary>Pixels per local unit. Scales go in coarse steps, so that a pulse or a pop does not rasterise every frame.</summary>
+    /// <summary>Pixels per local unit. In coarse steps, so that a pulse or a pop does not rasterise every frame.</summary>
     float RasterScale(in Matrix3x2 m)
     {
         var scale = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
@@ -123,7 +125,9 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
             var (from, to) = (corners[i], corners[(i + 1) % 4]);
             var inward = corners[(i + 3) % 4].Position - from.Position;
             var outward = inward == Vector2.Zero ? inward : -Vector2.Normalize(inward);
-            batch.Add(null, from, to, new Vertex(to.Position + outward, default, default), new Vertex(from.Position + outward, default, default));
+            batch.Add(null, from, to, Faded(to), Faded(from));
+
+            Vertex Faded(Vertex corner) => new(corner.Position + outward, default, default);
         }
     }
 }

@@ -54,11 +54,12 @@ sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
         AddDecal(Picture.Of(run.Text, run.Font, pixels), run.Origin, new Vector2(run.Size / pixels), toWorld, color, onTop);
     }
 
-    /// <summary>The on-screen height of a local length, rounded up to a power of two so that motion rarely rasterises anew.</summary>
+    /// <summary>A local length in pixels, rounded up to a power of two so that motion rarely rasterises anew.</summary>
     float RasterHeight(float length, in Matrix4x4 toWorld, int largest)
     {
         var depth = MathF.Max(Vector3.Transform(toWorld.Translation, _view).Z, _camera.NearPlane);
-        var pixels = Vector3.TransformNormal(Vector3.UnitY * length, toWorld).Length() * _camera.ScaleAt(depth) * _pixelsPerScreenUnit;
+        var worldLength = Vector3.TransformNormal(Vector3.UnitY * length, toWorld).Length();
+        var pixels = worldLength * _camera.ScaleAt(depth) * _pixelsPerScreenUnit;
         return BitOperations.RoundUpToPowerOf2((uint)Math.Clamp((int)pixels, 32, largest));
     }
 
@@ -67,6 +68,7 @@ sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
         var (texture, area) = gpu.Textures[(picture, false)];
         var placement = Matrix4x4.CreateScale(new Vector3(area.Size * pixelSize, 1))
             * Matrix4x4.CreateTranslation(new Vector3(origin + area.Min * pixelSize, 0));
-        _current.Add(new Drawable(onTop ? DrawPass.DecalOnTop : DrawPass.Decal, gpu.Square, placement * toWorld, color) { Texture = texture });
+        var pass = onTop ? DrawPass.DecalOnTop : DrawPass.Decal;
+        _current.Add(new Drawable(pass, gpu.Square, placement * toWorld, color) { Texture = texture });
     }
 }

@@ -73,8 +73,8 @@ public sealed unsafe class GameWindow : IDisposable
 
         // Elsewhere a window is measured in real pixels already. "Always run" keeps a minimised one from blocking.
         var density = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
-        Raylib.SetConfigFlags(
-            ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | density);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint
+            | ConfigFlags.AlwaysRunWindow | density);
         var size = wanted ?? SmallestSize;
         Raylib.InitWindow(size.X, size.Y, Title);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);

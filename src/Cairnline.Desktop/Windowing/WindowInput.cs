@@ -5,7 +5,8 @@ namespace Cairnline.Desktop;
 /// <summary>Turns the window's mouse and keys into the engine's input events.</summary>
 sealed class WindowInput : IDisposable
 {
-    static readonly KeyboardKey[] RepeatingKeys = [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
+    static readonly KeyboardKey[] RepeatingKeys =
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
     static readonly KeyboardKey[] ShiftKeys = [KeyboardKey.LeftShift, KeyboardKey.RightShift];
     static readonly KeyboardKey[] CommandKeys = OperatingSystem.IsMacOS()
         ? [KeyboardKey.LeftSuper, KeyboardKey.RightSuper]

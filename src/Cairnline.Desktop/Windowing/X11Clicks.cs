@@ -41,7 +41,8 @@ sealed unsafe partial class X11Clicks : IDisposable
     int Decode(nint display, ButtonEvent* decoded, byte* wire)
     {
         var isPress = (wire[0] & 0x7F) == ButtonPress;
-        var isKept = ((delegate* unmanaged<nint, ButtonEvent*, byte*, int>)(isPress ? _decodePress : _decodeRelease))(display, decoded, wire);
+        var decode = (delegate* unmanaged<nint, ButtonEvent*, byte*, int>)(isPress ? _decodePress : _decodeRelease);
+        var isKept = decode(display, decoded, wire);
         if (isKept != 0 && decoded->Button == 1)
             _onButton(isPress, new Vector2(decoded->X, decoded->Y));
         return isKept;

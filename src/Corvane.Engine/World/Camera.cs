@@ -68,8 +68,8 @@ public sealed class Camera : ListedComponent<Camera>
         return new Ray(near, Vector3.Normalize(ScreenToWorldPoint(point, FarPlane) - near));
     }
 
-    public Vector3 ScreenToWorldPoint(Vector2 point, float depth) =>
-        SceneObject.Position + Vector3.Transform(new Vector3((point - ViewSize / 2) / ScaleAt(depth), depth), SceneObject.Rotation);
+    public Vector3 ScreenToWorldPoint(Vector2 point, float depth) => SceneObject.Position
+        + Vector3.Transform(new Vector3((point - ViewSize / 2) / ScaleAt(depth), depth), SceneObject.Rotation);
 
     /// <summary>Where a point shows on the screen, with its distance along the view axis in z.</summary>
     public Vector3 WorldToScreenPoint(Vector3 point)

@@ -5,7 +5,7 @@ public sealed class DirectionalLight : ListedComponent<DirectionalLight>
 {
     public Color Color { get; set; } = new(1, 0.96f, 0.86f);
 
-    /// <summary>With the default ambient light and a sun 55 degrees high, the default shows level faces in their own colour.</summary>
+    /// <summary>With the default ambient light and 55 degrees of height, this shows level faces in their own colour.</summary>
     public float Intensity { get; set; } = 0.42f;
 
     /// <summary>How much of this light a shadow takes away; zero casts none.</summary>

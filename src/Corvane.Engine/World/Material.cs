@@ -3,7 +3,7 @@ namespace Corvane.Engine;
 /// <summary>How a surface looks. Renderers that share a mesh and a material are drawn together, whatever their colours.</summary>
 public sealed record Material
 {
-    /// <summary>What a level face shows in full light. A renderer can override it; below full alpha the surface is blended.</summary>
+    /// <summary>What a level face shows in full light. Below full alpha the surface is see-through.</summary>
     public Color Color { get; init; } = Color.White;
 
     /// <summary>Replaces colour and texture wherever the mesh's u is above one half, such as in the board's well.</summary>

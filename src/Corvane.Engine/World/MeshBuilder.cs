@@ -71,7 +71,7 @@ public sealed class MeshBuilder
         if (bevelSteps <= 0)
             return Sweep(outline, [new(bevel, -half), new(0, bevel - half), new(0, half - bevel), new(bevel, half)]);
 
-        List<Level> levels = [];
+        List<SweepLevel> levels = [];
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
         {
             for (var step = 0; step <= bevelSteps; step++)
@@ -85,7 +85,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Draws an outline through levels, bottom to top, and closes both ends: cones, gems, domes, vases.</summary>
-    public MeshBuilder Sweep(Outline outline, IReadOnlyList<Level> levels)
+    public MeshBuilder Sweep(Outline outline, IReadOnlyList<SweepLevel> levels)
     {
         var (bottom, top) = (levels[0], levels[^1]);
         var previousRing = 0;
@@ -106,7 +106,7 @@ public sealed class MeshBuilder
 
     public Mesh Build() => new(_vertices, _triangles, _uvs, _normals, _paints);
 
-    int AddRing(Outline outline, Level level, Vector2 normal, float bottom, float top)
+    int AddRing(Outline outline, SweepLevel level, Vector2 normal, float bottom, float top)
     {
         var first = _vertices.Count;
         var v = top == bottom ? 0 : (level.Y - bottom) / (top - bottom);
@@ -128,7 +128,7 @@ public sealed class MeshBuilder
         }
     }
 
-    MeshBuilder AddCap(Outline outline, Level level, Vector3 normal)
+    MeshBuilder AddCap(Outline outline, SweepLevel level, Vector3 normal)
     {
         var first = _vertices.Count;
         foreach (var corner in outline.Points.DistinctBy(point => point.Position).Select(point => point.At(level)))
@@ -164,4 +164,4 @@ public sealed class MeshBuilder
 
 /// <summary>One height of a swept shape and how far its outline is drawn in there.</summary>
 /// <param name="Normal">The surface's (outward, up) direction for smooth shading; without one the level is a crease.</param>
-public readonly record struct Level(float Inset, float Y, Vector2? Normal = null);
+public readonly record struct SweepLevel(float Inset, float Y, Vector2? Normal = null);

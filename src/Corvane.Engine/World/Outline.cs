@@ -1,6 +1,6 @@
 namespace Corvane.Engine;
 
-/// <summary>The convex footprint of a shape in the x-z plane, around the origin. A texture covers a face or a side once.</summary>
+/// <summary>A shape's convex footprint around the origin of the x-z plane. A texture covers a face or a side once.</summary>
 public sealed class Outline
 {
     Outline(IReadOnlyList<Point> points)
@@ -16,8 +16,8 @@ public sealed class Outline
 
     public static Outline Rectangle(Vector2 size) => Polygon([.. Quadrants.Select(quadrant => quadrant * size / 2)]);
 
-    public static Outline Chamfered(Vector2 size, float cut) =>
-        Polygon([.. Enumerable.Range(0, 8).Select(i => Quadrants[i / 2] * (size / 2 - new Vector2(cut)) + Turn((i + 1) / 2 / 4f) * cut)]);
+    public static Outline Chamfered(Vector2 size, float cut) => Polygon([.. Enumerable.Range(0, 8)
+        .Select(i => Quadrants[i / 2] * (size / 2 - new Vector2(cut)) + Turn((i + 1) / 2 / 4f) * cut)]);
 
     /// <summary>A regular polygon with flat sides, one of them facing the viewer.</summary>
     public static Outline Regular(int sides, float radius) =>
@@ -27,7 +27,8 @@ public sealed class Outline
     public static Outline Polygon(IReadOnlyList<Vector2> corners)
     {
         Vector2 Corner(int i) => corners[(i + corners.Count) % corners.Count];
-        Vector2 Normal(int side) => Vector2.Normalize(new(Corner(side + 1).Y - Corner(side).Y, Corner(side).X - Corner(side + 1).X));
+        Vector2 Along(int side) => Vector2.Normalize(Corner(side + 1) - Corner(side));
+        Vector2 Normal(int side) => new(Along(side).Y, -Along(side).X);
         Vector2 Mitre(int i) => (Normal(i - 1) + Normal(i)) / (1 + Vector2.Dot(Normal(i - 1), Normal(i)));
 
         return new([.. Enumerable.Range(0, corners.Count).SelectMany(side => new Point[]
@@ -38,8 +39,8 @@ public sealed class Outline
     }
 
     /// <summary>A circle, around which a texture goes four times, as around a box.</summary>
-    public static Outline Circle(float radius, int sides = 24) =>
-        new([.. Enumerable.Range(0, sides + 1).Select(i => Smooth(Vector2.Zero, radius, (float)(i % sides) / sides, 4f * i / sides))]);
+    public static Outline Circle(float radius, int sides = 24) => new([.. Enumerable.Range(0, sides + 1)
+        .Select(i => Smooth(Vector2.Zero, radius, (float)(i % sides) / sides, 4f * i / sides))]);
 
     public static Outline Rounded(Vector2 size, float radius, int cornerSteps = 3)
     {
@@ -68,6 +69,6 @@ public sealed class Outline
     /// <param name="Mitre">How far the point moves when the sides move out by one.</param>
     internal readonly record struct Point(Vector2 Position, Vector2 Normal, Vector2 Mitre, float U)
     {
-        public Vector3 At(Level level) => new(Position.X - Mitre.X * level.Inset, level.Y, Position.Y - Mitre.Y * level.Inset);
+        public Vector3 At(SweepLevel level) => new(Position.X - Mitre.X * level.Inset, level.Y, Position.Y - Mitre.Y * level.Inset);
     }
 }

@@ -8,7 +8,7 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
     public Ray Transformed(in Matrix4x4 matrix) =>
         new(Vector3.Transform(Origin, matrix), Vector3.TransformNormal(Direction, matrix));
 
-    /// <summary>False for a plane behind the origin (the distance is then negative) or parallel to the ray (it is zero).</summary>
+    /// <summary>False for a plane behind the origin (a negative distance) or parallel to the ray (zero).</summary>
     public bool Intersects(Plane plane, out float distance)
     {
         var approach = Plane.DotNormal(plane, Direction);

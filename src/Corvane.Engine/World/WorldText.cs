@@ -37,10 +37,12 @@ public sealed class WorldText : WorldVisual
         if (_layout is null || _laidOut != (Text, Font))
         {
             _laidOut = (Text, Font);
-            _layout = new TextLayout(Text, new TextStyle(Font, LayoutSize), Vector2.PositiveInfinity, Runtime.Current.Platform.Fonts);
+            var style = new TextStyle(Font, LayoutSize);
+            _layout = new TextLayout(Text, style, Vector2.PositiveInfinity, Runtime.Current.Platform.Fonts);
         }
 
-        var toWorld = Matrix4x4.CreateScale(MathF.Min(FontSize / LayoutSize, MaxWidth / _layout.Size.X)) * SceneObject.LocalToWorld;
+        var scale = MathF.Min(FontSize / LayoutSize, MaxWidth / _layout.Size.X);
+        var toWorld = Matrix4x4.CreateScale(scale) * SceneObject.LocalToWorld;
         var shadow = ShadowColor.WithAlpha(ShadowColor.A * Color.A);
         foreach (var run in _layout.Runs)
         {

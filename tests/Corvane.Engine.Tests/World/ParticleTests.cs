@@ -31,7 +31,10 @@ public sealed class ParticleTests : IDisposable
     {
         Physics.Gravity = new Vector3(0, -4, 0);
         Time.Scale = 0.5f;
-        var style = new ParticleStyle { Burst = 1, Lifetime = 5, Speed = 3, Direction = Vector3.UnitX, Spread = 0, GravityScale = 1 };
+        var style = new ParticleStyle
+        {
+            Burst = 1, Lifetime = 5, Speed = 3, Direction = Vector3.UnitX, Spread = 0, GravityScale = 1,
+        };
         var emitter = SceneObject.Create("Emitter").Add(new ParticleEmitter(style));
 
         _engine.Run(2);

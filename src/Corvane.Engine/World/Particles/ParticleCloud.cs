@@ -108,5 +108,6 @@ public sealed class ParticleCloud(ParticleStyle style)
     }
 
     internal record struct Particle(
-        Vector3 Position, Vector3 Velocity, float Age, float Lifetime, float Size, float Angle, float Spin, float Flutter, Color Color);
+        Vector3 Position, Vector3 Velocity, float Age, float Lifetime,
+        float Size, float Angle, float Spin, float Flutter, Color Color);
 }

@@ -70,8 +70,9 @@ public sealed class UiParticles : Visual
 
     internal override void Paint(IUiPainter painter, in Matrix3x2 toScreen, float alpha)
     {
+        var tint = Faded(Color, alpha);
         foreach (ref readonly var particle in Particles.Live)
-            Particles.Paint(painter, particle, Matrix3x2.CreateTranslation(particle.Position.AsVector2()) * toScreen, Faded(Color, alpha));
+            Particles.Paint(painter, particle, Matrix3x2.CreateTranslation(particle.Position.AsVector2()) * toScreen, tint);
     }
 
     protected override void OnEnable() => Particles.OnEnable();

@@ -46,7 +46,7 @@ public sealed record ParticleStyle
 
     public float Aspect { get; init; } = 1;
 
-    /// <summary>Multiplies gravity, which pulls along the emitter's own axes: under a camera, things fall down the screen.</summary>
+    /// <summary>Multiplies gravity, which pulls along the emitter's own axes: under a camera, down the screen.</summary>
     public float GravityScale { get; init; }
 
     /// <summary>How quickly the air slows a particle, per second.</summary>
