@@ -1,3 +1,4 @@
+using Corvane.Audio;
 using Corvane.Privacy;
 using Corvane.Services;
 using Corvane.Texts;
@@ -33,7 +34,7 @@ public sealed class AppSystems : Feature
         // App-wide services and surfaces.
         Add(new LocalizationFeature(contexts));
         //+ InitTrackingSystem
-        //+ InitAudioSystem
+        Add(new InitAudioSystem(contexts));
         //+ SafeAreaSystem
         Add(new NotificationFeature(contexts));
         //+ InitThemesSystem
@@ -83,7 +84,7 @@ public sealed class AppSystems : Feature
         Add(new GameStateEventSystems(contexts));
         Add(new AudioEventSystems(contexts));
         Add(new GameEventSystems(contexts));
-        //+ AudioFeature
+        Add(new AudioFeature(contexts));
         Add(new TapticFeedbackSystem(contexts));
 
         Add(new AppCleanupSystems(contexts));

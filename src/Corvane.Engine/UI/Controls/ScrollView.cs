@@ -90,7 +90,7 @@ public partial class ScrollView : UiComponent, IDragHandler, IWheelHandler
         }
     }
 
-    /// <summary>Everything there is to scroll through, in the viewport's space; it sizes the scrollbars.</summary>
+    /// <summary>Everything there is to scroll through, in the viewport's space; it sets the ends and sizes the scrollbars.</summary>
     protected virtual Rect WholeArea => ContentArea;
 
     /// <summary>Raised with the normalized position in every frame in which the content moved or changed size.</summary>
@@ -164,7 +164,7 @@ public partial class ScrollView : UiComponent, IDragHandler, IWheelHandler
             notches = new Vector2(float.MaxMagnitude(notches.X, notches.Y));
 
         var delta = new Vector2(Horizontal ? notches.X : 0, Vertical ? -notches.Y : 0) * ScrollSensitivity;
-        if (MovementType == MovementType.Clamped || (!BouncesOnWheel && HasEndTowards(delta)))
+        if (MovementType == MovementType.Clamped || !BouncesOnWheel)
             delta += CalculateOffset(delta);
 
         StopMovement();
@@ -173,9 +173,6 @@ public partial class ScrollView : UiComponent, IDragHandler, IWheelHandler
 
     /// <summary>Called after every scrolling move, in time to add or drop items in the same frame.</summary>
     protected virtual void OnContentMoved() { }
-
-    /// <summary>Whether the edge that comes into view when the content moves by a delta is the true end.</summary>
-    protected virtual bool HasEndTowards(Vector2 delta) => true;
 
     protected virtual float GetNormalizedPosition(Axis axis)
     {
@@ -242,10 +239,10 @@ public partial class ScrollView : UiComponent, IDragHandler, IWheelHandler
     /// <summary>The correction that would keep the viewport covered after the content moved by a delta.</summary>
     Vector2 CalculateOffset(Vector2 delta)
     {
-        if (MovementType == MovementType.Unrestricted || (MovementType == MovementType.Clamped && !HasEndTowards(delta)))
+        if (MovementType == MovementType.Unrestricted)
             return Vector2.Zero;
 
-        var (content, view) = (ContentArea, Viewport.LocalArea);
+        var (content, view) = (WholeArea, Viewport.LocalArea);
         var offset = Vector2.Min(view.Min - content.Min - delta, Vector2.Zero)
             + Vector2.Max(view.Max - content.Max - delta, Vector2.Zero);
         return new Vector2(Horizontal ? offset.X : 0, Vertical ? offset.Y : 0);

@@ -1,0 +1,179 @@
+using Corvane.App;
+
+namespace Corvane.UI;
+
+// Distances here run the way the items do, down or to the right, so one set of rules serves both axes.
+public abstract partial class WhirlRect
+{
+    const float ThresholdInLines = 1.5f;
+    const float LargestThreshold = 1000;
+
+    enum End { First, Last }
+
+    Stretch View
+    {
+        get
+        {
+            Viewport.RebuildLayout();
+            return StretchOf(Viewport.LocalArea);
+        }
+    }
+
+    /// <summary>From the first cell to the last, without the content's padding.</summary>
+    Stretch Live
+    {
+        get
+        {
+            Holder.RebuildLayout();
+            var (content, padding) = (StretchOf(Holder.AreaIn(Viewport)), Padding);
+            return new Stretch(content.From + padding.Before, content.To - padding.After);
+        }
+    }
+
+    (float Before, float After) Padding => (_layout?.Padding ?? default) switch
+    {
+        var padding when axis == Axis.Vertical => (padding.Top, padding.Bottom),
+        var padding => (padding.Left, padding.Right),
+    };
+
+    /// <summary>The average distance from one line to the next, which stands in for the lines that have no cells.</summary>
+    float Pitch => (Live.Length + _spacing) / LinesFor(_cells.Count);
+
+    protected override void OnContentMoved()
+    {
+        var before = (itemTypeStart, itemTypeEnd);
+        UpdateItems();
+        if (before != (itemTypeStart, itemTypeEnd))
+            ItemsUpdated?.Invoke();
+    }
+
+    void UpdateItems()
+    {
+        if (_cells.Count == 0)
+            return;
+
+        var view = View;
+        if (view.From > Live.To || view.To < Live.From)
+            JumpTo(view.From);
+
+        while (Live.To - view.To > threshold && DropLine(End.Last)) { }
+        while (view.From - Live.From > threshold && DropLine(End.First)) { }
+        while (Live.To < view.To && AddLine(End.Last)) { }
+        while (Live.From > view.From && AddLine(End.First)) { }
+    }
+
+    /// <summary>Starts afresh with the line that should lie at a place, without making cells for those in between.</summary>
+    void JumpTo(float place)
+    {
+        var (from, pitch) = (Live.From, Pitch);
+        if (pitch <= 0)
+            return;
+
+        var start = itemTypeStart + (int)MathF.Floor((place - from) / pitch) * _cellsPerLine;
+        if (!IsEndless)
+            start = Math.Clamp(start, 0, LineStart(Math.Max(totalCount - _cells.Count, 0)));
+        if (start == itemTypeStart)
+            return;
+
+        from += (start - itemTypeStart) / _cellsPerLine * pitch;
+        ReleaseAll(start);
+        AddLine(End.Last);
+        ShiftContent(GetVector(Live.From - from));
+    }
+
+    bool HasMoreAt(End end) => IsEndless || (end == End.First ? itemTypeStart > 0 : itemTypeEnd < totalCount);
+
+    /// <summary>False when there is none to add, or when it takes no room and more of them would never fill the view.</summary>
+    bool AddLine(End end)
+    {
+        if (!HasMoreAt(end))
+            return false;
+
+        var before = Live;
+        do
+            AddCell(end);
+        while (HasMoreAt(end) && !IsAtLineBreak(end));
+
+        var growth = KeepOtherEnd(end, before);
+        threshold = Math.Min(Math.Max(threshold, ThresholdInLines * growth), LargestThreshold);
+        return growth > 0;
+    }
+
+    bool DropLine(End end)
+    {
+        // A list that is pulled past one end comes back, and would need the cells of the other end again at once.
+        var isMoving = IsDragging || Velocity != Vector2.Zero;
+        if (_cells.Count <= _cellsPerLine || (isMoving && !HasMoreAt(end == End.First ? End.Last : End.First)))
+            return false;
+
+        var before = Live;
+        do
+            DropCell(end);
+        while (!IsAtLineBreak(end));
+
+        KeepOtherEnd(end, before);
+        return true;
+    }
+
+    /// <summary>Keeps the remaining cells still after one end changed, and tells how much longer the content became.</summary>
+    float KeepOtherEnd(End changed, Stretch before)
+    {
+        var after = Live;
+        ShiftContent(GetVector(changed == End.First ? after.To - before.To : after.From - before.From));
+        return after.Length - before.Length;
+    }
+
+    void AddCell(End end)
+    {
+        var cell = prefabSource.GetObject(Holder.SceneObject);
+        if (end == End.First)
+        {
+            itemTypeStart--;
+            cell.sceneObject.MakeFirstSibling();
+        }
+
+        var place = end == End.First ? 0 : _cells.Count;
+        _cells.Insert(place, cell);
+        dataSource.ProvideData(cell, itemTypeStart + place);
+    }
+
+    void DropCell(End end)
+    {
+        var place = end == End.First ? 0 : _cells.Count - 1;
+        var cell = _cells[place];
+        _cells.RemoveAt(place);
+        if (end == End.First)
+            itemTypeStart++;
+
+        // A cell whose entity was destroyed has gone with it.
+        if (cell.sceneObject.IsDestroyed)
+            return;
+
+        cell.Unlink();
+        prefabSource.ReturnObject(cell);
+    }
+
+    void ReleaseAll(int nextStart)
+    {
+        while (_cells.Count > 0)
+            DropCell(End.Last);
+        itemTypeStart = nextStart;
+    }
+
+    bool IsAtLineBreak(End end) => (end == End.First ? itemTypeStart : itemTypeEnd) % _cellsPerLine == 0;
+
+    int LineStart(int index) => index - index.Mod(_cellsPerLine);
+
+    int LinesFor(int items) => (items + _cellsPerLine - 1) / _cellsPerLine;
+
+    Stretch StretchOf(Rect area) => axis == Axis.Vertical ? new(-area.Max.Y, -area.Y) : new(area.X, area.Max.X);
+
+    /// <summary>The move of the content that scrolls on by a distance.</summary>
+    Vector2 GetVector(float distance) => axis == Axis.Vertical ? new(0, distance) : new(-distance, 0);
+
+    /// <summary>A part of the list's axis, in the viewport's space.</summary>
+    readonly record struct Stretch(float From, float To)
+    {
+        public float Length => To - From;
+    }
+}
