@@ -68,9 +68,10 @@ public sealed class HostTests : IDisposable
     }
 
     [WindowFact]
-    public void No_display_or_a_bad_setting_stops_the_game_with_one_line()
+    public void No_display_an_old_driver_or_a_bad_setting_stops_the_game_with_one_line()
     {
-        AssertStopsWithOneLine(StartGame(display: ""), GameWindow.NoDisplayExitCode, "no display");
+        AssertStopsWithOneLine(StartGame(("DISPLAY", "")), GameWindow.NoDisplayExitCode, "no display");
+        AssertStopsWithOneLine(StartGame(("MESA_GL_VERSION_OVERRIDE", "2.1")), GameWindow.NoDisplayExitCode, "OpenGL 3.3");
 
         File.WriteAllText(Path.Combine(_profile.FullName, "settings.json"), """{"App Config": 3}""");
         AssertStopsWithOneLine(StartGame(), DesktopHost.CannotStartExitCode, "settings.json");
@@ -83,15 +84,15 @@ public sealed class HostTests : IDisposable
         Assert.Contains(mentioning, Assert.Single(game.StandardError.ReadToEnd().Trim().Split('\n')));
     }
 
-    Process StartGame(string? display = null)
+    Process StartGame(params (string Name, string Value)[] variables)
     {
         var start = new ProcessStartInfo("dotnet", [typeof(GameWindow).Assembly.Location, "--profile", _profile.FullName])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (display is not null)
-            start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in variables)
+            start.Environment[name] = value;
         _games.Add(Process.Start(start)!);
         return _games[^1];
     }

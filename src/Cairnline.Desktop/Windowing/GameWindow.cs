@@ -19,6 +19,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     static readonly Vector2Int SmallestSize = new(135, 240);
 
+    /// <summary>The library's codes for "no OpenGL" and "not that version", and its prefix for faults on Linux.</summary>
+    static readonly string[] ContextFailures = ["Error: 65542", "Error: 65543", "GLX:"];
+
     readonly Rasterizer _rasterizer;
 
     /// <summary>Opens the window. Without a usable display it says so in one line and ends the process.</summary>
@@ -109,16 +112,20 @@ public sealed unsafe class GameWindow : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
     {
-        var warning = new string(format);
-        if (warning.StartsWith("SHADER", StringComparison.Ordinal))
-        {
-            Console.WriteLine(Raylib_cs.Logging.GetLogMessage((nint)format, (nint)arguments));
-        }
-        else if (warning.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
-        {
-            var cause = warning.EndsWith("GLFW", StringComparison.Ordinal) ? "there is no display" : "it needs OpenGL 3.3";
-            Console.Error.WriteLine($"{Title} cannot open its window: {cause}.");
-            Environment.Exit(NoDisplayExitCode);
-        }
+        var warning = Raylib_cs.Logging.GetLogMessage((nint)format, (nint)arguments);
+        bool Mentions(string text) => warning.Contains(text, StringComparison.Ordinal);
+
+        if (Mentions("SHADER"))
+            Console.WriteLine(warning);
+        else if (Mentions("Failed to initialize GLFW"))
+            Stop("there is no display");
+        else if (Mentions("Failed to initialize Window") || ContextFailures.Any(Mentions))
+            Stop("it needs OpenGL 3.3");
+    }
+
+    static void Stop(string cause)
+    {
+        Console.Error.WriteLine($"{Title} cannot open its window: {cause}.");
+        Environment.Exit(NoDisplayExitCode);
     }
 }

@@ -69,6 +69,7 @@ public sealed class Outline
     /// <param name="Mitre">How far the point moves when the sides move out by one.</param>
     internal readonly record struct Point(Vector2 Position, Vector2 Normal, Vector2 Mitre, float U)
     {
-        public Vector3 At(SweepLevel level) => new(Position.X - Mitre.X * level.Inset, level.Y, Position.Y - Mitre.Y * level.Inset);
+        public Vector3 At(SweepLevel level) =>
+            new(Position.X - Mitre.X * level.Inset, level.Y, Position.Y - Mitre.Y * level.Inset);
     }
 }
