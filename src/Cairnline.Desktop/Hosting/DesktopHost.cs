@@ -107,12 +107,12 @@ sealed class DesktopHost
         }
     }
 
-    /// <summary>Naps in short turns and listens in between, so that a brief click is seen on every system.</summary>
+    /// <summary>Naps, in short turns where a brief click would otherwise be missed.</summary>
     void WaitUntil(TimeSpan time, WindowInput input)
     {
         for (int left; (left = (int)(time - _clock.Elapsed).TotalMilliseconds) > 0;)
         {
-            Thread.Sleep(Math.Min(left, 4));
+            Thread.Sleep(Math.Min(left, input.SafeMilliseconds));
             input.Poll();
         }
     }

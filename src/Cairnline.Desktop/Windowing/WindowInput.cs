@@ -21,6 +21,9 @@ sealed class WindowInput : IDisposable
 
     public bool IsCloseRequested { get; private set; }
 
+    /// <summary>The longest time between two polls in which no click goes unseen.</summary>
+    public int SafeMilliseconds => _clicks is null ? 4 : int.MaxValue;
+
     /// <summary>Takes in whatever happened since the last call.</summary>
     public void Poll()
     {
