@@ -2,6 +2,7 @@ using Corvane.Audio;
 using Corvane.Privacy;
 using Corvane.Services;
 using Corvane.Texts;
+using Corvane.UI;
 
 namespace Corvane.App;
 
@@ -35,17 +36,17 @@ public sealed class AppSystems : Feature
         Add(new LocalizationFeature(contexts));
         //+ InitTrackingSystem
         Add(new InitAudioSystem(contexts));
-        //+ SafeAreaSystem
+        Add(new SafeAreaSystem(contexts));
         Add(new NotificationFeature(contexts));
-        //+ InitThemesSystem
-        //+ ThemeUserDataSystem
-        //+ InitAppCanvasSystem
-        //+ InitAppCameraSystem
-        //+ InitGameCanvasSystem
+        Add(new InitThemesSystem(contexts));
+        Add(new ThemeUserDataSystem(contexts));
+        Add(new InitAppCanvasSystem(contexts));
+        Add(new InitAppCameraSystem(contexts));
+        Add(new InitGameCanvasSystem(contexts));
         Add(new AppRatingUserDataSystem(contexts));
         //+ AdsFeature
         Add(new VibrationUserDataSystem(contexts));
-        //+ GoBackSystem
+        Add(new GoBackSystem(contexts));
 
         // The readiness chain: its holders, its two barriers, and what waits for them.
         Add(new GdprFeature(contexts));
@@ -70,8 +71,8 @@ public sealed class AppSystems : Feature
 
         // The active module, then what turns its entities into views in the same frame.
         Add(viewBarrier);
-        //+ ModalFeature
-        //+ GameUiFeature
+        Add(new ModalFeature(contexts, ModalCategory.Screen, ModalCategory.Popup, ModalCategory.ModalPopup, ModalCategory.Stories));
+        Add(new GameUiFeature(contexts));
         Add(new AddViewFromResourcesSystem(contexts));
         //+ AsyncLoadingSystem
         Add(contexts.app.dynamicLinkSystems.value);

@@ -29,6 +29,12 @@ sealed class ColorConverter : ConfigConverter<Color>
             : throw new JsonException("Expected a colour as \"#RRGGBB\" or \"#RRGGBBAA\".");
 }
 
+/// <summary>Reads a font from its name.</summary>
+sealed class FontConverter : ConfigConverter<Font>
+{
+    public override Font Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => new(reader.GetString()!);
+}
+
 /// <summary>Reads a vector from a list of its numbers.</summary>
 sealed class TupleConverter<T, TNumber>(int count, Func<TNumber[], T> create) : ConfigConverter<T>
     where TNumber : INumber<TNumber>

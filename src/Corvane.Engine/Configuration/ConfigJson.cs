@@ -20,6 +20,7 @@ static class ConfigJson
         {
             new JsonStringEnumConverter(allowIntegerValues: false),
             new ColorConverter(),
+            new FontConverter(),
             new TupleConverter<Vector2, float>(2, numbers => new(numbers[0], numbers[1])),
             new TupleConverter<Vector3, float>(3, numbers => new(numbers[0], numbers[1], numbers[2])),
             new TupleConverter<Vector2Int, int>(2, numbers => new(numbers[0], numbers[1])),

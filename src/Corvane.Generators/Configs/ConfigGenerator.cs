@@ -17,6 +17,7 @@ public sealed class ConfigGenerator : IIncrementalGenerator
     {
         Register(context, "Scriptable");
         Register(context, "Prefab");
+        Register(context, "Scene");
     }
 
     static void Register(IncrementalGeneratorInitializationContext context, string kind)

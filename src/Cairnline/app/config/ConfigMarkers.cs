@@ -22,6 +22,10 @@ public sealed class ScriptableConfigAttribute : GeneratedConfigAttribute;
 [AttributeUsage(AttributeTargets.Interface)]
 public sealed class PrefabConfigAttribute : GeneratedConfigAttribute;
 
+/// <summary>A configuration that is one entry of another's list: <c>IThemeConfig</c> gets the class <c>SceneThemeConfig</c>.</summary>
+[AttributeUsage(AttributeTargets.Interface)]
+public sealed class SceneConfigAttribute : GeneratedConfigAttribute;
+
 /// <summary>The remote configuration may override this property, under the prefix and its name or the name given here.</summary>
 [AttributeUsage(AttributeTargets.Property)]
 public sealed class RemoteConfigValueAttribute(string? name = null) : Attribute
