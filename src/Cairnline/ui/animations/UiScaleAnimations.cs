@@ -42,5 +42,5 @@ public sealed class UiPulse : UiScaleAnimation
 /// <summary>Swells and shrinks.</summary>
 public sealed class UiScaleBounce : UiScaleAnimation
 {
-    protected override Tween Loop() => ScaleTo(1.1f, Swing).LoopForever(LoopMode.Yoyo);
+    protected override Tween Loop() => ScaleTo(1.1f, Swing).LoopForever(LoopMode.PingPong);
 }
