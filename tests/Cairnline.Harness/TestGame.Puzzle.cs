@@ -10,6 +10,8 @@ public sealed partial class TestGame
     // Past the boards that have finger hints.
     const int ScratchLevel = 3;
 
+    static readonly float[] GripOffsets = [0, 0.35f, -0.35f, 0.45f, -0.45f];
+
     /// <summary>The asset of the level or challenge being played.</summary>
     public LevelData Board =>
         (LevelService.IsNormalLevel ? Contexts.config.cairnline.LevelData : Contexts.config.cairnline.ChallengeLevelData)[LevelService.CurrentLevel];
@@ -49,7 +51,7 @@ public sealed partial class TestGame
     {
         var view = (StackView)StackAt(square).view.Value;
         var top = square.ToPoint() with { Y = view.BoxCollider.Bounds.Max.Y };
-        foreach (var offset in (ReadOnlySpan<Vector3>)[default, new(0, 0, 0.35f), new(-0.35f, 0, 0.35f), new(0.35f, 0, 0.35f)])
+        foreach (var offset in from z in GripOffsets from x in GripOffsets select new Vector3(x, 0, z))
         {
             var point = BoardCamera.WorldToScreenPoint(top + offset).AsVector2();
             if (Physics.Raycast(BoardCamera.ScreenPointToRay(point), LayerMask.All)?.Collider == view.BoxCollider)

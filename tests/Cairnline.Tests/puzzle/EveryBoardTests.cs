@@ -29,20 +29,20 @@ public sealed class EveryBoardTests
     [Fact]
     public void No_stack_hides_a_number_or_a_hole_at_the_start() => ForEveryBoard(game =>
     {
-        BoxCollider? InFrontOf(Vector3 point) =>
-            Physics.Raycast(game.BoardCamera.ScreenPointToRay(OnScreen(game, point)), LayerMask.All)?.Collider;
+        var eye = game.BoardCamera.SceneObject.Position;
+        bool IsHidden(Vector3 point) => Physics.Raycast(new Ray(eye, point - eye), LayerMask.All, maxDistance: 0.999f) is not null;
 
         foreach (var column in game.FindAll<StackView>())
         {
             var top = column.SceneObject.Position with { Y = column.BoxCollider.Bounds.Max.Y };
-            Assert.All([-0.2f, 0.2f], x => Assert.Same(column.BoxCollider, InFrontOf(top + new Vector3(x, 0, -0.25f))));
+            Assert.DoesNotContain([top + new Vector3(-0.25f, 0, -0.3f), top + new Vector3(0.25f, 0, -0.3f)], IsHidden);
         }
 
         var cells = game.Board.Cells.ToHashSet();
         bool HasCellBeyond(Vector2Int square, MoveDirection side) => Enumerable.Range(1, 9).Any(n => cells.Contains(square + side.Step() * n));
         bool LiesBetween(Vector2Int square, MoveDirection side) => HasCellBeyond(square, side) && HasCellBeyond(square, side.Opposite());
         var holes = game.Board.Squares.Except(cells).Where(square => LiesBetween(square, MoveDirection.Up) || LiesBetween(square, MoveDirection.Left));
-        Assert.All(holes, hole => Assert.Null(InFrontOf(hole.ToPoint() + new Vector3(0, AreaView.GroundHeight, 0.25f))));
+        Assert.DoesNotContain(holes, hole => IsHidden(hole.ToPoint() + new Vector3(0, AreaView.GroundHeight, 0.25f)));
     });
 
     static Vector2 OnScreen(TestGame game, Vector3 point) => game.BoardCamera.WorldToScreenPoint(point).AsVector2();

@@ -17,6 +17,9 @@ public static class LevelMeshGenerator
 
     static readonly Vector3 Down = Vector3.UnitZ * WellDepth;
 
+    // On the ground's four outer corners, so that it darkens a little with the distance from the board.
+    static readonly Color Shade = Color.FromRgba(0x8A4A10B0);
+
     // Between the ground's four corners and the well's four.
     static readonly int[] GroundTriangles = [0, 2, 6, 0, 6, 4, 1, 0, 4, 1, 4, 5, 3, 1, 5, 3, 5, 7, 2, 3, 7, 2, 7, 6];
 
@@ -91,6 +94,6 @@ public static class LevelMeshGenerator
         /// <summary>From the ground to the floor, facing whoever sees its ends this way round.</summary>
         public void AddWall(Vector3 left, Vector3 right) => AddQuad([left + Down, right + Down, left, right], WellUv);
 
-        public Mesh Build() => new(_vertices, _triangles, _uvs);
+        public Mesh Build() => new(_vertices, _triangles, _uvs, paint: _vertices.Select((_, index) => index < 4 ? Shade : Color.Clear));
     }
 }

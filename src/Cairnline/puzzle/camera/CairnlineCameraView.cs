@@ -5,8 +5,8 @@ namespace Cairnline;
 /// <summary>The board's camera. It hangs in a rig that stands at the origin and carries the viewing angle.</summary>
 public sealed class CairnlineCameraView : EngineView, IAnyCameraZoomListener
 {
-    /// <summary>Steep and narrow, so that a tall stack hides little. The boards are checked against this angle.</summary>
-    public const float Pitch = 65;
+    /// <summary>Steep and narrow, so that a tall stack hides little.</summary>
+    public const float Pitch = 68;
 
     public required Camera Camera { get; init; }
 
@@ -23,10 +23,10 @@ public sealed class CairnlineCameraView : EngineView, IAnyCameraZoomListener
     [Template("Cairnline Camera")]
     static SceneObject Build()
     {
-        var camera = new Camera { FieldOfView = 28, NearPlane = 0.5f, FarPlane = 100, BackgroundColor = Color.FromRgb(0xF6E3C5) };
+        var camera = new Camera { FieldOfView = 20, NearPlane = 0.5f, FarPlane = 100, BackgroundColor = Color.FromRgb(0xF6E3C5) };
 
         // Looking a little further down lifts the board to the middle of what the HUD and the bottom bars leave free.
-        var eye = new SceneObject("Camera") { LocalEuler = new(1.5f, 0, 0) }.With(camera, new CairnlineCameraView { Camera = camera });
+        var eye = new SceneObject("Camera") { LocalEuler = new(1, 0, 0) }.With(camera, new CairnlineCameraView { Camera = camera });
         return new SceneObject { LocalEuler = new(Pitch, 0, 0) }.AddChildren(eye);
     }
 }

@@ -11,7 +11,8 @@ public sealed class LightingFeature : Feature
     }
 
     [Template("Cairnline Directional Light")]
-    static SceneObject BuildSun() => new SceneObject { LocalEuler = new Vector3(55, 40, 0) }.With(new EngineView(), new DirectionalLight());
+    static SceneObject BuildSun() => new SceneObject { LocalEuler = new Vector3(62, 120, 0) }
+        .With(new EngineView(), new DirectionalLight { ShadowStrength = 0.6f, ShadowSoftness = 0.32f });
 }
 
 public sealed class InitializeLightingFeatureSystem(Contexts contexts) : IInitializeSystem

@@ -16,7 +16,7 @@ public static partial class BlockModels
 
     [Template("Classic Block")]
     static SceneObject Classic() =>
-        Model(new Material { Gloss = 0.35f }, static shape => shape.RoundedBox(new(Width, Height, Width), 0.15f, 0.07f));
+        Model(new Material { Gloss = 0.35f }, static shape => shape.RoundedBox(new(Width, Height, Width), 0.16f, 0.09f));
 
     /// <summary>A model drawn <see cref="Height"/> high. Pass a static lambda: all its blocks then share one mesh.</summary>
     static SceneObject Model(Material material, Func<MeshBuilder, MeshBuilder> shape)

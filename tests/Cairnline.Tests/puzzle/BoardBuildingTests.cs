@@ -1,0 +1,68 @@
+using System.Numerics;
+using Corvane.Challenges;
+using Corvane.Levels;
+
+namespace Cairnline.Tests;
+
+public sealed class BoardBuildingTests
+{
+    [Theory]
+    [InlineData(". . / . .", 28, 18)]
+    [InlineData(". . . / . - . / . . .", 48, 28)]
+    [InlineData(". - / . .", 40, 24)]
+    public void The_backdrop_walls_every_hole_and_faces_outwards(string board, int vertices, int triangles)
+    {
+        var cells = LevelFile.ParseLevel(board.Replace(" / ", "\n", StringComparison.Ordinal)).Cells.ToHashSet();
+
+        var mesh = LevelMeshGenerator.GenerateLevel(cells);
+
+        Assert.Equal((vertices, triangles), (mesh.Vertices.Count, mesh.Triangles.Count / 3));
+
+        // Level faces look up, and a step from the middle of a wall along its normal leads into the well's rectangle.
+        var half = (cells.Max(cell => cell.X) + 1) / 2f;
+        Assert.All(mesh.Triangles.Chunk(3), corners =>
+        {
+            var normal = mesh.Normals[corners[0]];
+            var ahead = corners.Aggregate(Vector3.Zero, (sum, index) => sum + mesh.Vertices[index]) / 3 + normal * 0.1f;
+            var square = new Vector2Int((int)MathF.Floor(ahead.X - 50 + half), (int)MathF.Floor(ahead.Y - 50 + half));
+            var isInWell = square is { X: >= 0, Y: >= 0 } && Math.Max(square.X, square.Y) < 2 * half;
+            Assert.True(normal == -Vector3.UnitZ || (isInWell && (cells.Contains(square) || corners[0] < 28)));
+        });
+    }
+
+    [Fact]
+    public void The_camera_backs_off_until_the_box_fits()
+    {
+        using var engine = new HeadlessEngine();
+        var camera = SceneObject.Create("Camera").Add(new Camera { FieldOfView = 90, Target = new RenderTexture(Vector2.One) });
+
+        UpdatePerspectiveCameraToBoundsSystem.UpdateCamera(camera, new Bounds(new(1, 0, 2), new(4, 2, 6)));
+
+        Assert.True(Vector3.Distance(new(1, 0, -3), camera.SceneObject.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void Up_is_away_and_right_is_right_and_a_custom_zoom_lasts_for_its_board_only()
+    {
+        using var game = PuzzleGame.On("1 . / 1 1");
+        var fitted = game.BoardCamera.SceneObject.Position;
+        Assert.True(game.GripOf(new(0, 1)).Y > game.GripOf(new(0, 0)).Y && game.GripOf(new(1, 0)).X > game.GripOf(new(0, 0)).X);
+
+        Assert.Equal(new Vector3(1, 2, -30), game.StartBoard("zoom 1 2 -30\n1 .").BoardCamera.SceneObject.LocalPosition);
+        Assert.True(Vector3.Distance(fitted, game.StartBoard("1 .\n1 1").BoardCamera.SceneObject.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_hard_challenges_time_grows_with_its_blocks_and_its_level()
+    {
+        using var game = TestGame.Launch();
+        game.Contexts.config.cairnline.ChallengeLevelData[12] = LevelFile.ParseChallenge("9 +9");
+        var challenge = game.Contexts.game.CreateEntity();
+        challenge.AddChallengeLevel(999, ChallengeDifficulty.Hard);
+
+        ((IChallengeLevelProvider)game.Contexts.game.levelProvider.Value).InitializeChallenge(challenge, 12);
+
+        Assert.Equal(1.12f * 0.8f * 20, challenge.challengeTimeLimit.Value, 0.001f);
+        challenge.Destroy();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Corvane.Levels;
+
+namespace Cairnline.Tests;
+
+public sealed class TutorialTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void Following_the_finger_wins_the_level(int level, int swipes)
+    {
+        using var game = PuzzleGame.AtLevel(level);
+        for (var swipe = 0; swipe < swipes; swipe++)
+        {
+            var finger = game.Find<TutorialView>();
+            game.WaitUntil(() => finger.FingerSpriteRenderer.Alpha == 0).WaitUntil(() => finger.FingerSpriteRenderer.Alpha > 0);
+            var start = finger.SceneObject.Position;
+            var way = Vector3.Normalize(game.Run(0.6f).Find<TutorialView>().SceneObject.Position - start);
+
+            game.Swipe(start.ToSquare(), MoveDirectionExtensions.All.Single(direction => direction.Step() == Vector3.Round(way).ToSquare()));
+        }
+
+        Assert.True(game.Contexts.game.isLevelComplete);
+        Assert.False(game.IsShowing<TutorialView>());
+    }
+
+    [Fact]
+    public void A_refusal_keeps_the_hint_and_a_restart_between_hints_brings_back_the_first()
+    {
+        using var game = PuzzleGame.AtLevel(3);
+        game.Swipe(new(0, 2), MoveDirection.Left);
+        Assert.Equal(1, game.Contexts.game.cairnlineTutorialStep.Value);
+
+        game.BeginSwipe(new(0, 2), MoveDirection.Down);
+        LevelService.StartCurrentLevel();
+        Assert.Equal(new Vector2Int(0, 2), game.Run(1).Find<TutorialView>().LinkedEntity.cairnlinePosition2Int.Value);
+
+        LevelService.StartLevel(3);
+        Assert.False(game.Run(1).IsShowing<TutorialView>());
+    }
+}

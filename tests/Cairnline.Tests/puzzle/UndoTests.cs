@@ -1,0 +1,82 @@
+using Corvane.Levels;
+using static Cairnline.MoveDirection;
+
+namespace Cairnline.Tests;
+
+public sealed class UndoTests
+{
+    [Theory]
+    [InlineData(60)]
+    [InlineData(10)]
+    public void Folds_are_taken_back_newest_first_and_can_be_made_again(int framesPerSecond)
+    {
+        using var game = PuzzleGame.On("- - . . / - - . - / 4 . . -", framesPerSecond);
+        game.Swipe(new(0, 0), Right).Swipe(new(2, 0), Up);
+
+        Undo(game);
+        Assert.Equal("- - . . / - - . - / x x 2 -", game.Picture());
+        Undo(game);
+        Assert.Equal("- - . . / - - . - / 4 . . -", game.Picture());
+
+        Assert.Equal("- - x . / - - x - / x x x -", game.Swipe(new(0, 0), Right).Swipe(new(2, 0), Up).Picture());
+        Assert.Equal(1, UndoService.Count);
+        game.Relaunch();
+        Assert.Equal(1, UndoService.Count);
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(10)]
+    public void After_a_climb_the_number_is_right_and_the_way_back_ends_at_the_pile(int framesPerSecond)
+    {
+        using var game = PuzzleGame.On("- - . . / - - . - / - - . - / 2 . +3 -", framesPerSecond);
+        game.Swipe(new(0, 0), Right).Swipe(new(2, 0), Up);
+
+        Undo(game);
+        Undo(game);
+
+        Assert.Equal("- - . . / - - . - / - - . - / x x 4 -", game.Picture());
+        Assert.Equal(2, UndoService.Count);
+    }
+
+    [Fact]
+    public void Nothing_is_spent_without_a_step_during_a_move_or_playback_or_after_the_end()
+    {
+        using var game = PuzzleGame.On("- - . / 3 . .");
+        Undo(game);
+        game.BeginSwipe(new(0, 0), Right);
+        Undo(game);
+        Assert.Equal(("- - . / x x 1", 3), (game.Picture(), UndoService.Count));
+
+        UndoService.RequestUndo();
+        UndoService.RequestUndo();
+        game.Step(2);
+        Undo(game);
+        Assert.Equal(("- - . / 3 . .", 2), (game.Picture(), UndoService.Count));
+
+        game.SolveBoard();
+        Undo(game);
+        Assert.Equal(("- - x / x x x", 2), (game.Picture(), UndoService.Count));
+    }
+
+    [Fact]
+    public void A_restart_during_a_playback_leaves_undo_working()
+    {
+        using var game = PuzzleGame.On("2 . . .");
+        game.Swipe(new(0, 0), Right);
+        UndoService.RequestUndo();
+        game.Step(3);
+
+        LevelService.StartCurrentLevel();
+        game.Step(2).Swipe(new(0, 0), Right);
+        Undo(game);
+
+        Assert.Equal("2 . . .", game.Picture());
+    }
+
+    static void Undo(TestGame game)
+    {
+        UndoService.RequestUndo();
+        game.Step().WaitForStacks();
+    }
+}
