@@ -10,7 +10,7 @@ public sealed partial class TestGame
     // Past the boards that have finger hints.
     const int ScratchLevel = 3;
 
-    static readonly float[] GripOffsets = [0, 0.35f, -0.35f, 0.45f, -0.45f];
+    static readonly float[] GripOffsets = [0, 0.35f, -0.35f];
 
     /// <summary>The asset of the level or challenge being played.</summary>
     public LevelData Board =>

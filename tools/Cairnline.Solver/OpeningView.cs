@@ -77,7 +77,7 @@ public sealed class OpeningView
         return shadow;
     }
 
-    bool HidesNumber(Tower front, Tower back)
+    internal bool HidesNumber(Tower front, Tower back)
     {
         if (front.Height <= back.Height || Math.Abs(front.Square.X - back.Square.X) > 1 || front.Square.Y > back.Square.Y)
             return false;

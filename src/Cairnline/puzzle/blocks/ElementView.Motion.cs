@@ -1,4 +1,5 @@
 using Corvane.App;
+using Corvane.Audio;
 using Corvane.Services;
 
 namespace Cairnline;
@@ -116,6 +117,6 @@ public sealed partial class ElementView
         var config = Contexts.config.cairnline;
         Shine(delay: 0);
         Contexts.app.CreateEntity().AddTapticImpactFeedback(ImpactFeedback.Light);
-        //+ puzzle: Contexts.audio.CreateAppAudio(isLastOfFold && LinkedEntity.hasCairnlineHeightIndicator ? config.FoldCompleteSound : config.FoldSound);
+        Contexts.audio.CreateAppAudio(isLastOfFold && LinkedEntity.hasCairnlineHeightIndicator ? config.FoldCompleteSound : config.FoldSound);
     }
 }
