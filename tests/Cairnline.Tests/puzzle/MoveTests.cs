@@ -176,6 +176,6 @@ public sealed class MoveTests
 
         Assert.Equal(4, risen.Count);
         AudioClip[] landings = [config.FoldSound, config.FoldSound, config.FoldCompleteSound];
-        //+ puzzle: Assert.Equal(landings, game.Engine.Audio.Played.Select(sound => sound.Clip).Where(landings.Contains));
+        Assert.Equal(landings, game.Engine.Audio.Played.Select(sound => sound.Clip).Where(landings.Contains));
     }
 }
