@@ -1,0 +1,56 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Corvane.Analytics;
+
+namespace Cairnline.StandIns;
+
+/// <summary>One line of an <see cref="EventFile"/>.</summary>
+public sealed record RecordedEvent(DateTime Time, string Name, OrderedDictionary<string, object?> Parameters);
+
+/// <summary>A back-end's events as JSON lines in the profile. A full file replaces the one older file that is kept.</summary>
+public sealed class EventFile(string profile, string backEnd, long maxBytes = 256 * 1024)
+{
+    static readonly Logger Logger = Log.For<EventFile>();
+
+    static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
+    {
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    readonly FileInfo _file = new(Path.Combine(profile, "analytics", $"{backEnd}.jsonl"));
+    bool _hasWarned;
+
+    public void Append(string name, params IEnumerable<EventParameter> parameters)
+    {
+        var values = new OrderedDictionary<string, object?>();
+        foreach (var parameter in parameters)
+            values[parameter.Name] = parameter.Value;
+
+        try
+        {
+            Write(JsonSerializer.Serialize(new RecordedEvent(Runtime.Current.Platform.Clock.UtcNow, name, values), Json));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (!_hasWarned)
+                Logger.Warn($"Events are being dropped: {exception.Message}");
+            _hasWarned = true;
+        }
+    }
+
+    /// <summary>The events of the current file, oldest first.</summary>
+    public IReadOnlyList<RecordedEvent> Read() => File.Exists(_file.FullName)
+        ? [.. File.ReadLines(_file.FullName).Select(line => JsonSerializer.Deserialize<RecordedEvent>(line, Json)!)]
+        : [];
+
+    void Write(string line)
+    {
+        _file.Refresh();
+        if (!_file.Exists)
+            _file.Directory!.Create();
+        else if (_file.Length + line.Length >= maxBytes)
+            File.Move(_file.FullName, Path.ChangeExtension(_file.FullName, ".old.jsonl"), overwrite: true);
+
+        File.AppendAllText(_file.FullName, line + '\n');
+    }
+}

@@ -1,0 +1,129 @@
+using Corvane.App;
+using Corvane.Services;
+using Corvane.UI;
+
+namespace Corvane.Purchases;
+
+/// <summary>Sells the app's products. The store is started by the first caller that needs it.</summary>
+public sealed partial class IapService(Contexts contexts, IStore store, params IReadOnlyList<IIapProduct> products) : IStoreClient
+{
+    const float StartTimeOutSeconds = 15;
+
+    static readonly PerLaunch<IapService> Current = new();
+    static readonly Logger Logger = Log.For<IapService>();
+
+    readonly Dictionary<string, IIapProduct> _iapProducts = products.ToDictionary(product => product.Id);
+    IStoreSession? _session;
+    bool _isInitialized;
+    Action<bool>? _onInitialized;
+    Tween? _initializeTimeOutTween;
+
+    public static IapService Instance
+    {
+        get => Current.Value;
+        set => Current.Value = value;
+    }
+
+    IStoreSession Session => _session ?? throw new InvalidOperationException("The store has not started.");
+
+    public IIapProduct GetProduct(string productId) => _iapProducts[productId];
+
+    /// <summary>The price as the store writes it, once <see cref="Initialize"/> has succeeded; empty if it is not listed.</summary>
+    public string GetProductPrice(string productId) => Session.FindProduct(productId)?.PriceText ?? "";
+
+    public void GetStoreController(Action<bool, IStoreSession?> onComplete) => Initialize(success => onComplete(success, _session));
+
+    /// <summary>Starts the store, unless it has started. A second caller takes the place of one that is still waiting.</summary>
+    public void Initialize(Action<bool>? onInitialized)
+    {
+        if (_isInitialized)
+        {
+            Logger.Debug("Initialize: (Skip - is already initialized)");
+            onInitialized?.Invoke(true);
+            return;
+        }
+
+        Logger.Debug("Initialize...");
+        StopTimeOut();
+        _onInitialized = onInitialized;
+        contexts.app.isAsyncLoading = true;
+        foreach (var product in products)
+            Logger.Debug($"Registering iap product {product.Id}, {product.Type}");
+        ReachabilityService.Instance.IsOnline(StartStore);
+    }
+
+    public void RestorePurchases()
+    {
+        Logger.Debug("RestorePurchases");
+        contexts.app.isAsyncLoading = true;
+        Initialize(success =>
+        {
+            if (success && Session.Restorer is { } restorer)
+            {
+                Logger.Debug("RestorePurchases");
+                restorer.Restore(OnRestored);
+                return;
+            }
+
+            contexts.app.isAsyncLoading = false;
+            if (success)
+                Logger.Error($"RestorePurchases: failed. Not supported on this platform. Current = {Session.PlatformName}");
+            else
+                Logger.Warn("RestorePurchases: init failed RestorePurchases");
+        });
+    }
+
+    void IStoreClient.OnInitialized(IStoreSession session)
+    {
+        Logger.Info("Initialize: success");
+        _session = session;
+        FinishStart(true);
+    }
+
+    void IStoreClient.OnInitializeFailed(StoreStartFailure reason)
+    {
+        Logger.Error($"Initialize: fail, error: {reason}");
+        FinishStart(false);
+    }
+
+    void StartStore(bool isOnline)
+    {
+        if (!isOnline)
+        {
+            Logger.Warn("Initialize: fail (No internet)");
+            OnTimeOut();
+            return;
+        }
+
+        Logger.Debug("Initialize: start");
+        StopTimeOut();
+        _initializeTimeOutTween = Tween.Delay(StartTimeOutSeconds, OnTimeOut).Unscaled();
+        store.Initialize(this, [.. products.Select(product => (product.Id, product.Type))]);
+    }
+
+    void OnTimeOut()
+    {
+        FinishStart(false);
+        contexts.CreateGamePopup("NoInternetPopup");
+    }
+
+    void FinishStart(bool success)
+    {
+        StopTimeOut();
+        contexts.app.isAsyncLoading = false;
+        _isInitialized = success;
+        Interlocked.Exchange(ref _onInitialized, null)?.Invoke(success);
+    }
+
+    void StopTimeOut()
+    {
+        _initializeTimeOutTween?.Kill();
+        _initializeTimeOutTween = null;
+    }
+
+    void OnRestored(bool success)
+    {
+        Logger.Debug($"RestorePurchases: continuing: {success}. If no further messages, no purchases available to restore.");
+        contexts.app.isAsyncLoading = false;
+    }
+}
