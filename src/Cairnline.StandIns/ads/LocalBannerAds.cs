@@ -1,0 +1,40 @@
+using Corvane.Ads;
+
+namespace Cairnline.StandIns;
+
+/// <summary>Shows a placeholder strip where the banner would be.</summary>
+public sealed class LocalBannerAds : IBannerAds
+{
+    BannerStrip? _strip;
+
+    public event Action<AdInfo>? Clicked;
+
+    public event Action<AdInfo>? RevenuePaid;
+
+    public void Create(string adUnitId, BannerPlacement placement)
+    {
+        Destroy(adUnitId);
+        _strip = BannerStrip.Create(placement, () => Clicked?.Invoke(Describe(adUnitId)));
+    }
+
+    public void Show(string adUnitId)
+    {
+        if (_strip is null)
+            return;
+
+        _strip.IsShown = true;
+        Later.Run(() => RevenuePaid?.Invoke(Describe(adUnitId)));
+    }
+
+    public void Hide(string adUnitId) => _strip?.IsShown = false;
+
+    public void Destroy(string adUnitId)
+    {
+        _strip?.Remove();
+        _strip = null;
+    }
+
+    public void SetBackgroundColor(string adUnitId, Color color) => _strip?.Color = color;
+
+    static AdInfo Describe(string adUnitId) => new(adUnitId, "placeholder", Revenue: 0);
+}
