@@ -1,0 +1,69 @@
+using Corvane.Skins;
+using static Corvane.Analytics.SharedParameters;
+using static Corvane.Analytics.TrackingEvents;
+
+namespace Corvane.Analytics;
+
+// Currencies, and what they buy.
+public sealed partial class FirebaseTracker
+{
+    //+ economy: the value is CurrencyService.Instance.Get("Diamond")
+    EventParameter DiamondBalance => (ParameterCurrencyBalance, null);
+
+    public void TrackCurrencyReceived(string trigger, int amount, int balance, string details, string currencyType) =>
+        LogCurrency(CurrencyReceive, trigger, amount, balance, details, currencyType);
+
+    public void TrackCurrencySpend(string trigger, int amount, int balance, string details, string currencyType) =>
+        LogCurrency(CurrencySpend, trigger, amount, balance, details, currencyType);
+
+    public void TrackIdleUpgradeBuilding(int island, int area, int building, int level) => TrackIdleUpgrade(island, area, 0);
+
+    public void TrackIdleUpgradeDecoration(int island, int area, int decoration, int level) => TrackIdleUpgrade(island, area, 1);
+
+    public void TrackIdleUpgradeIsland(int island, int area, int islandUpgrade, int level) => TrackIdleUpgrade(island, area, 2);
+
+    public void TrackSkinUnlocked(string? skinType, string? skinId, int level)
+    {
+        var skin = Game.GetEntityWithSkinId(skinId ?? "")?.skinData.Value
+            ?? throw new KeyNotFoundException($"There is no skin \"{skinId}\".");
+        var isRandom = skin.UnlockType is SkinUnlockType.Money or SkinUnlockType.Progress or SkinUnlockType.Chest;
+        LogEvent(
+            2,
+            SkinUnlocked,
+            [
+                .. Skin(skinType, skinId, "skin_type"),
+                ("purchase_type", skin.UnlockType),
+                ("unlock_value", skin.UnlockOrder),
+                ("method", isRandom ? "random" : "specific"),
+                DiamondBalance,
+                ("cost", GetSkinCost(skin)),
+            ]);
+    }
+
+    public void TrackSkinSelected(string? skinType, string? skinId, int level) => LogEvent(SkinSelected, Skin(skinType, skinId, "skin_type"));
+
+    public void TrackGiftBox(string rewardType, string rewardId, string progression, int amount, int level, string result) =>
+        LogEvent(GiftBox, Gift(rewardType, rewardId, progression, amount, level, result));
+
+    public void TrackShopClose(long timeSpent) => LogEvent(ShopClose, (TimeSpendParam, timeSpent));
+
+    void LogCurrency(string name, string trigger, int amount, int balance, string details, string currencyType) => LogEvent(
+        name,
+        (ParameterCurrencyTrigger, trigger),
+        (ParameterCurrencyAmount, amount),
+        (ParameterCurrencyBalance, balance),
+        (ParameterCurrencyDetails, details),
+        (ParameterCurrencyType, currencyType));
+
+    // The purchase type and the cost belong before the balance; they are read from the idle world, which this build lacks.
+    void TrackIdleUpgrade(int island, int area, int type) =>
+        LogEvent(IdleUpgrade, (IdleId, $"{island}_{area}_{type}"), (IdleIsland, island), (IdleArea, area), (IdleType, type), DiamondBalance);
+
+    int GetSkinCost(SkinData skin) => skin.UnlockType switch
+    {
+        // The price has already risen for the next skin.
+        SkinUnlockType.Money => Game.GetEntityWithSkinCostType(skin.Type)!.skinCost.Value - contexts.config.skin.ThemeGemCostIncrease,
+        SkinUnlockType.Buy => skin.UnlockOrder,
+        _ => 0,
+    };
+}

@@ -1,0 +1,84 @@
+using Corvane.Levels;
+using static Corvane.Analytics.SharedParameters;
+using static Corvane.Analytics.TrackingEvents;
+
+namespace Corvane.Analytics;
+
+// Levels and challenges.
+public sealed partial class FirebaseTracker
+{
+    const string TournamentChallenge = nameof(TournamentChallenge);
+
+    GameContext Game => contexts.game;
+
+    EventParameter StartTimestamp => (LevelParamStartTimestamp, Game.levelStartTimestamp.Value.Ticks);
+
+    public void TrackLevelStart(string levelType, int level, int shownLevel, bool reused) => LogEvent(
+        2,
+        FirebaseNames.LevelStartEvent,
+        [
+            (LevelParamLevelType, levelType),
+            (LevelParamLevelId, level),
+            (FirebaseNames.Level, shownLevel),
+            (LevelParamReused, reused),
+            StartTimestamp,
+            (LevelParamPreviousResult, Game.hasLevelEndResult ? Game.levelEndResult.Value : "app_start"),
+            (LevelParamProgression, levelType),
+            //+ challenge: when game.levelType is Challenge add (LevelParamChallengeType, GetLevelType(level)); GetLevelType = ChallengeType of the entity (level - 1, current difficulty), null when it has none or the stored type is not Challenge
+        ]);
+
+    public void TrackLevelComplete(string levelType, int level, int shownLevel, bool reused, LevelMetaData data) =>
+        TrackLevelEnd(levelType, level, shownLevel, reused, data, ResultOfWin(data));
+
+    public void TrackLevelRetry(string levelType, int level, int shownLevel, bool reused, LevelMetaData data) =>
+        TrackLevelEnd(levelType, level, shownLevel, reused, data, "retry");
+
+    public void TrackLevelFail(string levelType, int level, int shownLevel, bool reused, LevelMetaData data) =>
+        TrackLevelEnd(levelType, level, shownLevel, reused, data, "fail");
+
+    public void TrackLevelHint(int level, int shownLevel, bool reused) => LogEvent(LevelHint, LevelNumbers(level, shownLevel, reused));
+
+    public void TrackUndo(int count) => LogEvent(LevelUndo, (LevelParamUndoCount, count));
+
+    public void TrackChallengeLevelComplete(int level, LevelMetaData metaData) =>
+        TrackLevelEnd(LevelTypes.Challenge, level, level, false, metaData, ResultOfWin(metaData));
+
+    public void TrackChallengeLevelFail(int level, LevelMetaData metaData) =>
+        TrackLevelEnd(LevelTypes.Challenge, level, level, false, metaData, "fail");
+
+    public void TrackTournamentChallengeLevelComplete(int level, LevelMetaData metaData) =>
+        TrackLevelEnd(TournamentChallenge, level, level, false, metaData, ResultOfWin(metaData));
+
+    public void TrackTournamentChallengeLevelFail(int level, LevelMetaData metaData) =>
+        TrackLevelEnd(TournamentChallenge, level, level, false, metaData, "fail");
+
+    public void TrackChallengeLevelUnlock(int level) => LogEvent(
+        "challenge_unlock",
+        (ParameterLevel, level),
+        //+ challenge: (ParameterAmount, ChallengeCosts of the entity (level - 1, current difficulty)),
+        DiamondBalance);
+
+    void TrackLevelEnd(string levelType, int level, int shownLevel, bool reused, LevelMetaData data, string result) => LogEvent(
+        3,
+        FirebaseNames.LevelEndEvent,
+        [
+            (LevelParamLevelType, levelType),
+            (LevelParamLevel, level),
+            (FirebaseNames.Level, shownLevel),
+            (LevelParamReused, reused),
+            (LevelParamDuration, EventText.Of(data.Duration)),
+            (LevelParamFails, EventText.Of(data.Fails)),
+            (LevelParamRetries, EventText.Of(data.Retries)),
+            (LevelParamSkipped, data.Skipped),
+            (LevelParamHint, data.Hint),
+            (LevelParamProgression, levelType),
+            StartTimestamp,
+            (LevelParamEndResult, result),
+            (LevelParamMetaData1, Game.hasLevelTrackingMetaData1 ? Game.levelTrackingMetaData1.Value : 0),
+            (LevelParamMetaData2, Game.hasLevelTrackingMetaData2 ? Game.levelTrackingMetaData2.Value : 0),
+            (LevelParamMetaData3, Game.hasLevelTrackingMetaData3 ? Game.levelTrackingMetaData3.Value : 0),
+            //+ challenge: when levelType is Challenge add LevelParamChallengeType, ("level_retry", ChallengeRetry), then IfPresent ChallengeExtraMoves, LevelParamChallengeMoves, LevelParamChallengeTime; and SetProperty(ChallengeLives, Life)
+        ]);
+
+    static string ResultOfWin(LevelMetaData data) => data.Skipped ? "skip" : "complete";
+}
