@@ -11,6 +11,18 @@ public sealed record LocalServiceOptions(string Profile, string? Link = null, bo
 /// <summary>The local stand-in of every outside service. None of them sends anything off the machine.</summary>
 public sealed class LocalServices(LocalServiceOptions options)
 {
+    public LocalFirebaseAnalytics FirebaseAnalytics { get; } = new(options.Profile);
+
+    public LocalFacebookSdk Facebook { get; } = new(options.Profile);
+
+    public LocalAdjustSdk Adjust { get; } = new(options.Profile);
+
+    public LocalEngineAnalytics EngineAnalytics { get; } = new(options.Profile);
+
+    public LocalAdMediation AdMediation { get; } = new();
+
+    public LocalStore Store { get; } = new();
+
     public InProcessNotifications Notifications { get; } = new();
 
     public LocalVibrator Vibrator { get; } = new();
@@ -18,6 +30,13 @@ public sealed class LocalServices(LocalServiceOptions options)
     /// <summary>Starts the app on these services, in the running engine.</summary>
     public void LaunchApp() => AppController.Launch(new OutsideServices
     {
+        FirebaseAnalytics = FirebaseAnalytics,
+        Facebook = Facebook,
+        Adjust = Adjust,
+        EngineAnalytics = EngineAnalytics,
+        AdMediation = AdMediation,
+        AdvertisingId = AdMediation,
+        Store = Store,
         Notifications = Notifications,
         Vibrator = Vibrator,
         IsDebugPanelEnabled = options.Debug,

@@ -38,7 +38,7 @@ public sealed partial class AdService : IAnyAppInitializedListener, IAnyAppPause
     AppContext App => _contexts.app;
 
     /// <summary>Starts the provider with the player's advertising consent.</summary>
-    public void SetConsent() => _provider.SetConsent(App.gdprAdvertising.Value != GdprStatus.OptOut);
+    public void SetConsent() => _provider.SetConsent(App.HasAdvertisingConsent);
 
     public void OnAnyAppInitialized(AppEntity entity)
     {

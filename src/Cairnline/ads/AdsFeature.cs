@@ -25,6 +25,7 @@ public sealed class InitAdsSystem(Contexts contexts) : IInitializeSystem
     {
         var services = OutsideServices.Current;
         AdService.Instance = new AdService(contexts, new MaxAdProvider(contexts, services.AdMediation), services.AdvertisingId);
+        AdService.Instance.SetConsent(); //+ services: delete this line when InitFacebookSystem makes the call
     }
 }
 

@@ -1,3 +1,5 @@
+using Corvane.Purchases;
+
 namespace Corvane.App;
 
 /// <summary>The app's entry point: turns the engine's lifecycle into the phases of <see cref="AppSystems"/>.</summary>
@@ -8,6 +10,7 @@ public sealed class AppController : SceneComponent
 
     AppController()
     {
+        IapService.Instance = new IapService(_contexts, OutsideServices.Current.Store, CreateProducts());
         _appSystems = new AppSystems(_contexts, Thread.CurrentThread);
         _contexts.app.SetAppSystems(_appSystems);
     }
@@ -26,10 +29,25 @@ public sealed class AppController : SceneComponent
 
         runtime.LowMemory += Resources.UnloadUnused;
         runtime.PauseChanged += controller.OnPauseChanged;
+        runtime.Quitting += IapService.Instance.GrantPaidProducts;
         runtime.Quitting += controller._appSystems.TearDown;
     }
 
     protected override void Update() => _appSystems.RunFrame();
+
+    static IIapProduct[] CreateProducts() =>
+    [
+        new NoAdsIapProduct(),
+        new Tier3PackIapProduct(),
+        new Tier6PackIapProduct(),
+        new Tier8BundleIapProduct(),
+        new Tier11PackIapProduct(),
+        new Tier14BundleIapProduct(),
+        new Tier22PackIapProduct(),
+        new Tier27BundleIapProduct(),
+        new Tier44PackIapProduct(),
+        new Tier58PackIapProduct(),
+    ];
 
     void OnPauseChanged(bool paused)
     {

@@ -1,3 +1,5 @@
+using Corvane.Ads;
+using Corvane.Analytics;
 using Corvane.Audio;
 using Corvane.Privacy;
 using Corvane.Services;
@@ -18,8 +20,8 @@ public sealed class AppSystems : Feature
         var afterEventsBarrier = new Feature("AfterEventsBarrier");
         contexts.app.SetAppSystemsViewBarrier(viewBarrier);
         contexts.app.SetAppSystemsAfterEventsBarrier(afterEventsBarrier);
-        contexts.app.SetDynamicLinkSystems(new DynamicLinkSystems());
-        contexts.app.SetNotificationSystems(new NotificationSystems());
+        contexts.app.SetDynamicLinkSystems(new DynamicLinkSystems(contexts));
+        contexts.app.SetNotificationSystems(new NotificationSystems(contexts));
 
         // Foundations. Nothing may use the clock, the queue, the log or random numbers before these have initialised.
         Add(new TimeFeature());
@@ -34,7 +36,7 @@ public sealed class AppSystems : Feature
 
         // App-wide services and surfaces.
         Add(new LocalizationFeature(contexts));
-        //+ InitTrackingSystem
+        Add(new InitTrackingSystem(contexts));
         Add(new InitAudioSystem(contexts));
         Add(new SafeAreaSystem(contexts));
         Add(new NotificationFeature(contexts));
@@ -44,7 +46,7 @@ public sealed class AppSystems : Feature
         Add(new InitAppCameraSystem(contexts));
         Add(new InitGameCanvasSystem(contexts));
         Add(new AppRatingUserDataSystem(contexts));
-        //+ AdsFeature
+        Add(new AdsFeature(contexts));
         Add(new VibrationUserDataSystem(contexts));
         Add(new GoBackSystem(contexts));
 
@@ -58,12 +60,12 @@ public sealed class AppSystems : Feature
         //+ InitStoriesSystem
         Add(new AllPreServicesInitializedSystem(contexts));
         Add(new AllServicesInitializedSystem(contexts));
-        //+ TrackingConsentSystem
+        Add(new TrackingConsentSystem(contexts));
         //+ ConsentAlertFeature
-        //+ AddAdjustSessionCallbackParameterSystem
-        //+ AddAdjustGameSwitchSessionCallbackParameterSystem
-        //+ GetAdjustAdIdSystem
-        //+ SetMaxUserIdSystem
+        Add(new AddAdjustSessionCallbackParameterSystem(contexts));
+        Add(new AddAdjustGameSwitchSessionCallbackParameterSystem(contexts));
+        Add(new GetAdjustAdIdSystem(contexts));
+        Add(new SetMaxUserIdSystem(contexts));
         Add(new ReachabilityFeature(contexts));
         Add(new SessionFeature(contexts));
         Add(new PreAttUserDataSystem(contexts));
@@ -77,7 +79,7 @@ public sealed class AppSystems : Feature
         //+ AsyncLoadingSystem
         Add(contexts.app.dynamicLinkSystems.value);
         Add(contexts.app.notificationSystems.value);
-        //+ UpdateConversionValueSystem
+        Add(new UpdateConversionValueSystem(contexts));
 
         // Views hear of the frame's changes, and their requests for sound and vibration are served.
         Add(new AppEventSystems(contexts));

@@ -1,3 +1,6 @@
+using Corvane.Ads;
+using Corvane.Analytics;
+using Corvane.Purchases;
 using Corvane.Services;
 
 namespace Corvane.App;
@@ -12,6 +15,20 @@ public sealed record OutsideServices
         get => Launched.Value;
         internal set => Launched.Value = value;
     }
+
+    public required IFirebaseAnalytics FirebaseAnalytics { get; init; }
+
+    public required IFacebookSdk Facebook { get; init; }
+
+    public required IAdjustSdk Adjust { get; init; }
+
+    public required IEngineAnalytics EngineAnalytics { get; init; }
+
+    public required IAdMediation AdMediation { get; init; }
+
+    public required IAdvertisingIdSource AdvertisingId { get; init; }
+
+    public required IStore Store { get; init; }
 
     public required ILocalNotifications Notifications { get; init; }
 

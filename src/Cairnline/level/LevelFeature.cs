@@ -1,3 +1,4 @@
+using Corvane.Ads;
 using Corvane.Services;
 
 namespace Corvane.Levels;
@@ -21,7 +22,7 @@ public sealed class LevelFeature : Feature
         Add(new LevelTimerSystem(contexts));
         Add(new StartLevelSystem(contexts));
         Add(new HighestLevelSystem(contexts));
-        //+ LevelBlockAdsSystem
+        Add(new LevelBlockAdsSystem(contexts));
 
         // In this order, so that a level both lost and won in one frame ends as a win.
         Add(new LevelFailedSystem(contexts));

@@ -1,3 +1,5 @@
+using Corvane.Analytics;
+
 namespace Corvane.Privacy;
 
 /// <summary>Comes early in the root order, so that every later system can use <see cref="PrivacyService"/>.</summary>
@@ -5,7 +7,7 @@ public sealed class PrivacyFeature : Feature
 {
     public PrivacyFeature(Contexts contexts)
     {
-        //+ LtvUserDataSystem
+        Add(new LtvUserDataSystem(contexts));
         Add(new PrivacyServiceSystem(contexts));
     }
 }

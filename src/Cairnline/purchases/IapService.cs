@@ -104,7 +104,7 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
     void OnTimeOut()
     {
         FinishStart(false);
-        contexts.CreateGamePopup("NoInternetPopup");
+        contexts.game.CreateGamePopup("NoInternetPopup", isPooled: false);
     }
 
     void FinishStart(bool success)

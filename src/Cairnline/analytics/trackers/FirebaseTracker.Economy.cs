@@ -62,7 +62,7 @@ public sealed partial class FirebaseTracker
     int GetSkinCost(SkinData skin) => skin.UnlockType switch
     {
         // The price has already risen for the next skin.
-        SkinUnlockType.Money => Game.GetEntityWithSkinCostType(skin.Type)!.skinCost.Value - contexts.config.skin.ThemeGemCostIncrease,
+        SkinUnlockType.Money => Game.GetEntityWithSkinCost(skin.Type)!.skinCost.Value - contexts.config.skin.ThemeGemCostIncrease,
         SkinUnlockType.Buy => skin.UnlockOrder,
         _ => 0,
     };

@@ -19,11 +19,7 @@ public sealed class InitTrackingSystem(Contexts contexts) : IInitializeSystem
 }
 
 /// <summary>Opens the tracking gate once the back-ends are up. A later change of consent counts from the next start.</summary>
-public sealed class TrackingConsentSystem(Contexts contexts)
-    : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.AllServicesInitialized.Added())
+public sealed class TrackingConsentSystem(Contexts contexts) : AfterServicesSystem(contexts.app)
 {
-    protected override bool Filter(AppEntity entity) => entity.areAllServicesInitialized;
-
-    protected override void Execute(List<AppEntity> entities) =>
-        TrackingService.Instance.SetGdprConsent(contexts.app.gdprAnalytics.Value != GdprStatus.OptOut);
+    protected override void Run() => TrackingService.Instance.SetGdprConsent(contexts.app.HasAnalyticsConsent);
 }

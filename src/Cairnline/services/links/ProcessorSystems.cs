@@ -1,15 +1,17 @@
+using Corvane.Analytics;
+
 namespace Corvane.Services;
 
 /// <summary>Tracks each link, then offers it to the processors that features have added, in the order they were added.</summary>
 public sealed class DynamicLinkSystems : Feature
 {
-    //+ analytics: a constructor (Contexts contexts) => Add(new TrackDynamicLinkSystem(contexts));
+    public DynamicLinkSystems(Contexts contexts) => Add(new TrackDynamicLinkSystem(contexts));
 }
 
 /// <summary>Tracks each push message, then offers it to the processors that features have added.</summary>
 public sealed class NotificationSystems : Feature
 {
-    //+ analytics: a constructor (Contexts contexts) => Add(new TrackNotificationSystem(contexts));
+    public NotificationSystems(Contexts contexts) => Add(new TrackNotificationSystem(contexts));
 }
 
 public sealed class DynamicLinkProcessorSystem<T>(Contexts contexts)

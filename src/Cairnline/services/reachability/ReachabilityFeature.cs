@@ -1,3 +1,5 @@
+using Corvane.Analytics;
+
 namespace Corvane.Services;
 
 public enum Reachability
@@ -21,7 +23,7 @@ public sealed class ReachabilityFeature : Feature
     {
         Add(new ReachabilitySystem(contexts));
         Add(new NetworkStatusSystem(contexts));
-        //+ TrackNetworkStatusSystem
+        Add(new TrackNetworkStatusSystem(contexts));
     }
 }
 
