@@ -61,11 +61,13 @@ public sealed class LocalFullScreenAds(float? rewardSeconds) : IRewardedAds
 
     void Display(AdInfo ad)
     {
-        var panel = AdPanel.Open(rewardSeconds);
-        panel.Clicked += () => Clicked?.Invoke(ad);
-        panel.Watched += () => RewardReceived?.Invoke(new AdReward("reward", 1));
-        panel.Closed += () => Hidden?.Invoke(ad);
+        //+ analytics: var panel = AdPanel.Open(rewardSeconds);
+        //+ analytics: panel.Clicked += () => Clicked?.Invoke(ad);
+        //+ analytics: panel.Watched += () => RewardReceived?.Invoke(new AdReward("reward", 1));
+        //+ analytics: panel.Closed += () => Hidden?.Invoke(ad);
         Displayed?.Invoke(ad);
+        _ = (rewardSeconds, Clicked, RewardReceived);
+        Hidden?.Invoke(ad);
         RevenuePaid?.Invoke(ad);
     }
 }

@@ -2,7 +2,7 @@ using Corvane.UI;
 
 namespace Corvane.Ads;
 
-public sealed partial class AdService : IAnyAdsDisabledListener, IAnyAdsDisabledRemovedListener, IAnyThemeConfigListener
+public sealed partial class AdService : IAnyAdsDisabledListener, IAnyAdsDisabledRemovedListener
 {
     public void ShowBanner()
     {
@@ -14,7 +14,7 @@ public sealed partial class AdService : IAnyAdsDisabledListener, IAnyAdsDisabled
 
         Logger.Debug("ShowBanner");
         _provider.ShowBanner();
-        SetBannerBackgroundColor(_contexts.config.theme.BannerBackgroundColor);
+        //+ analytics: SetBannerBackgroundColor(_contexts.config.theme.BannerBackgroundColor);
     }
 
     public void DestroyBanner()
@@ -38,5 +38,5 @@ public sealed partial class AdService : IAnyAdsDisabledListener, IAnyAdsDisabled
         ShowBanner();
     }
 
-    public void OnAnyThemeConfig(ConfigEntity entity, IThemeConfig value) => SetBannerBackgroundColor(value.BannerBackgroundColor);
+    //+ analytics: public void OnAnyThemeConfig(ConfigEntity entity, IThemeConfig value) => SetBannerBackgroundColor(value.BannerBackgroundColor);
 }

@@ -45,7 +45,7 @@ public sealed partial class AdService
 
     void ReportNoVideo(Action? onRewardedVideoFailed)
     {
-        _contexts.game.CreateGamePopup("NoAdsPopup", isPooled: false);
+        //+ analytics: _contexts.game.CreateGamePopup("NoAdsPopup", isPooled: false);
         onRewardedVideoFailed?.Invoke();
     }
 

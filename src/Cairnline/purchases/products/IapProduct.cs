@@ -15,7 +15,7 @@ public abstract class IapProduct(string id, ProductType type) : IIapProduct
 
     public void OnFailed()
     {
-        if (!ModalService.Instance.HasModal<IapFailedView>())
-            Contexts.game.CreateModalPopup("IapFailPopup", isPooled: false);
+        //+ analytics: if (!ModalService.Instance.HasModal<IapFailedView>())
+            //+ analytics: Contexts.game.CreateModalPopup("IapFailPopup", isPooled: false);
     }
 }

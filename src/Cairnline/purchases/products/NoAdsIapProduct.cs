@@ -11,7 +11,7 @@ public sealed class NoAdsIapProduct() : IapProduct(ProductId, ProductType.NonCon
     public override void OnSuccess()
     {
         Contexts.app.areAdsDisabled = true;
-        var popup = Contexts.game.CreateGamePopup("IapSuccessPopup", isPooled: false);
-        popup.AddIapSuccessMessage(Contexts.app.localization.value[Key.NoAdsIapSuccess]);
+        //+ analytics: var popup = Contexts.game.CreateGamePopup("IapSuccessPopup", isPooled: false);
+        //+ analytics: popup.AddIapSuccessMessage(Contexts.app.localization.value[Key.NoAdsIapSuccess]);
     }
 }
