@@ -20,6 +20,8 @@ public sealed class EventFile(string profile, string backEnd, long maxBytes = 25
     readonly FileInfo _file = new(Path.Combine(profile, "analytics", $"{backEnd}.jsonl"));
     bool _hasWarned;
 
+    static DateTime Now => Runtime.Current.Platform.Clock.GetUtcNow().UtcDateTime;
+
     public void Append(string name, params IEnumerable<EventParameter> parameters)
     {
         var values = new OrderedDictionary<string, object?>();
@@ -28,7 +30,7 @@ public sealed class EventFile(string profile, string backEnd, long maxBytes = 25
 
         try
         {
-            Write(JsonSerializer.Serialize(new RecordedEvent(Runtime.Current.Platform.Clock.UtcNow, name, values), Json));
+            Write(JsonSerializer.Serialize(new RecordedEvent(Now, name, values), Json));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

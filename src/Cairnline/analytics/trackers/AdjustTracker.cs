@@ -65,7 +65,7 @@ public sealed class AdjustTracker(Contexts contexts, IAdjustSdk sdk) : ITracker
         (ParameterPredictedLtv, prediction.PredictedLtvText()),
         (ParameterConversionValue, prediction.conversionValue),
         (ParameterSegment, prediction.segment),
-        (ParameterPreAttUser, contexts.app.isPreAttUser),
+        (ParameterPreAttUser, contexts.app.preAttUser.Value),
         (ParameterCountryCode, countryCode),
         (ParameterApiVersion, apiVersion));
 

@@ -152,7 +152,7 @@ public sealed class DebugTracker(Contexts contexts) : ITracker
         Write($", {updateConversionValue}: {updateConversionValue}, seconds_since_install: {timeSinceInstall}, "
             + $"predicted_ltv: {prediction.predictedLtv}, conversion_value: {prediction.conversionValue}, "
             + $"segment: {prediction.segment}, model_version: {prediction.modelVersion}, "
-            + $"pre_att_user: {contexts.app.isPreAttUser}, country_id: {countryCode}, api_version: {apiVersion}");
+            + $"pre_att_user: {contexts.app.preAttUser.Value}, country_id: {countryCode}, api_version: {apiVersion}");
 
     public void TrackLtv(double ltv) => Write($": {ltv}");
 

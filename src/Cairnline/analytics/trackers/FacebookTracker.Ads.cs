@@ -1,3 +1,4 @@
+using Corvane.App;
 using static Corvane.Analytics.SharedParameters;
 using static Corvane.Analytics.TrackingEvents;
 

@@ -75,7 +75,7 @@ public sealed partial class FirebaseTracker
             SetProperty(ParameterConversionValue, prediction.conversionValue);
         SetProperty(ParameterPredictedLtv, prediction.PredictedLtvText());
         SetProperty(ParameterSegment, prediction.segment);
-        SetProperty(ParameterPreAttUser, contexts.app.isPreAttUser);
+        SetProperty(ParameterPreAttUser, contexts.app.preAttUser.Value);
         LogEvent(
             LtvPrediction,
             (ParameterTimeSinceInstall, timeSinceInstall),
@@ -83,7 +83,7 @@ public sealed partial class FirebaseTracker
             (ParameterConversionValue, prediction.conversionValue),
             (ParameterSegment, prediction.segment),
             (ParameterModelVersion, prediction.modelVersion),
-            (ParameterPreAttUser, contexts.app.isPreAttUser),
+            (ParameterPreAttUser, contexts.app.preAttUser.Value),
             (ParameterCountryCode, countryCode),
             (ParameterApiVersion, apiVersion));
     }
