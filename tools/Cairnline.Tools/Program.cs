@@ -1,9 +1,11 @@
 using System.CommandLine;
 using Cairnline.Tools.Levels;
+using Cairnline.Tools.Screens;
 using Cairnline.Tools.Sounds;
 
 var root = new RootCommand("Authoring and measuring tools for Cairnline.");
 root.Add(LevelsCommand.Create());
 root.Add(SoundsCommand.Create());
+root.Add(ScreensCommand.Create());
 
 return root.Parse(args).Invoke();

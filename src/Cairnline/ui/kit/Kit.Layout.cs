@@ -53,7 +53,8 @@ public static partial class Kit
         var theme = Contexts.sharedInstance.config.theme;
         var bar = Make(nameof(Scrollbar), new Scrollbar(Axis.Vertical) { Visibility = ScrollbarVisibility.AutoHide });
         (bar.Handle.Sprite, bar.Handle.Color) = (theme.ScrollbarSprite, theme.ScrollbarColor);
-        return bar.With(new PointerArea { Reach = new Insets(16, 0) }).Docked(Alignment.Right, 12, new Insets(0, Gap, -30, Gap));
+        bar.RequireComponent<PointerArea>().Reach = new Insets(16, 0);
+        return bar.Docked(Alignment.Right, 12, new Insets(0, Gap, -30, Gap));
     }
 
     static T Make<T>(string name, T main, params ReadOnlySpan<SceneComponent> companions) where T : SceneComponent =>

@@ -13,6 +13,7 @@ public static class Popup
     internal const string HeroName = "Hero";
 
     const float Padding = 72;
+    const float Lip = 16;
 
     /// <summary>A paper card in the middle of the screen, as tall as the column of its content.</summary>
     /// <param name="content">The column.</param>
@@ -25,7 +26,7 @@ public static class Popup
         var pieces = content(view);
         var hasHero = pieces.Any(piece => piece.SceneObject.Name == HeroName);
         var top = hasHero ? HeroSize / 2 + Gap : closable ? Padding + Gap : Padding;
-        var card = Column(pieces).On("popup", Palette.Paper).Padded(new Insets(Padding, top, Padding, Padding));
+        var card = Column(pieces).On("popup", Palette.Paper).Padded(new Insets(Padding, top, Padding, Padding + Lip));
         var cross = GlyphButton("close", Palette.Muted).At(Alignment.TopRight, -16, -16);
         card.Holding(cross).Width(Width).At(Alignment.Center, 0, hasHero ? -Gap : 0);
         return Assemble(view, card.RequireComponent<UiImage>(), cross, closable, [card, .. around?.Invoke(view) ?? []]);

@@ -1,0 +1,65 @@
+using System.CommandLine;
+using Cairnline.Desktop;
+using Cairnline.Harness;
+using Corvane.Engine;
+
+namespace Cairnline.Tools.Screens;
+
+/// <summary>Plays the game to each <see cref="Shot"/> and saves what the real renderer draws there.</summary>
+static class ScreensCommand
+{
+    public static Command Create()
+    {
+        var names = new Argument<string[]>("names") { Description = "Only the shots whose names contain one of these." };
+        var languages = new Option<string[]>("--language", "-l")
+        {
+            Description = "The languages to show.",
+            AllowMultipleArgumentsPerToken = true,
+            DefaultValueFactory = _ => ["English"],
+        };
+        var width = new Option<int>("--width") { Description = "Of the pictures, in pixels.", DefaultValueFactory = _ => 540 };
+        var command = new Command("screens", "Writes a picture of every screen and popup to artifacts/screens. Needs a display.")
+        {
+            names, languages, width,
+        };
+        command.SetAction(given => Run(given.GetValue(names) ?? [], given.GetRequiredValue(languages), given.GetValue(width)));
+        return command;
+    }
+
+    static int Run(string[] names, string[] languages, int width)
+    {
+        var shots = Shot.All.Where(shot => names.Length == 0 || names.Any(shot.Name.Contains)).ToList();
+        if (shots.Count == 0)
+        {
+            Console.Error.WriteLine($"No shot matches. There are: {string.Join(", ", Shot.All.Select(shot => shot.Name))}.");
+            return 1;
+        }
+
+        using var window = new GameWindow(ContentFolder.Shipped, hidden: true);
+        var size = new Vector2Int(width, width * Screen.Height / Screen.Width);
+        var failures = languages.Sum(language => shots.Count(shot => !Take(shot, language, window, size)));
+        return failures == 0 ? 0 : 1;
+    }
+
+    static bool Take(Shot shot, string language, GameWindow window, Vector2Int size)
+    {
+        var folder = Directory.CreateDirectory(Repository.PathTo("artifacts", "screens", language));
+        var path = Path.Combine(folder.FullName, $"{shot.Name}.png");
+        File.Delete(path);
+        try
+        {
+            using var game = shot.Stage(new TestSetup { Language = language, Platform = platform => platform with { Fonts = window.Fonts } });
+            Runtime.Current.Frame(0);
+            window.Renderer.SavePng(path, size);
+            Console.WriteLine(path);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            // One broken screen should not keep the others from being seen.
+            Console.Error.WriteLine($"{shot.Name} ({language}) failed: {exception}");
+            Launch.End();
+            return false;
+        }
+    }
+}
