@@ -1,4 +1,5 @@
 using Corvane.Levels;
+using Corvane.UI;
 
 namespace Cairnline;
 
@@ -16,7 +17,7 @@ public sealed class GetUserInputSystem(Contexts contexts) : IInitializeSystem, I
 
     public void Execute()
     {
-        if (!Input.PointerHeld || LevelService.HasEnded) //+ puzzle: ModalService.HasAnyModalUi
+        if (!Input.PointerHeld || LevelService.HasEnded || ModalService.HasAnyModalUi)
             _selected = null;
         else if (Input.PointerDown)
             Press();
