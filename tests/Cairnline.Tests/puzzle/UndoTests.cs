@@ -37,6 +37,7 @@ public sealed class UndoTests
 
         Assert.Equal("- - . . / - - . - / - - . - / x x 4 -", game.Picture());
         Assert.Equal(2, UndoService.Count);
+        Assert.Empty(game.Contexts.game.cairnlineUndoStack.Value);
     }
 
     [Fact]

@@ -1,19 +1,22 @@
-using Corvane.App;
+using Corvane.UI;
 
 namespace Cairnline;
 
 /// <summary>The board's camera. It hangs in a rig that stands at the origin and carries the viewing angle.</summary>
-public sealed class CairnlineCameraView : EngineView, IAnyCameraZoomListener
+public sealed class CairnlineCameraView : CameraView, IAnyCameraZoomListener
 {
     /// <summary>Steep and narrow, so that a tall stack hides little.</summary>
     public const float Pitch = 68;
-
-    public required Camera Camera { get; init; }
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
         entity.AddAnyCameraZoomListener(this);
+    }
+
+    public override void OnAnyThemeConfig(ConfigEntity entity, IThemeConfig value)
+    {
+        // The board's look comes from its skins and not from the theme.
     }
 
     public void OnAnyCameraZoom(GameEntity entity, Vector3 value) => SceneObject.LocalPosition = value;
@@ -23,7 +26,7 @@ public sealed class CairnlineCameraView : EngineView, IAnyCameraZoomListener
     [Template("Cairnline Camera")]
     static SceneObject Build()
     {
-        var camera = new Camera { FieldOfView = 20, NearPlane = 0.5f, FarPlane = 100, BackgroundColor = Color.FromRgb(0xF6E3C5) };
+        var camera = new Camera { FieldOfView = 20, NearPlane = 0.5f, FarPlane = 100, BackgroundColor = Palette.Sand };
 
         // Looking a little further down lifts the board to the middle of what the HUD and the bottom bars leave free.
         var eye = new SceneObject("Camera") { LocalEuler = new(1, 0, 0) }.With(camera, new CairnlineCameraView { Camera = camera });

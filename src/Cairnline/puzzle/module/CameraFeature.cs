@@ -22,8 +22,5 @@ public sealed class InitializeCameraSystem(Contexts contexts) : IInitializeSyste
 
     public void TearDown() => ShowAppCamera(true);
 
-    static void ShowAppCamera(bool show)
-    {
-        _ = show; //+ puzzle: contexts.app.appCamera.Value.SceneObject.IsActive = show
-    }
+    void ShowAppCamera(bool show) => contexts.app.appCamera.Value.SceneObject.IsActive = show;
 }

@@ -33,6 +33,7 @@ public sealed class UnfoldingSystem(Contexts contexts) : ReactiveSystem<GameEnti
             return false;
 
         Reserve(square);
+        UndoService.ForgetStepsUpTo(stack.cairnlinePosition2Int.Value);
         stack.ReplaceCairnlineChallengeUnfoldingPath(square, direction);
         return true;
     }

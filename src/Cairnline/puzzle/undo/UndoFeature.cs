@@ -10,7 +10,7 @@ public sealed class UndoFeature : Feature
     }
 }
 
-/// <summary>Records every fold as it starts. Climbs are not recorded, so there is no way back past one.</summary>
+/// <summary>Records every fold as it starts.</summary>
 public sealed class SetUndoStackSystem(Contexts contexts)
     : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineUnfoldingPath.Added()), IInitializeSystem
 {

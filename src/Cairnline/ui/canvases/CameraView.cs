@@ -11,7 +11,7 @@ public class CameraView : EngineView, IAnyThemeConfigListener
     {
         base.Link(contexts, entity);
         Listeners.In(contexts.config).AddAnyThemeConfigListener(this);
-        Camera.BackgroundColor = contexts.config.theme.CameraBackgroundColor;
+        OnAnyThemeConfig(contexts.config.themeConfigEntity!, contexts.config.theme);
     }
 
     public virtual void OnAnyThemeConfig(ConfigEntity entity, IThemeConfig value) =>
