@@ -1,3 +1,4 @@
+using Corvane.Ads;
 using Corvane.App;
 using Corvane.Skins;
 
@@ -45,7 +46,7 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
 
         LevelRenderer.Material = skin.Material;
         KerbRenderer.Material = skin.Material with { AccentColor = null, Texture = null };
-        //+ puzzle: AdService.Instance.SetBannerBackgroundColor(skin.AdsBannerBgColor);
+        AdService.Instance.SetBannerBackgroundColor(skin.AdsBannerBgColor);
     }
 
     [Template("Cairnline Area")]

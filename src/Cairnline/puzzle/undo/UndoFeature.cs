@@ -1,3 +1,5 @@
+using Corvane.Analytics;
+
 namespace Cairnline;
 
 public sealed class UndoFeature : Feature
@@ -49,7 +51,7 @@ public sealed class UndoMoveSystem(Contexts contexts) : ReactiveSystem<InputEnti
 
         contexts.game.CreateEntity().isCairnlineUndoFold = true;
         UndoService.Count = Math.Max(UndoService.Count - 1, 0);
-        //+ puzzle: TrackingService.Instance.TrackUndo(UndoService.Count);
+        TrackingService.Instance.TrackUndo(UndoService.Count);
     }
 }
 
