@@ -17,7 +17,7 @@ public sealed class GetUserInputSystem(Contexts contexts) : IInitializeSystem, I
 
     public void Execute()
     {
-        if (!Input.PointerHeld || LevelService.HasEnded || ModalService.HasAnyModalUi)
+        if (!Input.PointerHeld || LevelService.HasEnded || ModalService.Instance.HasAnyModalUi())
             _selected = null;
         else if (Input.PointerDown)
             Press();
