@@ -1,0 +1,64 @@
+using Corvane.Levels;
+
+namespace Cairnline.Tests.Levels;
+
+public sealed class AttemptRecordTests
+{
+    const string SavedKey = "Cairnline.Level.Normal.MetaData";
+
+    const string LostOnce =
+        """{"Level":12,"Type":"Normal","Data":{"Fails":1,"Duration":37.5,"Retries":0,"Skipped":false,"Hint":false}}""";
+
+    [Fact]
+    public void The_record_lasts_through_relaunches_and_restarts_and_ends_with_its_level()
+    {
+        using var game = TestGame.Launch(atLevel: 13, new() { Saved = { [SavedKey] = LostOnce } });
+        LevelService.UpdateMetaData(record => record.Duration = 37.5f);
+        game.Contexts.gameState.isPause = true;
+
+        game.Lose().Step();
+        Assert.Equal(LostOnce.Replace("\"Fails\":1", "\"Fails\":2"), Preferences.GetString(SavedKey));
+
+        LevelService.StartCurrentLevel();
+        game.Step();
+        Assert.Equal("Fails: 2, Retries: 0, Time: 37.50s, Hint: False", LevelService.MetaData.ToString());
+
+        LevelService.StartNextLevel(advanceToNextLevel: true);
+        game.Step();
+        Assert.Equal((0, 0f), (LevelService.MetaData.Fails, LevelService.MetaData.Duration));
+    }
+
+    [Theory]
+    [InlineData("{\"Level\":12,")]
+    [InlineData("null")]
+    [InlineData("[12]")]
+    [InlineData("""{"Level":12,"Type":"Normal"}""")]
+    [InlineData("""{"Level":12,"Type":"Normal","Data":null}""")]
+    [InlineData("""{"Level":12,"Type":"Normal","Data":{"Fails":3,"Duration":1e99}}""")]
+    [InlineData("""{"Level":11,"Type":"Normal","Data":{"Fails":3}}""")]
+    public void An_unreadable_record_or_one_of_another_level_gives_way_to_a_new_one(string saved)
+    {
+        using var game = TestGame.Launch(atLevel: 13, new() { Saved = { [SavedKey] = saved } }).Lose();
+
+        Assert.Equal((12, 1), (game.Contexts.game.currentLevelMetaData.Level, LevelService.MetaData.Fails));
+    }
+
+    [Fact]
+    public void Only_time_on_the_open_board_counts_and_none_of_it_is_lost_on_closing()
+    {
+        using var game = TestGame.Launch(atLevel: 5).Run(2);
+        Assert.InRange(LevelService.MetaData.Duration, 0, 0.1f);
+
+        game.Play().Run(4);
+        Assert.Contains("\"Duration\":3", Preferences.GetString(SavedKey));
+
+        var played = LevelService.MetaData.Duration;
+        game.Contexts.app.isAsyncLoading = true;
+        game.Run(1).Relaunch();
+        Assert.Equal(played, LevelService.MetaData.Duration, tolerance: 0.05);
+
+        played = game.Play().Lose().Contexts.game.currentLevelMetaData.Data.Duration;
+        game.Run(0.5f);
+        Assert.Equal(played, LevelService.MetaData.Duration);
+    }
+}
