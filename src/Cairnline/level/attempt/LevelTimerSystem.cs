@@ -1,4 +1,5 @@
 using Corvane.App;
+using Corvane.UI;
 
 namespace Corvane.Levels;
 
@@ -10,8 +11,9 @@ public sealed class LevelTimerSystem(Contexts contexts) : IExecuteSystem
     bool IsPlaying =>
         contexts.game is { hasCurrentLevelMetaData: true, hasCurrentLevel: true }
         && !LevelService.HasEnded
-        //+ level: && !ModalService.HasAnyModalUi && !contexts.app.isAsyncLoading
-        && !contexts.gameState.isPause;
+        && !contexts.gameState.isPause
+        && !ModalService.Instance.HasAnyModalUi()
+        && !contexts.app.isAsyncLoading;
 
     public void Execute()
     {

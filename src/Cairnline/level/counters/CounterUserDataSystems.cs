@@ -1,3 +1,5 @@
+using System.Globalization;
+using Corvane.Analytics;
 using Corvane.App;
 
 namespace Corvane.Levels;
@@ -14,7 +16,7 @@ public sealed class TotalLevelUserDataSystem(Contexts contexts)
     protected override void Execute(List<GameEntity> entities)
     {
         base.Execute(entities);
-        //+ level: SetFirebaseUserProperty("total_levels", Value)
+        TrackingService.Instance.SetFirebaseUserProperty("total_levels", Value.ToString(CultureInfo.InvariantCulture));
     }
 }
 

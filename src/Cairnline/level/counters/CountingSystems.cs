@@ -8,7 +8,7 @@ public sealed class TotalLevelStartsSystem(Contexts contexts) : ReactiveSystem<G
     {
         var state = contexts.gameState;
         state.ReplaceTotalLevelStarts(state.totalLevelStarts.Value + 1);
-        //+ level: if (contexts.app.isFirstSession)
+        if (contexts.app.isFirstSession)
             state.ReplaceTotalLevelStartsFirstSession(state.totalLevelStartsFirstSession.Value + 1);
     }
 }
@@ -22,7 +22,7 @@ public sealed class TotalLevelCompletesSystem(Contexts contexts)
     {
         var state = contexts.gameState;
         state.ReplaceTotalLevelCompletes(state.totalLevelCompletes.Value + 1);
-        //+ level: if (contexts.app.isFirstSession)
+        if (contexts.app.isFirstSession)
             state.ReplaceTotalLevelCompletesFirstSession(state.totalLevelCompletesFirstSession.Value + 1);
     }
 }

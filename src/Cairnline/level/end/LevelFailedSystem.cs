@@ -1,3 +1,5 @@
+using Corvane.Analytics;
+
 namespace Corvane.Levels;
 
 /// <summary>Counts and reports a loss, and hands it to the provider.</summary>
@@ -9,7 +11,15 @@ public sealed class LevelFailedSystem(Contexts contexts) : ReactiveSystem<GameEn
     {
         LevelService.UpdateMetaData(record => record.Fails++);
         contexts.game.ReplaceLevelEndResult(LevelEndResults.Fail);
-        //+ level: tracking
+        if (LevelService.IsNormalLevel)
+        {
+            TrackingService.Instance.TrackLevelFail(
+                LevelTypes.Normal,
+                LevelService.CurrentLevel,
+                LevelService.CompletedLevels,
+                contexts.game.isLevelReused,
+                LevelService.MetaData);
+        }
 
         contexts.game.levelProvider.Value.OnLevelFailed(LevelService.CurrentLevel);
     }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Corvane.Analytics;
+
 namespace Corvane.Levels;
 
 /// <summary>Moves the highest level along after every normal start.</summary>
@@ -9,6 +12,6 @@ public sealed class HighestLevelSystem(Contexts contexts) : ReactiveSystem<GameE
     {
         var highest = LevelPosition.Current.AfterStarting(LevelService.CurrentLevel).Highest;
         contexts.game.ReplaceHighestLevel(highest);
-        //+ level: SetFirebaseUserProperty("highest_level", highest + 1)
+        TrackingService.Instance.SetFirebaseUserProperty("highest_level", (highest + 1).ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,4 +1,7 @@
 using Corvane.App;
+using Corvane.Audio;
+using Corvane.Services;
+using Corvane.UI;
 
 namespace Corvane.Levels;
 
@@ -18,6 +21,8 @@ public abstract class AbstractDefaultLevelProvider(Contexts contexts) : ILevelPr
     Tween? _particlesTimer;
 
     protected Contexts Contexts => contexts;
+
+    protected IView CameraView => contexts.game.camera.Value.RequireComponent<IView>();
 
     public abstract void Initialize();
 
@@ -59,34 +64,36 @@ public abstract class AbstractDefaultLevelProvider(Contexts contexts) : ILevelPr
         _particlesTimer = Tween.Delay(contexts.config.level.WinParticlesDelay, () =>
         {
             CreateLevelCompleteParticles();
-            //+ level: TapticImpactFeedback Medium; CreateGameAudio(LevelCompleteConfettiSfx) with ConfettiVolume
+            contexts.app.CreateEntity().AddTapticImpactFeedback(ImpactFeedback.Medium);
+            contexts.audio.CreateGameAudio(contexts.config.level.LevelCompleteConfettiSfx).AddVolume(ConfettiVolume);
         });
     }
 
     /// <summary>Creates the confetti effect when its time has come; override this to place it.</summary>
-    protected virtual void CreateLevelCompleteParticles()
-    {
-        //+ level: CreateEffect(ParticlesAsset) under the game camera's view
-    }
+    protected virtual void CreateLevelCompleteParticles() => contexts.game.CreateEffect(ParticlesAsset, parent: CameraView);
 
     protected virtual void OpenDefaultCompletePopup(string popup) =>
         RunAfterLevelEndDelay(contexts.game.levelCompletePopupDelay.Value, () =>
         {
-            //+ level: TapticNotificationFeedback Success; CreateGameAudio(LevelCompleteSfx); CreateGamePopup(popup, pooled)
+            contexts.app.CreateEntity().AddTapticNotificationFeedback(NotificationFeedback.Success);
+            contexts.audio.CreateGameAudio(contexts.config.level.LevelCompleteSfx);
+            contexts.game.CreateGamePopup(popup, isPooled: true);
         });
 
     protected virtual void OpenDefaultFailPopup(string popup) =>
         RunAfterLevelEndDelay(contexts.config.level.FailAnimationDuration, () =>
         {
-            //+ level: TapticImpactFeedback Medium; CreateGameAudio(LevelFailedSfx); CreateGamePopup(popup, pooled)
+            contexts.app.CreateEntity().AddTapticImpactFeedback(ImpactFeedback.Medium);
+            contexts.audio.CreateGameAudio(contexts.config.level.LevelFailedSfx);
+            contexts.game.CreateGamePopup(popup, isPooled: true);
         });
 
     /// <summary>Replaces whatever end is pending. The interface takes no clicks until the delay is over or called off.</summary>
     protected void RunAfterLevelEndDelay(float delay, Action callback)
     {
         _levelEndTimer?.Kill();
-        //+ level: RaycasterService.Block(this), Unblock on kill
-        _levelEndTimer = Tween.Delay(delay, callback);
+        RaycasterService.Instance.Block(this);
+        _levelEndTimer = Tween.Delay(delay, callback).OnKill(() => RaycasterService.Instance.Unblock(this));
     }
 
     void KillTimers()

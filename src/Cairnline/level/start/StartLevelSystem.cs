@@ -1,3 +1,4 @@
+using Corvane.Analytics;
 using Corvane.App;
 
 namespace Corvane.Levels;
@@ -33,7 +34,8 @@ public sealed class StartLevelSystem(Contexts contexts)
         game.isLevelReused = level >= LevelService.LevelCount;
         CreateLevel(ConvertLevelIndex(level));
 
-        //+ level: TrackLevelStart(Normal, CurrentLevel, CompletedLevels, LevelReused)
+        TrackingService.Instance.TrackLevelStart(
+            LevelTypes.Normal, LevelService.CurrentLevel, LevelService.CompletedLevels, game.isLevelReused);
         game.ReplaceTotalLevels(game.totalLevels.Value + 1);
     }
 

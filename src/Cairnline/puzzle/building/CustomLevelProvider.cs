@@ -2,6 +2,7 @@ using Corvane.App;
 using Corvane.Challenges;
 using Corvane.Levels;
 using Corvane.Skins;
+using Corvane.UI;
 
 namespace Cairnline;
 
@@ -58,6 +59,9 @@ public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLe
         PlayLevelCompleteParticles();
         OpenDefaultCompletePopup($"{Contexts.app.activeGameName} {CompletePopupOf(level)}");
     }
+
+    protected override void CreateLevelCompleteParticles() =>
+        Game.CreateEffect(ParticlesAsset, position: new Vector3(0, 0, 0.9f), scale: new Vector3(0.6f), parent: CameraView);
 
     string CompletePopupOf(int level)
     {

@@ -18,6 +18,6 @@ public sealed class InitializeLevelFeatureSystem(Contexts contexts) : IInitializ
     public void Initialize()
     {
         contexts.config.ReplaceLevelConfig(Assets.Require<PrefabLevelConfig>(cache: true, "Cairnline LevelConfig"));
-        //+ level: "Cairnline BottomUiSkip"
+        //+ level: contexts.game.CreateGameCanvasView("Cairnline BottomUiSkip", isPooled: true);
     }
 }

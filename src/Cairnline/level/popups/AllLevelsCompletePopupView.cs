@@ -1,0 +1,25 @@
+using Corvane.Ads;
+
+namespace Corvane.Levels;
+
+/// <summary>Marks the win of the last level, for a provider that opens it; the puzzle's goes straight on to the repeats.</summary>
+public sealed class AllLevelsCompletePopupView : LevelEndPopupView
+{
+    /// <summary>The bonus block, which whoever opens the popup sets up.</summary>
+    public SceneComponent? CurrencyReward { get; set; }
+
+    protected override void AddToEntrance(TweenSequence entrance)
+    {
+        if (CurrencyReward is not null)
+            entrance.PopIn(1, CurrencyReward);
+        AddContinueButton(entrance, appearsAt: 1.6f, answersAt: 2.1f);
+    }
+
+    protected override void Continue() => AdService.Instance.ShowInterstitial("level_all_complete", StartNextLevel);
+
+    void StartNextLevel()
+    {
+        LevelService.StartNextLevel(advanceToNextLevel: true);
+        Close();
+    }
+}

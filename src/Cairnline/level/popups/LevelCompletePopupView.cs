@@ -1,0 +1,39 @@
+using Corvane.Ads;
+using Corvane.App;
+using Corvane.UI;
+
+namespace Corvane.Levels;
+
+/// <summary>Celebrates a win and leads on to the next level, by way of the rating popup or an interstitial.</summary>
+public class LevelCompletePopupView : LevelEndPopupView
+{
+    bool IsRatingDue => !Contexts.app.isAppRated && LevelService.CompletedLevels.IsInIntervalSequence(
+        Contexts.config.level.RatePopupLevelStart - 1, Contexts.config.level.RatePopupLevelInterval);
+
+    public override void Link(Contexts contexts, GameEntity entity)
+    {
+        base.Link(contexts, entity);
+        ShowRandomTitle(contexts.app.localization.value.LevelCompleteTitle);
+    }
+
+    protected override void AddToEntrance(TweenSequence entrance) => AddContinueButton(entrance, appearsAt: 1.5f, answersAt: 1.5f);
+
+    protected override void Continue()
+    {
+        if (IsRatingDue)
+        {
+            Contexts.game.CreateGamePopup("AppRatingPopup", isPooled: false);
+            StartNextLevel();
+        }
+        else
+        {
+            AdService.Instance.ShowInterstitial("level_complete", StartNextLevel);
+        }
+    }
+
+    protected virtual void StartNextLevel()
+    {
+        LevelService.StartNextLevel(advanceToNextLevel: true);
+        Close();
+    }
+}
