@@ -14,6 +14,13 @@ public abstract class RewardedLevelButton(string placement) : BottomUiButton, IA
 
     protected GameEntity GameListener => _listeners.In(Contexts.game);
 
+    /// <summary>A bar button with an amber video badge.</summary>
+    public static TView Build<TView>(string icon, string key) where TView : RewardedLevelButton, new()
+    {
+        var button = Kit.BarButton(icon, key).WithBadge(Kit.Badge(Kit.Icon("video")).Tinted(Palette.Amber));
+        return button.SceneObject.Add(new TView { Button = button });
+    }
+
     public void OnAnyCurrentLevel(GameEntity entity, int value) => UpdateVisible();
 
     public void OnAnyLevelFailed(GameEntity entity) => UpdateVisible();

@@ -1,4 +1,6 @@
 using Corvane.Ads;
+using Corvane.Texts;
+using Corvane.UI;
 
 namespace Corvane.Levels;
 
@@ -22,4 +24,13 @@ public sealed class AllLevelsCompletePopupView : LevelEndPopupView
         LevelService.StartNextLevel(advanceToNextLevel: true);
         Close();
     }
+
+    [Template("AllLevelsCompletePopup")]
+    static SceneObject Build() => Popup.Card<AllLevelsCompletePopupView>(view =>
+    [
+        view.Emoji = Kit.Hero("trophy"),
+        view.Headline(Key.AllLevelsCompleteDescription, titleKey: Key.AllLevelsCompleteTile),
+        //+ economy: view.CurrencyReward = the BonusCurrencyView block (and give the property that type)
+        view.ContinueButton = Kit.PrimaryButton(Key.AllLevelsCompleteContinue),
+    ]);
 }

@@ -1,4 +1,5 @@
 using Corvane.App;
+using Corvane.UI;
 
 namespace Cairnline;
 
@@ -15,7 +16,7 @@ public sealed class InitializeGameSystem(Contexts contexts) : IInitializeSystem
         contexts.config.ReplaceCairnlineConfig(Assets.Require<ScriptableCairnlineConfig>(cache: false, "Cairnline Config"));
         contexts.config.ReplaceGameConfig(Assets.Require<PrefabGameConfig>(cache: false, "Cairnline GameConfig"));
         RandomService.Game = new RandomService(RandomService.App.Int());
-        //+ "Cairnline GameUi"
+        contexts.game.CreateGameCanvasView("Cairnline GameUi", isPooled: true);
     }
 
     [Template("PooledAudioSource")]

@@ -1,5 +1,6 @@
 using Corvane.App;
 using Corvane.Levels;
+using Corvane.UI;
 
 namespace Cairnline;
 
@@ -18,6 +19,6 @@ public sealed class InitializeLevelFeatureSystem(Contexts contexts) : IInitializ
     public void Initialize()
     {
         contexts.config.ReplaceLevelConfig(Assets.Require<PrefabLevelConfig>(cache: true, "Cairnline LevelConfig"));
-        //+ level: contexts.game.CreateGameCanvasView("Cairnline BottomUiSkip", isPooled: true);
+        contexts.game.CreateGameCanvasView("Cairnline BottomUiSkip", isPooled: true);
     }
 }

@@ -1,0 +1,42 @@
+using Corvane.Levels;
+using Corvane.Texts;
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Cairnline;
+
+/// <summary>What stands around the board of a normal level, and the popups that end it.</summary>
+static class LevelTemplates
+{
+    [Template("Cairnline GameUi")]
+    static SceneObject BuildHud()
+    {
+        var (pause, level, restart) = (IconButton("pause"), Heading().OneLine(), IconButton("restart"));
+        return Row(
+                pause.With(new PauseButton { Button = pause }),
+                level.With(new CurrentLevelView(level)).Wide(),
+                restart.With(new RestartButton { Button = restart }))
+            .Docked(Alignment.Top, ButtonHeight, new Insets(Margin))
+            .With(new DefaultGameUiView()).SceneObject;
+    }
+
+    [Template("Cairnline BottomUiSkip")]
+    static SceneObject BuildButtonBar() => BottomUiView.Build(
+        //+ puzzle: the undo button, as the first entry
+        RewardedLevelButton.Build<LevelSkipView>("skip", Key.BottomUiSkip));
+
+    [Template("Cairnline LevelCompletePopup")]
+    static SceneObject BuildWinPopup() => Popup.Card<LevelCompletePopupView>(view =>
+    [
+        .. view.WinHeader(),
+        view.ContinueButton = PrimaryButton(Key.LevelCompleteContinue),
+    ]);
+
+    [Template("Cairnline LevelFailPopup")]
+    static SceneObject BuildFailPopup() => Popup.Card<LevelFailPopupView>(view =>
+    [
+        view.Emoji = LevelEndPieces.SadFace(),
+        view.Headline(Key.LevelFailText),
+        view.ContinueButton = PrimaryButton(Key.LevelFailContinue).WithIcon("restart"),
+    ]);
+}
