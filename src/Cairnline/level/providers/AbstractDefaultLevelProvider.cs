@@ -77,8 +77,11 @@ public abstract class AbstractDefaultLevelProvider(Contexts contexts) : ILevelPr
         {
             contexts.app.CreateEntity().AddTapticNotificationFeedback(NotificationFeedback.Success);
             contexts.audio.CreateGameAudio(contexts.config.level.LevelCompleteSfx);
-            contexts.game.CreateGamePopup(popup, isPooled: true);
+            contexts.game.CreateGamePopup(ChooseCompletePopup(popup), isPooled: true);
         });
+
+    /// <summary>The last word on which popup a win opens, at the moment it does.</summary>
+    protected virtual string ChooseCompletePopup(string popup) => popup;
 
     protected virtual void OpenDefaultFailPopup(string popup) =>
         RunAfterLevelEndDelay(contexts.config.level.FailAnimationDuration, () =>
