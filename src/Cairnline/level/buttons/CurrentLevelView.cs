@@ -10,7 +10,7 @@ public sealed class CurrentLevelView(UiLabel levelText) : SceneComponent, IAnyCo
     readonly ListenerEntities _listeners = new();
 
     public void OnAnyCompletedLevels(GameEntity entity, int value) =>
-        levelText.Text = _contexts.app.localization.value.GameMenuLevel(value + 1);
+        levelText.Text = _contexts.app.localization.value.GameMenuLevel($"{value + 1}");
 
     protected override void OnEnable()
     {
