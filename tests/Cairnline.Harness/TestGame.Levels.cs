@@ -1,3 +1,5 @@
+using Corvane.Levels;
+
 namespace Cairnline.Harness;
 
 public sealed partial class TestGame
@@ -13,4 +15,15 @@ public sealed partial class TestGame
         };
         return Launch(setup with { Saved = saved });
     }
+
+    /// <summary>Steps until a level-end popup has opened and its Continue button answers.</summary>
+    public TPopup WaitForContinue<TPopup>() where TPopup : LevelEndPopupView
+    {
+        var popup = WaitFor<TPopup>();
+        WaitUntil(() => popup.ContinueButton.RespondsToInteraction);
+        return popup;
+    }
+
+    /// <summary>Waits for the popup of a win or a loss and clicks its Continue button.</summary>
+    public TestGame Continue() => Click(WaitForContinue<LevelEndPopupView>().ContinueButton);
 }

@@ -35,6 +35,8 @@ public sealed partial class TestGame
         if (text is not null)
             Contexts.config.cairnline.ChallengeLevelData[level] = LevelFile.ParseChallenge(text);
 
+        //+ challenge: delete the next line once the two popups exist
+        Console.Expect("There is no Template named \"Cairnline Challenge");
         LevelService.InitializeChallengeMetaData(level);
         LevelService.CleanUp();
         Contexts.game.ReplaceLevelType(LevelTypes.Challenge);

@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Corvane.Generators.Configs;
@@ -43,7 +44,7 @@ public sealed class ConfigGenerator : IIncrementalGenerator
         foreach (var property in GeneratedProperties(contract))
         {
             foreach (var attribute in property.GetAttributes())
-                code.AppendLine($"    [global::{attribute}]");
+                code.AppendLine($"    [global::{attribute.AttributeClass}({ArgumentsOf(attribute)})]");
 
             var required = property.NullableAnnotation == NullableAnnotation.Annotated ? "" : "required ";
             code.AppendLine($"    public {required}{property.Type.ToDisplayString(FullName)} {property.Name} {{ get; set; }}");
@@ -54,6 +55,18 @@ public sealed class ConfigGenerator : IIncrementalGenerator
 
         return ($"{contract.ContainingNamespace}.{name}.g.cs", code.AppendLine("}").ToString());
     }
+
+    static string ArgumentsOf(AttributeData attribute) => string.Join(", ", attribute.ConstructorArguments
+        .Select(Literal)
+        .Concat(attribute.NamedArguments.Select(argument => $"{argument.Key} = {Literal(argument.Value)}")));
+
+    // Without its suffix 1.0 would be written as 1, and a range of fractions would round what it checks.
+    static string Literal(TypedConstant constant) => constant.ToCSharpString() + constant.Type?.SpecialType switch
+    {
+        SpecialType.System_Double => "d",
+        SpecialType.System_Single => "f",
+        _ => "",
+    };
 
     static IEnumerable<IPropertySymbol> GeneratedProperties(INamedTypeSymbol contract) => contract.AllInterfaces
         .Append(contract)
