@@ -22,15 +22,15 @@ public sealed class LocalBannerAds : IBannerAds
         if (_strip is null)
             return;
 
-        _strip.IsShown = true;
+        _strip.SceneObject.IsActive = true;
         Later.Run(() => RevenuePaid?.Invoke(Describe(adUnitId)));
     }
 
-    public void Hide(string adUnitId) => _strip?.IsShown = false;
+    public void Hide(string adUnitId) => _strip?.SceneObject.IsActive = false;
 
     public void Destroy(string adUnitId)
     {
-        _strip?.Remove();
+        _strip?.SceneObject.Destroy();
         _strip = null;
     }
 

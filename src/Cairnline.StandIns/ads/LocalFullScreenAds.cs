@@ -61,13 +61,12 @@ public sealed class LocalFullScreenAds(float? rewardSeconds) : IRewardedAds
 
     void Display(AdInfo ad)
     {
-        //+ analytics: var panel = AdPanel.Open(rewardSeconds);
-        //+ analytics: panel.Clicked += () => Clicked?.Invoke(ad);
-        //+ analytics: panel.Watched += () => RewardReceived?.Invoke(new AdReward("reward", 1));
-        //+ analytics: panel.Closed += () => Hidden?.Invoke(ad);
+        AdPanel.Show(
+            rewardSeconds,
+            onWatched: () => RewardReceived?.Invoke(new AdReward("reward", 1)),
+            onClicked: () => Clicked?.Invoke(ad),
+            onClosed: () => Hidden?.Invoke(ad));
         Displayed?.Invoke(ad);
-        _ = (rewardSeconds, Clicked, RewardReceived);
-        Hidden?.Invoke(ad);
         RevenuePaid?.Invoke(ad);
     }
 }

@@ -72,7 +72,7 @@ public sealed class LocalStore : IStore, IStoreSession, IPurchaseRestorer
         }
 
         _isSheetOpen = true;
-        //+ analytics: StoreSheet.Open(product, isConfirmed => Settle(product, isConfirmed));
+        StoreSheet.Show(product, isConfirmed => Settle(product, isConfirmed));
     });
 
     public void Restore(Action<bool> onDone) => Later.Run(() =>

@@ -2,7 +2,7 @@ using Corvane.UI;
 
 namespace Corvane.Ads;
 
-public sealed partial class AdService : IAnyAdsDisabledListener, IAnyAdsDisabledRemovedListener
+public sealed partial class AdService : IAnyAdsDisabledListener, IAnyAdsDisabledRemovedListener, IAnyThemeConfigListener
 {
     public void ShowBanner()
     {
@@ -14,7 +14,7 @@ public sealed partial class AdService : IAnyAdsDisabledListener, IAnyAdsDisabled
 
         Logger.Debug("ShowBanner");
         _provider.ShowBanner();
-        //+ analytics: SetBannerBackgroundColor(_contexts.config.theme.BannerBackgroundColor);
+        SetBannerBackgroundColor(_contexts.config.theme.BannerBackgroundColor);
     }
 
     public void DestroyBanner()
@@ -38,5 +38,5 @@ public sealed partial class AdService : IAnyAdsDisabledListener, IAnyAdsDisabled
         ShowBanner();
     }
 
-    //+ analytics: public void OnAnyThemeConfig(ConfigEntity entity, IThemeConfig value) => SetBannerBackgroundColor(value.BannerBackgroundColor);
+    public void OnAnyThemeConfig(ConfigEntity entity, IThemeConfig value) => SetBannerBackgroundColor(value.BannerBackgroundColor);
 }

@@ -45,7 +45,7 @@ public sealed partial class AdService
 
     void ReportNoVideo(Action? onRewardedVideoFailed)
     {
-        //+ analytics: _contexts.game.CreateGamePopup("NoAdsPopup", isPooled: false);
+        _contexts.game.CreateGamePopup(NoAdsAvailablePopupView.AssetName, isPooled: false);
         onRewardedVideoFailed?.Invoke();
     }
 

@@ -69,7 +69,7 @@ public sealed partial class AdService : IAnyAppInitializedListener, IAnyAppPause
         listener.AddAnyAppPausedRemovedListener(this);
         listener.AddAnyAdsDisabledListener(this);
         listener.AddAnyAdsDisabledRemovedListener(this);
-        //+ analytics: _contexts.config.CreateListenerEntity(this).AddAnyThemeConfigListener(this);
+        _contexts.config.CreateListenerEntity(this).AddAnyThemeConfigListener(this);
     }
 
     void OnAdvertisingId(string id)
@@ -94,15 +94,15 @@ public sealed partial class AdService : IAnyAppInitializedListener, IAnyAppPause
     /// <summary>Raises the loading veil, and shows the ad once that has faded in.</summary>
     void ShowBehindVeil(Action show)
     {
-        //+ analytics: App.isAsyncLoading = true;
-        //+ analytics: App.asyncLoadingEntity!.isCancelable = true;
-        //+ analytics: App.asyncLoadingEntity.isAsyncLoadingFadeIn = true;
+        App.isAsyncLoading = true;
+        App.asyncLoadingEntity!.isCancelable = true;
+        App.asyncLoadingEntity.isAsyncLoadingFadeIn = true;
         App.isShowingAd = true;
 
         // An ad asked for by the continuation of the last one must not lose its flag at the end of this frame.
         App.showingAdEntity!.isDestroyed = false;
 
-        if (Math.Abs(0.25f) is > 0 and var seconds)
+        if (_contexts.config.theme.AsyncLoadingFadeInDuration is > 0 and var seconds)
             Tween.Delay(seconds, show).Unscaled();
         else
             show();
@@ -110,7 +110,7 @@ public sealed partial class AdService : IAnyAppInitializedListener, IAnyAppPause
 
     void LowerVeil()
     {
-        //+ analytics: App.isAsyncLoading = false;
+        App.isAsyncLoading = false;
         App.showingAdEntity?.isDestroyed = true;
     }
 

@@ -76,15 +76,15 @@ public sealed partial class IapService
         Logger.Debug($"BuyProduct: start purchase: {productId}");
         TrackingService.Instance.TrackPuchaseStart(
             new(product.Id, PriceOf(product), (double)product.Price, product.Currency, _funnelId, _trigger));
-        //+ analytics: contexts.app.isAsyncLoading = true;
-        //+ analytics: contexts.app.asyncLoadingEntity!.isCancelable = true;
+        contexts.app.isAsyncLoading = true;
+        contexts.app.asyncLoadingEntity!.isCancelable = true;
         contexts.app.isPurchasing = true;
         Session.StartPurchase(product);
     }
 
     void EndPurchasing()
     {
-        //+ analytics: contexts.app.isAsyncLoading = false;
+        contexts.app.isAsyncLoading = false;
         contexts.app.purchasingEntity?.isDestroyed = true;
     }
 

@@ -46,7 +46,7 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
         Logger.Debug("Initialize...");
         StopTimeOut();
         _onInitialized = onInitialized;
-        //+ analytics: contexts.app.isAsyncLoading = true;
+        contexts.app.isAsyncLoading = true;
         foreach (var product in products)
             Logger.Debug($"Registering iap product {product.Id}, {product.Type}");
         ReachabilityService.Instance.IsOnline(StartStore);
@@ -55,7 +55,7 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
     public void RestorePurchases()
     {
         Logger.Debug("RestorePurchases");
-        //+ analytics: contexts.app.isAsyncLoading = true;
+        contexts.app.isAsyncLoading = true;
         Initialize(success =>
         {
             if (success && Session.Restorer is { } restorer)
@@ -65,7 +65,7 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
                 return;
             }
 
-            //+ analytics: contexts.app.isAsyncLoading = false;
+            contexts.app.isAsyncLoading = false;
             if (success)
                 Logger.Error($"RestorePurchases: failed. Not supported on this platform. Current = {Session.PlatformName}");
             else
@@ -104,13 +104,13 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
     void OnTimeOut()
     {
         FinishStart(false);
-        //+ analytics: contexts.game.CreateGamePopup("NoInternetPopup", isPooled: false);
+        contexts.game.CreateGamePopup(NoInternetPopupView.AssetName, isPooled: false);
     }
 
     void FinishStart(bool success)
     {
         StopTimeOut();
-        //+ analytics: contexts.app.isAsyncLoading = false;
+        contexts.app.isAsyncLoading = false;
         _isInitialized = success;
         Interlocked.Exchange(ref _onInitialized, null)?.Invoke(success);
     }
@@ -124,6 +124,6 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
     void OnRestored(bool success)
     {
         Logger.Debug($"RestorePurchases: continuing: {success}. If no further messages, no purchases available to restore.");
-        //+ analytics: contexts.app.isAsyncLoading = false;
+        contexts.app.isAsyncLoading = false;
     }
 }

@@ -8,7 +8,7 @@ namespace Corvane.Analytics;
 /// <summary>Reports levels, ads, purchases and sessions to the engine's analytics. Values keep their types.</summary>
 public sealed class EngineAnalyticsTracker(Contexts contexts, IEngineAnalytics analytics) : ITracker
 {
-    EventParameter ActiveTheme => (TrackingEvents.Theme, contexts.app.activeGameName);
+    EventParameter ActiveTheme => (TrackingEvents.Theme, contexts.config.theme.Id);
 
     public void TrackCompleteAllLevels(int level, bool reused) =>
         analytics.SendEvent(LevelAllComplete, (LevelParamLevel, level), (LevelParamReused, reused));

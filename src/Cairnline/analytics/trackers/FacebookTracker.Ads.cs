@@ -1,4 +1,3 @@
-using Corvane.App;
 using static Corvane.Analytics.SharedParameters;
 using static Corvane.Analytics.TrackingEvents;
 
@@ -12,7 +11,7 @@ public sealed partial class FacebookTracker
     const float ClickValue = 0.1f;
     const float RewardedImpressionValue = 0.02f;
 
-    EventParameter ActiveTheme => (TrackingEvents.Theme, contexts.app.activeGameName);
+    EventParameter ActiveTheme => (TrackingEvents.Theme, contexts.config.theme.Id);
 
     // The milestones borrow standard events, because campaigns can only be optimised for those.
     public void TrackInterstitials10() => Log("fb_mobile_level_achieved", ("fb_level", "10_inters"));

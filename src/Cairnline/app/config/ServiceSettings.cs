@@ -8,11 +8,12 @@ public enum BannerPosition
 
 public enum AdjustLogLevel
 {
-    Verbose,
+    Verbose = 1,
     Debug,
     Info,
     Warn,
     Error,
+    Assert,
     Suppress,
 }
 

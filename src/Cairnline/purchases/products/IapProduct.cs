@@ -15,7 +15,7 @@ public abstract class IapProduct(string id, ProductType type) : IIapProduct
 
     public void OnFailed()
     {
-        //+ analytics: if (!ModalService.Instance.HasModal<IapFailedView>())
-            //+ analytics: Contexts.game.CreateModalPopup("IapFailPopup", isPooled: false);
+        if (!ModalService.Instance.HasModal<IapFailedView>())
+            Contexts.game.CreateModalPopup(IapFailedView.AssetName, isPooled: false);
     }
 }

@@ -11,7 +11,7 @@ public sealed class NoAdsIapProduct() : IapProduct(ProductId, ProductType.NonCon
     public override void OnSuccess()
     {
         Contexts.app.areAdsDisabled = true;
-        //+ analytics: var popup = Contexts.game.CreateGamePopup("IapSuccessPopup", isPooled: false);
-        //+ analytics: popup.AddIapSuccessMessage(Contexts.app.localization.value[Key.NoAdsIapSuccess]);
+        var popup = Contexts.game.CreateGamePopup(IapSuccessView.AssetName, isPooled: false);
+        popup.AddIapSuccessMessage(Contexts.app.localization.value[Key.NoAdsIapSuccess]);
     }
 }
