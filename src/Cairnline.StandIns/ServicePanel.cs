@@ -1,4 +1,5 @@
 using Corvane.Ecs;
+using Corvane.Texts;
 using Corvane.UI;
 
 namespace Cairnline.StandIns;
@@ -15,7 +16,7 @@ public abstract class ServicePanel : SceneComponent
     /// <summary>False once it is on its way out.</summary>
     public bool IsOpen { get; private set; }
 
-    protected static Corvane.Texts.Localization Texts => Contexts.sharedInstance.app.localization.value;
+    protected static Localization Texts => Contexts.sharedInstance.app.localization.value;
 
     static List<Action> BackActions => Contexts.sharedInstance.app.goBackActions.Value;
 

@@ -52,7 +52,7 @@ public sealed class AdPanel : ServicePanel
         ShowElapsed(0);
         Tween.Value(0, seconds, seconds, ShowElapsed).WithEase(Ease.Linear).Unscaled().WithTarget(this).OnComplete(() =>
         {
-            _status.Text = Texts[Key.PlaceholderAdEarned];
+            _status.Text = Texts.PlaceholderAdEarned;
             ContinueButton.UiElement.IsEnabled = true;
             onWatched();
         });
@@ -60,7 +60,7 @@ public sealed class AdPanel : ServicePanel
         void ShowElapsed(float elapsed)
         {
             _progress.Value = elapsed / seconds;
-            _status.Text = Texts.PlaceholderAdCountdown((int)MathF.Ceiling(seconds - elapsed));
+            _status.Text = Texts.PlaceholderAdCountdown($"{(int)MathF.Ceiling(seconds - elapsed)}");
         }
     }
 }

@@ -5,7 +5,10 @@ using Corvane.Analytics;
 namespace Cairnline.StandIns;
 
 /// <summary>One line of an <see cref="EventFile"/>.</summary>
-public sealed record RecordedEvent(DateTime Time, string Name, OrderedDictionary<string, object?> Parameters);
+public sealed record RecordedEvent(DateTime Time, string Name, OrderedDictionary<string, object?> Parameters)
+{
+    public override string ToString() => string.Join(", ", Parameters.Select(pair => $"{pair.Key}={pair.Value}"));
+}
 
 /// <summary>A back-end's events as JSON lines in the profile. A full file replaces the one older file that is kept.</summary>
 public sealed class EventFile(string profile, string backEnd, long maxBytes = 256 * 1024)

@@ -1,4 +1,3 @@
-using Corvane.Texts;
 using Corvane.UI;
 
 namespace Corvane.Purchases;
@@ -12,6 +11,6 @@ public sealed class NoAdsIapProduct() : IapProduct(ProductId, ProductType.NonCon
     {
         Contexts.app.areAdsDisabled = true;
         var popup = Contexts.game.CreateGamePopup(IapSuccessView.AssetName, isPooled: false);
-        popup.AddIapSuccessMessage(Contexts.app.localization.value[Key.NoAdsIapSuccess]);
+        popup.AddIapSuccessMessage(Contexts.app.localization.value.NoAdsIapSuccess);
     }
 }

@@ -4,15 +4,9 @@ using static Corvane.UI.Kit;
 namespace Corvane.UI;
 
 /// <summary>Says that a server could not be reached.</summary>
-public sealed class NoInternetPopupView : ModalUiPopup, IModalDelegate
+public sealed class NoInternetPopupView : NoticePopupView
 {
     public const string AssetName = "NoInternetPopup";
-
-    public UiButtonBase OkButton { get; private set; } = null!;
-
-    public void AddListeners() => OkButton.AddClickListener(Close);
-
-    public void RemoveListeners() => OkButton.RemoveAllClickListeners();
 
     [Template(AssetName)]
     static SceneObject Build() => Popup.Card<NoInternetPopupView>(closable: true, content: view =>

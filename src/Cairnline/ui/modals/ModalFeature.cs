@@ -1,3 +1,5 @@
+using Corvane.Analytics;
+
 namespace Corvane.UI;
 
 /// <summary>Keeps the modal stacks and their history in step with the modal entities. It never touches a view.</summary>
@@ -10,7 +12,7 @@ public sealed class ModalFeature : Feature
         Add(new InitializeModalHistorySystem(contexts));
         Add(new AddModalToHistorySystem(contexts));
         Add(new RemoveModalFromHistorySystem(contexts));
-        //+ TrackTopModalSystem
+        Add(new TrackTopModalSystem(contexts));
         foreach (var category in categories)
         {
             Add(new RemoveModalSystem(contexts, category));
