@@ -1,13 +1,14 @@
+using Corvane.App;
+
 namespace Cairnline;
 
 /// <summary>Makes the low, rounded kerb that runs around the well and its holes, on the ground and in world axes.</summary>
 public static class KerbMeshGenerator
 {
-    public const float Width = 0.16f;
-
-    const float Height = 0.12f;
+    const float Width = 0.16f;
     const float Bevel = 0.055f;
 
+    static readonly Level[] Profile = [new(0, 0, Vector2.UnitX), new(0.3f * Bevel, 0.7f * Bevel, Vector2.One), new(Bevel, Bevel, Vector2.UnitY)];
     static readonly Color Sheen = Color.White.WithAlpha(0.45f);
 
     public static Mesh GenerateKerb(IReadOnlySet<Vector2Int> cells)
@@ -36,5 +37,5 @@ public static class KerbMeshGenerator
 
     static void AddRun(MeshBuilder kerb, Vector3 from, Vector3 to, Vector3 outward) => kerb
         .At((from + to) / 2 + outward * (0.5f + Width / 2))
-        .RoundedBox(to - from + Vector3.Abs(outward) * Width + Vector3.UnitY * Height, Bevel, Bevel, cornerSteps: 2);
+        .Sweep(Outline.Rounded((to - from + Vector3.Abs(outward) * Width).XZ(), Bevel, cornerSteps: 2), Profile);
 }
