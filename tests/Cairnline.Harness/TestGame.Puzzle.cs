@@ -13,8 +13,9 @@ public sealed partial class TestGame
     static readonly float[] GripOffsets = [0, 0.35f, -0.35f];
 
     /// <summary>The asset of the level or challenge being played.</summary>
-    public LevelData Board =>
-        (LevelService.IsNormalLevel ? Contexts.config.cairnline.LevelData : Contexts.config.cairnline.ChallengeLevelData)[LevelService.CurrentLevel];
+    public LevelData Board => LevelService.IsNormalLevel
+        ? Contexts.config.cairnline.LevelData[LevelService.CurrentLevel]
+        : Contexts.config.cairnline.ChallengeLevelData[LevelService.CurrentLevel];
 
     public Camera BoardCamera => Contexts.game.camera.Value;
 

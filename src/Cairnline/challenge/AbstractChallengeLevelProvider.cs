@@ -4,7 +4,8 @@ using Corvane.Levels;
 namespace Corvane.Challenges;
 
 /// <summary>The base of a provider that also has challenges, which end in popups of their own.</summary>
-public abstract class AbstractChallengeLevelProvider(Contexts contexts) : AbstractDefaultLevelProvider(contexts), IChallengeLevelProvider
+public abstract class AbstractChallengeLevelProvider(Contexts contexts)
+    : AbstractDefaultLevelProvider(contexts), IChallengeLevelProvider
 {
     /// <summary>A tournament's challenge is won like a normal level.</summary>
     protected bool WinsAsChallenge => !LevelService.IsNormalLevel && !Contexts.game.isTournamentChallengeActive;

@@ -2,7 +2,9 @@ using Corvane.App;
 
 namespace Corvane.Skins;
 
-/// <summary>Queries over the skin entities. Unless said otherwise, skins come in unlock order, and ties in catalogue order.</summary>
+/// <summary>
+/// Queries over the skin entities. Unless said otherwise, skins come in unlock order, and ties in catalogue order.
+/// </summary>
 public static class SkinService
 {
     static readonly PerLaunch<List<string>> RemoteUnlockOrder = new(() => []);

@@ -19,7 +19,8 @@ public sealed class EveryBoardTests
     [Fact]
     public void Every_board_fits_between_the_bars() => ForEveryBoard(game =>
     {
-        var kerb = game.Find<AreaView>().KerbRenderer.Mesh!.Vertices.Select(vertex => vertex + Vector3.UnitY * AreaView.GroundHeight);
+        var kerb = game.Find<AreaView>().KerbRenderer.Mesh!.Vertices
+            .Select(vertex => vertex + Vector3.UnitY * AreaView.GroundHeight);
         var columns = game.FindAll<StackView>().SelectMany(view => Enumerable.Range(0, 8).Select(view.BoxCollider.Bounds.Corner));
 
         var outside = kerb.Concat(columns).Select(point => OnScreen(game, point)).Where(point => !FreeArea.Contains(point));
@@ -30,7 +31,8 @@ public sealed class EveryBoardTests
     public void No_stack_hides_a_number_or_a_hole_at_the_start() => ForEveryBoard(game =>
     {
         var eye = game.BoardCamera.SceneObject.Position;
-        bool IsHidden(Vector3 point) => Physics.Raycast(new Ray(eye, point - eye), LayerMask.All, maxDistance: 0.999f) is not null;
+        bool IsHidden(Vector3 point) =>
+            Physics.Raycast(new Ray(eye, point - eye), LayerMask.All, maxDistance: 0.999f) is not null;
 
         foreach (var column in game.FindAll<StackView>())
         {
@@ -39,9 +41,12 @@ public sealed class EveryBoardTests
         }
 
         var cells = game.Board.Cells.ToHashSet();
-        bool HasCellBeyond(Vector2Int square, MoveDirection side) => Enumerable.Range(1, 9).Any(n => cells.Contains(square + side.Step() * n));
-        bool LiesBetween(Vector2Int square, MoveDirection side) => HasCellBeyond(square, side) && HasCellBeyond(square, side.Opposite());
-        var holes = game.Board.Squares.Except(cells).Where(square => LiesBetween(square, MoveDirection.Up) || LiesBetween(square, MoveDirection.Left));
+        bool HasCellBeyond(Vector2Int square, MoveDirection side) =>
+            Enumerable.Range(1, 9).Any(n => cells.Contains(square + side.Step() * n));
+        bool LiesBetween(Vector2Int square, MoveDirection side) =>
+            HasCellBeyond(square, side) && HasCellBeyond(square, side.Opposite());
+        var holes = game.Board.Squares.Except(cells)
+            .Where(square => LiesBetween(square, MoveDirection.Up) || LiesBetween(square, MoveDirection.Left));
         Assert.DoesNotContain(holes, hole => IsHidden(hole.ToPoint() + new Vector3(0, AreaView.GroundHeight, 0.25f)));
     });
 

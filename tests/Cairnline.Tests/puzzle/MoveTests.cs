@@ -23,7 +23,7 @@ public sealed class MoveTests
             using var game = PuzzleGame.On(board, framesPerSecond);
             game.Swipe(new(0, 0), direction);
 
-            Assert.Equal(outcome, game.Contexts.game.isLevelComplete ? "won" : game.Contexts.game.isLevelFailed ? "lost" : "open");
+            Assert.Equal(outcome, game.Contexts.game.isLevelComplete ? "won" : LevelService.HasEnded ? "lost" : "open");
             Assert.Equal(picture, game.Picture());
         }
     }
@@ -110,7 +110,8 @@ public sealed class MoveTests
         var grip = game.GripOf(new(0, 0));
         var corner = grip + TestGame.DragOf(Right);
 
-        game.Send(InputEvent.PointerDown(grip), InputEvent.PointerMove(corner)).Send(InputEvent.PointerMove(corner + TestGame.DragOf(Up)));
+        game.Send(InputEvent.PointerDown(grip), InputEvent.PointerMove(corner))
+            .Send(InputEvent.PointerMove(corner + TestGame.DragOf(Up)));
 
         Assert.Equal("- - . . / x x x 2", game.Picture());
         Assert.Single(game.FindAll<ElementView>().Select(block => block.LinkedEntity.cairnlineColor.Value).Distinct());

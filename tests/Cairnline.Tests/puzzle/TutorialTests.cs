@@ -19,7 +19,8 @@ public sealed class TutorialTests
             var start = finger.SceneObject.Position;
             var way = Vector3.Normalize(game.Run(0.6f).Find<TutorialView>().SceneObject.Position - start);
 
-            game.Swipe(start.ToSquare(), MoveDirectionExtensions.All.Single(direction => direction.Step() == Vector3.Round(way).ToSquare()));
+            var direction = MoveDirectionExtensions.All.Single(side => side.Step() == Vector3.Round(way).ToSquare());
+            game.Swipe(start.ToSquare(), direction);
         }
 
         Assert.True(game.Contexts.game.isLevelComplete);

@@ -7,10 +7,12 @@ public sealed class SkinCatalogueTests
     const string Catalogue = """
         "Cairnline SkinsConfig": {
           "BlockSkins": [
-            { "Id": "plain", "LocalizedName": "", "Icon": "icons/cube", "Prefab": "Classic Block", "UnlockType": "Level", "UnlockedByDefault": true },
-            { "Id": "late", "LocalizedName": "", "Icon": "icons/cube", "Prefab": "Classic Block", "UnlockType": "Goal", "UnlockOrder": 7 },
-            { "Id": "white", "LocalizedName": "", "Icon": "icons/cube", "Prefab": "Classic Block", "UnlockType": "Goal", "UnlockOrder": 5,
-              "Colorize": false, "FontColor": "#000000" }
+            { "Id": "plain", "LocalizedName": "", "Icon": "icons/cube", "Prefab": "Classic Block",
+              "UnlockType": "Level", "UnlockedByDefault": true },
+            { "Id": "late", "LocalizedName": "", "Icon": "icons/cube", "Prefab": "Classic Block",
+              "UnlockType": "Goal", "UnlockOrder": 7 },
+            { "Id": "white", "LocalizedName": "", "Icon": "icons/cube", "Prefab": "Classic Block",
+              "UnlockType": "Goal", "UnlockOrder": 5, "Colorize": false, "FontColor": "#000000" }
           ],
           "BackgroundSkins": [
             { "Id": "day", "LocalizedName": "", "Icon": "icons/cube", "UnlockType": "Level", "UnlockedByDefault": true,
@@ -66,8 +68,8 @@ public sealed class SkinCatalogueTests
         Assert.Equal((false, Color.Black, Color.Black), Look());
     }
 
-    static TestSetup Setup(string remoteOrder = "") => new()
+    static TestSetup Setup(string order = "") => new()
     {
-        Files = { ["settings.json"] = $$"""{ {{Catalogue}}, "Cairnline SkinConfig": { "SkinUnlockOrder": "{{remoteOrder}}" } }""" },
+        Files = { ["settings.json"] = $$"""{ {{Catalogue}}, "Cairnline SkinConfig": { "SkinUnlockOrder": "{{order}}" } }""" },
     };
 }

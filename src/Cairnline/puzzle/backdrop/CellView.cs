@@ -5,7 +5,8 @@ namespace Cairnline;
 /// <summary>A pale tile on the well's floor, which makes the free squares easy to count on any background.</summary>
 public sealed class CellView : EngineView, ICairnlinePosition2IntListener
 {
-    static readonly Mesh Tile = new MeshBuilder().At(Vector3.UnitY * 0.008f).Tile(Outline.Rounded(new Vector2(0.9f), 0.14f)).Build();
+    static readonly Mesh Tile =
+        new MeshBuilder().At(Vector3.UnitY * 0.008f).Tile(Outline.Rounded(new Vector2(0.9f), 0.14f)).Build();
     static readonly Material Glaze = new() { Color = Color.White.WithAlpha(0.16f) };
 
     public override void Link(Contexts contexts, GameEntity entity)
@@ -14,8 +15,10 @@ public sealed class CellView : EngineView, ICairnlinePosition2IntListener
         entity.AddCairnlinePosition2IntListener(this);
     }
 
-    public void OnCairnlinePosition2Int(GameEntity entity, Vector2Int value) => SceneObject.Position = value.ToPoint().SetY(AreaView.FloorHeight);
+    public void OnCairnlinePosition2Int(GameEntity entity, Vector2Int value) =>
+        SceneObject.Position = value.ToPoint().SetY(AreaView.FloorHeight);
 
     [Template("Cairnline Cell")]
-    static SceneObject Build() => new SceneObject().With(new CellView(), new MeshRenderer { Mesh = Tile, Material = Glaze, CastsShadows = false });
+    static SceneObject Build() =>
+        new SceneObject().With(new CellView(), new MeshRenderer { Mesh = Tile, Material = Glaze, CastsShadows = false });
 }

@@ -94,6 +94,7 @@ public static class LevelMeshGenerator
         /// <summary>From the ground to the floor, facing whoever sees its ends this way round.</summary>
         public void AddWall(Vector3 left, Vector3 right) => AddQuad([left + Down, right + Down, left, right], WellUv);
 
-        public Mesh Build() => new(_vertices, _triangles, _uvs, paint: _vertices.Select((_, index) => index < 4 ? Shade : Color.Clear));
+        public Mesh Build() =>
+            new(_vertices, _triangles, _uvs, paint: _vertices.Select((_, index) => index < 4 ? Shade : Color.Clear));
     }
 }

@@ -28,7 +28,8 @@ public sealed partial class ElementView
     Tween? _motion;
     Tween? _wobble;
 
-    public void OnCairnlineMove(GameEntity entity, Vector3[] pos, MoveDirection direction, float delay, bool isStack, int elementIndex)
+    public void OnCairnlineMove(
+        GameEntity entity, Vector3[] pos, MoveDirection direction, float delay, bool isStack, int elementIndex)
     {
         var motion = BeginMotion().WithTarget(SceneObject);
         var height = SceneObject.LocalPosition.Y;
@@ -107,16 +108,16 @@ public sealed partial class ElementView
 
     void CountDown()
     {
-        var block = LinkedEntity;
-        if (block.hasCairnlineHeightIndicator)
-            block.ReplaceCairnlineHeightIndicator(block.cairnlineHeightIndicator.isPile, block.cairnlineHeightIndicator.Value - 1);
+        if (LinkedEntity is { hasCairnlineHeightIndicator: true, cairnlineHeightIndicator: var number })
+            LinkedEntity.ReplaceCairnlineHeightIndicator(number.isPile, number.Value - 1);
     }
 
     void Land(bool isLastOfFold)
     {
         var config = Contexts.config.cairnline;
+        var isComplete = isLastOfFold && LinkedEntity.hasCairnlineHeightIndicator;
         Shine(delay: 0);
         Contexts.app.CreateEntity().AddTapticImpactFeedback(ImpactFeedback.Light);
-        Contexts.audio.CreateAppAudio(isLastOfFold && LinkedEntity.hasCairnlineHeightIndicator ? config.FoldCompleteSound : config.FoldSound);
+        Contexts.audio.CreateAppAudio(isComplete ? config.FoldCompleteSound : config.FoldSound);
     }
 }

@@ -29,7 +29,8 @@ public sealed class CairnlineCameraView : CameraView, IAnyCameraZoomListener
         var camera = new Camera { FieldOfView = 20, NearPlane = 0.5f, FarPlane = 100, BackgroundColor = Palette.Sand };
 
         // Looking a little further down lifts the board to the middle of what the HUD and the bottom bars leave free.
-        var eye = new SceneObject("Camera") { LocalEuler = new(1, 0, 0) }.With(camera, new CairnlineCameraView { Camera = camera });
+        var eye = new SceneObject("Camera") { LocalEuler = new(1, 0, 0) }
+            .With(camera, new CairnlineCameraView { Camera = camera });
         return new SceneObject { LocalEuler = new(Pitch, 0, 0) }.AddChildren(eye);
     }
 }

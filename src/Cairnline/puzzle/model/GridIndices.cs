@@ -14,10 +14,11 @@ public sealed partial class Contexts
         AddGridIndex(PilePosition, GameMatcher.CairnlinePile);
     }
 
-    void AddGridIndex(string name, Matcher<GameEntity> kind) => game.AddEntityIndex(new PrimaryEntityIndex<GameEntity, Vector2Int>(
-        name,
-        game.GetGroup(GameMatcher.AllOf(kind, GameMatcher.CairnlinePosition2Int)),
-        entity => entity.cairnlinePosition2Int.Value));
+    void AddGridIndex(string name, Matcher<GameEntity> kind)
+    {
+        var placed = game.GetGroup(GameMatcher.AllOf(kind, GameMatcher.CairnlinePosition2Int));
+        game.AddEntityIndex(new PrimaryEntityIndex<GameEntity, Vector2Int>(name, placed, e => e.cairnlinePosition2Int.Value));
+    }
 }
 
 /// <summary>Finds what stands on a square of the board.</summary>

@@ -14,7 +14,8 @@ public enum MoveDirection
 public static class MoveDirectionExtensions
 {
     /// <summary>The four directions, without None.</summary>
-    public static IReadOnlyList<MoveDirection> All { get; } = [MoveDirection.Right, MoveDirection.Left, MoveDirection.Up, MoveDirection.Down];
+    public static IReadOnlyList<MoveDirection> All { get; } =
+        [MoveDirection.Right, MoveDirection.Left, MoveDirection.Up, MoveDirection.Down];
 
     /// <summary>What one step in this direction adds to a grid position.</summary>
     public static Vector2Int Step(this MoveDirection direction) => direction switch

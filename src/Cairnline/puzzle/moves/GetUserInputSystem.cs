@@ -39,7 +39,8 @@ public sealed class GetUserInputSystem(Contexts contexts) : IInitializeSystem, I
     {
         var drag = Input.PointerPosition - _reference;
         var direction = DirectionOf(drag);
-        if (drag.LengthSquared() <= contexts.config.cairnline.SwipeThreshold || direction == MoveDirection.None || direction == _direction)
+        var isShort = drag.LengthSquared() <= contexts.config.cairnline.SwipeThreshold;
+        if (isShort || direction == MoveDirection.None || direction == _direction)
             return;
 
         _direction = direction;

@@ -1,7 +1,8 @@
 namespace Cairnline;
 
 /// <summary>Decides what a swipe does: a fold, a climb or a refusal. The stack's view carries it out.</summary>
-public sealed class UnfoldingSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineMoveDirection.Added())
+public sealed class UnfoldingSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineMoveDirection.Added())
 {
     const float ShakeStrength = 0.025f;
     const float ShakeSeconds = 0.2f;
@@ -75,5 +76,6 @@ public sealed class UnfoldingSystem(Contexts contexts) : ReactiveSystem<GameEnti
     bool IsFree(Vector2Int square) =>
         _game.GetCellWithPosition2Int(square) is { isCairnlineOccupied: false, isCairnlineOccupying: false };
 
-    bool HasFreePile(Vector2Int square) => _game.GetPileWithPosition2Int(square) is not null && !_game.CellAt(square).isCairnlineOccupying;
+    bool HasFreePile(Vector2Int square) =>
+        _game.GetPileWithPosition2Int(square) is not null && !_game.CellAt(square).isCairnlineOccupying;
 }

@@ -27,5 +27,6 @@ public sealed class DeadlockCheckerSystem(Contexts contexts)
 
     // A square that a fold has only reserved is open: the end of that fold runs this check again.
     bool IsBlocked(Vector2Int square) =>
-        _game.GetCellWithPosition2Int(square) is not { isCairnlineOccupied: false } && _game.GetPileWithPosition2Int(square) is null;
+        _game.GetCellWithPosition2Int(square) is not { isCairnlineOccupied: false }
+        && _game.GetPileWithPosition2Int(square) is null;
 }

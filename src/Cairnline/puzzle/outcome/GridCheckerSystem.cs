@@ -1,7 +1,8 @@
 namespace Cairnline;
 
 /// <summary>Wins the level once every stack is spent and every cell is covered.</summary>
-public sealed class GridCheckerSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineOccupied.Added())
+public sealed class GridCheckerSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineOccupied.Added())
 {
     readonly Group<GameEntity> _cells = contexts.game.GetLiving(GameMatcher.CairnlineCell);
     readonly Group<GameEntity> _stacks = contexts.game.GetLiving(GameMatcher.CairnlineStack);

@@ -3,7 +3,8 @@ using Corvane.Levels;
 namespace Cairnline;
 
 /// <summary>Sets every block bouncing when the level is won by play.</summary>
-public sealed class LevelCompleteAnimationSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.LevelComplete.Added())
+public sealed class LevelCompleteAnimationSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.LevelComplete.Added())
 {
     const float Stagger = 0.1f;
 

@@ -18,7 +18,8 @@ public sealed partial class StackView
         {
             var goesAllTheWay = index >= value.Length - 1;
             var way = value[..Math.Min(index + 1, value.Length)];
-            block.ReplaceCairnlineMove(way, direction, BlockStagger * index, goesAllTheWay, goesAllTheWay ? index - value.Length : 0);
+            var placeAfterwards = goesAllTheWay ? index - value.Length : 0;
+            block.ReplaceCairnlineMove(way, direction, BlockStagger * index, goesAllTheWay, placeAfterwards);
         }
 
         Travel(value, SecondsPerSquare * value.Length, step => SetOccupier(value[step], BlocksToLay[step]))
@@ -34,7 +35,8 @@ public sealed partial class StackView
         foreach (var (index, block) in BlocksToLay.Index())
             block.ReplaceCairnlineChallengeMove(value.ToPoint().SetY(pileTop + ElementHeight * (index + 1)), direction);
 
-        SceneObject.TweenMove(value.ToPoint(), SecondsPerSquare).WithEase(Ease.Linear).OnComplete(() => CompleteClimb(pile, value));
+        SceneObject.TweenMove(value.ToPoint(), SecondsPerSquare).WithEase(Ease.Linear)
+            .OnComplete(() => CompleteClimb(pile, value));
     }
 
     public void OnCairnlineUndo(GameEntity entity, GameStep value)
@@ -65,7 +67,9 @@ public sealed partial class StackView
             .OnComplete(() => CompleteUndo(way[^1].ToSquare(), laidBlocks));
     }
 
-    /// <summary>Moves the stack over squares and reports each arrival by its index, the last together with the completion.</summary>
+    /// <summary>
+    /// Moves the stack over squares and reports each arrival by its index, the last together with the completion.
+    /// </summary>
     PathTween Travel(Vector3[] points, float seconds, Action<int> onArrival) =>
         SceneObject.TweenPath(points, seconds, holdHeight: true).OnWaypoint(waypoint =>
         {

@@ -60,7 +60,9 @@ public sealed partial class StackView : BoardView,
     void RaiseNumber(int by) =>
         HeightElement.ReplaceCairnlineHeightIndicator(false, HeightElement.cairnlineHeightIndicator.Value + by);
 
-    /// <summary>Ends any move: the stack stands on its new square, the checks hear of its blocks, and swipes count again.</summary>
+    /// <summary>
+    /// Ends any move: the stack stands on its new square, the checks hear of its blocks, and swipes count again.
+    /// </summary>
     void ComeToRest(Vector2Int square)
     {
         LinkedEntity.ReplaceCairnlinePosition2Int(square);
@@ -72,6 +74,7 @@ public sealed partial class StackView : BoardView,
     static SceneObject Build()
     {
         var collider = new BoxCollider();
-        return new SceneObject().With(new StackView { BoxCollider = collider }).AddChildren(new SceneObject("Collider").With(collider));
+        return new SceneObject().With(new StackView { BoxCollider = collider })
+            .AddChildren(new SceneObject("Collider").With(collider));
     }
 }

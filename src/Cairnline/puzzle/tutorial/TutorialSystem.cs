@@ -20,7 +20,8 @@ public readonly record struct TutorialHint(Vector2Int Square, MoveDirection Dire
 }
 
 /// <summary>Puts the finger on a board that has hints, and starts counting its moves.</summary>
-public sealed class TutorialSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineTutorial.Added())
+public sealed class TutorialSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineTutorial.Added())
 {
     protected override bool Filter(GameEntity entity) => entity.isCairnlineTutorial;
 

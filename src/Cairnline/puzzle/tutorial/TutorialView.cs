@@ -3,7 +3,8 @@ using Corvane.Levels;
 namespace Cairnline;
 
 /// <summary>The finger that shows one swipe after another, and leaves once as many moves have been made.</summary>
-public sealed class TutorialView : BoardView, ICairnlinePosition2IntListener, ICairnlineAnimateListener, ICairnlineAnyTutorialStepListener
+public sealed class TutorialView : BoardView, ICairnlinePosition2IntListener, ICairnlineAnimateListener,
+    ICairnlineAnyTutorialStepListener
 {
     const float FadeSeconds = 0.25f;
     const float LiftSeconds = 0.25f;
@@ -85,8 +86,10 @@ public sealed class TutorialView : BoardView, ICairnlinePosition2IntListener, IC
     static SceneObject Build()
     {
         var fingertip = new Vector2(100, 256 - 12) / 256;
-        var finger = new WorldSprite { Sprite = Sprite.Named("pictures/hand"), Height = 1.5f, Pivot = fingertip, Alpha = 0, IsOnTop = true };
-        var holder = new SceneObject("Finger") { LocalPosition = new(0, FingerHeight, -0.2f), LocalEuler = new(CairnlineCameraView.Pitch, 0, 15) };
+        var hand = Sprite.Named("pictures/hand");
+        var finger = new WorldSprite { Sprite = hand, Height = 1.5f, Pivot = fingertip, Alpha = 0, IsOnTop = true };
+        var facingCamera = new Vector3(CairnlineCameraView.Pitch, 0, 15);
+        var holder = new SceneObject("Finger") { LocalPosition = new(0, FingerHeight, -0.2f), LocalEuler = facingCamera };
         return new SceneObject().With(new TutorialView { FingerSpriteRenderer = finger }).AddChildren(holder.With(finger));
     }
 }

@@ -34,8 +34,11 @@ public sealed class SetUndoStackSystem(Contexts contexts)
     }
 }
 
-/// <summary>Grants a frame's requests one undo, if one is possible, and counts it. A booster's also works at a count of zero.</summary>
-public sealed class UndoMoveSystem(Contexts contexts) : ReactiveSystem<InputEntity>(contexts.input, InputMatcher.UndoMove.Added()), IInitializeSystem
+/// <summary>
+/// Grants a frame's requests one undo, if one is possible, and counts it. A booster's also works at a count of zero.
+/// </summary>
+public sealed class UndoMoveSystem(Contexts contexts)
+    : ReactiveSystem<InputEntity>(contexts.input, InputMatcher.UndoMove.Added()), IInitializeSystem
 {
     public void Initialize() => UndoService.LoadCount();
 
@@ -56,7 +59,8 @@ public sealed class UndoMoveSystem(Contexts contexts) : ReactiveSystem<InputEnti
 }
 
 /// <summary>Hands the newest step to the stack that made it.</summary>
-public sealed class UndoFoldSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineUndoFold.Added())
+public sealed class UndoFoldSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineUndoFold.Added())
 {
     protected override bool Filter(GameEntity entity) => entity.isCairnlineUndoFold;
 

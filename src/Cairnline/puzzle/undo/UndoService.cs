@@ -38,9 +38,14 @@ public static class UndoService
 
     public static void Refill() => Count = RefillCount;
 
-    /// <summary>A climb cannot be taken back, so the fold that ended where it starts, and all before that, are out of reach.</summary>
-    internal static void ForgetStepsUpTo(Vector2Int square) =>
-        Game.ReplaceCairnlineUndoStack(new(Game.cairnlineUndoStack.Value.TakeWhile(step => step.OriginStackPos != square).Reverse()));
+    /// <summary>
+    /// A climb cannot be taken back, so the fold that ended where it starts, and all before that, are out of reach.
+    /// </summary>
+    internal static void ForgetStepsUpTo(Vector2Int square)
+    {
+        var newer = Game.cairnlineUndoStack.Value.TakeWhile(step => step.OriginStackPos != square);
+        Game.ReplaceCairnlineUndoStack(new(newer.Reverse()));
+    }
 
     internal static void LoadCount() => Game.ReplaceUndoCount(SavedCount.Load());
 }

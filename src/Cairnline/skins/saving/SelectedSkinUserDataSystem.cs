@@ -13,7 +13,8 @@ public sealed class SelectedSkinUserDataSystem(Contexts contexts)
         foreach (var skins in _skins.GroupBy(skin => skin.skinType.Value))
         {
             var savedId = SavedFor(skins.Key).Load();
-            var saved = skins.FirstOrDefault(skin => skin.skinId.Value == savedId && skin.skinUnlockType.Value != SkinUnlockType.Disabled);
+            var saved = skins.FirstOrDefault(skin => skin.skinId.Value == savedId
+                && skin.skinUnlockType.Value != SkinUnlockType.Disabled);
             SkinService.Select((saved ?? skins.First(skin => skin.isSkinUnlocked)).skinData.Value);
         }
     }
