@@ -8,7 +8,7 @@ public static class KerbMeshGenerator
     const float Width = 0.16f;
     const float Bevel = 0.055f;
 
-    static readonly Level[] Profile =
+    static readonly SweepLevel[] Profile =
         [new(0, 0, Vector2.UnitX), new(0.3f * Bevel, 0.7f * Bevel, Vector2.One), new(Bevel, Bevel, Vector2.UnitY)];
     static readonly Color Sheen = Color.White.WithAlpha(0.45f);
 
