@@ -8,7 +8,7 @@ public sealed class LevelCompleteParticlesView : EffectView
     const float Lean = 15;
 
     /// <summary>Where the corners are for the puzzle's perspective camera, once its provider has placed the effect.</summary>
-    static readonly Vector3 RightCorner = new(1, -2, 6.5f);
+    static readonly Vector3 RightCorner = new(1, -2, 9.85f);
 
     public SceneObject ConfettiLeft { get; } = Confetti.Cannon(Lean);
 

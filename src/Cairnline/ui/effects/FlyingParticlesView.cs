@@ -4,11 +4,7 @@ namespace Corvane.UI;
 
 public sealed class InitializeFlyingParticlesSystem(Contexts contexts) : IInitializeSystem
 {
-    public void Initialize()
-    {
-        //+ widgets: CreateAppCanvasView
-        _ = contexts;
-    }
+    public void Initialize() => contexts.game.CreateAppCanvasView(FlyingParticlesView.Asset, isPooled: true);
 }
 
 /// <summary>Flies pictures of every collected reward to its counter, each on a curve and with a delay of its own.</summary>
@@ -78,7 +74,7 @@ public sealed class FlyingParticlesView : EngineView, IAnyStartFlyingParticlesLi
     }
 
     [Template(Asset)]
-    static SceneObject Build() => new SceneObject().With(new FlyingParticlesView { FlyingMoneyCurveDistance = 0.3f }).Rect.SceneObject;
+    static SceneObject Build() => Kit.Box().With(new FlyingParticlesView { FlyingMoneyCurveDistance = 0.3f }).SceneObject;
 
     SpriteImage MakeParticle() => SceneObject.Create("Particle", SceneObject).Add(new SpriteImage { ReceivesPointer = false });
 

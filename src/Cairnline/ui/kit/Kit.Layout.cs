@@ -43,18 +43,33 @@ public static partial class Kit
     {
         var content = Column(children).Padded(0, Gap);
         var view = new SceneObject(nameof(ScrollColumn)).With(new PointerArea()).Add<ScrollView>();
-        view.Hold(content.SceneObject, Axis.Vertical).VerticalScrollbar = ThinScrollbar();
-        return view.Holding(view.VerticalScrollbar!).Wide().Tall();
+        view.Hold(content.SceneObject, Axis.Vertical);
+        return WithScrollbar(view).Wide().Tall();
     }
 
-    /// <summary>A vertical scrollbar that stands in the margin to the right of its parent.</summary>
-    public static Scrollbar ThinScrollbar()
+    /// <summary>A column of any length whose cells, made from a template, are used again as it scrolls.</summary>
+    public static WhirlVerticalRect RecyclingColumn(string cellTemplate, float spacing = Gap / 2)
     {
-        var theme = Contexts.sharedInstance.config.theme;
-        var bar = Make(nameof(Scrollbar), new Scrollbar(Axis.Vertical) { Visibility = ScrollbarVisibility.AutoHide });
-        (bar.Handle.Sprite, bar.Handle.Color) = (theme.ScrollbarSprite, theme.ScrollbarColor);
-        bar.RequireComponent<PointerArea>().Reach = new Insets(16, 0);
-        return bar.Docked(Alignment.Right, 12, new Insets(0, Gap, -30, Gap));
+        var list = Make(nameof(RecyclingColumn), new WhirlVerticalRect { prefabSource = new(cellTemplate) });
+        list.Hold(Column().Spaced(spacing).Padded(0, Gap).SceneObject);
+        return WithScrollbar(list, startsAtTop: true).Wide().Tall();
+    }
+
+    /// <summary>The same from left to right.</summary>
+    public static WhirlHorizontalRect RecyclingRow(string cellTemplate, float spacing = Gap)
+    {
+        var list = Make(nameof(RecyclingRow), new WhirlHorizontalRect { prefabSource = new(cellTemplate) });
+        list.Hold(Row().Spaced(spacing).Padded(Margin, 0).SceneObject);
+        return list.Wide();
+    }
+
+    /// <summary>Stands a thin scrollbar in the margin to the right of the view.</summary>
+    static T WithScrollbar<T>(T view, bool startsAtTop = false) where T : ScrollView
+    {
+        var bar = new Scrollbar(Axis.Vertical) { Visibility = ScrollbarVisibility.AutoHide, IsReversed = startsAtTop };
+        view.VerticalScrollbar = Make(nameof(Scrollbar), bar, new PointerArea { Reach = new Insets(16, 0) })
+            .Docked(Alignment.Right, 12, new Insets(0, Gap, -30, Gap));
+        return view.With(new UiElement(), new UiScrollView { VerticalScrollbar = bar.Handle }).Holding(bar);
     }
 
     static T Make<T>(string name, T main, params ReadOnlySpan<SceneComponent> companions) where T : SceneComponent =>

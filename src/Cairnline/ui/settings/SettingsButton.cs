@@ -1,0 +1,13 @@
+namespace Corvane.UI;
+
+/// <summary>Makes a button open the settings.</summary>
+public sealed class SettingsButton : SceneComponent
+{
+    public UiButtonBase Button { get; set; } = null!;
+
+    protected override void OnEnable() => Button.AddClickListener(Open);
+
+    protected override void OnDisable() => Button.RemoveAllClickListeners();
+
+    static void Open() => Contexts.sharedInstance.game.CreateGameScreen(SettingsScreenView.Asset, isPooled: false);
+}

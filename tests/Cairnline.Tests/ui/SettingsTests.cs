@@ -1,0 +1,54 @@
+using Corvane.UI;
+
+namespace Cairnline.Tests.UI;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void A_tap_on_a_switch_changes_the_setting_of_its_row_which_the_next_launch_shows()
+    {
+        using var game = TestGame.Launch();
+        var settings = Open(game);
+
+        game.Click(settings.SoundSwitch.SceneObject.Rect.ScreenArea.Center).Click(settings.VibrationButton).Step();
+        Assert.True(game.Contexts.audio.isMuted);
+        Assert.False(game.Contexts.app.isVibrationEnabled || settings.SoundSwitch.IsToggled || settings.VibrationSwitch.IsToggled);
+
+        settings = Open(game.Relaunch());
+        Assert.False(settings.SoundSwitch.IsToggled || settings.VibrationSwitch.IsToggled);
+
+        game.Click(settings.SoundButton).Click(settings.VibrationButton).Step();
+        Assert.True(settings.SoundSwitch.IsToggled && settings.VibrationSwitch.IsToggled);
+        Assert.NotEmpty(game.Services.Vibrator.Vibrated);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void The_privacy_row_is_only_for_players_under_a_privacy_law(bool gdpr, bool ccpa, bool isShown)
+    {
+        using var game = TestGame.Launch();
+        (game.Contexts.app.isUserAffectedByGdpr, game.Contexts.app.isUserAffectedByCcpa) = (gdpr, ccpa);
+
+        Assert.Equal(isShown, Open(game).GdprButton.SceneObject.IsActive);
+    }
+
+    [Fact]
+    public void Rating_is_remembered_and_escape_closes_the_screen()
+    {
+        using var game = TestGame.Launch();
+
+        game.Click(Open(game).RateButton).Press(InputKey.Back).WaitUntilGone<SettingsScreenView>();
+
+        Assert.True(game.Contexts.app.isAppRated);
+    }
+
+    static SettingsScreenView Open(TestGame game)
+    {
+        game.Contexts.game.CreateGameScreen(SettingsScreenView.Asset, isPooled: false);
+        var settings = game.WaitFor<SettingsScreenView>();
+        game.Run(0.5f);
+        return settings;
+    }
+}
