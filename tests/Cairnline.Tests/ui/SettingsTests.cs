@@ -17,9 +17,11 @@ public sealed class SettingsTests
         settings = Open(game.Relaunch());
         Assert.False(settings.SoundSwitch.IsToggled || settings.VibrationSwitch.IsToggled);
 
+        var hasVibrated = false;
+        game.Services.Vibrator.Vibrated += _ => hasVibrated = true;
         game.Click(settings.SoundButton).Click(settings.VibrationButton).Step();
         Assert.True(settings.SoundSwitch.IsToggled && settings.VibrationSwitch.IsToggled);
-        Assert.NotEmpty(game.Services.Vibrator.Vibrated);
+        Assert.True(hasVibrated);
     }
 
     [Theory]
