@@ -11,6 +11,12 @@ public sealed record LocalServiceOptions(string Profile, string? Link = null, bo
 /// <summary>The local stand-in of every outside service. None of them sends anything off the machine.</summary>
 public sealed class LocalServices(LocalServiceOptions options)
 {
+    public LocalFirebaseCore Firebase { get; } = new();
+
+    public FileRemoteConfig RemoteConfig { get; } = new(options.Profile);
+
+    public LocalInbox Inbox { get; } = new(options.Link);
+
     public LocalFirebaseAnalytics FirebaseAnalytics { get; } = new(options.Profile);
 
     public LocalFacebookSdk Facebook { get; } = new(options.Profile);
@@ -30,6 +36,9 @@ public sealed class LocalServices(LocalServiceOptions options)
     /// <summary>Starts the app on these services, in the running engine.</summary>
     public void LaunchApp() => AppController.Launch(new OutsideServices
     {
+        Firebase = Firebase,
+        RemoteConfig = RemoteConfig,
+        Inbox = Inbox,
         FirebaseAnalytics = FirebaseAnalytics,
         Facebook = Facebook,
         Adjust = Adjust,

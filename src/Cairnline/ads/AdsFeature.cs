@@ -25,7 +25,6 @@ public sealed class InitAdsSystem(Contexts contexts) : IInitializeSystem
     {
         var services = OutsideServices.Current;
         AdService.Instance = new AdService(contexts, new MaxAdProvider(contexts, services.AdMediation), services.AdvertisingId);
-        contexts.app.mainThreadDispatcher.Value.Defer(AdService.Instance.SetConsent); //+ services: delete this line when InitFacebookSystem makes the call
     }
 }
 

@@ -52,16 +52,16 @@ public sealed class AppSystems : Feature
 
         // The readiness chain: its holders, its two barriers, and what waits for them.
         Add(new GdprFeature(contexts));
-        //+ InitAppStoreSystem
+        //+ stories: InitAppStoreSystem
         //+ InitAdjustSystem
-        //+ InitEngineAnalyticsSystem
-        //+ InitFacebookSystem
-        //+ FirebaseFeature
-        //+ InitStoriesSystem
+        Add(new InitEngineAnalyticsSystem(contexts));
+        Add(new InitFacebookSystem(contexts));
+        Add(new FirebaseFeature(contexts));
+        //+ stories: InitStoriesSystem
         Add(new AllPreServicesInitializedSystem(contexts));
         Add(new AllServicesInitializedSystem(contexts));
         Add(new TrackingConsentSystem(contexts));
-        //+ ConsentAlertFeature
+        Add(new ConsentAlertFeature(contexts));
         Add(new AddAdjustSessionCallbackParameterSystem(contexts));
         Add(new AddAdjustGameSwitchSessionCallbackParameterSystem(contexts));
         Add(new GetAdjustAdIdSystem(contexts));

@@ -16,6 +16,12 @@ public sealed record OutsideServices
         internal set => Launched.Value = value;
     }
 
+    public required IFirebaseCore Firebase { get; init; }
+
+    public required IRemoteConfigSource RemoteConfig { get; init; }
+
+    public required IFirebaseInbox Inbox { get; init; }
+
     public required IFirebaseAnalytics FirebaseAnalytics { get; init; }
 
     public required IFacebookSdk Facebook { get; init; }

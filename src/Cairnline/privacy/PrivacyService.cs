@@ -1,3 +1,5 @@
+using Corvane.Analytics;
+
 namespace Corvane.Privacy;
 
 /// <summary>The platform's side of privacy. A desktop has no tracking authorization, so it is granted without asking.</summary>
@@ -12,6 +14,16 @@ public sealed partial class PrivacyService(Contexts contexts)
     }
 
     Contexts Contexts { get; } = contexts;
+
+    public TrackingAuthorizationStatus GetTrackingAuthorizationStatus() => TrackingAuthorizationStatus.Authorized;
+
+    public bool TrackingAuthorizationRequired() => false;
+
+    public void RequestTrackingAuthorization(Action<TrackingAuthorizationStatus>? onComplete)
+    {
+        EngineConsole.Write(nameof(RequestTrackingAuthorization));
+        onComplete?.Invoke(GetTrackingAuthorizationStatus());
+    }
 
     public void UpdateConversionValue(int conversionValue) =>
         EngineConsole.Write(FormattableString.Invariant($"{nameof(UpdateConversionValue)} {conversionValue}"));

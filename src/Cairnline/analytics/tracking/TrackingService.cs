@@ -8,7 +8,7 @@ public sealed partial class TrackingService(Contexts contexts, params ITracker[]
     static readonly PerLaunch<TrackingService> Current = new();
     static readonly Logger Logger = Log.For(nameof(TrackingService));
 
-    readonly OrderedDictionary<string, string> _firebaseUserProperty = [];
+    readonly OrderedDictionary<string, string?> _firebaseUserProperty = [];
     readonly List<Action<ITracker>> _trackActions = [];
     bool _consent;
     bool _consentIsSet;
@@ -31,7 +31,7 @@ public sealed partial class TrackingService(Contexts contexts, params ITracker[]
     }
 
     /// <summary>Passed on whatever the consent is: the back-end's own collection switch decides what becomes of it.</summary>
-    public void SetFirebaseUserProperty(string name, string property)
+    public void SetFirebaseUserProperty(string name, string? property)
     {
         if (_consentIsSet)
             OutsideServices.Current.FirebaseAnalytics.SetUserProperty(name, property);

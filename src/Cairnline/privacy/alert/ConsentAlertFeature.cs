@@ -20,7 +20,7 @@ public sealed class ConsentAlertFeature : Feature
 {
     public ConsentAlertFeature(Contexts contexts)
     {
-        //+ TrackConsentAlertConfigSystem
+        Add(new TrackConsentAlertConfigSystem(contexts));
         Add(new ShowConsentAlertOnAppStartSystem(contexts));
         Add(new ShowConsentAlertAfterLevelSystem(contexts));
         //+ services: Add(new ShowConsentAlertSystem(contexts));

@@ -1,3 +1,4 @@
+using Corvane.Analytics;
 using Corvane.App;
 
 namespace Corvane.Services;
@@ -53,6 +54,6 @@ public sealed class CheckNotificationPermissionSystem(Contexts contexts)
             return;
 
         contexts.app.ReplaceNotificationPermission(granted);
-        //+ services: TrackingService.Instance.TrackNotificationPermission(granted);
+        TrackingService.Instance.TrackNotificationPermission(granted);
     }
 }

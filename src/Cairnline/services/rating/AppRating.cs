@@ -1,4 +1,6 @@
+using Corvane.Analytics;
 using Corvane.App;
+using Corvane.Levels;
 
 namespace Corvane.Services;
 
@@ -12,7 +14,7 @@ public static class AppRating
     /// <param name="source">Where the player chose to rate: "popup" or "mainmenu".</param>
     public static void Rate(string source)
     {
-        //+ services: TrackingService.Instance.TrackRate(level, source);
+        TrackingService.Instance.TrackRate(LevelService.CurrentLevel, source);
         Links.Open($"market://details?id={AppInfo.Identifier}");
         Contexts.sharedInstance.app.isAppRated = true;
     }

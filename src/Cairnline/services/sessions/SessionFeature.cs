@@ -1,3 +1,4 @@
+using Corvane.Analytics;
 using Corvane.App;
 
 namespace Corvane.Services;
@@ -41,17 +42,16 @@ public sealed class SessionSystem : ReactiveSystem<AppEntity>
     internal static void StartSession(AppContext app)
     {
         app.ReplaceSessionStart(TimeService.Instance.UtcNow);
-        //+ services: TrackingService.Instance.TrackSessionStart();
+        TrackingService.Instance.TrackSessionStart();
     }
 
-    //+ services: , isShowingAd: false, isPurchasing: false
-    protected override bool Filter(AppEntity entity) => _app is { hasSessionStart: true };
+    protected override bool Filter(AppEntity entity) => _app is { hasSessionStart: true, isShowingAd: false, isPurchasing: false };
 
     protected override void Execute(List<AppEntity> entities)
     {
         if (_app.isAppPaused)
         {
-            //+ services: TrackingService.Instance.TracKSessionEnd((int)(TimeService.Instance.UtcNow - _app.sessionStart.Value).TotalSeconds);
+            TrackingService.Instance.TracKSessionEnd((int)(TimeService.Instance.UtcNow - _app.sessionStart.Value).TotalSeconds);
             return;
         }
 
