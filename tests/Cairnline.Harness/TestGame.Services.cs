@@ -11,6 +11,18 @@ public sealed partial class TestGame
             ? this
             : throw new TimeoutException($"Waited in vain for {what}.");
 
+    /// <summary>The parameters of each event of this name that the mobile backend has recorded, in this launch or before.</summary>
+    public List<Dictionary<string, string?>> BackendEvents(string name) =>
+    [
+        .. from recorded in Services.FirebaseAnalytics.Events.Read()
+           where recorded.Name == name
+           select recorded.Parameters.ToDictionary(parameter => parameter.Key, parameter => parameter.Value?.ToString()),
+    ];
+
+    /// <summary>Every value that the mobile backend has been given for a user property.</summary>
+    public List<string?> UserProperty(string name) =>
+        [.. BackendEvents("user_property").Where(change => change.ContainsKey(name)).Select(change => change[name])];
+
     bool StepAndTest(Func<bool> condition)
     {
         Step();

@@ -1,3 +1,4 @@
+using Corvane.Analytics;
 using Corvane.App;
 using Corvane.Services;
 
@@ -9,12 +10,12 @@ public sealed class NotificationTests
     public void Only_the_first_answer_and_changes_of_the_permission_are_tracked()
     {
         using var game = TestGame.Launch().Step().Relaunch().Step();
-        Assert.Single(game.Tracked("Corvane_NotificationPermission"));
+        Assert.Single(game.BackendEvents(TrackingEvents.NotificationPermission));
 
         game.Services.Notifications.AreEnabled = false;
         game.LeaveFor(TimeSpan.FromMinutes(1)).Step(2);
 
-        Assert.Equal(2, game.Tracked("Corvane_NotificationPermission").Count);
+        Assert.Equal(2, game.BackendEvents(TrackingEvents.NotificationPermission).Count);
         Assert.False(game.Restart().Contexts.app.notificationPermission.Value);
     }
 

@@ -1,4 +1,5 @@
 using Cairnline.StandIns;
+using Corvane.Analytics;
 using Corvane.App;
 using Corvane.Services;
 
@@ -50,8 +51,8 @@ public sealed class RemoteConfigTests
         game.Relaunch();
 
         Assert.Equal(["blue", null], game.UserProperty("quorvex_exp_btn"));
-        Assert.Contains("blue", Assert.Single(game.Tracked("Corvane_AbTestStart")).Values);
-        Assert.Contains("red", Assert.Single(game.Tracked("Corvane_AbTestEnd")).Values);
+        Assert.Contains("blue", Assert.Single(game.BackendEvents(TrackingEvents.AbTestStart)).Values);
+        Assert.Contains("red", Assert.Single(game.BackendEvents(TrackingEvents.AbTestEnd)).Values);
         Assert.Equal("{}", Preferences.GetString(TrackedKey));
     }
 

@@ -1,3 +1,5 @@
+using Corvane.Analytics;
+
 namespace Cairnline.Tests.Services;
 
 public sealed class SessionTests
@@ -16,8 +18,8 @@ public sealed class SessionTests
         Assert.Equal((false, 2, firstStart), (app.isFirstSession, app.totalSessions.Value, app.lastSessionStart.Value));
         Assert.Equal(firstLength, app.totalSessionLengthFirstSession.Value);
         Assert.Equal(firstLength + 2, app.totalSessionLength.Value, tolerance: 0.05);
-        Assert.Equal(2, game.Tracked("Corvane_SessionStart").Count);
-        Assert.Equal("2", Assert.Single(game.Tracked("Corvane_SessionEnd"))["duration"]);
+        Assert.Equal(2, game.BackendEvents(TrackingEvents.SessionStart).Count);
+        Assert.Equal("2", Assert.Single(game.BackendEvents(TrackingEvents.SessionEnd))[FirebaseNames.Value]);
     }
 
     [Fact]
@@ -47,7 +49,7 @@ public sealed class SessionTests
         game.LeaveFor(TimeSpan.FromMinutes(1));
 
         Assert.Equal((true, 1), (app.isFirstSession, app.totalSessions.Value));
-        Assert.Empty(game.Tracked("Corvane_SessionEnd"));
+        Assert.Empty(game.BackendEvents(TrackingEvents.SessionEnd));
     }
 
     [Fact]
