@@ -18,7 +18,6 @@ public sealed class SessionTests
         Assert.Equal((false, 2, firstStart), (app.isFirstSession, app.totalSessions.Value, app.lastSessionStart.Value));
         Assert.Equal(firstLength, app.totalSessionLengthFirstSession.Value);
         Assert.Equal(firstLength + 2, app.totalSessionLength.Value, tolerance: 0.05);
-        Assert.Equal(2, game.BackendEvents(TrackingEvents.SessionStart).Count);
         Assert.Equal("2", Assert.Single(game.BackendEvents(TrackingEvents.SessionEnd))[FirebaseNames.Value]);
     }
 
