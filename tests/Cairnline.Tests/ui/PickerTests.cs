@@ -118,6 +118,21 @@ public sealed class PickerTests : IDisposable
         Assert.Equal(50, bubble.Rect.AnchoredPosition.Y, 0.1f);
     }
 
+    [Fact]
+    public void The_scrollbar_of_a_recycling_column_leads_from_the_first_row_at_its_top_to_the_last_at_its_bottom()
+    {
+        Resources.AddLoader(new TemplateLoader(typeof(RecyclingListTests).Assembly));
+        var list = Show(Kit.RecyclingColumn("Test Row").Size(800));
+        list.Fill(Enumerable.Range(0, 200).Select(_ => _game.Contexts.game.CreateEntity()));
+        _game.Step(2);
+        var (track, handle) = (list.VerticalScrollbar!.Rect.ScreenArea, list.VerticalScrollbar.Handle.Rect.ScreenArea);
+        Assert.Equal(track.Max.Y, handle.Max.Y, 0.01f);
+
+        _game.Drag(handle.Center, track.Min);
+
+        Assert.Equal(-400 + Kit.Gap, list.GetBounds4Item(199).Y, 0.1f);
+    }
+
     T Show<T>(T widget) where T : SceneComponent
     {
         SceneObject.Create("Canvas").With(new Canvas { Order = 1000 }, new Raycaster()).Rect.Holding(widget.At(Alignment.Center));

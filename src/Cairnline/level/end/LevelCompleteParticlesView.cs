@@ -5,7 +5,7 @@ namespace Corvane.Levels;
 /// <summary>The confetti of a win, fired from the two bottom corners of the game camera's view.</summary>
 public sealed class LevelCompleteParticlesView : EffectView
 {
-    const float Lean = 15;
+    const float Lean = 14;
 
     /// <summary>Where the corners are for the puzzle's perspective camera, once its provider has placed the effect.</summary>
     static readonly Vector3 RightCorner = new(1, -2, 9.85f);

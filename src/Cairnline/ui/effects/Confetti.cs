@@ -9,11 +9,11 @@ public static class Confetti
     static readonly ParticleStyle Paper = new()
     {
         Colors = [.. new uint[] { 0xFF6B6B, 0xFF8A3D, 0xFFC83D, 0x2DD4A0, 0x42B8F5, 0xB277F0, 0xFF82BE }.Select(Color.FromRgb)],
-        Burst = 46,
+        Burst = 56,
         Rate = 130,
         Duration = 0.3f,
-        Spread = 17,
-        Speed = new Between(5, 13.5f),
+        Spread = 15,
+        Speed = new Between(6.5f, 15.5f),
         Lifetime = new Between(2.8f, 4),
         Size = new Between(0.06f, 0.09f),
         Aspect = 0.58f,

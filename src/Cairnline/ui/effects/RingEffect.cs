@@ -1,6 +1,6 @@
 namespace Corvane.UI;
 
-/// <summary>Two rings that spread and fade in the colour of their entity, with a burst of sparkles.</summary>
+/// <summary>Two rings that spread over the ground and fade in the colour of their entity, with a burst of sparkles.</summary>
 public sealed class RingEffect : EffectView
 {
     public const string Asset = "RingEffect";
@@ -45,7 +45,7 @@ public sealed class RingEffect : EffectView
                 FadeOut = 0.5f,
             }),
         };
-        return new SceneObject().With(view, view.ParticleSystem)
+        return new SceneObject { LocalEuler = new Vector3(90, 0, 0) }.With(view, view.ParticleSystem)
             .AddChildren(view.Ring1.Picture.SceneObject, view.Ring2.Picture.SceneObject);
     }
 
