@@ -12,7 +12,8 @@ public sealed class SettingsTests
 
         game.Click(settings.SoundSwitch.SceneObject.Rect.ScreenArea.Center).Click(settings.VibrationButton).Step();
         Assert.True(game.Contexts.audio.isMuted);
-        Assert.False(game.Contexts.app.isVibrationEnabled || settings.SoundSwitch.IsToggled || settings.VibrationSwitch.IsToggled);
+        Assert.False(game.Contexts.app.isVibrationEnabled);
+        Assert.False(settings.SoundSwitch.IsToggled || settings.VibrationSwitch.IsToggled);
 
         settings = Open(game.Relaunch());
         Assert.False(settings.SoundSwitch.IsToggled || settings.VibrationSwitch.IsToggled);

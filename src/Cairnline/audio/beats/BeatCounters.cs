@@ -2,7 +2,7 @@ using System.ComponentModel.DataAnnotations;
 
 namespace Corvane.Audio;
 
-/// <summary>Counts beats in samples of a clip; in doubles, since a float stops counting single samples after six minutes.</summary>
+/// <summary>Counts beats in samples of a clip; in doubles, since a float loses single samples after six minutes.</summary>
 public abstract class BeatClock : IConfigAsset
 {
     double _nextBeatSample;

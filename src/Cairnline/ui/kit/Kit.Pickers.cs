@@ -68,7 +68,8 @@ public static partial class Kit
     {
         (stepper.PrevOptionButton, stepper.NextOptionButton) = (StepButton("minus"), StepButton("plus"));
         stepper.ValueLabel = Number().Width(200);
-        return Row(stepper.PrevOptionButton, stepper.ValueLabel, stepper.NextOptionButton).Spaced(Gap / 2).SceneObject.Add(stepper);
+        Row(stepper.PrevOptionButton, stepper.ValueLabel, stepper.NextOptionButton).Spaced(Gap / 2).With(stepper);
+        return stepper;
 
         static TButton StepButton(string icon)
         {

@@ -8,7 +8,7 @@ public interface IScrollCellReturnListener
     void ScrollCellReturn();
 }
 
-/// <summary>Makes the cells of one list from a template with an <see cref="IView"/>, and keeps those that are not in use.</summary>
+/// <summary>Makes the cells of one list from a template with an <see cref="IView"/>, and keeps the idle ones.</summary>
 public sealed class WhirlPrefabSource(string prefabName, int poolSize = 5)
 {
     readonly Stack<IView> _idle = [];

@@ -24,7 +24,7 @@ public sealed class UiSwitchOptions : SceneComponent
     public IReadOnlyList<UiButton> OptionButtons =>
         field ??= OptionsButtonsParent.GetComponentsInChildren<UiButton>(includeInactive: true);
 
-    /// <summary>The chosen option; a negative number chooses none. Only a change from one option to another is animated.</summary>
+    /// <summary>The chosen option; a negative number chooses none. Only a change between options is animated.</summary>
     public int? Index
     {
         get;

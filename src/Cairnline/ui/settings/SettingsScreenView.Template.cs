@@ -9,7 +9,8 @@ public sealed partial class SettingsScreenView
     [Template(Asset)]
     static SceneObject Build() => Page.Frame<SettingsScreenView>(Key.SettingsTitle, view =>
     [
-        view.SoundButton = MenuRow("sound-on", Palette.Blue, Key.SettingsSoundButton, view.SoundSwitch = Switch(takesPointer: false)),
+        view.SoundButton =
+            MenuRow("sound-on", Palette.Blue, Key.SettingsSoundButton, view.SoundSwitch = Switch(takesPointer: false)),
         view.VibrationButton =
             MenuRow("vibration", Palette.Violet, Key.SettingsVibrationButton, view.VibrationSwitch = Switch(takesPointer: false)),
         view.RestorePurchasesButton = MenuRow("shop", Palette.Green, Key.SettingsRestorePurchasesButton),

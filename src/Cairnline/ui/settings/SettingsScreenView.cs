@@ -77,7 +77,8 @@ public sealed partial class SettingsScreenView : ModalUiScreen, IModalDelegate,
 
     public void OnAnyVibrationEnabledRemoved(AppEntity entity) => VibrationSwitch.SetIsToggled(false, animated: true);
 
-    static void TrackToggle(string setting, bool isOn) => TrackingService.Instance.TrackButtonClicked(setting, isOn ? "on" : "off");
+    static void TrackToggle(string setting, bool isOn) =>
+        TrackingService.Instance.TrackButtonClicked(setting, isOn ? "on" : "off");
 
     void ToggleSound()
     {
@@ -98,6 +99,7 @@ public sealed partial class SettingsScreenView : ModalUiScreen, IModalDelegate,
     {
         var app = Contexts.app;
         app.isBottomUiVisible = false;
-        Contexts.game.CreateGamePopup("GdprOptOutPopup", isPooled: false).AddPopupClosedCallback(_ => app.isBottomUiVisible = true);
+        Contexts.game.CreateGamePopup("GdprOptOutPopup", isPooled: false)
+            .AddPopupClosedCallback(_ => app.isBottomUiVisible = true);
     }
 }

@@ -86,6 +86,19 @@ public sealed class EffectTests : IDisposable
         Assert.All(all, particle => Assert.True(Vector2.Distance(particle.Position.AsVector2(), target) < 0.1f));
     }
 
+    [Fact]
+    public void A_flight_that_loses_its_view_leaves_no_particle_behind()
+    {
+        AddTarget(new Vector2(900, 1800));
+        Game.CreateEntity().AddStartFlyingParticles(FlyingParticleType.Tournament, new Vector2(200, 500), 3);
+        _game.Run(0.5f).Find<FlyingParticlesView>().LinkedEntity.isDestroyed = true;
+        _game.Step();
+
+        AddTarget(new Vector2(900, 1800));
+
+        Assert.Empty(Particles);
+    }
+
     void AddTarget(Vector2 position)
     {
         if (!_game.IsShowing<FlyingParticlesView>())

@@ -156,7 +156,8 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Template("Test Row")]
-    static SceneObject BuildRow() => new SceneObject().With(new RowView(), new LayoutItem { PreferredWidth = 100, PreferredHeight = 100 });
+    static SceneObject BuildRow() =>
+        new SceneObject().With(new RowView(), new LayoutItem { PreferredWidth = 100, PreferredHeight = 100 });
 
     WhirlRect List(int count, Axis axis = Axis.Vertical, Layout? layout = null, bool isReversed = false)
     {

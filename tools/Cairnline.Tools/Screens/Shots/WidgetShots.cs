@@ -37,7 +37,8 @@ static class WidgetShots
         var game = TestGame.Launch(atLevel: 12, setup);
         if (!game.IsShowing<FlyingParticlesView>())
             new InitializeFlyingParticlesSystem(game.Contexts).Initialize();
-        game.Step().Find<FlyingParticlesView>().SpawnParticles(FlyingParticleType.Diamond, new(540, 800), () => new(820, 1820), 14);
+        game.Step().Find<FlyingParticlesView>()
+            .SpawnParticles(FlyingParticleType.Diamond, new(540, 800), () => new(820, 1820), 14);
         game.Contexts.game.CreateEffect(RingEffect.Asset, new Vector3(1, 1, 1), color: Palette.Amber);
         return game.Run(0.4f);
     }
