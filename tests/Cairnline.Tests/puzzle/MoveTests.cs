@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Levels;
+using Corvane.UI;
 using static Cairnline.MoveDirection;
 
 namespace Cairnline.Tests;
@@ -67,6 +68,15 @@ public sealed class MoveTests
         game.StartBoard("1 . .").Swipe(new(0, 0), Right);
 
         Assert.Equal("x x .", game.Picture());
+    }
+
+    [Fact]
+    public void A_swipe_behind_a_popup_moves_nothing()
+    {
+        using var game = PuzzleGame.On("1 . .");
+        game.Contexts.game.CreateGamePopup("NoInternetPopup", isPooled: false);
+
+        Assert.Equal("1 . .", game.Step().Swipe(new(0, 0), Right).Picture());
     }
 
     [Fact]

@@ -75,6 +75,25 @@ public sealed class UndoTests
         Assert.Equal("2 . . .", game.Picture());
     }
 
+    [Fact]
+    public void The_button_spends_the_last_undo_then_offers_a_video_whose_refill_is_saved_at_once()
+    {
+        using var game = PuzzleGame.On("2 . . .", setup: new() { Saved = { ["Cairnline_UndoCount"] = 1 } });
+        var button = game.WaitForAds().Run(0.6f).Find<UndoButtonView>().Button;
+        Assert.False(button.IsInteractable);
+
+        Assert.Equal("2 . . .", game.Swipe(new(0, 0), Right).Click(button).Picture());
+        Assert.Equal("undo_count=0", Assert.Single(game.Tracked("undo_move")));
+        Assert.Contains("+", game.Texts());
+
+        game.Click(button).CloseVideo().Run(0.5f);
+        Assert.Equal(0, UndoService.Count);
+
+        game.WaitForAds().Click(button).WatchVideo().Run(0.5f);
+        Assert.Equal(3, Preferences.GetInt("Cairnline_UndoCount"));
+        Assert.False(button.IsInteractable);
+    }
+
     static void Undo(TestGame game)
     {
         UndoService.RequestUndo();

@@ -63,6 +63,8 @@ public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLe
     protected override void CreateLevelCompleteParticles() =>
         Game.CreateEffect(ParticlesAsset, position: new Vector3(0, 0, 0.9f), scale: new Vector3(0.6f), parent: CameraView);
 
+    protected override string ChooseCompletePopup(string popup) => Game.isChestReady ? "ChestsPopup" : popup;
+
     string CompletePopupOf(int level)
     {
         if (WinsAsChallenge)

@@ -22,7 +22,7 @@ static class LevelTemplates
 
     [Template("Cairnline BottomUiSkip")]
     static SceneObject BuildButtonBar() => BottomUiView.Build(
-        //+ puzzle: the undo button, as the first entry
+        UndoButtonView.Create(),
         RewardedLevelButton.Build<LevelSkipView>("skip", Key.BottomUiSkip));
 
     [Template("Cairnline LevelCompletePopup")]
@@ -31,6 +31,8 @@ static class LevelTemplates
         .. view.WinHeader(),
         view.ContinueButton = PrimaryButton(Key.LevelCompleteContinue),
     ]);
+
+    //+ skins: "Cairnline LevelCompleteSkinPopup", with CairnlineLevelCompleteSkinPopupView (your view with nothing added)
 
     [Template("Cairnline LevelFailPopup")]
     static SceneObject BuildFailPopup() => Popup.Card<LevelFailPopupView>(view =>
