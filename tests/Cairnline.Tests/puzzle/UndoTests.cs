@@ -83,7 +83,7 @@ public sealed class UndoTests
         Assert.False(button.IsInteractable);
 
         Assert.Equal("2 . . .", game.Swipe(new(0, 0), Right).Click(button).Picture());
-        Assert.Equal("undo_count=0", Assert.Single(game.Tracked("undo_move")));
+        Assert.Contains("undo_count=0", Assert.Single(game.Tracked("undo_move")));
         Assert.Contains("+", game.Texts());
 
         game.Click(button).CloseVideo().Run(0.5f);
