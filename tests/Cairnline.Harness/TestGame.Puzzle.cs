@@ -25,6 +25,7 @@ public sealed partial class TestGame
     /// <summary>Starts a board of the test's own, written as in the level files, as the fourth level.</summary>
     public TestGame StartBoard(string text)
     {
+        LeaveHome();
         Contexts.config.cairnline.LevelData[ScratchLevel] = LevelFile.ParseLevel(text);
         LevelService.StartLevel(ScratchLevel);
         return Step(2);
@@ -33,6 +34,7 @@ public sealed partial class TestGame
     /// <summary>Puts up a challenge's board without the price, lives and clock of challenge mode.</summary>
     public TestGame StartChallengeBoard(int level, string? text = null)
     {
+        LeaveHome();
         if (text is not null)
             Contexts.config.cairnline.ChallengeLevelData[level] = LevelFile.ParseChallenge(text);
 
@@ -70,6 +72,7 @@ public sealed partial class TestGame
     /// <summary>Swipes a stack and returns while it is still moving.</summary>
     public TestGame BeginSwipe(Vector2Int square, MoveDirection direction)
     {
+        LeaveHome();
         var grip = GripOf(square);
         return Drag(grip, grip + DragOf(direction), frames: 1);
     }

@@ -42,7 +42,7 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Launches the app without running a frame, for tests of start-up itself.</summary>
     public static TestGame Start(TestSetup? setup = null) => Begin(setup, game => game.Console.ThrowIfUnexpected());
 
-    public TestGame WaitUntilReady() => WaitUntil(() => Contexts.app.isActiveGame);
+    public TestGame WaitUntilReady() => WaitUntil(() => Contexts.app.isGameReady);
 
     public TestGame Step(int frames = 1)
     {

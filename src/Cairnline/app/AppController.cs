@@ -1,4 +1,5 @@
 using Corvane.Purchases;
+using Corvane.UI;
 
 namespace Corvane.App;
 
@@ -26,6 +27,7 @@ public sealed class AppController : SceneComponent
         var controller = new AppController();
         new SceneObject(nameof(AppController)).With(controller).MoveTo(Scenes.Persistent);
         controller._appSystems.Initialize();
+        SplashScreenView.LoadStartScene();
 
         runtime.LowMemory += Resources.UnloadUnused;
         runtime.PauseChanged += controller.OnPauseChanged;

@@ -76,7 +76,7 @@ public sealed class AppSystems : Feature
         Add(new ModalFeature(contexts, ModalCategory.Screen, ModalCategory.Popup, ModalCategory.ModalPopup, ModalCategory.Stories));
         Add(new GameUiFeature(contexts));
         Add(new AddViewFromResourcesSystem(contexts));
-        //+ AsyncLoadingSystem
+        Add(new AsyncLoadingSystem(contexts));
         Add(contexts.app.dynamicLinkSystems.value);
         Add(contexts.app.notificationSystems.value);
         Add(new UpdateConversionValueSystem(contexts));

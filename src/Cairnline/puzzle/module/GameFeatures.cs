@@ -1,3 +1,5 @@
+using Corvane.Social;
+
 namespace Cairnline;
 
 /// <summary>The module's whole system order.</summary>
@@ -26,6 +28,7 @@ public sealed class GameFeatures : Feature
         //+ BoostsFeature
         //+ ChallengeFeature
         //+ LifeFeature
-        //+ SocialFeatures
+        Add(new SocialFeatures(contexts));
+        Add(new TeamsUiVisibleSystem(contexts));
     }
 }

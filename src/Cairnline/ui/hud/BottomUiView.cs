@@ -25,7 +25,7 @@ public sealed class BottomUiView : DefaultGameUiView, IAnyCurrentLevelListener, 
     public static SceneObject Build(params BottomUiButton[] buttons)
     {
         var view = new BottomUiView(buttons);
-        var row = Kit.Row(buttons).Spaced(72).Docked(Alignment.Bottom, 160, new Insets(0, 0, 0, Elevation));
+        var row = Kit.Row(buttons).Spaced(96).Docked(Alignment.Bottom, 160, new Insets(0, 0, 0, Elevation));
         return row.With(view._canvasGroup, view).SceneObject;
     }
 

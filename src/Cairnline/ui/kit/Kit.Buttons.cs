@@ -48,6 +48,10 @@ public static partial class Kit
         var button = new UiImageButton { Tint = color ?? Palette.White };
         Make($"{content.SceneObject.Name} button", button, new UiElement(), new PointerArea());
         button.Relief = AddRelief(button, shines: color is not null);
+
+        // The corners of a small square shrink with it, or it would be a circle.
+        foreach (var shape in button.SceneObject.GetComponentsInChildren<SpriteImage>())
+            shape.BorderScale = Math.Min(1, size / 152);
         button.Image = button.Relief.Face.Holding(content);
         return button.Size(size, size + UiButtonRelief.Depth / 2);
     }

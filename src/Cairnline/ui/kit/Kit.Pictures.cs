@@ -10,6 +10,14 @@ public static partial class Kit
     /// <summary>A coloured picture from "pictures/".</summary>
     public static UiImage Picture(string name, float size = 192) => Art($"pictures/{name}", size);
 
+    /// <summary>The picture that a key's text names, in the language's own version if there is one.</summary>
+    public static UiLocalizableImage LocalizedPicture(string key)
+    {
+        var image = Make(key, new UiLocalizableImage(), new SpriteImage { KeepsAspect = true, ReceivesPointer = false });
+        image.LocalizeImageKey = key;
+        return image;
+    }
+
     /// <summary>A white shape from "shapes/" in a colour, stretched to its rectangle; without a name, a plain sheet.</summary>
     public static UiImage Shape(string? name, Color color)
     {

@@ -7,8 +7,8 @@ public static class Page
 {
     public const float HeaderHeight = 200;
 
-    /// <summary>More than any unsafe border, under which the header's colour goes on.</summary>
-    const float Overhang = 320;
+    /// <summary>More than any unsafe border, for a colour that must go on under it.</summary>
+    public const float Overhang = 320;
 
     /// <summary>Paper under a coloured header with a back button and a title. A swipe from the left edge closes it too.</summary>
     /// <param name="titleKey">The header's text.</param>

@@ -34,7 +34,7 @@ static class KitShots
                     IconButton("settings"),
                     IconButton("stopwatch", Palette.Violet).WithBadge(Badge()),
                     Disabled(IconButton("cube", Palette.Blue)),
-                    BarButton("undo", Key.CairnlineUndo).WithBadge(Badge(Showing("3")).Tinted(Palette.Blue)),
+                    BarButton("hint", Key.BottomUiHint).WithBadge(Badge(Showing("3")).Tinted(Palette.Blue)),
                     BarButton("skip", Key.BottomUiSkip).WithBadge(Badge(Icon("video")).Tinted(Palette.Amber))).Padded(0, Gap),
                 CardRow(
                     Picture("gift", 128),

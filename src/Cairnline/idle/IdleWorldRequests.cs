@@ -1,0 +1,9 @@
+namespace Corvane.Idle;
+
+/// <summary>A request, for one frame, to open the idle world.</summary>
+[Game, Cleanup(CleanupMode.DestroyEntity, order: 30)]
+public sealed class IdleOpenWorldComponent : IComponent;
+
+/// <summary>A request, for one frame, to close the idle world.</summary>
+[Game, Cleanup(CleanupMode.DestroyEntity, order: 120)]
+public sealed class IdleCloseWorldComponent : IComponent;

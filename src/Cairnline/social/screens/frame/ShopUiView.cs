@@ -1,0 +1,54 @@
+using Corvane.Texts;
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Social;
+
+/// <summary>The shop's tab, which keeps its wares back until the device is online.</summary>
+public sealed class ShopUiView : ModalUiScreen
+{
+    const float RecheckSeconds = 3;
+
+    Tween? _recheck;
+
+    public SceneComponent Content { get; private set; } = null!;
+    public SceneComponent NoInternetOverlay { get; private set; } = null!;
+
+    public override void Link(Contexts contexts, GameEntity entity)
+    {
+        base.Link(contexts, entity);
+        CheckReachability();
+    }
+
+    public override void Unlink()
+    {
+        _recheck?.Kill();
+        Content.SceneObject.IsActive = false;
+        base.Unlink();
+    }
+
+    void CheckReachability()
+    {
+        var isReachable = Runtime.Current.Platform.Device.Reachability != NetworkReachability.NotReachable;
+        NoInternetOverlay.SceneObject.IsActive = !isReachable;
+        Content.SceneObject.IsActive = isReachable;
+        if (!isReachable)
+            _recheck = Tween.Delay(RecheckSeconds, CheckReachability);
+    }
+
+    [Template("ShopUi")]
+    static SceneObject Build() => TabPage.Frame<ShopUiView>(
+        UiTab.Shop,
+        Key.SocialShopTabsShop,
+        header: _ =>
+        [
+            //+ economy: the diamond counter
+        ],
+        content: view =>
+        [
+            view.Content = ScrollColumn([
+                //+ economy: the shop's sections and cards
+            ]).Hidden(),
+            view.NoInternetOverlay = TabPage.OfflineOverlay("diamonds-3", Key.SocialShopTabsNoConnection).Hidden(),
+        ]);
+}

@@ -1,0 +1,37 @@
+using Corvane.Texts;
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Social;
+
+/// <summary>The frame of the main screens on either side of Home.</summary>
+public static class TabPage
+{
+    /// <summary>Paper between a header without a back button and the tab bar.</summary>
+    public static SceneObject Frame<TView>(UiTab tab, string titleKey, Pieces<TView> content, Pieces<TView>? header = null)
+        where TView : ModalUiScreen, new() => Page.Bare<TView>(screen: new UiMainTabScreen { Tab = tab }, content: view =>
+    [
+        Background(),
+        Page.Content(content(view), bottom: BottomUiButton.RestingHeight),
+        Page.Header(titleKey, color: null, back: null, header?.Invoke(view) ?? []),
+    ]);
+
+    /// <summary>Stands in place of content that needs a connection.</summary>
+    public static ColumnLayout OfflineOverlay(string picture, string reasonKey) => Column(
+        Disc(Palette.Linen, 400, Picture(picture, 256)).Holding(
+            Disc(Palette.Blue, 128, Icon("no-wifi", 76).Tinted(Palette.White)).At(Alignment.BottomRight)),
+        Heading(Key.SocialConnectionNoConnection),
+        Note(reasonKey)).Aligned(Alignment.Center).Padded(Margin, 0).Filling(new Insets(Margin, 0, Margin, 2 * Margin));
+
+    [Template("LivesUi")]
+    static SceneObject BuildLives() => Offline(UiTab.Lives, Key.SocialLivesTabsLives, "hearts");
+
+    [Template("TeamsUi")]
+    static SceneObject BuildTeams() => Offline(UiTab.Team, Key.TeamsLockedTitle, "shield");
+
+    [Template("LeaderboardUI")]
+    static SceneObject BuildLeaderboard() => Offline(UiTab.Leaderboard, Key.BottomUiLeaderboard, "trophy");
+
+    static SceneObject Offline(UiTab tab, string titleKey, string picture) =>
+        Frame<ModalUiScreen>(tab, titleKey, _ => [OfflineOverlay(picture, Key.SocialConnectionNoServer)]);
+}

@@ -1,0 +1,72 @@
+using Corvane.Texts;
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Social;
+
+public sealed partial class TeamsMainMenuView
+{
+    const float SideButtonSize = 104;
+
+    /// <summary>Where the columns of small buttons on either side of the logo begin.</summary>
+    const float SideColumnTop = 224;
+
+    [Template("MainMenu"), Template("Cairnline MainMenu")]
+    static SceneObject Build() => Page.Bare<TeamsMainMenuView>(screen: new UiMainTabScreen { Tab = UiTab.Home }, content: view =>
+    [
+        Haze(Alignment.Top, solid: 500, fading: 300),
+        Haze(Alignment.Bottom, solid: 400, fading: 260),
+        LocalizedPicture(Key.MainMenuDefaultLogoSpritePath).Size(592, 320).At(Alignment.Top, 0, -200),
+        Row([
+            //+ economy: the lives counter, then the diamond counter
+            Spacer(),
+            Gear(),
+        ]).Spaced(Gap / 2).Docked(Alignment.Top, IconButtonSize, new Insets(Margin, 40, Margin, 0)),
+        Column([
+            //+ services: the stories button, SideButtonSize square
+        ]).Spaced(Gap / 2).Width(SideButtonSize).At(Alignment.TopLeft, Margin, -SideColumnTop),
+        Column(
+            view.NoAdsButton = SquareButton(Picture("no-ads", 80), size: SideButtonSize),
+            view.RateButton = SquareButton(Picture("star", 76), size: SideButtonSize),
+            view.InstagramButton = IconButton("share", size: SideButtonSize))
+            .Spaced(Gap / 2).Width(IconButtonSize).At(Alignment.TopRight, -Margin, -SideColumnTop),
+        Box([
+            //+ challenge: IconButton("stopwatch", Palette.Violet, 156).CenteredOn(Alignment.Left, 90)
+            view.PlayButton = Play(view).Size(540, 188).CenteredOn(Alignment.Center),
+            //+ skins: IconButton("cube", Palette.Blue, 156).CenteredOn(Alignment.Right, -90)
+        ]).Docked(Alignment.Bottom, 190, new Insets(Margin, 0, Margin, 300)),
+        view.GdprReminderButton = Reminder(),
+    ]);
+
+    static UiButton Play(TeamsMainMenuView view)
+    {
+        view.LevelBar = Row(Body(Key.TeamsMainMenuLevel), view.LevelText = Body()).Spaced(12);
+        var button = PrimaryButton(Key.MainMenuPlayButton).WithSubLine(view.LevelBar);
+        button.Label.Sized(TextSize.Heading);
+        return button;
+    }
+
+    // It hangs by its lower edge, so that at the screen's top it is out of sight.
+    static UiButton Reminder()
+    {
+        var button = LightButton(Key.GdprReminderButton).Small().WithIcon("shield").Width(560).At(Alignment.Top, 0, -660);
+        button.SceneObject.Rect.Pivot = new Vector2(0.5f, 0);
+        return button;
+    }
+
+    static UiImageButton Gear()
+    {
+        var button = IconButton("settings");
+        return button.With(new SettingsButton { Button = button });
+    }
+
+    /// <summary>Sand that thickens towards an edge, to keep what stands there clear of the board.</summary>
+    static AnchoredRect Haze(Alignment edge, float solid, float fading)
+    {
+        var haze = Box(
+            Shape(null, Palette.Sand).Filling(new Insets(0, -Page.Overhang, 0, fading)),
+            Shape("fade", Palette.Sand).Docked(Alignment.Bottom, fading));
+        haze.SceneObject.LocalScale = new Vector3(1, edge == Alignment.Top ? 1 : -1, 1);
+        return Box(haze).Docked(edge, solid + fading);
+    }
+}
