@@ -30,7 +30,7 @@ static class MonetizationShots
         var game = TestGame.Launch(setup).WaitForAds();
         AdService.Instance.ForceShowInterstitial("shot");
         game.WaitForPanel<AdPanel>();
-        return game;
+        return game.Run(1);
     }
 
     [Shot("store-sheet")]
@@ -39,14 +39,14 @@ static class MonetizationShots
         var game = TestGame.Launch(setup);
         IapService.Instance.BuyProduct(NoAdsIapProduct.ProductId, "shot");
         game.WaitForPanel<StoreSheet>();
-        return game;
+        return game.Run(1);
     }
 
     [Shot("store-success")]
-    static TestGame Success(TestSetup setup) => Sheet(setup).ConfirmPurchase();
+    static TestGame Success(TestSetup setup) => Sheet(setup).ConfirmPurchase().Run(1);
 
     [Shot("store-failure")]
-    static TestGame Failure(TestSetup setup) => Sheet(setup).FailPurchase();
+    static TestGame Failure(TestSetup setup) => Sheet(setup).FailPurchase().Run(1);
 
     static TestGame AskForVideo(TestGame game)
     {
