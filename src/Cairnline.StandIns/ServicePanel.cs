@@ -42,5 +42,6 @@ public abstract class ServicePanel : SceneComponent
         _onClosed?.Invoke();
     }
 
-    Tween FadeTo(float alpha) => Tween.To(() => _fade.Alpha, value => _fade.Alpha = value, alpha, FadeSeconds).Unscaled().WithTarget(this);
+    Tween FadeTo(float alpha) =>
+        Tween.To(() => _fade.Alpha, value => _fade.Alpha = value, alpha, FadeSeconds).Unscaled().WithTarget(this);
 }

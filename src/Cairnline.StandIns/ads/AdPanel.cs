@@ -4,7 +4,9 @@ using static Corvane.UI.Kit;
 
 namespace Cairnline.StandIns;
 
-/// <summary>Stands where a full-screen ad would. It can be closed at any time; a rewarded one pays only if it has run out.</summary>
+/// <summary>
+/// Stands where a full-screen ad would. It can be closed at any time; a rewarded one pays only if it has run out.
+/// </summary>
 public sealed class AdPanel : ServicePanel
 {
     readonly UiLabel _status = Body();
@@ -37,7 +39,8 @@ public sealed class AdPanel : ServicePanel
         CloseButton.At(Alignment.TopRight, -Gap, -Gap),
         Column(
             [
-                Row(Disc(Palette.Amber, 256, Icon("video", 136).Tinted(Palette.White)).With(new PointerArea(), new ClickRelay(onClicked))),
+                Row(Disc(Palette.Amber, 256, Icon("video", 136).Tinted(Palette.White))
+                    .With(new PointerArea(), new ClickRelay(onClicked))),
                 Heading(Key.PlaceholderAdTitle),
                 Note(Key.PlaceholderAdNote),
                 .. IsRewarded ? [_progress, _status] : Array.Empty<SceneComponent>(),

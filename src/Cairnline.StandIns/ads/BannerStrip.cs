@@ -5,7 +5,9 @@ using static Corvane.UI.Kit;
 
 namespace Cairnline.StandIns;
 
-/// <summary>Stands where the banner would: over the board, and under screens and popups so that it never hides a button.</summary>
+/// <summary>
+/// Stands where the banner would: over the board, and under screens and popups so that it never hides a button.
+/// </summary>
 public sealed class BannerStrip : SceneComponent
 {
     readonly UiImage _ground = Shape(null, Palette.Sand);

@@ -38,5 +38,6 @@ public sealed partial class AdService : IAnyAdsDisabledListener, IAnyAdsDisabled
         ShowBanner();
     }
 
-    public void OnAnyThemeConfig(ConfigEntity entity, IThemeConfig value) => SetBannerBackgroundColor(value.BannerBackgroundColor);
+    public void OnAnyThemeConfig(ConfigEntity entity, IThemeConfig value) =>
+        SetBannerBackgroundColor(value.BannerBackgroundColor);
 }

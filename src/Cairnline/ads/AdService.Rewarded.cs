@@ -10,8 +10,11 @@ public sealed partial class AdService
     public void ShowRewardedVideo(string trigger, Action<bool>? onRewardedVideo = null, Action? onRewardedVideoFailed = null) =>
         ShowRewardedVideo(new AdCallParameters(trigger), onRewardedVideo, onRewardedVideoFailed);
 
-    /// <summary>Exactly one callback runs: the first, with whether the video paid out, or the second when none was shown.</summary>
-    public void ShowRewardedVideo(AdCallParameters parameters, Action<bool>? onRewardedVideo = null, Action? onRewardedVideoFailed = null)
+    /// <summary>
+    /// Exactly one callback runs: the first, with whether the video paid out, or the second when none was shown.
+    /// </summary>
+    public void ShowRewardedVideo(
+        AdCallParameters parameters, Action<bool>? onRewardedVideo = null, Action? onRewardedVideoFailed = null)
     {
         if (!_provider.IsRewardedVideoReady)
         {

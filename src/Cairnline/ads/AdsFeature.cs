@@ -29,7 +29,8 @@ public sealed class InitAdsSystem(Contexts contexts) : IInitializeSystem
 }
 
 /// <summary>Shows the banner whenever a module is active. This app leaves the banner to its tab bar instead.</summary>
-public sealed class EnableBannerSystem(Contexts contexts) : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.ActiveGame.AddedOrRemoved())
+public sealed class EnableBannerSystem(Contexts contexts)
+    : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.ActiveGame.AddedOrRemoved())
 {
     protected override void Execute(List<AppEntity> entities)
     {

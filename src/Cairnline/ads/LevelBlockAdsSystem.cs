@@ -1,7 +1,8 @@
 namespace Corvane.Ads;
 
 /// <summary>Keeps interstitials away from a player who has only just begun.</summary>
-public sealed class LevelBlockAdsSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.HighestLevel.Added())
+public sealed class LevelBlockAdsSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.HighestLevel.Added())
 {
     protected override void Execute(List<GameEntity> entities)
     {

@@ -53,7 +53,7 @@ public sealed class AppSystems : Feature
         // The readiness chain: its holders, its two barriers, and what waits for them.
         Add(new GdprFeature(contexts));
         //+ stories: InitAppStoreSystem
-        //+ InitAdjustSystem
+        Add(new InitAdjustSystem(contexts));
         Add(new InitEngineAnalyticsSystem(contexts));
         Add(new InitFacebookSystem(contexts));
         Add(new FirebaseFeature(contexts));

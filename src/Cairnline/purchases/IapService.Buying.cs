@@ -41,7 +41,9 @@ public sealed partial class IapService
         });
     }
 
-    /// <summary>Grants what is paid for and still waits for its frame. The store will not deliver it again after a quit.</summary>
+    /// <summary>
+    /// Grants what is paid for and still waits for its frame. The store will not deliver it again after a quit.
+    /// </summary>
     public void GrantPaidProducts()
     {
         while (_paidProducts.TryDequeue(out var product))
@@ -101,7 +103,8 @@ public sealed partial class IapService
     }
 
     PurchaseEndTrackingData EndData(StoreProduct product, string result) => new(
-        product.Id, product.TransactionId, PriceOf(product), (double)product.Price, product.Currency, result, _funnelId, _trigger);
+        product.Id, product.TransactionId, PriceOf(product), (double)product.Price, product.Currency,
+        result, _funnelId, _trigger);
 
     static string PriceOf(StoreProduct product) => product.Price.ToString(CultureInfo.InvariantCulture);
 }

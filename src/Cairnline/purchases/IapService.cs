@@ -28,10 +28,13 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
 
     public IIapProduct GetProduct(string productId) => _iapProducts[productId];
 
-    /// <summary>The price as the store writes it, once <see cref="Initialize"/> has succeeded; empty if it is not listed.</summary>
+    /// <summary>
+    /// The price as the store writes it, once <see cref="Initialize"/> has succeeded; empty if it is not listed.
+    /// </summary>
     public string GetProductPrice(string productId) => Session.FindProduct(productId)?.PriceText ?? "";
 
-    public void GetStoreController(Action<bool, IStoreSession?> onComplete) => Initialize(success => onComplete(success, _session));
+    public void GetStoreController(Action<bool, IStoreSession?> onComplete) =>
+        Initialize(success => onComplete(success, _session));
 
     /// <summary>Starts the store, unless it has started. A second caller takes the place of one that is still waiting.</summary>
     public void Initialize(Action<bool>? onInitialized)

@@ -40,7 +40,8 @@ public sealed class InterstitialTests
 
         game.Relaunch().WaitForAds().Clock.Advance(TimeSpan.FromSeconds(60));
         Assert.Equal("A", Offer(game));
-        Assert.Equal((2, 1), (game.Contexts.app.totalInterstitials.Value, game.Contexts.app.totalInterstitialsFirstSession.Value));
+        Assert.Equal(
+            (2, 1), (game.Contexts.app.totalInterstitials.Value, game.Contexts.app.totalInterstitialsFirstSession.Value));
     }
 
     [Fact]
@@ -89,7 +90,8 @@ public sealed class InterstitialTests
     [InlineData(0, "0.5")]
     public void Revenue_is_reported_at_its_intervals_and_outlasts_a_restart(int interval, params string[] expected)
     {
-        using var game = Launch(new { AdFreeSkips = 0, AggregatedAdRevenueMinInterstitial = 2, AggregatedAdRevenueInterval = interval });
+        using var game = Launch(
+            new { AdFreeSkips = 0, AggregatedAdRevenueMinInterstitial = 2, AggregatedAdRevenueInterval = interval });
         game.Services.AdMediation.Interstitials.Revenue = 0.25;
 
         Offer(game, 5);
@@ -101,7 +103,8 @@ public sealed class InterstitialTests
         Assert.Equal(1.25f - 0.5f * expected.Length, game.Contexts.app.aggregatedAdRevenue.Value);
     }
 
-    static TestGame Launch(object appConfig) => TestGame.Launch(atLevel: 20, new TestSetup().WithAppConfig(appConfig)).WaitForAds();
+    static TestGame Launch(object appConfig) =>
+        TestGame.Launch(atLevel: 20, new TestSetup().WithAppConfig(appConfig)).WaitForAds();
 
     /// <summary>Offers chances one after another, and gives an "A" for each that showed an ad.</summary>
     static string Offer(TestGame game, int chances = 1) => string.Concat(Enumerable.Range(0, chances).Select(_ =>

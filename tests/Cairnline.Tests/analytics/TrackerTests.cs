@@ -11,7 +11,7 @@ public sealed class TrackerTests : IDisposable
 {
     static readonly LevelMetaData Attempt = new() { Fails = 2, Duration = 1234.5f, Retries = 3 };
 
-    readonly TestGame _game = TestGame.Launch().Run(1);
+    readonly TestGame _game = TestGame.Launch().Run(1.25f);
 
     // The culture belongs to the test's own flow of execution, and ends with it.
     public TrackerTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -37,7 +37,8 @@ public sealed class TrackerTests : IDisposable
     [InlineData(typeof(AdjustTracker), 16)]
     public void Every_operation_of_a_tracker_is_reached_through_the_interface(Type tracker, int operations)
     {
-        var reached = tracker.GetInterfaceMap(typeof(ITracker)).TargetMethods.Where(method => method.DeclaringType == tracker).ToList();
+        var reached = tracker.GetInterfaceMap(typeof(ITracker)).TargetMethods
+            .Where(method => method.DeclaringType == tracker).ToList();
 
         Assert.Empty(tracker.GetMethods().Where(method => method.DeclaringType == tracker).Except(reached));
         Assert.Equal(operations, reached.Count);
@@ -58,7 +59,9 @@ public sealed class TrackerTests : IDisposable
             + "fails=2, retries=3, hint=False");
         AssertLast(Engine, "level_complete: level_index=5, level_type=Normal, shown_level=305, reused=True, duration=1,234.50, "
             + "fails=2, retries=3, hint=False");
-        AssertLast(Adjust, "level_complete: level=5, shown_level=305, reused=True, duration=1234, fails=2, retries=3, hint=False, "
+        AssertLast(
+            Adjust,
+            "level_complete: level=5, shown_level=305, reused=True, duration=1234, fails=2, retries=3, hint=False, "
             + "current_session_length=1, total_sessions=1, total_inters=0, total_rewarded_inters=0, game=Cairnline");
         AssertLogged("TrackLevelComplete(Normal, 5, 305, True, Fails: 2, Retries: 3, Time: 1,234.50s, Hint: False)");
     }
@@ -73,7 +76,8 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal("Number Number False", Kinds(Engine));
 
         static string Kinds(EventFile file) =>
-            string.Join(' ', file.Read()[^1].Parameters.Values.Cast<System.Text.Json.JsonElement>().Select(value => value.ValueKind));
+            string.Join(
+                ' ', file.Read()[^1].Parameters.Values.Cast<System.Text.Json.JsonElement>().Select(value => value.ValueKind));
     }
 
     [Fact]
@@ -99,13 +103,16 @@ public sealed class TrackerTests : IDisposable
         AssertLast(Firebase, "lives_receive: team_user_id=me, target_user_id=you, funnel_id=r1, version=1");
 
         Tracking.TrackCurrencySpend("skin", 5, 10, "", "Coin");
-        AssertLast(Firebase, "currency_spend: location=skin, amount=5, balance=10, details=, currency_type=SoftCurrency, version=1");
+        AssertLast(
+            Firebase, "currency_spend: location=skin, amount=5, balance=10, details=, currency_type=SoftCurrency, version=1");
 
         Tracking.TrackGiftBox(5, "id", "Normal", 2, 9, isOpened: false);
-        AssertLast(Firebase, "gift_box: reward_type=, reward_id=id, progression=Normal, amount=2, level=9, result=decline, version=1");
+        AssertLast(
+            Firebase, "gift_box: reward_type=, reward_id=id, progression=Normal, amount=2, level=9, result=decline, version=1");
 
         Tracking.TrackPuchaseStart(new("com.store.Tier_3_Pack", "2.99", 2.99, "USD", "f", "store_screen"));
-        AssertLast(Firebase, "purchase_start: item_id=tier_3_pack, price=2.99, location=main_menu, currency=USD, funnel_id=f, version=2");
+        AssertLast(
+            Firebase, "purchase_start: item_id=tier_3_pack, price=2.99, location=main_menu, currency=USD, funnel_id=f, version=2");
     }
 
     [Fact]
@@ -138,7 +145,8 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal([$"{shownBefore + 1}"], _game.UserProperty("total_interstitials"));
     }
 
-    static void AssertLast(EventFile file, string expected) => Assert.Equal(expected, $"{file.Read()[^1].Name}: {file.Read()[^1]}");
+    static void AssertLast(EventFile file, string expected) =>
+        Assert.Equal(expected, $"{file.Read()[^1].Name}: {file.Read()[^1]}");
 
     void AssertLogged(string line) => Assert.Contains($"[DEBUG] DebugTracker: {line}", _game.Console.Lines);
 }

@@ -28,7 +28,8 @@ public sealed class TrackingServiceTests
         service.TrackUndo(7);
 
         Assert.Equal(expected, listener.Calls);
-        Assert.Equal(consent, game.Console.Lines.Any(line => line.EndsWith("TrackingService: out of order", StringComparison.Ordinal)));
+        Assert.Equal(
+            consent, game.Console.Lines.Any(line => line.EndsWith("TrackingService: out of order", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public sealed class TrackingServiceTests
         using var game = TestGame.Launch(new TestSetup
         {
             Saved = { [GdprAnalyticsUserDataSystem.Key] = (int)consent },
-            Files = { ["settings.json"] = """{ "Service Config": { "MaxSdkKey": "key-771177", "AdjustSecretInfo1": 1771177 } }""" },
+            Files = { ["settings.json"] = """{ "Service Config": { "MaxSdkKey": "771177", "AdjustSecretInfo1": 771177 } }""" },
         }).WaitForAds();
 
         AdService.Instance.ShowRewardedVideo("level_skip");
@@ -97,7 +98,8 @@ public sealed class TrackingServiceTests
         AdService.Instance.ShowRewardedVideo("level_skip");
         game.CloseVideo();
 
-        var screens = game.BackendEvents("screen_view").TakeLast(3).Select(view => $"{view["screen_class"]}/{view["screen_name"]}");
+        var screens = game.BackendEvents("screen_view").TakeLast(3)
+            .Select(view => $"{view["screen_class"]}/{view["screen_name"]}");
         Assert.Equal(["Cairnline/nointernet", "Cairnline/ad", "Cairnline/nointernet"], screens);
     }
 
@@ -107,7 +109,10 @@ public sealed class TrackingServiceTests
     [InlineData("push://message?id=42", "notification_open", "42")]
     public void An_opened_link_or_message_is_reported_by_its_id(string link, string name, string id)
     {
-        using var game = TestGame.Launch(new TestSetup { Link = link }).Run(1);
+        using var game = TestGame.Launch(new TestSetup { Link = link });
+
+        game.Contexts.app.isGameReady = true;
+        game.Run(1);
 
         Assert.Equal([$"id={id}, version=1"], game.Tracked(name));
     }
@@ -150,7 +155,8 @@ public sealed class TrackingServiceTests
 
         public void TrackLevelHint(int level, int shownLevel, bool reused) => Calls.Add($"hint {level} {shownLevel}");
 
-        public void TrackInterstitialShow(string trigger, int total, string funnel, string country, string network, string adUnitId) =>
+        public void TrackInterstitialShow(
+            string trigger, int total, string funnel, string country, string network, string adUnitId) =>
             Calls.Add($"show {total}");
 
         public void TrackUndo(int count) => Calls.Add($"undo {count}");

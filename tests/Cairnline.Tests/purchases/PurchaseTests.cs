@@ -76,7 +76,8 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void Offline_the_player_is_told_and_the_purchase_fails()
     {
-        File.WriteAllText(Path.Combine(_game.Profile, "settings.json"), """{ "App Config": { "ReachabilityHost": "http://a.test" } }""");
+        File.WriteAllText(
+            Path.Combine(_game.Profile, "settings.json"), """{ "App Config": { "ReachabilityHost": "http://a.test" } }""");
         _game.Relaunch();
 
         Buy(NoAds).WaitFor<IapFailedView>();

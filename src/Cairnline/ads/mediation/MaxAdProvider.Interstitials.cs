@@ -53,7 +53,8 @@ public sealed partial class MaxAdProvider
     void OnInterstitialRevenue(AdInfo ad)
     {
         Earn(ad);
-        Tracking.TrackInterstitialRevenue(_interstitialTrigger, _interstitial.Funnel, ad.Revenue, Country, ad.Network, ad.AdUnitId);
+        Tracking.TrackInterstitialRevenue(
+            _interstitialTrigger, _interstitial.Funnel, ad.Revenue, Country, ad.Network, ad.AdUnitId);
     }
 
     void CompleteInterstitial(bool wasShown) => Interlocked.Exchange(ref _onInterstitialComplete, null)?.Invoke(wasShown);

@@ -31,7 +31,8 @@ public sealed partial class MaxAdProvider
     {
         Logger.Debug("InitializeRewardedAds");
         ads.Loaded += Logged("OnRewardedAdLoadedEvent", OnRewardedAdLoaded);
-        ads.Displayed += Logged("OnRewardedAdDisplayedEvent", _ => Tracking.TrackRewardedVideoShow(_parameters, _rewarded.Funnel));
+        ads.Displayed += Logged("OnRewardedAdDisplayedEvent", _ =>
+            Tracking.TrackRewardedVideoShow(_parameters, _rewarded.Funnel));
         ads.Clicked += Logged("OnRewardedAdClickedEvent", _ => Tracking.TrackRewardedVideoClick(_parameters, _rewarded.Funnel));
         ads.RewardReceived += OnRewardReceived;
         ads.Hidden += Logged("OnRewardedAdHiddenEvent", OnRewardedAdHidden);

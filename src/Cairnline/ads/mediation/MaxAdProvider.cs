@@ -3,7 +3,9 @@ using Corvane.App;
 
 namespace Corvane.Ads;
 
-/// <summary>Drives the mediation service: starts it, keeps ads loaded, and turns its callbacks into analytics and revenue.</summary>
+/// <summary>
+/// Drives the mediation service: starts it, keeps ads loaded, and turns its callbacks into analytics and revenue.
+/// </summary>
 public sealed partial class MaxAdProvider : IAdProvider
 {
     static readonly Logger Logger = Log.For<MaxAdProvider>();

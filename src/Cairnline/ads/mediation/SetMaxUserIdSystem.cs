@@ -7,5 +7,6 @@ public sealed class SetMaxUserIdSystem(Contexts contexts) : ReactiveSystem<AppEn
 {
     protected override bool Filter(AppEntity entity) => entity.hasAdId;
 
-    protected override void Execute(List<AppEntity> entities) => OutsideServices.Current.AdMediation.SetUserId(contexts.app.adId.Value);
+    protected override void Execute(List<AppEntity> entities) =>
+        OutsideServices.Current.AdMediation.SetUserId(contexts.app.adId.Value);
 }

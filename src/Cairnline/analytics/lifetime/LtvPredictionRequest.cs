@@ -4,7 +4,9 @@ using Corvane.Services;
 
 namespace Corvane.Analytics;
 
-/// <summary>What the prediction server is told, in the order of its JSON. The counts that this app does not keep go as 0.</summary>
+/// <summary>
+/// What the prediction server is told, in the order of its JSON. The counts that this app does not keep go as 0.
+/// </summary>
 public sealed class LtvPredictionRequest(AppContext app)
 {
     public string gameBundleId => AppInfo.Identifier;

@@ -5,7 +5,9 @@ using Corvane.Services;
 
 namespace Corvane.Analytics;
 
-/// <summary>Reports a conversion value: from the install date at first, then from a prediction after every other interstitial.</summary>
+/// <summary>
+/// Reports a conversion value: from the install date at first, then from a prediction after every other interstitial.
+/// </summary>
 public sealed class UpdateConversionValueSystem(Contexts contexts)
     : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.Interstitial.Added()), IInitializeSystem
 {

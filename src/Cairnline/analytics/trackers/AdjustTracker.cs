@@ -10,7 +10,8 @@ public sealed class AdjustTracker(Contexts contexts, IAdjustSdk sdk) : ITracker
 {
     IServiceConfig Tokens => contexts.config.service;
 
-    public void TrackIdleUpgradeBuilding(int island, int area, int building, int level) => SendUpgrade(island, area, 0, building, level);
+    public void TrackIdleUpgradeBuilding(int island, int area, int building, int level) =>
+        SendUpgrade(island, area, 0, building, level);
 
     public void TrackIdleUpgradeDecoration(int island, int area, int decoration, int level) =>
         SendUpgrade(island, area, 1, decoration, level);
@@ -26,7 +27,7 @@ public sealed class AdjustTracker(Contexts contexts, IAdjustSdk sdk) : ITracker
             (LevelParamFails, data.Fails),
             (LevelParamRetries, data.Retries),
             (LevelParamHint, data.Hint),
-            .. Usage(contexts.app),
+            .. Usage(contexts.app, TimeService.Instance.UtcNow),
         ]);
 
     public void TrackSkinUnlocked(string? skinType, string? skinId, int level) =>
@@ -59,7 +60,8 @@ public sealed class AdjustTracker(Contexts contexts, IAdjustSdk sdk) : ITracker
         Send(Tokens.AdjustNotificationPermission, (NotificationPermissionParamGranted, granted));
 
     public void TrackConversionValue(
-        LtvPredictionResponse prediction, bool updateConversionValue, int timeSinceInstall, string? countryCode, string apiVersion) => Send(
+        LtvPredictionResponse prediction, bool updateConversionValue, int timeSinceInstall, string? countryCode,
+        string apiVersion) => Send(
         Tokens.AdjustConversionValue,
         (ParameterTimeSinceInstall, timeSinceInstall),
         (ParameterPredictedLtv, prediction.PredictedLtvText()),
@@ -80,10 +82,10 @@ public sealed class AdjustTracker(Contexts contexts, IAdjustSdk sdk) : ITracker
 
     void Send(string token, params EventParameter[] parameters) => sdk.Track(new AttributionEvent(token, parameters.AsTexts()));
 
-    static IEnumerable<EventParameter> Usage(AppContext app)
+    static IEnumerable<EventParameter> Usage(AppContext app, DateTime now)
     {
         if (app.hasSessionStart)
-            yield return (LevelParamCurrentSessionLength, (int)(TimeService.Instance.UtcNow - app.sessionStart.Value).TotalSeconds);
+            yield return (LevelParamCurrentSessionLength, (int)(now - app.sessionStart.Value).TotalSeconds);
         if (app.hasTotalSessions)
             yield return ("total_sessions", app.totalSessions.Value);
         if (app.hasTotalInterstitials)

@@ -31,18 +31,21 @@ public sealed class EngineAnalyticsTracker(Contexts contexts, IEngineAnalytics a
     public void TrackLevelSkip(int level, int shownLevel, bool reused, LevelMetaData data) =>
         analytics.SendLevelEvent(StandardLevelEvent.Skip, level, (LevelParamShownLevel, shownLevel), (LevelParamReused, reused));
 
-    public void TrackInterstitialShow(string trigger, int total, string funnel, string country, string network, string adUnitId) =>
+    public void TrackInterstitialShow(
+        string trigger, int total, string funnel, string country, string network, string adUnitId) =>
         analytics.SendEvent(InterstitialShow, ActiveTheme);
 
     public void TrackInterstitialFail(string trigger, string errorCode, string funnel) =>
         analytics.SendEvent(InterstitialFail, (ParameterError, errorCode));
 
-    public void TrackRewardedVideoShow(AdCallParameters parameters, string funnel) => analytics.SendEvent(RewardedVideoShow, ActiveTheme);
+    public void TrackRewardedVideoShow(AdCallParameters parameters, string funnel) =>
+        analytics.SendEvent(RewardedVideoShow, ActiveTheme);
 
     public void TrackRewardedVideoFail(AdCallParameters parameters, string errorCode, string funnel) =>
         analytics.SendEvent(RewardedVideoFail, (ParameterError, errorCode));
 
-    public void TrackRate(int level, string source) => analytics.SendEvent(Rate, (RatingParamLevel, level), (RatingParamSource, source));
+    public void TrackRate(int level, string source) =>
+        analytics.SendEvent(Rate, (RatingParamLevel, level), (RatingParamSource, source));
 
     public void TrackDeeplinkOpen(string linkId) => analytics.SendEvent(DeeplinkOpen, (ParameterDeeplinkId, linkId));
 

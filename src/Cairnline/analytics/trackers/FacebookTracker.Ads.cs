@@ -25,9 +25,12 @@ public sealed partial class FacebookTracker
     public void TrackInterstitials100() => Log("fb_mobile_complete_registration", (Description, "100_inters"));
 
     public void TrackBannerRevenue(double revenue, string country, string network, string adUnitId) =>
-        Log(AdRevenuePayed, [(ParameterAdType, "banner"), (ParameterAdRevenue, revenue), .. AdSource(country, network, adUnitId)]);
+        Log(
+            AdRevenuePayed,
+            [(ParameterAdType, "banner"), (ParameterAdRevenue, revenue), .. AdSource(country, network, adUnitId)]);
 
-    public void TrackInterstitialShow(string trigger, int total, string funnel, string country, string network, string adUnitId) =>
+    public void TrackInterstitialShow(
+        string trigger, int total, string funnel, string country, string network, string adUnitId) =>
         Log(Impression, [.. Interstitial(trigger), .. AdSource(country, network, adUnitId), ActiveTheme]);
 
     public void TrackInterstitialClick(string trigger, string funnel) => sdk.LogEvent(Click, ClickValue, Interstitial(trigger));
@@ -35,7 +38,8 @@ public sealed partial class FacebookTracker
     public void TrackInterstitialFail(string trigger, string errorCode, string funnel) =>
         Log(InterstitialFail, (ParameterError, errorCode), (ContentType, trigger));
 
-    public void TrackInterstitialRevenue(string trigger, string funnel, double revenue, string country, string network, string adUnitId) =>
+    public void TrackInterstitialRevenue(
+        string trigger, string funnel, double revenue, string country, string network, string adUnitId) =>
         sdk.LogEvent(
             AdRevenuePayed,
             (float)revenue,
@@ -52,7 +56,9 @@ public sealed partial class FacebookTracker
         sdk.LogEvent(Click, ClickValue, Rewarded(parameters));
 
     public void TrackRewardedVideoFail(AdCallParameters parameters, string errorCode, string funnel) =>
-        Log(RewardedVideoFail, (ParameterError, errorCode), (ContentType, parameters.Trigger), (ParameterAdDetails, parameters.Details));
+        Log(
+            RewardedVideoFail,
+            (ParameterError, errorCode), (ContentType, parameters.Trigger), (ParameterAdDetails, parameters.Details));
 
     public void TrackRewardedVideoRevenue(
         AdCallParameters parameters, string funnel, double revenue, string country, string network, string adUnitId) =>

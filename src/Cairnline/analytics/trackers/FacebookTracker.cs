@@ -10,7 +10,8 @@ public sealed partial class FacebookTracker(Contexts contexts, IFacebookSdk sdk)
 {
     const string ContentType = "fb_content_type";
 
-    public void TrackChallengeLevelComplete(int level, LevelMetaData metaData) => LogChallenge(ChallengeLevelComplete, level, metaData);
+    public void TrackChallengeLevelComplete(int level, LevelMetaData metaData) =>
+        LogChallenge(ChallengeLevelComplete, level, metaData);
 
     public void TrackChallengeLevelFail(int level, LevelMetaData metaData) => LogChallenge(ChallengeLevelFail, level, metaData);
 
@@ -50,7 +51,8 @@ public sealed partial class FacebookTracker(Contexts contexts, IFacebookSdk sdk)
     public void TrackLevelFail(string levelType, int level, int shownLevel, bool reused, LevelMetaData data) =>
         LogLevel(LevelFail, levelType, level, shownLevel, reused);
 
-    public void TrackLevelHint(int level, int shownLevel, bool reused) => LogTexts(LevelHint, LevelNumbers(level, shownLevel, reused));
+    public void TrackLevelHint(int level, int shownLevel, bool reused) =>
+        LogTexts(LevelHint, LevelNumbers(level, shownLevel, reused));
 
     public void TrackLevelSkip(int level, int shownLevel, bool reused, LevelMetaData data) =>
         LogTexts(LevelSkip, LevelNumbers(level, shownLevel, reused));
@@ -78,7 +80,8 @@ public sealed partial class FacebookTracker(Contexts contexts, IFacebookSdk sdk)
 
     public void TrackPuchaseFailed(PurchaseEndTrackingData data) => Log(PurchaseFailed, FailedPurchase(data));
 
-    public void TrackNotificationPermission(bool granted) => Log(NotificationPermission, (NotificationPermissionParamGranted, granted));
+    public void TrackNotificationPermission(bool granted) =>
+        Log(NotificationPermission, (NotificationPermissionParamGranted, granted));
 
     public void TrackSafeArea(string debugString) => Log(SafeArea, (ParameterSafeArea, debugString));
 
@@ -97,7 +100,8 @@ public sealed partial class FacebookTracker(Contexts contexts, IFacebookSdk sdk)
 
     public void TrackStoriesOpenStore(string appId) => Log(StoriesOpenStore, (StoriesParameterAppId, appId));
 
-    public void TrackXpromo(XpromoEntry entry) => Log("fb_mobile_add_to_wishlist", ("fb_content_id", Xpromo), (ContentType, entry.Name));
+    public void TrackXpromo(XpromoEntry entry) =>
+        Log("fb_mobile_add_to_wishlist", ("fb_content_id", Xpromo), (ContentType, entry.Name));
 
     public void TrackGiftBox(string rewardType, string rewardId, string progression, int amount, int level, string result) =>
         Log(GiftBox, Gift(rewardType, rewardId, progression, amount, level, result));

@@ -40,7 +40,8 @@ public sealed partial class FirebaseTracker
             ]);
     }
 
-    public void TrackSkinSelected(string? skinType, string? skinId, int level) => LogEvent(SkinSelected, Skin(skinType, skinId, "skin_type"));
+    public void TrackSkinSelected(string? skinType, string? skinId, int level) =>
+        LogEvent(SkinSelected, Skin(skinType, skinId, "skin_type"));
 
     public void TrackGiftBox(string rewardType, string rewardId, string progression, int amount, int level, string result) =>
         LogEvent(GiftBox, Gift(rewardType, rewardId, progression, amount, level, result));
@@ -57,7 +58,9 @@ public sealed partial class FirebaseTracker
 
     // The purchase type and the cost belong before the balance; they are read from the idle world, which this build lacks.
     void TrackIdleUpgrade(int island, int area, int type) =>
-        LogEvent(IdleUpgrade, (IdleId, $"{island}_{area}_{type}"), (IdleIsland, island), (IdleArea, area), (IdleType, type), DiamondBalance);
+        LogEvent(
+            IdleUpgrade,
+            (IdleId, $"{island}_{area}_{type}"), (IdleIsland, island), (IdleArea, area), (IdleType, type), DiamondBalance);
 
     int GetSkinCost(SkinData skin) => skin.UnlockType switch
     {

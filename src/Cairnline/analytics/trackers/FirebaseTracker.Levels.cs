@@ -36,7 +36,8 @@ public sealed partial class FirebaseTracker
     public void TrackLevelFail(string levelType, int level, int shownLevel, bool reused, LevelMetaData data) =>
         TrackLevelEnd(levelType, level, shownLevel, reused, data, "fail");
 
-    public void TrackLevelHint(int level, int shownLevel, bool reused) => LogEvent(LevelHint, LevelNumbers(level, shownLevel, reused));
+    public void TrackLevelHint(int level, int shownLevel, bool reused) =>
+        LogEvent(LevelHint, LevelNumbers(level, shownLevel, reused));
 
     public void TrackUndo(int count) => LogEvent(LevelUndo, (LevelParamUndoCount, count));
 

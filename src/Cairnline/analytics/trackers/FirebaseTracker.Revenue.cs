@@ -34,10 +34,12 @@ public sealed partial class FirebaseTracker
     public void TrackInterstitialFail(string trigger, string errorCode, string funnel) => LogEvent(
         2, AdFail, Interstitial, (ParameterAdFunnel, funnel), (ParameterAdFailReason, errorCode), (ParameterAdLocation, trigger));
 
-    public void TrackInterstitialRevenue(string trigger, string funnel, double revenue, string country, string network, string adUnitId) =>
+    public void TrackInterstitialRevenue(
+        string trigger, string funnel, double revenue, string country, string network, string adUnitId) =>
         LogRevenue(InterstitialAt(trigger, funnel), revenue, AdSource(country, network, adUnitId));
 
-    public void TrackRewardedVideoShow(AdCallParameters parameters, string funnel) => LogEvent(AdShow, Rewarded(parameters, funnel));
+    public void TrackRewardedVideoShow(AdCallParameters parameters, string funnel) =>
+        LogEvent(AdShow, Rewarded(parameters, funnel));
 
     public void TrackRewardedVideoComplete(
         AdCallParameters parameters, int total, string funnel, string country, string network, string adUnitId)
@@ -46,7 +48,8 @@ public sealed partial class FirebaseTracker
         LogEvent(AdComplete, [.. Rewarded(parameters, funnel), .. AdSource(country, network, adUnitId)]);
     }
 
-    public void TrackRewardedVideoClick(AdCallParameters parameters, string funnel) => LogEvent(AdClick, Rewarded(parameters, funnel));
+    public void TrackRewardedVideoClick(AdCallParameters parameters, string funnel) =>
+        LogEvent(AdClick, Rewarded(parameters, funnel));
 
     public void TrackRewardedVideoFail(AdCallParameters parameters, string errorCode, string funnel) =>
         LogEvent(AdFail, Rewarded(parameters, funnel));
@@ -69,7 +72,8 @@ public sealed partial class FirebaseTracker
     public void TrackPuchaseFailed(PurchaseEndTrackingData data) => TrackPurchaseEnd(data);
 
     public void TrackConversionValue(
-        LtvPredictionResponse prediction, bool updateConversionValue, int timeSinceInstall, string? countryCode, string apiVersion)
+        LtvPredictionResponse prediction, bool updateConversionValue, int timeSinceInstall, string? countryCode,
+        string apiVersion)
     {
         if (updateConversionValue)
             SetProperty(ParameterConversionValue, prediction.conversionValue);
@@ -111,5 +115,10 @@ public sealed partial class FirebaseTracker
         [Interstitial, (ParameterAdLocation, trigger), (ParameterAdFunnel, funnel)];
 
     static EventParameter[] Rewarded(AdCallParameters call, string funnel) =>
-        [(ParameterAdType, "rewarded"), (ParameterAdFunnel, funnel), (ParameterAdLocation, call.Trigger), (ParameterAdDetails, call.Details)];
+    [
+        (ParameterAdType, "rewarded"),
+        (ParameterAdFunnel, funnel),
+        (ParameterAdLocation, call.Trigger),
+        (ParameterAdDetails, call.Details),
+    ];
 }

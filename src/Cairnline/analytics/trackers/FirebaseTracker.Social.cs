@@ -45,13 +45,18 @@ public sealed partial class FirebaseTracker
         (ParameterTargetUserStatus, targetUserStatus),
         (ParameterTeamMembershipAction, action));
 
-    public void TrackLivesRequest(TeamData team, int currentLives) => LogTeamEvent(LivesRequest, team, (ParameterLifeRemains, currentLives));
+    public void TrackLivesRequest(TeamData team, int currentLives) =>
+        LogTeamEvent(LivesRequest, team, (ParameterLifeRemains, currentLives));
 
     public void TrackLivesSend(TeamData team, string userId, string targetUserId, int totalLivesSent) => LogTeamEvent(
-        LivesSend, team, (ParameterTeamUserId, userId), (ParameterTargetUserId, targetUserId), (ParameterTotalLivesSent, totalLivesSent));
+        LivesSend,
+        team,
+        (ParameterTeamUserId, userId), (ParameterTargetUserId, targetUserId), (ParameterTotalLivesSent, totalLivesSent));
 
     public void TrackLivesReceive(TeamData? team, string userId, string targetUserId, string requestId) => LogTeamEvent(
-        LivesReceive, team, (ParameterTeamUserId, userId), (ParameterTargetUserId, targetUserId), (ParameterTeamFunnelId, requestId));
+        LivesReceive,
+        team,
+        (ParameterTeamUserId, userId), (ParameterTargetUserId, targetUserId), (ParameterTeamFunnelId, requestId));
 
     public void TrackTeamChat(TeamData team, string userId, ChatSessionParams chatSessionParams) => LogTeamEvent(
         TeamChat,
@@ -62,11 +67,11 @@ public sealed partial class FirebaseTracker
         (ParameterTeamChatLifeRequestAvailable, chatSessionParams.LifeRequestAvailable),
         (ParameterTeamChatLifesSent, chatSessionParams.LivesSent));
 
-    void LogTeamEvent(string name, TeamData? team, params EventParameter[] parameters) => LogEvent(
+    void LogTeamEvent(string name, TeamData? team, params EventParameter[] rest) => LogEvent(
         name,
         team is { } own
-            ? [(ParameterTeamId, own.Id), (ParameterTeamSize, own.MemberCount), (ParameterTeamLevel, own.TeamLevel), .. parameters]
-            : parameters);
+            ? [(ParameterTeamId, own.Id), (ParameterTeamSize, own.MemberCount), (ParameterTeamLevel, own.TeamLevel), .. rest]
+            : rest);
 
     static string NameOf(Social.TournamentType type) => type switch
     {

@@ -57,7 +57,8 @@ public sealed partial class FirebaseTracker(Contexts contexts, IFirebaseAnalytic
 
     public void TrackSessionEnd(int duration) => LogEvent(SessionEnd, (FirebaseNames.Value, duration));
 
-    public void TrackStoriesShowStories(string channelName) => LogEvent(StoriesShowStories, (StoriesParameterChannel, channelName));
+    public void TrackStoriesShowStories(string channelName) =>
+        LogEvent(StoriesShowStories, (StoriesParameterChannel, channelName));
 
     public void TrackStoriesShowStory(string channelName, int storyId) =>
         LogEvent(StoriesShowStory, (StoriesParameterChannel, channelName), (StoriesParameterStoryId, storyId));
@@ -83,7 +84,8 @@ public sealed partial class FirebaseTracker(Contexts contexts, IFirebaseAnalytic
         var other => parameter with { Value = EventText.Of(other) },
     };
 
-    static void SetProperty(string name, object? value) => TrackingService.Instance.SetFirebaseUserProperty(name, EventText.Of(value) ?? "");
+    static void SetProperty(string name, object? value) =>
+        TrackingService.Instance.SetFirebaseUserProperty(name, EventText.Of(value) ?? "");
 
     static EventParameter[] IfPresent(string name, object? value) => value is null ? [] : [(name, value)];
 }

@@ -43,7 +43,8 @@ static class SharedParameters
         (LevelParamReused, reused),
     ];
 
-    public static EventParameter[] Gift(string rewardType, string rewardId, string progression, int amount, int level, string result) =>
+    public static EventParameter[] Gift(
+        string rewardType, string rewardId, string progression, int amount, int level, string result) =>
     [
         (ParameterGiftBoxRewardType, rewardType),
         (ParameterGiftBoxRewardId, rewardId),

@@ -1,7 +1,8 @@
 namespace Corvane.Analytics;
 
 /// <summary>Runs when all outside services have started.</summary>
-public abstract class AfterServicesSystem(AppContext app) : ReactiveSystem<AppEntity>(app, AppMatcher.AllServicesInitialized.Added())
+public abstract class AfterServicesSystem(AppContext app)
+    : ReactiveSystem<AppEntity>(app, AppMatcher.AllServicesInitialized.Added())
 {
     protected abstract void Run();
 

@@ -6,7 +6,8 @@ namespace Corvane.Analytics;
 public sealed class TrackNetworkStatusSystem(Contexts contexts)
     : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.AllServicesInitialized.Added(), AppMatcher.NetworkStatus.Added())
 {
-    protected override bool Filter(AppEntity entity) => contexts.app is { areAllServicesInitialized: true, hasNetworkStatus: true };
+    protected override bool Filter(AppEntity entity) =>
+        contexts.app is { areAllServicesInitialized: true, hasNetworkStatus: true };
 
     protected override void Execute(List<AppEntity> entities) =>
         TrackingService.Instance.TrackNetworkStatus(contexts.app.networkStatus.Value);
@@ -18,10 +19,12 @@ public sealed class TrackNotificationSystem(Contexts contexts)
     protected override bool Filter(AppEntity entity) => entity.hasFirebaseMessagingMessage;
 
     protected override void Execute(List<AppEntity> entities) =>
-        TrackingService.Instance.TrackNotificationOpen(contexts.app.firebaseMessagingMessage.Value.Data.GetValueOrDefault("id", ""));
+        TrackingService.Instance.TrackNotificationOpen(
+            contexts.app.firebaseMessagingMessage.Value.Data.GetValueOrDefault("id", ""));
 }
 
-public sealed class TrackDynamicLinkSystem(Contexts contexts) : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.DynamicLink.Added())
+public sealed class TrackDynamicLinkSystem(Contexts contexts)
+    : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.DynamicLink.Added())
 {
     protected override bool Filter(AppEntity entity) => entity.hasDynamicLink;
 

@@ -21,7 +21,8 @@ public readonly record struct PurchaseStartTrackingData(
 
 /// <summary>How a purchase ended; its result is "success" or the store's reason.</summary>
 public readonly record struct PurchaseEndTrackingData(
-    string ProductId, string TransactionId, string Price, double Value, string Currency, string Result, string FunnelId, string Trigger)
+    string ProductId, string TransactionId, string Price, double Value, string Currency, string Result,
+    string FunnelId, string Trigger)
 {
     public override string ToString() =>
         $"ProductId: {ProductId}, TransactionId: {TransactionId}, Price: {Price}, Currency: {Currency}, Result: {Result}, "
@@ -29,7 +30,8 @@ public readonly record struct PurchaseEndTrackingData(
 }
 
 /// <summary>The prediction server's answer. The names are its JSON keys.</summary>
-public sealed record LtvPredictionResponse(float predictedLtv = 0, int conversionValue = 0, string segment = "", string modelVersion = "");
+public sealed record LtvPredictionResponse(
+    float predictedLtv = 0, int conversionValue = 0, string segment = "", string modelVersion = "");
 
 public enum TrackingAuthorizationStatus
 {

@@ -29,7 +29,8 @@ public sealed partial class TrackingService
     public void TrackCurrencySpend(string trigger, int amount, int balance, string details, string type) =>
         Track(tracker => tracker.TrackCurrencySpend(trigger, amount, balance, details, CurrencyKind(type)));
 
-    public void TrackAllLevelsCompleted(int level, bool reused) => Track(tracker => tracker.TrackCompleteAllLevels(level + 1, reused));
+    public void TrackAllLevelsCompleted(int level, bool reused) =>
+        Track(tracker => tracker.TrackCompleteAllLevels(level + 1, reused));
 
     public void TrackLevelStart(string levelType, int level, int shownLevel, bool reused) =>
         Track(tracker => tracker.TrackLevelStart(levelType, level + 1, shownLevel + 1, reused));
@@ -63,7 +64,8 @@ public sealed partial class TrackingService
     }
 
     /// <summary>To be called before the video is counted.</summary>
-    public void TrackRewardedVideoComplete(AdCallParameters parameters, string funnel, string country, string network, string adUnitId)
+    public void TrackRewardedVideoComplete(
+        AdCallParameters parameters, string funnel, string country, string network, string adUnitId)
     {
         var total = contexts.app.totalRewardedVideos.Value + 1;
         Track(tracker => tracker.TrackRewardedVideoComplete(parameters, total, funnel, country, network, adUnitId));
@@ -78,7 +80,8 @@ public sealed partial class TrackingService
             targetUser.Id, targetUser.Levels, targetUserPreviousStatus, targetUser.Role, action);
 
     public void TrackGiftBox(int rewardType, string rewardId, string progression, int amount, int level, bool isOpened) =>
-        Track(tracker => tracker.TrackGiftBox(GiftKind(rewardType), rewardId, progression, amount, level, isOpened ? "open" : "decline"));
+        Track(tracker => tracker.TrackGiftBox(
+            GiftKind(rewardType), rewardId, progression, amount, level, isOpened ? "open" : "decline"));
 
     static string CurrencyKind(string type) => type == "Coin" ? "SoftCurrency" : "HardCurrency";
 

@@ -2,7 +2,9 @@ using Corvane.App;
 
 namespace Corvane.Analytics;
 
-/// <summary>The one entry for analytics. It holds calls until consent is known, then hands them to every tracker or none.</summary>
+/// <summary>
+/// The one entry for analytics. It holds calls until consent is known, then hands them to every tracker or none.
+/// </summary>
 public sealed partial class TrackingService(Contexts contexts, params ITracker[] trackers)
 {
     static readonly PerLaunch<TrackingService> Current = new();
@@ -48,7 +50,8 @@ public sealed partial class TrackingService(Contexts contexts, params ITracker[]
             onComplete?.Invoke();
     }
 
-    static void SilentTrackAndRun(string url, Action? onComplete) => WebRequestHelper.SendWebRequest(url, "GET", _ => { }, response =>
+    static void SilentTrackAndRun(string url, Action? onComplete) =>
+        WebRequestHelper.SendWebRequest(url, "GET", _ => { }, response =>
     {
         if (!response.Success)
             EngineConsole.WriteWarning($"Track and Run failed: {url}");

@@ -8,7 +8,7 @@ public abstract class ServiceStarterSystem(Contexts contexts)
 {
     protected Contexts Contexts { get; } = contexts;
 
-    public void Initialize() => Contexts.HoldInitialization(this);
+    public virtual void Initialize() => Contexts.HoldInitialization(this);
 
     /// <summary>Must lead to <see cref="Release"/>, whether the service starts or not.</summary>
     protected abstract void StartService();

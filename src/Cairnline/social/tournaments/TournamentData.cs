@@ -11,7 +11,8 @@ public enum TournamentType
 
 /// <summary>One tournament as the server describes it. Its times are Unix seconds, and its duration is in seconds.</summary>
 public readonly record struct TournamentData(
-    string Id, string Name, string Description, long StartTime, int Duration, TournamentType Type, long ExpireTime, int PointLimit)
+    string Id, string Name, string Description, long StartTime, int Duration, TournamentType Type,
+    long ExpireTime, int PointLimit)
 {
     /// <summary>Empty unless the tournament is bound to a team.</summary>
     public string GetTeamId() => Id.Split('|') is [_, _, var teamId, ..] ? teamId : "";
