@@ -1,0 +1,46 @@
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Economy;
+
+/// <summary>The live counters, as pieces for templates.</summary>
+public static class Counters
+{
+    /// <param name="onlyForGains">Keeps it out of sight until diamonds fly to it.</param>
+    public static CurrencyUiView Diamonds(bool onlyForGains = false)
+    {
+        var (icon, amount) = (Picture("diamond"), Number());
+        var pill = Counter(icon, amount).SceneObject;
+        return pill.Add(new CurrencyUiView(amount, icon) { CanvasGroup = onlyForGains ? pill.Add<FadeGroup>() : null });
+    }
+
+    /// <summary>The diamond counter of a popup, in the screen's top right corner. List it in the popup's "around".</summary>
+    public static CurrencyUiView DiamondsInCorner(bool onlyForGains = false) =>
+        Diamonds(onlyForGains).At(Alignment.TopRight, -Margin, -Margin);
+
+    /// <summary>The lives and the time until the next.</summary>
+    public static LifeUiView Lives()
+    {
+        var (icon, amount) = (Picture("heart"), Number());
+        return LifePill(icon, amount).SceneObject.Add(new LifeUiView(amount, icon));
+    }
+
+    /// <summary>The lives and the time until the next, with a button that opens the life store.</summary>
+    public static LifeView LivesWithStore()
+    {
+        var amount = Number();
+        var plus = new UiImageButton { Tint = Palette.Green, Image = Disc(Palette.Green, 64, Icon("plus", 40).Tinted(Palette.White)) };
+        var pill = LifePill(Picture("heart"), amount).Padded(new Insets(12, 0, Gap / 2, 0)).Holding(plus.Image);
+
+        // The whole pill is the button, since the disc alone is too small to hit.
+        return pill.With(new UiElement(), plus).SceneObject.Add(new LifeView(amount, plus));
+    }
+
+    static RowLayout LifePill(UiImage icon, UiLabel amount)
+    {
+        var timer = Number().Sized(TextSize.Small).Tinted(Palette.Muted).Width(104);
+        var pill = Counter(icon, amount).Spaced(Gap / 4).Holding(timer.With(new LifeCountdownView(timer)));
+        amount.Item.MinWidth = 40;
+        return pill;
+    }
+}

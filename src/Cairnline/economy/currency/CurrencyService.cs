@@ -1,0 +1,55 @@
+using Corvane.App;
+using Corvane.UI;
+
+namespace Corvane.Economy;
+
+/// <summary>Reads, sets and grants balances. It never refuses: <see cref="Wallet"/> is for paying.</summary>
+public sealed class CurrencyService(Contexts contexts)
+{
+    static readonly PerLaunch<CurrencyService> Current = new();
+
+    public static CurrencyService Instance
+    {
+        get => Current.Value;
+        set => Current.Value = value;
+    }
+
+    public static string GetName(string type) => Contexts.sharedInstance.app.localization.value[$"Currency.Name.{type}"];
+
+    public static Sprite? GetIcon(string type) => Assets.Load<Sprite>(cache: true, $"{FlyingParticlesView.Asset}/{type}");
+
+    public bool Has(string type) => contexts.game.GetEntityWithCurrencyType(type) is not null;
+
+    public int Get(string type) => EntityOf(type).currency.Value;
+
+    public void Set(string type, int value) => EntityOf(type).ReplaceCurrency(value);
+
+    /// <summary>Files a grant, which reaches the balance at the next turn of <see cref="CollectCurrencySystem"/>.</summary>
+    public GameEntity CollectCurrency(string type, int amount)
+    {
+        var request = contexts.game.CreateEntity();
+        request.isCollectableCurrency = true;
+        request.isCurrencyCollected = true;
+        request.AddCurrencyAmount(type, amount);
+        return request;
+    }
+
+    /// <summary>A grant that flies to its counter from a point of the screen.</summary>
+    public GameEntity CollectCurrencyAt(float x, float y, string type, int amount)
+    {
+        var request = CollectCurrency(type, amount);
+        request.AddCurrencySourceScreen(new Vector2(x, y));
+        return request;
+    }
+
+    /// <summary>A grant that flies to its counter from a point of the world.</summary>
+    public GameEntity CollectCurrencyAt(float x, float y, float z, string type, int amount)
+    {
+        var request = CollectCurrency(type, amount);
+        request.AddCurrencySourceWorld(new Vector3(x, y, z));
+        return request;
+    }
+
+    GameEntity EntityOf(string type) =>
+        contexts.game.GetEntityWithCurrencyType(type) ?? throw new KeyNotFoundException($"There is no currency \"{type}\".");
+}

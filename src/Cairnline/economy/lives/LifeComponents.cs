@@ -1,0 +1,20 @@
+namespace Corvane.Economy;
+
+/// <summary>The lives the player has. A grant may carry them past the maximum.</summary>
+[Game, Unique, Event(EventTarget.Any)]
+public sealed class LifeComponent : IComponent { public int Value; }
+
+/// <summary>The most lives that the recharge restores.</summary>
+[Game, Unique, Event(EventTarget.Any)]
+public sealed class MaxLifeComponent : IComponent { public int Value; }
+
+/// <summary>The local time at which the running recharge period began; absent while none runs.</summary>
+[Game, Unique, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed)]
+public sealed class LifeStartRechargeTimeComponent : IComponent { public DateTime Value; }
+
+/// <summary>The seconds after which the player is told of a restored life.</summary>
+[Game, Unique, Event(EventTarget.Any)]
+public sealed class LifeTimerComponent : IComponent { public float Value; }
+
+[Game]
+public sealed class LifeLastUsedComponent : IComponent { public DateTime Value; }

@@ -1,0 +1,42 @@
+using Corvane.App;
+
+namespace Corvane.Economy;
+
+public sealed class LifeUserDataSystem(Contexts contexts) : UserDataSystem<GameEntity, int>(contexts.game, GameMatcher.Life.Added())
+{
+    protected override SavedValue<int> Saved => SavedValue.Int("Game.Life", contexts.config.challenge.MaxLifeAmount);
+
+    protected override int Value
+    {
+        get => contexts.game.life.Value;
+        set => contexts.game.ReplaceLife(value);
+    }
+
+    protected override bool Filter(GameEntity entity) => entity.hasLife;
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        base.Execute(entities);
+        if (Value < contexts.config.challenge.MaxLifeAmount && !contexts.game.hasLifeTimer)
+            contexts.game.ReplaceLifeTimer(contexts.config.challenge.RechargeSeconds);
+    }
+}
+
+public sealed class LifeStartRechargeTimeUserDataSystem(Contexts contexts)
+    : UserDataSystem<GameEntity, DateTime?>(contexts.game, GameMatcher.LifeStartRechargeTime.AddedOrRemoved())
+{
+    protected override SavedValue<DateTime?> Saved => SavedValue.Date("Game.LifeStartRechargeTime");
+
+    protected override DateTime? Value
+    {
+        get => contexts.game.hasLifeStartRechargeTime ? contexts.game.lifeStartRechargeTime.Value : null;
+        set
+        {
+            if (value is { } start)
+                contexts.game.ReplaceLifeStartRechargeTime(DateTime.SpecifyKind(start, DateTimeKind.Local));
+        }
+    }
+
+    // The start also goes when the module ends, and must then stay saved.
+    protected override bool Filter(GameEntity entity) => contexts.game.hasLife;
+}

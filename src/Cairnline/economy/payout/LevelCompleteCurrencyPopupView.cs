@@ -1,0 +1,31 @@
+using Corvane.Levels;
+using Corvane.Texts;
+using Corvane.UI;
+
+namespace Corvane.Economy;
+
+/// <summary>A win's popup with its diamonds, and the counter that they fly to.</summary>
+public class LevelCompleteCurrencyPopupView : LevelCompletePopupView
+{
+    public BonusCurrencyView CurrencyReward { get; } = BonusCurrencyView.Create();
+
+    public CurrencyUiView CurrencyUiView { get; } = Counters.DiamondsInCorner();
+
+    /// <summary>The popup, for this view or one derived from it.</summary>
+    public static SceneObject Build<TView>() where TView : LevelCompleteCurrencyPopupView, new() => Popup.Card<TView>(
+        view => [.. view.WinHeader(), view.CurrencyReward, view.ContinueButton = Kit.PrimaryButton(Key.LevelCompleteContinue)],
+        around: view => [view.CurrencyUiView]);
+
+    public override void Link(Contexts contexts, GameEntity entity)
+    {
+        base.Link(contexts, entity);
+        CurrencyReward.Setup(contexts);
+    }
+
+    protected override void AddToEntrance(TweenSequence entrance)
+    {
+        CurrencyUiView.Hide(0, 0);
+        entrance.PopIn(1, CurrencyReward).InsertCall(1.4f, CurrencyReward.ShowAnimation);
+        AddContinueButton(entrance, appearsAt: 1.6f, answersAt: 1.6f);
+    }
+}
