@@ -1,4 +1,5 @@
 using Corvane.Ads;
+using Corvane.Economy;
 using Corvane.Services;
 
 namespace Corvane.Levels;
@@ -17,7 +18,7 @@ public sealed class LevelFeature : Feature
         Add(new CurrentLevelMetaDataUserDataSystem(contexts));
         Add(new InitializeLevelProviderSystem(contexts));
 
-        //+ LevelCurrencyFeature
+        Add(new LevelCurrencyFeature(contexts));
         Add(new LevelHintFeature(contexts));
         Add(new LevelTimerSystem(contexts));
         Add(new StartLevelSystem(contexts));

@@ -1,8 +1,16 @@
+using System.Globalization;
+
 namespace Corvane.App;
 
 /// <summary>Remainders, and the tests for "every so many levels, from that level on".</summary>
 public static class IntExtensions
 {
+    /// <summary>The number in plain digits, whatever the culture.</summary>
+    public static string ToText(this int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The sum, which stops at the ends of the range instead of wrapping round.</summary>
+    public static int Plus(this int n, int amount) => int.CreateSaturating((long)n + amount);
+
     /// <summary>The remainder that is never negative for a positive divisor; 0 for a divisor of 0.</summary>
     public static int Mod(this int x, int m)
     {

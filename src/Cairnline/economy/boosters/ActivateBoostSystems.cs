@@ -13,7 +13,7 @@ public abstract class ActivateBoostSystem(Contexts contexts) : ReactiveSystem<Ga
 
     protected virtual bool ValidateActivation(GameEntity booster) => booster is { hasBoostAvailable: true, boostAvailable.Value: > 0 };
 
-    protected abstract void Activate();
+    protected abstract void ApplyEffect();
 
     protected override bool Filter(GameEntity entity) => entity.isBoostActivate && entity.hasBoostType && entity.boostType.Value == Type;
 
@@ -24,7 +24,7 @@ public abstract class ActivateBoostSystem(Contexts contexts) : ReactiveSystem<Ga
             return;
 
         booster.ReplaceBoostAvailable(booster.boostAvailable.Value - 1);
-        Activate();
+        ApplyEffect();
     }
 }
 
@@ -35,7 +35,7 @@ public sealed class ActivateContinueBoostSystem(Contexts contexts) : ActivateBoo
 
     protected override bool ValidateActivation(GameEntity booster) => base.ValidateActivation(booster) && !LevelService.IsNormalLevel;
 
-    protected override void Activate()
+    protected override void ApplyEffect()
     {
         Game.isTimeFreeze = false;
         Game.CreateEntity().AddStartChallenge(LevelService.CurrentLevel);
@@ -50,7 +50,7 @@ public sealed class ActivateUndoBoostSystem(Contexts contexts) : ActivateBoostSy
 
     protected override bool ValidateActivation(GameEntity booster) => base.ValidateActivation(booster) && UndoService.CanUndo;
 
-    protected override void Activate() => UndoService.RequestUndo();
+    protected override void ApplyEffect() => UndoService.RequestUndo();
 }
 
 /// <summary>Stops the clock for the rest of the attempt.</summary>
@@ -60,5 +60,5 @@ public sealed class ActivateTimeFreezeBoostSystem(Contexts contexts) : ActivateB
 
     protected override bool ValidateActivation(GameEntity booster) => base.ValidateActivation(booster) && !Game.isTimeFreeze;
 
-    protected override void Activate() => Game.isTimeFreeze = true;
+    protected override void ApplyEffect() => Game.isTimeFreeze = true;
 }

@@ -40,7 +40,7 @@ public sealed class CurrencyConversionPopupView : ModalUiPopup, IModalDelegate
         var coins = CurrencyService.Instance.Get(CurrencyType.Coin);
         _gemAmount = coins / CoinsPerDiamond;
         (CoinAmountLabel.Text, GemAmountLabel.Text) = (coins.ToText(), _gemAmount.ToText());
-        ContentLabel.Text = contexts.app.localization.value.CurrencyConversionPopupContent(coins, _gemAmount);
+        ContentLabel.Text = contexts.app.localization.value.CurrencyConversionPopupContent(CoinAmountLabel.Text, GemAmountLabel.Text);
     }
 
     public void AddListeners() => ContinueButton.AddClickListener(ClaimAndContinue);

@@ -1,5 +1,6 @@
 using Corvane.Analytics;
 using Corvane.App;
+using Corvane.Social;
 
 namespace Corvane.Economy;
 
@@ -37,9 +38,5 @@ public static class Wallet
     }
 
     /// <summary>Pauses the game and leads a player who lacks something to the shop.</summary>
-    public static void OpenShop()
-    {
-        Contexts.sharedInstance.gameState.isPause = true;
-        Contexts.sharedInstance.app.ReplaceActiveMainUiTab(UiTab.Shop);
-    }
+    public static void OpenShop() => SwitchTabButton.SwitchTo(UiTab.Shop);
 }

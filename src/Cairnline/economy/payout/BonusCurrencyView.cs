@@ -20,7 +20,7 @@ public sealed class BonusCurrencyView : SceneComponent
     int _multiplier;
     Tween? _multiplierTween;
 
-    BonusCurrencyView() => _label = Row(Pill(Picture("diamond", 88), BonusCurrency).Tinted(Palette.Linen).Height(120));
+    BonusCurrencyView() => _label = Row(Pill(Picture("diamond", 88), BonusCurrency).Tinted(Palette.Linen).Height(120)).Hidden();
 
     /// <summary>What the level pays.</summary>
     public UiLabel BonusCurrency { get; } = Number();
@@ -32,7 +32,7 @@ public sealed class BonusCurrencyView : SceneComponent
     {
         var view = new BonusCurrencyView();
         view.BonusButton.WithPrice("diamond", view._bonusCurrencyWithRewarded).Filling().AddClickListener(view.OfferVideo);
-        return Column(view._label, Box(view.BonusButton, view._claimedNote).Height(ButtonHeight).With(view._offer)).SceneObject.Add(view);
+        return Column(view._label, Box(view.BonusButton, view._claimedNote).Height(ButtonHeight).With(view._offer).Hidden()).SceneObject.Add(view);
     }
 
     /// <summary>The host calls this when it is linked. From then on the win is paid, claimed or not.</summary>
@@ -51,7 +51,7 @@ public sealed class BonusCurrencyView : SceneComponent
 
         ShowState(isClaimed: false);
         BonusButton.IsInteractable = true;
-        BonusButton.Text = contexts.app.localization.value.CurrencyMultiplier(_multiplier);
+        BonusButton.Text = contexts.app.localization.value.CurrencyMultiplier(_multiplier.ToText());
         _bonusCurrencyWithRewarded.Text = (LevelEndPayout.Amount * _multiplier).ToText();
 
         // The offer keeps its room while it is unseen, so that the card does not jump when it appears.

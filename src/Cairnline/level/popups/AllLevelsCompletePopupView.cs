@@ -1,4 +1,5 @@
 using Corvane.Ads;
+using Corvane.Economy;
 using Corvane.Texts;
 using Corvane.UI;
 
@@ -8,12 +9,11 @@ namespace Corvane.Levels;
 public sealed class AllLevelsCompletePopupView : LevelEndPopupView
 {
     /// <summary>The bonus block, which whoever opens the popup sets up.</summary>
-    public SceneComponent? CurrencyReward { get; set; }
+    public BonusCurrencyView CurrencyReward { get; } = BonusCurrencyView.Create();
 
     protected override void AddToEntrance(TweenSequence entrance)
     {
-        if (CurrencyReward is not null)
-            entrance.PopIn(1, CurrencyReward);
+        entrance.PopIn(1, CurrencyReward);
         AddContinueButton(entrance, appearsAt: 1.6f, answersAt: 2.1f);
     }
 
@@ -30,7 +30,7 @@ public sealed class AllLevelsCompletePopupView : LevelEndPopupView
     [
         view.Emoji = Kit.Hero("trophy"),
         view.Headline(Key.AllLevelsCompleteDescription, titleKey: Key.AllLevelsCompleteTile),
-        //+ economy: view.CurrencyReward = the BonusCurrencyView block (and give the property that type)
+        view.CurrencyReward,
         view.ContinueButton = Kit.PrimaryButton(Key.AllLevelsCompleteContinue),
     ]);
 }

@@ -1,3 +1,4 @@
+using Corvane.Economy;
 using Corvane.Social;
 
 namespace Cairnline;
@@ -5,12 +6,14 @@ namespace Cairnline;
 /// <summary>The module's whole system order.</summary>
 public sealed class GameFeatures : Feature
 {
+    readonly CurrencyFeature _currencyFeature;
+
     public GameFeatures(Contexts contexts)
     {
         // First, so that every later initialiser finds the module's configuration.
         Add(new InitializationFeature(contexts));
         Add(new CameraFeature(contexts));
-        //+ CurrencyFeature
+        Add(_currencyFeature = new CurrencyFeature(contexts));
         Add(new LevelFeature(contexts));
         Add(new LightingFeature(contexts));
         Add(new PhysicsFeature(contexts));
@@ -25,10 +28,18 @@ public sealed class GameFeatures : Feature
         Add(new LevelCompleteAnimationSystem(contexts));
         Add(new UndoFeature(contexts));
 
-        //+ BoostsFeature
+        Add(new BoostsFeature(contexts));
         //+ ChallengeFeature
         //+ LifeFeature
         Add(new SocialFeatures(contexts));
         Add(new TeamsUiVisibleSystem(contexts));
+    }
+
+    public override void TearDown()
+    {
+        base.TearDown();
+
+        // Once more, to save what the later features granted as they ended.
+        _currencyFeature.TearDown();
     }
 }

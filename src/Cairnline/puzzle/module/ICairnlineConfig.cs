@@ -1,5 +1,6 @@
 using System.ComponentModel.DataAnnotations;
 using Corvane.App;
+using Corvane.Economy;
 
 namespace Cairnline;
 
@@ -73,7 +74,9 @@ public interface ICairnlineConfig : IRemoteConfig
     [RemoteConfigValue, Range(0, int.MaxValue)]
     int BoosterContinuePrice { get; }
 
-    //+ economy: BoostData[] Boosts { get; } and ShopConfig ShopConfig { get; }, with their values in cairnline-config.json
+    /// <summary>Each kind at most once.</summary>
+    [ConfigHeader("Shop")]
+    BoostData[] Boosts { get; }
 }
 
 public sealed partial class ScriptableCairnlineConfig

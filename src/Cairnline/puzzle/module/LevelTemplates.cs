@@ -1,3 +1,4 @@
+using Corvane.Economy;
 using Corvane.Levels;
 using Corvane.Texts;
 using Corvane.UI;
@@ -26,11 +27,7 @@ static class LevelTemplates
         RewardedLevelButton.Build<LevelSkipView>("skip", Key.BottomUiSkip));
 
     [Template("Cairnline LevelCompletePopup")]
-    static SceneObject BuildWinPopup() => Popup.Card<LevelCompletePopupView>(view =>
-    [
-        .. view.WinHeader(),
-        view.ContinueButton = PrimaryButton(Key.LevelCompleteContinue),
-    ]);
+    static SceneObject BuildWinPopup() => LevelCompleteCurrencyPopupView.Build<LevelCompleteCurrencyPopupView>();
 
     //+ skins: "Cairnline LevelCompleteSkinPopup", with CairnlineLevelCompleteSkinPopupView (your view with nothing added)
 

@@ -1,3 +1,4 @@
+using Corvane.Economy;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -18,7 +19,8 @@ public sealed partial class TeamsMainMenuView
         Haze(Alignment.Bottom, solid: 400, fading: 260),
         LocalizedPicture(Key.MainMenuDefaultLogoSpritePath).Size(592, 320).At(Alignment.Top, 0, -200),
         Row([
-            //+ economy: the lives counter, then the diamond counter
+            Counters.LivesWithStore(),
+            Counters.Diamonds(),
             Spacer(),
             Gear(),
         ]).Spaced(Gap / 2).Docked(Alignment.Top, IconButtonSize, new Insets(Margin, 40, Margin, 0)),
