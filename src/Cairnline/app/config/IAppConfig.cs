@@ -79,6 +79,6 @@ public interface IAppConfig : IRemoteConfig
     [RemoteConfigValue]
     int ConsentAlertLevel { get; }
 
-    [RemoteConfigValue]
+    [RemoteConfigValue, Range(0, 1)]
     int ConsentAlertPopupType { get; }
 }

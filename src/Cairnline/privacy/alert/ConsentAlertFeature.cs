@@ -23,7 +23,7 @@ public sealed class ConsentAlertFeature : Feature
         Add(new TrackConsentAlertConfigSystem(contexts));
         Add(new ShowConsentAlertOnAppStartSystem(contexts));
         Add(new ShowConsentAlertAfterLevelSystem(contexts));
-        //+ services: Add(new ShowConsentAlertSystem(contexts));
+        Add(new ShowConsentAlertSystem(contexts));
     }
 }
 

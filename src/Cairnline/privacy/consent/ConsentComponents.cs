@@ -32,7 +32,7 @@ public sealed class ContinueWithGdprConsentComponent : IComponent;
 [App, Event(EventTarget.Any)]
 public sealed class GdprConsentUpdatedComponent : IComponent;
 
-/// <summary>The statuses as everything outside the consent popups reads them.</summary>
+/// <summary>The statuses as the rest of the app reads them, and the end of the consent flow.</summary>
 public static class Consent
 {
     extension(AppContext app)
@@ -40,5 +40,12 @@ public static class Consent
         public bool HasAdvertisingConsent => app.gdprAdvertising.Value != GdprStatus.OptOut;
 
         public bool HasAnalyticsConsent => app.gdprAnalytics.Value != GdprStatus.OptOut;
+
+        /// <summary>Lets a waiting start-up go on, and tells whoever shows the choices that they may have changed.</summary>
+        public void ConfirmConsent()
+        {
+            app.isContinueWithGdprConsent = true;
+            app.CreateEntity().isGdprConsentUpdated = true;
+        }
     }
 }

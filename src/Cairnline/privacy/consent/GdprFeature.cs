@@ -14,7 +14,7 @@ public sealed class GdprFeature : Feature
         Add(new GdprAdvertisingUserDataSystem(contexts));
         Add(new GdprAnalyticsUserDataSystem(contexts));
         Add(new GdprAgeUserDataSystem(contexts));
-        //+ services: ShowGdprPopupSystem
+        Add(new ShowGdprPopupSystem(contexts));
     }
 }
 

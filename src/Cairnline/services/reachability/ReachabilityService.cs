@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvane.UI;
 
 namespace Corvane.Services;
 
@@ -62,7 +63,8 @@ public sealed class ReachabilityService
     {
         if (++_consecutiveOffline >= FailuresUntilOffline && ChangeVerdict(Reachability.Offline))
         {
-            //+ services: pause, popup
+            _contexts.gameState.isPause = true;
+            _contexts.game.CreateModalPopup(ReachabilityPopupView.AssetName, isPooled: false);
         }
 
         return _contexts.config.app.ReachabilityOfflineInterval;
@@ -72,7 +74,9 @@ public sealed class ReachabilityService
     float TestedOnline()
     {
         _consecutiveOffline = 0;
-        ChangeVerdict(Reachability.Online);
+        if (ChangeVerdict(Reachability.Online))
+            ModalService.Instance.CloseModal<ReachabilityPopupView>();
+
         return _contexts.config.app.ReachabilityOnlineInterval;
     }
 
