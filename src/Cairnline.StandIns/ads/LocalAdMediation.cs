@@ -19,6 +19,9 @@ public sealed class LocalAdMediation : IAdMediation, IAdvertisingIdSource
 
     public bool HasUserId { get; private set; }
 
+    /// <summary>A desktop has none.</summary>
+    public string? AdvertisingId { get; set; }
+
     public string CountryCode => Runtime.Current.Platform.Device.Country;
 
     IFullScreenAds IAdMediation.Interstitials => Interstitials;
@@ -44,6 +47,12 @@ public sealed class LocalAdMediation : IAdMediation, IAdvertisingIdSource
         $"Ads are local placeholders. Consent: {HasUserConsent}, do not sell: {DoNotSell}, "
         + $"interstitial loaded: {Interstitials.IsLoaded}, video loaded: {RewardedVideos.IsLoaded}");
 
-    /// <summary>A desktop has no advertising id.</summary>
-    bool IAdvertisingIdSource.Request(Action<string> onReceived) => false;
+    bool IAdvertisingIdSource.Request(Action<string> onReceived)
+    {
+        if (AdvertisingId is not { } id)
+            return false;
+
+        Later.Run(() => onReceived(id));
+        return true;
+    }
 }

@@ -10,12 +10,12 @@ public sealed class NotificationTests
     public void Only_the_first_answer_and_changes_of_the_permission_are_tracked()
     {
         using var game = TestGame.Launch().Step().Relaunch().Step();
-        Assert.Single(game.BackendEvents(TrackingEvents.NotificationPermission));
+        Assert.Single(game.Tracked(TrackingEvents.NotificationPermission));
 
         game.Services.Notifications.AreEnabled = false;
         game.LeaveFor(TimeSpan.FromMinutes(1)).Step(2);
 
-        Assert.Equal(2, game.BackendEvents(TrackingEvents.NotificationPermission).Count);
+        Assert.Equal(2, game.Tracked(TrackingEvents.NotificationPermission).Count);
         Assert.False(game.Restart().Contexts.app.notificationPermission.Value);
     }
 

@@ -51,8 +51,8 @@ public sealed class RemoteConfigTests
         game.Relaunch();
 
         Assert.Equal(["blue", null], game.UserProperty("quorvex_exp_btn"));
-        Assert.Contains("blue", Assert.Single(game.BackendEvents(TrackingEvents.AbTestStart)).Values);
-        Assert.Contains("red", Assert.Single(game.BackendEvents(TrackingEvents.AbTestEnd)).Values);
+        Assert.Equal(["ab_exp_id=btn, ab_group=blue"], game.Tracked(TrackingEvents.AbTestStart));
+        Assert.Equal(["ab_exp_id=btn, ab_group=red"], game.Tracked(TrackingEvents.AbTestEnd));
         Assert.Equal("{}", Preferences.GetString(TrackedKey));
     }
 

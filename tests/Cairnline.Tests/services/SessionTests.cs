@@ -18,7 +18,8 @@ public sealed class SessionTests
         Assert.Equal((false, 2, firstStart), (app.isFirstSession, app.totalSessions.Value, app.lastSessionStart.Value));
         Assert.Equal(firstLength, app.totalSessionLengthFirstSession.Value);
         Assert.Equal(firstLength + 2, app.totalSessionLength.Value, tolerance: 0.05);
-        Assert.Equal("2", Assert.Single(game.BackendEvents(TrackingEvents.SessionEnd))[FirebaseNames.Value]);
+        Assert.Equal(2, game.Tracked(FirebaseNames.LoginEvent).Count);
+        Assert.Equal(["value=2"], game.Tracked(TrackingEvents.SessionEnd));
     }
 
     [Fact]
@@ -48,7 +49,7 @@ public sealed class SessionTests
         game.LeaveFor(TimeSpan.FromMinutes(1));
 
         Assert.Equal((true, 1), (app.isFirstSession, app.totalSessions.Value));
-        Assert.Empty(game.BackendEvents(TrackingEvents.SessionEnd));
+        Assert.Empty(game.Tracked(TrackingEvents.SessionEnd));
     }
 
     [Fact]

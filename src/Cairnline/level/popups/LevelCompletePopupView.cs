@@ -1,5 +1,6 @@
 using Corvane.Ads;
 using Corvane.App;
+using Corvane.Services;
 using Corvane.UI;
 
 namespace Corvane.Levels;
@@ -22,7 +23,7 @@ public class LevelCompletePopupView : LevelEndPopupView
     {
         if (IsRatingDue)
         {
-            Contexts.game.CreateGamePopup("AppRatingPopup", isPooled: false);
+            Contexts.game.CreateGamePopup(AppRatingPopup.AssetName, isPooled: false);
             StartNextLevel();
         }
         else

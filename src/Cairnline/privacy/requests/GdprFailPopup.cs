@@ -5,15 +5,9 @@ using static Corvane.UI.Kit;
 namespace Corvane.Privacy;
 
 /// <summary>Says that a data request did not go through.</summary>
-public sealed class GdprFailPopup : ModalUiPopup, IModalDelegate
+public sealed class GdprFailPopup : NoticePopupView
 {
     public const string AssetName = "GdprFailPopup";
-
-    public UiButton OkButton { get; private set; } = null!;
-
-    public void AddListeners() => OkButton.AddClickListener(Close);
-
-    public void RemoveListeners() => OkButton.RemoveAllClickListeners();
 
     [Template(AssetName)]
     static SceneObject Build() => Popup.Card<GdprFailPopup>(closable: true, content: view =>

@@ -1,5 +1,6 @@
 using Corvane.Analytics;
 using Corvane.App;
+using Corvane.Privacy;
 using Corvane.Purchases;
 using Corvane.Services;
 
@@ -99,7 +100,7 @@ public sealed partial class SettingsScreenView : ModalUiScreen, IModalDelegate,
     {
         var app = Contexts.app;
         app.isBottomUiVisible = false;
-        Contexts.game.CreateGamePopup("GdprOptOutPopup", isPooled: false)
+        Contexts.game.CreateGamePopup(GdprOptOutPopup.AssetName, isPooled: false)
             .AddPopupClosedCallback(_ => app.isBottomUiVisible = true);
     }
 }
