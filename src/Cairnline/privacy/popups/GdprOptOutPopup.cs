@@ -55,7 +55,7 @@ public sealed class GdprOptOutPopup : GdprChoicesPopup
     }
 
     [Template(AssetName)]
-    static SceneObject Build() => Popup.Card<GdprOptOutPopup>(view =>
+    static SceneObject Build() => Popup.Card<GdprOptOutPopup>(closable: true, content: view =>
     [
         Column(Label(UiLabelStyle.GdprTitle, Key.GdprOptOutTitle).OneLine(), Caption(Key.GdprOptOutSubtitle)).Spaced(Gap / 4),
         view.Choices(),
