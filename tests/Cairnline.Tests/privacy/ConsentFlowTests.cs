@@ -59,7 +59,7 @@ public sealed class ConsentFlowTests
 
         game.Click(confirmation.ConfirmButton).WaitUntilReady();
 
-        Assert.Equal(["advertising=0, analytics=1"], game.Tracked(TrackingEvents.GdprOptOut));
+        Assert.Equal(["advertising=False, analytics=True, version=1"], game.Tracked(TrackingEvents.GdprOptOut));
         Assert.False(game.Services.AdMediation.HasUserConsent);
     }
 
@@ -99,5 +99,18 @@ public sealed class ConsentFlowTests
         Assert.Single(game.Contexts.app.GetGroup(AppMatcher.GdprConsentUpdated));
         Assert.Empty(game.Tracked(TrackingEvents.GdprOptOut));
         Assert.True(game.Services.AdMediation.HasUserConsent);
+    }
+
+    [Fact]
+    public void Refusing_from_the_settings_leads_back_there_and_puts_the_reminder_on_Home()
+    {
+        using var game = TestGame.Launch();
+        var settings = game.Click(game.Find<SettingsButton>()).WaitFor<SettingsScreenView>();
+        var choices = game.Click(settings.GdprButton).WaitFor<GdprOptOutPopup>();
+        var confirmation = game.Click(choices.AnalyticsButton).Click(choices.SaveButton).WaitFor<GdprOptOutConfirmationScreenView>();
+
+        game.Press(InputKey.Back).Run(1).Click(confirmation.ConfirmButton).WaitFor<SettingsScreenView>();
+
+        Assert.True(game.Press(InputKey.Back).WaitFor<MainMenuView>().GdprReminderButton.SceneObject.IsActive);
     }
 }

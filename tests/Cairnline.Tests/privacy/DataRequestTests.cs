@@ -25,10 +25,14 @@ public sealed class DataRequestTests : IDisposable
         game.Click(form.SendRequestButton).WaitForNetwork(game.IsShowing<GdprOptOutPopup>).WaitUntilGone<GdprDeleteDataPopup>();
 
         Assert.Equal(2, _server.Requests.Count);
-        Assert.All(_server.Requests, request => Assert.Equal(
-            ("DELETE", "application/json", ApiKey, "1", """{"EmailAddress":"jo@example.com","Idfv":"headless","AdvertisingId":"a1"}"""),
-            (request.Method, request.Headers["Content-Type"], request.Headers["x-api-key"], request.Headers["x-api-version"], request.Body)));
-        Assert.Equal(["fail", "success"], game.Tracked(TrackingEvents.GuiInteraction).Select(line => line.Split('=')[^1]));
+        Assert.All(_server.Requests, request =>
+        {
+            Assert.Equal(("DELETE", "application/json"), (request.Method, request.Headers["Content-Type"]));
+            Assert.Equal((ApiKey, "1"), (request.Headers["x-api-key"], request.Headers["x-api-version"]));
+            Assert.Equal("""{"EmailAddress":"jo@example.com","Idfv":"headless","AdvertisingId":"a1"}""", request.Body);
+        });
+        var clicks = game.BackendEvents(TrackingEvents.GuiInteraction);
+        Assert.Equal(["fail", "success"], clicks.Select(click => click[TrackingEvents.ParameterGuiElementValue]));
         Assert.DoesNotContain(game.Console.Lines, line => line.Contains(ApiKey, StringComparison.Ordinal));
     }
 

@@ -37,11 +37,7 @@ public sealed class LinkTests
         Assert.False(game.Contexts.app.hasFirebaseMessagingMessage);
     }
 
-    static void AwaitInbox(TestGame game)
-    {
-        game.Contexts.app.isGameReady = true;
-        game.WaitUntil(() => game.Contexts.app.hasFirebaseMessagingToken).Step();
-    }
+    static void AwaitInbox(TestGame game) => game.WaitUntil(() => game.Contexts.app.hasFirebaseMessagingToken).Step();
 
     sealed class GiftProcessor : AbstractNotificationDataProcessor
     {

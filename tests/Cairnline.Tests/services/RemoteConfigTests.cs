@@ -51,8 +51,8 @@ public sealed class RemoteConfigTests
         game.Relaunch();
 
         Assert.Equal(["blue", null], game.UserProperty("quorvex_exp_btn"));
-        Assert.Equal(["ab_exp_id=btn, ab_group=blue"], game.Tracked(TrackingEvents.AbTestStart));
-        Assert.Equal(["ab_exp_id=btn, ab_group=red"], game.Tracked(TrackingEvents.AbTestEnd));
+        Assert.Equal(["ab_exp_id=btn, ab_group=blue, version=1"], game.Tracked(TrackingEvents.AbTestStart));
+        Assert.Equal(["ab_exp_id=btn, ab_group=red, version=1"], game.Tracked(TrackingEvents.AbTestEnd));
         Assert.Equal("{}", Preferences.GetString(TrackedKey));
     }
 

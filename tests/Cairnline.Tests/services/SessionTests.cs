@@ -19,7 +19,7 @@ public sealed class SessionTests
         Assert.Equal(firstLength, app.totalSessionLengthFirstSession.Value);
         Assert.Equal(firstLength + 2, app.totalSessionLength.Value, tolerance: 0.05);
         Assert.Equal(2, game.Tracked(FirebaseNames.LoginEvent).Count);
-        Assert.Equal(["value=2"], game.Tracked(TrackingEvents.SessionEnd));
+        Assert.Equal(["value=2, version=1"], game.Tracked(TrackingEvents.SessionEnd));
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public class MainMenuView : ModalUiScreen, IModalDelegate, IAnyStartRoundListene
         PlayButton.AddClickListener(Play);
         RateButton.AddClickListener(() => AppRating.Rate(TrackingSource));
         NoAdsButton.AddClickListener(() => IapService.Instance.BuyProduct(NoAdsIapProduct.ProductId, TrackingSource));
-        GdprReminderButton.AddClickListener(() => Contexts.game.CreateGamePopup("GdprOptOutPopup", isPooled: false));
+        GdprReminderButton.AddClickListener(() => Contexts.game.CreateGamePopup(GdprOptOutPopup.AssetName, isPooled: false));
         InstagramButton.AddClickListener(OpenInstagram);
     }
 

@@ -25,7 +25,7 @@ public sealed partial class TeamsMainMenuView
             Gear(),
         ]).Spaced(Gap / 2).Docked(Alignment.Top, IconButtonSize, new Insets(Margin, 40, Margin, 0)),
         Column([
-            //+ services: the stories button, SideButtonSize square
+            //+ stories: the stories button, SideButtonSize square
         ]).Spaced(Gap / 2).Width(SideButtonSize).At(Alignment.TopLeft, Margin, -SideColumnTop),
         Column(
             view.NoAdsButton = SquareButton(Picture("no-ads", 80), size: SideButtonSize),
