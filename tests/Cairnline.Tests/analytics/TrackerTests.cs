@@ -112,7 +112,8 @@ public sealed class TrackerTests : IDisposable
 
         Tracking.TrackPuchaseStart(new("com.store.Tier_3_Pack", "2.99", 2.99, "USD", "f", "store_screen"));
         AssertLast(
-            Firebase, "purchase_start: item_id=tier_3_pack, price=2.99, location=main_menu, currency=USD, funnel_id=f, version=2");
+            Firebase,
+            "purchase_start: item_id=tier_3_pack, price=2.99, location=main_menu, currency=USD, funnel_id=f, version=2");
     }
 
     [Fact]
