@@ -28,14 +28,14 @@ public sealed class StoreSheet : ServicePanel
     SceneComponent[] Build(StoreProduct product)
     {
         var (picture, nameKey) = Describe(product.Id);
-        var price = Number();
+        var price = Number().Tinted(Palette.Muted);
         price.Text = product.PriceText;
         return
         [
             Box().With(new PointerArea(), new ClickRelay(Close)),
             Column(
                     Heading(Key.PlaceholderStoreTitle),
-                    CardRow(Picture(picture, 144), Subheading(nameKey).Aligned(Alignment.Left).OneLine().Wide(), price),
+                    Card(Row(Picture(picture, 256)), Subheading(nameKey).OneLine(), price),
                     Note(Key.PlaceholderStoreNote),
                     BuyButton,
                     CancelButton)
