@@ -14,8 +14,11 @@ public interface IModalDelegate
 /// <summary>Turns a modal's place in its stack into transitions. A transition that is interrupted never completes.</summary>
 public class ModalEngineView : EngineView, ITopModalListener, ITopModalRemovedListener
 {
+    bool _isOpen;
+
     public override void Link(Contexts contexts, GameEntity entity)
     {
+        _isOpen = true;
         base.Link(contexts, entity);
         entity.AddTopModalListener(this);
         entity.AddTopModalRemovedListener(this);
@@ -32,6 +35,7 @@ public class ModalEngineView : EngineView, ITopModalListener, ITopModalRemovedLi
     {
         // The entity is gone long before the view has left the screen.
         var isPooled = entity.isPooled;
+        _isOpen = false;
         Listeners.Clear();
         Hide(_ => Cleanup(isPooled));
     }
@@ -59,6 +63,13 @@ public class ModalEngineView : EngineView, ITopModalListener, ITopModalRemovedLi
     public virtual void Suspend(Action<IView>? onComplete = null) => Switch(false, onComplete);
 
     public virtual void Resume(Action<IView>? onComplete = null) => Switch(true, onComplete);
+
+    // A modal closed from another's closing is destroyed before its own event is due, and would stay on screen for good.
+    protected override void LateUpdate()
+    {
+        if (_isOpen && IsLinked && !LinkedEntity.IsEnabled)
+            OnDestroyed(LinkedEntity);
+    }
 
     void Switch(bool isActive, Action<IView>? onComplete)
     {

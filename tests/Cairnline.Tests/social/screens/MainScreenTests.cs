@@ -1,0 +1,139 @@
+using Corvane;
+using Corvane.Privacy;
+using Corvane.Social;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Social;
+
+public sealed class MainScreenTests : IDisposable
+{
+    readonly TestGame _game = TestGame.Launch(atLevel: 12);
+
+    AppContext App => _game.Contexts.app;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Home_holds_the_pause_until_play_and_comes_back_with_it()
+    {
+        var home = _game.Press(InputKey.Back).Run(1).WaitFor<TeamsMainMenuView>();
+        Assert.Equal("12", home.LevelText.Text);
+        Assert.True(_game.Contexts.gameState.isPause);
+
+        _game.Play();
+        Assert.False(_game.Contexts.gameState.isPause);
+        Assert.False(_game.IsShowing<BottomUi>());
+
+        SwitchTabButton.SwitchTo(UiTab.Home);
+        Assert.Same(home, _game.WaitFor<TeamsMainMenuView>());
+        Assert.Equal(1, home.RequireComponent<FadeGroup>().Alpha);
+        _game.OpenTab(UiTab.Team).OpenTab(UiTab.Home).Play();
+    }
+
+    [Theory]
+    [InlineData(UiTab.Shop, -1)]
+    [InlineData(UiTab.Lives, -1)]
+    [InlineData(UiTab.Team, 1)]
+    [InlineData(UiTab.Leaderboard, 1)]
+    public void A_screen_slides_in_from_the_side_of_its_tab(UiTab tab, int side)
+    {
+        _game.Click(_game.Find<BottomUi>().ButtonOf(tab)).Step(4);
+
+        var sides = _game.FindAll<UiMainTabScreen>().ToDictionary(screen => screen.Tab, screen => Math.Sign(screen.SceneObject.Rect.AnchorMin.X));
+        Assert.Equal((side, -side), (sides[tab], sides[UiTab.Home]));
+    }
+
+    [Fact]
+    public void Hurried_tab_clicks_end_on_one_screen()
+    {
+        var bar = _game.Find<BottomUi>();
+        foreach (var tab in (UiTab[])[UiTab.Shop, UiTab.Home, UiTab.Team, UiTab.Shop, UiTab.Shop, UiTab.Home])
+            _game.Click(bar.ButtonOf(tab));
+
+        Assert.Equal(UiTab.Home, _game.Run(1).Find<UiMainTabScreen>().Tab);
+        _game.Play();
+    }
+
+    [Fact]
+    public void The_tab_bar_takes_no_clicks_over_a_popup()
+    {
+        var shop = _game.Find<BottomUi>().ButtonOf(UiTab.Shop).SceneObject.Rect.ScreenArea.Center;
+        _game.Contexts.game.CreateGamePopup(NoInternetPopupView.AssetName, isPooled: false);
+
+        _game.Step().Click(shop).Run(1);
+        Assert.Equal(UiTab.Home, App.activeMainUiTab.Value);
+
+        _game.Press(InputKey.Back).Run(1).Click(shop);
+        Assert.Equal(UiTab.Shop, App.activeMainUiTab.Value);
+    }
+
+    [Fact]
+    public void The_shop_opens_by_itself_once_the_device_is_back_online()
+    {
+        _game.Engine.Device.Reachability = NetworkReachability.NotReachable;
+        var shop = _game.OpenTab(UiTab.Shop).Run(4).Find<ShopUiView>();
+        Assert.Equal((false, true), (shop.Content.SceneObject.IsActive, shop.NoInternetOverlay.SceneObject.IsActive));
+
+        _game.Engine.Device.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _game.Run(3);
+        Assert.Equal((true, false), (shop.Content.SceneObject.IsActive, shop.NoInternetOverlay.SceneObject.IsActive));
+    }
+
+    [Fact]
+    public void Buying_no_ads_on_home_removes_that_offer_and_the_consent_reminder()
+    {
+        var home = _game.WaitFor<MainMenuView>();
+        App.ReplaceGdprAnalytics(GdprStatus.OptOut);
+        home.UpdateGdprReminderButton();
+        var reminder = home.GdprReminderButton.SceneObject;
+        _game.Run(2);
+        Assert.True(reminder.Rect.ScreenArea.Y >= Screen.Height);
+        _game.Run(4);
+        Assert.True(reminder.IsActive && reminder.Rect.ScreenArea.Max.Y < Screen.Height);
+
+        _game.Click(home.NoAdsButton).ConfirmPurchase().Run(1);
+
+        Assert.Equal((false, false), (home.NoAdsButton.SceneObject.IsActive, reminder.IsActive));
+    }
+
+    [Fact]
+    public void Home_leads_to_the_games_page_and_to_rating()
+    {
+        var home = _game.WaitFor<MainMenuView>();
+
+        _game.Click(home.InstagramButton);
+        Assert.Equal([App.localization.value.LinksInstagram], _game.Engine.Links.Opened);
+
+        _game.Click(home.RateButton);
+        Assert.True(App.isAppRated);
+    }
+
+    [Fact]
+    public void Tabs_inside_a_screen_survive_hurried_switching_and_hiding()
+    {
+        SamplePage[] pages = [.. Enumerable.Range(0, 3).Select(_ => new SceneObject().Add<SamplePage>())];
+        var tabs = TabsView.Build([.. pages.Select(page => ("Tab", (TabContent)page))]);
+        tabs.SceneObject.SetParent(_game.Contexts.game.appCanvasEntity!.view.Value.sceneObject);
+
+        _game.Step().Click(tabs.TabButtons[2]).Click(tabs.TabButtons[0]).Click(tabs.TabButtons[2]).Run(1);
+        AssertOnly(pages[2]);
+
+        tabs.EnableTabs((0, false), (2, false));
+        _game.Step();
+        AssertOnly(pages[1]);
+
+        void AssertOnly(SamplePage page)
+        {
+            Assert.Equal([page], pages.Where(other => other.HasFocus || other.SceneObject.IsActive));
+            Assert.True(page.HasFocus);
+            Assert.Equal(0, page.SceneObject.Rect.ScreenArea.X, tolerance: 0.5);
+        }
+    }
+
+    sealed class SamplePage : TabContent
+    {
+        public bool HasFocus { get; private set; }
+
+        public override void SetFocus(bool hasFocus) => HasFocus = hasFocus;
+    }
+}
