@@ -49,7 +49,7 @@ public sealed class SettingsTests
 
     static SettingsScreenView Open(TestGame game)
     {
-        game.Contexts.game.CreateGameScreen(SettingsScreenView.Asset, isPooled: false);
+        game.Click(game.WaitFor<MainMenuView>().GetComponentInChildren<SettingsButton>()!);
         var settings = game.WaitFor<SettingsScreenView>();
         game.Run(0.5f);
         return settings;

@@ -49,8 +49,8 @@ public sealed class EffectTests : IDisposable
     public void Confetti_is_fired_from_the_bottom_corners_of_either_kind_of_camera()
     {
         var camera = Game.camera.Value;
-        Game.CreateEffect("LevelCompleteParticles", new(0, 0, 0.9f), scale: new(0.6f), parent: camera.RequireComponent<IView>());
-        _game.Step();
+        _game.Play().SolveBoard();
+        _game.WaitUntil(_game.IsShowing<LevelCompleteParticlesView>);
         var corner = camera.WorldToScreenPoint(_game.Find<LevelCompleteParticlesView>().ConfettiLeft.Position);
         Assert.True(Vector2.Distance(corner.AsVector2(), Vector2.Zero) < 100, $"The cannon shows at {corner}.");
         _game.WaitUntil(() => !_game.IsShowing<LevelCompleteParticlesView>());

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cairnline.Harness;
-using Corvane.App;
 using Corvane.Engine;
+using Corvane.Levels;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -23,9 +23,8 @@ static class WidgetShots
     static TestGame ConfettiBurst(TestSetup setup)
     {
         var game = TestGame.Launch(atLevel: 12, setup);
-        var camera = game.Contexts.game.camera.Value.RequireComponent<IView>();
-        game.Contexts.game.CreateEffect("LevelCompleteParticles", new(0, 0, 0.9f), scale: new(0.6f), parent: camera);
-        return game.Run(0.35f);
+        game.Play().SolveBoard();
+        return game.WaitUntil(game.IsShowing<LevelCompleteParticlesView>).Run(0.35f);
     }
 
     [Shot("confetti-falling")]
@@ -34,7 +33,7 @@ static class WidgetShots
     [Shot("flying-diamonds")]
     static TestGame FlyingDiamonds(TestSetup setup)
     {
-        var game = TestGame.Launch(atLevel: 12, setup);
+        var game = TestGame.Launch(atLevel: 12, setup).Play();
         if (!game.IsShowing<FlyingParticlesView>())
             new InitializeFlyingParticlesSystem(game.Contexts).Initialize();
         game.Step().Find<FlyingParticlesView>()
