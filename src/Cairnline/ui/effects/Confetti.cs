@@ -4,7 +4,7 @@ namespace Corvane.UI;
 public static class Confetti
 {
     /// <summary>By then the last piece has faded.</summary>
-    public const float Seconds = 4.4f;
+    public const float Seconds = 4;
 
     static readonly ParticleStyle Paper = new()
     {
@@ -14,14 +14,14 @@ public static class Confetti
         Duration = 0.3f,
         Spread = 15,
         Speed = new Between(6.5f, 15.5f),
-        Lifetime = new Between(2.8f, 4),
+        Lifetime = new Between(1.6f, 3.6f),
         Size = new Between(0.06f, 0.09f),
         Aspect = 0.58f,
         GravityScale = 0.23f,
         Drag = 2.8f,
         Spin = new Between(60, 320),
         Flutter = new Between(0.5f, 1.6f),
-        FadeOut = 0.15f,
+        FadeOut = 0.2f,
     };
 
     /// <summary>Fires upwards when it is activated, leaning by some degrees to the right.</summary>
