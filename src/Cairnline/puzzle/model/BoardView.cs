@@ -26,9 +26,9 @@ public abstract class BoardView : EngineView, IAnyPauseListener, IAnyPauseRemove
         base.Unlink();
     }
 
-    public void OnAnyPause(GameStateEntity entity) => Tween.PauseAll(SceneObject);
+    public virtual void OnAnyPause(GameStateEntity entity) => Tween.PauseAll(SceneObject);
 
-    public void OnAnyPauseRemoved(GameStateEntity entity) => Tween.ResumeAll(SceneObject);
+    public virtual void OnAnyPauseRemoved(GameStateEntity entity) => Tween.ResumeAll(SceneObject);
 
     /// <summary>A delayed call on real time, which the pause does not stop.</summary>
     protected void After(float seconds, Action action) => Tween.Delay(seconds, action).Unscaled().WithTarget(this);

@@ -26,7 +26,13 @@ public sealed class TutorialView : BoardView, ICairnlinePosition2IntListener, IC
         entity.AddCairnlineAnimateListener(this);
         entity.AddCairnlineAnyTutorialStepListener(this);
         _hints = TutorialHint.For(LevelService.CurrentLevel);
+        FingerSpriteRenderer.Enabled = !contexts.gameState.isPause;
     }
+
+    // Behind the menus the board takes no swipes, so the finger must not invite one.
+    public override void OnAnyPause(GameStateEntity entity) => FingerSpriteRenderer.Enabled = false;
+
+    public override void OnAnyPauseRemoved(GameStateEntity entity) => FingerSpriteRenderer.Enabled = true;
 
     public void OnCairnlinePosition2Int(GameEntity entity, Vector2Int value) => SceneObject.Position = value.ToPoint();
 
