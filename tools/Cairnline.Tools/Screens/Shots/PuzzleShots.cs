@@ -25,5 +25,5 @@ static class PuzzleShots
     static TestGame OutOfUndos(TestSetup setup) =>
         AtLevel(23, setup with { Saved = new(setup.Saved) { ["Cairnline_UndoCount"] = 0 } });
 
-    static TestGame AtLevel(int level, TestSetup setup) => TestGame.Launch(atLevel: level, setup).Run(0.8f);
+    static TestGame AtLevel(int level, TestSetup setup) => TestGame.Launch(atLevel: level, setup).Play().Run(0.8f);
 }
