@@ -41,7 +41,8 @@ public sealed class LoadingTests
         var popup = game.WaitFor<NoInternetPopupView>();
 
         app.isAsyncLoading = true;
-        var overlay = game.Run(9).Press(InputKey.Back).Click(popup.OkButton.SceneObject.Rect.ScreenArea.Center).Find<AsyncLoadingView>();
+        var overlay = game.Run(9).Find<AsyncLoadingView>();
+        game.Press(InputKey.Back).Click(popup.OkButton.SceneObject.Rect.ScreenArea.Center);
         Assert.True(popup.UiPopup.IsConnected);
         Assert.False(overlay.CloseButton.SceneObject.IsActive);
 

@@ -12,7 +12,8 @@ public sealed class SafeAreaTests
     {
         using var game = TestGame.Launch(new TestSetup
         {
-            BeforeApp = game => game.Engine.Device.SafeArea = new Rect(0, bottom, Screen.Width, Screen.Height - reportedTop - bottom),
+            BeforeApp = game =>
+                game.Engine.Device.SafeArea = new Rect(0, bottom, Screen.Width, Screen.Height - reportedTop - bottom),
         });
         game.Contexts.game.CreateGameScreen("TeamsUi", isPooled: false);
         game.Run(1);

@@ -105,7 +105,8 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void The_swipe_hint_completes_once_for_each_drag()
     {
-        var (hint, completed) = (new SwipeUpView { ArrowLight = Icon("arrow-up"), ArrowSolid = Icon("arrow-up"), Label = Body() }, 0);
+        var hint = new SwipeUpView { ArrowLight = Icon("arrow-up"), ArrowSolid = Icon("arrow-up"), Label = Body() };
+        var completed = 0;
         Show(Box(hint.ArrowLight, hint.ArrowSolid, hint.Label).With(hint));
         hint.AddSwipeListener(() => completed++);
         hint.Show();

@@ -48,7 +48,8 @@ static class ScreensCommand
         File.Delete(path);
         try
         {
-            using var game = shot.Stage(new TestSetup { Language = language, Platform = platform => platform with { Fonts = window.Fonts } });
+            var setup = new TestSetup { Language = language, Platform = platform => platform with { Fonts = window.Fonts } };
+            using var game = shot.Stage(setup);
             Runtime.Current.Frame(0);
             window.Renderer.SavePng(path, size);
             Console.WriteLine(path);

@@ -22,7 +22,7 @@ public sealed class ScriptableConfigAttribute : GeneratedConfigAttribute;
 [AttributeUsage(AttributeTargets.Interface)]
 public sealed class PrefabConfigAttribute : GeneratedConfigAttribute;
 
-/// <summary>A configuration that is one entry of another's list: <c>IThemeConfig</c> gets the class <c>SceneThemeConfig</c>.</summary>
+/// <summary>An entry of another configuration's list: <c>IThemeConfig</c> gets the class <c>SceneThemeConfig</c>.</summary>
 [AttributeUsage(AttributeTargets.Interface)]
 public sealed class SceneConfigAttribute : GeneratedConfigAttribute;
 

@@ -34,7 +34,7 @@ public sealed class SafeAreaComponent : IComponent
     public int Right;
 }
 
-/// <summary>The border in pixels and in canvas units, and the canvas size that leaves the reference resolution inside it.</summary>
+/// <summary>The border in pixels and in canvas units, and the canvas size that makes room for it.</summary>
 [App, Unique]
 public sealed class SafeAreaFactorComponent : IComponent
 {

@@ -3,34 +3,16 @@ using Corvane.App;
 namespace Corvane.UI;
 
 /// <summary>A sheet that fills its parent, reaches on under the unsafe borders and stops the pointer.</summary>
-public sealed class UiBackground : UiWidget, IAnySafeAreaListener
+public sealed class UiBackground : UiImageWidget, IAnySafeAreaListener
 {
     readonly ListenerEntities _listeners = new();
 
-    public UiImage Image => field ??= RequireComponent<UiImage>();
-
     public UiBackgroundStyle Style { get; set; }
 
-    public Sprite? Sprite
-    {
-        get => Image.Sprite;
-        set => Image.Sprite = value;
-    }
-
-    public Color Color
-    {
-        get => Image.Color;
-        set => Image.Color = value;
-    }
-
-    public float Alpha
-    {
-        get => Image.Alpha;
-        set => Image.Alpha = value;
-    }
+    IThemeConfig Theme => UiElement.Theme;
 
     public static UiBackground Build(UiBackgroundStyle style) =>
-        new SceneObject("Background").With(new SpriteImage(), new UiImage(), new UiElement()).Add(new UiBackground { Style = style });
+        new SceneObject("Background").With(new SpriteImage(), new UiElement()).Add(new UiBackground { Style = style });
 
     public UiBackgroundStyleContent GetStyleContent(UiBackgroundStyle style) => style switch
     {

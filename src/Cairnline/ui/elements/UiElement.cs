@@ -39,7 +39,8 @@ public sealed class UiElement : SceneComponent, IAnyThemeConfigListener
     } = true;
 
     /// <summary>Whether all elements of the chain are enabled. It runs upwards until an object carries none.</summary>
-    public bool IsEnabledInHierarchy => IsEnabled && SceneObject.Parent?.GetComponent<UiElement>() is not { IsEnabledInHierarchy: false };
+    public bool IsEnabledInHierarchy =>
+        IsEnabled && SceneObject.Parent?.GetComponent<UiElement>() is not { IsEnabledInHierarchy: false };
 
     // Kept only while the element would hear of a new one.
     public IThemeConfig Theme => IsRunning ? _theme ??= Config.theme : Config.theme;

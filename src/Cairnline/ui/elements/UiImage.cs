@@ -48,20 +48,26 @@ public sealed class UiRawImage : SceneComponent
     }
 }
 
+/// <summary>An image that takes its look from the theme, as a <see cref="UiWidget"/> does.</summary>
+public abstract class UiImageWidget : UiImage, IUiElementDelegate
+{
+    public UiElement UiElement => field ??= RequireComponent<UiElement>();
+
+    public abstract void UpdateState();
+
+    protected override void OnEnable() => UpdateState();
+}
+
 /// <summary>An image in the theme's colour for icons.</summary>
-public sealed class UiThemeableImage : UiImage, IUiElementDelegate
+public sealed class UiThemeableImage : UiImageWidget
 {
     public UiThemeableImageStyle Style { get; set; }
 
-    public UiElement UiElement => field ??= RequireComponent<UiElement>();
-
     public UiThemeableImageStyleContent GetStyleContent(UiThemeableImageStyle style) => UiElement.Theme.UiThemeableImage;
 
-    public void UpdateState()
+    public override void UpdateState()
     {
         if (UiElement.IsThemeable)
             Color = GetStyleContent(Style).Color;
     }
-
-    protected override void OnEnable() => UpdateState();
 }

@@ -88,7 +88,8 @@ public class MainMenuView : ModalUiScreen, IModalDelegate, IAnyStartRoundListene
 
     public void OnAnyGdprConsentUpdated(AppEntity entity) => UpdateGdprReminderButton();
 
-    public void OnAnyAdsDisabled(AppEntity entity) => NoAdsButton.SceneObject.IsActive = GdprReminderButton.SceneObject.IsActive = false;
+    public void OnAnyAdsDisabled(AppEntity entity) =>
+        NoAdsButton.SceneObject.IsActive = GdprReminderButton.SceneObject.IsActive = false;
 
     /// <summary>Offers the consent choice again to a player who refused and still sees ads.</summary>
     public void UpdateGdprReminderButton()
@@ -99,7 +100,8 @@ public class MainMenuView : ModalUiScreen, IModalDelegate, IAnyStartRoundListene
             or { hasGdprAnalytics: true, gdprAnalytics.Value: GdprStatus.OptOut };
 
         var rect = GdprReminderButton.SceneObject.Rect;
-        rect.AnchoredPosition = _initialGdprReminderButtonPosition with { Y = SafeAreaUtil.CalculatePhysicalHeight(app.safeArea.Top) };
+        var aboveScreen = SafeAreaUtil.CalculatePhysicalHeight(app.safeArea.Top);
+        rect.AnchoredPosition = _initialGdprReminderButtonPosition with { Y = aboveScreen };
         _gdprReminderButtonTween?.Kill();
         _gdprReminderButtonTween = rect.TweenAnchoredPosition(_initialGdprReminderButtonPosition, ReminderSlide)
             .WithEase(Ease.OutQuad)

@@ -34,7 +34,8 @@ public sealed class DefaultGameUiBlockersSystem(Contexts contexts) : IInitialize
 
 /// <summary>Hides the in-level interface while any screen or popup is open.</summary>
 public sealed class GameUiModalStackBlockerSystem(Contexts contexts)
-    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.Modal.AddedOrRemoved(), GameMatcher.GameUiIgnoreModal.AddedOrRemoved())
+    : ReactiveSystem<GameEntity>(
+        contexts.game, GameMatcher.Modal.AddedOrRemoved(), GameMatcher.GameUiIgnoreModal.AddedOrRemoved())
 {
     readonly Group<GameEntity> _modals =
         contexts.game.GetGroup(GameMatcher.ModalCategory.NoneOf(GameMatcher.GameUiIgnoreModal, GameMatcher.Destroyed));

@@ -26,7 +26,8 @@ public static partial class Kit
     public static UiLabel Label(UiLabelStyle style, string? key = null)
     {
         var text = new TextLabel { ReceivesPointer = false, MinFontSize = (float)TextSize.Small };
-        var label = Make(key ?? nameof(Label), new UiLabel { Style = style, IsLocalizable = key is not null }, text, new UiElement());
+        var label = new UiLabel { Style = style, IsLocalizable = key is not null };
+        Make(key ?? nameof(Label), label, text, new UiElement());
         label.UpdateState();
         label.LocalizeTextKey = key ?? "";
         return label;

@@ -15,17 +15,18 @@ public static class Page
     /// <param name="content">The column under the header.</param>
     /// <param name="header">Pieces at the header's right end, such as counters.</param>
     /// <param name="color">The header's colour; blue unless given.</param>
-    public static SceneObject Frame<TView>(string titleKey, Pieces<TView> content, Pieces<TView>? header = null, Color? color = null)
+    public static SceneObject Frame<TView>(
+        string titleKey, Pieces<TView> content, Pieces<TView>? header = null, Color? color = null)
         where TView : ModalUiScreen, new()
     {
         var view = new TView();
         var screen = new UiScreen { BackButton = IconButton("back", size: 116) };
         var swipeArea = Box().With(new PointerArea(), new BackAreaView()).Docked(Alignment.Left, Margin);
-        return Assemble(view, screen,
-            [Background(), Content(content(view)), Header(titleKey, color, screen.BackButton, header?.Invoke(view) ?? []), swipeArea]);
+        var top = Header(titleKey, color, screen.BackButton, header?.Invoke(view) ?? []);
+        return Assemble(view, screen, [Background(), Content(content(view)), top, swipeArea]);
     }
 
-    /// <summary>A see-through screen whose pieces place themselves. It offers no way back unless the screen has a button.</summary>
+    /// <summary>A see-through screen whose pieces place themselves. It has no way back unless given a button.</summary>
     public static SceneObject Bare<TView>(Pieces<TView> content, UiScreen? screen = null) where TView : ModalUiScreen, new()
     {
         var view = new TView();

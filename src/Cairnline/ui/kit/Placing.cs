@@ -73,7 +73,7 @@ public static class Placing
             return piece.Loose();
         }
 
-        /// <summary>Leaves the layout for a point of its parent, on which it has its middle, so that it scales in place.</summary>
+        /// <summary>Leaves the layout and puts its middle on a point of its parent, so that it scales in place.</summary>
         public T CenteredOn(Alignment point, float x = 0, float y = 0)
         {
             piece.At(point, x, y).Frame.Pivot = new Vector2(0.5f);

@@ -98,7 +98,8 @@ public static class Styling
         {
             var clicks = new OnPointerClickHandler();
             label.Label.ReceivesPointer = true;
-            return label.With(clicks, new UiLabelLink { OnPointerClickHandler = clicks, UiLabel = label, UseTextAsLink = useTextAsLink });
+            var link = new UiLabelLink { OnPointerClickHandler = clicks, UiLabel = label, UseTextAsLink = useTextAsLink };
+            return label.With(clicks, link);
         }
     }
 

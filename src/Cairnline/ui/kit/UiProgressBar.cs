@@ -20,5 +20,6 @@ public sealed class UiProgressBar : SceneComponent
         }
     }
 
-    public Tween TweenValue(float end, float duration) => Tween.To(() => Value, value => Value = value, end, duration).WithTarget(this);
+    public Tween TweenValue(float end, float duration) =>
+        Tween.To(() => Value, value => Value = value, end, duration).WithTarget(this);
 }

@@ -26,7 +26,8 @@ public sealed class WorldLabel : BaseLabel
         set => Label.Color = value;
     }
 
-    WorldLabelFontOverwrite? Overwrite => Array.Find(Theme.WorldFontOverwrite, static overwrite => overwrite.Language == Language);
+    WorldLabelFontOverwrite? Overwrite =>
+        Array.Find(Theme.WorldFontOverwrite, static overwrite => overwrite.Language == Language);
 
     public WorldLabelStyleContent GetStyleContent(WorldLabelStyle style) => Theme.WorldText;
 

@@ -1,6 +1,7 @@
 namespace Corvane.UI;
 
-public sealed class AsyncLoadingSystem(Contexts contexts) : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.AsyncLoading.Added())
+public sealed class AsyncLoadingSystem(Contexts contexts)
+    : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.AsyncLoading.Added())
 {
     protected override bool Filter(AppEntity entity) => entity.isAsyncLoading;
 

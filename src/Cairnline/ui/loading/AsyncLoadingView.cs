@@ -69,7 +69,8 @@ public sealed class AsyncLoadingView : EngineView, IUiElementDelegate, IAnyAsync
     /// <summary>Skips the fade.</summary>
     public void ShowInstantly() => _fadeInTween?.Complete();
 
-    protected override void Update() => Outer.SceneObject.LocalRotation *= Rotation.Euler(RotationVector * TimeService.Instance.DeltaTime);
+    protected override void Update() =>
+        Outer.SceneObject.LocalRotation *= Rotation.Euler(RotationVector * TimeService.Instance.DeltaTime);
 
     void BlockGoBack() { }
 
@@ -80,7 +81,7 @@ public sealed class AsyncLoadingView : EngineView, IUiElementDelegate, IAnyAsync
     {
         (Inner.Alpha, Outer.Alpha, Background.Color) = (0, 0, BackgroundColor.WithAlpha(0));
         _fadeInTween = Tween.Sequence()
-            .Append(Background.Image.Image.TweenColor(BackgroundColor, UiElement.Theme.AsyncLoadingFadeInDuration))
+            .Append(Background.Image.TweenColor(BackgroundColor, UiElement.Theme.AsyncLoadingFadeInDuration))
             .AppendWait(SpinnerDelay)
             .Append(Inner.Image.TweenAlpha(1, SpinnerFade))
             .Join(Outer.Image.TweenAlpha(1, SpinnerFade));
@@ -103,6 +104,7 @@ public sealed class AsyncLoadingView : EngineView, IUiElementDelegate, IAnyAsync
             view.Background = Background(UiBackgroundStyle.AsyncLoadingBackground),
             view.Outer = Shape("spinner", Palette.White).Size(288).At(Alignment.Center),
             view.Inner = Picture("logo-mark", 160).At(Alignment.Center, 0, 8),
-            view.CloseButton = GlyphButton("close", Palette.White).At(Alignment.Center, 0, -288)).With(new UiElement(), view).SceneObject;
+            view.CloseButton = GlyphButton("close", Palette.White).At(Alignment.Center, 0, -288))
+            .With(new UiElement(), view).SceneObject;
     }
 }

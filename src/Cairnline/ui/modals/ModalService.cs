@@ -1,6 +1,6 @@
 namespace Corvane.UI;
 
-/// <summary>Finds and closes open screens and popups by the class of their view; one without a view yet matches no class.</summary>
+/// <summary>Finds and closes open screens and popups by the class of their view, once they have one.</summary>
 public sealed class ModalService(Contexts contexts)
 {
     static readonly PerLaunch<ModalService> Current = new();

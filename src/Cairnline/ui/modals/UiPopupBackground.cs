@@ -75,6 +75,6 @@ public sealed class UiPopupBackground : UiWidget, IAnyModalStackListener
     Tween FadeTo(Color color, float duration)
     {
         _fade?.Kill();
-        return _fade = Background.Image.Image.TweenColor(color, duration);
+        return _fade = Background.Image.TweenColor(color, duration);
     }
 }

@@ -2,7 +2,7 @@ using Corvane.App;
 
 namespace Corvane.UI;
 
-/// <summary>Opens screens, popups and plain canvas views. Each gives back the new entity; flag it destroyed to close it.</summary>
+/// <summary>Opens screens, popups and plain canvas views. Flag the new entity destroyed to close it.</summary>
 public static class ViewGameContextExtension
 {
     extension(GameContext game)

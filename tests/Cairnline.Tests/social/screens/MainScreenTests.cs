@@ -39,7 +39,8 @@ public sealed class MainScreenTests : IDisposable
     {
         _game.Click(_game.Find<BottomUi>().ButtonOf(tab)).Step(4);
 
-        var sides = _game.FindAll<UiMainTabScreen>().ToDictionary(screen => screen.Tab, screen => Math.Sign(screen.SceneObject.Rect.AnchorMin.X));
+        var sides = _game.FindAll<UiMainTabScreen>()
+            .ToDictionary(screen => screen.Tab, screen => Math.Sign(screen.SceneObject.Rect.AnchorMin.X));
         Assert.Equal((side, -side), (sides[tab], sides[UiTab.Home]));
     }
 

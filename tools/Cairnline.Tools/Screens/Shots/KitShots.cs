@@ -40,7 +40,10 @@ static class KitShots
                     Picture("gift", 128),
                     Column(Subheading(Key.GiftBoxTitle), Caption(Key.GiftBoxSubtitle)).Spaced(0).Wide(),
                     PrimaryButton(Key.GiftBoxGetGift).Small().Width(240)),
-                Card(Body(Key.AppRatingSubtitle), Progress(0.4f), Row(Pill(Amount("diamond", Showing("+15"))).Tinted(Palette.Linen)))),
+                Card(
+                    Body(Key.AppRatingSubtitle),
+                    Progress(0.4f),
+                    Row(Pill(Amount("diamond", Showing("+15"))).Tinted(Palette.Linen)))),
         ]);
 
     static UiLabel Showing(string text)

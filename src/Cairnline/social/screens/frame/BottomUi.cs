@@ -6,7 +6,8 @@ using static Corvane.UI.Kit;
 namespace Corvane.Social;
 
 /// <summary>The tab bar under the five main screens.</summary>
-public sealed class BottomUi : EngineView, IAnyActiveMainUiTabListener, IAnyBottomUiVisibleListener, IAnyBottomUiVisibleRemovedListener
+public sealed class BottomUi : EngineView, IAnyActiveMainUiTabListener, IAnyBottomUiVisibleListener,
+    IAnyBottomUiVisibleRemovedListener
 {
     public const string AssetName = "BottomUi";
 

@@ -68,7 +68,8 @@ public sealed class OpenActiveTabScreenSystem(Contexts contexts)
 public sealed class BottomUiVisibleSystem(Contexts contexts)
     : ReactiveSystem<GameStateEntity>(contexts.gameState, GameStateMatcher.Pause.AddedOrRemoved())
 {
-    protected override void Execute(List<GameStateEntity> entities) => contexts.app.isBottomUiVisible = contexts.gameState.isPause;
+    protected override void Execute(List<GameStateEntity> entities) =>
+        contexts.app.isBottomUiVisible = contexts.gameState.isPause;
 }
 
 /// <summary>The banner and the tab bar take turns at the bottom of the screen.</summary>
