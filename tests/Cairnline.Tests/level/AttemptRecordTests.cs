@@ -42,4 +42,23 @@ public sealed class AttemptRecordTests
 
         Assert.Equal((12, 1), (game.Contexts.game.currentLevelMetaData.Level, LevelService.MetaData.Fails));
     }
+
+    [Fact]
+    public void Only_time_on_the_open_board_counts_and_none_of_it_is_lost_on_closing()
+    {
+        using var game = TestGame.Launch(atLevel: 5).Run(2);
+        Assert.InRange(LevelService.MetaData.Duration, 0, 0.1f);
+
+        game.Play().Run(4);
+        Assert.Contains("\"Duration\":3", Preferences.GetString(SavedKey));
+
+        var played = LevelService.MetaData.Duration;
+        game.Contexts.app.isAsyncLoading = true;
+        game.Run(1).Relaunch();
+        Assert.Equal(played, LevelService.MetaData.Duration, tolerance: 0.05);
+
+        played = game.Play().Lose().Contexts.game.currentLevelMetaData.Data.Duration;
+        game.Run(0.5f);
+        Assert.Equal(played, LevelService.MetaData.Duration);
+    }
 }

@@ -7,10 +7,10 @@ namespace Cairnline.Tools.Screens.Shots;
 static class LevelShots
 {
     [Shot("level-hud")]
-    static TestGame Hud(TestSetup setup) => TestGame.Launch(atLevel: 12, setup).Run(1);
+    static TestGame Hud(TestSetup setup) => TestGame.Launch(atLevel: 12, setup).Play().Run(1);
 
     [Shot("level-win")]
-    static TestGame Win(TestSetup setup) => Entered<LevelCompletePopupView>(TestGame.Launch(atLevel: 2, setup).SolveBoard());
+    static TestGame Win(TestSetup setup) => Entered<LevelCompletePopupView>(TestGame.Launch(atLevel: 2, setup).Play().SolveBoard());
 
     [Shot("level-fail")]
     static TestGame Fail(TestSetup setup)
@@ -23,7 +23,7 @@ static class LevelShots
     [Shot("level-all-complete")]
     static TestGame AllComplete(TestSetup setup)
     {
-        var game = TestGame.Launch(atLevel: 300, setup).Step();
+        var game = TestGame.Launch(atLevel: 300, setup).Play().Step();
         game.Contexts.game.CreateGamePopup("AllLevelsCompletePopup", isPooled: false);
         return Entered<AllLevelsCompletePopupView>(game);
     }

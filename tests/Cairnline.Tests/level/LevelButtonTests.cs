@@ -1,0 +1,83 @@
+using Corvane.Levels;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Levels;
+
+public sealed class LevelButtonTests
+{
+    [Fact]
+    public void Restart_rebuilds_the_board_and_counts_and_pause_goes_home()
+    {
+        using var game = TestGame.Launch().Play().StartBoard("2 . .\n. . 2").Swipe(new(0, 1), MoveDirection.Right);
+        var restart = game.Find<RestartButton>().Button;
+
+        game.Click(restart).Click(restart).Step();
+        Assert.NotNull(game.Contexts.game.GetStackWithPosition2Int(new(0, 1)));
+        Assert.Equal((2, "retry"), (LevelService.MetaData.Retries, game.Contexts.game.levelEndResult.Value));
+
+        game.Click(game.Find<PauseButton>().Button).WaitFor<MainMenuView>();
+        Assert.True(game.Contexts.gameState.isPause);
+        Assert.False(game.IsShowing<PauseButton>());
+    }
+
+    [Fact]
+    public void Skip_completes_the_level_only_for_a_video_watched_to_its_end()
+    {
+        using var game = TestGame.Launch(atLevel: 4).Play().WaitForAds();
+        var skip = game.Find<LevelSkipView>().Button;
+
+        game.Click(skip).CloseVideo();
+        Assert.False(game.Contexts.game.isLevelComplete || LevelService.MetaData.Skipped);
+
+        game.WaitForAds().Click(skip).WatchVideo().Step();
+        Assert.Equal("skip", game.Contexts.game.levelEndResult.Value);
+        Assert.Single(game.Tracked("level_skip"));
+
+        game.Continue().WaitUntilGone<LevelEndPopupView>();
+        Assert.Equal((4, 4), LevelFixture.Position);
+        Assert.True(skip.RespondsToInteraction);
+    }
+
+    [Fact]
+    public void A_level_lost_behind_the_skip_video_is_still_skipped()
+    {
+        using var game = TestGame.Launch(atLevel: 4).Play().WaitForAds();
+
+        game.Click(game.Find<LevelSkipView>().Button).Lose().WatchVideo();
+        game.WaitForContinue<LevelCompletePopupView>();
+        game.Continue().Run(1);
+
+        Assert.Equal((4, 4), LevelFixture.Position);
+        Assert.False(ModalService.Instance.HasAnyModalUi());
+    }
+
+    [Fact]
+    public void A_hint_is_sold_once_per_level_also_across_a_relaunch()
+    {
+        using var game = TestGame.Launch(atLevel: 7).Play().WaitForAds();
+        var starts = game.Contexts.game.totalLevels.Value;
+
+        game.Click(PlaceHintButton(game)).WatchVideo().Step();
+        Assert.Equal((true, starts + 1), (LevelService.MetaData.Hint, game.Contexts.game.totalLevels.Value));
+
+        var hint = PlaceHintButton(game.Relaunch().Play());
+        Assert.False(hint.RespondsToInteraction);
+
+        LevelService.StartNextLevel(advanceToNextLevel: true);
+        game.Step(2);
+        Assert.True(hint.RespondsToInteraction);
+        Assert.False(Preferences.HasKey("Game.Level.Hint"));
+
+        game.Lose();
+        Assert.False(hint.RespondsToInteraction);
+    }
+
+    // The puzzle has nothing to show for a hint, so its own bar has no such button.
+    static UiBottomUiButton PlaceHintButton(TestGame game)
+    {
+        var hint = RewardedLevelButton.Build<LevelHintView>("hint", Corvane.Texts.Key.BottomUiHint).At(Alignment.Center);
+        hint.SceneObject.SetParent(game.Contexts.game.gameCanvasEntity!.view.Value.sceneObject);
+        game.Step();
+        return hint.Button;
+    }
+}

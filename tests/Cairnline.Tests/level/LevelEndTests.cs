@@ -1,0 +1,120 @@
+using Corvane;
+using Corvane.App;
+using Corvane.Levels;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Levels;
+
+public sealed class LevelEndTests
+{
+    [Fact]
+    public void A_solved_board_is_celebrated_and_continue_starts_the_next_level_once_however_fast_it_is_clicked()
+    {
+        using var game = TestGame.Launch(atLevel: 2).Play().SolveBoard().Step();
+        Assert.True(RaycasterService.Instance.Blocked);
+
+        var popup = game.WaitFor<LevelCompletePopupView>();
+        game.Click(popup.ContinueButton);
+        Assert.Equal((1, 1), LevelFixture.Position);
+        Assert.Contains(popup.Title.Text, game.Contexts.app.localization.value.LevelCompleteTitle.Split(", "));
+        Assert.Equal(["confetti", "level-complete"], game.Engine.Audio.Played.Select(sound => sound.Clip.Name).Intersect(["confetti", "level-complete"]));
+
+        game.WaitForContinue<LevelCompletePopupView>();
+        ClickTwiceInOneFrame(popup.ContinueButton);
+        game.WaitUntilGone<LevelCompletePopupView>();
+
+        Assert.Equal((2, 2), LevelFixture.Position);
+        Assert.Contains("Level 3", game.Texts());
+
+        game.SolveBoard().Continue().Step();
+        Assert.Equal((3, 3), LevelFixture.Position);
+    }
+
+    [Fact]
+    public void A_walled_in_stack_loses_and_the_popup_starts_the_same_level_again()
+    {
+        using var game = TestGame.Launch().Play().StartBoard(". 2 .").Swipe(new(1, 0), MoveDirection.Right);
+
+        game.WaitForContinue<LevelFailPopupView>();
+        game.Continue().WaitUntilGone<LevelFailPopupView>();
+
+        Assert.False(game.Contexts.game.isLevelFailed);
+        Assert.NotNull(game.Contexts.game.GetStackWithPosition2Int(new(1, 0)));
+        Assert.Equal((3, 1, "fail"), (LevelService.CurrentLevel, LevelService.MetaData.Fails, game.Contexts.game.levelEndResult.Value));
+    }
+
+    [Fact]
+    public void A_level_lost_and_won_in_one_frame_opens_only_the_win()
+    {
+        using var game = TestGame.Launch(atLevel: 2).Play();
+
+        game.Contexts.game.isLevelFailed = true;
+        game.Win().WaitUntil(() => game.IsShowing<LevelEndPopupView>());
+
+        Assert.IsAssignableFrom<LevelCompletePopupView>(game.Find<LevelEndPopupView>());
+        Assert.False(RaycasterService.Instance.Blocked);
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(4)]
+    public void A_level_started_from_elsewhere_calls_off_the_popup_whether_pending_or_open(float secondsAfterTheWin)
+    {
+        using var game = TestGame.Launch(atLevel: 2).Play().Win().Run(secondsAfterTheWin);
+
+        LevelService.StartLevel(7);
+        game.Run(3);
+
+        Assert.False(game.IsShowing<LevelEndPopupView>() || ModalService.Instance.HasAnyModalUi());
+        Assert.False(RaycasterService.Instance.Blocked);
+        Assert.Equal((7, 7), LevelFixture.Position);
+    }
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, false)]
+    [InlineData(3, false, true)]
+    [InlineData(3, true, false)]
+    public void The_rating_popup_follows_its_levels_until_the_app_is_rated(int level, bool isRated, bool isOffered)
+    {
+        using var game = TestGame.Launch(level, LevelFixture.Config("\"RatePopupLevelStart\": 1, \"RatePopupLevelInterval\": 2"));
+        game.Contexts.app.isAppRated = isRated;
+
+        game.Play().Win().Continue().Step();
+
+        Assert.Equal(isOffered, game.Contexts.game.GetGroup(GameMatcher.Modal).Any(modal => modal.asset.Value == "AppRatingPopup"));
+        Assert.Equal(level, LevelService.CompletedLevels);
+    }
+
+    [Fact]
+    public void The_next_level_waits_for_a_due_interstitial()
+    {
+        using var game = TestGame.Launch(atLevel: 300).Play().WaitForAds();
+        game.Contexts.app.ReplaceSkippedInterstitial(100);
+        game.Contexts.game.CreateGamePopup("AllLevelsCompletePopup", isPooled: false);
+
+        game.Continue().Run(1);
+        Assert.Equal(299, LevelService.CompletedLevels);
+
+        game.CloseInterstitial().WaitUntilGone<AllLevelsCompletePopupView>();
+        Assert.Equal(300, LevelService.CompletedLevels);
+    }
+
+    [Theory]
+    [InlineData(298, false)]
+    [InlineData(299, true)]
+    [InlineData(300, false)]
+    [InlineData(539, true)]
+    public void The_last_board_and_the_end_of_each_cycle_are_reported_as_a_milestone(int completed, bool isMilestone)
+    {
+        using var game = LevelFixture.LaunchAt(completed, Math.Min(completed, 299)).Play().Win().Step();
+
+        Assert.Equal(isMilestone ? 1 : 0, game.Tracked("level_all_complete").Count);
+    }
+
+    static void ClickTwiceInOneFrame(UiButton button)
+    {
+        button.OnPointerClick(default!);
+        button.OnPointerClick(default!);
+    }
+}
