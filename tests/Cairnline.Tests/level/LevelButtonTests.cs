@@ -31,7 +31,7 @@ public sealed class LevelButtonTests
 
         game.WaitForAds().Click(skip).WatchVideo().Step();
         Assert.Equal("skip", game.Contexts.game.levelEndResult.Value);
-        Assert.Single(game.Tracked("level_skip"));
+        Assert.Equal("skip", Assert.Single(game.BackendEvents("level_end"))["result"]);
 
         game.Continue().WaitUntilGone<LevelEndPopupView>();
         Assert.Equal((4, 4), LevelFixture.Position);

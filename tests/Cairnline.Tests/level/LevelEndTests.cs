@@ -1,5 +1,4 @@
 using Corvane;
-using Corvane.App;
 using Corvane.Levels;
 using Corvane.UI;
 
@@ -28,6 +27,8 @@ public sealed class LevelEndTests
 
         game.SolveBoard().Continue().Step();
         Assert.Equal((3, 3), LevelFixture.Position);
+        Assert.Equal(["2", "3", "4"], game.UserProperty("highest_level"));
+        Assert.Equal(["1", "2", "3"], game.UserProperty("total_levels"));
     }
 
     [Fact]
@@ -35,12 +36,12 @@ public sealed class LevelEndTests
     {
         using var game = TestGame.Launch().Play().StartBoard(". 2 .").Swipe(new(1, 0), MoveDirection.Right);
 
-        game.WaitForContinue<LevelFailPopupView>();
         game.Continue().WaitUntilGone<LevelFailPopupView>();
 
         Assert.False(game.Contexts.game.isLevelFailed);
         Assert.NotNull(game.Contexts.game.GetStackWithPosition2Int(new(1, 0)));
-        Assert.Equal((3, 1, "fail"), (LevelService.CurrentLevel, LevelService.MetaData.Fails, game.Contexts.game.levelEndResult.Value));
+        Assert.Equal((3, 1), (LevelService.CurrentLevel, LevelService.MetaData.Fails));
+        Assert.Equal("fail", Assert.Single(game.BackendEvents("level_end"))["result"]);
     }
 
     [Fact]
@@ -109,7 +110,7 @@ public sealed class LevelEndTests
     {
         using var game = LevelFixture.LaunchAt(completed, Math.Min(completed, 299)).Play().Win().Step();
 
-        Assert.Equal(isMilestone ? 1 : 0, game.Tracked("level_all_complete").Count);
+        Assert.Equal(isMilestone ? 1 : 0, game.Services.Facebook.Events.Read().Count(line => line.Name == "level_all_complete"));
     }
 
     static void ClickTwiceInOneFrame(UiButton button)
