@@ -4,7 +4,7 @@ using Corvane.Services;
 
 namespace Corvane.Levels;
 
-/// <summary>Level progression, for a module that is an <see cref="ILevelBasedGame"/> and has loaded its level configuration.</summary>
+/// <summary>Level progression, for an <see cref="ILevelBasedGame"/> that has loaded its level configuration.</summary>
 public sealed class LevelFeature : Feature
 {
     public LevelFeature(Contexts contexts)

@@ -1,5 +1,6 @@
 using Corvane;
 using Corvane.Levels;
+using Corvane.Services;
 using Corvane.UI;
 
 namespace Cairnline.Tests.Levels;
@@ -16,7 +17,8 @@ public sealed class LevelEndTests
         game.Click(popup.ContinueButton);
         Assert.Equal((1, 1), LevelFixture.Position);
         Assert.Contains(popup.Title.Text, game.Contexts.app.localization.value.LevelCompleteTitle.Split(", "));
-        Assert.Equal(["confetti", "level-complete"], game.Engine.Audio.Played.Select(sound => sound.Clip.Name).Intersect(["confetti", "level-complete"]));
+        string[] sounds = ["confetti", "level-complete"];
+        Assert.Equal(sounds, game.Engine.Audio.Played.Select(sound => sound.Clip.Name).Where(sounds.Contains));
 
         game.WaitForContinue<LevelCompletePopupView>();
         ClickTwiceInOneFrame(popup.ContinueButton);
@@ -83,7 +85,7 @@ public sealed class LevelEndTests
 
         game.Play().Win().Continue().Step();
 
-        Assert.Equal(isOffered, game.Contexts.game.GetGroup(GameMatcher.Modal).Any(modal => modal.asset.Value == "AppRatingPopup"));
+        Assert.Equal(isOffered, game.IsShowing<AppRatingPopup>());
         Assert.Equal(level, LevelService.CompletedLevels);
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Corvane.Levels;
 
-/// <summary>The attempt record. It belongs to the level and not to one try, so it lasts through restarts and relaunches.</summary>
+/// <summary>The attempt record. It belongs to the level, not to one try, and lasts through restarts and relaunches.</summary>
 public sealed class LevelMetaData
 {
     public int Fails { get; set; }

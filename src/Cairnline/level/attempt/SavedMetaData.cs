@@ -3,7 +3,7 @@ using Corvane.App;
 
 namespace Corvane.Levels;
 
-/// <summary>Where and how the active module's attempt records are saved, those of normal levels and of challenges alike.</summary>
+/// <summary>Where and how the active module's attempt records are saved, normal and challenge alike.</summary>
 public static class SavedMetaData
 {
     public static SavedValue<string> OfNormalLevel => SavedValue.Text($"{GameName}.Level.Normal.MetaData");

@@ -41,7 +41,11 @@ public sealed class RestartButton : ButtonAction
         LevelService.UpdateMetaData(record => record.Retries++);
         game.ReplaceLevelEndResult(LevelEndResults.Retry);
         TrackingService.Instance.TrackLevelRetry(
-            game.levelType.Value, LevelService.CurrentLevel, LevelService.CompletedLevels, game.isLevelReused, LevelService.MetaData);
+            game.levelType.Value,
+            LevelService.CurrentLevel,
+            LevelService.CompletedLevels,
+            game.isLevelReused,
+            LevelService.MetaData);
         AdService.Instance.ShowInterstitial("level_retry", RestartUnlessWon);
     }
 

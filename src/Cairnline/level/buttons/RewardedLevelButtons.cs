@@ -5,7 +5,7 @@ using Corvane.UI;
 
 namespace Corvane.Levels;
 
-/// <summary>A bar button that helps with the level in return for a video, and rests from the click until there is a result.</summary>
+/// <summary>A bar button that helps with the level in return for a video, and is disabled while that runs.</summary>
 public abstract class RewardedLevelButton(string placement) : BottomUiButton, IAnyCurrentLevelListener, IAnyLevelFailedListener
 {
     readonly ListenerEntities _listeners = new();

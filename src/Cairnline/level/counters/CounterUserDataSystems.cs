@@ -50,8 +50,9 @@ public sealed class TotalLevelCompletesUserDataSystem(Contexts contexts) : Modul
     }
 }
 
-public sealed class TotalLevelCompletesFirstSessionUserDataSystem(Contexts contexts) : ModuleNumberUserDataSystem<GameStateEntity>(
-    contexts.gameState, GameStateMatcher.TotalLevelCompletesFirstSession, ".TotalLevelCompletesFirstSession")
+public sealed class TotalLevelCompletesFirstSessionUserDataSystem(Contexts contexts)
+    : ModuleNumberUserDataSystem<GameStateEntity>(
+        contexts.gameState, GameStateMatcher.TotalLevelCompletesFirstSession, ".TotalLevelCompletesFirstSession")
 {
     protected override int Value
     {

@@ -1,6 +1,7 @@
 namespace Corvane.Levels;
 
-public sealed class TotalLevelStartsSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.StartLevel.Added())
+public sealed class TotalLevelStartsSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.StartLevel.Added())
 {
     protected override bool Filter(GameEntity entity) => entity.hasStartLevel;
 
@@ -28,7 +29,8 @@ public sealed class TotalLevelCompletesSystem(Contexts contexts)
 }
 
 /// <summary>Runs after the start, so the attempt record it reads is that of the requested level.</summary>
-public sealed class TotalLevelRetriesSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.StartLevel.Added())
+public sealed class TotalLevelRetriesSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.StartLevel.Added())
 {
     protected override bool Filter(GameEntity entity) => entity.hasStartLevel;
 

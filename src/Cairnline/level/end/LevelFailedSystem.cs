@@ -3,7 +3,8 @@ using Corvane.Analytics;
 namespace Corvane.Levels;
 
 /// <summary>Counts and reports a loss, and hands it to the provider.</summary>
-public sealed class LevelFailedSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.LevelFailed.Added())
+public sealed class LevelFailedSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.LevelFailed.Added())
 {
     protected override bool Filter(GameEntity entity) => contexts.game.isLevelFailed;
 

@@ -5,7 +5,7 @@ using Corvane.UI;
 
 namespace Corvane.Levels;
 
-/// <summary>Marks the win of the last level, for a provider that opens it; the puzzle's goes straight on to the repeats.</summary>
+/// <summary>Marks the win of the last level, for a provider that opens it; the puzzle's does not.</summary>
 public sealed class AllLevelsCompletePopupView : LevelEndPopupView
 {
     /// <summary>The bonus block, which whoever opens the popup sets up.</summary>

@@ -17,7 +17,8 @@ public class LevelCompletePopupView : LevelEndPopupView
         ShowRandomTitle(contexts.app.localization.value.LevelCompleteTitle);
     }
 
-    protected override void AddToEntrance(TweenSequence entrance) => AddContinueButton(entrance, appearsAt: 1.5f, answersAt: 1.5f);
+    protected override void AddToEntrance(TweenSequence entrance) =>
+        AddContinueButton(entrance, appearsAt: 1.5f, answersAt: 1.5f);
 
     protected override void Continue()
     {

@@ -28,7 +28,9 @@ public static class LevelEndPieces
     {
         /// <summary>The title over its subtitle. A title without a key is the view's to set.</summary>
         public SceneComponent Headline(string subtitleKey, string? titleKey = null) =>
-            Column(view.Title = Heading(titleKey).OneLine(), view.Subtitle = Note(subtitleKey)).Spaced(Gap / 2).Padded(0, Gap / 4);
+            Column(view.Title = Heading(titleKey).OneLine(), view.Subtitle = Note(subtitleKey))
+                .Spaced(Gap / 2)
+                .Padded(0, Gap / 4);
 
         /// <summary>The top of a win's card: its face and its headline.</summary>
         public SceneComponent[] WinHeader() => [view.Emoji = HappyFace(), view.Headline(Key.LevelCompleteText)];

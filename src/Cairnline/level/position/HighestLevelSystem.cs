@@ -4,7 +4,8 @@ using Corvane.Analytics;
 namespace Corvane.Levels;
 
 /// <summary>Moves the highest level along after every normal start.</summary>
-public sealed class HighestLevelSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CurrentLevel.Added())
+public sealed class HighestLevelSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CurrentLevel.Added())
 {
     protected override bool Filter(GameEntity entity) => entity.hasCurrentLevel && LevelService.IsNormalLevel;
 

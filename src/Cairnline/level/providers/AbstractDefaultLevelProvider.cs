@@ -9,7 +9,7 @@ namespace Corvane.Levels;
 [Game]
 public sealed class CleanUpWithLevelComponent : IComponent;
 
-/// <summary>What every provider does unless it says otherwise: confetti for a win, and each end's popup after its delay.</summary>
+/// <summary>What providers do by default: confetti for a win, and each end's popup after its delay.</summary>
 public abstract class AbstractDefaultLevelProvider(Contexts contexts) : ILevelProvider
 {
     protected const string ParticlesAsset = "LevelCompleteParticles";

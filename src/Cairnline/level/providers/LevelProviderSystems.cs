@@ -28,7 +28,8 @@ public sealed class SwitchLevelProviderSystem(Contexts contexts)
 
 /// <summary>Initialises the stored provider, and cleans it up when the module ends.</summary>
 public sealed class InitializeLevelProviderSystem(Contexts contexts)
-    : ReactiveSystem<InputEntity>(contexts.input, InputMatcher.InitializeLevelProvider.Added()), IInitializeSystem, ITearDownSystem
+    : ReactiveSystem<InputEntity>(contexts.input, InputMatcher.InitializeLevelProvider.Added()),
+        IInitializeSystem, ITearDownSystem
 {
     ILevelProvider? Provider => contexts.game.hasLevelProvider ? contexts.game.levelProvider.Value : null;
 

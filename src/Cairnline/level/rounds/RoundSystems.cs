@@ -18,7 +18,8 @@ public sealed class StartRoundSystem(Contexts contexts)
 }
 
 /// <summary>Raises the best score to the score.</summary>
-public sealed class HighScoreSystem(Contexts contexts) : ReactiveSystem<GameStateEntity>(contexts.gameState, GameStateMatcher.Score.Added())
+public sealed class HighScoreSystem(Contexts contexts)
+    : ReactiveSystem<GameStateEntity>(contexts.gameState, GameStateMatcher.Score.Added())
 {
     protected override bool Filter(GameStateEntity entity) => entity.hasScore;
 

@@ -10,7 +10,8 @@ static class LevelShots
     static TestGame Hud(TestSetup setup) => TestGame.Launch(atLevel: 12, setup).Play().Run(1);
 
     [Shot("level-win")]
-    static TestGame Win(TestSetup setup) => Entered<LevelCompletePopupView>(TestGame.Launch(atLevel: 2, setup).Play().SolveBoard());
+    static TestGame Win(TestSetup setup) =>
+        Entered<LevelCompletePopupView>(TestGame.Launch(atLevel: 2, setup).Play().SolveBoard());
 
     [Shot("level-fail")]
     static TestGame Fail(TestSetup setup)
