@@ -11,7 +11,7 @@ public sealed partial class TestGame
             ? this
             : throw new TimeoutException($"Waited in vain for {what}.");
 
-    /// <summary>The parameters of each event of this name that the mobile backend has recorded, in this launch or before.</summary>
+    /// <summary>The parameters of each event of this name that the mobile backend has recorded in any launch.</summary>
     public List<Dictionary<string, string?>> BackendEvents(string name) =>
     [
         .. from recorded in Services.FirebaseAnalytics.Events.Read()

@@ -5,7 +5,7 @@ using Corvane.Services;
 
 namespace Cairnline.StandIns;
 
-/// <summary>Fetches from one JSON object in the profile. It keeps nothing between launches: without the file there are no values.</summary>
+/// <summary>Fetches from one JSON object in the profile. Nothing outlives a launch: no file, no values.</summary>
 public sealed class FileRemoteConfig(string profile) : IRemoteConfigSource
 {
     public const string FileName = "remote-config.json";

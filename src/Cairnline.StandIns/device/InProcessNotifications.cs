@@ -48,7 +48,8 @@ public sealed class InProcessNotifications : SceneComponent, ILocalNotifications
         }
     }
 
-    static bool IsDue(LocalNotification notification) => notification.DeliveryTime is not { } time || time <= TimeService.Instance.Now;
+    static bool IsDue(LocalNotification notification) =>
+        notification.DeliveryTime is not { } time || time <= TimeService.Instance.Now;
 
     // One id names one notification, so a newer one takes the place of the older.
     static void Put(LocalNotification notification, List<LocalNotification> list)

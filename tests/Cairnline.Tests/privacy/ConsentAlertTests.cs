@@ -10,7 +10,8 @@ public sealed class ConsentAlertTests
     [InlineData(ConsentAlertPrePopupResult.Allow, 0, "ca_pre_show ca_pre_ok ca_show ca_ok")]
     [InlineData(ConsentAlertPrePopupResult.Deny, 1, "ca_pre_show ca_pre_cancel")]
     [InlineData(ConsentAlertPrePopupResult.Later, 1, "ca_pre_show ca_pre_later")]
-    public void The_platform_is_asked_unless_the_pre_popup_is_refused(ConsentAlertPrePopupResult? choice, int layout, string events)
+    public void The_platform_is_asked_unless_the_pre_popup_is_refused(
+        ConsentAlertPrePopupResult? choice, int layout, string events)
     {
         var config = new { ConsentAlertShowPreConsent = choice is not null, ConsentAlertPopupType = layout };
         using var game = TestGame.Launch(new TestSetup().WithAppConfig(config));

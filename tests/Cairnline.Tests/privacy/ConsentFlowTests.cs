@@ -107,7 +107,8 @@ public sealed class ConsentFlowTests
         using var game = TestGame.Launch();
         var settings = game.Click(game.Find<SettingsButton>()).WaitFor<SettingsScreenView>();
         var choices = game.Click(settings.GdprButton).WaitFor<GdprOptOutPopup>();
-        var confirmation = game.Click(choices.AnalyticsButton).Click(choices.SaveButton).WaitFor<GdprOptOutConfirmationScreenView>();
+        game.Click(choices.AnalyticsButton).Click(choices.SaveButton);
+        var confirmation = game.WaitFor<GdprOptOutConfirmationScreenView>();
 
         game.Press(InputKey.Back).Run(1).Click(confirmation.ConfirmButton).WaitFor<SettingsScreenView>();
 

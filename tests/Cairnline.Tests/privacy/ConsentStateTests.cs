@@ -12,7 +12,8 @@ public sealed class ConsentStateTests
     [InlineData("CA", 1, true, true, GdprStatus.OptOut)]
     public void The_region_decides_the_rules_and_the_defaults(string country, int forced, bool gdpr, bool ccpa, GdprStatus status)
     {
-        using var game = TestGame.Start(new TestSetup { Country = country, Saved = { [GdprSystem.ForceGdprPopup.Key] = forced } });
+        var setup = new TestSetup { Country = country, Saved = { [GdprSystem.ForceGdprPopup.Key] = forced } };
+        using var game = TestGame.Start(setup);
         var app = game.Step().Contexts.app;
 
         Assert.Equal((gdpr, ccpa, gdpr), (app.isUserAffectedByGdpr, app.isUserAffectedByCcpa, game.IsShowing<GdprPopup>()));

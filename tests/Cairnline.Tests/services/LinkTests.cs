@@ -33,7 +33,8 @@ public sealed class LinkTests
         game.Services.Inbox.Deliver("push:?gift=scarf&from=me");
         game.Step();
 
-        Assert.Equal(["Gift: [gift, scarf]"], game.Console.Lines.Where(line => line.StartsWith("Gift", StringComparison.Ordinal)));
+        var gifts = game.Console.Lines.Where(line => line.StartsWith("Gift", StringComparison.Ordinal));
+        Assert.Equal(["Gift: [gift, scarf]"], gifts);
         Assert.False(game.Contexts.app.hasFirebaseMessagingMessage);
     }
 

@@ -56,6 +56,6 @@ public sealed class LocaleTests : IDisposable
         Assert.Equal("https://region.example/b.txt", Assert.Single(game.Engine.Http.Requests).Url);
     }
 
-    TestGame Start() =>
-        TestGame.Start(new TestSetup { Country = "JP", Platform = _server.Connect }.WithAppConfig(new { RegionLookupHost = _server.Url }));
+    TestGame Start() => TestGame.Start(
+        new TestSetup { Country = "JP", Platform = _server.Connect }.WithAppConfig(new { RegionLookupHost = _server.Url }));
 }

@@ -43,7 +43,8 @@ public sealed class RemoteConfigTests
     [Fact]
     public void A_test_is_tracked_when_it_starts_and_when_it_ends_with_its_last_group()
     {
-        using var game = TestGame.Launch(Remote("""{ "quorvex_exp_btn": "blue" }""") with { Saved = new() { [TrackedKey] = "?" } });
+        var setup = Remote("""{ "quorvex_exp_btn": "blue" }""") with { Saved = new() { [TrackedKey] = "?" } };
+        using var game = TestGame.Launch(setup);
 
         Publish(game, """{ "quorvex_exp_btn": "red" }""");
         game.Relaunch();
@@ -59,5 +60,6 @@ public sealed class RemoteConfigTests
     static TestSetup Remote(string json) =>
         new() { Files = { [FileRemoteConfig.FileName] = json }, ExpectedErrors = [RemoteOverrides.NotLoaded] };
 
-    static void Publish(TestGame game, string json) => File.WriteAllText(Path.Combine(game.Profile, FileRemoteConfig.FileName), json);
+    static void Publish(TestGame game, string json) =>
+        File.WriteAllText(Path.Combine(game.Profile, FileRemoteConfig.FileName), json);
 }

@@ -1,6 +1,6 @@
 namespace Corvane.Privacy;
 
-/// <summary>One answer of the player. Outside the consent popups, everything but <see cref="OptOut"/> counts as consent.</summary>
+/// <summary>One answer of the player. Outside the consent popups, all but <see cref="OptOut"/> counts as consent.</summary>
 public enum GdprStatus
 {
     NotAffected,

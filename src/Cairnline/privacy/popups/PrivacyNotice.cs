@@ -4,7 +4,7 @@ using static Corvane.UI.Kit;
 
 namespace Corvane.Privacy;
 
-/// <summary>The scrolling privacy text. It is filled in once its popup is at rest, so that laying it out stalls no motion.</summary>
+/// <summary>The scrolling privacy text, filled in once its popup is at rest, so that laying it out stalls no motion.</summary>
 public sealed class PrivacyNotice
 {
     public UiLabel AppPrivacyPolicyPart1 { get; } = Label(UiLabelStyle.GdprCopy, Key.GdprAppPrivacyPolicyLoading);

@@ -10,7 +10,7 @@ public sealed class FirebaseRemoteConfigService(Contexts contexts)
     const string AbTestPrefix = "quorvex_exp_";
 
     static readonly PerLaunch<FirebaseRemoteConfigService> Current = new();
-    static readonly SavedValue<string> TrackedAbTests = SavedValue.Text("Corvane.Firebase.TrackedAbTests");
+    static readonly SavedValue<string> TrackedAbTests = SavedValue.Text("Corvane.Firebase.TrackedAbTests", fallback: "{}");
 
     public static FirebaseRemoteConfigService Instance
     {
@@ -64,7 +64,7 @@ public sealed class FirebaseRemoteConfigService(Contexts contexts)
     {
         try
         {
-            return TrackedAbTests.Exists ? JsonSerializer.Deserialize<Dictionary<string, string>>(TrackedAbTests.Load()) ?? [] : [];
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(TrackedAbTests.Load()) ?? [];
         }
         catch (JsonException)
         {

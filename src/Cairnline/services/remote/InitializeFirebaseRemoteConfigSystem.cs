@@ -3,7 +3,7 @@ using Corvane.App;
 
 namespace Corvane.Services;
 
-/// <summary>Finds the configurations that take remote values, and holds the start of the services until a fetch has ended.</summary>
+/// <summary>Finds the configurations that take remote values, and holds the services back until a fetch has ended.</summary>
 public sealed class InitializeFirebaseRemoteConfigSystem(Contexts contexts) : IInitializeSystem
 {
     static readonly Logger Logger = Log.For<InitializeFirebaseRemoteConfigSystem>();

@@ -45,7 +45,8 @@ public sealed class SessionSystem : ReactiveSystem<AppEntity>
         TrackingService.Instance.TrackSessionStart();
     }
 
-    protected override bool Filter(AppEntity entity) => _app is { hasSessionStart: true, isShowingAd: false, isPurchasing: false };
+    protected override bool Filter(AppEntity entity) =>
+        _app is { hasSessionStart: true, isShowingAd: false, isPurchasing: false };
 
     protected override void Execute(List<AppEntity> entities)
     {
@@ -72,7 +73,7 @@ public sealed class TotalSessionsSystem(Contexts contexts)
         contexts.app.ReplaceTotalSessions(contexts.app.totalSessions.Value + 1);
 }
 
-/// <summary>Adds up foreground time. Only a new whole second is announced, so that the lengths are not saved every frame.</summary>
+/// <summary>Adds up foreground time. Only a new whole second is announced, so that not every frame is saved.</summary>
 public sealed class TotalSessionLengthSystem(Contexts contexts) : IExecuteSystem
 {
     // After some days of play a frame is less than the total's precision; what it could not take waits here.

@@ -2,7 +2,7 @@ using Corvane.App;
 
 namespace Corvane.Services;
 
-/// <summary>Only the key's presence counts. It is written in the first frame, so that no later launch is a first session.</summary>
+/// <summary>Only the key's presence counts. It is written in the first frame, so no later launch is a first one.</summary>
 public sealed class FirstSessionUserDataSystem(Contexts contexts)
     : SavingSystem<AppEntity>(contexts.app, AppMatcher.FirstSession.AddedOrRemoved())
 {

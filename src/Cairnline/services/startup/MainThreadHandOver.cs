@@ -1,6 +1,6 @@
 namespace Corvane.Services;
 
-/// <summary>Brings the answers of outside services to the main thread, early in a later frame and never in the background.</summary>
+/// <summary>Brings the answers of outside services to the main thread, in a later frame and never in the background.</summary>
 public static class MainThreadHandOver
 {
     extension(Contexts contexts)

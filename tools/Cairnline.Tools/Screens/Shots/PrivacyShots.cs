@@ -32,7 +32,8 @@ static class PrivacyShots
     static TestGame Notice(TestSetup setup) => Open<GdprPrivacyPolicyPopup>(setup, GdprPrivacyPolicyPopup.AssetName);
 
     [Shot("privacy-partners-ads")]
-    static TestGame AdPartners(TestSetup setup) => Open<GdprAdvertisingPartnersPopup>(setup, GdprAdvertisingPartnersPopup.AssetName);
+    static TestGame AdPartners(TestSetup setup) =>
+        Open<GdprAdvertisingPartnersPopup>(setup, GdprAdvertisingPartnersPopup.AssetName);
 
     [Shot("privacy-partners-statistics")]
     static TestGame StatisticsPartners(TestSetup setup) =>
@@ -52,7 +53,8 @@ static class PrivacyShots
     static TestGame Failed(TestSetup setup) => Open<GdprFailPopup>(setup, GdprFailPopup.AssetName);
 
     [Shot("privacy-tracking")]
-    static TestGame Tracking(TestSetup setup) => Open<ConsentAlertPrePopupView>(setup, ConsentAlertPrePopupView.AssetPrefix + "0");
+    static TestGame Tracking(TestSetup setup) =>
+        Open<ConsentAlertPrePopupView>(setup, ConsentAlertPrePopupView.AssetPrefix + "0");
 
     [Shot("services-rating")]
     static TestGame Rating(TestSetup setup) => Open<AppRatingPopup>(setup, AppRatingPopup.AssetName);
