@@ -9,6 +9,7 @@ public sealed class BoostsFeature : Feature
     {
         Add(new InitializeBoostsSystem(contexts));
         Add(new BoostAvailableUserDataSystem(contexts));
+        Add(new ClaimLeftOverBoostersSystem());
         Add(new ActivateContinueBoostSystem(contexts));
         Add(new ActivateUndoBoostSystem(contexts));
         Add(new ActivateTimeFreezeBoostSystem(contexts));

@@ -27,6 +27,7 @@ public sealed class CairnlineCameraView : CameraView, IAnyCameraZoomListener
     static SceneObject Build()
     {
         var camera = new Camera { FieldOfView = 20, NearPlane = 0.5f, FarPlane = 100, BackgroundColor = Palette.Sand };
+        camera.Layers = ModelStage.WorldLayers;
 
         // Looking a little further down lifts the board to the middle of what the HUD and the bottom bars leave free.
         var eye = new SceneObject("Camera") { LocalEuler = new(1, 0, 0) }

@@ -77,6 +77,8 @@ public interface ICairnlineConfig : IRemoteConfig
     /// <summary>Each kind at most once.</summary>
     [ConfigHeader("Shop")]
     BoostData[] Boosts { get; }
+
+    ShopConfig ShopConfig { get; }
 }
 
 public sealed partial class ScriptableCairnlineConfig

@@ -29,7 +29,7 @@ public sealed class InitAppCameraSystem(Contexts contexts) : IInitializeSystem
     [Template("App Camera")]
     static SceneObject Build()
     {
-        var camera = new Camera { IsOrthographic = true, BackgroundColor = Palette.Sand };
+        var camera = new Camera { IsOrthographic = true, BackgroundColor = Palette.Sand, Layers = ModelStage.WorldLayers };
         return new SceneObject().With(camera, new CameraView { Camera = camera }, new SafeAreaCamera());
     }
 }

@@ -1,3 +1,4 @@
+using Corvane.Economy;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -11,13 +12,20 @@ public sealed class ShopUiView : ModalUiScreen
 
     Tween? _recheck;
 
-    public SceneComponent Content { get; private set; } = null!;
+    public TeamsUiTabShop Content { get; } = TeamsUiTabShop.Create();
     public SceneComponent NoInternetOverlay { get; private set; } = null!;
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
         CheckReachability();
+    }
+
+    public override void OnDestroyed(GameEntity entity)
+    {
+        _recheck?.Kill();
+        Content.SetFocus(false);
+        base.OnDestroyed(entity);
     }
 
     public override void Unlink()
@@ -32,7 +40,9 @@ public sealed class ShopUiView : ModalUiScreen
         var isReachable = Runtime.Current.Platform.Device.Reachability != NetworkReachability.NotReachable;
         NoInternetOverlay.SceneObject.IsActive = !isReachable;
         Content.SceneObject.IsActive = isReachable;
-        if (!isReachable)
+        if (isReachable)
+            Content.SetFocus(true);
+        else
             _recheck = Tween.Delay(RecheckSeconds, CheckReachability);
     }
 
@@ -40,15 +50,10 @@ public sealed class ShopUiView : ModalUiScreen
     static SceneObject Build() => TabPage.Frame<ShopUiView>(
         UiTab.Shop,
         Key.SocialShopTabsShop,
-        header: _ =>
-        [
-            //+ economy: the diamond counter
-        ],
+        header: _ => [Counters.Diamonds()],
         content: view =>
         [
-            view.Content = ScrollColumn([
-                //+ economy: the shop's sections and cards
-            ]).Hidden(),
+            view.Content.Hidden(),
             view.NoInternetOverlay = TabPage.OfflineOverlay("diamonds-3", Key.SocialShopTabsNoConnection).Hidden(),
         ]);
 }

@@ -1,0 +1,38 @@
+using Corvane.App;
+
+namespace Corvane.Economy;
+
+/// <summary>Boosters that are paid for and still wrapped. They are saved, so that no way of leaving can lose them.</summary>
+public static class UnclaimedBoosters
+{
+    public static void Add(IEnumerable<RewardData> rewards)
+    {
+        foreach (var reward in rewards)
+        {
+            var saved = Saved(reward.Booster);
+            saved.Store(saved.Load().Plus(reward.Amount));
+        }
+    }
+
+    /// <summary>Hands over whatever is unclaimed; harmless when nothing is.</summary>
+    public static void Claim()
+    {
+        foreach (var boost in Contexts.sharedInstance.config.cairnline.Boosts)
+        {
+            var saved = Saved(boost.Type);
+            if (!saved.Exists)
+                continue;
+
+            Boosters.Grant(boost.Type, saved.Load());
+            saved.Delete();
+        }
+    }
+
+    static SavedValue<int> Saved(BoostType type) => SavedValue.Int($"Game.Boost.{type}.Unclaimed");
+}
+
+/// <summary>Hands over the boosters of a gift on which the last session ended.</summary>
+public sealed class ClaimLeftOverBoostersSystem : IInitializeSystem
+{
+    public void Initialize() => UnclaimedBoosters.Claim();
+}

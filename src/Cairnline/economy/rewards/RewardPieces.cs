@@ -1,0 +1,28 @@
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Economy;
+
+/// <summary>Pieces of the popups that reveal a reward on the dimmed screen. Heights count from the screen's middle.</summary>
+static class RewardPieces
+{
+    public static T Line<T>(this T piece, float y, float height) where T : SceneComponent =>
+        piece.Size(Screen.Size.X - 2 * Margin, height).CenteredOn(Alignment.Center, 0, y);
+
+    public static UiLabel Headline(string key) => Title(key).Tinted(Palette.White).OneLine();
+
+    public static UiLabel Subtitle(string? key = null) => Body(key).Sized(TextSize.Large).Tinted(Palette.Sand).OneLine();
+
+    public static UiButton Placed(this UiButton button, float y) => button.Width(560).CenteredOn(Alignment.Center, 0, y);
+
+    /// <summary>Turning rays in a warm glow.</summary>
+    public static AnchoredRect Flare(float y) => Box(
+        Picture("glow").Tinted(Palette.Amber with { A = 0.7f }).Filling(),
+        Picture("sun-rays").Tinted(Palette.Sand with { A = 0.4f }).Filling().With(new FlareView()))
+        .Size(1000).CenteredOn(Alignment.Center, 0, y);
+
+    /// <summary>A page of the popup, which is faded and switched as a whole.</summary>
+    public static FadeGroup Sheet(this FadeGroup group, params ReadOnlySpan<SceneComponent> pieces) => Box(pieces).SceneObject.Add(group);
+
+    public static void Set(this FadeGroup group, bool isActive, float alpha) => (group.SceneObject.IsActive, group.Alpha) = (isActive, alpha);
+}

@@ -1,0 +1,62 @@
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Economy;
+
+/// <summary>The cards that the catalogue can name.</summary>
+static class ShopCards
+{
+    public const float TileHeight = 416;
+
+    const float DiscSize = 184;
+
+    [Template("ShopPackCard")]
+    static SceneObject BuildPack()
+    {
+        var view = new ShopItemBaseView();
+        return Tile(view, Palette.Gem).With(view).SceneObject;
+    }
+
+    [Template("ShopBoosterCard")]
+    static SceneObject BuildBoosters()
+    {
+        var view = new ShopGemItemView { ParticleSystem = new UiParticles(Sparkles()) };
+        view.AmountLabel.Sized(TextSize.Small);
+        view.PurchaseButton.WithIcon(Picture("diamond", 56));
+        view.Icon.Holding(Box().Size(8).With(view.ParticleSystem).CenteredOn(Alignment.Center));
+        var owned = Badge(view.OwnedLabel).Tinted(Palette.Blue).At(Alignment.TopRight, -Gap / 2, -Gap / 2);
+        return Tile(view, Palette.Violet).Holding(owned).With(view).SceneObject;
+    }
+
+    [Template("ShopBundleCard")]
+    static SceneObject BuildBundle()
+    {
+        var view = new ShopItemBundleView { TitleLabel = Subheading("").Sized(TextSize.Body).Tinted(Palette.White).OneLine() };
+        var diamonds = Box(
+            view.BundleBGIcon.Tinted(Palette.White with { A = 0.45f }).Size(280).CenteredOn(Alignment.Center, 0, 28),
+            view.Icon.Size(200).CenteredOn(Alignment.Center, 0, 36),
+            Amount("diamond", view.AmountLabel.Tinted(Palette.White), 52).Docked(Alignment.Bottom, 72));
+        return CardRow(
+                diamonds.Size(256, 256),
+                Column(view.TitleLabel, Row(view.BundleBonusViews).Spaced(Gap / 2)).Spaced(Gap / 2).Wide(),
+                view.PurchaseButton.Width(224))
+            .Spaced(Gap / 2).Padded(new Insets(Gap / 2, Gap / 2, Gap, Gap)).Tinted(Palette.Violet).With(view).SceneObject;
+    }
+
+    static ColumnLayout Tile(ShopItemBaseView view, Color wash) =>
+        Card(Disc(wash.Pale(), DiscSize, view.Icon.Size(DiscSize - Gap / 2)), view.AmountLabel.Height(64), view.PurchaseButton)
+            .Spaced(Gap / 8).Aligned(Alignment.Center).Padded(new Insets(20, 20, 20, 28));
+
+    static ParticleStyle Sparkles() => new()
+    {
+        Sprite = Sprite.Named("pictures/sparkle"),
+        Colors = [Palette.Amber, Palette.Gem, Palette.Violet],
+        Burst = 16,
+        PlaysOnEnable = false,
+        Speed = new(300, 620),
+        Drag = 3,
+        Lifetime = new(0.5f, 0.8f),
+        Size = new(36, 68),
+        Spin = new(-180, 180),
+    };
+}
