@@ -23,7 +23,7 @@ public sealed partial class TestGame
         var list = card.GetComponentInParents<ScrollView>()!;
         for (var position = 1f; position >= 0; position -= 0.125f)
         {
-            list.SetNormalizedPosition(Axis.Vertical, position);
+            list.VerticalNormalizedPosition = position;
             Step();
             if (card.SceneObject.Rect.ScreenArea.Min.Y > list.SceneObject.Rect.ScreenArea.Min.Y)
                 break;
