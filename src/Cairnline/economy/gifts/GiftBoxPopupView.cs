@@ -152,6 +152,7 @@ public sealed class GiftBoxPopupView : ModalUiPopup, IModalDelegate
         return
         [
             view.PopupCanvasGroup.Sheet(
+                RewardPieces.Backdrop(),
                 view._flare.Hidden(),
                 stage.CenteredOn(Alignment.Center, 0, BoxHeight),
                 view.ShowBeforeComplete.Sheet(

@@ -3,7 +3,7 @@ using static Corvane.UI.Kit;
 
 namespace Corvane.Economy;
 
-/// <summary>Pieces of the popups that reveal a reward on the dimmed screen. Heights count from the screen's middle.</summary>
+/// <summary>Pieces of the popups that reveal a reward on a dark screen. Heights count from the screen's middle.</summary>
 static class RewardPieces
 {
     public static T Line<T>(this T piece, float y, float height) where T : SceneComponent =>
@@ -14,6 +14,9 @@ static class RewardPieces
     public static UiLabel Subtitle(string? key = null) => Body(key).Sized(TextSize.Large).Tinted(Palette.Sand).OneLine();
 
     public static UiButton Placed(this UiButton button, float y) => button.Width(560).CenteredOn(Alignment.Center, 0, y);
+
+    /// <summary>Hides the screen behind, whose words would show through the popup's. It overhangs, as the popup scales in.</summary>
+    public static UiImage Backdrop() => Shape(null, Palette.Ink).Filling(new Insets(-Page.Overhang));
 
     /// <summary>Turning rays in a warm glow.</summary>
     public static AnchoredRect Flare(float y) => Box(

@@ -78,6 +78,7 @@ public sealed class IdleRewardPopupView : ModalUiPopup
     [Template(Asset)]
     static SceneObject Build() => Popup.Bare<IdleRewardPopupView>(view =>
     [
+        RewardPieces.Backdrop(),
         RewardPieces.Flare(0),
         view.OpenPage.Sheet(
             RewardPieces.Headline(Key.ShopBoosterGift).Line(540, 128),

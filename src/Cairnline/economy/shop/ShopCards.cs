@@ -14,7 +14,7 @@ static class ShopCards
     static SceneObject BuildPack()
     {
         var view = new ShopItemBaseView();
-        return Tile(view, Palette.Gem).With(view).SceneObject;
+        return Tile(view, Palette.Gem, iconSize: 168).With(view).SceneObject;
     }
 
     [Template("ShopBoosterCard")]
@@ -25,7 +25,7 @@ static class ShopCards
         view.PurchaseButton.WithIcon(Picture("diamond", 56));
         view.Icon.Holding(Box().Size(8).With(view.ParticleSystem).CenteredOn(Alignment.Center));
         var owned = Badge(view.OwnedLabel).Tinted(Palette.Blue).At(Alignment.TopRight, -Gap / 2, -Gap / 2);
-        return Tile(view, Palette.Violet).Holding(owned).With(view).SceneObject;
+        return Tile(view, Palette.Violet, iconSize: 136).Holding(owned).With(view).SceneObject;
     }
 
     [Template("ShopBundleCard")]
@@ -38,13 +38,13 @@ static class ShopCards
             Amount("diamond", view.AmountLabel.Tinted(Palette.White), 52).Docked(Alignment.Bottom, 72));
         return CardRow(
                 diamonds.Size(256, 256),
-                Column(view.TitleLabel, Row(view.BundleBonusViews).Spaced(Gap / 2)).Spaced(Gap / 2).Wide(),
+                Column(view.TitleLabel, Row(view.BundleBonusViews).Spaced(Gap / 4)).Spaced(Gap / 2).Wide(),
                 view.PurchaseButton.Width(224))
             .Spaced(Gap / 2).Padded(new Insets(Gap / 2, Gap / 2, Gap, Gap)).Tinted(Palette.Violet).With(view).SceneObject;
     }
 
-    static ColumnLayout Tile(ShopItemBaseView view, Color wash) =>
-        Card(Disc(wash.Pale(), DiscSize, view.Icon.Size(DiscSize - Gap / 2)), view.AmountLabel.Height(64), view.PurchaseButton)
+    static ColumnLayout Tile(ShopItemBaseView view, Color wash, float iconSize) =>
+        Card(Disc(wash.Pale(), DiscSize, view.Icon.Size(iconSize)), view.AmountLabel.Height(64), view.PurchaseButton)
             .Spaced(Gap / 8).Aligned(Alignment.Center).Padded(new Insets(20, 20, 20, 28));
 
     static ParticleStyle Sparkles() => new()

@@ -93,8 +93,8 @@ public sealed class BundleBonusView(BoostType type, UiImage icon, UiLabel amount
 
     public static BundleBonusView Create(BoostType type)
     {
-        var (icon, amount) = (Picture("gift", 100), Number().Sized(TextSize.Body).Tinted(Palette.White));
-        return Column(Disc(Palette.White, 108, icon), amount).Spaced(0).SceneObject.Add(new BundleBonusView(type, icon, amount));
+        var (icon, amount) = (Picture("gift", 116), Number().Sized(TextSize.Body).Tinted(Palette.White));
+        return Column(icon, amount).Spaced(0).SceneObject.Add(new BundleBonusView(type, icon, amount));
     }
 
     public void Setup(BundleBonus bonus)

@@ -47,6 +47,8 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void Hurried_tab_clicks_end_on_one_screen()
     {
+        // The first visit starts the store, behind the loading overlay.
+        _game.OpenShop();
         var bar = _game.Find<BottomUi>();
         foreach (var tab in (UiTab[])[UiTab.Shop, UiTab.Home, UiTab.Team, UiTab.Shop, UiTab.Shop, UiTab.Home])
             _game.Click(bar.ButtonOf(tab));

@@ -53,7 +53,7 @@ public sealed class ShopUiView : ModalUiScreen
         header: _ => [Counters.Diamonds()],
         content: view =>
         [
-            view.Content.Hidden(),
+            view.Content.RequireComponent<ScrollView>().Hidden(),
             view.NoInternetOverlay = TabPage.OfflineOverlay("diamonds-3", Key.SocialShopTabsNoConnection).Hidden(),
         ]);
 }
