@@ -1,3 +1,4 @@
+using Corvane.Economy;
 using Corvane.Skins;
 using static Corvane.Analytics.SharedParameters;
 using static Corvane.Analytics.TrackingEvents;
@@ -7,8 +8,7 @@ namespace Corvane.Analytics;
 // Currencies, and what they buy.
 public sealed partial class FirebaseTracker
 {
-    //+ economy: the value is CurrencyService.Instance.Get("Diamond")
-    EventParameter DiamondBalance => (ParameterCurrencyBalance, null);
+    static EventParameter DiamondBalance => (ParameterCurrencyBalance, Wallet.Diamonds);
 
     public void TrackCurrencyReceived(string trigger, int amount, int balance, string details, string currencyType) =>
         LogCurrency(CurrencyReceive, trigger, amount, balance, details, currencyType);

@@ -11,6 +11,8 @@ public sealed partial class FirebaseTracker
 
     GameContext Game => contexts.game;
 
+    bool IsInChallenge => Game is { hasLevelType: true, levelType.Value: LevelTypes.Challenge };
+
     EventParameter StartTimestamp => (LevelParamStartTimestamp, Game.levelStartTimestamp.Value.Ticks);
 
     public void TrackLevelStart(string levelType, int level, int shownLevel, bool reused) => LogEvent(
@@ -24,7 +26,7 @@ public sealed partial class FirebaseTracker
             StartTimestamp,
             (LevelParamPreviousResult, Game.hasLevelEndResult ? Game.levelEndResult.Value : "app_start"),
             (LevelParamProgression, levelType),
-            //+ challenge: when game.levelType is Challenge add (LevelParamChallengeType, GetLevelType(level)); GetLevelType = ChallengeType of the entity (level - 1, current difficulty), null when it has none or the stored type is not Challenge
+            .. IsInChallenge ? [ChallengeTypeOf(level)] : Array.Empty<EventParameter>(),
         ]);
 
     public void TrackLevelComplete(string levelType, int level, int shownLevel, bool reused, LevelMetaData data) =>
@@ -56,7 +58,7 @@ public sealed partial class FirebaseTracker
     public void TrackChallengeLevelUnlock(int level) => LogEvent(
         "challenge_unlock",
         (ParameterLevel, level),
-        //+ challenge: (ParameterAmount, ChallengeCosts of the entity (level - 1, current difficulty)),
+        //+ challenge: (ParameterAmount, ChallengeAt(level).challengeCosts.Value),
         DiamondBalance);
 
     void TrackLevelEnd(string levelType, int level, int shownLevel, bool reused, LevelMetaData data, string result) => LogEvent(
@@ -78,8 +80,28 @@ public sealed partial class FirebaseTracker
             (LevelParamMetaData1, Game.hasLevelTrackingMetaData1 ? Game.levelTrackingMetaData1.Value : 0),
             (LevelParamMetaData2, Game.hasLevelTrackingMetaData2 ? Game.levelTrackingMetaData2.Value : 0),
             (LevelParamMetaData3, Game.hasLevelTrackingMetaData3 ? Game.levelTrackingMetaData3.Value : 0),
-            //+ challenge: when levelType is Challenge add LevelParamChallengeType, ("level_retry", ChallengeRetry), then IfPresent ChallengeExtraMoves, LevelParamChallengeMoves, LevelParamChallengeTime; and SetProperty(ChallengeLives, Life)
+            .. levelType == LevelTypes.Challenge ? TrackChallengeState(level) : [],
         ]);
+
+    EventParameter[] TrackChallengeState(int level)
+    {
+        SetProperty(ChallengeLives, Game.life.Value);
+        return
+        [
+            ChallengeTypeOf(level),
+            (LevelRetry, Game.challengeRetry.Value),
+            //+ challenge: .. IfPresent(ChallengeExtraMoves, Game.challengeExtraMovesEntity?.challengeExtraMoves.Value), likewise LevelParamChallengeMoves (ChallengeRemainingMoves) and LevelParamChallengeTime (ChallengeRemainingTime)
+        ];
+    }
+
+    EventParameter ChallengeTypeOf(int level) => (LevelParamChallengeType, GetLevelType(level));
+
+    string? GetLevelType(int level) =>
+        IsInChallenge && ChallengeAt(level) is { hasChallengeType: true } challenge ? challenge.challengeType.Value : null;
+
+    // The table counts from 0.
+    GameEntity ChallengeAt(int level) => Game.GetEntityWithChallengeLevel(level - 1, Game.currentChallengeDifficulty.Value)
+        ?? throw new KeyNotFoundException($"There is no challenge {level}.");
 
     static string ResultOfWin(LevelMetaData data) => data.Skipped ? "skip" : "complete";
 }
