@@ -8,7 +8,8 @@ namespace Corvane.Purchases;
 public abstract class PackIapProduct(string id) : IapProduct(id, ProductType.Consumable)
 {
     /// <summary>Its entries in the catalogue, of which a later one holds over an earlier.</summary>
-    protected IEnumerable<ProductData> Entries => Contexts.config.cairnline.ShopConfig.Products.Where(entry => entry.ProductId == Id);
+    protected IEnumerable<ProductData> Entries =>
+        Contexts.config.cairnline.ShopConfig.Products.Where(entry => entry.ProductId == Id);
 
     public override void OnSuccess()
     {
@@ -27,7 +28,8 @@ public abstract class BundleIapProduct(string id) : PackIapProduct(id)
         foreach (var type in (BoostType[])[BoostType.Continue, BoostType.Obstacle, BoostType.TimeFreeze, BoostType.Undo])
         {
             if (Contexts.game.GetEntityWithBoostType(type) is not null)
-                Boosters.Grant(type, Entries.SelectMany(entry => entry.Bonus).LastOrDefault(bonus => bonus.Type == type)?.Amount ?? 0);
+                Boosters.Grant(
+                    type, Entries.SelectMany(entry => entry.Bonus).LastOrDefault(bonus => bonus.Type == type)?.Amount ?? 0);
         }
 
         base.OnSuccess();
