@@ -8,12 +8,7 @@ namespace Cairnline.Tools.Screens.Shots;
 static class MonetizationShots
 {
     [Shot("ad-banner")]
-    static TestGame Banner(TestSetup setup)
-    {
-        var game = TestGame.Launch(setup);
-        AdService.Instance.ShowBanner();
-        return game;
-    }
+    static TestGame Banner(TestSetup setup) => TestGame.Launch(atLevel: 15, setup).Play().Run(1);
 
     [Shot("ad-video")]
     static TestGame Video(TestSetup setup) => AskForVideo(TestGame.Launch(setup)).Run(1);
