@@ -13,7 +13,8 @@ public sealed class BoosterTests
     [Fact]
     public void An_undo_is_spent_only_when_a_fold_comes_back()
     {
-        using var game = With(("Game.Boost.Undo.Available", 1)).StartBoard(Board);
+        using var game = With(("Game.Boost.Undo.Available", 1));
+        game.StartBoard(Board.Replace(" / ", "\n"));
         var view = AddButton(game, BoostType.Undo);
         var untouched = game.Picture();
 

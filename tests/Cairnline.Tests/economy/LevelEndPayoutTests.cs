@@ -70,7 +70,8 @@ public sealed class LevelEndPayoutTests
     [InlineData(true, 3)]
     public void Closing_the_window_on_a_win_pays_it_once(bool continues, int frames)
     {
-        using var game = At(LevelWithOffer).SolveBoard().WaitUntil(() => Contexts.sharedInstance.game.isLevelComplete);
+        using var game = At(LevelWithOffer);
+        game.SolveBoard().WaitUntil(() => Contexts.sharedInstance.game.isLevelComplete);
         var config = game.Contexts.config.currency;
         var amount = new Corvane.App.RandomService(LevelWithOffer - 1)
             .Int(config.CurrencyFromLevelCompleteMin, config.CurrencyFromLevelCompleteMax + 1);

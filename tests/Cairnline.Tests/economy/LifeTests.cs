@@ -16,7 +16,8 @@ public sealed class LifeTests
     [InlineData(false)]
     public void Time_away_is_credited_once_and_the_rest_of_a_period_is_kept(bool isClosed)
     {
-        using var game = With((Life, 1)).Play();
+        using var game = With((Life, 1));
+        game.Play();
 
         Assert.Equal(1, LivesAfter(0.9));
         Assert.Equal(3, LivesAfter(1.6));

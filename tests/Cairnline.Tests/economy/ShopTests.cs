@@ -21,7 +21,7 @@ public sealed class ShopTests
         Assert.Equal(9, cards.Count(card => card is not ShopGemItemView));
         Assert.All(cards, card => Assert.NotEmpty(card.PriceLabel.Text));
         Assert.Equal(3, game.FindAll<ShopScreenHeadingView>().Count);
-        Assert.Matches("=4[12]$", Assert.Single(game.Tracked("shop_close")));
+        Assert.Matches("time_spend=4[12],", Assert.Single(game.Tracked("shop_close")));
     }
 
     [Theory]
