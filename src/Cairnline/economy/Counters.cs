@@ -29,8 +29,9 @@ public static class Counters
     public static LifeView LivesWithStore()
     {
         var amount = Number();
-        var plus = new UiImageButton { Tint = Palette.Green, Image = Disc(Palette.Green, 64, Icon("plus", 40).Tinted(Palette.White)) };
-        var pill = LifePill(Picture("heart"), amount).Padded(new Insets(12, 0, Gap / 2, 0)).Holding(plus.Image);
+        var disc = Disc(Palette.Green, 64, Icon("plus", 40).Tinted(Palette.White));
+        var plus = new UiImageButton { Tint = Palette.Green, Image = disc };
+        var pill = LifePill(Picture("heart"), amount).Padded(new Insets(12, 0, Gap / 2, 0)).Holding(disc);
 
         // The whole pill is the button, since the disc alone is too small to hit.
         return pill.With(new UiElement(), plus).SceneObject.Add(new LifeView(amount, plus));

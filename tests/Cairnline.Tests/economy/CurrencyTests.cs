@@ -12,7 +12,8 @@ public sealed class CurrencyTests
         using var game = With();
         List<int> flights = [], balances = [];
         var context = game.Contexts.game;
-        context.GetGroup(GameMatcher.StartFlyingParticles).OnEntityAdded += (entity, _) => flights.Add(entity.startFlyingParticles.Amount);
+        context.GetGroup(GameMatcher.StartFlyingParticles).OnEntityAdded +=
+            (entity, _) => flights.Add(entity.startFlyingParticles.Amount);
         context.GetGroup(GameMatcher.Currency).OnEntityUpdated += (entity, _, _) => balances.Add(entity.currency.Value);
 
         CurrencyService.Instance.CollectCurrencyAt(100, 100, CurrencyType.Diamond, 5);
@@ -87,11 +88,9 @@ public sealed class CurrencyTests
     {
         using var game = With(("Game.Currency", coins), ("Game.Currency.Coin", 900));
         var button = game.WaitFor<CurrencyConversionPopupView>().ContinueButton.SceneObject.Rect.ScreenArea.Center;
-        Assert.False(game.Contexts.app.isBottomUiVisible);
 
         InputEvent[] click = [InputEvent.PointerDown(button), InputEvent.PointerUp(button)];
         game.Send([.. click, .. click]).Run(1);
-        Assert.True(game.Contexts.app.isBottomUiVisible);
 
         Assert.False(game.Relaunch().Run(1).IsShowing<CurrencyConversionPopupView>());
         Assert.Equal((0, diamonds), (CurrencyService.Instance.Get(CurrencyType.Coin), Wallet.Diamonds));

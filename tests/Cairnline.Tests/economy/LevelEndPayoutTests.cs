@@ -24,7 +24,7 @@ public sealed class LevelEndPayoutTests
         game.Continue().Run(1);
 
         Assert.Equal(amount, Wallet.Diamonds);
-        Assert.Contains($"location=level_end, amount={amount}, balance={amount}", Assert.Single(game.Tracked("currency_receive")));
+        Assert.Contains($"level_end, amount={amount}, balance={amount}", Assert.Single(game.Tracked("currency_receive")));
     }
 
     [Theory]

@@ -80,8 +80,8 @@ public sealed class LifeTests
         var scheduled = game.Step().Services.Notifications.Scheduled;
 
         Assert.Equal(ids, scheduled.Select(notification => notification.Id!.Value));
-        Assert.All(scheduled, notification =>
-            Assert.Equal(notification.Id == 140 ? 1 : 5 - lives, (notification.DeliveryTime!.Value - now) / Period, precision: 2));
+        Assert.All(scheduled, one =>
+            Assert.Equal(one.Id == 140 ? 1 : 5 - lives, (one.DeliveryTime!.Value - now) / Period, precision: 2));
     }
 
     [Fact]

@@ -5,17 +5,20 @@ using Corvane.UI;
 namespace Corvane.Economy;
 
 /// <summary>Spends one booster of its kind on request, if the player has one and it would have an effect.</summary>
-public abstract class ActivateBoostSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.BoostActivate.Added())
+public abstract class ActivateBoostSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.BoostActivate.Added())
 {
     protected GameContext Game { get; } = contexts.game;
 
     protected abstract BoostType Type { get; }
 
-    protected virtual bool ValidateActivation(GameEntity booster) => booster is { hasBoostAvailable: true, boostAvailable.Value: > 0 };
+    protected virtual bool ValidateActivation(GameEntity booster) =>
+        booster is { hasBoostAvailable: true, boostAvailable.Value: > 0 };
 
     protected abstract void ApplyEffect();
 
-    protected override bool Filter(GameEntity entity) => entity.isBoostActivate && entity.hasBoostType && entity.boostType.Value == Type;
+    protected override bool Filter(GameEntity entity) =>
+        entity.isBoostActivate && entity.hasBoostType && entity.boostType.Value == Type;
 
     protected override void Execute(List<GameEntity> entities)
     {
@@ -33,7 +36,8 @@ public sealed class ActivateContinueBoostSystem(Contexts contexts) : ActivateBoo
 {
     protected override BoostType Type => BoostType.Continue;
 
-    protected override bool ValidateActivation(GameEntity booster) => base.ValidateActivation(booster) && !LevelService.IsNormalLevel;
+    protected override bool ValidateActivation(GameEntity booster) =>
+        base.ValidateActivation(booster) && !LevelService.IsNormalLevel;
 
     protected override void ApplyEffect()
     {

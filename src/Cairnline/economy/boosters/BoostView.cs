@@ -7,8 +7,8 @@ using static Corvane.UI.Kit;
 namespace Corvane.Economy;
 
 /// <summary>A booster's button with its count. With none left it leads to the shop.</summary>
-public sealed class BoostView : EngineView, IBoostAvailableListener, IBoostActivateListener, IAnyCurrentChallengeDifficultyListener,
-    IAnyCurrentLevelListener
+public sealed class BoostView : EngineView, IBoostAvailableListener, IBoostActivateListener,
+    IAnyCurrentChallengeDifficultyListener, IAnyCurrentLevelListener
 {
     readonly UiImage _icon = Picture("booster-undo", 112);
     Tween? _idlePunch;

@@ -2,7 +2,7 @@ using Corvane.App;
 
 namespace Corvane.Economy;
 
-/// <summary>Applies the grants of a frame as one change of each balance, and starts a flight for each that has a source.</summary>
+/// <summary>Applies the grants of a frame as one change of each balance, and flies those that have a source.</summary>
 public sealed class CollectCurrencySystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, Request.Added())
 {
     static Matcher<GameEntity> Request => GameMatcher.AllOf(GameMatcher.CurrencyAmount, GameMatcher.CurrencyCollected);
@@ -34,6 +34,8 @@ public sealed class CollectCurrencySystem(Contexts contexts) : ReactiveSystem<Ga
     {
         if (request.hasCurrencySourceScreen)
             return request.currencySourceScreen.Value;
-        return request.hasCurrencySourceWorld ? Camera.Main?.WorldToScreenPoint(request.currencySourceWorld.Value).AsVector2() : null;
+        return request.hasCurrencySourceWorld
+            ? Camera.Main?.WorldToScreenPoint(request.currencySourceWorld.Value).AsVector2()
+            : null;
     }
 }

@@ -40,7 +40,8 @@ public sealed class CurrencyConversionPopupView : ModalUiPopup, IModalDelegate
         var coins = CurrencyService.Instance.Get(CurrencyType.Coin);
         _gemAmount = coins / CoinsPerDiamond;
         (CoinAmountLabel.Text, GemAmountLabel.Text) = (coins.ToText(), _gemAmount.ToText());
-        ContentLabel.Text = contexts.app.localization.value.CurrencyConversionPopupContent(CoinAmountLabel.Text, GemAmountLabel.Text);
+        var texts = contexts.app.localization.value;
+        ContentLabel.Text = texts.CurrencyConversionPopupContent(CoinAmountLabel.Text, GemAmountLabel.Text);
     }
 
     public void AddListeners() => ContinueButton.AddClickListener(ClaimAndContinue);

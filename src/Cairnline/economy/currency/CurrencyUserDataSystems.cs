@@ -60,7 +60,8 @@ public sealed class CurrencyUserDataSystem(Contexts contexts) : CurrencyNumberUs
 public sealed class TotalCurrencySpentUserDataSystem(Contexts contexts)
     : CurrencyNumberUserDataSystem(contexts, GameMatcher.TotalCurrencySpent)
 {
-    protected override SavedValue<int> SavedFor(GameEntity entity) => SavedValue.Int($"Game.CurrencySpent.{entity.currencyType.Value}");
+    protected override SavedValue<int> SavedFor(GameEntity entity) =>
+        SavedValue.Int($"Game.CurrencySpent.{entity.currencyType.Value}");
 
     protected override int Get(GameEntity entity) => entity.totalCurrencySpent.Value;
 

@@ -14,7 +14,8 @@ public sealed class TotalCurrencySpentSystem(Contexts contexts)
             _balances[entity.currencyType.Value] = entity.currency.Value;
     }
 
-    protected override bool Filter(GameEntity entity) => entity.hasCurrency && entity.hasCurrencyType && entity.hasTotalCurrencySpent;
+    protected override bool Filter(GameEntity entity) =>
+        entity.hasCurrency && entity.hasCurrencyType && entity.hasTotalCurrencySpent;
 
     protected override void Execute(List<GameEntity> entities)
     {

@@ -50,7 +50,8 @@ public sealed class GiftBoxUserDataSystem(Contexts contexts)
     }
 }
 
-public sealed class CleanGiftBoxResultSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.StartLevel.Added())
+public sealed class CleanGiftBoxResultSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.StartLevel.Added())
 {
     protected override bool Filter(GameEntity entity) => contexts.game.hasGiftBoxResult;
 

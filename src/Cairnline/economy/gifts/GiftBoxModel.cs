@@ -36,8 +36,8 @@ static class GiftBoxModel
         return view;
     }
 
-    static SceneObject Part(string name, MeshBuilder mesh) =>
-        new SceneObject(name).With(new MeshRenderer { Mesh = mesh.Build(), Material = new() { Color = Palette.Coral, Gloss = 0.35f } });
+    static SceneObject Part(string name, MeshBuilder mesh) => new SceneObject(name)
+        .With(new MeshRenderer { Mesh = mesh.Build(), Material = new() { Color = Palette.Coral, Gloss = 0.35f } });
 
     static MeshBuilder Body()
     {

@@ -64,7 +64,8 @@ public sealed class GiftBoxView(SceneObject giftRoot, SceneObject? optionalGiftT
         optionalGiftTop?.LocalPosition = _lidRest;
 
         var power = SceneObject.LocalScale.X * intensity;
-        var bounce = Tween.Sequence().WithTarget(this).Append(giftRoot.TweenLocalJump(_bodyRest, power * lidToBodyFactor, duration));
+        var bounce = Tween.Sequence().WithTarget(this)
+            .Append(giftRoot.TweenLocalJump(_bodyRest, power * lidToBodyFactor, duration));
         _bounceTween = optionalGiftTop is null ? bounce : bounce.Join(optionalGiftTop.TweenLocalJump(_lidRest, power, duration));
     }
 

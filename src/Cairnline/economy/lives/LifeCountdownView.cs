@@ -23,7 +23,9 @@ public sealed class LifeCountdownView(UiLabel label) : SceneComponent
             return;
 
         _shown = (seconds, texts);
-        label.Text = seconds == Full ? texts.LifeFull : TimeSpan.FromSeconds(seconds).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+        label.Text = seconds == Full
+            ? texts.LifeFull
+            : TimeSpan.FromSeconds(seconds).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
     }
 
     static long SecondsLeft(Contexts contexts)

@@ -1,10 +1,12 @@
 using Corvane.App;
 using Corvane.Services;
+using Corvane.Texts;
 
 namespace Corvane.Economy;
 
 /// <summary>Keeps the notifications for the next life and for the last one in step with the count.</summary>
-public sealed class LifeReadyNotificationSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.Life.Added())
+public sealed class LifeReadyNotificationSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.Life.Added())
 {
     public const int LifeReadyNotificationId = 140;
     public const int AllLivesReadyNotificationId = 145;
@@ -21,17 +23,17 @@ public sealed class LifeReadyNotificationSystem(Contexts contexts) : ReactiveSys
         if (missing <= 0)
             return;
 
-        var texts = contexts.app.localization.value;
         var secondsToFull = (double)config.RechargeSeconds * missing;
-        Schedule(AllLivesReadyNotificationId, texts.LifeFullNotificationTitle, texts.LifeFullNotificationDescription, secondsToFull);
+        Schedule(AllLivesReadyNotificationId, Key.LifeFullNotificationTitle, Key.LifeFullNotificationDescription, secondsToFull);
         if (missing > 1 && contexts.game is { hasLifeTimer: true, lifeTimer.Value: >= 0 and var seconds })
-            Schedule(LifeReadyNotificationId, texts.LifeRestoredNotificationTitle, texts.LifeRestoredNotificationDescription, seconds);
+            Schedule(LifeReadyNotificationId, Key.LifeRestoredNotificationTitle, Key.LifeRestoredNotificationDescription, seconds);
     }
 
-    static void Schedule(int id, string title, string body, double seconds)
+    void Schedule(int id, string titleKey, string bodyKey, double seconds)
     {
+        var texts = contexts.app.localization.value;
         var notification = NotificationService.Instance.CreateNotification();
-        (notification.Id, notification.Title, notification.Body) = (id, title, body);
+        (notification.Id, notification.Title, notification.Body) = (id, texts[titleKey], texts[bodyKey]);
         notification.DeliveryTime = TimeService.Instance.Now.AddSeconds(seconds);
         NotificationService.Instance.ScheduleNotification(notification);
     }

@@ -6,7 +6,8 @@ namespace Corvane.Economy;
 public sealed class LifeStartRechargeTimeSystem(Contexts contexts)
     : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.Life.Added(), GameMatcher.MaxLife.Added())
 {
-    protected override bool Filter(GameEntity entity) => contexts.game is { hasLife: true, hasMaxLife: true, hasLifeStartRechargeTime: false };
+    protected override bool Filter(GameEntity entity) =>
+        contexts.game is { hasLife: true, hasMaxLife: true, hasLifeStartRechargeTime: false };
 
     protected override void Execute(List<GameEntity> entities)
     {

@@ -69,14 +69,16 @@ public sealed class LifeStorePopupView : ModalUiPopup, IModalDelegate, IAnyLifeL
     void Get() => GetButton.ShowRewardedVideo(Placement, () => Lives.Grant(1));
 
     [Template(Asset)]
-    static SceneObject Build() => Popup.Card<LifeStorePopupView>(closable: true, around: _ => [Counters.DiamondsInCorner()], content: view =>
+    static SceneObject Build() => Popup.Card<LifeStorePopupView>(Content, closable: true, _ => [Counters.DiamondsInCorner()]);
+
+    static SceneComponent[] Content(LifeStorePopupView view) =>
     [
         BigHeart(),
         Heading(Key.LifeStorePopupTitle),
         Box(view.FullLabel, Countdown().With(view.LifeCanvas)).Height(64),
         view.FillButton.WithPrice("diamond", view.PriceLebel).WithBadge(Badge(Plus(Lives.Refill))),
         view.GetButton.WithPrice("heart", Plus(1)),
-    ]);
+    ];
 
     static UiImage BigHeart()
     {

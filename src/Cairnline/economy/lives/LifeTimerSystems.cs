@@ -2,7 +2,7 @@ using Corvane.App;
 
 namespace Corvane.Economy;
 
-/// <summary>Counts the life timer down. Not in <see cref="LifeFeature"/>: beside the recharge, lives would come back twice.</summary>
+/// <summary>Counts the timer down. Not in <see cref="LifeFeature"/>, where it would double the recharge.</summary>
 public sealed class LifeTimerSystem(Contexts contexts) : IExecuteSystem
 {
     public void Execute()

@@ -2,7 +2,8 @@ using Corvane.App;
 
 namespace Corvane.Economy;
 
-public sealed class LifeUserDataSystem(Contexts contexts) : UserDataSystem<GameEntity, int>(contexts.game, GameMatcher.Life.Added())
+public sealed class LifeUserDataSystem(Contexts contexts)
+    : UserDataSystem<GameEntity, int>(contexts.game, GameMatcher.Life.Added())
 {
     protected override SavedValue<int> Saved => SavedValue.Int("Game.Life", contexts.config.challenge.MaxLifeAmount);
 

@@ -10,8 +10,8 @@ public sealed class LifeUiView(UiLabel lifeLabel, UiImage icon) : SceneComponent
 
     readonly ListenerEntities _listeners = new();
 
-    readonly CountingLabel _number =
-        new(icon.SceneObject, lives => lifeLabel.Text = Contexts.sharedInstance.app.localization.value.LifeAmount(lives.ToText()));
+    readonly CountingLabel _number = new(
+        icon.SceneObject, lives => lifeLabel.Text = Contexts.sharedInstance.app.localization.value.LifeAmount(lives.ToText()));
 
     /// <summary>Played at every change, if there are any.</summary>
     public UiParticles? Effect { get; set; }

@@ -32,7 +32,8 @@ public sealed class BonusCurrencyView : SceneComponent
     {
         var view = new BonusCurrencyView();
         view.BonusButton.WithPrice("diamond", view._bonusCurrencyWithRewarded).Filling().AddClickListener(view.OfferVideo);
-        return Column(view._label, Box(view.BonusButton, view._claimedNote).Height(ButtonHeight).With(view._offer).Hidden()).SceneObject.Add(view);
+        var offer = Box(view.BonusButton, view._claimedNote).Height(ButtonHeight).With(view._offer).Hidden();
+        return Column(view._label, offer).SceneObject.Add(view);
     }
 
     /// <summary>The host calls this when it is linked. From then on the win is paid, claimed or not.</summary>
@@ -73,7 +74,10 @@ public sealed class BonusCurrencyView : SceneComponent
     protected override void OnEnable()
     {
         var multiplier = BonusButton.Label.SceneObject;
-        _multiplierTween = Tween.Sequence().Append(multiplier.TweenScale(1.1f, 0.5f)).Append(multiplier.TweenScale(1, 0.5f)).LoopForever();
+        _multiplierTween = Tween.Sequence()
+            .Append(multiplier.TweenScale(1.1f, 0.5f))
+            .Append(multiplier.TweenScale(1, 0.5f))
+            .LoopForever();
     }
 
     protected override void OnDisable()

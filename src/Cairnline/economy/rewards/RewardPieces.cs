@@ -15,7 +15,7 @@ static class RewardPieces
 
     public static UiButton Placed(this UiButton button, float y) => button.Width(560).CenteredOn(Alignment.Center, 0, y);
 
-    /// <summary>Hides the screen behind, whose words would show through the popup's. It overhangs, as the popup scales in.</summary>
+    /// <summary>Hides the screen behind, whose words would clash. It overhangs, as the popup scales in.</summary>
     public static UiImage Backdrop() => Shape(null, Palette.Ink).Filling(new Insets(-Page.Overhang));
 
     /// <summary>Turning rays in a warm glow.</summary>
@@ -25,7 +25,9 @@ static class RewardPieces
         .Size(1000).CenteredOn(Alignment.Center, 0, y);
 
     /// <summary>A page of the popup, which is faded and switched as a whole.</summary>
-    public static FadeGroup Sheet(this FadeGroup group, params ReadOnlySpan<SceneComponent> pieces) => Box(pieces).SceneObject.Add(group);
+    public static FadeGroup Sheet(this FadeGroup group, params ReadOnlySpan<SceneComponent> pieces) =>
+        Box(pieces).SceneObject.Add(group);
 
-    public static void Set(this FadeGroup group, bool isActive, float alpha) => (group.SceneObject.IsActive, group.Alpha) = (isActive, alpha);
+    public static void Set(this FadeGroup group, bool isActive, float alpha) =>
+        (group.SceneObject.IsActive, group.Alpha) = (isActive, alpha);
 }

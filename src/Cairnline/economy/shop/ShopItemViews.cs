@@ -55,11 +55,11 @@ public class ShopItemBaseView : SceneComponent
 
     void StartParticles()
     {
-        if (IsRunning)
-        {
-            Contexts.game.CreateEntity().AddStartFlyingParticles(
-                FlyingParticleType.Diamond, Icon.SceneObject.Rect.ScreenArea.Center, Contexts.config.currency.FlyingMoneyParticles);
-        }
+        if (!IsRunning)
+            return;
+
+        var (start, count) = (Icon.SceneObject.Rect.ScreenArea.Center, Contexts.config.currency.FlyingMoneyParticles);
+        Contexts.game.CreateEntity().AddStartFlyingParticles(FlyingParticleType.Diamond, start, count);
     }
 }
 
@@ -69,8 +69,9 @@ public sealed class ShopItemBundleView : ShopItemBaseView
     public UiImage BundleBGIcon { get; } = Picture("glow");
 
     /// <summary>One for every kind that a bundle may hold.</summary>
-    public BundleBonusView[] BundleBonusViews { get; } =
-        [.. new[] { BoostType.Continue, BoostType.Undo, BoostType.TimeFreeze, BoostType.Obstacle }.Select(BundleBonusView.Create)];
+    public BundleBonusView[] BundleBonusViews { get; } = Array.ConvertAll(
+        [BoostType.Continue, BoostType.Undo, BoostType.TimeFreeze, BoostType.Obstacle],
+        (BoostType type) => BundleBonusView.Create(type));
 
     public override void Setup(Contexts contexts, ProductData product)
     {

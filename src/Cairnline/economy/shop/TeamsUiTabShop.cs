@@ -62,7 +62,9 @@ public sealed class TeamsUiTabShop(SceneObject content) : TabContent
     SceneObject AddSection(ShopItemType type, string title)
     {
         var width = (Screen.Size.X - 2 * Margin - (Columns - 1) * Gap) / Columns;
-        Layout cards = type == ShopItemType.Bundle ? Column().Spaced(Gap * 0.75f) : Grid(Columns, new Vector2(width, ShopCards.TileHeight));
+        Layout cards = type == ShopItemType.Bundle
+            ? Column().Spaced(Gap * 0.75f)
+            : Grid(Columns, new Vector2(width, ShopCards.TileHeight));
         content.Rect.Holding(ShopScreenHeadingView.Create(title), cards);
         return cards.SceneObject;
     }

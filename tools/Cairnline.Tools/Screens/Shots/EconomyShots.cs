@@ -26,7 +26,8 @@ static class EconomyShots
     }
 
     [Shot("economy-conversion")]
-    static TestGame Conversion(TestSetup setup) => TestGame.Launch(setup with { Saved = new() { ["Game.Currency.Coin"] = 1245 } }).Run(2);
+    static TestGame Conversion(TestSetup setup) =>
+        TestGame.Launch(setup with { Saved = new() { ["Game.Currency.Coin"] = 1245 } }).Run(2);
 
     [Shot("economy-life-store")]
     static TestGame LifeStore(TestSetup setup) => OpenLifeStore(Launch(setup, lives: 2));
@@ -79,8 +80,8 @@ static class EconomyShots
         return game.Click(game.Find<GiftBoxPopupView>().BoxButton).Run(6);
     }
 
-    static TestGame Launch(TestSetup setup, int lives = 5) =>
-        TestGame.Launch(atLevel: 4, setup with { Saved = new(setup.Saved) { ["Game.Currency.Diamond"] = 280, ["Game.Life"] = lives } });
+    static TestGame Launch(TestSetup setup, int lives = 5) => TestGame.Launch(
+        atLevel: 4, setup with { Saved = new(setup.Saved) { ["Game.Currency.Diamond"] = 280, ["Game.Life"] = lives } });
 
     static TestGame OpenLifeStore(TestGame game) => game.Run(2).Click(game.Find<LifeView>().IncreaseLifeButton).Run(1);
 }
