@@ -25,8 +25,8 @@ public sealed class LifeReadyNotificationSystem(Contexts contexts)
 
         var secondsToFull = (double)config.RechargeSeconds * missing;
         Schedule(AllLivesReadyNotificationId, Key.LifeFullNotificationTitle, Key.LifeFullNotificationDescription, secondsToFull);
-        if (missing > 1 && contexts.game is { hasLifeTimer: true, lifeTimer.Value: >= 0 and var seconds })
-            Schedule(LifeReadyNotificationId, Key.LifeRestoredNotificationTitle, Key.LifeRestoredNotificationDescription, seconds);
+        if (missing > 1 && contexts.game is { hasLifeTimer: true, lifeTimer.Value: >= 0 and var wait })
+            Schedule(LifeReadyNotificationId, Key.LifeRestoredNotificationTitle, Key.LifeRestoredNotificationDescription, wait);
     }
 
     void Schedule(int id, string titleKey, string bodyKey, double seconds)

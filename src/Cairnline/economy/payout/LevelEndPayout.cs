@@ -46,7 +46,8 @@ public static class LevelEndPayout
         // Challenges and chests have rewards of their own.
         if (Game.isLevelComplete && LevelService.IsNormalLevel && !Game.isChestReady)
         {
-            Draw();
+            if (!Game.hasLevelEndCurrency)
+                Draw();
             Promise();
         }
 
