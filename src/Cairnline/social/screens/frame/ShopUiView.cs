@@ -53,7 +53,7 @@ public sealed class ShopUiView : ModalUiScreen
         header: _ => [Counters.Diamonds()],
         content: view =>
         [
-            view.Content.RequireComponent<ScrollView>().Hidden(),
+            view.Content.Filling(new Insets(Margin, 0)).Hidden(),
             view.NoInternetOverlay = TabPage.OfflineOverlay("diamonds-3", Key.SocialShopTabsNoConnection).Hidden(),
         ]);
 }
