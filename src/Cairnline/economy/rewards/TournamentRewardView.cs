@@ -43,8 +43,9 @@ public sealed class TournamentRewardView : SceneComponent
     public static TournamentRewardView Create(bool displayFullName)
     {
         var view = new TournamentRewardView { DisplayFullName = displayFullName };
-        var label = view.RewardAmountLabel.Sized(displayFullName ? TextSize.Body : TextSize.Large);
-        var tile = Card(view.RewardIcon, label).Aligned(Alignment.Center).Padded(Gap / 2, Gap).Size(TileWidth, 336);
+        var label = view.RewardAmountLabel.Sized(displayFullName ? TextSize.Body : TextSize.Large).Height(112);
+        label.Label.Wraps = displayFullName;
+        var tile = Card(view.RewardIcon, label).Spaced(0).Aligned(Alignment.Center).Padded(Gap / 2, Gap / 2).Size(TileWidth, 336);
         tile.RequireComponent<SpriteImage>().ReceivesPointer = false;
         return tile.With(view.Canvas).SceneObject.Add(view);
     }
