@@ -3,12 +3,15 @@ using Svg.Skia;
 
 namespace Cairnline.Desktop;
 
-/// <summary>Turns vector art and text into pixels.</summary>
+/// <summary>Turns art and text into pixels.</summary>
 sealed class Rasterizer(ContentFolder content, FontLibrary fonts) : IDisposable
 {
     const int LongestText = 4000;
 
+    static readonly SKSamplingOptions Smoothly = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
     readonly Dictionary<string, SKSvg> _art = [];
+    readonly Dictionary<string, SKImage?> _bitmaps = [];
 
     /// <param name="margin">Transparent pixels to leave all around.</param>
     public Raster Draw(Picture picture, int margin) => picture.Sprite is { } sprite
@@ -19,9 +22,14 @@ sealed class Rasterizer(ContentFolder content, FontLibrary fonts) : IDisposable
     {
         var raster = new Raster(new PixelRect(size).Grown(margin));
         using var canvas = raster.OpenCanvas();
-        if (Load(fileName) is { } art)
+        canvas.Translate(0, -size.Y);
+        if (Path.GetExtension(fileName) is ".png")
         {
-            canvas.Translate(0, -size.Y);
+            if (LoadBitmap(fileName) is { } bitmap)
+                canvas.DrawImage(bitmap, SKRect.Create(size.X, size.Y), Smoothly);
+        }
+        else if (Load(fileName) is { } art)
+        {
             canvas.ClipRect(SKRect.Create(size.X, size.Y));
             canvas.Scale(size.X / art.CullRect.Width, size.Y / art.CullRect.Height);
             canvas.DrawPicture(art);
@@ -34,6 +42,8 @@ sealed class Rasterizer(ContentFolder content, FontLibrary fonts) : IDisposable
     {
         foreach (var svg in _art.Values)
             svg.Dispose();
+        foreach (var bitmap in _bitmaps.Values)
+            bitmap?.Dispose();
     }
 
     Raster DrawText(string text, Font font, float size, int margin)
@@ -60,6 +70,17 @@ sealed class Rasterizer(ContentFolder content, FontLibrary fonts) : IDisposable
         }
 
         return raster;
+    }
+
+    SKImage? LoadBitmap(string fileName)
+    {
+        if (_bitmaps.TryAdd(fileName, null))
+        {
+            using var file = content.Open(fileName);
+            _bitmaps[fileName] = SKImage.FromEncodedData(file) ?? throw new InvalidDataException($"{fileName} is no picture.");
+        }
+
+        return _bitmaps[fileName];
     }
 
     SKPicture? Load(string fileName)

@@ -7,24 +7,29 @@ public abstract class Texture(Vector2 size)
     public Vector2 Size { get; } = size;
 }
 
-/// <summary>A piece of vector art, which the host rasterises at whatever size it is shown.</summary>
+/// <summary>A piece of art, which the host rasterises at whatever size it is shown.</summary>
 public sealed class Sprite(string name, Vector2 size, Insets border = default) : Texture(size)
 {
     internal const string Folder = "art";
-    internal const string Extension = ".svg";
+    internal const string VectorExtension = ".svg";
+    internal const string BitmapExtension = ".png";
 
     public string Name { get; } = name;
 
     /// <summary>The edges that keep their size when the sprite is sliced.</summary>
     public Insets Border { get; } = border;
 
-    /// <summary>The name of its file in the <see cref="ContentFolder"/>.</summary>
-    public string FileName => FileNameOf(Name);
+    /// <summary>Whether it is a PNG file and not an SVG one.</summary>
+    public bool IsBitmap { get; init; }
 
-    /// <summary>The sprite of "art/<paramref name="name"/>.svg", which must exist.</summary>
+    /// <summary>The name of its file in the <see cref="ContentFolder"/>.</summary>
+    public string FileName => FileNameOf(Name, IsBitmap);
+
+    /// <summary>The sprite of "art/<paramref name="name"/>.svg" or ".png", which must exist.</summary>
     public static Sprite Named(string name) => Resources.Require<Sprite>(name);
 
     public override string ToString() => Name;
 
-    internal static string FileNameOf(string name) => $"{Folder}/{name}{Extension}";
+    internal static string FileNameOf(string name, bool isBitmap = false) =>
+        $"{Folder}/{name}{(isBitmap ? BitmapExtension : VectorExtension)}";
 }

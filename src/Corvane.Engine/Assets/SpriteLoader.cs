@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Xml;
 
@@ -13,17 +14,38 @@ sealed class SpriteLoader(ContentFolder content) : IResourceLoader
         if (!Serves(type))
             return null;
 
-        if (!_sprites.TryGetValue(name, out var sprite) && content.Contains(Sprite.FileNameOf(name)))
-            _sprites[name] = sprite = Read(name);
+        if (_sprites.TryGetValue(name, out var sprite))
+            return sprite;
+
+        if (content.Contains(Sprite.FileNameOf(name)))
+            _sprites[name] = sprite = ReadVector(name);
+        else if (content.Contains(Sprite.FileNameOf(name, isBitmap: true)))
+            _sprites[name] = sprite = ReadBitmap(name);
 
         return sprite;
     }
 
-    public IEnumerable<string> Names(Type type) => Serves(type) ? content.NamesIn(Sprite.Folder, Sprite.Extension) : [];
+    public IEnumerable<string> Names(Type type) => Serves(type)
+        ? content.NamesIn(Sprite.Folder, Sprite.VectorExtension).Concat(content.NamesIn(Sprite.Folder, Sprite.BitmapExtension))
+        : [];
 
     static bool Serves(Type type) => type == typeof(Sprite) || type == typeof(Texture);
 
-    Sprite Read(string name)
+    Sprite ReadBitmap(string name)
+    {
+        // A PNG file opens with a signature, the first chunk's length and name, and then the width and height.
+        Span<byte> header = stackalloc byte[24];
+        using var file = content.Open(Sprite.FileNameOf(name, isBitmap: true));
+        var length = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        if (length < header.Length || !header[12..].StartsWith("IHDR"u8))
+            throw new InvalidDataException($"{Sprite.FileNameOf(name, isBitmap: true)} is not a PNG file.");
+
+        var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        return new Sprite(name, new Vector2(width, height)) { IsBitmap = true };
+    }
+
+    Sprite ReadVector(string name)
     {
         using var file = content.Open(Sprite.FileNameOf(name));
         using var svg = XmlReader.Create(file);

@@ -131,7 +131,8 @@ public sealed class MeshBuilder
     MeshBuilder AddCap(Outline outline, SweepLevel level, Vector3 normal)
     {
         var first = _vertices.Count;
-        foreach (var corner in outline.Points.DistinctBy(point => point.Position).Select(point => point.At(level)))
+        Vector3[] rim = [.. outline.Points.DistinctBy(point => point.Position).Select(point => point.At(level))];
+        foreach (var corner in outline.IsConvex ? rim : [Vector3.UnitY * level.Y, .. rim, rim[0]])
             AddVertex(corner, normal, new Vector2(corner.X, corner.Z) / outline.Size + new Vector2(0.5f));
         AddFan(first, _vertices.Count - first, reversed: normal.Y > 0);
         return this;

@@ -1,18 +1,25 @@
 namespace Corvane.Engine;
 
-/// <summary>A shape's convex footprint around the origin of the x-z plane. A texture covers a face or a side once.</summary>
+/// <summary>A shape's footprint around the origin of the x-z plane. A texture covers a face or a side once.</summary>
 public sealed class Outline
 {
     Outline(IReadOnlyList<Point> points)
     {
         Points = points;
         Size = 2 * points.Select(point => Vector2.Abs(point.Position)).Aggregate(Vector2.Max);
+        var corners = points.Select(point => point.Position).Distinct().ToArray();
+        IsConvex = corners.Index().All(corner => Cross(
+            corners[(corner.Index + 1) % corners.Length] - corner.Item,
+            corners[(corner.Index + 2) % corners.Length] - corner.Item) > -1e-6f);
     }
 
     /// <summary>Counter-clockwise from above, ending where they began; a crease or a texture seam repeats a position.</summary>
     internal IReadOnlyList<Point> Points { get; }
 
     internal Vector2 Size { get; }
+
+    /// <summary>If not, all of it must be in sight of the origin, as a star is.</summary>
+    internal bool IsConvex { get; }
 
     public static Outline Rectangle(Vector2 size) => Polygon([.. Quadrants.Select(quadrant => quadrant * size / 2)]);
 
@@ -38,6 +45,17 @@ public sealed class Outline
         })]);
     }
 
+    /// <summary>A smooth outline through points given counter-clockwise. An inset shrinks it towards the origin.</summary>
+    public static Outline Curve(IReadOnlyList<Vector2> points)
+    {
+        var reach = points.Max(point => point.Length());
+        Vector2 At(int i) => points[(i + points.Count) % points.Count];
+        Vector2 Along(int i) => Vector2.Normalize(At(i + 1) - At(i - 1));
+
+        return new([.. Enumerable.Range(0, points.Count + 1)
+            .Select(i => new Point(At(i), new(Along(i).Y, -Along(i).X), At(i) / reach, 4f * i / points.Count))]);
+    }
+
     /// <summary>A circle, around which a texture goes four times, as around a box.</summary>
     public static Outline Circle(float radius, int sides = 24) => new([.. Enumerable.Range(0, sides + 1)
         .Select(i => Smooth(Vector2.Zero, radius, (float)(i % sides) / sides, 4f * i / sides))]);
@@ -60,6 +78,8 @@ public sealed class Outline
     }
 
     static Vector2[] Quadrants => [new(1, 1), new(-1, 1), new(-1, -1), new(1, -1)];
+
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     static Vector2 Turn(float turns) => new(float.CosPi(turns * 2), float.SinPi(turns * 2));
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Cairnline.Harness;
+using Cairnline.Tools.Skins;
 
 namespace Cairnline.Tools.Screens;
 
@@ -13,10 +14,11 @@ sealed class ShotAttribute(string name) : Attribute
 /// <summary>One picture, and the way to it.</summary>
 sealed record Shot(string Name, Func<TestSetup, TestGame> Stage)
 {
-    public static IEnumerable<Shot> All =>
+    public static IEnumerable<Shot> All => Marked.Concat(SkinGallery.Shots).OrderBy(shot => shot.Name);
+
+    static IEnumerable<Shot> Marked =>
         from type in typeof(Shot).Assembly.GetTypes()
         from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
         from mark in method.GetCustomAttributes<ShotAttribute>()
-        orderby mark.Name
         select new Shot(mark.Name, method.CreateDelegate<Func<TestSetup, TestGame>>());
 }

@@ -22,15 +22,23 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
         ApplySkin();
     }
 
-    public void OnCairnlineArea(GameEntity entity, HashSet<Vector2Int> value)
+    public void OnCairnlineArea(GameEntity entity, HashSet<Vector2Int> value) => Shape(value);
+
+    public void Shape(IReadOnlySet<Vector2Int> cells)
     {
-        var span = value.GetBounds();
+        var span = cells.GetBounds();
         var corner = (new Vector2(span.Width, span.Height) - new Vector2(LevelMeshGenerator.GroundSize)) / 2;
         SceneObject.Position = new Vector3(corner.X, GroundHeight, corner.Y);
-        LevelRenderer.Mesh = LevelMeshGenerator.GenerateLevel(value);
+        LevelRenderer.Mesh = LevelMeshGenerator.GenerateLevel(cells);
 
         KerbRenderer.SceneObject.Position = Vector3.UnitY * GroundHeight;
-        KerbRenderer.Mesh = KerbMeshGenerator.GenerateKerb(value);
+        KerbRenderer.Mesh = KerbMeshGenerator.GenerateKerb(cells);
+    }
+
+    public void Wear(BackgroundSkinData skin)
+    {
+        LevelRenderer.Material = skin.Material;
+        KerbRenderer.Material = skin.Material with { AccentColor = null, Texture = null };
     }
 
     public void OnAnySkinSelected(GameEntity entity, string type, string id)
@@ -44,8 +52,7 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
         if (SkinService.GetSelectedSkin<BackgroundSkinData>(SkinType.Backgrounds) is not { } skin)
             return;
 
-        LevelRenderer.Material = skin.Material;
-        KerbRenderer.Material = skin.Material with { AccentColor = null, Texture = null };
+        Wear(skin);
         AdService.Instance.SetBannerBackgroundColor(skin.AdsBannerBgColor);
     }
 

@@ -35,6 +35,8 @@ public sealed class BackgroundSkinData : SkinData
 {
     public override string Type => SkinType.Backgrounds;
 
+    public override Color? GroundColor => Material.Color;
+
     public required Material Material { get; init; }
 
     public required Color AdsBannerBgColor { get; init; }

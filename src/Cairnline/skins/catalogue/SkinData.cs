@@ -49,4 +49,7 @@ public abstract class SkinData
 
     /// <summary>What the skin restyles; one skin of each type is selected.</summary>
     public abstract string Type { get; }
+
+    /// <summary>What the skin makes of the ground behind the interface, if it restyles that.</summary>
+    public virtual Color? GroundColor => null;
 }

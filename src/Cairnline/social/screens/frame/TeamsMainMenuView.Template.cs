@@ -1,4 +1,5 @@
 using Corvane.Economy;
+using Corvane.Skins;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -62,12 +63,12 @@ public sealed partial class TeamsMainMenuView
         return button.With(new SettingsButton { Button = button });
     }
 
-    /// <summary>Sand that thickens towards an edge, to keep what stands there clear of the board.</summary>
+    /// <summary>The ground's colour, which thickens towards an edge, to keep what stands there clear of the board.</summary>
     static AnchoredRect Haze(Alignment edge, float solid, float fading)
     {
         var haze = Box(
-            Shape(null, Palette.Sand).Filling(new Insets(0, -Page.Overhang, 0, fading)),
-            Shape("fade", Palette.Sand).Docked(Alignment.Bottom, fading));
+            GroundTint.Shape(null).Filling(new Insets(0, -Page.Overhang, 0, fading)),
+            GroundTint.Shape("fade").Docked(Alignment.Bottom, fading));
         haze.SceneObject.LocalScale = new Vector3(1, edge == Alignment.Top ? 1 : -1, 1);
         return Box(haze).Docked(edge, solid + fading);
     }
