@@ -1,4 +1,5 @@
 using Cairnline.Solver;
+using Corvane.Challenges;
 using Corvane.Levels;
 
 namespace Cairnline.Harness;
@@ -31,20 +32,14 @@ public sealed partial class TestGame
         return Step(2);
     }
 
-    /// <summary>Puts up a challenge's board without the price, lives and clock of challenge mode.</summary>
-    public TestGame StartChallengeBoard(int level, string? text = null)
+    /// <summary>Starts a challenge whatever its state and for no life, on a board of the test's own if one is given.</summary>
+    public TestGame StartChallengeBoard(int level, string? text = null, ChallengeDifficulty difficulty = ChallengeDifficulty.Normal)
     {
         LeaveHome();
         if (text is not null)
             Contexts.config.cairnline.ChallengeLevelData[level] = LevelFile.ParseChallenge(text);
 
-        //+ challenge: delete the next line once the two popups exist
-        Console.Expect("There is no Template named \"Cairnline Challenge");
-        LevelService.InitializeChallengeMetaData(level);
-        LevelService.CleanUp();
-        Contexts.game.ReplaceLevelType(LevelTypes.Challenge);
-        Contexts.game.ReplaceCurrentLevel(level);
-        ((IChallengeLevelProvider)Contexts.game.levelProvider.Value).CreateChallenge(level);
+        Contexts.game.RequestChallenge(level, difficulty);
         return Step(2);
     }
 

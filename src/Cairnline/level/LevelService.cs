@@ -1,3 +1,5 @@
+using Corvane.UI;
+
 namespace Corvane.Levels;
 
 /// <summary>
@@ -27,6 +29,13 @@ public static class LevelService
 
     /// <summary>The level being played is won or lost.</summary>
     public static bool HasEnded => Game.isLevelComplete || Game.isLevelFailed;
+
+    /// <summary>The board is open and nothing is in front of it, so its clocks run.</summary>
+    public static bool IsInPlay =>
+        Game.hasCurrentLevel
+        && !HasEnded
+        && Contexts.sharedInstance is { gameState.isPause: false, app.isAsyncLoading: false }
+        && !ModalService.Instance.HasAnyModalUi();
 
     /// <summary>The attempt record of the level being played. Change it through <see cref="UpdateMetaData"/>.</summary>
     public static LevelMetaData MetaData => Game.currentLevelMetaData.Data;

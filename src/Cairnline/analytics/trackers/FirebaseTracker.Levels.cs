@@ -58,7 +58,7 @@ public sealed partial class FirebaseTracker
     public void TrackChallengeLevelUnlock(int level) => LogEvent(
         "challenge_unlock",
         (ParameterLevel, level),
-        //+ challenge: (ParameterAmount, ChallengeAt(level).challengeCosts.Value),
+        (ParameterAmount, ChallengeAt(level).challengeCosts.Value),
         DiamondBalance);
 
     void TrackLevelEnd(string levelType, int level, int shownLevel, bool reused, LevelMetaData data, string result) => LogEvent(
@@ -90,7 +90,9 @@ public sealed partial class FirebaseTracker
         [
             ChallengeTypeOf(level),
             (LevelRetry, Game.challengeRetry.Value),
-            //+ challenge: .. IfPresent(ChallengeExtraMoves, Game.challengeExtraMovesEntity?.challengeExtraMoves.Value), likewise LevelParamChallengeMoves (ChallengeRemainingMoves) and LevelParamChallengeTime (ChallengeRemainingTime)
+            .. IfPresent(ChallengeExtraMoves, Game.challengeExtraMovesEntity?.challengeExtraMoves.Value),
+            .. IfPresent(LevelParamChallengeMoves, Game.challengeRemainingMovesEntity?.challengeRemainingMoves.Value),
+            .. IfPresent(LevelParamChallengeTime, Game.challengeRemainingTimeEntity?.challengeRemainingTime.Value),
         ];
     }
 

@@ -1,4 +1,5 @@
 using Cairnline;
+using Corvane.Challenges;
 using Corvane.Levels;
 using Corvane.UI;
 
@@ -42,7 +43,7 @@ public sealed class ActivateContinueBoostSystem(Contexts contexts) : ActivateBoo
     protected override void ApplyEffect()
     {
         Game.isTimeFreeze = false;
-        Game.CreateEntity().AddStartChallenge(LevelService.CurrentLevel);
+        Game.RestartChallenge();
         ModalService.Instance.CloseAllScreens();
     }
 }

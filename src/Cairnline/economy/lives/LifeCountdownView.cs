@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corvane.App;
 using Corvane.Texts;
 using Corvane.UI;
@@ -25,7 +24,7 @@ public sealed class LifeCountdownView(UiLabel label) : SceneComponent
         _shown = (seconds, texts);
         label.Text = seconds == Full
             ? texts.LifeFull
-            : TimeSpan.FromSeconds(seconds).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+            : ((int)seconds).ToClockText();
     }
 
     static long SecondsLeft(Contexts contexts)

@@ -1,5 +1,4 @@
 using Corvane.App;
-using Corvane.UI;
 
 namespace Corvane.Levels;
 
@@ -8,16 +7,9 @@ public sealed class LevelTimerSystem(Contexts contexts) : IExecuteSystem
 {
     const int SaveInterval = 3;
 
-    bool IsPlaying =>
-        contexts.game is { hasCurrentLevelMetaData: true, hasCurrentLevel: true }
-        && !LevelService.HasEnded
-        && !contexts.gameState.isPause
-        && !ModalService.Instance.HasAnyModalUi()
-        && !contexts.app.isAsyncLoading;
-
     public void Execute()
     {
-        if (!IsPlaying)
+        if (!contexts.game.hasCurrentLevelMetaData || !LevelService.IsInPlay)
             return;
 
         var record = LevelService.MetaData;

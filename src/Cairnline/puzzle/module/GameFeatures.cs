@@ -29,8 +29,8 @@ public sealed class GameFeatures : Feature
         Add(new UndoFeature(contexts));
 
         Add(new BoostsFeature(contexts));
-        //+ ChallengeFeature
-        //+ LifeFeature
+        Add(new ChallengeFeature(contexts));
+        Add(new LifeFeature(contexts));
         Add(new SocialFeatures(contexts));
         Add(new TeamsUiVisibleSystem(contexts));
     }

@@ -25,9 +25,12 @@ public sealed class BottomUiView : DefaultGameUiView, IAnyCurrentLevelListener, 
     public static SceneObject Build(params BottomUiButton[] buttons)
     {
         var view = new BottomUiView(buttons);
-        var row = Kit.Row(buttons).Spaced(96).Docked(Alignment.Bottom, 160, new Insets(0, 0, 0, Elevation));
-        return row.With(view._canvasGroup, view).SceneObject;
+        return Bar(buttons).With(view._canvasGroup, view).SceneObject;
     }
+
+    /// <summary>Stands buttons in the bar's place.</summary>
+    public static RowLayout Bar(SceneComponent[] buttons) =>
+        Kit.Row(buttons).Spaced(96).Docked(Alignment.Bottom, 160, new Insets(0, 0, 0, Elevation));
 
     public override void Link(Contexts contexts, GameEntity entity)
     {

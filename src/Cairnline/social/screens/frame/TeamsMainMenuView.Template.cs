@@ -1,3 +1,4 @@
+using Corvane.Challenges;
 using Corvane.Economy;
 using Corvane.Skins;
 using Corvane.Texts;
@@ -34,7 +35,7 @@ public sealed partial class TeamsMainMenuView
             view.InstagramButton = IconButton("share", size: SideButtonSize))
             .Spaced(Gap / 2).Width(IconButtonSize).At(Alignment.TopRight, -Margin, -SideColumnTop),
         Box([
-            //+ challenge: IconButton("stopwatch", Palette.Violet, 156).CenteredOn(Alignment.Left, 90)
+            OpenChallengesButton.Create(156).CenteredOn(Alignment.Left, 90),
             view.PlayButton = Play(view).Size(540, 188).CenteredOn(Alignment.Center),
             //+ skins: IconButton("cube", Palette.Blue, 156).CenteredOn(Alignment.Right, -90)
         ]).Docked(Alignment.Bottom, 190, new Insets(Margin, 0, Margin, 300)),

@@ -27,6 +27,6 @@ public abstract class AbstractChallengeLevelProvider(Contexts contexts)
         if (LevelService.IsNormalLevel)
             base.OnLevelFailed(level);
         else
-            OpenDefaultFailPopup($"{Contexts.app.activeGameName} ChallengeFailPopup");
+            OpenDefaultFailPopup(ChallengeFailPopup.AssetName);
     }
 }

@@ -31,14 +31,14 @@ public sealed class ChallengeLevelComponent : IComponent
 [Game]
 public sealed class ChallengeTypeComponent : IComponent { public required string Value; }
 
-/// <summary>The seconds from which the stopwatch starts.</summary>
+/// <summary>The normal level, as the player counts, at which the challenge unlocks.</summary>
 [Game]
-public sealed class ChallengeTimeComponent : IComponent { public float Value; }
+public sealed class ChallengeUnlockLevelComponent : IComponent { public int Value; }
 
-/// <summary>The seconds allowed.</summary>
+/// <summary>The price in diamonds.</summary>
 [Game]
-public sealed class ChallengeTimeLimitComponent : IComponent { public float Value; }
+public sealed class ChallengeCostsComponent : IComponent { public int Value; }
 
-/// <summary>The retries of the challenge being played.</summary>
-[Game, Unique]
-public sealed class ChallengeRetryComponent : IComponent { public int Value; }
+/// <summary>The diamonds for the first win.</summary>
+[Game]
+public sealed class ChallengeRewardComponent : IComponent { public int Value; }

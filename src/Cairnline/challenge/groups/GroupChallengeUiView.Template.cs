@@ -1,0 +1,45 @@
+using Corvane.Economy;
+using Corvane.Texts;
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Challenges;
+
+public sealed partial class GroupChallengeUiView
+{
+    /// <summary>Name the template "Cairnline ChallengesScreen" instead, to make this the game's screen.</summary>
+    public const string AssetName = "GroupChallengesScreen";
+
+    static readonly Vector2 CardSize = new(460, 720);
+
+    public ScrollView ScrollGroups { get; } = ScrollColumn();
+
+    public ScrollView ScrollElemets { get; private set; } = null!;
+
+    public GridLayout ChallengeContentGrid { get; } = Grid(2, CardSize);
+
+    public SceneComponent HardLock { get; private set; } = null!;
+
+    public ChallengeProgressView HardLockProgress { get; } = ChallengeProgressView.Create();
+
+    /// <summary>Shown in place of the tabs.</summary>
+    public UiLabel ChallengeTitle { get; } = Subheading(Key.ChallengeScreenHeaderNormal).OneLine();
+
+    public LifeView LifeContainer { get; } = Counters.LivesWithStore();
+
+    static Insets CardMargins(float bottom) => new(30, 20, 0, bottom);
+
+    [Template(AssetName)]
+    static SceneObject Build() => Page.Frame<GroupChallengeUiView>(Key.ChallengeScreenHeader, color: Palette.Violet, content: view =>
+    [
+        Row(view.LifeContainer, Spacer().Height(0), Counters.Diamonds()).Height(104),
+        view.TabArea,
+        view.ChallengeTitle,
+        Box(
+            view.ScrollGroups.Filling(),
+            view.ScrollElemets = ScrollColumn(view.ChallengeContentGrid).Filling(new Insets(-15, 0, 0, 0)),
+            view.HardLock = Card(Picture("key", 256), Subheading(Key.ChallengeScreenHardModeUnlock), view.HardLockProgress)
+                .Padded(64, 64).Width(Popup.Width).At(Alignment.Center)).Tall(),
+        Spacer(BannerRoom - Margin - Gap),
+    ]);
+}
