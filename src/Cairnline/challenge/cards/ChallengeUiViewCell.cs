@@ -7,7 +7,7 @@ namespace Corvane.Challenges;
 public sealed class ChallengeUiViewCell : SceneComponent, IView, IScrollCellReturnListener
 {
     public const string AssetName = "ChallengeUiViewCell";
-    public const float Height = 960;
+    public const float Height = 1040;
 
     const float Width = 624;
 

@@ -36,10 +36,9 @@ public sealed partial class GroupChallengeUiView
         view.TabArea,
         view.ChallengeTitle,
         Box(
-            view.ScrollGroups.Filling(),
-            view.ScrollElemets = ScrollColumn(view.ChallengeContentGrid).Filling(new Insets(-15, 0, 0, 0)),
+            view.ScrollGroups.Filling(new Insets(0, 0, 0, -Margin)),
+            view.ScrollElemets = ScrollColumn(view.ChallengeContentGrid).Filling(new Insets(-15, 0, 0, -Margin)),
             view.HardLock = Card(Picture("key", 256), Subheading(Key.ChallengeScreenHardModeUnlock), view.HardLockProgress)
                 .Padded(64, 64).Width(Popup.Width).At(Alignment.Center)).Tall(),
-        Spacer(BannerRoom - Margin - Gap),
     ]);
 }

@@ -31,7 +31,7 @@ public sealed class ChallengeGameUiView : GameUiView, IAnyLevelTypeListener
             giveUp.Holding(caption.At(Alignment.Bottom, 0, -48)).With(new ChallengeCancelButton { Button = giveUp })
                 .At(Alignment.TopLeft, Margin, -Margin),
             level.With(new CurrentChallengeView(level)).Docked(Alignment.Top, 96, new Insets(208, 28, 208, 0)),
-            ChallengeBoosterUiView.Create(BoostType.Undo, BoostType.TimeFreeze, BoostType.Continue))
+            ChallengeBoosterUiView.Create(BoostType.Undo, BoostType.TimeFreeze))
             .With(new ChallengeGameUiView()).SceneObject;
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class CairnlineChallengeScreenView
         view.TabArea,
         Box(view.ScrollRectNormal, view.ScrollRectHard, view.Unavailable = view.HardModeOffer()).With(view.Background).Tall(),
         Box(view.ChallengeProgressView).Height(56),
-        Spacer(BannerRoom - Margin),
+        Spacer(Gap),
     ]);
 
     // It runs to the edges of the screen, through the page's margins.

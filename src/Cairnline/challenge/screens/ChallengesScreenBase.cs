@@ -6,9 +6,6 @@ namespace Corvane.Challenges;
 /// <summary>What both challenge screens do: follow the difficulty, and give way to the main screens.</summary>
 public abstract class ChallengesScreenBase : ModalUiScreen, IAnyCurrentChallengeDifficultyListener, IAnyActiveMainUiTabListener
 {
-    /// <summary>The room that the banner takes at the bottom.</summary>
-    protected const float BannerRoom = 160;
-
     public TabGroupView TabArea { get; } = TabGroupView.Create();
 
     protected GameContext Game => Contexts.game;

@@ -43,7 +43,7 @@ public sealed class OpenChallengesButton(UiAnimation notification)
     protected override void OnClick()
     {
         // Home goes on taking clicks while it slides away.
-        if (SceneObject.GetComponentInParent<UiScreen>() is { IsConnected: false })
+        if (GetComponentInParents<UiScreen>() is { IsConnected: false })
             return;
 
         Contexts.game.ReplaceCurrentChallengeDifficulty(ChallengeDifficulty.Normal);

@@ -1,3 +1,4 @@
+using Corvane.App;
 using Corvane.UI;
 
 namespace Corvane.Challenges;
