@@ -61,6 +61,10 @@ public static class SkinService
     public static void Select(SkinData skin) =>
         (Game.GetEntityWithSkinSelected(skin.Type) ?? Game.CreateEntity()).ReplaceSkinSelected(skin.Type, skin.Id);
 
+    /// <summary>The entity of a skin of the catalogue.</summary>
+    public static GameEntity EntityOf(SkinData skin) =>
+        Game.GetEntityWithSkinId(skin.Id) ?? throw new KeyNotFoundException($"There is no skin \"{skin.Id}\".");
+
     static IEnumerable<GameEntity> WithIds(IEnumerable<string> skinIds) =>
         skinIds.Select(id => Game.GetEntityWithSkinId(id)).OfType<GameEntity>();
 

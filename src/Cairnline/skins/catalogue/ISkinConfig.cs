@@ -62,7 +62,7 @@ public interface ISkinConfig : IRemoteConfig
     [RemoteConfigValue, Range(0, int.MaxValue)]
     int ChestLevelStart { get; }
 
-    [RemoteConfigValue, Range(1, int.MaxValue)]
+    [RemoteConfigValue, Range(0, int.MaxValue)]
     int ChestLevelInterval { get; }
 
     [RemoteConfigValue]

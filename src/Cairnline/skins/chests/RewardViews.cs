@@ -1,0 +1,49 @@
+using Corvane.App;
+using Corvane.Texts;
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Skins;
+
+/// <summary>A picture of something that a chest holds.</summary>
+public abstract class ChestRewardView : SceneComponent
+{
+    public void SetActive(bool isActive) => SceneObject.IsActive = isActive;
+}
+
+public sealed class CoinRewardView : ChestRewardView
+{
+    public UiLabel CoinLabel { get; } = Number();
+
+    public static CoinRewardView Create()
+    {
+        var view = new CoinRewardView();
+        return Column(Row(Picture("diamonds-2", 176)), view.CoinLabel).Spaced(0).Aligned(Alignment.Center).SceneObject.Add(view);
+    }
+
+    public void SetCoins(int amount) => CoinLabel.Text = amount.ToText();
+}
+
+public class SkinRewardView : ChestRewardView
+{
+    public UiImage Icon { get; } = Picture("gift", 216);
+
+    public static SkinRewardView Create()
+    {
+        var view = new SkinRewardView();
+        return Box(view.Icon.At(Alignment.Center)).SceneObject.Add(view);
+    }
+
+    public void SetIcon(Sprite icon) => Icon.Sprite = icon;
+}
+
+/// <summary>The skin that one of the chests holds, shown in advance.</summary>
+public sealed class BestRewardView : SkinRewardView
+{
+    public static BestRewardView CreateCard()
+    {
+        var view = new BestRewardView();
+        var card = Card(Row(view.Icon), Body(Key.ChestsBestReward).Tinted(Palette.Violet).OneLine()).Width(400);
+        return Row(card).SceneObject.Add(view);
+    }
+}

@@ -1,0 +1,69 @@
+using Corvane.Economy;
+using Corvane.Levels;
+using Corvane.Social;
+using Corvane.Texts;
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Skins;
+
+/// <summary>A win's popup that fills the progress skin first, and only then shows the diamonds and the way on.</summary>
+public class LevelCompleteSkinPopupView : LevelCompleteCurrencyPopupView
+{
+    /// <summary>A new player goes through this many wins without being sent back to Home.</summary>
+    const int UnbrokenLevels = 4;
+
+    readonly FadeGroup _afterSkin = new();
+
+    public SkinProgressView SkinProgress { get; } = SkinProgressView.Create();
+
+    /// <summary>The popup, for this view or one derived from it.</summary>
+    public static SceneObject BuildWithSkin<TView>() where TView : LevelCompleteSkinPopupView, new() => Popup.Card<TView>(
+        view =>
+        [
+            .. view.WinHeader(),
+            view.SkinProgress,
+
+            // The choice is over before the rest appears, so they share their room and the card never jumps.
+            Column(
+                Column(view.CurrencyReward, view.ContinueButton = PrimaryButton(Key.LevelCompleteContinue)).With(view._afterSkin),
+                view.SkinProgress.ShowOnComplete.Filling()),
+        ],
+        around: view => [view.CurrencyUiView]);
+
+    public override void Link(Contexts contexts, GameEntity entity)
+    {
+        base.Link(contexts, entity);
+        SkinProgress.Setup(contexts);
+    }
+
+    public override void OnDestroyed(GameEntity entity)
+    {
+        SkinProgress.Stop();
+        base.OnDestroyed(entity);
+    }
+
+    protected override void AddToEntrance(TweenSequence entrance)
+    {
+        CurrencyUiView.Hide(0, 0);
+        (_afterSkin.Alpha, ContinueButton.IsInteractable) = (0, false);
+        entrance.PopIn(0.5f, SkinProgress, punch: 0.01f).InsertCall(0.5f, () => SkinProgress.Show(delay: 0.2f, ShowRest));
+    }
+
+    protected override void StartNextLevel()
+    {
+        base.StartNextLevel();
+        if (!Contexts.game.isTournamentChallengeActive && LevelService.CompletedLevels <= UnbrokenLevels)
+            return;
+
+        SwitchTabButton.SwitchTo(UiTab.Home);
+        Contexts.game.isTournamentChallengeActive = false;
+    }
+
+    void ShowRest()
+    {
+        _afterSkin.Alpha = 1;
+        var sequence = BeginSequence().PopIn(0, CurrencyReward).InsertCall(0.4f, CurrencyReward.ShowAnimation);
+        AddContinueButton(sequence, appearsAt: 0.6f, answersAt: 0.6f);
+    }
+}

@@ -1,0 +1,55 @@
+using Corvane.App;
+
+namespace Corvane.Skins;
+
+public sealed class SkinProgressUserDataSystem(Contexts contexts)
+    : UserDataSystem<GameEntity, int>(contexts.game, GameMatcher.SkinProgress.Added())
+{
+    protected override SavedValue<int> Saved => SavedSkins.Current.Progress;
+
+    protected override int Value
+    {
+        get => contexts.game.skinProgress.Value;
+        set => contexts.game.ReplaceSkinProgress(value);
+    }
+
+    protected override bool Filter(GameEntity entity) => entity.hasSkinProgress;
+}
+
+/// <summary>Keeps a unique component that names a skin. It stays absent when the saved id names none.</summary>
+public abstract class SkinIdUserDataSystem(GameContext game, Matcher<GameEntity> component)
+    : UserDataSystem<GameEntity, string>(game, component.Added())
+{
+    public override void Initialize()
+    {
+        if (game.GetEntityWithSkinId(Saved.Load()) is not null)
+            base.Initialize();
+    }
+
+    protected override bool Filter(GameEntity entity) => component.Matches(entity);
+}
+
+/// <summary>A removal is not saved, so a skin that was full when the game ended is offered again.</summary>
+public sealed class SkinProgressCurrentSkinUserDataSystem(Contexts contexts)
+    : SkinIdUserDataSystem(contexts.game, GameMatcher.SkinProgressCurrentSkin)
+{
+    protected override SavedValue<string> Saved => SavedSkins.Current.ProgressCurrentSkin;
+
+    protected override string Value
+    {
+        get => contexts.game.skinProgressCurrentSkin.Value;
+        set => contexts.game.ReplaceSkinProgressCurrentSkin(value);
+    }
+}
+
+public sealed class SkinProgressPreviousSkinUserDataSystem(Contexts contexts)
+    : SkinIdUserDataSystem(contexts.game, GameMatcher.SkinProgressPreviousSkin)
+{
+    protected override SavedValue<string> Saved => SavedSkins.Current.ProgressPreviousSkin;
+
+    protected override string Value
+    {
+        get => contexts.game.skinProgressPreviousSkin.Value;
+        set => contexts.game.ReplaceSkinProgressPreviousSkin(value);
+    }
+}
