@@ -7,11 +7,13 @@ namespace Corvane.Economy;
 public static class Counters
 {
     /// <param name="onlyForGains">Keeps it out of sight until diamonds fly to it.</param>
-    public static CurrencyUiView Diamonds(bool onlyForGains = false)
+    /// <param name="particles">The type of the flying particles that it takes.</param>
+    public static CurrencyUiView Diamonds(bool onlyForGains = false, string particles = FlyingParticleType.Diamond)
     {
         var (icon, amount) = (Picture("diamond"), Number());
         var pill = Counter(icon, amount).SceneObject;
-        return pill.Add(new CurrencyUiView(amount, icon) { CanvasGroup = onlyForGains ? pill.Add<FadeGroup>() : null });
+        var fade = onlyForGains ? pill.Add<FadeGroup>() : null;
+        return pill.Add(new CurrencyUiView(amount, icon) { CanvasGroup = fade, Particles = new(particles) });
     }
 
     /// <summary>The diamond counter of a popup, in the screen's top right corner. List it in the popup's "around".</summary>

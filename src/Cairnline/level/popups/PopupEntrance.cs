@@ -23,9 +23,9 @@ public static class PopupEntrance
         }
 
         /// <summary>Shows the widget quickly and with a punch, as befits a reward.</summary>
-        public TweenSequence PopIn(float time, SceneComponent widget) => sequence
+        public TweenSequence PopIn(float time, SceneComponent widget, float punch = 0.1f) => sequence
             .Insert(time, Reveal(widget, PopFadeSeconds))
-            .Insert(time, widget.SceneObject.TweenPunchScale(new Vector3(0.1f, 0.1f, 0), StepSeconds, vibrato: 7));
+            .Insert(time, widget.SceneObject.TweenPunchScale(new Vector3(punch, punch, 0), StepSeconds, vibrato: 7));
     }
 
     static Tween Reveal(SceneComponent widget, float seconds)

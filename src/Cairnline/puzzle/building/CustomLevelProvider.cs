@@ -63,17 +63,14 @@ public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLe
     protected override void CreateLevelCompleteParticles() =>
         Game.CreateEffect(ParticlesAsset, position: new Vector3(0, 0, 0.9f), scale: new Vector3(0.6f), parent: CameraView);
 
-    protected override string ChooseCompletePopup(string popup) => Game.isChestReady ? "ChestsPopup" : popup;
+    protected override string ChooseCompletePopup(string popup) => Game.isChestReady ? ChestsPopupView.Asset : popup;
 
     string CompletePopupOf(int level)
     {
         if (WinsAsChallenge)
             return "ChallengeCompletePopup";
 
-        var offersSkin = LevelService.IsNormalLevel
-            && level >= Contexts.config.skin.MinLevelForProgressSkin - 1
-            && SkinService.GetLockedSkins(SkinUnlockType.Progress).Length > 0;
-        return offersSkin ? "LevelCompleteSkinPopup" : "LevelCompletePopup";
+        return LevelService.IsNormalLevel ? ProgressSkin.CompletePopupOf(level) : "LevelCompletePopup";
     }
 
     float TimeLimitOf(int level)

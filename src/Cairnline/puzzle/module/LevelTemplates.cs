@@ -1,5 +1,6 @@
 using Corvane.Economy;
 using Corvane.Levels;
+using Corvane.Skins;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -29,7 +30,8 @@ static class LevelTemplates
     [Template("Cairnline LevelCompletePopup")]
     static SceneObject BuildWinPopup() => LevelCompleteCurrencyPopupView.Build<LevelCompleteCurrencyPopupView>();
 
-    //+ skins: "Cairnline LevelCompleteSkinPopup", with CairnlineLevelCompleteSkinPopupView (your view with nothing added)
+    [Template("Cairnline LevelCompleteSkinPopup")]
+    static SceneObject BuildSkinPopup() => LevelCompleteSkinPopupView.BuildWithSkin<CairnlineLevelCompleteSkinPopupView>();
 
     [Template("Cairnline LevelFailPopup")]
     static SceneObject BuildFailPopup() => Popup.Card<LevelFailPopupView>(view =>
@@ -39,3 +41,5 @@ static class LevelTemplates
         view.ContinueButton = PrimaryButton(Key.LevelFailContinue).WithIcon("restart"),
     ]);
 }
+
+public sealed class CairnlineLevelCompleteSkinPopupView : LevelCompleteSkinPopupView;

@@ -26,6 +26,8 @@ public sealed partial class ScriptableCairnlineSkinsConfig : IValidatableObject
         {
             if (!GetSkins().Any(skin => skin.Type == type && skin.UnlockedByDefault))
                 yield return new($"No skin of the type {type} is unlocked by default.");
+            if (SkinPages.Count(page => page.Type == type) != 1)
+                yield return new($"The type {type} needs exactly one page.", [nameof(SkinPages)]);
         }
 
         foreach (var page in SkinPages.Where(page => page.Type is not (SkinType.Blocks or SkinType.Backgrounds)))

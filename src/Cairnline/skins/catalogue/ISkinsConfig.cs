@@ -16,7 +16,11 @@ public sealed class SkinPageList : List<SkinPage>;
 public sealed record SkinPage(string LocalizedName, string Type, Sprite PageIcon, SkinsOnPage Skins);
 
 /// <summary>The sections of a page, top to bottom. An entry is one less than the unlock type that its section lists.</summary>
-public sealed record SkinsOnPage(SkinUnlockType[] SkinUnlock);
+public sealed record SkinsOnPage(SkinUnlockType[] SkinUnlock)
+{
+    /// <summary>The unlock type that each section lists.</summary>
+    public IEnumerable<SkinUnlockType> Kinds => SkinUnlock.Select(entry => entry + 1);
+}
 
 [Config, Unique]
 public sealed class SkinsConfigComponent : IComponent { public required ISkinsConfig value; }

@@ -37,7 +37,7 @@ public sealed partial class TeamsMainMenuView
         Box([
             OpenChallengesButton.Create(156).CenteredOn(Alignment.Left, 90),
             view.PlayButton = Play(view).Size(540, 188).CenteredOn(Alignment.Center),
-            //+ skins: IconButton("cube", Palette.Blue, 156).CenteredOn(Alignment.Right, -90)
+            SkinButton.Create(156).CenteredOn(Alignment.Right, -90),
         ]).Docked(Alignment.Bottom, 190, new Insets(Margin, 0, Margin, 300)),
         view.GdprReminderButton = Reminder(),
     ]);
