@@ -25,5 +25,5 @@ public sealed partial class TestGame
     }
 
     /// <summary>Waits for the popup of a win or a loss and clicks its Continue button.</summary>
-    public TestGame Continue() => Click(WaitForContinue<LevelEndPopupView>().ContinueButton);
+    public TestGame Continue() => PassPrizes().Click(WaitForContinue<LevelEndPopupView>().ContinueButton);
 }

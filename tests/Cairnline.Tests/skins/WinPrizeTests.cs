@@ -1,0 +1,111 @@
+using Corvane.Economy;
+using Corvane.Levels;
+using Corvane.Skins;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Skins;
+
+public sealed class WinPrizeTests
+{
+    static readonly object EveryWinFills = new { MinProgress = 100, MaxProgress = 100 };
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void A_win_adds_a_step_and_from_the_fifth_on_leads_home(int level, bool leadsHome)
+    {
+        using var game = SkinGame.At(level, new() { ["Cairnline.Skin.Progress"] = 10 }, new { MinProgress = 20, MaxProgress = 21 });
+
+        game.SolveBoard().Continue().Run(1);
+
+        Assert.Equal((leadsHome, leadsHome), (game.IsShowing<MainMenuView>(), game.Contexts.gameState.isPause));
+        Assert.Equal((level, 30), (LevelService.CompletedLevels, game.Relaunch().Contexts.game.skinProgress.Value));
+    }
+
+    [Fact]
+    public void A_full_skin_survives_a_relaunch_and_a_closed_video_and_is_worn_at_once()
+    {
+        using var game = SkinGame.At(1, config: EveryWinFills);
+        game.SolveBoard().WaitForSkinOffer();
+        var id = game.Contexts.game.skinProgressPreviousSkin.Value;
+
+        var offer = game.Relaunch().WaitForAds().SolveBoard().WaitForSkinOffer();
+        game.Click(offer.GetSkinButton).CloseVideo().WaitForAds();
+        Assert.False(game.Find<LevelCompleteSkinPopupView>().ContinueButton.RespondsToInteraction);
+        game.Click(offer.GetSkinButton).WatchVideo().Continue().Relaunch();
+
+        Assert.Equal((id, id, 0), (Assert.Single(game.Earned()), game.Selected(), game.Contexts.game.skinProgress.Value));
+    }
+
+    [Fact]
+    public void Declined_skins_come_back_only_after_all_others_and_never_twice_running()
+    {
+        using var game = SkinGame.At(1, config: EveryWinFills);
+        List<string> offered = [];
+
+        for (var win = 0; win < 4; win++)
+            offered.Add(game.SolveBoard().Continue().Run(1).Contexts.game.skinProgressPreviousSkin.Value);
+
+        Assert.Equal(["blossom", "brick", "candy"], offered[..3].Order());
+        Assert.NotEqual(offered[2], offered[3]);
+        Assert.All(offered, id => Assert.True(game.Skin(id) is { isSkinUnlockable: true, isSkinUnlocked: false }));
+    }
+
+    [Fact]
+    public void A_skin_that_is_owned_meanwhile_is_not_filled_any_further()
+    {
+        using var game = SkinGame.At(1, new() { ["Cairnline.Skin.Progress.CurrentSkin"] = "brick", ["Cairnline.Skin.Unlocked"] = "brick, candy" });
+
+        game.SolveBoard().WaitFor<LevelCompleteSkinPopupView>();
+
+        Assert.Equal("blossom", game.Contexts.game.skinProgressCurrentSkin.Value);
+    }
+
+    [Theory]
+    [InlineData(4, 2, "", false, true)]
+    [InlineData(3, 2, "", true, false)]
+    [InlineData(4, 0, "", true, false)]
+    [InlineData(2, 0, "crate, gem", true, true)]
+    [InlineData(2, 2, "crate, gem", false, false)]
+    public void Chests_follow_their_levels(int level, int interval, string owned, bool withoutSkins, bool hasChests)
+    {
+        using var game = SkinGame.At(
+            level,
+            new() { ["Cairnline.Skin.Unlocked"] = owned },
+            new { ChestLevelStart = 2, ChestLevelInterval = interval, ChestWithoutSkinsEnabled = withoutSkins });
+
+        game.SolveBoard().WaitUntil(() => game.IsShowing<ModalUiPopup>());
+
+        Assert.Equal(hasChests, game.IsShowing<ChestsPopupView>());
+    }
+
+    [Fact]
+    public void One_chest_is_free_the_others_cost_videos_and_the_next_popup_has_forgotten_the_skin()
+    {
+        using var game = SkinGame.At(
+            1,
+            new() { ["Cairnline.Skin.Unlocked"] = "crate" },
+            new { ChestLevelStart = 1, ChestLevelInterval = 1, ChestMinGems = 1000, ChestMaxGems = 1001 });
+
+        Assert.Equal(2000, OpenAllChests(game));
+        Assert.Equal("gem", game.Selected());
+        Assert.Equal(3000, OpenAllChests(game));
+        Assert.Equal((2, 0), (LevelService.CompletedLevels, game.Contexts.game.skinProgress.Value));
+    }
+
+    static int OpenAllChests(TestGame game)
+    {
+        var popup = game.SolveBoard().WaitFor<ChestsPopupView>();
+        var (before, chests) = (Wallet.Diamonds, popup.ChestUiViews);
+        Assert.False(popup.ContinueButton.RespondsToInteraction);
+
+        game.Click(chests[0]).Click(chests[0]).Click(chests[1]);
+        Assert.Single(chests, chest => chest.IsOpen);
+        foreach (var chest in chests[1..])
+            game.WaitForAds().Click(chest.RewardedButton).WatchVideo();
+
+        var gain = Wallet.Diamonds - before;
+        game.Click(popup.ContinueButton).WaitUntilGone<ChestsPopupView>().Continue().Run(1);
+        return gain;
+    }
+}
