@@ -60,7 +60,7 @@ public sealed class SkinRuleTests
         Assert.True(game.Find<SkinButton>().HasNews);
 
         game.OpenSkins();
-        game.ClickSkin("pebble").Press(InputKey.Escape).Run(1);
+        game.ClickSkin("pebble").Press(InputKey.Back).Run(1);
         Assert.False(game.Find<SkinButton>().HasNews);
         Assert.Contains("skinId=pebble", Assert.Single(game.Tracked("skin_unlocked")));
     }

@@ -1,3 +1,4 @@
+using Corvane.App;
 using Corvane.Economy;
 using Corvane.Skins;
 using Corvane.UI;
@@ -31,7 +32,7 @@ public sealed class SkinScreenTests
         game.ClickSkin("biscuit").WatchVideo().WaitForAds().ClickSkin("candy").WatchVideo().ClickSkin("button").Run(0.6f);
         Assert.Single(game.Engine.Links.Opened);
         Assert.False(game.Contexts.app.isBottomUiVisible);
-        game.Press(InputKey.Escape).Run(1);
+        game.Press(InputKey.Back).Run(1);
         Assert.True(game.Contexts.app.isBottomUiVisible);
         Assert.Contains("skinId=button", Assert.Single(game.Tracked("skin_selected")));
 
@@ -81,7 +82,7 @@ public sealed class SkinScreenTests
         var screen = game.OpenSkinPage(1).Find<SkinScreenView>();
         _ = byVideo ? game.Click(screen.UnlockRandomRewardedButton).WatchVideo() : game.Click(screen.UnlockRandomMoneyButton);
 
-        _ = quits ? game.Run(0.5f).Relaunch() : game.Run(0.5f).Press(InputKey.Escape).Run(3);
+        _ = quits ? game.Run(0.5f).Relaunch() : game.Run(0.5f).Press(InputKey.Back).Run(3);
 
         Assert.Equal((100, byVideo ? 1 : 0), (Wallet.Diamonds, game.Earned().Length));
         Assert.Equal(0, game.OpenSkins().GetPage());
