@@ -1,4 +1,4 @@
-using Corvane.App;
+using Corvane;
 using Corvane.Economy;
 using Corvane.Skins;
 using Corvane.UI;
