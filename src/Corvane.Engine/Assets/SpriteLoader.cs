@@ -4,7 +4,7 @@ using System.Xml;
 
 namespace Corvane.Engine;
 
-/// <summary>Reads a sprite's size and its optional <c>data-slice="left top right bottom"</c> from the SVG's root.</summary>
+/// <summary>Reads a sprite's size and, from an SVG's root, its optional <c>data-slice="left top right bottom"</c>.</summary>
 sealed class SpriteLoader(ContentFolder content) : IResourceLoader
 {
     readonly Dictionary<string, Sprite> _sprites = [];

@@ -33,13 +33,20 @@ static class SkinIconsCommand
     {
         using var window = new GameWindow(ContentFolder.Shipped, hidden: true);
         using var game = TestGame.Launch(new TestSetup { Platform = platform => platform with { Fonts = window.Fonts } });
+
+        // As high as the board's sun, under which level faces show their true colours.
+        var boardLight = Resources.Require<Template>("Cairnline Directional Light").Instantiate();
+        var sunHeight = boardLight.LocalEuler.X;
+        boardLight.Destroy();
+
         foreach (var (index, skin) in SkinGallery.SkinsOf(game).Index())
         {
             var tint = Color.FromRgb(Tints[index % Tints.Length]);
             var stage = skin is BlockSkinData block
-                ? ModelStage.Create(Stack(block, tint), new(Size), unitsHigh: 1.6f, pitch: 48)
+                ? ModelStage.Create(Stack(block, tint), new(Size), unitsHigh: 1.66f, pitch: 48)
                 : ModelStage.Create(Ground((BackgroundSkinData)skin), new(Size), unitsHigh: 4.4f, CairnlineCameraView.Pitch);
             stage.SceneObject.MoveTo(Scenes.Persistent);
+            stage.Light.SceneObject.LocalEuler = stage.Light.SceneObject.LocalEuler with { X = sunHeight };
             game.Step();
 
             using var picture = window.Renderer.Capture(stage.Camera, new Vector2Int(Size * Oversampling, Size * Oversampling));

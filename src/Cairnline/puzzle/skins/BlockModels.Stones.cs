@@ -13,7 +13,8 @@ public static partial class BlockModels
     static SceneObject Brick() => Model(Patterned("brick"), static shape =>
     {
         const float joint = 0.03f;
-        const float course = (Width + joint) / 3;
+        const float span = 0.93f;
+        const float course = span / 3;
         (int Row, float From, float To, Color Firing)[] bricks =
         [
             (1, 0, 0.5f, Lighter(0.14f)), (1, 0.5f, 1, Darker(0.1f)),
@@ -21,11 +22,11 @@ public static partial class BlockModels
             (-1, 0, 0.5f, Darker(0.07f)), (-1, 0.5f, 1, Lighter(0.08f)),
         ];
 
-        shape.Paint(Darker(0.4f)).Box(new Vector3(Width, Height, Width) - new Vector3(0.06f));
+        shape.Paint(Darker(0.4f)).Box(new Vector3(span - joint, Height, span - joint) - new Vector3(0.05f));
         foreach (var (row, from, to, firing) in bricks)
         {
-            var size = new Vector2((to - from) * (Width + joint), course) - new Vector2(joint);
-            shape.At(new((from + to - 1) / 2 * (Width + joint), 0, row * course)).Paint(firing)
+            var size = new Vector2((to - from) * span, course) - new Vector2(joint);
+            shape.At(new((from + to - 1) / 2 * span, 0, row * course)).Paint(firing)
                 .Prism(Outline.Rectangle(size), Height, bevel: 0.025f, bevelSteps: 0);
         }
 
@@ -33,14 +34,14 @@ public static partial class BlockModels
     });
 
     [Template("Gem Block")]
-    static SceneObject Gem() => Model(new Material { Gloss = 1, Glow = 0.25f }, static shape =>
+    static SceneObject Gem() => Model(Patterned("gem") with { Gloss = 1, Glow = 0.15f }, static shape =>
     {
         const int sides = 8;
         const float girdle = 0.05f;
         const float table = 0.33f;
 
         // How much lighter or darker each facet is, in percent, all the way round.
-        int[] fire = [50, 20, 62, 10, 30, -15, 12, -22, 22, -16, 8, -26, 12, -12, 35, 0];
+        int[] fire = [45, 15, 60, 10, 35, -6, 25, -12, 30, -8, 22, -14, 28, -4, 40, 5];
         Vector2 Spoke(float step, float distance) => Polar(step / sides, distance);
         Vector3 Corner(float step, float distance, float y) => new(Spoke(step, distance).X, y, Spoke(step, distance).Y);
         void Facet(int index, params Vector3[] corners) => shape
@@ -55,7 +56,7 @@ public static partial class BlockModels
         }
 
         var face = Outline.Polygon([.. Enumerable.Range(0, sides).Select(i => Spoke(i, table))]);
-        return shape.Paint(Lighter(0.3f)).Prism(Outline.Regular(sides, reach), 2 * girdle).Paint(Darker(0.06f)).Prism(face, Height);
+        return shape.Paint(Lighter(0.3f)).Prism(Outline.Regular(sides, reach), 2 * girdle).Paint(Darker(0.1f)).Prism(face, Height);
     });
 
     [Template("Marble Block")]

@@ -25,8 +25,8 @@ public static partial class BlockModels
     static SceneObject Metal() => Model(Patterned("metal") with { Gloss = 0.6f, Metal = 0.65f }, static shape => shape
         .Mirrored(Outline.Chamfered(new(Width), 0.09f), new(0, Top - 0.08f), new(0.055f, Top - 0.025f))
         .Paint(Lighter(0.8f))
-        .AtCorners(0.31f, rivet => rivet.Mirrored(
-            Outline.Circle(0.055f, 6), new(0, Top - 0.03f, Vector2.UnitX), new(0.03f, Top, new(0.5f, 1)))));
+        .AtCorners(0.31f, rivet => rivet.Sweep(
+            Outline.Circle(0.055f, 8), [new(0, Top - 0.03f, Vector2.UnitX), new(0.03f, Top, new(0.5f, 1))])));
 
     [Template("Cog Block")]
     static SceneObject Cog() => Model(Patterned("cog") with { Gloss = 0.6f, Metal = 0.35f }, static shape =>
@@ -37,7 +37,7 @@ public static partial class BlockModels
                     from corner in tooth
                     select Polar((index + corner.Turn) / teeth, corner.Distance);
         return shape.Prism(Outline.Polygon([.. wheel]), Height - 0.14f)
-            .Mirrored(Outline.Circle(0.33f, 16), new(0, Top - 0.07f), new(0.04f, Top));
+            .Sweep(Outline.Circle(0.33f, 16), [new(0, -Top), new(0, Top - 0.07f), new(0.04f, Top)]);
     });
 
     [Template("Neon Block")]
@@ -48,11 +48,14 @@ public static partial class BlockModels
     [Template("Cushion Block")]
     static SceneObject Cushion() => Model(Patterned("cushion"), static shape => shape
         .Puffed(Lobed(4, 0.435f, 0.455f, 0.53f, 0.61f, 0.53f, 0.455f), inset: 0.3f)
-        .Paint(Gold).AtCorners(0.425f, tassel => tassel.Mirrored(
-            Outline.Circle(0.065f, 6), new(0, 0, Vector2.UnitX), new(0.04f, 0.06f, Vector2.UnitY))));
+        .Paint(Gold).AtCorners(0.425f, tassel => tassel.Sweep(
+            Outline.Circle(0.065f, 6), [new(0, -0.03f, Vector2.UnitX), new(0.035f, 0.06f, Vector2.UnitY)])));
 
     [Template("Button Block")]
-    static SceneObject Button() => Model(Patterned("button") with { Gloss = 0.6f }, static shape => shape.Mirrored(
-        Outline.Circle(Radius + 0.01f, 20),
-        new(0, Top - 0.09f, Vector2.UnitX), new(0.06f, Top, Vector2.UnitY), new(0.13f, Top - 0.05f, new(-0.8f, 0.6f))));
+    static SceneObject Button() => Model(Patterned("button") with { Gloss = 0.6f }, static shape => shape.Sweep(
+        Outline.Circle(Radius + 0.01f),
+        [
+            new(0.1f, -Top, -Vector2.UnitY), new(0, -0.08f, Vector2.UnitX), new(0, Top - 0.09f, Vector2.UnitX),
+            new(0.06f, Top, Vector2.UnitY), new(0.13f, Top - 0.05f, new(-0.8f, 0.6f)),
+        ]));
 }

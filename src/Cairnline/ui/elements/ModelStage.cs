@@ -22,7 +22,8 @@ public sealed class ModelStage : SceneComponent
         };
         var eye = new SceneObject("Camera") { LocalEuler = new(pitch, 0, 0) }.With(Camera);
         eye.LocalPosition = -eye.Forward * distance;
-        var sun = new SceneObject("Light") { LocalEuler = new(48, 35, 0) }.With(new DirectionalLight { ShadowStrength = 0.35f });
+        Light = new DirectionalLight { ShadowStrength = 0.35f };
+        var sun = new SceneObject("Light") { LocalEuler = new(48, 35, 0) }.With(Light);
         _world = new SceneObject(nameof(ModelStage)).AddChildren(eye, sun, model);
     }
 
@@ -30,6 +31,8 @@ public sealed class ModelStage : SceneComponent
     public static LayerMask WorldLayers => new((1 << FirstLayer) - 1);
 
     public Camera Camera { get; }
+
+    public DirectionalLight Light { get; }
 
     /// <summary>A piece for a template. The camera looks along z, and down by the pitch, at the model's origin.</summary>
     /// <param name="model">A sleeping object, which lives and ends with the piece.</param>
