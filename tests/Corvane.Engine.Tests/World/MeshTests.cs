@@ -12,7 +12,12 @@ public sealed class MeshTests
         ["cylinder"] = mesh => mesh.Cylinder(1, 1, 0.1f),
         ["squashed sphere"] = mesh => mesh.At(Vector3.Zero, scale: Size / 2).Sphere(1),
         ["gem"] = mesh => mesh.Sweep(Outline.Chamfered(new Vector2(2), 0.6f), [new(0.5f, -0.5f), new(0, 0.2f), new(0.3f, 0.5f)]),
+        ["star"] = mesh => mesh.Prism(Outline.Polygon(Star), 1),
+        ["smooth star"] = mesh => mesh.Prism(Outline.Curve(Star), 1),
     };
+
+    static Vector2[] Star =>
+        [new(1, 0), new(0.3f, 0.3f), new(0, 1), new(-0.3f, 0.3f), new(-1, 0), new(-0.3f, -0.3f), new(0, -1), new(0.3f, -0.3f)];
 
     public static TheoryData<string> ShapeNames => [.. Shapes.Keys];
 

@@ -75,8 +75,9 @@ static class SkinIconsCommand
         area.RequireComponent<AreaView>().Wear(skin);
 
         var ground = new SceneObject().AddChildren(area);
+        var tile = Resources.Require<Template>("Cairnline Cell");
         foreach (var cell in cells)
-            Resources.Require<Template>("Cairnline Cell").Instantiate(ground).Position = new(cell.X, AreaView.FloorHeight, cell.Y);
+            tile.Instantiate(ground).Position = new(cell.X, AreaView.FloorHeight, cell.Y);
 
         // Off centre, which leaves room for the pattern.
         ground.LocalPosition = new(-1.1f, -AreaView.GroundHeight, -1.15f);

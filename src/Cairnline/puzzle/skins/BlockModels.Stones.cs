@@ -56,7 +56,8 @@ public static partial class BlockModels
         }
 
         var face = Outline.Polygon([.. Enumerable.Range(0, sides).Select(i => Spoke(i, table))]);
-        return shape.Paint(Lighter(0.3f)).Prism(Outline.Regular(sides, reach), 2 * girdle).Paint(Darker(0.1f)).Prism(face, Height);
+        return shape.Paint(Lighter(0.3f)).Prism(Outline.Regular(sides, reach), 2 * girdle)
+            .Paint(Darker(0.1f)).Prism(face, Height);
     });
 
     [Template("Marble Block")]
