@@ -33,6 +33,8 @@ public sealed class LocalServices(LocalServiceOptions options)
 
     public LocalVibrator Vibrator { get; } = new();
 
+    public LocalStorePages StorePages { get; } = new();
+
     /// <summary>Starts the app on these services, in the running engine.</summary>
     public void LaunchApp() => AppController.Launch(new OutsideServices
     {
@@ -48,6 +50,8 @@ public sealed class LocalServices(LocalServiceOptions options)
         Store = Store,
         Notifications = Notifications,
         Vibrator = Vibrator,
+        StorePages = StorePages,
+        Video = new FrameSequencePlayback(),
         IsDebugPanelEnabled = options.Debug,
     });
 }

@@ -84,11 +84,12 @@ public sealed partial class AdService
             App.ReplaceTotalInterstitialsFirstSession(App.totalInterstitials.Value);
     }
 
-    void ShowStoriesInstead(Action? onComplete)
+    void ShowStoriesInstead(Action? onComplete) => StoriesService.Instance.GetStories(onError: onComplete, onComplete: stories =>
     {
-        //+ stories: GetStories; when they are there, CreateStoriesScreen (not pooled) with StoriesStartIndex = RandomService.App.Int(0, channels) and RestartPacing(now); onComplete runs last, also when they failed
+        _contexts.OpenStories(RandomService.App.Int(0, stories.Channels.Length));
+        RestartPacing(TimeService.Instance.UtcNow);
         onComplete?.Invoke();
-    }
+    });
 
     void RestartPacing(DateTime from)
     {

@@ -52,12 +52,12 @@ public sealed class AppSystems : Feature
 
         // The readiness chain: its holders, its two barriers, and what waits for them.
         Add(new GdprFeature(contexts));
-        //+ stories: InitAppStoreSystem
+        Add(new InitAppStoreSystem());
         Add(new InitAdjustSystem(contexts));
         Add(new InitEngineAnalyticsSystem(contexts));
         Add(new InitFacebookSystem(contexts));
         Add(new FirebaseFeature(contexts));
-        //+ stories: InitStoriesSystem
+        Add(new InitStoriesSystem(contexts));
         Add(new AllPreServicesInitializedSystem(contexts));
         Add(new AllServicesInitializedSystem(contexts));
         Add(new TrackingConsentSystem(contexts));

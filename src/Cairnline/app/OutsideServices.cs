@@ -40,5 +40,9 @@ public sealed record OutsideServices
 
     public required IVibrator Vibrator { get; init; }
 
+    public required IStorePages StorePages { get; init; }
+
+    public required IVideoPlayback Video { get; init; }
+
     public bool IsDebugPanelEnabled { get; init; }
 }

@@ -25,11 +25,14 @@ public sealed class Sprite(string name, Vector2 size, Insets border = default) :
     /// <summary>The name of its file in the <see cref="ContentFolder"/>.</summary>
     public string FileName => FileNameOf(Name, IsBitmap);
 
-    /// <summary>The sprite of "art/<paramref name="name"/>.svg" or ".png", which must exist.</summary>
+    /// <summary>The sprite of "art/<paramref name="name"/>.svg" or ".png", which must exist. Others go by file name.</summary>
     public static Sprite Named(string name) => Resources.Require<Sprite>(name);
 
     public override string ToString() => Name;
 
-    internal static string FileNameOf(string name, bool isBitmap = false) =>
-        $"{Folder}/{name}{(isBitmap ? BitmapExtension : VectorExtension)}";
+    internal static string FileNameOf(string name, bool isBitmap = false)
+    {
+        var extension = isBitmap ? BitmapExtension : VectorExtension;
+        return name.EndsWith(extension, StringComparison.Ordinal) ? name : $"{Folder}/{name}{extension}";
+    }
 }

@@ -21,6 +21,8 @@ public enum InputKey
     Delete,
     Left,
     Right,
+    Up,
+    Down,
     Home,
     End,
     SelectAll,
@@ -28,6 +30,8 @@ public enum InputKey
     Cut,
     Paste,
     DebugPanel,
+    G,
+    Y,
 }
 
 /// <summary>One thing the player did. Positions are in screen units.</summary>

@@ -80,5 +80,17 @@ public interface IServiceConfig : IRemoteConfig
     [RemoteConfigValue]
     bool SwipeUp { get; }
 
+    /// <summary>Told of each story that is shown. Like the next two, an HTTPS address without a closing slash.</summary>
+    string AttributionImpressionUrl { get; }
+
+    /// <summary>Told when a story leads to the store.</summary>
+    string AttributionS2sUrl { get; }
+
+    /// <summary>Told when the tile leads to the store.</summary>
+    string AttributionClickUrl { get; }
+
+    /// <summary>The app that the debug panel recommends for recording the screen.</summary>
+    string ScreenRecorderAppId { get; }
+
     IReadOnlyList<XpromoEntry> XpromoEntries { get; }
 }

@@ -15,7 +15,7 @@ public static class AppRating
     public static void Rate(string source)
     {
         TrackingService.Instance.TrackRate(LevelService.CurrentLevel, source);
-        Links.Open($"market://details?id={AppInfo.Identifier}");
+        AppStoreService.OpenStoreLink(AppInfo.Identifier);
         Contexts.sharedInstance.app.isAppRated = true;
     }
 }

@@ -1,5 +1,6 @@
 using Corvane.Challenges;
 using Corvane.Economy;
+using Corvane.Services;
 using Corvane.Skins;
 using Corvane.Texts;
 using Corvane.UI;
@@ -27,8 +28,8 @@ public sealed partial class TeamsMainMenuView
             Gear(),
         ]).Spaced(Gap / 2).Docked(Alignment.Top, IconButtonSize, new Insets(Margin, 40, Margin, 0)),
         Column([
-            //+ stories: the stories button, SideButtonSize square
-        ]).Spaced(Gap / 2).Width(SideButtonSize).At(Alignment.TopLeft, Margin, -SideColumnTop),
+            XpromoView.Create(),
+        ]).Spaced(Gap / 2).Width(XpromoView.Width).At(Alignment.TopLeft, Margin, -SideColumnTop),
         Column(
             view.NoAdsButton = SquareButton(Picture("no-ads", 80), size: SideButtonSize),
             view.RateButton = SquareButton(Picture("star", 76), size: SideButtonSize),
