@@ -33,11 +33,15 @@ public sealed partial class TestGame
 public static class TestSettings
 {
     /// <summary>The setup with a "settings.json" that overrides fields of the app configuration.</summary>
-    public static TestSetup WithAppConfig(this TestSetup setup, object fields) => setup with
+    public static TestSetup WithAppConfig(this TestSetup setup, object fields) => setup.WithConfig("App Config", fields);
+
+    public static TestSetup WithServiceConfig(this TestSetup setup, object fields) => setup.WithConfig("Service Config", fields);
+
+    static TestSetup WithConfig(this TestSetup setup, string name, object fields) => setup with
     {
         Files = new(setup.Files)
         {
-            ["settings.json"] = JsonSerializer.Serialize(new Dictionary<string, object> { ["App Config"] = fields }),
+            ["settings.json"] = JsonSerializer.Serialize(new Dictionary<string, object> { [name] = fields }),
         },
     };
 }

@@ -1,3 +1,4 @@
+using Corvane.Services;
 using Corvane.UI;
 
 namespace Cairnline;
@@ -31,7 +32,7 @@ public sealed class CairnlineCameraView : CameraView, IAnyCameraZoomListener
 
         // Looking a little further down lifts the board to the middle of what the HUD and the bottom bars leave free.
         var eye = new SceneObject("Camera") { LocalEuler = new(1, 0, 0) }
-            .With(camera, new CairnlineCameraView { Camera = camera });
+            .With(camera, new CairnlineCameraView { Camera = camera }, new DisabledByStories());
         return new SceneObject { LocalEuler = new(Pitch, 0, 0) }.AddChildren(eye);
     }
 }
