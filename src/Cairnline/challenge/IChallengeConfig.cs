@@ -26,10 +26,10 @@ public interface IChallengeConfig : IRemoteConfig
     [ConfigHeader("Lives"), RemoteConfigValue]
     bool LivesEnabled { get; }
 
-    [RemoteConfigValue, Range(1, int.MaxValue)]
+    [RemoteConfigValue, Range(1, 7 * 24 * 60 * 60)]
     int RechargeSeconds { get; }
 
-    [RemoteConfigValue, Range(1, int.MaxValue)]
+    [RemoteConfigValue, Range(1, 999)]
     int MaxLifeAmount { get; }
 
     /// <summary>Past its list, the steps of a series are multiples of its increment and ease towards its end increment.</summary>
