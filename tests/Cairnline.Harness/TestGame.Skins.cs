@@ -45,6 +45,7 @@ public sealed partial class TestGame
         var chests = WaitFor<ChestsPopupView>();
         return Click(chests.ChestUiViews[0]).Click(chests.ContinueButton);
 
-        bool IsOffering() => FindAll<SkinProgressView>().Exists(view => view.ShowOnComplete.IsRunning && view.LoseSkinButton.IsInteractable);
+        bool IsOffering() =>
+            FindAll<SkinProgressView>().Exists(view => view.ShowOnComplete.IsRunning && view.LoseSkinButton.IsInteractable);
     }
 }

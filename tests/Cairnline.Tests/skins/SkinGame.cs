@@ -17,7 +17,8 @@ static class SkinGame
     {
         public GameEntity Skin(string id) => game.Contexts.game.GetEntityWithSkinId(id)!;
 
-        public string Selected(string type = SkinType.Blocks) => game.Contexts.game.GetEntityWithSkinSelected(type)!.skinSelected.Id;
+        public string Selected(string type = SkinType.Blocks) =>
+            game.Contexts.game.GetEntityWithSkinSelected(type)!.skinSelected.Id;
 
         /// <summary>The ids of the owned skins, the default ones aside.</summary>
         public string[] Earned() =>

@@ -27,7 +27,8 @@ public sealed class SkinRuleTests
         foreach (var (index, page) in catalogue.SkinPages.Index())
         {
             game.OpenSkinPage(index);
-            Assert.Equal(skins.Where(skin => skin.Type == page.Type).Select(skin => skin.Id).Order(), screen.CurrentPage.Tiles.Keys.Order());
+            var ids = skins.Where(skin => skin.Type == page.Type).Select(skin => skin.Id);
+            Assert.Equal(ids.Order(), screen.CurrentPage.Tiles.Keys.Order());
             Assert.True(screen.UnlockRandomMoneyButton.IsRunning);
             Assert.All(screen.CurrentPage.Tiles.Values, tile => Assert.InRange(tile.SceneObject.Parent!.Children.Length, 1, 3));
         }
@@ -42,7 +43,9 @@ public sealed class SkinRuleTests
     public void The_price_follows_the_skins_drawn_so_far(string owned, int[] table, int price)
     {
         using var game = SkinGame.At(
-            1, new() { ["Cairnline.Skin.Unlocked"] = owned }, new { BaseThemeGemCost = 100, ThemeGemCostIncrease = 50, SpecificThemeCost = table });
+            1,
+            new() { ["Cairnline.Skin.Unlocked"] = owned },
+            new { BaseThemeGemCost = 100, ThemeGemCostIncrease = 50, SpecificThemeCost = table });
 
         Assert.Equal(price, game.Contexts.game.GetEntityWithSkinCost(SkinType.Blocks)!.skinCost.Value);
     }
@@ -111,7 +114,8 @@ public sealed class SkinRuleTests
         Assert.Equal("gone, brick, cog, classic, sand", Preferences.GetString("Cairnline.Skin.Unlocked"));
         Assert.False(Preferences.HasKey("Game.Skin.Unlocked"));
         Assert.True(game.Skin("candy").isSkinUnlockable);
-        Assert.Equal((45, false, "candy"), (state.skinProgress.Value, state.hasSkinProgressCurrentSkin, state.skinProgressPreviousSkin.Value));
+        Assert.Equal((45, "candy"), (state.skinProgress.Value, state.skinProgressPreviousSkin.Value));
+        Assert.False(state.hasSkinProgressCurrentSkin);
         Assert.Equal("cog", game.Selected());
         Assert.Empty(game.Tracked("skin_unlocked").Concat(game.Tracked("skin_selected")));
     }

@@ -106,9 +106,12 @@ public sealed class SkinScreenTests
     {
         using var game = Open(0);
         var screen = game.Find<SkinScreenView>();
-        int PageAfter(float x, float y) => game.Drag(new(540, 900), new(540 + x, 900 + y)).Run(1).Find<SkinScreenView>().GetPage();
+        int PageAfter(float x, float y) =>
+            game.Drag(new(540, 900), new(540 + x, 900 + y)).Run(1).Find<SkinScreenView>().GetPage();
 
-        Assert.Equal([0, 0, 1, 1, 0], [PageAfter(400, 0), PageAfter(-200, 400), PageAfter(-400, 0), PageAfter(-400, 0), PageAfter(400, 0)]);
+        Assert.Equal(
+            [0, 0, 1, 1, 0],
+            [PageAfter(400, 0), PageAfter(-200, 400), PageAfter(-400, 0), PageAfter(-400, 0), PageAfter(400, 0)]);
         Assert.Same(screen.CurrentPage, game.Find<SkinScreenPageView>());
     }
 

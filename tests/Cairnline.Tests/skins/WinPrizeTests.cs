@@ -14,7 +14,8 @@ public sealed class WinPrizeTests
     [InlineData(5, true)]
     public void A_win_adds_a_step_and_from_the_fifth_on_leads_home(int level, bool leadsHome)
     {
-        using var game = SkinGame.At(level, new() { ["Cairnline.Skin.Progress"] = 10 }, new { MinProgress = 20, MaxProgress = 21 });
+        using var game = SkinGame.At(
+            level, new() { ["Cairnline.Skin.Progress"] = 10 }, new { MinProgress = 20, MaxProgress = 21 });
 
         game.SolveBoard().Continue().Run(1);
 
@@ -54,7 +55,8 @@ public sealed class WinPrizeTests
     [Fact]
     public void A_skin_that_is_owned_meanwhile_is_not_filled_any_further()
     {
-        using var game = SkinGame.At(1, new() { ["Cairnline.Skin.Progress.CurrentSkin"] = "brick", ["Cairnline.Skin.Unlocked"] = "brick, candy" });
+        using var game = SkinGame.At(
+            1, new() { ["Cairnline.Skin.Progress.CurrentSkin"] = "brick", ["Cairnline.Skin.Unlocked"] = "brick, candy" });
 
         game.SolveBoard().WaitFor<LevelCompleteSkinPopupView>();
 

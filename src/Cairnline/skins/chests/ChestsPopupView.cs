@@ -41,7 +41,8 @@ public sealed class ChestsPopupView : ModalUiPopup, IModalDelegate, IAnyCurrentL
             ChestUiViews[index].Setup(index);
         }
 
-        _best = SkinService.GetLockedSkins(SkinUnlockType.Chest) is [var skin, ..] ? (RandomService.View.Int(ChestCount), skin) : null;
+        var prizes = SkinService.GetLockedSkins(SkinUnlockType.Chest);
+        _best = prizes.Length > 0 ? (RandomService.View.Int(ChestCount), prizes[0]) : null;
         BestReward.SetActive(_best is not null);
         if (_best is { } best)
             BestReward.SetIcon(best.Skin.Icon);

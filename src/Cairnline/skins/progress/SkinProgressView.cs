@@ -34,7 +34,8 @@ public sealed class SkinProgressView : SceneComponent
 
     public UiImage Icon { get; } = Picture("gift", 216);
 
-    public UiImage Flare { get; } = Picture("sun-rays", 560).Tinted(Palette.Amber).CenteredOn(Alignment.Center).With(new FlareView());
+    public UiImage Flare { get; } =
+        Picture("sun-rays", 560).Tinted(Palette.Amber).CenteredOn(Alignment.Center).With(new FlareView());
 
     public AnchoredRect ImageGroup { get; }
 

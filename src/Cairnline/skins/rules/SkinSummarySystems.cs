@@ -24,10 +24,14 @@ public abstract class SkinSummarySystem(GameContext game, params Trigger<GameEnt
 }
 
 /// <summary>Prices the next random skin, from the price table if there is one.</summary>
-public sealed class SkinCostSystem(Contexts contexts) : SkinSummarySystem(contexts.game, GameMatcher.SkinUnlocked.AddedOrRemoved())
+public sealed class SkinCostSystem(Contexts contexts)
+    : SkinSummarySystem(contexts.game, GameMatcher.SkinUnlocked.AddedOrRemoved())
 {
-    protected override void Update(string skinType) =>
-        (contexts.game.GetEntityWithSkinCost(skinType) ?? contexts.game.CreateEntity()).ReplaceSkinCost(skinType, PriceOf(skinType));
+    protected override void Update(string skinType)
+    {
+        var cost = contexts.game.GetEntityWithSkinCost(skinType) ?? contexts.game.CreateEntity();
+        cost.ReplaceSkinCost(skinType, PriceOf(skinType));
+    }
 
     int PriceOf(string skinType)
     {

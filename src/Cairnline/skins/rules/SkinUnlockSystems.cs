@@ -39,7 +39,8 @@ public sealed class SkinTimeUnlockSystem(Contexts contexts) : IExecuteSystem
 public sealed class SkinShardUnlockSystem(Contexts contexts)
     : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.SkinShard.Added())
 {
-    protected override bool Filter(GameEntity entity) => entity.hasSkinShard && entity.skinShard.Current >= entity.skinShard.Needed;
+    protected override bool Filter(GameEntity entity) =>
+        entity.hasSkinShard && entity.skinShard.Current >= entity.skinShard.Needed;
 
     protected override void Execute(List<GameEntity> entities)
     {

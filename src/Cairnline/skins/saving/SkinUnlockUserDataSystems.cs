@@ -6,7 +6,8 @@ namespace Corvane.Skins;
 public sealed class SkinTimeUnlockUserDataSystem(Contexts contexts)
     : EntityUserDataSystem<DateTime?>(contexts.game, GameMatcher.SkinId, GameMatcher.SkinUnlockTime.Added())
 {
-    protected override bool Filter(GameEntity entity) => base.Filter(entity) && entity.skinUnlockType.Value == SkinUnlockType.Time;
+    protected override bool Filter(GameEntity entity) =>
+        base.Filter(entity) && entity.skinUnlockType.Value == SkinUnlockType.Time;
 
     protected override SavedValue<DateTime?> SavedFor(GameEntity entity) => SavedSkins.Current.UnlockTime(entity.skinId.Value);
 
@@ -20,7 +21,8 @@ public sealed class SkinTimeUnlockUserDataSystem(Contexts contexts)
 public sealed class SkinShardUserDataSystem(Contexts contexts)
     : EntityUserDataSystem<int>(contexts.game, GameMatcher.SkinId, GameMatcher.SkinShard.Added())
 {
-    protected override bool Filter(GameEntity entity) => base.Filter(entity) && entity.skinUnlockType.Value == SkinUnlockType.Shard;
+    protected override bool Filter(GameEntity entity) =>
+        base.Filter(entity) && entity.skinUnlockType.Value == SkinUnlockType.Shard;
 
     protected override SavedValue<int> SavedFor(GameEntity entity) => SavedSkins.Current.Shards(entity.skinId.Value);
 

@@ -4,7 +4,7 @@ using Corvane.UI;
 
 namespace Corvane.Skins;
 
-/// <summary>Opens the skin screen, and draws attention to itself while there is a new skin or one within the player's means.</summary>
+/// <summary>Opens the skin screen, and wears a badge while there is a new skin or an affordable one.</summary>
 public sealed class SkinButton(UiButtonBase button, SceneComponent badge, UiAnimation[] animations) : SceneComponent,
     IAnyCanPurchaseThemeListener, IAnyCanPurchaseThemeRemovedListener, IAnyUnseenThemesListener,
     IAnyUnseenThemesRemovedListener, IAnyCurrentLevelListener

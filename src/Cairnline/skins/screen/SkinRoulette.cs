@@ -4,7 +4,7 @@ using Corvane.UI;
 
 namespace Corvane.Skins;
 
-/// <summary>One random unlock: a frame hops over a page's tiles and lands on the winner, while the interface takes no clicks.</summary>
+/// <summary>One random unlock: a frame hops over a page's tiles and lands on the winner. Clicks wait meanwhile.</summary>
 public sealed class SkinRoulette
 {
     const int Hops = 10;

@@ -121,7 +121,7 @@ public sealed class SkinScreenPageView : SceneComponent
 
     void AddTile(RowLayout row, SkinData skin)
     {
-        var template = _contexts.config.skin.SelectionTemplates.FirstOrDefault(template => template.Type == skin.UnlockType)?.Base;
+        var template = _contexts.config.skin.SelectionTemplates.FirstOrDefault(pair => pair.Type == skin.UnlockType)?.Base;
         var tile = (template?.Instantiate() ?? SkinTiles.Plain()).RequireComponent<SkinSelectionBase>();
         row.Holding(tile);
         tile.Link(_contexts, SkinService.EntityOf(skin));
@@ -136,10 +136,12 @@ public sealed class SkinScreenPageView : SceneComponent
 
     void AskForButtons(SkinUnlockType kind)
     {
-        ShowsCurrency |= kind is SkinUnlockType.Money or SkinUnlockType.Shard or SkinUnlockType.MoneyOrRandom or SkinUnlockType.Buy;
+        ShowsCurrency |= kind is SkinUnlockType.Money or SkinUnlockType.Shard
+            or SkinUnlockType.MoneyOrRandom or SkinUnlockType.Buy;
         Buttons = kind switch
         {
-            SkinUnlockType.Money or SkinUnlockType.Shard => Buttons | SkinPageButtons.RewardedMoney | SkinPageButtons.UnlockRandomMoney,
+            SkinUnlockType.Money or SkinUnlockType.Shard =>
+                Buttons | SkinPageButtons.RewardedMoney | SkinPageButtons.UnlockRandomMoney,
             SkinUnlockType.MoneyOrRandom => Buttons | SkinPageButtons.UnlockRandomMoney | SkinPageButtons.UnlockRandomRewarded,
             SkinUnlockType.RewardedRandom => Buttons | SkinPageButtons.UnlockRandomRewarded,
             SkinUnlockType.Progress => SkinPageButtons.None,

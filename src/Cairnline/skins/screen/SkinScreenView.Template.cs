@@ -68,8 +68,10 @@ public sealed partial class SkinScreenView
     RowLayout BuildBar() => Row(
             Shape(null, Palette.White).Filling(new Insets(0, 0, 0, -Page.Overhang)),
             GetMoneyThroughAdsButton = BarButton(
-                UiButtonStyle.Reward, Key.SkinSelectorGetMoneyThroughAdsButton, Glyph("video"), AdRewardText, Picture("diamond", 52)),
-            UnlockRandomRewardedButton = BarButton(UiButtonStyle.Reward, Key.SkinSelectorUnlockRandomButton, Glyph("video"), Glyph("dice")),
+                UiButtonStyle.Reward, Key.SkinSelectorGetMoneyThroughAdsButton,
+                Glyph("video"), AdRewardText, Picture("diamond", 52)),
+            UnlockRandomRewardedButton = BarButton(
+                UiButtonStyle.Reward, Key.SkinSelectorUnlockRandomButton, Glyph("video"), Glyph("dice")),
             UnlockRandomMoneyButton = BarButton(
                 UiButtonStyle.Button, Key.SkinSelectorUnlockRandomButton, Picture("diamond", 52), SkinCostText))
         .Spaced(Gap / 2).Padded(Gap, 0).Docked(Alignment.Bottom, BarHeight);

@@ -66,10 +66,12 @@ public sealed partial class SkinScreenView : ModalUiScreen, IModalDelegate, IAny
         UnlockRandomMoneyButton.UiElement.IsEnabled = HasLocked([SkinUnlockType.Shard, .. PaidKinds]) && HasEnoughMoney;
         UnlockRandomRewardedButton.UiElement.IsEnabled = HasLocked(RewardedKinds);
 
-        bool HasLocked(SkinUnlockType[] kinds) => kinds.Any(kind => SkinService.GetLockedSkins(CurrentPage.Tiles.Keys, kind) is not []);
+        bool HasLocked(SkinUnlockType[] kinds) =>
+            kinds.Any(kind => SkinService.GetLockedSkins(CurrentPage.Tiles.Keys, kind) is not []);
     }
 
-    void UnlockRandomSkin(SkinUnlockType[] kinds, int? price) => _roulette = SkinRoulette.Spin(CurrentPage, kinds, price, CheckButtonState);
+    void UnlockRandomSkin(SkinUnlockType[] kinds, int? price) =>
+        _roulette = SkinRoulette.Spin(CurrentPage, kinds, price, CheckButtonState);
 
     void GetMoneyThroughAds()
     {

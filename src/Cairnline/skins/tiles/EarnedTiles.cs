@@ -15,7 +15,8 @@ public abstract class SkinSelectionEarnedUnlockView(string icon, Color color, st
 
     protected override bool ShowsName => IsUnlocked;
 
-    protected override SceneComponent[] WhileLocked => [SkinSelectionView.Mark(icon, color), SkinSelectionView.Footer(Requirement)];
+    protected override SceneComponent[] WhileLocked =>
+        [SkinSelectionView.Mark(icon, color), SkinSelectionView.Footer(Requirement)];
 }
 
 /// <summary>Counts the levels completed towards its skin.</summary>
