@@ -28,7 +28,8 @@ public sealed partial class TestGame
         return WaitFor<GroupChallengeUiView>();
     }
 
-    public TestGame SelectDifficulty(ChallengeDifficulty difficulty) => Click(Find<TabGroupView>().TabButtons[(int)difficulty]).Step(2);
+    public TestGame SelectDifficulty(ChallengeDifficulty difficulty) =>
+        Click(Find<TabGroupView>().TabButtons[(int)difficulty]).Step(2);
 
     public ChallengeUi CardOf(int level) =>
         FindAll<ChallengeUiView>().Single(card => card.Challenge.challengeLevel.Value == level).ChallengeUi;
@@ -54,13 +55,15 @@ public static class ChallengeSetup
 
         /// <summary>The saved states of the normal challenges, from the first.</summary>
         public TestSetup WithChallenges(params ChallengeState[] states) =>
-            states.Index().Aggregate(setup, (all, next) => all.WithSaved($"Cairnline.Challenge.{next.Index}.State", (int)next.Item));
+            states.Index()
+                .Aggregate(setup, (all, next) => all.WithSaved($"Cairnline.Challenge.{next.Index}.State", (int)next.Item));
 
         public TestSetup WithChallengeConfig(object fields) => setup with
         {
             Files = new(setup.Files)
             {
-                ["settings.json"] = JsonSerializer.Serialize(new Dictionary<string, object> { ["Cairnline ChallengeConfig"] = fields }),
+                ["settings.json"] =
+                    JsonSerializer.Serialize(new Dictionary<string, object> { ["Cairnline ChallengeConfig"] = fields }),
             },
         };
     }

@@ -52,7 +52,9 @@ public static class ChallengeExtensions
 
     extension(List<GameEntity> challenges)
     {
-        /// <summary>The place of the one to play next: a new one before a lost one before a locked one. -1 if all are won.</summary>
+        /// <summary>
+        /// The place of the one to play next: a new one before a lost one before a locked one. -1 if all are won.
+        /// </summary>
         public int IndexOfNextChallenge()
         {
             int First(Func<ChallengeState, bool> test) => challenges.FindIndex(challenge => test(challenge.challengeState.Value));

@@ -86,7 +86,8 @@ public sealed class ChallengeRunTests : IDisposable
     [Fact]
     public void A_run_keeps_its_difficulty_through_a_look_at_the_other_list()
     {
-        _game.StartChallengeBoard(0, difficulty: Hard).Run(1).Click(Booster(BoostType.Undo)).Run(2).OpenTab(UiTab.Home).OpenChallenges();
+        _game.StartChallengeBoard(0, difficulty: Hard).Run(1).Click(Booster(BoostType.Undo)).Run(2).OpenTab(UiTab.Home)
+            .OpenChallenges();
         _game.Press(InputKey.Back).Play().Run(1);
 
         Assert.NotNull(Booster(BoostType.TimeFreeze));

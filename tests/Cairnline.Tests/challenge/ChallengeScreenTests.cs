@@ -32,7 +32,8 @@ public sealed class ChallengeScreenTests
     public void With_no_life_a_retry_leads_to_the_store_or_costs_a_video(bool livesEnabled)
     {
         using var game = TestGame.Launch(
-            Setup.WithChallenges(ChallengeState.Failed).WithSaved("Game.Life", 0).WithChallengeConfig(new { LivesEnabled = livesEnabled }));
+            Setup.WithChallenges(ChallengeState.Failed).WithSaved("Game.Life", 0)
+                .WithChallengeConfig(new { LivesEnabled = livesEnabled }));
         game.OpenChallenges();
 
         game.Click(game.CardOf(0).RetryButton);
@@ -77,7 +78,8 @@ public sealed class ChallengeScreenTests
     [Fact]
     public void The_group_screen_previews_until_enough_are_won()
     {
-        using var game = TestGame.Launch(Setup.WithChallenges(Won, ChallengeState.Available).WithSaved("Game.Currency.Diamond", 50));
+        using var game =
+            TestGame.Launch(Setup.WithChallenges(Won, ChallengeState.Available).WithSaved("Game.Currency.Diamond", 50));
         game.OpenChallengeGroups();
         Assert.Equal((3, "1 / 3"), (game.FindAll<ChallengeUiView>().Count, game.Find<FakeChallengeView>().ProgressLabel.Text));
 

@@ -39,7 +39,7 @@ public sealed class ChallengeTableTests
         });
     }
 
-    [Fact, Trait("Category", "Slow")]
+    [Fact]
     public void Every_hard_challenge_is_won_in_time_with_a_pause_before_each_swipe()
     {
         using var game = TestGame.Launch();
@@ -49,8 +49,10 @@ public sealed class ChallengeTableTests
             foreach (var (square, direction) in BoardSolver.Solve(game.Board))
                 game.Run(0.7f).Swipe(square, direction);
 
-            Assert.True(game.Contexts.game is { isLevelComplete: true, isLevelFailed: false }, $"Challenge {level + 1} is too tight.");
-            Assert.True(game.Contexts.game.challengeRemainingTimeLimit.Value < game.Challenge(level, Hard).challengeTimeLimit.Value);
+            Assert.True(
+                game.Contexts.game is { isLevelComplete: true, isLevelFailed: false }, $"Challenge {level + 1} is too tight.");
+            Assert.True(
+                game.Contexts.game.challengeRemainingTimeLimit.Value < game.Challenge(level, Hard).challengeTimeLimit.Value);
         }
     }
 
@@ -107,7 +109,9 @@ public sealed class ChallengeTableTests
             },
         }).Relaunch();
 
-        Assert.Equal([ChallengeState.Completed, ChallengeState.Failed, ChallengeState.Completed, ChallengeState.Unavailable], States(game, 4));
+        Assert.Equal(
+            [ChallengeState.Completed, ChallengeState.Failed, ChallengeState.Completed, ChallengeState.Unavailable],
+            States(game, 4));
         Assert.Equal((40, true), (game.Challenge(0).challengeScore.Value, game.Challenge(0).isChallengeRewardClaimed));
         Assert.False(Preferences.HasKey("Challenge.0.State"));
     }

@@ -47,7 +47,8 @@ public sealed class BoardThumbnail : SceneComponent
 
     SpriteImage CreateTile()
     {
-        var tile = Shape("round", Palette.White).Size(LargestTile - 10).CenteredOn(Alignment.Center).RequireComponent<SpriteImage>();
+        var tile =
+            Shape("round", Palette.White).Size(LargestTile - 10).CenteredOn(Alignment.Center).RequireComponent<SpriteImage>();
         tile.BorderScale = 0.6f;
         _holder.Holding(tile);
         return tile;

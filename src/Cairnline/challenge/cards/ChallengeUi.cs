@@ -75,12 +75,14 @@ public sealed class ChallengeUi : SceneComponent
 
     static UiImage Mark(string icon) => Icon(icon, 72).Tinted(Palette.White).At(Alignment.TopRight, -24, -24);
 
-    static RowLayout Reward(string key, UiLabel amount) => Row(Caption(key).OneLine(), Amount("diamond", amount, 56)).Spaced(Gap / 2);
+    static RowLayout Reward(string key, UiLabel amount) =>
+        Row(Caption(key).OneLine(), Amount("diamond", amount, 56)).Spaced(Gap / 2);
 
     ChallengeUi Assemble()
     {
         var (locked, open, lost, won) = (Mark("lock"), Mark("stopwatch"), Mark("flag"), Mark("check"));
-        var (offered, failed) = (Line(Key.ChallengeScreenAvailableLabel), Line(Key.ChallengeScreenFailedBanner).Tinted(Palette.Coral));
+        var (offered, failed) =
+            (Line(Key.ChallengeScreenAvailableLabel), Line(Key.ChallengeScreenFailedBanner).Tinted(Palette.Coral));
         var best = Row(Picture("medal", 56), ScoreLabel).Spaced(Gap / 4);
         var reward = Reward(Key.ChallengeScreenRewardLabel, RewardAmount);
         var replayReward = Reward(Key.ChallengeScreenReplayRewardLabel, ReplayRewardAmountLabel);

@@ -59,7 +59,8 @@ public abstract class ChallengeUiView : SceneComponent, IChallengeStateListener,
         ChallengeUi.PlayAgainButton.AddClickListener(() => ChallengeFlow.StartAgain(Challenge, "challenge_play_again"));
         ChallengeUi.RetryButton.AddClickListener(RetryButtonClicked);
         ChallengeUi.UnlockButton.AddClickListener(() => Challenge.isChallengeUnlock = true);
-        ChallengeUi.UnlockNowButton.AddClickListener(button => button.ShowRewardedVideo("challenge_unlock", Challenge.UnlockChallenge));
+        ChallengeUi.UnlockNowButton.AddClickListener(
+            button => button.ShowRewardedVideo("challenge_unlock", Challenge.UnlockChallenge));
     }
 
     protected override void OnDestroy() => ClearData();

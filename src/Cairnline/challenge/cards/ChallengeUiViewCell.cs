@@ -25,7 +25,8 @@ public sealed class ChallengeUiViewCell : SceneComponent, IView, IScrollCellRetu
     {
         var type = entity.challengeType.Value;
         if (!_cards.TryGetValue(type, out var card))
-            _cards[type] = card = Assets.Instantiate(cache: true, $"ChallengeUiView{type}", SceneObject).RequireComponent<ChallengeUiView>();
+            _cards[type] =
+                card = Assets.Instantiate(cache: true, $"ChallengeUiView{type}", SceneObject).RequireComponent<ChallengeUiView>();
 
         foreach (var other in _cards.Values)
             other.SceneObject.IsActive = other == card;

@@ -7,7 +7,8 @@ using static Corvane.UI.Kit;
 namespace Corvane.Challenges;
 
 /// <summary>One large button that always offers the challenge to play next in the current difficulty.</summary>
-public sealed class ChallengeGroupButtonView : EngineView, IAnyCurrentChallengeDifficultyListener, IAnyCurrencyListener, IPointerHandler
+public sealed class ChallengeGroupButtonView
+    : EngineView, IAnyCurrentChallengeDifficultyListener, IAnyCurrencyListener, IPointerHandler
 {
     public const string AssetName = "ChallengeGroupButton";
 
@@ -25,7 +26,8 @@ public sealed class ChallengeGroupButtonView : EngineView, IAnyCurrentChallengeD
     readonly UiLabel _playButton = OnButton(Key.ChallengeGroupVariantPlay);
     readonly UiImage _locked = Icon("lock", 64).Tinted(Palette.White);
     readonly RowLayout _retryParent = Row(OnButton(Key.ChallengeGroupVariantRetry), Picture("heart", 64));
-    readonly RowLayout _retryRewardedVideo = Row(OnButton(Key.ChallengeGroupVariantRetry), Icon("video", 64).Tinted(Palette.White));
+    readonly RowLayout _retryRewardedVideo =
+        Row(OnButton(Key.ChallengeGroupVariantRetry), Icon("video", 64).Tinted(Palette.White));
     readonly RowLayout _reward;
     readonly RowLayout _cost;
     readonly RowLayout _button;
@@ -37,7 +39,8 @@ public sealed class ChallengeGroupButtonView : EngineView, IAnyCurrentChallengeD
         _cost = Amount("diamond", _costLabel, 64);
         _button = Row(_locked, _reach, _cost, _playButton, _retryParent, _retryRewardedVideo)
             .Spaced(Gap / 2).Padded(Gap, 0).On("button", ButtonActive).Height(128);
-        _parent = Card(Row(_frame, _levelLabel.Wide(), _failedLabel, _newChallengeLabel, _reward), _button).Tinted(Palette.Violet.Pale());
+        _parent = Card(Row(_frame, _levelLabel.Wide(), _failedLabel, _newChallengeLabel, _reward), _button)
+            .Tinted(Palette.Violet.Pale());
     }
 
     /// <summary>None when there is nothing to offer, and then the button is hidden.</summary>
@@ -105,7 +108,8 @@ public sealed class ChallengeGroupButtonView : EngineView, IAnyCurrentChallengeD
         var difficulty = Game.currentChallengeDifficulty.Value;
         var challenges = Game.GetChallengesInUnlockOrder(difficulty);
         var found = challenges.IndexOfNextChallenge();
-        var isBarred = difficulty == ChallengeDifficulty.Hard && Game.CompletedChallenges < Contexts.config.challenge.HardChallengeUnlockLevel;
+        var isBarred = difficulty == ChallengeDifficulty.Hard
+            && Game.CompletedChallenges < Contexts.config.challenge.HardChallengeUnlockLevel;
 
         ActiveChallenge = found < 0 || isBarred ? null : challenges[found];
         _parent.SceneObject.IsActive = ActiveChallenge is not null;
@@ -133,15 +137,18 @@ public sealed class ChallengeGroupButtonView : EngineView, IAnyCurrentChallengeD
         {
             ChallengeState.Unavailable => [_newChallengeLabel, _locked, _reach],
             ChallengeState.Available => [_newChallengeLabel, _locked, _cost],
-            ChallengeState.Failed => [_failedLabel, _reward, Contexts.config.challenge.LivesEnabled ? _retryParent : _retryRewardedVideo],
+            ChallengeState.Failed =>
+                [_failedLabel, _reward, Contexts.config.challenge.LivesEnabled ? _retryParent : _retryRewardedVideo],
             _ => [_reward, _playButton],
         };
 
-        SceneComponent[] all = [_newChallengeLabel, _failedLabel, _reward, _locked, _reach, _cost, _playButton, _retryParent, _retryRewardedVideo];
+        SceneComponent[] all =
+            [_newChallengeLabel, _failedLabel, _reward, _locked, _reach, _cost, _playButton, _retryParent, _retryRewardedVideo];
         foreach (var piece in all)
             piece.SceneObject.IsActive = shown.Contains(piece);
 
         _frame.Sprite = Sprite.Named(state == ChallengeState.Failed ? "pictures/face-sad" : "pictures/stopwatch");
-        _button.Tinted(state == ChallengeState.Unavailable || (state == ChallengeState.Available && !CanAfford) ? ButtonInactive : ButtonActive);
+        var isOutOfReach = state == ChallengeState.Unavailable || (state == ChallengeState.Available && !CanAfford);
+        _button.Tinted(isOutOfReach ? ButtonInactive : ButtonActive);
     }
 }

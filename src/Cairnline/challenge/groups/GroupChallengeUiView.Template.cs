@@ -30,7 +30,10 @@ public sealed partial class GroupChallengeUiView
     static Insets CardMargins(float bottom) => new(30, 20, 0, bottom);
 
     [Template(AssetName)]
-    static SceneObject Build() => Page.Frame<GroupChallengeUiView>(Key.ChallengeScreenHeader, color: Palette.Violet, content: view =>
+    static SceneObject Build() =>
+        Page.Frame<GroupChallengeUiView>(Key.ChallengeScreenHeader, Content, color: Palette.Violet);
+
+    static SceneComponent[] Content(GroupChallengeUiView view) =>
     [
         Row(view.LifeContainer, Spacer().Height(0), Counters.Diamonds()).Height(104),
         view.TabArea,
@@ -40,5 +43,5 @@ public sealed partial class GroupChallengeUiView
             view.ScrollElemets = ScrollColumn(view.ChallengeContentGrid).Filling(new Insets(-15, 0, 0, -Margin)),
             view.HardLock = Card(Picture("key", 256), Subheading(Key.ChallengeScreenHardModeUnlock), view.HardLockProgress)
                 .Padded(64, 64).Width(Popup.Width).At(Alignment.Center)).Tall(),
-    ]);
+    ];
 }

@@ -27,7 +27,8 @@ public sealed partial class GroupChallengeUiView : ChallengesScreenBase, IModalD
         GenerateChallengeGroups();
     }
 
-    public override void OnAnyCurrentChallengeDifficulty(GameEntity entity, ChallengeDifficulty value) => GenerateChallengeGroups();
+    public override void OnAnyCurrentChallengeDifficulty(GameEntity entity, ChallengeDifficulty value) =>
+        GenerateChallengeGroups();
 
     // In place of the screen's own listener, which always closes it.
     public void AddListeners()
@@ -104,7 +105,8 @@ public sealed partial class GroupChallengeUiView : ChallengesScreenBase, IModalD
             : won == group.Length ? GroupUnlockedView.DoneAssetName
             : GroupUnlockedView.AssetName;
 
-        var text = Contexts.app.localization.value.ChallengeGroupVariantGroupLabel((start + 1).ToText(), (start + group.Length).ToText());
+        var text = Contexts.app.localization.value.ChallengeGroupVariantGroupLabel(
+            (start + 1).ToText(), (start + group.Length).ToText());
         Render(_renderedGroups, template, ScrollGroups.Content!).RequireComponent<IGroupView>()
             .SetData(this, start, text, won, group.Length, group.Any(CallsForAttention));
     }
@@ -128,7 +130,8 @@ public sealed partial class GroupChallengeUiView : ChallengesScreenBase, IModalD
         }
 
         ScrollElemets.VerticalNormalizedPosition = 1;
-        var found = group.FindIndex(challenge => challenge.challengeState.Value is not (ChallengeState.Unavailable or ChallengeState.Completed));
+        var found = group.FindIndex(
+            challenge => challenge.challengeState.Value is not (ChallengeState.Unavailable or ChallengeState.Completed));
         if (found >= 0 && 1.01f - (float)found / group.Count is < 0.99f and var target)
             _scroll = Tween.Value(1, target, 1, position => ScrollElemets.VerticalNormalizedPosition = position).WithTarget(this);
     }
@@ -139,14 +142,16 @@ public sealed partial class GroupChallengeUiView : ChallengesScreenBase, IModalD
         foreach (var challenge in Game.GetChallengesInUnlockOrder(Difficulty).Take(Config.PreviewLevels))
             AddCard(challenge);
 
-        Render(_renderedElements, FakeChallengeView.AssetName, ChallengeContentGrid).RequireComponent<FakeChallengeView>().SetProgress(done);
+        Render(_renderedElements, FakeChallengeView.AssetName, ChallengeContentGrid).RequireComponent<FakeChallengeView>()
+            .SetProgress(done);
         ChallengeContentGrid.Padding = CardMargins(bottom: 600);
     }
 
     void AddCard(GameEntity challenge)
     {
         var type = challenge.challengeType.Value is ChallengeType.TimeLimit ? ChallengeType.Time : challenge.challengeType.Value;
-        Render(_renderedElements, $"ChallengeElement{type}", ChallengeContentGrid).RequireComponent<ChallengeUiView>().Setup(Contexts, challenge);
+        Render(_renderedElements, $"ChallengeElement{type}", ChallengeContentGrid).RequireComponent<ChallengeUiView>()
+            .Setup(Contexts, challenge);
     }
 
     static SceneObject Render(List<SceneObject> rendered, string template, SceneComponent parent)

@@ -37,7 +37,8 @@ public sealed class GroupUnlockedView : SceneComponent, IGroupView, IPointerHand
     {
         _open = () => parent.ClickGroup(group);
         Title.Text = text;
-        PercentText.Text = Contexts.sharedInstance.app.localization.value.ChallengeGroupVariantBarLabel(percent.ToText(), percentBase.ToText());
+        PercentText.Text =
+            Contexts.sharedInstance.app.localization.value.ChallengeGroupVariantBarLabel(percent.ToText(), percentBase.ToText());
         Bar.Value = (float)percent / percentBase;
         Notification.Toggle(notification);
     }
@@ -106,6 +107,7 @@ public sealed class FakeChallengeView : SceneComponent
     static SceneObject Build()
     {
         var view = new FakeChallengeView();
-        return Card(Picture("key"), view.LockLabel, view.ProgressBar).Spaced(Gap).Aligned(Alignment.Center).With(view).SceneObject;
+        return Card(Picture("key"), view.LockLabel, view.ProgressBar).Spaced(Gap).Aligned(Alignment.Center).With(view)
+            .SceneObject;
     }
 }

@@ -48,7 +48,8 @@ public sealed class ChallengeCounter : SceneComponent
     // Called in every frame of a running clock, so a text is made only when it changes.
     public void Show(float value)
     {
-        var next = (Value: (int)(_showsTime ? Math.Round(value, 3) : value), Texts: Contexts.sharedInstance.app.localization.value);
+        var next =
+            (Value: (int)(_showsTime ? Math.Round(value, 3) : value), Texts: Contexts.sharedInstance.app.localization.value);
         if (_shown == next)
             return;
 

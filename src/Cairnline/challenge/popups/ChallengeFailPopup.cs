@@ -36,7 +36,8 @@ public class ChallengeFailPopup : LevelEndPopupView, IAnyActiveMainUiTabListener
     /// <summary>To be asked again after a video, behind which a link may have started another level.</summary>
     protected bool IsLost => Game is { isLevelFailed: true, isLevelComplete: false, PlayedChallenge: not null };
 
-    protected bool HasMissedTimeLimit => Game is { hasChallengeRemainingTimeLimit: true, challengeRemainingTimeLimit.Value: <= 0 };
+    protected bool HasMissedTimeLimit =>
+        Game is { hasChallengeRemainingTimeLimit: true, challengeRemainingTimeLimit.Value: <= 0 };
 
     (bool Moves, bool Time) RunOut =>
         (Game.challengeRemainingMovesAndTime.Moves <= 0, Game.challengeRemainingMovesAndTime.Time <= OutOfTime);
@@ -154,7 +155,8 @@ public class ChallengeFailPopup : LevelEndPopupView, IAnyActiveMainUiTabListener
         else if (Game.hasChallengeRemainingMovesAndTime && RunOut is var (moves, time) && (moves || time))
         {
             var left = Game.challengeRemainingMovesAndTime;
-            Game.ReplaceChallengeRemainingMovesAndTime(left.Moves + (moves ? ExtraMoves : 0), left.Time + (time ? ExtraSeconds : 0));
+            Game.ReplaceChallengeRemainingMovesAndTime(
+                left.Moves + (moves ? ExtraMoves : 0), left.Time + (time ? ExtraSeconds : 0));
             Game.isChallengeFirstMove = false;
         }
         else

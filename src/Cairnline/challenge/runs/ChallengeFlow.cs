@@ -12,7 +12,8 @@ public static class ChallengeFlow
 {
     /// <summary>A start is waiting behind its fade, and no other may begin or be paid for.</summary>
     public static bool IsStarting =>
-        Game.GetGroup(GameMatcher.Asset.NoneOf(GameMatcher.Destroyed)).Any(view => view.asset.Value == ChallengeFadeView.AssetName);
+        Game.GetGroup(GameMatcher.Asset.NoneOf(GameMatcher.Destroyed))
+            .Any(view => view.asset.Value == ChallengeFadeView.AssetName);
 
     static GameContext Game => Contexts.sharedInstance.game;
 
@@ -55,9 +56,10 @@ public static class ChallengeFlow
     public static void OpenScreen(bool isPooled) =>
         Game.CreateGameScreen($"{Contexts.sharedInstance.app.activeGameName} ChallengesScreen", isPooled);
 
-    static void StartAfterVideo(GameEntity challenge, string placement) => AdService.Instance.ShowRewardedVideo(placement, isRewarded =>
-    {
-        if (isRewarded)
-            Start(challenge);
-    });
+    static void StartAfterVideo(GameEntity challenge, string placement) =>
+        AdService.Instance.ShowRewardedVideo(placement, isRewarded =>
+        {
+            if (isRewarded)
+                Start(challenge);
+        });
 }

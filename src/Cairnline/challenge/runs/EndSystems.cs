@@ -4,7 +4,8 @@ using Corvane.Levels;
 namespace Corvane.Challenges;
 
 /// <summary>Reacts to the end of a challenge, unless that is a tournament's, which leaves the table alone.</summary>
-public abstract class ChallengeOutcomeSystem(GameContext game, Trigger<GameEntity> trigger) : ReactiveSystem<GameEntity>(game, trigger)
+public abstract class ChallengeOutcomeSystem(GameContext game, Trigger<GameEntity> trigger)
+    : ReactiveSystem<GameEntity>(game, trigger)
 {
     protected abstract void OnEnd(GameEntity challenge);
 
@@ -15,7 +16,8 @@ public abstract class ChallengeOutcomeSystem(GameContext game, Trigger<GameEntit
     }
 }
 
-public sealed class ChallengeFailSystem(Contexts contexts) : ChallengeOutcomeSystem(contexts.game, GameMatcher.LevelFailed.Added())
+public sealed class ChallengeFailSystem(Contexts contexts)
+    : ChallengeOutcomeSystem(contexts.game, GameMatcher.LevelFailed.Added())
 {
     protected override bool Filter(GameEntity entity) => entity.isLevelFailed;
 

@@ -2,7 +2,9 @@ using Corvane.App;
 
 namespace Corvane.Challenges;
 
-/// <summary>Moves the values saved before keys began with the module's name. Where both keys exist, the larger value stays.</summary>
+/// <summary>
+/// Moves the values saved before keys began with the module's name. Where both keys exist, the larger value stays.
+/// </summary>
 public sealed class ChallengeMigrationSystem(Contexts contexts) : IInitializeSystem
 {
     public void Initialize()

@@ -4,7 +4,8 @@ using Corvane.Levels;
 namespace Corvane.Challenges;
 
 /// <summary>Keeps one value of every challenge of one difficulty in step with a key of its own.</summary>
-public abstract class ChallengeUserDataSystem<TValue>(Contexts contexts, ChallengeDifficulty difficulty, Trigger<GameEntity> trigger)
+public abstract class ChallengeUserDataSystem<TValue>(
+    Contexts contexts, ChallengeDifficulty difficulty, Trigger<GameEntity> trigger)
     : EntityUserDataSystem<TValue>(contexts.game, GameMatcher.ChallengeLevel, trigger)
 {
     protected GameContext Game => contexts.game;
@@ -21,7 +22,8 @@ public abstract class ChallengeUserDataSystem<TValue>(Contexts contexts, Challen
 public class ChallengeStateUserDataSystem(Contexts contexts, ChallengeDifficulty difficulty = ChallengeDifficulty.Normal)
     : ChallengeUserDataSystem<ChallengeState>(contexts, difficulty, GameMatcher.ChallengeState.Added())
 {
-    protected override SavedValue<ChallengeState> SavedFor(GameEntity entity) => SavedValue.Enum<ChallengeState>(KeyOf(entity, "State"));
+    protected override SavedValue<ChallengeState> SavedFor(GameEntity entity) =>
+        SavedValue.Enum<ChallengeState>(KeyOf(entity, "State"));
 
     protected override ChallengeState Get(GameEntity entity) => entity.challengeState.Value;
 
@@ -69,9 +71,11 @@ public sealed class HardChallengeScoreUserDataSystem(Contexts contexts)
         });
     }
 
-    protected override (int Moves, int Time) Get(GameEntity entity) => (entity.hardChallengeScore.Moves, entity.hardChallengeScore.Time);
+    protected override (int Moves, int Time) Get(GameEntity entity) =>
+        (entity.hardChallengeScore.Moves, entity.hardChallengeScore.Time);
 
-    protected override void Set(GameEntity entity, (int Moves, int Time) value) => entity.ReplaceHardChallengeScore(value.Moves, value.Time);
+    protected override void Set(GameEntity entity, (int Moves, int Time) value) =>
+        entity.ReplaceHardChallengeScore(value.Moves, value.Time);
 
     protected override bool Filter(GameEntity entity) => base.Filter(entity) && !Game.isTournamentChallengeActive;
 }

@@ -25,14 +25,18 @@ public sealed partial class CairnlineChallengeScreenView
     public WhirlHorizontalRect ScrollRectHard { get; } = CardList();
 
     [Template("Cairnline ChallengesScreen")]
-    static SceneObject Build() => Page.Frame<CairnlineChallengeScreenView>(Key.ChallengeScreenHeader, color: Palette.Violet, content: view =>
+    static SceneObject Build() =>
+        Page.Frame<CairnlineChallengeScreenView>(Key.ChallengeScreenHeader, Content, color: Palette.Violet);
+
+    static SceneComponent[] Content(CairnlineChallengeScreenView view) =>
     [
-        Row(Counters.LivesWithStore(), Spacer().Height(0), Counters.Diamonds(), view.HardCurrencyStoreButton).Spaced(Gap / 2).Height(104),
+        Row(Counters.LivesWithStore(), Spacer().Height(0), Counters.Diamonds(), view.HardCurrencyStoreButton).Spaced(Gap / 2)
+            .Height(104),
         view.TabArea,
         Box(view.ScrollRectNormal, view.ScrollRectHard, view.Unavailable = view.HardModeOffer()).With(view.Background).Tall(),
         Box(view.ChallengeProgressView).Height(56),
         Spacer(Gap),
-    ]);
+    ];
 
     // It runs to the edges of the screen, through the page's margins.
     static WhirlHorizontalRect CardList() => RecyclingRow(ChallengeUiViewCell.AssetName).Filling(new Insets(-Margin, 0)).Hidden();

@@ -26,7 +26,8 @@ public sealed class TabGroupView : EngineView, IAnyCurrentChallengeDifficultyLis
         return Row([view._tabImage.Filling(), .. view.TabButtons]).Spaced(0).Height(112).SceneObject.Add(view);
     }
 
-    public void OnTabSelected(TabButtonView tab) => Contexts.game.ReplaceCurrentChallengeDifficulty((ChallengeDifficulty)tab.Index);
+    public void OnTabSelected(TabButtonView tab) =>
+        Contexts.game.ReplaceCurrentChallengeDifficulty((ChallengeDifficulty)tab.Index);
 
     public void OnAnyCurrentChallengeDifficulty(GameEntity entity, ChallengeDifficulty value) => Select((int)value);
 
@@ -61,7 +62,8 @@ public sealed class TabButtonView(TabGroupView tabGroup, int index, UiLabel acti
     public static TabButtonView Create(TabGroupView group, int index, string key)
     {
         var (active, idle) = (Subheading(key).OneLine().Tinted(Palette.Violet), Subheading(key).OneLine().Tinted(Palette.Muted));
-        return Box(active, idle).With(new PointerArea()).Wide().Tall().SceneObject.Add(new TabButtonView(group, index, active, idle));
+        return Box(active, idle).With(new PointerArea()).Wide().Tall()
+            .SceneObject.Add(new TabButtonView(group, index, active, idle));
     }
 
     public void OnPointerClick(PointerEvent e)

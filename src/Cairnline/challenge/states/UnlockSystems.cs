@@ -32,13 +32,14 @@ public sealed class ChallengeAvailableSystem(Contexts contexts) : ReactiveSystem
 
     void UpdateChallengeUnlocks()
     {
+        var isReadyForHard = _game.CompletedChallenges > contexts.config.challenge.HardChallengeUnlockLevel;
         Unlock(ChallengeDifficulty.Normal, IsReached, isNews: true);
-        Unlock(ChallengeDifficulty.Hard, HasWonTwin, isNews: _game.CompletedChallenges > contexts.config.challenge.HardChallengeUnlockLevel);
+        Unlock(ChallengeDifficulty.Hard, HasWonTwin, isNews: isReadyForHard);
     }
 
     void Unlock(ChallengeDifficulty difficulty, Func<GameEntity, bool> isDue, bool isNews)
     {
-        foreach (var challenge in _game.GetChallenges(difficulty).Where(challenge => challenge.IsLockedChallenge && isDue(challenge)))
+        foreach (var challenge in _game.GetChallenges(difficulty).Where(entry => entry.IsLockedChallenge && isDue(entry)))
         {
             challenge.UnlockChallenge();
             challenge.isNewChallengeAvailable = isNews;

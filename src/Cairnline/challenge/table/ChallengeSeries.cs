@@ -35,7 +35,8 @@ public static class ChallengeSeries
             return start;
 
         var change = (float)end - start;
-        var eased = progress < 1 ? progress * (change * 0.5f * progress) : change * -0.5f * ((progress - 1) * (progress - 1 - 2) - 1);
+        var eased =
+            progress < 1 ? progress * (change * 0.5f * progress) : change * -0.5f * ((progress - 1) * (progress - 1 - 2) - 1);
         return unit == 0 ? 0 : unit * (long)MathF.Round((eased + start) / unit);
     }
 

@@ -11,13 +11,15 @@ public sealed class InitializeChallengeSystem(Contexts contexts) : IInitializeSy
     {
         var game = contexts.game;
         game.ReplaceCurrentChallengeDifficulty(ChallengeDifficulty.Normal);
-        if (game is not { hasChallengeCount: true, hasLevelProvider: true, levelProvider.Value: IChallengeLevelProvider provider })
+        if (!game.hasChallengeCount || game.levelProviderEntity?.levelProvider.Value is not IChallengeLevelProvider provider)
             return;
 
         var (config, count) = (contexts.config.challenge, game.challengeCount.Value);
-        var unlockLevels = ChallengeSeries.Build(config.RemoteUnlockLevels, config.LevelIncrement, config.EndLevelIncrement, count);
+        var unlockLevels =
+            ChallengeSeries.Build(config.RemoteUnlockLevels, config.LevelIncrement, config.EndLevelIncrement, count);
         var costs = ChallengeSeries.Build(config.RemoteCosts, config.CostIncrement, config.EndCostIncrement, count);
-        var rewards = ChallengeSeries.Build(config.RemoteGemRewards, config.GemRewardIncrement, config.EndGemRewardIncrement, count);
+        var rewards =
+            ChallengeSeries.Build(config.RemoteGemRewards, config.GemRewardIncrement, config.EndGemRewardIncrement, count);
 
         for (var level = 0; level < count; level++)
         {

@@ -23,7 +23,8 @@ public sealed class ChallengeMovesStartSystem(Contexts contexts) : ChallengeVari
 
     protected override void ClearFlags() => Game.isChallengeMoveInProgress = false;
 
-    protected override void SetCounter(GameEntity challenge) => Game.ReplaceChallengeRemainingMoves(challenge.challengeMoves.Value);
+    protected override void SetCounter(GameEntity challenge) =>
+        Game.ReplaceChallengeRemainingMoves(challenge.challengeMoves.Value);
 
     protected override void RemoveCounter() => Game.challengeRemainingMovesEntity?.Destroy();
 }

@@ -16,7 +16,8 @@ public sealed class ChallengeTimeLimitFeature : Feature
     }
 }
 
-public sealed class ChallengeTimeLimitStartSystem(Contexts contexts) : ChallengeVariantStartSystem(contexts, ChallengeType.TimeLimit)
+public sealed class ChallengeTimeLimitStartSystem(Contexts contexts)
+    : ChallengeVariantStartSystem(contexts, ChallengeType.TimeLimit)
 {
     protected override string ViewAsset => ChallengeTimeLimitView.AssetName;
 
@@ -36,7 +37,8 @@ public sealed class ChallengeTimeLimitStartCountingSystem(Contexts contexts)
     : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CairnlineMoveDirection.Added())
 {
     protected override bool Filter(GameEntity entity) =>
-        entity is { isCairnlineStack: true, hasCairnlineMoveDirection: true, cairnlineMoveDirection.Value: not MoveDirection.None };
+        entity is { isCairnlineStack: true, hasCairnlineMoveDirection: true }
+        && entity.cairnlineMoveDirection.Value != MoveDirection.None;
 
     protected override void Execute(List<GameEntity> entities)
     {
@@ -50,7 +52,8 @@ public sealed class ChallengeTimeLimitSystem(Contexts contexts) : IExecuteSystem
     public void Execute()
     {
         var game = contexts.game;
-        var isCounting = game is { hasChallengeRemainingTimeLimit: true, isChallengeTimeLimitCountingDown: true, isTimeFreeze: false };
+        var isCounting =
+            game is { hasChallengeRemainingTimeLimit: true, isChallengeTimeLimitCountingDown: true, isTimeFreeze: false };
         if (!isCounting || !LevelService.IsInPlay)
             return;
 

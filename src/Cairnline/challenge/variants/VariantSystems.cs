@@ -55,7 +55,9 @@ public abstract class ChallengeVariantStartSystem(Contexts contexts, string type
     }
 }
 
-/// <summary>Keeps the result of a win if it is the best so far. A variant's counter exists only while it is being played.</summary>
+/// <summary>
+/// Keeps the result of a win if it is the best so far. A variant's counter exists only while it is being played.
+/// </summary>
 public abstract class ChallengeVariantEndSystem(Contexts contexts)
     : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.LevelComplete.Added())
 {

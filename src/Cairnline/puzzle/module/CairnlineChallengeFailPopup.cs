@@ -79,14 +79,17 @@ public sealed class CairnlineChallengeFailPopup : ChallengeFailPopup, IBoostAvai
     }
 
     [Template("Cairnline ChallengeFailPopup")]
-    static SceneObject BuildWithBoosters() => Build<CairnlineChallengeFailPopup>(around: _ => [Counters.DiamondsInCorner()], options: view =>
+    static SceneObject BuildWithBoosters() =>
+        Build<CairnlineChallengeFailPopup>(Options, around: _ => [Counters.DiamondsInCorner()]);
+
+    static SceneComponent[] Options(CairnlineChallengeFailPopup view) =>
     [
         Row(
             view.GetButton.WithSubLine(Amount("diamond", view.BoosterPrice, 56)).Height(OptionHeight).Wide(),
             view.UseButton.WithSubLine(Amount("booster-continue", view.BoosterAmount, 64)).Size(UseWidth, OptionHeight),
             view.RetryButton),
         view.RewardedRetryButton,
-    ]);
+    ];
 
     void UpdateButtonStatus()
     {

@@ -85,7 +85,8 @@ static class ChallengeShots
     static TestGame GroupLock(TestSetup setup) => Preview(setup).SelectDifficulty(ChallengeDifficulty.Hard);
 
     static TestGame Launch(TestSetup setup, params ChallengeState[] states) => TestGame.Launch(
-        atLevel: 7, setup.WithChallenges(states).WithSaved("Game.Currency.Diamond", 340).WithSaved("Cairnline.Challenge.0.Score", 75));
+        atLevel: 7, setup.WithChallenges(states).WithSaved("Game.Currency.Diamond", 340)
+            .WithSaved("Cairnline.Challenge.0.Score", 75));
 
     static TestGame Listing(TestSetup setup, params ChallengeState[] states)
     {
