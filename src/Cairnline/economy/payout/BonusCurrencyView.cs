@@ -32,6 +32,9 @@ public sealed class BonusCurrencyView : SceneComponent
     {
         var view = new BonusCurrencyView();
         view.BonusButton.WithPrice("diamond", view._bonusCurrencyWithRewarded).Filling().AddClickListener(view.OfferVideo);
+
+        // Room for the multiplier to pulse in.
+        view.BonusButton.Image.RequireComponent<RowLayout>().Spaced(Gap);
         var offer = Box(view.BonusButton, view._claimedNote).Height(ButtonHeight).With(view._offer).Hidden();
         return Column(view._label, offer).SceneObject.Add(view);
     }
