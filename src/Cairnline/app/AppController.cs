@@ -1,3 +1,4 @@
+using Corvane.Debugging;
 using Corvane.Purchases;
 using Corvane.UI;
 
@@ -28,6 +29,8 @@ public sealed class AppController : SceneComponent
         new SceneObject(nameof(AppController)).With(controller).MoveTo(Scenes.Persistent);
         controller._appSystems.Initialize();
         SplashScreenView.LoadStartScene();
+        if (services.IsDebugPanelEnabled)
+            DebugOptions.Install(controller._contexts);
 
         runtime.LowMemory += Resources.UnloadUnused;
         runtime.PauseChanged += controller.OnPauseChanged;

@@ -32,8 +32,12 @@ public sealed class GetUserInputSystem(Contexts contexts) : IInitializeSystem, I
 
         var hit = Physics.Raycast(contexts.game.camera.Value.ScreenPointToRay(_reference), _stackLayer);
         var view = hit?.Collider.GetComponentInParents<StackView>();
-        _selected = view is { LinkedEntity.isCairnlineInputAllowed: true } ? view : null;
+        _selected = view is { LinkedEntity.isCairnlineInputAllowed: true } && !IsUnderOverlay(_reference) ? view : null;
     }
+
+    // What lies over the whole app, such as an ad or the debug panel, is on no modal stack.
+    static bool IsUnderOverlay(Vector2 point) =>
+        Runtime.Current.Ui.Raycast(point)?.GetComponentInParents<Canvas>() is { Order: > SafeCanvasView.AppOrder };
 
     void Drag(GameEntity stack)
     {
