@@ -20,7 +20,8 @@ public sealed partial class TestGame
 
         var list = panel.GetComponentInChildren<ScrollView>()!;
         var option = panel.SceneObject.GetComponentsInChildren<T>().Single(widget => widget.SceneObject.Name == name);
-        list.Content!.AnchoredPosition += new Vector2(0, list.Rect.ScreenArea.Center.Y - option.SceneObject.Rect.ScreenArea.Center.Y);
+        var way = list.Rect.ScreenArea.Center - option.SceneObject.Rect.ScreenArea.Center;
+        list.Content!.AnchoredPosition += way with { X = 0 };
         Run(0.6f);
         return option;
     }

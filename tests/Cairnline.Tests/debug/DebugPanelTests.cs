@@ -40,7 +40,7 @@ public sealed class DebugPanelTests
         Assert.Contains(game.Console.Lines, line => line.Contains("market://details?id=com.example.recorder"));
     }
 
-    [Theory, Trait("Category", "Slow")]
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void No_action_logs_an_error_and_only_those_without_their_entity_fail(bool isGameLoaded)
@@ -115,7 +115,7 @@ public sealed class DebugPanelTests
         game.EnterOption("ChallengesCompleted", "0");
         var first = Assert.Single(In(ChallengeState.Completed));
         game.EnterOption("ChallengesCompleted", "3");
-        Assert.Equal([first, first with { Level = first.Level + 1 }, first with { Level = first.Level + 2 }], In(ChallengeState.Completed));
+        Assert.Equal([first, (first.Level + 1, false), (first.Level + 2, false)], In(ChallengeState.Completed));
 
         game.RunOption("AllChallengesAvailable");
         Assert.Empty(In(ChallengeState.Unavailable));

@@ -149,7 +149,8 @@ public sealed class DebugOptions(Contexts contexts, DebugPanel panel) : INotifyP
     }
 
     [Category("Firebase")]
-    public void PrintFirebaseMessagingToken() => EngineConsole.Write($"Firebase Messaging Token {App.firebaseMessagingToken.Value}");
+    public void PrintFirebaseMessagingToken() =>
+        EngineConsole.Write($"Firebase Messaging Token {App.firebaseMessagingToken.Value}");
 
     [Category("Firebase")]
     public static void FetchRemoteConfigNow() => InitializeFirebaseRemoteConfigSystem.FetchConfigs(TimeSpan.Zero, null);

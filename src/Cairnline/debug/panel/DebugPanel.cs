@@ -26,7 +26,8 @@ public sealed partial class DebugPanel : SceneComponent
     public static DebugPanel Create()
     {
         var panel = new DebugPanel();
-        new SceneObject(nameof(DebugPanel)).With(new Canvas { Order = SafeCanvasView.AppOrder + 50 }, panel).MoveTo(Scenes.Persistent);
+        var canvas = new Canvas { Order = SafeCanvasView.AppOrder + 50 };
+        new SceneObject(nameof(DebugPanel)).With(canvas, panel).MoveTo(Scenes.Persistent);
         return panel;
     }
 

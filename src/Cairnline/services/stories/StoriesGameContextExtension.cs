@@ -20,7 +20,7 @@ public static class StoriesGameContextExtension
         }
 
         /// <summary>Opens the stories at an app's channel, or else the first, once they are loaded.</summary>
-        public void OpenStoriesOf(string appId, Action? onError = null) =>
-            StoriesService.Instance.GetStories(stories => contexts.OpenStories(StoriesService.GetStoryIndex(stories, appId)), onError);
+        public void OpenStoriesOf(string appId, Action? onError = null) => StoriesService.Instance
+            .GetStories(stories => contexts.OpenStories(StoriesService.GetStoryIndex(stories, appId)), onError);
     }
 }

@@ -55,7 +55,8 @@ public sealed class StoriesFileTests
     {
         using var content = new EditedContent();
         content.Write(EditedContent.Index, """
-            { "Channels": [{ "IconUrl": "../../../x.svg", "Stories": [{ "VideoUrl": "gone.json" }, { "VideoUrl": "koi-pond.svg" }] }] }
+            { "Channels": [{ "IconUrl": "../../../x.svg",
+                "Stories": [{ "VideoUrl": "gone.json" }, { "VideoUrl": "koi-pond.svg" }] }] }
             """);
         using var game = TestGame.Launch(new() { Platform = content.Use, FramesPerSecond = 10 }).OpenStories().Run(8);
 

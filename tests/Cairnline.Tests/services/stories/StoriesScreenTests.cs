@@ -102,10 +102,11 @@ public sealed class StoriesScreenTests
     [Theory]
     [InlineData(null, 200, "&device_type=phone&os_name=android")]
     [InlineData("ad-7", 500, "&gps_adid=ad-7")]
-    public void A_story_and_its_store_button_are_attributed_and_the_store_opens_either_way(string? adId, int status, string device)
+    public void Views_and_clicks_are_attributed_and_the_store_opens_either_way(string? adId, int status, string device)
     {
         using var server = new LoopbackServer { Status = status };
-        using var game = TestGame.Launch(Attributed(server) with { BeforeApp = g => g.Services.AdMediation.AdvertisingId = adId });
+        var setup = Attributed(server) with { BeforeApp = game => game.Services.AdMediation.AdvertisingId = adId };
+        using var game = TestGame.Launch(setup);
         game.OpenStories(Pond).WaitForNetwork(() => server.Requests.Count == 1);
         game.Click(Right).WaitForNetwork(() => server.Requests.Count == 2);
 
@@ -121,8 +122,8 @@ public sealed class StoriesScreenTests
     public void Without_analytics_consent_nothing_is_sent_and_the_store_opens_at_once()
     {
         using var server = new LoopbackServer();
-        using var game = TestGame.Start(Attributed(server) with { Country = "DE" }).AnswerConsent(advertising: true, analytics: false);
-        game.Click(game.WaitFor<GdprOptOutPopup>().SaveButton);
+        using var game = TestGame.Start(Attributed(server) with { Country = "DE" });
+        game.AnswerConsent(advertising: true, analytics: false).Click(game.WaitFor<GdprOptOutPopup>().SaveButton);
         game.Click(game.WaitFor<GdprOptOutConfirmationScreenView>().ConfirmButton).WaitUntilReady().OpenStories(Pond);
 
         game.Click(game.StoryList.PlayButton);

@@ -27,10 +27,12 @@ public sealed class XpromoTileTests
             game.AnswerConsent(advertising: true, analytics: true);
         var tile = game.WaitUntilReady().Run(1).Find<XpromoView>();
 
-        string[] titles = [tile.Title.Text, game.Run(2.6f).Find<XpromoView>().Title.Text, game.Run(2.6f).Find<XpromoView>().Title.Text];
+        string[] titles = [tile.Title.Text, NextTitle(), NextTitle()];
 
         Assert.Equal(expected, titles.Distinct().Order());
         Assert.Equal(titles[0], titles[2]);
+
+        string NextTitle() => game.Run(2.6f).Find<XpromoView>().Title.Text;
     }
 
     [Fact]

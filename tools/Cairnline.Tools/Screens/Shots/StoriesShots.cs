@@ -20,7 +20,8 @@ static class StoriesShots
     static TestGame Pond(TestSetup setup) => Watch(setup, "com.quorvex.koipond").Run(8);
 
     [Shot("stories-swipe-up")]
-    static TestGame SwipeUp(TestSetup setup) => Watch(setup.WithServiceConfig(new { SwipeUp = true }), "com.quorvex.moonhop").Run(3);
+    static TestGame SwipeUp(TestSetup setup) =>
+        Watch(setup.WithServiceConfig(new { SwipeUp = true }), "com.quorvex.moonhop").Run(3);
 
     [Shot("stories-store-page")]
     static TestGame StorePage(TestSetup setup)

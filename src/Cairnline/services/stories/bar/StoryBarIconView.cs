@@ -44,7 +44,8 @@ public sealed class StoryBarIconView : SceneComponent, IPointerHandler
     {
         var view = new StoryBarIconView();
         view.Ring.Image.FillDirection = FillDirection.Clockwise;
-        view.IconTransform = Box(view.Ring.At(Alignment.Center), Box().With(view.Icon).Size(156).At(Alignment.Center)).Height(200);
+        var icon = Box().With(view.Icon).Size(156).At(Alignment.Center);
+        view.IconTransform = Box(view.Ring.At(Alignment.Center), icon).Height(200);
         return Column(view.IconTransform, view.NameLabel).Spaced(0).Width(240).With(new PointerArea(), view).SceneObject;
     }
 }

@@ -5,7 +5,7 @@ using static Corvane.UI.Kit;
 
 namespace Corvane.Services;
 
-/// <summary>The ring of channels. Every drag on the screen comes here: sideways pages, down closes, up goes to the channel.</summary>
+/// <summary>The ring of channels. Every drag comes here: sideways pages, down closes, up goes to the channel.</summary>
 public sealed class ChannelsUiTableView : UiTableView<ChannelCellData, ChannelCellView>
 {
     const int TutorialShowings = 2;
@@ -21,7 +21,8 @@ public sealed class ChannelsUiTableView : UiTableView<ChannelCellData, ChannelCe
     public required StoriesScreenView StoriesScreen { get; init; }
     public AnchoredRect ChannelCellParent { get; } = Box();
     public StoriesTutorial Tutorial { get; } = StoriesTutorial.Create();
-    public BackAreaView SwipToHideDelegate { get; } = new() { ModalCategory = ModalCategory.Stories, DragAxis = DragAxis.Vertical };
+    public BackAreaView SwipToHideDelegate { get; } =
+        new() { ModalCategory = ModalCategory.Stories, DragAxis = DragAxis.Vertical };
 
     /// <summary>Whether one channel fills the screen and no finger holds it.</summary>
     public bool IsAtRest => !_isDragging && Math.Abs(ScrollPosition - MathF.Round(ScrollPosition)) < 0.001f;
