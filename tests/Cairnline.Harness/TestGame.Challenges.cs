@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Corvane.Challenges;
 using Corvane.UI;
 
@@ -58,13 +57,6 @@ public static class ChallengeSetup
             states.Index()
                 .Aggregate(setup, (all, next) => all.WithSaved($"Cairnline.Challenge.{next.Index}.State", (int)next.Item));
 
-        public TestSetup WithChallengeConfig(object fields) => setup with
-        {
-            Files = new(setup.Files)
-            {
-                ["settings.json"] =
-                    JsonSerializer.Serialize(new Dictionary<string, object> { ["Cairnline ChallengeConfig"] = fields }),
-            },
-        };
+        public TestSetup WithChallengeConfig(object fields) => setup.WithConfig("Cairnline ChallengeConfig", fields);
     }
 }

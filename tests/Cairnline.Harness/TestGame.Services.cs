@@ -37,7 +37,7 @@ public static class TestSettings
 
     public static TestSetup WithServiceConfig(this TestSetup setup, object fields) => setup.WithConfig("Service Config", fields);
 
-    static TestSetup WithConfig(this TestSetup setup, string name, object fields) => setup with
+    public static TestSetup WithConfig(this TestSetup setup, string name, object fields) => setup with
     {
         Files = new(setup.Files)
         {
