@@ -93,6 +93,21 @@ public sealed partial class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>Launches again on the preferences as they are now, as if the process had died without ending anything.</summary>
+    public TestGame RelaunchAfterKill()
+    {
+        var path = Path.Combine(Profile, "preferences.json");
+        _preferences.Save();
+        var saved = File.ReadAllBytes(path);
+
+        Engine.Runtime.Quit();
+        StopEngine();
+        File.WriteAllBytes(path, saved);
+        StartEngine();
+        LaunchApp();
+        return WaitUntilReady();
+    }
+
     public void Dispose()
     {
         Engine.Runtime.Quit();

@@ -1,3 +1,4 @@
+using Cairnline.Solver;
 using Corvane.Levels;
 using Corvane.UI;
 
@@ -49,6 +50,28 @@ public sealed class LevelButtonTests
 
         Assert.Equal((4, 4), LevelFixture.Position);
         Assert.False(ModalService.Instance.HasAnyModalUi());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_last_fold_that_lands_behind_the_restart_or_skip_ad_keeps_its_win(bool skips)
+    {
+        using var game = TestGame.Launch(atLevel: 30).Play().WaitForAds();
+        game.Contexts.app.ReplaceSkippedInterstitial(100);
+        var swipes = BoardSolver.Solve(game.Board);
+        foreach (var (square, direction) in swipes.SkipLast(1))
+            game.Swipe(square, direction);
+
+        game.BeginSwipe(swipes[^1].Square, swipes[^1].Direction);
+        game.Click(skips ? game.Find<LevelSkipView>().Button : game.Find<RestartButton>().Button);
+        Assert.False(game.Contexts.game.isLevelComplete);
+        game.Run(3);
+        _ = skips ? game.WatchVideo() : game.CloseInterstitial();
+
+        Assert.Equal(("complete", false), (game.Step(2).Contexts.game.levelEndResult.Value, LevelService.MetaData.Skipped));
+        game.WaitForContinue<LevelCompletePopupView>();
+        Assert.Equal(30, game.Relaunch().Contexts.game.completedLevels.Value);
     }
 
     [Fact]

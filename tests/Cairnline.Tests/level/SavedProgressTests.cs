@@ -1,3 +1,4 @@
+using Corvane.Economy;
 using Corvane.Levels;
 
 namespace Cairnline.Tests.Levels;
@@ -35,6 +36,25 @@ public sealed class SavedProgressTests
 
         Assert.Equal((5, 5), LevelFixture.Position);
         Assert.Equal(5, LevelService.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(5f, false)]
+    [InlineData(5f, true)]
+    public void A_kill_after_a_win_keeps_the_level_and_its_diamonds_once(float secondsLater, bool hasContinued)
+    {
+        using var game = TestGame.Launch(atLevel: 5);
+        var diamonds = Wallet.Diamonds;
+        game.SolveBoard().Run(secondsLater);
+        var prize = LevelEndPayout.Amount;
+        if (hasContinued)
+            game.Continue().Run(3);
+
+        game.RelaunchAfterKill().Run(3).RelaunchAfterKill().Run(3);
+
+        Assert.NotEqual(0, prize);
+        Assert.Equal(((5, 5), diamonds + prize), (LevelFixture.Position, Wallet.Diamonds));
     }
 
     [Fact]

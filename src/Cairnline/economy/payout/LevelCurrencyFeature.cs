@@ -17,7 +17,11 @@ public sealed class LevelEndPayoutComponent : IComponent
 
 public sealed class LevelCurrencyFeature : Feature
 {
-    public LevelCurrencyFeature(Contexts contexts) => Add(new LevelCompleteCurrencySystem(contexts));
+    public LevelCurrencyFeature(Contexts contexts)
+    {
+        Add(new LevelCompleteCurrencySystem(contexts));
+        Add(new OutstandingPayoutUserDataSystem(contexts));
+    }
 }
 
 /// <summary>Draws what a win is worth, and pays it plain if the win is left behind unpaid.</summary>
@@ -36,4 +40,24 @@ public sealed class LevelCompleteCurrencySystem(Contexts contexts)
         else if (game.hasLevelEndCurrency)
             game.RemoveLevelEndCurrency();
     }
+}
+
+/// <summary>Notes what a win has yet to pay, so that the launch after a kill can pay it.</summary>
+public sealed class OutstandingPayoutUserDataSystem(Contexts contexts) : SavingSystem<GameEntity>(
+    contexts.game,
+    GameMatcher.LevelComplete.AddedOrRemoved(),
+    GameMatcher.LevelEndPayout.AddedOrRemoved(),
+    GameMatcher.ChestReady.AddedOrRemoved())
+{
+    SavedValue<int?> Saved => SavedValue.OptionalInt($"{contexts.app.activeGameName}.Level.OutstandingPayout");
+
+    public override void Initialize()
+    {
+        if (Saved.Load() is > 0 and var amount)
+            LevelEndPayout.Earn(amount, LevelService.CompletedLevels - 1);
+        Saved.Delete();
+    }
+
+    protected override void Execute(List<GameEntity> entities) =>
+        Saved.Store(LevelEndPayout.Outstanding is > 0 and var amount ? amount : null);
 }

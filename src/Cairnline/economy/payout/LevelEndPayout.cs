@@ -10,6 +10,12 @@ public static class LevelEndPayout
 
     public static bool IsOwed => Game is { hasLevelEndPayout: true, levelEndPayout.IsPaid: false };
 
+    /// <summary>What the player has won and not received, whether or not the popup has shown it yet.</summary>
+    public static int Outstanding => IsOwed || (IsPayingWin && !Game.hasLevelEndPayout) ? Amount : 0;
+
+    // Challenges and chests have rewards of their own.
+    static bool IsPayingWin => Game.isLevelComplete && LevelService.IsNormalLevel && !Game.isChestReady;
+
     static GameContext Game => Contexts.sharedInstance.game;
 
     /// <summary>Seeded with the level number, so that replaying a level cannot improve the draw.</summary>
@@ -37,14 +43,16 @@ public static class LevelEndPayout
 
         var level = Game.levelEndPayout.Level;
         Game.ReplaceLevelEndPayout(level, true);
-        Wallet.Earn(Amount * multiplier, "level_end", $"lvl_{level.ToText()}", from);
+        Earn(Amount * multiplier, level, from);
     }
+
+    internal static void Earn(int amount, int level, SceneComponent? from = null) =>
+        Wallet.Earn(amount, "level_end", $"lvl_{level.ToText()}", from);
 
     /// <summary>A win counts when the module ends on it, so it pays too, even if its popup was yet to open.</summary>
     public static void PayAtTearDown()
     {
-        // Challenges and chests have rewards of their own.
-        if (Game.isLevelComplete && LevelService.IsNormalLevel && !Game.isChestReady)
+        if (IsPayingWin)
         {
             if (!Game.hasLevelEndCurrency)
                 Draw();

@@ -5,8 +5,8 @@ readonly record struct LevelPosition(int Completed, int Highest)
 {
     public static LevelPosition Current => new(LevelService.CompletedLevels, LevelService.HighestLevel);
 
-    /// <summary>Where the next launch has to resume if the module ends now.</summary>
-    public static LevelPosition AtTearDown(GameContext game)
+    /// <summary>Where the next launch has to resume if the game ends now, closed or killed.</summary>
+    public static LevelPosition ToResume(GameContext game)
     {
         // Whoever asked for a start has already counted the level, if it is to count; only the start itself is missing.
         if (game.GetGroup(GameMatcher.StartLevel).LastOrDefault(request => !request.isDestroyed) is { } pending)

@@ -2,32 +2,39 @@ using Corvane.App;
 
 namespace Corvane.Levels;
 
+/// <summary>
+/// Keeps one number of the position. What it saves is where to resume, so that a win is safe before its popup counts it.
+/// </summary>
+public abstract class PositionUserDataSystem(GameContext game, Matcher<GameEntity> number, string path) : SavingSystem<GameEntity>(
+    game, number.Added(), GameMatcher.LevelComplete.AddedOrRemoved(), GameMatcher.StartLevel.Added())
+{
+    protected SavedValue<int> Saved => SavedValue.Int(Contexts.sharedInstance.app.activeGameName + path);
+
+    protected abstract int ToResume { get; }
+
+    public override void TearDown() => Saved.Store(ToResume);
+
+    protected override void Execute(List<GameEntity> entities) => Saved.Store(ToResume);
+}
+
 public sealed class HighestLevelUserDataSystem(Contexts contexts)
-    : ModuleNumberUserDataSystem<GameEntity>(contexts.game, GameMatcher.HighestLevel, Path)
+    : PositionUserDataSystem(contexts.game, GameMatcher.HighestLevel, Path)
 {
     public const string Path = ".HighestLevel";
 
-    protected override int Value
-    {
-        get => contexts.game.highestLevel.Value;
-        set => contexts.game.ReplaceHighestLevel(value);
-    }
+    protected override int ToResume => LevelPosition.ToResume(contexts.game).Highest;
 
-    public override void TearDown() => Saved.Store(LevelPosition.AtTearDown(contexts.game).Highest);
+    public override void Initialize() => contexts.game.ReplaceHighestLevel(Saved.Load());
 }
 
 public sealed class CompletedLevelsUserDataSystem(Contexts contexts)
-    : ModuleNumberUserDataSystem<GameEntity>(contexts.game, GameMatcher.CompletedLevels, Path)
+    : PositionUserDataSystem(contexts.game, GameMatcher.CompletedLevels, Path)
 {
     public const string Path = ".CompletedLevels";
 
-    protected override int Value
-    {
-        get => contexts.game.completedLevels.Value;
-        set => contexts.game.ReplaceCompletedLevels(value);
-    }
+    protected override int ToResume => LevelPosition.ToResume(contexts.game).Completed;
 
-    public override void TearDown() => Saved.Store(LevelPosition.AtTearDown(contexts.game).Completed);
+    public override void Initialize() => contexts.game.ReplaceCompletedLevels(Saved.Load());
 }
 
 /// <summary>Moves the position from the keys it had before there were modules, keeping the further one.</summary>
