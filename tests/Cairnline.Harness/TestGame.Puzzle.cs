@@ -11,8 +11,6 @@ public sealed partial class TestGame
     // Past the boards that have finger hints.
     const int ScratchLevel = 3;
 
-    static readonly float[] GripOffsets = [0, 0.35f, -0.35f];
-
     /// <summary>The asset of the level or challenge being played.</summary>
     public LevelData Board => LevelService.IsNormalLevel
         ? Contexts.config.cairnline.LevelData[LevelService.CurrentLevel]
@@ -46,19 +44,12 @@ public sealed partial class TestGame
     public GameEntity StackAt(Vector2Int square) =>
         Contexts.game.GetStackWithPosition2Int(square) ?? throw new InvalidOperationException($"No stack stands on {square}.");
 
-    /// <summary>A point of the screen at which the stack's top shows, as near to its middle as the others allow.</summary>
+    /// <summary>Where the screen shows the stack's number: on its top, or on its tag if the top is hidden.</summary>
     public Vector2 GripOf(Vector2Int square)
     {
         var view = (StackView)StackAt(square).view.Value;
-        var top = square.ToPoint() with { Y = view.BoxCollider.Bounds.Max.Y };
-        foreach (var offset in from z in GripOffsets from x in GripOffsets select new Vector3(x, 0, z))
-        {
-            var point = BoardCamera.WorldToScreenPoint(top + offset).AsVector2();
-            if (Physics.Raycast(BoardCamera.ScreenPointToRay(point), LayerMask.All)?.Collider == view.BoxCollider)
-                return point;
-        }
-
-        throw new InvalidOperationException($"The stack on {square} is spent, or hidden behind another.");
+        var tag = view.Tag.SceneObject;
+        return BoardCamera.WorldToScreenPoint(tag.IsActive ? tag.Position : view.Top).AsVector2();
     }
 
     /// <summary>Swipes a stack with the pointer and waits until the board is at rest.</summary>

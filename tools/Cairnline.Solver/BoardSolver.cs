@@ -3,27 +3,17 @@ namespace Cairnline.Solver;
 /// <summary>Finds the swipes that win a board.</summary>
 public static class BoardSolver
 {
-    /// <summary>
-    /// Prefers a way on which no stack is swiped from behind a taller one. A fold that ends at a pile climbs it by itself, so
-    /// that climb is no swipe of its own.
-    /// </summary>
+    /// <summary>A fold that ends at a pile climbs it by itself, so that climb is no swipe of its own.</summary>
     /// <exception cref="InvalidOperationException">The board cannot be won.</exception>
     public static IReadOnlyList<Swipe> Solve(LevelData board) =>
-        Search(board, new OpeningView(SquareSet.Of(board.Cells)))
-        ?? TrySolve(board)
-        ?? throw new InvalidOperationException("The board cannot be won.");
+        TrySolve(board) ?? throw new InvalidOperationException("The board cannot be won.");
 
-    public static IReadOnlyList<Swipe>? TrySolve(LevelData board) => Search(board, view: null);
-
-    static IReadOnlyList<Swipe>? Search(LevelData board, OpeningView? view)
+    public static IReadOnlyList<Swipe>? TrySolve(LevelData board)
     {
         var rules = new Rules(board);
         HashSet<Position> seen = [];
         Stack<Swipe> swipes = [];
         return Wins(rules.Start) ? [.. swipes] : null;
-
-        bool IsInSight(Position position, int stack) => view is null || !Enumerable.Range(0, board.StackData.Count)
-            .Any(other => position.BlocksLeft(other) > 0 && view.HidesNumber(position.TowerOf(other), position.TowerOf(stack)));
 
         bool Wins(Position position)
         {
@@ -32,7 +22,7 @@ public static class BoardSolver
 
             foreach (var move in rules.Moves(position, stackalloc Move[Rules.MaxMoves]))
             {
-                if (IsInSight(position, move.Stack) && Wins(move.Result))
+                if (Wins(move.Result))
                 {
                     swipes.Push(new(position.SquareOf(move.Stack).Square, move.Direction));
                     return true;

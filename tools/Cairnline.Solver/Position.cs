@@ -15,8 +15,6 @@ readonly record struct Position(SquareSet Free, SquareSet Piles, ulong PackedSqu
 
     public int BlocksLeft(int stack) => (int)((PackedBlocks >> (stack * FieldBits)) & Field);
 
-    public Tower TowerOf(int stack) => new(SquareOf(stack).Square, BlocksLeft(stack) + 1);
-
     /// <summary>A spent stack's square is forgotten, so that positions which play alike are equal.</summary>
     public Position WithStack(int stack, SquareSet square, int blocksLeft) => this with
     {

@@ -65,4 +65,11 @@ public sealed class BoardBuildingTests
         Assert.Equal(1.12f * 0.8f * 20, challenge.challengeTimeLimit.Value, 0.001f);
         challenge.Destroy();
     }
+
+    [Fact]
+    public void The_configured_time_is_no_shorter_than_the_boards_were_checked_against()
+    {
+        using var game = TestGame.Launch();
+        Assert.InRange(game.Contexts.config.cairnline.TimePerTile, Solver.BoardStandards.SecondsPerBlock, double.MaxValue);
+    }
 }

@@ -189,4 +189,20 @@ public sealed class MoveTests
         AudioClip[] landings = [config.FoldSound, config.FoldSound, config.FoldCompleteSound];
         Assert.Equal(landings, game.Engine.Audio.Played.Select(sound => sound.Clip).Where(landings.Contains));
     }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void A_stack_hidden_by_a_taller_one_is_swiped_by_its_tag_for_as_long_as_it_is_hidden(int tall)
+    {
+        using var game = PuzzleGame.On($". 2 . . / - . . - / - {tall} . .").Swipe(new(1, 2), Down);
+        var (hidden, front) = (game.StackAt(new(1, 1)), game.StackAt(new(1, 0)));
+        Assert.Same(((StackView)hidden.view.Value).Tag, Assert.Single(game.FindAll<StackTag>()));
+
+        game.Swipe(new(1, 1), Right);
+        Assert.False(hidden.HasBlocksLeft());
+        Assert.Empty(game.FindAll<StackTag>());
+        Assert.Equal(tall, front.cairnlineStackElements.Value.Count);
+    }
 }

@@ -41,4 +41,16 @@ public sealed class TutorialTests
         LevelService.StartLevel(3);
         Assert.False(game.Run(1).IsShowing<TutorialView>());
     }
+
+    [Fact]
+    public void The_finger_shows_only_while_the_board_takes_swipes()
+    {
+        using var game = PuzzleGame.AtLevel(1).Run(1);
+        var finger = game.Find<TutorialView>().FingerSpriteRenderer;
+        Assert.False(finger.Enabled);
+        Assert.True(game.Play().Step().Find<TutorialView>().FingerSpriteRenderer.Enabled);
+
+        game.Click(game.Find<PauseButton>().Button).Step();
+        Assert.False(finger.Enabled);
+    }
 }

@@ -99,4 +99,16 @@ public sealed class UndoTests
         UndoService.RequestUndo();
         game.Step().WaitForStacks();
     }
+
+    [Fact]
+    public void Squares_that_an_undo_is_about_to_free_wall_nobody_in()
+    {
+        using var game = PuzzleGame.On("- 2 - - - - - / - . - - - - - / 6 . . . . . .").Swipe(new(0, 0), MoveDirection.Right);
+
+        UndoService.RequestUndo();
+        game.Step(2).Swipe(new(1, 2), MoveDirection.Down);
+
+        Assert.False(game.Contexts.game.isLevelFailed);
+        Assert.Equal("- x - - - - - / - 1 - - - - - / 6 . . . . . .", game.Picture());
+    }
 }

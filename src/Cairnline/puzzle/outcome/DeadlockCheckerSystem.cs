@@ -16,7 +16,8 @@ public sealed class DeadlockCheckerSystem(Contexts contexts)
 
     protected override void Execute(List<GameEntity> entities)
     {
-        if (_stacks.Any(IsWalledIn) || HasRunOut)
+        // An undo under way is about to free squares and give blocks back, and its end runs this check again.
+        if (!_game.isCairnlineUndoAnimationActive && (_stacks.Any(IsWalledIn) || HasRunOut))
             _game.isLevelFailed = true;
     }
 

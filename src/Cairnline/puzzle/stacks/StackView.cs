@@ -11,6 +11,15 @@ public sealed partial class StackView : BoardView,
 
     public required BoxCollider BoxCollider { get; init; }
 
+    public required StackTag Tag { get; init; }
+
+    /// <summary>The middle of the top block's upper face, while the stack is at rest.</summary>
+    public Vector3 Top => SceneObject.Position + Vector3.UnitY * (ElementHeight * (BlocksToLay.Count + 1.5f));
+
+    bool IsStanding => IsLinked
+        && LinkedEntity is { isDestroyed: false } and ({ isCairnlineInputAllowed: true } or { isCairnlinePile: true })
+        && BlocksToLay.Count > 0;
+
     GameContext Game => Contexts.game;
 
     List<GameEntity> BlocksToLay => LinkedEntity.cairnlineStackElements.Value;
@@ -33,7 +42,7 @@ public sealed partial class StackView : BoardView,
 
         // Level with the base block's middle, from where the collider reaches the top of the top block.
         BoxCollider.SceneObject.LocalPosition = Vector3.UnitY * ElementHeight;
-        BoxCollider.SceneObject.Layer = contexts.config.cairnline.StackLayer.LayerIndex;
+        BoxCollider.SceneObject.Layer = Tag.SceneObject.Layer = contexts.config.cairnline.StackLayer.LayerIndex;
     }
 
     public void OnCairnlinePosition2Int(GameEntity entity, Vector2Int value) => SceneObject.Position = value.ToPoint();
@@ -56,6 +65,22 @@ public sealed partial class StackView : BoardView,
         After(RefusalSeconds, () => entity.isCairnlineInvalidFold = false);
     }
 
+    protected override void LateUpdate()
+    {
+        if (IsStanding && IsHidden() && HeightElement.view.Value is ElementView block)
+            Tag.Show(Top, Game.camera.Value.SceneObject.Position, block);
+        else
+            Tag.Hide();
+    }
+
+    // Only by a stack at rest: one that is passing by will be gone in a moment.
+    bool IsHidden()
+    {
+        var eye = Game.camera.Value.SceneObject.Position;
+        var hit = Physics.Raycast(new Ray(eye, Top - eye), Contexts.config.cairnline.StackLayer.Mask)?.Collider;
+        return hit?.GetComponentInParents<StackView>() is { IsStanding: true } other && other != this;
+    }
+
     // By a difference, since the top block may still be counting down the squares of an earlier fold.
     void RaiseNumber(int by) =>
         HeightElement.ReplaceCairnlineHeightIndicator(false, HeightElement.cairnlineHeightIndicator.Value + by);
@@ -73,8 +98,7 @@ public sealed partial class StackView : BoardView,
     [Template("Cairnline Stack")]
     static SceneObject Build()
     {
-        var collider = new BoxCollider();
-        return new SceneObject().With(new StackView { BoxCollider = collider })
-            .AddChildren(new SceneObject("Collider").With(collider));
+        var view = new StackView { BoxCollider = new BoxCollider(), Tag = StackTag.Create() };
+        return new SceneObject().With(view).AddChildren(new SceneObject("Collider").With(view.BoxCollider), view.Tag.SceneObject);
     }
 }
