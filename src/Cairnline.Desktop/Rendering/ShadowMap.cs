@@ -6,7 +6,6 @@ namespace Cairnline.Desktop;
 /// </summary>
 sealed class ShadowMap(GpuResources gpu) : IDisposable
 {
-    const int LongestSide = 768;
     const int BlurReach = 5;
     const float TexelsPerSoftEdge = 6;
 
@@ -32,7 +31,8 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         if (_blurred is not null && sun == _sun && !isWasteful && Holds(needed))
             return false;
 
-        var texel = MathF.Max(sun.ShadowSoftness / TexelsPerSoftEdge, MathF.Max(padded.Size.X, padded.Size.Y) / LongestSide);
+        var longestSide = MathF.Max(padded.Size.X, padded.Size.Y);
+        var texel = MathF.Max(sun.ShadowSoftness / TexelsPerSoftEdge, longestSide / Lighting.ShadowResolution);
         var size = (padded.Size.AsVector2() / texel).ToPixels() + new Vector2Int(2 * BlurReach, 2 * BlurReach);
 
         // Whole texels keep edges from crawling when the map moves; the extra depth takes in casters towards the sun.

@@ -4,7 +4,7 @@ using Corvane.App;
 namespace Corvane.Levels;
 
 /// <summary>A module's tuning of its level progression. Delays are in seconds.</summary>
-[PrefabConfig(RemotePrefix = "Level_")]
+[SceneConfig(RemotePrefix = "Level_")]
 public interface ILevelConfig : IRemoteConfig
 {
     /// <summary>The first level, as the player counts, whose win offers the rating popup.</summary>

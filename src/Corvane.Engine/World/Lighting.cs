@@ -56,8 +56,16 @@ public static class Lighting
         set => Current.Value.Fog = value;
     }
 
+    /// <summary>The most texels that shadows are drawn with along either side.</summary>
+    public static int ShadowResolution
+    {
+        get => Current.Value.ShadowResolution;
+        set => Current.Value.ShadowResolution = value;
+    }
+
     sealed class State
     {
+        public int ShadowResolution = 768;
         public Color AmbientColor = Color.FromRgb(0xA8ABB4);
         public Fog? Fog;
     }

@@ -18,11 +18,11 @@ public abstract class GeneratedConfigAttribute : Attribute
 [AttributeUsage(AttributeTargets.Interface)]
 public sealed class ScriptableConfigAttribute : GeneratedConfigAttribute;
 
-/// <summary>A configuration of which each module brings its own: <c>ILevelConfig</c> gets the class <c>PrefabLevelConfig</c>.</summary>
+/// <summary>A configuration of which each module brings its own: <c>ISkinConfig</c> gets the class <c>PrefabSkinConfig</c>.</summary>
 [AttributeUsage(AttributeTargets.Interface)]
 public sealed class PrefabConfigAttribute : GeneratedConfigAttribute;
 
-/// <summary>An entry of another configuration's list: <c>IThemeConfig</c> gets the class <c>SceneThemeConfig</c>.</summary>
+/// <summary>A configuration that sets a scene up: <c>IThemeConfig</c> gets the class <c>SceneThemeConfig</c>.</summary>
 [AttributeUsage(AttributeTargets.Interface)]
 public sealed class SceneConfigAttribute : GeneratedConfigAttribute;
 

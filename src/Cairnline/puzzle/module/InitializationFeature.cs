@@ -13,6 +13,7 @@ public sealed class InitializeGameSystem(Contexts contexts) : IInitializeSystem
 {
     public void Initialize()
     {
+        Assets.Require<ScriptableRenderPipelineAsset>(cache: false, "Cairnline RenderPipelineAsset").Activate();
         contexts.config.ReplaceCairnlineConfig(Assets.Require<ScriptableCairnlineConfig>(cache: false, "Cairnline Config"));
         contexts.config.ReplaceGameConfig(Assets.Require<PrefabGameConfig>(cache: false, "Cairnline GameConfig"));
         RandomService.Game = new RandomService(RandomService.App.Int());

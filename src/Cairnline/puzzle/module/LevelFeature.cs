@@ -18,7 +18,7 @@ public sealed class InitializeLevelFeatureSystem(Contexts contexts) : IInitializ
 {
     public void Initialize()
     {
-        contexts.config.ReplaceLevelConfig(Assets.Require<PrefabLevelConfig>(cache: true, "Cairnline LevelConfig"));
+        contexts.config.ReplaceLevelConfig(Assets.Require<SceneLevelConfig>(cache: true, "Cairnline LevelConfig"));
         contexts.game.CreateGameCanvasView("Cairnline BottomUiSkip", isPooled: true);
     }
 }
