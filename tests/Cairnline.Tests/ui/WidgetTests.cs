@@ -103,6 +103,38 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_buttons_pulse_and_glint_loop_only_while_it_is_enabled()
+    {
+        var stripe = Shape(null, Palette.White).Size(40, 200).SceneObject;
+        var (pulse, glint) = (new UiPulse(), new UiGlint { GlintStripe = stripe.Rect });
+        var button = PrimaryButton().Holding(stripe.Rect).With(pulse, glint);
+        button.Animations = [pulse, glint];
+        Show(button);
+
+        _game.Run(1.4f + 1.15f);
+        Assert.Equal(0.95f, button.SceneObject.LocalScale.X, tolerance: 0.005f);
+        Assert.Equal(0.5f, stripe.Rect.AnchorMin.X, tolerance: 0.1f);
+
+        button.UiElement.IsEnabled = false;
+        _game.Run(0.7f);
+        Assert.Equal((Vector3.One, false), (button.SceneObject.LocalScale, stripe.IsActive));
+    }
+
+    [Fact]
+    public void A_world_label_takes_its_words_and_its_font_from_the_language()
+    {
+        var theme = (SceneThemeConfig)Theme;
+        theme.WorldFontOverwrite = [new(Font.Bold, theme.WorldText.Material, "German")];
+        var label = SceneObject.Create("Sign").With(new WorldText(), new UiElement()).Add<WorldLabel>();
+        label.LocalizeTextKey = Key.SettingsTitle;
+        Assert.Equal(("Settings", theme.WorldText.Font), (label.Text, label.Label.Font));
+
+        _game.Contexts.app.ReplaceLanguage("German");
+        _game.Step();
+        Assert.Equal(("Einstellungen", Font.Bold), (label.Text, label.Label.Font));
+    }
+
+    [Fact]
     public void The_swipe_hint_completes_once_for_each_drag()
     {
         var hint = new SwipeUpView { ArrowLight = Icon("arrow-up"), ArrowSolid = Icon("arrow-up"), Label = Body() };

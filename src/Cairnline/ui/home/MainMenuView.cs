@@ -27,19 +27,19 @@ public class MainMenuView : ModalUiScreen, IModalDelegate, IAnyStartRoundListene
     public UiImageButton InstagramButton { get; set; } = null!;
     public UiButton GdprReminderButton { get; set; } = null!;
 
-    /// <summary>What pulses to invite a click.</summary>
-    protected virtual SceneObject Pulsing => PlayButton.SceneObject;
-
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
+        StandBehindPopups();
         Listeners.In(contexts.app).AddAnyGdprConsentUpdatedListener(this);
         Listeners.In(contexts.app).AddAnyAdsDisabledListener(this);
         Listeners.In(contexts.gameState).AddAnyStartRoundListener(this);
         Listeners.In(contexts.gameState).AddAnyPauseRemovedListener(this);
         NoAdsButton.SceneObject.IsActive = !contexts.app.areAdsDisabled;
-        Pulsing.LocalScale = new Vector3(PulseScale);
-        _playButtonTween = Pulsing.TweenScale(1, PulseDuration).WithEase(Ease.InOutSine).LoopForever(LoopMode.PingPong);
+        PlayButton.SceneObject.LocalScale = new Vector3(PulseScale);
+        _playButtonTween = PlayButton.SceneObject.TweenScale(1, PulseDuration)
+            .WithEase(Ease.InOutSine)
+            .LoopForever(LoopMode.PingPong);
 
         // Here and not in Show, which never comes if another screen opens in the same frame: the splash would stay for good.
         _isFirstShow = !contexts.app.isGameReady;
@@ -109,6 +109,17 @@ public class MainMenuView : ModalUiScreen, IModalDelegate, IAnyStartRoundListene
     }
 
     protected override void Awake() => _initialGdprReminderButtonPosition = GdprReminderButton.SceneObject.Rect.AnchoredPosition;
+
+    static bool BelongsToPopup(SceneObject sibling) =>
+        sibling.GetComponent<ModalUiPopup>() is { IsLinked: true }
+        || sibling.GetComponent<UiPopupBackground>() is { IsShowing: true };
+
+    // Home is see-through, so unlike other screens it cannot cover a popup that is open already, such as the rating after a win.
+    void StandBehindPopups()
+    {
+        if (SceneObject.Parent?.Children.ToArray().FirstOrDefault(BelongsToPopup) is { } popup)
+            SceneObject.SiblingIndex = popup.SiblingIndex;
+    }
 
     void Play()
     {

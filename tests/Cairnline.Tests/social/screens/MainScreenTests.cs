@@ -1,5 +1,7 @@
 using Corvane;
+using Corvane.Idle;
 using Corvane.Privacy;
+using Corvane.Services;
 using Corvane.Social;
 using Corvane.UI;
 
@@ -68,6 +70,29 @@ public sealed class MainScreenTests : IDisposable
 
         _game.Press(InputKey.Back).Run(1).Click(shop);
         Assert.Equal(UiTab.Shop, App.activeMainUiTab.Value);
+    }
+
+    [Fact]
+    public void The_rating_popup_after_a_win_stands_in_front_of_home()
+    {
+        var play = _game.WaitFor<MainMenuView>().PlayButton.SceneObject.Rect.ScreenArea.Center;
+        var rating = _game.Play().SolveBoard().Continue().Run(1).WaitFor<AppRatingPopup>();
+
+        _game.Click(play).Run(1);
+        Assert.True(_game.Contexts.gameState.isPause);
+
+        _game.Click(rating.UiPopup.BackButton).WaitUntilGone<AppRatingPopup>().Play();
+    }
+
+    [Fact]
+    public void The_idle_world_has_the_last_word_on_the_tab_bar()
+    {
+        App.ReplaceActiveMainUiTab(UiTab.Team);
+        _game.Contexts.game.CreateEntity().isIdleOpenWorld = true;
+        Assert.False(_game.Step().IsShowing<BottomUi>());
+
+        _game.Contexts.game.CreateEntity().isIdleCloseWorld = true;
+        Assert.True(_game.Step().IsShowing<BottomUi>());
     }
 
     [Fact]
