@@ -75,6 +75,9 @@ public sealed class HostTests : IDisposable
 
         File.WriteAllText(Path.Combine(_profile.FullName, "settings.json"), """{"App Config": 3}""");
         AssertStopsWithOneLine(StartGame(), DesktopHost.CannotStartExitCode, "settings.json");
+
+        File.WriteAllText(Path.Combine(_profile.FullName, "settings.json"), """{"Cairnline Config": {"RefilPrice": 1}}""");
+        AssertStopsWithOneLine(StartGame(), DesktopHost.CannotStartExitCode, "settings.json: Cairnline Config: RefilPrice");
     }
 
     static void AssertStopsWithOneLine(Process game, int exitCode, string mentioning)

@@ -86,6 +86,11 @@ sealed class DesktopHost
             var now = _clock.Elapsed;
             runtime.Frame((float)(now - lastFrame).TotalSeconds);
             lastFrame = now;
+
+            // A module reads its configuration in a frame. Tear-down is skipped, so that nothing half loaded is saved.
+            if (runtime.ConfigFault is { } fault)
+                throw fault;
+
             Draw(window.Renderer);
             WaitUntil(now + TimeSpan.FromSeconds(1.0 / (runtime.TargetFrameRate > 0 ? runtime.TargetFrameRate : 60)), input);
         }

@@ -21,15 +21,24 @@ sealed class ConfigLoader : IResourceLoader
             throw new ConfigException(overrides.Source, unknown, "There is no configuration of this name.");
     }
 
+    /// <summary>The first thing found wrong with a file.</summary>
+    public ConfigException? Fault { get; private set; }
+
     public object? Load(Type type, string name)
     {
         var key = KeyOf(name);
         if (!Serves(type) || !_names.ContainsKey(key))
             return null;
 
-        if (!_loaded.TryGetValue((type, key), out var asset))
-            _loaded[(type, key)] = asset = Read(type, key);
-        return asset;
+        try
+        {
+            return _loaded.GetValueOrDefault((type, key)) ?? (_loaded[(type, key)] = Read(type, key));
+        }
+        catch (ConfigException fault)
+        {
+            Fault ??= fault;
+            throw;
+        }
     }
 
     public IEnumerable<string> Names(Type type) => Serves(type) ? _names.Values : [];

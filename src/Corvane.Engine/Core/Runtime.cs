@@ -6,6 +6,7 @@ public sealed class Runtime : IDisposable
     static readonly PerLaunch<Runtime> Running = new();
 
     readonly MainThreadContext _continuations = new();
+    readonly ConfigLoader _configs;
     bool _hasQuit;
 
     public Runtime(Platform platform)
@@ -14,12 +15,12 @@ public sealed class Runtime : IDisposable
             throw new InvalidOperationException("One process runs one engine at a time.");
 
         // Made first, so that bad settings leave no half-started engine behind.
-        var configs = new ConfigLoader(platform.Content, platform.Settings);
+        _configs = new ConfigLoader(platform.Content, platform.Settings);
 
         Launch.End();
         Platform = platform;
         Running.Value = this;
-        Resources.AddLoader(configs);
+        Resources.AddLoader(_configs);
         Resources.AddLoader(new AudioClipLoader(platform.Content));
         Resources.AddLoader(new SpriteLoader(platform.Content));
     }
@@ -37,6 +38,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Set once the app has asked the host to close it.</summary>
     public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Set once a configuration has failed to load. Frames survive that, but the app is no longer playable.</summary>
+    public ConfigException? ConfigFault => _configs.Fault;
 
     /// <summary>Raised with true when the app goes to the background and with false when it returns.</summary>
     public event Action<bool>? PauseChanged;
