@@ -82,7 +82,7 @@ public sealed class GeneratorTests : WorldFixture
         Assert.Equal(IncrementalStepRunReason.Cached, Assert.Single(run.Outputs).Reason);
     }
 
-    static CSharpCompilation Compile(string source)
+    internal static CSharpCompilation Compile(string source)
     {
         var runtime = typeof(object).Assembly.Location;
         var folder = Path.GetDirectoryName(runtime)!;

@@ -1,7 +1,10 @@
 namespace Corvane.App;
 
-/// <summary>The base of every generated configuration class.</summary>
+/// <summary>The base of the <see cref="ScriptableConfigAttribute"/> classes, by which tools can find them.</summary>
 public abstract class SearchableConfigAsset : IConfigAsset;
+
+/// <summary>The same for the other generated classes. Like every configuration they are read from a file, not a scene.</summary>
+public abstract class SearchableSceneComponent : IConfigAsset;
 
 /// <summary>
 /// Gives a configuration interface its generated, partial class: one property for each of the interface's, with the same
