@@ -89,6 +89,24 @@ public sealed class AppServiceTests
         Assert.True(ran);
     }
 
+    [Fact]
+    public void An_idle_frame_of_the_whole_app_allocates_nothing_at_home_or_on_a_board()
+    {
+        using var game = TestGame.Launch(atLevel: 5);
+
+        long AllocatedWhileIdle()
+        {
+            game.Run(5);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Engine.Run(3);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var atHome = AllocatedWhileIdle();
+        game.Play();
+        Assert.Equal((0, 0), (atHome, AllocatedWhileIdle()));
+    }
+
     [Theory]
     [InlineData(86400, "1d 0h")]
     [InlineData(18190, "5h 3m")]
