@@ -19,9 +19,8 @@ public sealed partial class TestGame
 
     public TestGame Send(params ReadOnlySpan<InputEvent> events)
     {
-        foreach (var inputEvent in events)
-            Input.Enqueue(inputEvent);
-        return WaitUntil(() => !Input.HasQueuedEvents);
+        Engine.Send(events);
+        return Checked();
     }
 
     public TestGame Press(InputKey key) => Send(InputEvent.KeyPress(key));
@@ -44,9 +43,7 @@ public sealed partial class TestGame
     /// <summary>Presses, moves in a straight line over some frames, and releases.</summary>
     public TestGame Drag(Vector2 from, Vector2 to, int frames = 4)
     {
-        Send(InputEvent.PointerDown(from));
-        for (var frame = 1; frame <= frames; frame++)
-            Send(InputEvent.PointerMove(Vector2.Lerp(from, to, (float)frame / frames)));
-        return Send(InputEvent.PointerUp(to));
+        Engine.Drag(from, to, frames);
+        return Checked();
     }
 }

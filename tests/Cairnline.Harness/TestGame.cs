@@ -6,7 +6,7 @@ namespace Cairnline.Harness;
 
 /// <summary>
 /// The whole app without a display, on a temporary profile and a stepped clock. An error line that was not expected fails
-/// the step in which it is logged.
+/// the call during which it is logged.
 /// </summary>
 public sealed partial class TestGame : IDisposable
 {
@@ -40,22 +40,21 @@ public sealed partial class TestGame : IDisposable
     public static TestGame Launch(TestSetup? setup = null) => Begin(setup, game => game.WaitUntilReady());
 
     /// <summary>Launches the app without running a frame, for tests of start-up itself.</summary>
-    public static TestGame Start(TestSetup? setup = null) => Begin(setup, game => game.Console.ThrowIfUnexpected());
+    public static TestGame Start(TestSetup? setup = null) => Begin(setup, game => game.Checked());
 
     public TestGame WaitUntilReady() => WaitUntil(() => Contexts.app.isGameReady);
 
     public TestGame Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step();
-            Console.ThrowIfUnexpected();
-        }
-
-        return this;
+        Engine.Step(frames);
+        return Checked();
     }
 
-    public TestGame Run(float seconds) => Step((int)MathF.Ceiling(seconds / Engine.FrameSeconds - 0.001f));
+    public TestGame Run(float seconds)
+    {
+        Engine.Run(seconds);
+        return Checked();
+    }
 
     public TestGame WaitUntil(Func<bool> condition, float timeout = 20, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
@@ -89,8 +88,7 @@ public sealed partial class TestGame : IDisposable
         Clock.Advance(after);
         StartEngine();
         LaunchApp();
-        Console.ThrowIfUnexpected();
-        return this;
+        return Checked();
     }
 
     /// <summary>Launches again on the preferences as they are now, as if the process had died without ending anything.</summary>
@@ -130,6 +128,12 @@ public sealed partial class TestGame : IDisposable
             game.Discard();
             throw;
         }
+    }
+
+    TestGame Checked()
+    {
+        Console.ThrowIfUnexpected();
+        return this;
     }
 
     void FillProfile()
