@@ -31,7 +31,8 @@ public sealed partial class TestGame
     }
 
     /// <summary>Starts a challenge whatever its state and for no life, on a board of the test's own if one is given.</summary>
-    public TestGame StartChallengeBoard(int level, string? text = null, ChallengeDifficulty difficulty = ChallengeDifficulty.Normal)
+    public TestGame StartChallengeBoard(
+        int level, string? text = null, ChallengeDifficulty difficulty = ChallengeDifficulty.Normal)
     {
         LeaveHome();
         if (text is not null)

@@ -56,7 +56,8 @@ public sealed partial class TestGame : IDisposable
         return Checked();
     }
 
-    public TestGame WaitUntil(Func<bool> condition, float timeout = 20, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public TestGame WaitUntil(
+        Func<bool> condition, float timeout = 20, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var waited = 0f; !condition(); waited += Engine.FrameSeconds)
         {
@@ -157,7 +158,8 @@ public sealed partial class TestGame : IDisposable
 
     Platform OnProfile(Platform headless)
     {
-        var platform = headless with { Console = Console, Preferences = _preferences, Settings = ConfigOverrides.ReadFrom(Profile) };
+        var settings = ConfigOverrides.ReadFrom(Profile);
+        var platform = headless with { Console = Console, Preferences = _preferences, Settings = settings };
         return _setup.Platform?.Invoke(platform) ?? platform;
     }
 

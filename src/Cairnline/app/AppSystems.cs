@@ -73,7 +73,8 @@ public sealed class AppSystems : Feature
 
         // The active module, then what turns its entities into views in the same frame.
         Add(viewBarrier);
-        Add(new ModalFeature(contexts, ModalCategory.Screen, ModalCategory.Popup, ModalCategory.ModalPopup, ModalCategory.Stories));
+        Add(new ModalFeature(
+            contexts, ModalCategory.Screen, ModalCategory.Popup, ModalCategory.ModalPopup, ModalCategory.Stories));
         Add(new GameUiFeature(contexts));
         Add(new AddViewFromResourcesSystem(contexts));
         Add(new AsyncLoadingSystem(contexts));

@@ -6,7 +6,8 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class ContentFolder
 {
-    static readonly Lazy<ContentFolder> BesideProgram = new(() => new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+    static readonly Lazy<ContentFolder> BesideProgram =
+        new(() => new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
 
     readonly Dictionary<string, string> _paths;
 
@@ -31,7 +32,8 @@ public sealed class ContentFolder
 
     /// <summary>The files of one kind below a folder, in order, without that folder and their extension.</summary>
     public IEnumerable<string> NamesIn(string folder, string extension) => _paths.Keys
-        .Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal) && name.EndsWith(extension, StringComparison.Ordinal))
+        .Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal))
+        .Where(name => name.EndsWith(extension, StringComparison.Ordinal))
         .Select(name => name[(folder.Length + 1)..^extension.Length])
         .Order(StringComparer.Ordinal);
 

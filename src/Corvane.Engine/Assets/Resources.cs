@@ -45,7 +45,8 @@ public static class Resources
         .Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal))
         .ToDictionary(name => name[(folder.Length + 1)..], Require<T>);
 
-    public static IEnumerable<string> Names<T>() => Current.Value.Loaders.SelectMany(loader => loader.Names(typeof(T))).Distinct();
+    public static IEnumerable<string> Names<T>() =>
+        Current.Value.Loaders.SelectMany(loader => loader.Names(typeof(T))).Distinct();
 
     public static void UnloadUnused() => Current.Value.UnloadingUnused?.Invoke();
 

@@ -27,7 +27,8 @@ public sealed class Template(string name, Func<SceneObject> build)
 /// <summary>Serves the methods of an assembly that are marked <see cref="TemplateAttribute"/>.</summary>
 public sealed class TemplateLoader(Assembly assembly) : IResourceLoader
 {
-    const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    const BindingFlags StaticMethods =
+        BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     readonly Dictionary<string, Template> _templates = (
         from type in assembly.GetTypes()

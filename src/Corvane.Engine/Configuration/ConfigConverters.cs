@@ -32,7 +32,8 @@ sealed class ColorConverter : ConfigConverter<Color>
 /// <summary>Reads a font from its name.</summary>
 sealed class FontConverter : ConfigConverter<Font>
 {
-    public override Font Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => new(reader.GetString()!);
+    public override Font Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        new(reader.GetString()!);
 }
 
 /// <summary>Reads a vector from a list of its numbers.</summary>

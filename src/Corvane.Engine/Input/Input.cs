@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Corvane.Engine;
 
 /// <summary>The one pointer and the keys, as of the current frame.</summary>
@@ -6,7 +8,7 @@ public static class Input
     static readonly PerLaunch<State> Current = new(() => new State());
 
     /// <summary>This frame's events, in the order in which they happened.</summary>
-    public static ReadOnlySpan<InputEvent> Events => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Current.Value.Frame);
+    public static ReadOnlySpan<InputEvent> Events => CollectionsMarshal.AsSpan(Current.Value.Frame);
 
     public static Vector2 PointerPosition => Current.Value.Position;
 

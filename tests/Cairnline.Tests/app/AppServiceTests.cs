@@ -68,9 +68,9 @@ public sealed class AppServiceTests
         var config = game.Contexts.config;
 
         Assert.Equal("hush", config.service.MaxSdkKey);
+        Assert.DoesNotMatch("hush|424242", string.Concat(game.Console.Lines));
         Assert.DoesNotMatch(
-            "hush|424242",
-            $"{string.Concat(game.Console.Lines)} {config.appConfigEntity} {config.serviceConfig} {config.service} {config.service.Nakama}");
+            "hush|424242", $"{config.appConfigEntity} {config.serviceConfig} {config.service} {config.service.Nakama}");
     }
 
     [Fact]
@@ -115,7 +115,8 @@ public sealed class AppServiceTests
     [InlineData(-4000, "0s")]
     public void A_span_reads_in_its_two_largest_units(double seconds, string text) => Assert.Equal(
         text,
-        new TimeService(new EngineTimeProvider()).GetReadableTimeSpan(DateTime.UnixEpoch, DateTime.UnixEpoch.AddSeconds(seconds)));
+        new TimeService(new EngineTimeProvider())
+            .GetReadableTimeSpan(DateTime.UnixEpoch, DateTime.UnixEpoch.AddSeconds(seconds)));
 
     [Fact]
     public void Preloading_ends_with_the_last_scene()

@@ -72,7 +72,8 @@ public sealed class RuntimeTests : IDisposable
             return (Input.PointerDown, Input.PointerHeld, Input.PointerUp, Input.PointerPosition.X);
         });
 
-        Assert.Equal([(true, true, false, 10), (false, true, false, 90), (false, false, true, 90), (false, false, false, 90)], seen.ToList());
+        Assert.Equal(
+            [(true, true, false, 10), (false, true, false, 90), (false, false, true, 90), (false, false, false, 90)], seen.ToList());
     }
 
     [Fact]

@@ -74,7 +74,8 @@ public sealed class SceneGraphTests : IDisposable
     [InlineData(65, 0, 0)]
     [InlineData(-20, 135, 40)]
     [InlineData(90, 30, 0)]
-    public void Euler_angles_read_back(float x, float y, float z) => AssertNear(new(x, y, z), Rotation.Euler(x, y, z).ToEuler(), 0.05f);
+    public void Euler_angles_read_back(float x, float y, float z) =>
+        AssertNear(new(x, y, z), Rotation.Euler(x, y, z).ToEuler(), 0.05f);
 
     [Fact]
     public void A_single_load_replaces_all_but_the_persistent_scene()
@@ -94,7 +95,8 @@ public sealed class SceneGraphTests : IDisposable
     static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.001f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"Expected {expected}, got {actual}");
 
-    SceneObject Probed(string name, Action<SceneObject>? onAwake = null) => new SceneObject(name).With(new Probe(_calls, onAwake));
+    SceneObject Probed(string name, Action<SceneObject>? onAwake = null) =>
+        new SceneObject(name).With(new Probe(_calls, onAwake));
 
     string TakeCalls()
     {

@@ -54,6 +54,8 @@ public sealed class ApplyLightingConfigSystem(Contexts contexts)
         }
 
         Lighting.AmbientColor = config.AmbientColor;
-        Lighting.Fog = config.Fog ? new Fog(config.FogMode, config.FogColor, config.Density, config.FogStart, config.FogEnd) : null;
+        Lighting.Fog = config.Fog
+            ? new Fog(config.FogMode, config.FogColor, config.Density, config.FogStart, config.FogEnd)
+            : null;
     }
 }

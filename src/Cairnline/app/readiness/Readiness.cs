@@ -10,7 +10,8 @@ public static class Readiness
     {
         public void HoldPreInitialization(object holder) => contexts.app.CreateEntity().AddPendingPreInitialization(holder);
 
-        public void ReleasePreInitialization(object holder) => contexts.app.GetEntityWithPendingPreInitialization(holder)?.Destroy();
+        public void ReleasePreInitialization(object holder) =>
+            contexts.app.GetEntityWithPendingPreInitialization(holder)?.Destroy();
 
         public void HoldInitialization(object holder) => contexts.app.CreateEntity().AddPendingInitialization(holder);
 

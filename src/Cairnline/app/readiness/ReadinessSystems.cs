@@ -34,7 +34,8 @@ public sealed class AllServicesInitializedSystem(Contexts contexts)
 public sealed class AppInitializedSystem(Contexts contexts)
     : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.AllServicesInitialized.Added(), AppMatcher.AllScenesPreloaded.Added())
 {
-    protected override bool Filter(AppEntity entity) => contexts.app is { areAllServicesInitialized: true, areAllScenesPreloaded: true };
+    protected override bool Filter(AppEntity entity) =>
+        contexts.app is { areAllServicesInitialized: true, areAllScenesPreloaded: true };
 
     protected override void Execute(List<AppEntity> entities) => contexts.app.isAppInitialized = true;
 }

@@ -38,12 +38,16 @@ public static class SavedValue
         new(key, key => ReadInt(key, min, max), (key, value) => Preferences.SetInt(key, value!.Value));
 
     /// <summary>A duration or amount that is never negative.</summary>
-    public static SavedValue<float> Float(string key, float fallback = 0) =>
-        new(key, key => Preferences.GetFloat(key, float.NaN) is >= 0 and var value ? value : Absent(key, fallback), Preferences.SetFloat);
+    public static SavedValue<float> Float(string key, float fallback = 0) => new(
+        key,
+        key => Preferences.GetFloat(key, float.NaN) is >= 0 and var value ? value : Absent(key, fallback),
+        Preferences.SetFloat);
 
     /// <summary>Stored as 0 or 1.</summary>
-    public static SavedValue<bool> Flag(string key, bool fallback = false) =>
-        new(key, key => ReadInt(key, 0, 1) is { } value ? value == 1 : fallback, (key, value) => Preferences.SetInt(key, value ? 1 : 0));
+    public static SavedValue<bool> Flag(string key, bool fallback = false) => new(
+        key,
+        key => ReadInt(key, 0, 1) is { } value ? value == 1 : fallback,
+        (key, value) => Preferences.SetInt(key, value ? 1 : 0));
 
     /// <summary>Stored as the member's number.</summary>
     public static SavedValue<T> Enum<T>(string key, T fallback = default) where T : struct, Enum => new(

@@ -27,7 +27,8 @@ public abstract class UserDataSystem<TEntity, TValue>(Context<TEntity> context, 
 }
 
 /// <summary>Keeps a component of every entity of one kind (each currency, each booster) in step with a key of its own.</summary>
-public abstract class EntityUserDataSystem<TValue>(GameContext game, Matcher<GameEntity> kind, params Trigger<GameEntity>[] triggers)
+public abstract class EntityUserDataSystem<TValue>(
+    GameContext game, Matcher<GameEntity> kind, params Trigger<GameEntity>[] triggers)
     : SavingSystem<GameEntity>(game, triggers)
 {
     readonly Group<GameEntity> _entities = game.GetGroup(kind);

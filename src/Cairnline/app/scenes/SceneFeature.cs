@@ -1,6 +1,6 @@
 namespace Corvane.App;
 
-/// <summary>Preloads a range of scenes before the app counts as initialised. This app has none, so the root leaves it out.</summary>
+/// <summary>Preloads a range of scenes before the app counts as initialised. The root leaves it out: there are none.</summary>
 public sealed class SceneFeature : Feature
 {
     public SceneFeature(Contexts contexts)

@@ -2,7 +2,8 @@ namespace Corvane.App;
 
 public sealed class InitSceneConfigSystem(Contexts contexts) : IInitializeSystem
 {
-    public void Initialize() => contexts.config.SetSceneConfig(Assets.Require<ScriptableSceneConfig>(cache: false, "Scene Config"));
+    public void Initialize() =>
+        contexts.config.SetSceneConfig(Assets.Require<ScriptableSceneConfig>(cache: false, "Scene Config"));
 }
 
 public sealed class PreloadScenesFromBuildSettingsSystem(Contexts contexts)
@@ -46,11 +47,13 @@ public sealed class LoadSceneAsyncSystem(Contexts contexts) : IExecuteSystem
     }
 }
 
-public sealed class AllScenesPreloadedSystem(Contexts contexts) : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.Scene.Added())
+public sealed class AllScenesPreloadedSystem(Contexts contexts)
+    : ReactiveSystem<AppEntity>(contexts.app, AppMatcher.Scene.Added())
 {
     readonly Group<AppEntity> _preloading = contexts.app.GetGroup(AppMatcher.Preloading);
 
-    protected override bool Filter(AppEntity entity) => entity.hasScene && entity.isPreloading && !contexts.app.areAllScenesPreloaded;
+    protected override bool Filter(AppEntity entity) =>
+        entity.hasScene && entity.isPreloading && !contexts.app.areAllScenesPreloaded;
 
     protected override void Execute(List<AppEntity> entities)
     {

@@ -4,7 +4,8 @@ namespace Corvane.App;
 public sealed class MainThreadDispatcherComponent : IComponent { public required Dispatcher Value; }
 
 /// <summary>Runs the queued actions once a frame; in the background they wait for the return.</summary>
-public sealed class QueueOnMainThreadSystem(Contexts contexts, Thread mainThread) : IInitializeSystem, IExecuteSystem, ITearDownSystem
+public sealed class QueueOnMainThreadSystem(Contexts contexts, Thread mainThread)
+    : IInitializeSystem, IExecuteSystem, ITearDownSystem
 {
     readonly Dispatcher _dispatcher = new(mainThread);
 

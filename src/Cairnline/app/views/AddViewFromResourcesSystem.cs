@@ -1,7 +1,8 @@
 namespace Corvane.App;
 
 /// <summary>Gives every entity that names an asset its view.</summary>
-public sealed class AddViewFromResourcesSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.Asset.Added())
+public sealed class AddViewFromResourcesSystem(Contexts contexts)
+    : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.Asset.Added())
 {
     protected override bool Filter(GameEntity entity) => entity.hasAsset && !entity.hasView;
 

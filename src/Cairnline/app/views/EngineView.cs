@@ -1,6 +1,6 @@
 namespace Corvane.App;
 
-/// <summary>The base of every bound view. When its entity is flagged destroyed it returns to its pool or is destroyed too.</summary>
+/// <summary>The base of every bound view. It ends with its entity: back into its pool, or destroyed.</summary>
 public class EngineView : SceneComponent, IView, IGameDestroyedListener
 {
     GameEntity? _linkedEntity;

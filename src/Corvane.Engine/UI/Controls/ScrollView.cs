@@ -90,7 +90,7 @@ public partial class ScrollView : UiComponent, IDragHandler, IWheelHandler
         }
     }
 
-    /// <summary>Everything there is to scroll through, in the viewport's space; it sets the ends and sizes the scrollbars.</summary>
+    /// <summary>All there is to scroll through, in the viewport's space; it sets the ends and sizes the scrollbars.</summary>
     protected virtual Rect WholeArea => ContentArea;
 
     /// <summary>Raised with the normalized position in every frame in which the content moved or changed size.</summary>

@@ -29,7 +29,8 @@ public readonly record struct UiVertex(Vector2 Position, Vector2 Uv);
 public readonly record struct UiQuad(UiVertex A, UiVertex B, UiVertex C, UiVertex D)
 {
     /// <summary>All of the art, upright, over an area.</summary>
-    public static UiQuad Whole(Rect area) => Between(new UiVertex(area.Min, Vector2.UnitY), new UiVertex(area.Max, Vector2.UnitX));
+    public static UiQuad Whole(Rect area) =>
+        Between(new UiVertex(area.Min, Vector2.UnitY), new UiVertex(area.Max, Vector2.UnitX));
 
     /// <summary>An upright quad from its bottom left and top right corners.</summary>
     public static UiQuad Between(UiVertex min, UiVertex max) => new(
