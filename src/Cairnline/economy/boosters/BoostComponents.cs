@@ -17,6 +17,14 @@ public sealed class BoostTypeComponent : IComponent { [PrimaryEntityIndex] publi
 [Game]
 public sealed class BoostDataComponent : IComponent { public required BoostData Value; }
 
+/// <summary>The booster could be used now. Nothing sets it yet.</summary>
+[Game, Event(EventTarget.Self), Event(EventTarget.Self, EventType.Removed)]
+public sealed class BoostReadyComponent : IComponent;
+
+/// <summary>An undo booster is being granted. Nothing sets it yet.</summary>
+[Game, Unique, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed)]
+public sealed class BoostAddingUndoComponent : IComponent;
+
 /// <summary>How many boosters of this kind the player owns.</summary>
 [Game, Event(EventTarget.Self)]
 public sealed class BoostAvailableComponent : IComponent { public int Value; }
