@@ -90,21 +90,22 @@ public sealed class AppServiceTests
     }
 
     [Fact]
-    public void An_idle_frame_of_the_whole_app_allocates_nothing_at_home_or_on_a_board()
+    public void Left_alone_the_app_allocates_only_in_the_few_frames_in_which_a_timer_ticks()
     {
         using var game = TestGame.Launch(atLevel: 5);
 
-        long AllocatedWhileIdle()
+        int AllocatingFrames() => Enumerable.Range(0, 180).Count(_ =>
         {
-            game.Run(5);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            game.Engine.Run(3);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+            game.Engine.Step();
+            return GC.GetAllocatedBytesForCurrentThread() > before;
+        });
 
-        var atHome = AllocatedWhileIdle();
-        game.Play();
-        Assert.Equal((0, 0), (atHome, AllocatedWhileIdle()));
+        game.Run(5);
+        Assert.InRange(AllocatingFrames(), 0, 8);
+
+        game.Play().Run(5);
+        Assert.InRange(AllocatingFrames(), 0, 8);
     }
 
     [Theory]

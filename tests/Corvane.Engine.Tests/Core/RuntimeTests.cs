@@ -73,7 +73,8 @@ public sealed class RuntimeTests : IDisposable
         });
 
         Assert.Equal(
-            [(true, true, false, 10), (false, true, false, 90), (false, false, true, 90), (false, false, false, 90)], seen.ToList());
+            [(true, true, false, 10), (false, true, false, 90), (false, false, true, 90), (false, false, false, 90)],
+            seen.ToList());
     }
 
     [Fact]
