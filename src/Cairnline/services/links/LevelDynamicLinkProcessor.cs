@@ -22,3 +22,6 @@ public sealed class LevelDynamicLinkProcessor : AbstractDynamicLinkProcessor
             LevelService.StartLevel(Level);
     }
 }
+
+[Game]
+public sealed class LevelDynamicLinkProcessorComponent : IComponent { public required LevelDynamicLinkProcessor value; }
