@@ -1,11 +1,13 @@
 using System.CommandLine;
 using Cairnline.Tools.Levels;
+using Cairnline.Tools.Monkey;
 using Cairnline.Tools.Screens;
 using Cairnline.Tools.Skins;
 using Cairnline.Tools.Sounds;
 
 var root = new RootCommand("Authoring and measuring tools for Cairnline.");
 root.Add(LevelsCommand.Create());
+root.Add(MonkeyCommand.Create());
 root.Add(SoundsCommand.Create());
 root.Add(ScreensCommand.Create());
 root.Add(SkinIconsCommand.Create());

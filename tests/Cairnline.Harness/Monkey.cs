@@ -1,0 +1,400 @@
+using Corvane.Economy;
+using Corvane.Levels;
+using Corvane.Purchases;
+using Corvane.UI;
+using Corvane.Ads;
+using Cairnline.Solver;
+using Cairnline.StandIns;
+using Corvane;
+using Corvane.Social;
+
+namespace Cairnline.Harness;
+
+/// <summary>
+/// Plays the whole game at random, as a restless player on a flaky phone would, and checks after every step that nothing
+/// broke: no unexpected error line, no negative balance, no lost progress, as many blocks as the board has cells, and a
+/// way back to playing at any time. The same seed plays the same game.
+/// </summary>
+public sealed class Monkey(TestGame game, int seed)
+{
+    // How often, in steps, the monkey makes sure that the player could get back to a board.
+    const int RecoveryPeriod = 250;
+
+    // Error lines that the game is meant to log when a service that the monkey breaks on purpose fails.
+    static readonly string[] ExpectedErrors = ["OnPurchaseFailed"];
+
+    readonly Random _random = new(seed);
+    readonly List<string> _recent = [];
+    int _completedLevels;
+    int _highestLevel;
+
+    /// <summary>How many steps it has taken, over all its runs.</summary>
+    public int Steps { get; private set; }
+
+    /// <summary>How many steps of each kind it took, by their first word.</summary>
+    public Dictionary<string, int> Counts { get; } = [];
+
+    /// <summary>How many times the monkey found its way back to a board.</summary>
+    public int Recoveries { get; private set; }
+
+    /// <summary>How many relaunches, graceful or not, it made.</summary>
+    public int Relaunches { get; private set; }
+
+    /// <summary>The highest number of won levels that it saw.</summary>
+    public int MostCompletedLevels => _completedLevels;
+
+    /// <summary>Takes steps, and throws a <see cref="MonkeyFailureException"/> at the first one that breaks something.</summary>
+    public void Run(int steps)
+    {
+        game.Console.Expect(ExpectedErrors);
+        Remember();
+        for (var left = steps; left > 0; left--)
+        {
+            var step = ++Steps;
+            try
+            {
+                var what = TakeStep();
+                var kind = what.Split(' ')[0];
+                Counts[kind] = Counts.GetValueOrDefault(kind) + 1;
+                Note($"{step}: {what}");
+                CheckInvariants();
+                if (step % RecoveryPeriod == 0 || left == 1)
+                    GetBackToPlaying();
+            }
+            catch (Exception error)
+            {
+                throw new MonkeyFailureException(seed, step, _recent, error);
+            }
+        }
+    }
+
+    string TakeStep()
+    {
+        game.Engine.FrameSeconds = _random.Next(10) switch
+        {
+            0 => 0.2f + (float)_random.NextDouble() * 0.3f,
+            1 or 2 => 1f / 30,
+            _ => 1f / 60,
+        };
+
+        return _random.Next(1000) switch
+        {
+            < 320 => ClickSomething(),
+            < 580 => SwipeAStack(),
+            < 620 => ClickAnywhere(),
+            < 650 => DragAnywhere(),
+            < 720 => Back(),
+            < 850 => Wait(),
+            < 870 => Pause(),
+            < 880 => JumpTheClock(),
+            < 890 => Relaunch(),
+            < 900 => RelaunchAfterKill(),
+            < 940 => BreakServices(),
+            < 990 => PlayWell(),
+            _ => Wait(),
+        };
+    }
+
+    string ClickSomething()
+    {
+        var targets = ClickableTargets();
+        if (targets.Count == 0)
+            return Wait();
+
+        var target = targets[_random.Next(targets.Count)];
+        game.Click(target.Area.Center);
+        Step(_random.Next(1, 40));
+        return $"click {target.Name}";
+    }
+
+    string ClickAnywhere()
+    {
+        var point = new Vector2(_random.Next(1080), _random.Next(1920));
+        game.Click(point);
+        Step(_random.Next(1, 20));
+        return $"click at {point}";
+    }
+
+    string SwipeAStack()
+    {
+        if (!Contexts.sharedInstance.game.hasCamera)
+            return ClickSomething();
+
+        var stacks = Contexts.sharedInstance.game.GetLiving(GameMatcher.CairnlineStack)
+            .Where(stack => stack.hasView && stack.hasCairnlinePosition2Int).ToList();
+        if (stacks.Count == 0)
+            return ClickSomething();
+
+        var stack = stacks[_random.Next(stacks.Count)];
+        var direction = (MoveDirection)_random.Next(1, 5);
+        var square = stack.cairnlinePosition2Int.Value;
+        Vector2 grip;
+        try
+        {
+            grip = game.GripOf(square);
+        }
+        catch (InvalidOperationException)
+        {
+            return Wait();
+        }
+
+        var drag = TestGame.DragOf(direction) * (0.6f + (float)_random.NextDouble());
+        game.Drag(grip, grip + drag, frames: _random.Next(1, 6));
+        Step(_random.Next(1, 90));
+        return $"swipe {square} {direction}";
+    }
+
+    // Random swipes seldom win, so now and then the monkey plays a fresh board as the solver would.
+    string PlayWell()
+    {
+        if (!IsPlaying())
+            return SwipeAStack();
+
+        game.WaitForStacks();
+        if (!IsPlaying() || !IsUntouched())
+            return Wait();
+
+        foreach (var (square, direction) in BoardSolver.Solve(game.Board))
+            game.Swipe(square, direction);
+        Step(_random.Next(1, 120));
+        return "play the board well";
+    }
+
+    // Every stack stands where the board starts it, and has laid nothing.
+    bool IsUntouched()
+    {
+        var gameContext = Contexts.sharedInstance.game;
+        var stacks = gameContext.GetLiving(GameMatcher.CairnlineStack).Select(stack => stack.cairnlinePosition2Int.Value);
+        var occupied = gameContext.GetLiving(GameMatcher.CairnlineOccupied).Count;
+        return stacks.ToHashSet().SetEquals(game.Board.StackData.Select(stack => stack.Square))
+            && occupied == game.Board.StackData.Count;
+    }
+
+    string DragAnywhere()
+    {
+        var from = new Vector2(_random.Next(1080), _random.Next(1920));
+        var to = from + new Vector2(_random.Next(-600, 600), _random.Next(-600, 600));
+        game.Drag(from, to, frames: _random.Next(1, 12));
+        Step(_random.Next(1, 20));
+        return $"drag {from} to {to}";
+    }
+
+    string Back()
+    {
+        game.Press(InputKey.Back);
+        Step(_random.Next(1, 40));
+        return "escape";
+    }
+
+    string Wait()
+    {
+        var frames = _random.Next(1, 120);
+        Step(frames);
+        return $"wait {frames} frames";
+    }
+
+    string Pause()
+    {
+        var away = TimeSpan.FromSeconds(_random.Next(1, 4 * 3600));
+        game.LeaveFor(away);
+        return $"leave for {away}";
+    }
+
+    string JumpTheClock()
+    {
+        // The phone's clock is set by hand, forwards by up to two days or back by up to an hour.
+        var jump = _random.Next(4) == 0
+            ? -TimeSpan.FromSeconds(_random.Next(1, 3600))
+            : TimeSpan.FromSeconds(_random.Next(1, 2 * 86400));
+        game.Clock.Advance(jump);
+        Step(1);
+        return $"clock jumps {jump}";
+    }
+
+    string Relaunch()
+    {
+        var before = Snapshot();
+        game.Relaunch(TimeSpan.FromSeconds(_random.Next(0, 600)));
+        Relaunches++;
+        CheckKept(before, "a relaunch");
+        return "relaunch";
+    }
+
+    string RelaunchAfterKill()
+    {
+        var before = Snapshot();
+        game.RelaunchAfterKill();
+        Relaunches++;
+        CheckKept(before, "a kill");
+        return "kill and relaunch";
+    }
+
+    string BreakServices()
+    {
+        var services = game.Services;
+        switch (_random.Next(6))
+        {
+            case 0:
+                services.AdMediation.RewardedVideos.DisplayError = _random.Next(2) == 0 ? AdError.CouldNotDisplay : null;
+                return $"videos fail to show: {services.AdMediation.RewardedVideos.DisplayError is not null}";
+            case 1:
+                services.AdMediation.RewardedVideos.LoadError = _random.Next(2) == 0 ? AdError.NoAdAvailable : null;
+                return $"videos fail to load: {services.AdMediation.RewardedVideos.LoadError is not null}";
+            case 2:
+                services.AdMediation.Interstitials.DisplayError = _random.Next(2) == 0 ? AdError.CouldNotDisplay : null;
+                return $"interstitials fail to show: {services.AdMediation.Interstitials.DisplayError is not null}";
+            case 3:
+                services.AdMediation.Interstitials.LoadError = _random.Next(2) == 0 ? AdError.NoAdAvailable : null;
+                return $"interstitials fail to load: {services.AdMediation.Interstitials.LoadError is not null}";
+            default:
+                services.Store.PaymentFailure = _random.Next(2) == 0 ? PurchaseFailure.PaymentRefused : null;
+                return $"payments fail: {services.Store.PaymentFailure is not null}";
+        }
+    }
+
+    void Step(int frames) => game.Step(frames);
+
+    /// <summary>What a player could press now: every handler of the pointer that a press on its middle would reach.</summary>
+    List<(string Name, Rect Area)> ClickableTargets()
+    {
+        List<(string, Rect)> targets = [];
+        foreach (var handler in game.FindAll<IPointerHandler>())
+        {
+            if (handler is not SceneComponent component || handler is UiClickable<UiButtonBase> { RespondsToInteraction: false })
+                continue;
+
+            var area = component.SceneObject.Rect.ScreenArea;
+            if (area.Width <= 0 || area.Height <= 0)
+                continue;
+
+            var hit = game.Engine.Runtime.Ui.Raycast(area.Center);
+            if (hit?.IsWithin(component.SceneObject) == true)
+                targets.Add((component.SceneObject.Name, area));
+        }
+
+        return targets;
+    }
+
+    void CheckInvariants()
+    {
+        var gameContext = Contexts.sharedInstance.game;
+        foreach (var currency in gameContext.GetLiving(GameMatcher.Currency))
+        {
+            if (currency.currency.Value < 0)
+                throw new InvalidOperationException($"The balance of {currency.currencyType.Value} is {currency.currency.Value}.");
+        }
+
+        if (gameContext.hasLife && gameContext.life.Value < 0)
+            throw new InvalidOperationException($"There are {gameContext.life.Value} lives.");
+
+        if (LevelService.CompletedLevels < _completedLevels || LevelService.HighestLevel < _highestLevel)
+        {
+            throw new InvalidOperationException(
+                $"Progress went back from {_completedLevels} won and {_highestLevel} highest to "
+                + $"{LevelService.CompletedLevels} and {LevelService.HighestLevel}.");
+        }
+
+        Remember();
+        CheckBlocks();
+    }
+
+    void CheckBlocks()
+    {
+        var gameContext = Contexts.sharedInstance.game;
+        if (!gameContext.hasCamera || !LevelService.IsInPlay)
+            return;
+
+        var stacks = gameContext.GetLiving(GameMatcher.CairnlineStack);
+        if (stacks.Count == 0 || !stacks.All(stack => stack.isCairnlineInputAllowed))
+            return;
+
+        var blocks = gameContext.GetLiving(GameMatcher.CairnlineElement).Count;
+        var views = game.FindAll<ElementView>().Count;
+        var cells = game.Board.Cells.Count();
+        if (blocks != cells || views != cells)
+            throw new InvalidOperationException($"The board has {cells} cells but {blocks} blocks and {views} block views.");
+    }
+
+    void Remember()
+    {
+        _completedLevels = Math.Max(_completedLevels, LevelService.CompletedLevels);
+        _highestLevel = Math.Max(_highestLevel, LevelService.HighestLevel);
+    }
+
+    Dictionary<string, int> Snapshot()
+    {
+        var values = Contexts.sharedInstance.game.GetLiving(GameMatcher.Currency)
+            .ToDictionary(currency => currency.currencyType.Value, currency => currency.currency.Value);
+        values["completed levels"] = LevelService.CompletedLevels;
+        values["highest level"] = LevelService.HighestLevel;
+        return values;
+    }
+
+    void CheckKept(Dictionary<string, int> before, string what)
+    {
+        var after = Snapshot();
+        foreach (var (name, value) in before)
+        {
+            // A grant under way when the game ended may land at the next start, so a balance may grow, never shrink.
+            if (after.GetValueOrDefault(name) < value)
+                throw new InvalidOperationException($"After {what}, {name} is {after.GetValueOrDefault(name)} instead of {value}.");
+        }
+    }
+
+    /// <summary>Closes whatever is open until a board can be played, as a player who wants to play would.</summary>
+    void GetBackToPlaying()
+    {
+        for (var attempt = 0; attempt < 40; attempt++)
+        {
+            if (IsPlaying())
+            {
+                Recoveries++;
+                return;
+            }
+
+            var popup = game.FindAll<LevelEndPopupView>().Find(view => view.RequireComponent<UiModal>().IsConnected);
+            var home = game.FindAll<MainMenuView>().Find(view => view.RequireComponent<UiModal>().IsConnected);
+            if (popup is not null && popup.ContinueButton.RespondsToInteraction && Reaches(popup.ContinueButton))
+                game.Click(popup.ContinueButton);
+            else if (home is not null && home.PlayButton.RespondsToInteraction && Reaches(home.PlayButton))
+                game.Click(home.PlayButton);
+            else if (FindOpenPanel() is { } panel)
+                game.Click(panel);
+            else if (game.FindAll<UiMainTabScreen>() is [{ IsConnected: true, Tab: not UiTab.Home }]
+                && game.Find<BottomUi>().ButtonOf(UiTab.Home) is var homeTab && Reaches(homeTab))
+                game.Click(homeTab);
+            else
+                game.Press(InputKey.Back);
+
+            game.Run(1.5f);
+        }
+
+        throw new InvalidOperationException($"No way back to a board; showing: {string.Join(", ", ShowingModals())}.");
+    }
+
+    static bool IsPlaying() => LevelService.IsInPlay
+        && Contexts.sharedInstance.game.GetLiving(GameMatcher.CairnlineStack).Any(stack => stack.isCairnlineInputAllowed);
+
+    bool Reaches(SceneComponent widget) =>
+        game.Engine.Runtime.Ui.Raycast(widget.SceneObject.Rect.ScreenArea.Center)?.IsWithin(widget.SceneObject) == true;
+
+    // A stand-in's panel, which has no back action while it counts down, is closed through its first button.
+    SceneComponent? FindOpenPanel() => game.FindAll<ServicePanel>().Where(panel => panel.IsOpen)
+        .SelectMany(panel => panel.SceneObject.GetComponentsInChildren<IPointerHandler>().OfType<SceneComponent>())
+        .FirstOrDefault(Reaches);
+
+    IEnumerable<string> ShowingModals() => game.FindAll<ModalEngineView>()
+        .Where(view => view.RequireComponent<UiModal>().IsConnected).Select(view => view.SceneObject.Name);
+
+    void Note(string line)
+    {
+        _recent.Add(line);
+        if (_recent.Count > 30)
+            _recent.RemoveAt(0);
+    }
+}
+
+/// <summary>What the monkey broke, with the seed and the steps that led there, so that the run can be repeated.</summary>
+public sealed class MonkeyFailureException(int seed, int step, IEnumerable<string> recent, Exception cause)
+    : Exception($"The monkey with seed {seed} broke the game at step {step}: {cause.Message}\nIts last steps:\n"
+        + string.Join('\n', recent), cause);

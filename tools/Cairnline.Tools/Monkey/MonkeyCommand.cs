@@ -1,0 +1,47 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Cairnline.Harness;
+
+namespace Cairnline.Tools.Monkey;
+
+/// <summary>Lets the monkey play one long game without a display, and says how far it got or what it broke.</summary>
+static class MonkeyCommand
+{
+    const int Chunk = 10_000;
+
+    public static Command Create()
+    {
+        var seed = new Option<int>("--seed") { Description = "Which game it plays.", DefaultValueFactory = _ => 1 };
+        var steps = new Option<int>("--steps") { Description = "How long it plays.", DefaultValueFactory = _ => 100_000 };
+        var command = new Command("monkey", "Plays the whole game at random and checks that nothing breaks.") { seed, steps };
+        command.SetAction(given => Run(given.GetValue(seed), given.GetValue(steps)));
+        return command;
+    }
+
+    static int Run(int seed, int steps)
+    {
+        var clock = Stopwatch.StartNew();
+        using var game = TestGame.Launch();
+        var monkey = new Harness.Monkey(game, seed);
+        try
+        {
+            // In chunks, so that a long run shows that it is alive; the monkey carries on where it stopped.
+            for (var done = 0; done < steps; done += Chunk)
+            {
+                monkey.Run(Math.Min(Chunk, steps - done));
+                Console.WriteLine($"seed {seed}: {done + Math.Min(Chunk, steps - done)} steps in {clock.Elapsed:hh\\:mm\\:ss}");
+            }
+        }
+        catch (MonkeyFailureException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            Console.Error.WriteLine(failure.InnerException);
+            return 1;
+        }
+
+        Console.WriteLine($"seed {seed}: {steps} steps, {monkey.MostCompletedLevels} levels won, {monkey.Relaunches} relaunches, "
+            + $"{monkey.Recoveries} returns to a board, in {clock.Elapsed:hh\\:mm\\:ss}");
+        Console.WriteLine(string.Join(", ", monkey.Counts.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}")));
+        return 0;
+    }
+}
