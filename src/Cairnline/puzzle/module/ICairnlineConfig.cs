@@ -83,9 +83,21 @@ public interface ICairnlineConfig : IRemoteConfig
 
 public sealed partial class ScriptableCairnlineConfig
 {
-    public LevelData[] LevelData { get; } = LevelFile.LoadLevels(ContentFolder.Current);
+    public LevelData[] LevelData { get; } = Load(LevelFile.LoadLevels);
 
-    public ChallengeData[] ChallengeLevelData { get; } = LevelFile.LoadChallenges(ContentFolder.Current);
+    public ChallengeData[] ChallengeLevelData { get; } = Load(LevelFile.LoadChallenges);
+
+    static T[] Load<T>(Func<ContentFolder, T[]> load)
+    {
+        try
+        {
+            return load(ContentFolder.Current);
+        }
+        catch (LevelFileException refusal)
+        {
+            throw refusal.ToConfigFault("content");
+        }
+    }
 }
 
 [Config, Unique, Shortcut("cairnline")]

@@ -1,3 +1,5 @@
+using Cairnline.Tests.Services;
+
 namespace Cairnline.Tests;
 
 public sealed class LevelFileTests
@@ -47,4 +49,17 @@ public sealed class LevelFileTests
     [Fact]
     public void A_file_without_boards_is_refused() =>
         Assert.Throws<LevelFileException>(() => LevelFile.ReadLevels("# nothing\n", "levels.txt"));
+
+    [Fact]
+    public void A_broken_shipped_file_stops_the_game_as_broken_configuration_does()
+    {
+        using var content = new EditedContent();
+        content.Write(LevelFile.ChallengePath, "1 +1 . .\n\n# 2\n. . .\n2 x .\n");
+        using var game = TestGame.Start(new() { Platform = content.Use, ExpectedErrors = [LevelFile.ChallengePath] });
+
+        game.WaitUntil(() => game.Engine.Runtime.ConfigFault is not null);
+        Assert.Equal(
+            "content/levels/challenge.txt: line 5, board 2: 'x' is not -, ., a stack such as 4 or a pile such as +2",
+            game.Engine.Runtime.ConfigFault!.Message);
+    }
 }
