@@ -23,9 +23,11 @@ public sealed record Difficulty(double WinShare, int Guesses, Technique Techniqu
     public static Difficulty? Measure(LevelData board, int maxPositions = int.MaxValue) =>
         new GameTree(new(board), maxPositions).Measure();
 
-    public static double MedianWinShare(IEnumerable<Difficulty> measures)
+    public static double MedianWinShare(IEnumerable<Difficulty> measures) => Median(measures.Select(measure => measure.WinShare));
+
+    public static double Median(IEnumerable<double> values)
     {
-        double[] shares = [.. measures.Select(measure => measure.WinShare).Order()];
-        return (shares[(shares.Length - 1) / 2] + shares[shares.Length / 2]) / 2;
+        double[] sorted = [.. values.Order()];
+        return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
     }
 }

@@ -32,6 +32,8 @@ sealed class Curve(params Curve.Milestone[] milestones)
         (1.15, 0.4, Technique.Interleaving),
     ];
 
+    public static int WaveLength => Wave.Length;
+
     public int Length => milestones[^1].Number;
 
     public Goal GoalOf(int number)

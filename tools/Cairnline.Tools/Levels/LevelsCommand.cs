@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Cairnline.Solver;
 using Corvane.Engine;
 using static System.FormattableString;
@@ -64,12 +65,25 @@ static class LevelsCommand
         foreach (var (start, end) in bounds.Zip(bounds.Skip(1)))
             PrintRange(Invariant($"{start + 1}-{end}"), measured[start..end]);
 
+        PrintWave([.. measured.Select(entry => entry.Item2)]);
+
         var folder = Directory.CreateDirectory(Repository.PathTo("artifacts", "levels")).FullName;
         var picture = Path.Combine(folder, Path.GetFileNameWithoutExtension(file) + ".png");
         using var sheet = new ContactSheet();
         sheet.Save(picture, measured);
         Console.WriteLine($"Contact sheet: {picture}\n");
         return true;
+    }
+
+    // Each place of a wave against the first board of its wave, and that first board against the crest before it.
+    static void PrintWave(Difficulty[] measures)
+    {
+        var waves = measures.Chunk(Curve.WaveLength).Where(wave => wave.Length == Curve.WaveLength).ToArray();
+        var places = Enumerable.Range(0, Curve.WaveLength)
+            .Select(place => Difficulty.Median(waves.Select(wave => wave[place].WinShare / wave[0].WinShare)));
+        var rest = Difficulty.Median(waves.Zip(waves.Skip(1), (wave, next) => next[0].WinShare / wave[^1].WinShare));
+        var shares = string.Join("  ", places.Select(share => share.ToString("0.00", CultureInfo.InvariantCulture)));
+        Console.WriteLine(Invariant($"     wave  {shares}  then {rest:0.0} (win share against the wave's first board, median)"));
     }
 
     static void PrintRange(string name, (LevelData Board, Difficulty Difficulty)[] range)
