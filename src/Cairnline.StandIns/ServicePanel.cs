@@ -37,6 +37,9 @@ public abstract class ServicePanel : SceneComponent
 
         IsOpen = false;
         BackActions.Remove(Close);
+
+        // As a real overlay would be gone, a swipe made while this one fades out reaches the game.
+        _fade.BlocksPointer = false;
         Tween.KillAll(this);
         FadeTo(0).OnComplete(SceneObject.Destroy);
         _onClosed?.Invoke();

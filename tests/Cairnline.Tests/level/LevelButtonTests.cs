@@ -1,3 +1,4 @@
+using Cairnline.StandIns;
 using Cairnline.Solver;
 using Corvane.Levels;
 using Corvane.UI;
@@ -37,6 +38,19 @@ public sealed class LevelButtonTests
         game.Continue().WaitUntilGone<LevelEndPopupView>();
         Assert.Equal((4, 4), LevelFixture.Position);
         Assert.True(skip.RespondsToInteraction);
+    }
+
+    [Fact]
+    public void A_swipe_made_as_the_closed_video_fades_out_reaches_the_board()
+    {
+        using var game = TestGame.Launch().Play().WaitForAds().StartBoard("2 . .\n. . 2");
+        game.Click(game.Find<LevelSkipView>().Button);
+
+        game.Click(game.WaitForPanel<AdPanel>().CloseButton).Step();
+        Assert.True(game.IsShowing<AdPanel>());
+        game.Swipe(new(0, 1), MoveDirection.Right);
+
+        Assert.Null(game.Contexts.game.GetStackWithPosition2Int(new(0, 1)));
     }
 
     [Fact]
