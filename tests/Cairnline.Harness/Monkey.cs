@@ -58,7 +58,7 @@ public sealed class Monkey(TestGame game, int seed)
                 Counts[kind] = Counts.GetValueOrDefault(kind) + 1;
                 Note($"{step}: {what}");
                 CheckInvariants();
-                if (step % RecoveryPeriod == 0 || left == 1)
+                if (step % RecoveryPeriod == 0)
                     GetBackToPlaying();
             }
             catch (Exception error)
@@ -154,8 +154,22 @@ public sealed class Monkey(TestGame game, int seed)
         if (!IsPlaying() || !IsUntouched())
             return Wait();
 
-        foreach (var (square, direction) in BoardSolver.Solve(game.Board))
+        var board = game.Board;
+        var level = LevelService.CurrentLevel;
+        var moves = 0;
+        foreach (var (square, direction) in BoardSolver.Solve(board))
+        {
+            moves++;
+            // Something may come in front of the board, such as a popup or the end of a challenge's time.
+            if (!IsPlaying())
+                break;
+            if (Contexts.sharedInstance.game.GetStackWithPosition2Int(square) is null)
+                throw new InvalidOperationException($"Swipe {moves} of the solution, {square} {direction}, finds no stack on level {level} "
+                    + $"(now {LevelService.CurrentLevel}, normal {LevelService.IsNormalLevel}); stacks: "
+                    + string.Join(" ", Contexts.sharedInstance.game.GetLiving(GameMatcher.CairnlineStack).Select(stack => stack.cairnlinePosition2Int.Value)));
             game.Swipe(square, direction);
+        }
+
         Step(_random.Next(1, 120));
         return "play the board well";
     }
@@ -342,7 +356,7 @@ public sealed class Monkey(TestGame game, int seed)
     }
 
     /// <summary>Closes whatever is open until a board can be played, as a player who wants to play would.</summary>
-    void GetBackToPlaying()
+    public void GetBackToPlaying()
     {
         for (var attempt = 0; attempt < 40; attempt++)
         {
@@ -361,10 +375,12 @@ public sealed class Monkey(TestGame game, int seed)
             else if (FindOpenPanel() is { } panel)
                 game.Click(panel);
             else if (game.FindAll<UiMainTabScreen>() is [{ IsConnected: true, Tab: not UiTab.Home }]
-                && game.Find<BottomUi>().ButtonOf(UiTab.Home) is var homeTab && Reaches(homeTab))
+                && game.FindAll<BottomUi>() is [var bar] && bar.ButtonOf(UiTab.Home) is var homeTab && Reaches(homeTab))
                 game.Click(homeTab);
-            else
+            else if (attempt % 2 == 0)
                 game.Press(InputKey.Back);
+            else
+                ClickSomething();
 
             game.Run(1.5f);
         }

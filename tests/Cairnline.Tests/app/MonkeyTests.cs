@@ -16,6 +16,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var monkey = new Monkey(game, seed);
 
         monkey.Run(steps: 600);
+        monkey.GetBackToPlaying();
 
         output.WriteLine($"{monkey.MostCompletedLevels} levels won, {monkey.Relaunches} relaunches, {monkey.Recoveries} recoveries");
         Assert.True(monkey.Recoveries > 0);

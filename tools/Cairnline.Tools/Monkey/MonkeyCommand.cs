@@ -31,6 +31,8 @@ static class MonkeyCommand
                 monkey.Run(Math.Min(Chunk, steps - done));
                 Console.WriteLine($"seed {seed}: {done + Math.Min(Chunk, steps - done)} steps in {clock.Elapsed:hh\\:mm\\:ss}");
             }
+
+            monkey.GetBackToPlaying();
         }
         catch (MonkeyFailureException failure)
         {
