@@ -29,6 +29,9 @@ public sealed class LocalStore : IStore, IStoreSession, IPurchaseRestorer
     IStoreClient? _client;
     bool _isSheetOpen;
 
+    /// <summary>Its catalogue is on the device. Set, it stands in for a store that must reach the network.</summary>
+    public bool NeedsNetwork { get; set; }
+
     /// <summary>How long the store takes to start.</summary>
     public float StartSeconds { get; set; }
 

@@ -3,6 +3,9 @@ namespace Corvane.Purchases;
 /// <summary>The store that takes the player's money. It calls its listener on the main thread.</summary>
 public interface IStore
 {
+    /// <summary>Whether it must reach the network to start; one that keeps its catalogue on the device need not.</summary>
+    bool NeedsNetwork { get; }
+
     void Initialize(IStoreClient client, IReadOnlyList<(string Id, ProductType Type)> products);
 }
 

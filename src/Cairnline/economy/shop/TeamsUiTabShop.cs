@@ -32,7 +32,7 @@ public sealed class TeamsUiTabShop(SceneObject content) : TabContent
             TrackingService.Instance.TrackShopClose(UnixTime - opened);
 
         _timestampOpen = hasFocus ? UnixTime : null;
-        if (hasFocus && Runtime.Current.Platform.Device.Reachability != NetworkReachability.NotReachable)
+        if (hasFocus && IapService.IsStoreReachable)
             IapService.Instance.Initialize(BuildCards);
     }
 

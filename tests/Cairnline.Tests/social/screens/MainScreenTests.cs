@@ -1,4 +1,5 @@
 using Corvane;
+using Corvane.Economy;
 using Corvane.Idle;
 using Corvane.Privacy;
 using Corvane.Services;
@@ -95,16 +96,24 @@ public sealed class MainScreenTests : IDisposable
         Assert.True(_game.Step().IsShowing<BottomUi>());
     }
 
-    [Fact]
-    public void The_shop_opens_by_itself_once_the_device_is_back_online()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shop_waits_for_the_device_to_be_online_only_if_its_store_needs_the_network(bool needsNetwork)
     {
+        _game.Services.Store.NeedsNetwork = needsNetwork;
         _game.Engine.Device.Reachability = NetworkReachability.NotReachable;
         var shop = _game.OpenTab(UiTab.Shop).Run(4).Find<ShopUiView>();
-        Assert.Equal((false, true), (shop.Content.SceneObject.IsActive, shop.NoInternetOverlay.SceneObject.IsActive));
+        Assert.Equal((!needsNetwork, needsNetwork, !needsNetwork), Shown());
 
         _game.Engine.Device.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         _game.Run(3);
-        Assert.Equal((true, false), (shop.Content.SceneObject.IsActive, shop.NoInternetOverlay.SceneObject.IsActive));
+        Assert.Equal((true, false, true), Shown());
+
+        (bool Content, bool Offline, bool Cards) Shown() => (
+            shop.Content.SceneObject.IsActive,
+            shop.NoInternetOverlay.SceneObject.IsActive,
+            _game.FindAll<ShopItemBaseView>().Count > 0);
     }
 
     [Fact]

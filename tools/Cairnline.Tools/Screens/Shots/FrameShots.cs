@@ -36,6 +36,7 @@ static class FrameShots
     static TestGame ShopOffline(TestSetup setup)
     {
         var game = Home(setup);
+        game.Services.Store.NeedsNetwork = true;
         game.Engine.Device.Reachability = NetworkReachability.NotReachable;
         return game.OpenTab(UiTab.Shop);
     }

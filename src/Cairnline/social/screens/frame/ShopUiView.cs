@@ -1,4 +1,5 @@
 using Corvane.Economy;
+using Corvane.Purchases;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -37,7 +38,7 @@ public sealed class ShopUiView : ModalUiScreen
 
     void CheckReachability()
     {
-        var isReachable = Runtime.Current.Platform.Device.Reachability != NetworkReachability.NotReachable;
+        var isReachable = IapService.IsStoreReachable;
         NoInternetOverlay.SceneObject.IsActive = !isReachable;
         Content.SceneObject.IsActive = isReachable;
         if (isReachable)
