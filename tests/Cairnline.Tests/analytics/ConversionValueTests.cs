@@ -43,21 +43,25 @@ public sealed class ConversionValueTests
     [Fact]
     public void A_failing_server_is_tried_three_times_and_only_after_every_other_interstitial()
     {
-        using var game = Launch("https://prediction.test");
-        var times = new List<double>();
-        game.Engine.Http.Respond = _ =>
-        {
-            times.Add(Time.UnscaledElapsed);
-            return HttpResult.Answer(503);
-        };
-
-        ShowInterstitial(game).Run(30);
-        ShowInterstitial(game).Run(1);
-        Assert.Equal([0, 3, 9], times.Select(time => Math.Round(time - times[0])));
-        Assert.Single(game.BackendEvents("ltv_prediction"));
+        using var server = new LoopbackServer { Status = 503 };
+        var exchanges = new WatchedHttp();
+        using var game = Launch(server.Url, platform => exchanges.Around(server.Connect(platform)));
 
         ShowInterstitial(game);
-        Assert.Equal(4, times.Count);
+        for (var tries = 1; tries <= 3; tries++)
+        {
+            // The clock stands still while the server answers, so that only the waits between tries count.
+            game.WaitUntil(() => exchanges.Started == tries);
+            Assert.True(SpinWait.SpinUntil(() => exchanges.Finished == tries, TimeSpan.FromSeconds(10)));
+        }
+
+        game.Run(13);
+        ShowInterstitial(game).Run(1);
+        Assert.Equal([0, 3, 9], exchanges.Times.Select(time => Math.Round(time - exchanges.Times[0])));
+        Assert.Equal(3, server.Requests.Count);
+        Assert.Single(game.BackendEvents("ltv_prediction"));
+
+        ShowInterstitial(game).WaitUntil(() => exchanges.Started == 4);
     }
 
     static TestGame Launch(string address, Func<Platform, Platform>? platform = null) =>
@@ -76,7 +80,12 @@ public sealed class ConversionValueTests
         readonly List<Task> _exchanges = [];
         IHttpTransport? _inner;
 
+        public int Started => _exchanges.Count;
+
         public int Finished => _exchanges.Count(exchange => exchange.IsCompleted);
+
+        /// <summary>When each exchange began, in unscaled seconds of the game.</summary>
+        public List<double> Times { get; } = [];
 
         public Platform Around(Platform platform)
         {
@@ -86,6 +95,7 @@ public sealed class ConversionValueTests
 
         public Task<HttpResult> SendAsync(HttpRequest request, Uri address)
         {
+            Times.Add(Time.UnscaledElapsed);
             var exchange = _inner!.SendAsync(request, address);
             _exchanges.Add(exchange);
             return exchange;
