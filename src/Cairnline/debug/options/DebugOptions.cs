@@ -90,6 +90,8 @@ public sealed class DebugOptions(Contexts contexts, DebugPanel panel) : INotifyP
         set => CurrencyService.Instance.Set(CurrencyType.Diamond, value);
     }
 
+    // The "Idle" options, which raise, reset and ready the islands' structures, come here with the idle world.
+
     [Category("Levels")]
     public static void PreviousLevel() => LevelService.StartPreviousLevel();
 
