@@ -13,9 +13,9 @@ static class ScreensCommand
         var names = new Argument<string[]>("names") { Description = "Only the shots whose names contain one of these." };
         var languages = new Option<string[]>("--language", "-l")
         {
-            Description = "The languages to show.",
+            Description = "The languages to show; by default both that ship.",
             AllowMultipleArgumentsPerToken = true,
-            DefaultValueFactory = _ => ["English"],
+            DefaultValueFactory = _ => ["English", "German"],
         };
         var width = new Option<int>("--width") { Description = "Of the pictures, in pixels.", DefaultValueFactory = _ => 540 };
         var command = new Command("screens", "Writes a picture of every screen and popup to artifacts/screens. Needs a display.")
