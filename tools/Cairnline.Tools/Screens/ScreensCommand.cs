@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text.RegularExpressions;
 using Cairnline.Desktop;
 using Cairnline.Harness;
 using Corvane.Engine;
@@ -6,7 +7,7 @@ using Corvane.Engine;
 namespace Cairnline.Tools.Screens;
 
 /// <summary>Plays the game to each <see cref="Shot"/> and saves what the real renderer draws there.</summary>
-static class ScreensCommand
+static partial class ScreensCommand
 {
     public static Command Create()
     {
@@ -53,6 +54,12 @@ static class ScreensCommand
             Runtime.Current.Frame(0);
             window.Renderer.SavePng(path, size);
             Console.WriteLine(path);
+            if (Untranslated(game) is not [] and var texts)
+            {
+                Console.Error.WriteLine($"{shot.Name} ({language}) shows {string.Join(", ", texts)}.");
+                return false;
+            }
+
             return true;
         }
         catch (Exception exception)
@@ -63,4 +70,14 @@ static class ScreensCommand
             return false;
         }
     }
+
+    /// <summary>Texts on the screen that are a key, whether the table has it or not, or that hold a placeholder.</summary>
+    static string[] Untranslated(TestGame game)
+    {
+        var keys = game.Contexts.app.localization.value.Keys.ToHashSet();
+        return [.. game.Texts().Where(text => text.Contains("${") || keys.Contains(text) || KeyLike().IsMatch(text)).Distinct()];
+    }
+
+    [GeneratedRegex(@"^[A-Z][A-Za-z0-9]*(\.[A-Z][A-Za-z0-9]*)+$")]
+    private static partial Regex KeyLike();
 }
