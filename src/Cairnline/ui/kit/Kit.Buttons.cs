@@ -70,7 +70,8 @@ public static partial class Kit
         Make($"{icon} button", button, new UiElement(), new PointerArea(), button.CanvasGroup);
         button.Relief = AddRelief(button, shines: false);
         button.Frame = button.Relief.Face.Holding(button.Icon);
-        button.Label = Number().Sized(TextSize.Small).Size(208, 44).At(Alignment.Bottom, 0, -48);
+        // As wide as a button and the bar's gap allow, since a long name such as "Überspringen" is wider than its button.
+        button.Label = Number().Sized(TextSize.Small).Size(240, 44).At(Alignment.Bottom, 0, -48);
         (button.Label.IsLocalizable, button.LocalizeTextKey) = (key is not null, key ?? "");
         return button.Size(152, 160).Holding(button.Label);
     }
