@@ -54,13 +54,12 @@ static partial class ScreensCommand
             Runtime.Current.Frame(0);
             window.Renderer.SavePng(path, size);
             Console.WriteLine(path);
-            if (Untranslated(game) is not [] and var texts)
-            {
-                Console.Error.WriteLine($"{shot.Name} ({language}) shows {string.Join(", ", texts)}.");
-                return false;
-            }
-
-            return true;
+            var (untranslated, overflowing) = (Untranslated(game), Overflowing());
+            if (untranslated is not [])
+                Console.Error.WriteLine($"{shot.Name} ({language}) shows {string.Join(", ", untranslated)}.");
+            if (overflowing is not [])
+                Console.Error.WriteLine($"{shot.Name} ({language}) has no room for {string.Join(", ", overflowing)}.");
+            return untranslated is [] && overflowing is [];
         }
         catch (Exception exception)
         {
@@ -76,6 +75,19 @@ static partial class ScreensCommand
     {
         var keys = game.Contexts.app.localization.value.Keys.ToHashSet();
         return [.. game.Texts().Where(text => text.Contains("${") || keys.Contains(text) || KeyLike().IsMatch(text)).Distinct()];
+    }
+
+    /// <summary>Texts that are larger than their labels, even at their smallest size.</summary>
+    static string[] Overflowing()
+    {
+        const float Tolerance = 1;
+        return
+        [
+            .. from label in Scenes.FindComponents<TextLabel>()
+               let overflow = label.Layout.Size - label.Rect.Size
+               where label.Text.Length > 0 && Math.Max(overflow.X, overflow.Y) > Tolerance
+               select $"\"{label.Text.ReplaceLineEndings(" ")}\"",
+        ];
     }
 
     [GeneratedRegex(@"^[A-Z][A-Za-z0-9]*(\.[A-Z][A-Za-z0-9]*)+$")]
