@@ -15,6 +15,15 @@ static class BoardPicture
         return string.Join(" / ", rows);
     }
 
+    /// <summary>The picture of a won board: a block on every cell, and no number left on any.</summary>
+    public static string Covered(LevelData board)
+    {
+        var cells = board.Cells.ToHashSet();
+        var rows = Enumerable.Range(0, board.Rows.Count).Reverse().Select(y => string.Join(' ',
+            Enumerable.Range(0, board.ColumnCount).Select(x => cells.Contains(new(x, y)) ? "x" : "-")));
+        return string.Join(" / ", rows);
+    }
+
     static Vector2Int SquareOf(Vector3 point)
     {
         var square = new Vector2Int((int)MathF.Round(point.X), (int)MathF.Round(point.Z));

@@ -13,8 +13,9 @@ public sealed class EveryBoardTests
     [Theory]
     [InlineData(60)]
     [InlineData(10)]
-    public void Every_board_is_won_with_the_pointer(int framesPerSecond) =>
-        ForEveryBoard(game => game.SolveBoard(), new TestSetup { FramesPerSecond = framesPerSecond });
+    public void Every_board_is_won_with_the_pointer_and_ends_full_and_square(int framesPerSecond) => ForEveryBoard(
+        game => Assert.Equal(BoardPicture.Covered(game.Board), game.SolveBoard().Picture()),
+        new TestSetup { FramesPerSecond = framesPerSecond });
 
     [Fact]
     public void Every_board_fits_between_the_bars() => ForEveryBoard(game =>

@@ -6,17 +6,20 @@ namespace Cairnline.Tests;
 public sealed class TutorialTests
 {
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    public void Following_the_finger_wins_the_level(int level, int swipes)
+    [InlineData(1, 1, 60)]
+    [InlineData(2, 2, 60)]
+    [InlineData(3, 3, 60)]
+    [InlineData(3, 3, 10)]
+    public void Following_the_finger_wins_the_level(int level, int swipes, int framesPerSecond)
     {
-        using var game = PuzzleGame.AtLevel(level);
+        using var game = PuzzleGame.AtLevel(level, new TestSetup { FramesPerSecond = framesPerSecond });
         for (var swipe = 0; swipe < swipes; swipe++)
         {
+            // A gesture begins by fading in over its square, at any frame rate.
             var finger = game.Find<TutorialView>();
-            game.WaitUntil(() => finger.FingerSpriteRenderer.Alpha == 0).WaitUntil(() => finger.FingerSpriteRenderer.Alpha > 0);
-            var start = finger.SceneObject.Position;
+            var start = finger.LinkedEntity.cairnlinePosition2Int.Value.ToPoint();
+            game.WaitUntil(() =>
+                finger.FingerSpriteRenderer.Alpha > 0 && Vector3.Distance(finger.SceneObject.Position, start) < 0.001f);
             var way = Vector3.Normalize(game.Run(0.6f).Find<TutorialView>().SceneObject.Position - start);
 
             var direction = MoveDirectionExtensions.All.Single(side => side.Step() == Vector3.Round(way).ToSquare());
@@ -24,6 +27,7 @@ public sealed class TutorialTests
         }
 
         Assert.True(game.Contexts.game.isLevelComplete);
+        Assert.Equal(BoardPicture.Covered(game.Board), game.Picture());
         Assert.False(game.IsShowing<TutorialView>());
     }
 
