@@ -89,6 +89,23 @@ public sealed class SkinScreenTests
     }
 
     [Fact]
+    public void A_video_draw_is_offered_only_while_the_page_holds_a_prize_for_it()
+    {
+        using var game = Open(1000, new() { ["Cairnline.Skin.Unlocked"] = "lagoon, picnic, workshop" });
+        var screen = game.OpenSkinPage(1).Find<SkinScreenView>();
+        (bool Paid, bool Video) Offers() =>
+            (screen.UnlockRandomMoneyButton.UiElement.IsEnabled, screen.UnlockRandomRewardedButton.UiElement.IsEnabled);
+        Assert.Equal((true, true), Offers());
+
+        // With one prize left, there is nothing to hop between: it is given at once.
+        game.Click(screen.UnlockRandomRewardedButton).WatchVideo().Step(2);
+
+        Assert.Equal(("orchard", 1000), (game.Selected(SkinType.Backgrounds), Wallet.Diamonds));
+        Assert.False(RaycasterService.Instance.Blocked);
+        Assert.Equal((true, false), Offers());
+    }
+
+    [Fact]
     public void A_video_pays_diamonds_towards_a_draw()
     {
         using var game = Open(70);
