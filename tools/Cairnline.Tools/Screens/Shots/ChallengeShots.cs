@@ -24,6 +24,13 @@ static class ChallengeShots
     [Shot("challenge-hard-list")]
     static TestGame HardList(TestSetup setup) => HardOffer(setup.WithSaved("Cairnline.HardChallenge.Available", 1));
 
+    [Shot("challenge-start")]
+    static TestGame Start(TestSetup setup)
+    {
+        var game = List(setup);
+        return game.Click(game.CardOf(0).PlayButton).Run(0.2f);
+    }
+
     [Shot("challenge-hud")]
     static TestGame Hud(TestSetup setup) => Launch(setup).StartChallengeBoard(3).Run(7);
 
@@ -35,8 +42,11 @@ static class ChallengeShots
         return game.Run(2);
     }
 
+    [Shot("challenge-hud-moves")]
+    static TestGame HudMoves(TestSetup setup) => Launch(setup).StartMovesChallenge(8).Run(2);
+
     [Shot("challenge-hud-moves-and-time")]
-    static TestGame HudMoves(TestSetup setup) => Launch(setup).StartMovesChallenge(12, seconds: 95).Run(2);
+    static TestGame HudMovesAndTime(TestSetup setup) => Launch(setup).StartMovesChallenge(12, seconds: 95).Run(2);
 
     [Shot("challenge-win")]
     static TestGame Win(TestSetup setup) => Launch(setup).StartChallengeBoard(0).SolveBoard().Run(4);
@@ -64,6 +74,14 @@ static class ChallengeShots
     {
         var game = Launch(setup).StartMovesChallenge(0, seconds: 0);
         game.Contexts.game.CreateGamePopup("ChallengeFailPopup", isPooled: false);
+        return game.Run(4);
+    }
+
+    [Shot("challenge-fail-custom")]
+    static TestGame CustomFail(TestSetup setup)
+    {
+        var game = Launch(setup).StartMovesChallenge(0, seconds: 0);
+        game.Contexts.game.CreateGamePopup("CustomChallengeFailPopup", isPooled: false);
         return game.Run(4);
     }
 

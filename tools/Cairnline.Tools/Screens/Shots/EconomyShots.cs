@@ -25,6 +25,15 @@ static class EconomyShots
         return game.Click(game.Find<BonusCurrencyView>().BonusButton).WatchVideo().Run(0.6f);
     }
 
+    // The plain popup of a win, which comes once there is no skin left to fill.
+    [Shot("economy-win-plain")]
+    static TestGame WinPlain(TestSetup setup)
+    {
+        var game = Launch(setup.WithConfig("Cairnline SkinConfig", new { MinLevelForProgressSkin = 100 })).SolveBoard();
+        game.WaitForContinue<LevelCompleteCurrencyPopupView>();
+        return game.Run(0.6f);
+    }
+
     [Shot("economy-conversion")]
     static TestGame Conversion(TestSetup setup) =>
         TestGame.Launch(setup with { Saved = new() { ["Game.Currency.Coin"] = 1245 } }).Run(2);
