@@ -42,6 +42,21 @@ public sealed class ShopTests
         Assert.All(card.Product.Bonus, bonus => Assert.Equal(bonus.Amount, Boosters.Count(bonus.Type)));
     }
 
+    // The first challenge comes by level 10, as the table's test shows, and plain wins pay for boosters every few levels.
+    [Fact]
+    public void A_player_who_never_buys_affords_boosters_every_few_levels()
+    {
+        using var game = With();
+        var (currency, catalogue) = (game.Contexts.config.currency, game.Contexts.config.cairnline.ShopConfig);
+        const int Levels = 40;
+        var earned = Enumerable.Range(0, Levels).Sum(completed => new Corvane.App.RandomService(completed)
+            .Int(currency.CurrencyFromLevelCompleteMin, currency.CurrencyFromLevelCompleteMax + 1));
+        var cheapest = catalogue.Products.Where(product => product.Type == ShopItemType.Booster)
+            .Min(product => product.CurrencyCost);
+
+        Assert.InRange((float)Levels * cheapest / earned, 2, 4);
+    }
+
     [Fact]
     public void A_booster_card_grants_its_amount_while_the_diamonds_last()
     {
