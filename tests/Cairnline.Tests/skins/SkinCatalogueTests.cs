@@ -1,3 +1,4 @@
+using Corvane.Engine;
 using Corvane.Skins;
 
 namespace Cairnline.Tests.Skins;
@@ -67,6 +68,36 @@ public sealed class SkinCatalogueTests
         game.Relaunch();
         Assert.Equal((false, Color.Black, Color.Black), Look());
     }
+
+    public static TheoryData<string, string> BrokenCatalogues => new()
+    {
+        {
+            """
+            { "SkinPages": [{ "LocalizedName": "", "Type": "Blocks", "PageIcon": "icons/cube", "Skins": { "SkinUnlock": [] } }] }
+            """,
+            "The type Backgrounds needs exactly one page"
+        },
+        { Backgrounds("classic", isDefault: true), "Two skins have the id \"classic\"" },
+        { Backgrounds("dusk", isDefault: false), "No skin of the type Backgrounds is unlocked by default" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCatalogues))]
+    public void A_catalogue_that_the_screens_cannot_show_is_refused(string catalogue, string fault)
+    {
+        var settings = $$"""{ "Cairnline SkinsConfig": {{catalogue}} }""";
+        using var game = TestGame.Start(new() { Files = { ["settings.json"] = settings } });
+
+        var refusal = Assert.Throws<ConfigException>(
+            () => Resources.Require<ScriptableCairnlineSkinsConfig>("Cairnline SkinsConfig"));
+        Assert.Contains(fault, refusal.Message, StringComparison.Ordinal);
+    }
+
+    static string Backgrounds(string id, bool isDefault) => $$"""
+        { "BackgroundSkins": [{ "Id": "{{id}}", "LocalizedName": "", "Icon": "icons/cube", "UnlockType": "Money",
+          "UnlockedByDefault": {{(isDefault ? "true" : "false")}},
+          "Material": { "Color": "#FFFFFF" }, "AdsBannerBgColor": "#FFFFFF" }] }
+        """;
 
     static TestSetup Setup(string order = "") => new()
     {
