@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Cairnline.Tools.Bench;
 using Cairnline.Tools.Levels;
 using Cairnline.Tools.Monkey;
 using Cairnline.Tools.Screens;
@@ -11,5 +12,6 @@ root.Add(MonkeyCommand.Create());
 root.Add(SoundsCommand.Create());
 root.Add(ScreensCommand.Create());
 root.Add(SkinIconsCommand.Create());
+root.Add(BenchCommand.Create());
 
 return root.Parse(args).Invoke();

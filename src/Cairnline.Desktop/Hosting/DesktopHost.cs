@@ -18,6 +18,9 @@ sealed class DesktopHost
     TimeSpan _lastPresented;
     string? _lastDrawFault;
 
+    /// <summary>Told of every frame that reached the window, for a tool that measures the game.</summary>
+    public Action? Presented { get; init; }
+
     /// <param name="launch">Starts the app in the running engine.</param>
     /// <returns>The process's exit code.</returns>
     public int Run(LaunchOptions options, Action launch)
@@ -101,7 +104,10 @@ sealed class DesktopHost
         try
         {
             if (renderer.Present(always: _clock.Elapsed - _lastPresented > RefreshInterval))
+            {
                 _lastPresented = _clock.Elapsed;
+                Presented?.Invoke();
+            }
         }
         catch (Exception exception)
         {

@@ -40,12 +40,20 @@ public sealed class HeadlessEngine : IDisposable
 
     public float FrameSeconds { get; set; } = 1f / 60f;
 
+    /// <summary>
+    /// Runs after every frame, told the <see cref="System.Diagnostics.Stopwatch"/> timestamp at which the frame began: a tool
+    /// that shows the game in a window draws it here, as a window's host would.
+    /// </summary>
+    public Action<long>? AfterFrame { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             Runtime.Frame(FrameSeconds);
+            AfterFrame?.Invoke(began);
         }
     }
 

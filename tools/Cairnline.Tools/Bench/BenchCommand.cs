@@ -1,0 +1,159 @@
+using System.CommandLine;
+using Corvane.Engine;
+
+namespace Cairnline.Tools.Bench;
+
+/// <summary>Measures the game beside the plainest Raylib loop, on this machine and in one run, and prints the two side by side.</summary>
+static class BenchCommand
+{
+    public static readonly Vector2Int WindowSize = new(540, 960);
+
+    /// <summary>How often each start is timed; the median counts.</summary>
+    const int Starts = 3;
+
+    public static Command Create()
+    {
+        var frames = new Option<int>("--frames") { Description = "Frames to time on each screen.", DefaultValueFactory = _ => 300 };
+        var levels = new Option<int>("--levels") { Description = "Levels to play for the memory.", DefaultValueFactory = _ => 100 };
+        var minimised = new Option<double>("--minimised")
+        {
+            Description = "Seconds to watch the minimised game.",
+            DefaultValueFactory = _ => 5,
+        };
+        var child = new Option<string?>("--child") { Description = "The part to run in this process.", Hidden = true };
+        var command = new Command("bench", "Measures the game's speed and memory beside a bare Raylib loop. Needs a display.")
+        {
+            frames, levels, minimised, child,
+        };
+        command.SetAction(given => Run(
+            given.GetValue(child), given.GetValue(frames), given.GetValue(levels), TimeSpan.FromSeconds(given.GetValue(minimised))));
+        return command;
+    }
+
+    static int Run(string? child, int frames, int levels, TimeSpan minimised) => child switch
+    {
+        "bare" => BareLoop.Run(frames),
+        "game" => GameProcess.Run(minimised),
+        "levels" => LevelRun.Run(levels),
+        null => Measure(frames, levels, minimised),
+        _ => throw new ArgumentException($"There is no part called {child}."),
+    };
+
+    static int Measure(int frames, int levels, TimeSpan minimised)
+    {
+        var values = new List<Figure>();
+        Console.Error.WriteLine("The bare loop...");
+        ChildProcess.Run("--child", "bare", "--frames", "10");
+        var bares = Enumerable.Range(0, Starts).Select(_ => ChildProcess.Run("--child", "bare", "--frames", $"{frames}")).ToList();
+        double Bare(string name) => Median(bares.Select(run => run[name]));
+        var (bareFrame, bareP99, bareStart) = (Bare("frame-median"), Bare("frame-p99"), Median(bares.Select(run => run.ShownAfter)));
+
+        Console.Error.WriteLine("The game's start...");
+        ChildProcess.Run("--child", "game", "--minimised", "0");
+        var starts = Enumerable.Range(0, Starts).Select(_ => ChildProcess.Run("--child", "game", "--minimised", "0")).ToList();
+        var watched = ChildProcess.Run("--child", "game", "--minimised", $"{minimised.TotalSeconds}");
+
+        Console.Error.WriteLine("The game's frames...");
+        using (var game = new GameFrames())
+        {
+            try
+            {
+                foreach (var figure in ScreenFigures(game, frames, bareFrame, bareP99))
+                    values.Add(figure);
+            }
+            catch (Exception fault)
+            {
+                Console.Error.WriteLine($"Measuring the frames failed: {fault}");
+            }
+        }
+
+        Console.Error.WriteLine($"{levels} levels...");
+        var run = ChildProcess.Run("--child", "levels", "--levels", $"{levels}");
+
+        values.InsertRange(0, [
+            Figure.Against("start to Home", Median(starts.Select(start => start.ShownAfter)), bareStart, "ms", 3),
+            Figure.Against($"resident after {levels} levels", run["resident"], Bare("resident"), "MB", 2),
+            new Figure(
+                $"resident slope from level {LevelRun.SteadyFrom}",
+                run["resident-slope"],
+                double.NaN,
+                "MB/level",
+                "flat (< 0.1)",
+                double.IsNaN(run["resident-slope"]) ? null : run["resident-slope"] < 0.1),
+        ]);
+        values.Add(new Figure("minimised: frames drawn", watched["minimised-frames"], double.NaN, "", "0",
+            watched["minimised-frames"] == 0));
+        values.Add(new Figure("minimised: CPU", watched["minimised-cpu"], double.NaN, "% of a core", "< 2",
+            watched["minimised-cpu"] < 2));
+
+        Console.WriteLine();
+        Console.WriteLine($"Cairnline beside a bare Raylib loop, {WindowSize.X}x{WindowSize.Y}, 4 samples a pixel:");
+        Table.Print(values, Console.Out);
+        return 0;
+    }
+
+    static IEnumerable<Figure> ScreenFigures(GameFrames frames, int count, double bareFrame, double bareP99)
+    {
+        IEnumerable<Figure> Frames(string name, Timings times) =>
+        [
+            Figure.Against($"{name}: median frame", times.Median, bareFrame, "ms", 1.5),
+            Figure.Against($"{name}: 99th percentile", times.P99, bareP99, "ms", 3),
+        ];
+
+        // First, while nothing has been opened in this process yet.
+        var spikes = new List<Figure>();
+        int largest;
+        using (var game = frames.Launch(atLevel: 12))
+        {
+            largest = GameFrames.LargestLevel(game);
+            game.WaitForAds().Run(1);
+            var home = frames.Record(() => game.Step(count));
+            foreach (var figure in Frames("Home", home))
+                yield return figure;
+
+            var started = frames.Record(() => game.Play().Run(1));
+            spikes.Add(Figure.Against("first popup: longest frame", frames.RecordWin(game).Longest, bareFrame, "ms", 6));
+            started.AddAll(frames.Record(() => LevelRun.ReachBoard(game.Continue()).Run(1)));
+            spikes.Insert(0, Figure.Against("level start: longest frame", started.Longest, bareFrame, "ms", 6));
+        }
+
+        using (var game = frames.Launch(atLevel: 12))
+        {
+            game.OpenShop();
+            foreach (var figure in Frames("shop", frames.Record(() => game.Step(count))))
+                yield return figure;
+        }
+
+        using (var game = frames.Launch(atLevel: 12))
+        {
+            game.OpenSkins();
+            game.Run(1);
+            foreach (var figure in Frames("skin screen", frames.Record(() => game.Step(count))))
+                yield return figure;
+        }
+
+        using (var game = frames.Launch(atLevel: largest))
+        {
+            game.Play().Run(1);
+            foreach (var figure in Frames($"largest board (level {largest}) mid-fold", frames.RecordFolds(game, count)))
+                yield return figure;
+
+            game.Run(2);
+            var (times, bytes, allocating) = GameFrames.Logic(game, Math.Max(count, 600));
+            yield return new Figure("idle board: logic and layout", times.Median, double.NaN, "ms", "<= 0.1", times.Median <= 0.1);
+            yield return new Figure(
+                $"idle board: bytes a frame ({allocating} of {times.Count} allocate)", bytes, double.NaN, "B", "0", bytes == 0);
+        }
+
+        foreach (var spike in spikes)
+            yield return spike;
+    }
+
+    static double Median(IEnumerable<double> values)
+    {
+        var times = new Timings();
+        foreach (var value in values)
+            times.Add(value);
+        return times.Median;
+    }
+}
