@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Corvane.Engine;
 
 /// <summary>Preferences that last as long as this object, and the base of those kept on disk.</summary>
@@ -79,9 +82,25 @@ public class MemoryPreferences : IPreferences
     {
         lock (_gate)
         {
-            if (_values.GetValueOrDefault(key) is T current && current.Equals(value))
-                return;
-            _values[key] = value;
+            ref var stored = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out _);
+            if (stored is T current)
+            {
+                if (current.Equals(value))
+                    return;
+
+                // A number is changed in its box, so that a timer saved every second allocates nothing.
+                if (value is int number)
+                    Unsafe.Unbox<int>(stored) = number;
+                else if (value is float fraction)
+                    Unsafe.Unbox<float>(stored) = fraction;
+                else
+                    stored = value;
+            }
+            else
+            {
+                stored = value;
+            }
+
             OnChanged();
         }
     }

@@ -38,6 +38,27 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_number_that_changes_every_frame_is_stored_without_allocating_and_saved_as_it_last_was()
+    {
+        using var preferences = Open();
+        preferences.SetFloat("length", 0);
+        preferences.SetInt("count", 0);
+        preferences.Save();
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var second = 1; second <= 100; second++)
+        {
+            preferences.SetFloat("length", second);
+            preferences.SetInt("count", second);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        preferences.Save();
+        using var document = JsonDocument.Parse(File.ReadAllText(_profile[Main]));
+        Assert.Equal((100f, 100), (document.RootElement.GetProperty("length").GetSingle(), preferences.GetInt("count")));
+    }
+
+    [Fact]
     public void A_change_reaches_the_disk_by_itself_even_while_changes_keep_coming()
     {
         using var preferences = Open();
