@@ -358,7 +358,7 @@ public sealed class Monkey(TestGame game, int seed)
     /// <summary>Closes whatever is open until a board can be played, as a player who wants to play would.</summary>
     public void GetBackToPlaying()
     {
-        for (var attempt = 0; attempt < 40; attempt++)
+        for (var attempt = 0; attempt < 60; attempt++)
         {
             if (IsPlaying())
             {
@@ -374,6 +374,8 @@ public sealed class Monkey(TestGame game, int seed)
                 game.Click(home.PlayButton);
             else if (FindOpenPanel() is { } panel)
                 game.Click(panel);
+            else if (IsPanelOpen())
+                game.Run(1);
             else if (game.FindAll<UiMainTabScreen>() is [{ IsConnected: true, Tab: not UiTab.Home }]
                 && game.FindAll<BottomUi>() is [var bar] && bar.ButtonOf(UiTab.Home) is var homeTab && Reaches(homeTab))
                 game.Click(homeTab);
@@ -394,10 +396,15 @@ public sealed class Monkey(TestGame game, int seed)
     bool Reaches(SceneComponent widget) =>
         game.Engine.Runtime.Ui.Raycast(widget.SceneObject.Rect.ScreenArea.Center)?.IsWithin(widget.SceneObject) == true;
 
-    // A stand-in's panel, which has no back action while it counts down, is closed through its first button.
-    SceneComponent? FindOpenPanel() => game.FindAll<ServicePanel>().Where(panel => panel.IsOpen)
-        .SelectMany(panel => panel.SceneObject.GetComponentsInChildren<IPointerHandler>().OfType<SceneComponent>())
-        .FirstOrDefault(Reaches);
+    // A stand-in's panel is closed as a player who wants to get on would: a video is watched to its end, a purchase declined.
+    SceneComponent? FindOpenPanel() => game.FindAll<ServicePanel>().Where(panel => panel.IsOpen).Select(panel => panel switch
+    {
+        AdPanel ad => ad.ContinueButton.RespondsToInteraction ? ad.ContinueButton : null,
+        StoreSheet sheet => sheet.CancelButton,
+        _ => panel.SceneObject.GetComponentsInChildren<IPointerHandler>().OfType<SceneComponent>().FirstOrDefault(Reaches),
+    }).FirstOrDefault(widget => widget is not null && Reaches(widget));
+
+    bool IsPanelOpen() => game.FindAll<ServicePanel>().Any(panel => panel.IsOpen);
 
     IEnumerable<string> ShowingModals() => game.FindAll<ModalEngineView>()
         .Where(view => view.RequireComponent<UiModal>().IsConnected).Select(view => view.SceneObject.Name);

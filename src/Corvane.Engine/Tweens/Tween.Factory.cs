@@ -39,6 +39,9 @@ public abstract partial class Tween
 
     public static void KillAll(object target, bool complete = false) =>
         TweenRunner.Current.ForEachOf(target, tween => tween.Kill(complete));
+
+    /// <summary>How many tweens are playing or waiting to, outside sequences: a figure to watch for leaks.</summary>
+    public static int LivingCount => TweenRunner.Current.Count;
 }
 
 /// <summary>Only lets time pass.</summary>

@@ -9,6 +9,8 @@ sealed class TweenRunner
 
     public static TweenRunner Current => Instance.Value;
 
+    public int Count => _tweens.Count(static tween => tween.IsAlive && !tween.IsNested);
+
     public void Add(Tween tween) => _tweens.Add(tween);
 
     public static void Update() => Current.Step(Time.Delta, Time.UnscaledDelta);
