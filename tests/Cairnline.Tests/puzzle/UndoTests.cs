@@ -1,3 +1,4 @@
+using Corvane.Economy;
 using Corvane.Levels;
 using static Cairnline.MoveDirection;
 
@@ -110,5 +111,22 @@ public sealed class UndoTests
 
         Assert.False(game.Contexts.game.isLevelFailed);
         Assert.Equal("- x - - - - - / - 1 - - - - - / 6 . . . . . .", game.Picture());
+    }
+
+    [Fact]
+    public void The_square_that_an_undo_leaves_first_is_free_only_once_the_stack_stands_back_at_its_start()
+    {
+        const string Board = "- - - - . .\n4 . . . . 2";
+        using var game = PuzzleGame.AtLevel(4, new() { Saved = { ["Game.Boost.Undo.Available"] = 1 } })
+            .StartChallengeBoard(0, Board);
+        var untouched = game.Picture();
+        game.Swipe(new(0, 0), Right);
+
+        // The way back passes the first square after 0.15 s and ends after 0.6 s; a fold of one square takes 0.15 s.
+        Boosters.RequestActivation(BoostType.Undo);
+        game.Step(3).Run(0.2f).BeginSwipe(new(5, 0), Left);
+
+        Assert.Equal(untouched, game.Picture());
+        Assert.Equal("- - - - . . / 4 . . x x x", game.Swipe(new(5, 0), Left).Picture());
     }
 }

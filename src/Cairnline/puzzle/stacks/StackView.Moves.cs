@@ -53,8 +53,9 @@ public sealed partial class StackView
         List<GameEntity> laidBlocks = [];
         foreach (var (index, point) in way[..^1].Index())
         {
+            // The stack stands on its square until it is back, so no fold may end there before; the others are open at once.
             var cell = Game.CellAt(point.ToSquare());
-            cell.isCairnlineOccupying = false;
+            cell.isCairnlineOccupying = index == 0;
             var block = cell.cairnlineOccupier.Value ?? throw new InvalidOperationException($"No block lies on {point}.");
             block.ReplaceCairnlineUndoMove(way[(index + 1)..], value.MoveDirection);
             laidBlocks.Insert(0, block);
@@ -64,7 +65,7 @@ public sealed partial class StackView
             block.ReplaceCairnlineUndoMove(way[1..], value.MoveDirection);
 
         Travel(way[1..], UndoSecondsPerPoint * way.Length, step => TakeBack(way[step]))
-            .OnComplete(() => CompleteUndo(way[^1].ToSquare(), laidBlocks));
+            .OnComplete(() => CompleteUndo(way[0].ToSquare(), way[^1].ToSquare(), laidBlocks));
     }
 
     /// <summary>
@@ -126,10 +127,11 @@ public sealed partial class StackView
         ComeToRest(square);
     }
 
-    void CompleteUndo(Vector2Int square, List<GameEntity> laidBlocks)
+    void CompleteUndo(Vector2Int left, Vector2Int square, List<GameEntity> laidBlocks)
     {
         BlocksToLay.InsertRange(0, laidBlocks);
         SetSpent(square, false);
+        Game.CellAt(left).isCairnlineOccupying = false;
         Game.CellAt(square).isCairnlineOccupying = true;
         Game.isCairnlineUndoAnimationActive = false;
         ComeToRest(square);
