@@ -27,9 +27,8 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
     IStoreSession Session => _session ?? throw new InvalidOperationException("The store has not started.");
 
     /// <summary>What the device says of its connection, for a store that needs one. A shop offers nothing without it.</summary>
-    public static bool IsStoreReachable =>
-        !OutsideServices.Current.Store.NeedsNetwork
-        || Runtime.Current.Platform.Device.Reachability != NetworkReachability.NotReachable;
+    public bool IsStoreReachable =>
+        !store.NeedsNetwork || Runtime.Current.Platform.Device.Reachability != NetworkReachability.NotReachable;
 
     public IIapProduct GetProduct(string productId) => _iapProducts[productId];
 

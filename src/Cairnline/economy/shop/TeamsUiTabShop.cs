@@ -32,7 +32,7 @@ public sealed class TeamsUiTabShop(SceneObject content) : TabContent
             TrackingService.Instance.TrackShopClose(UnixTime - opened);
 
         _timestampOpen = hasFocus ? UnixTime : null;
-        if (hasFocus && IapService.IsStoreReachable)
+        if (hasFocus && IapService.Instance.IsStoreReachable)
             IapService.Instance.Initialize(BuildCards);
     }
 

@@ -38,7 +38,7 @@ public sealed class ShopUiView : ModalUiScreen
 
     void CheckReachability()
     {
-        var isReachable = IapService.IsStoreReachable;
+        var isReachable = IapService.Instance.IsStoreReachable;
         NoInternetOverlay.SceneObject.IsActive = !isReachable;
         Content.SceneObject.IsActive = isReachable;
         if (isReachable)
