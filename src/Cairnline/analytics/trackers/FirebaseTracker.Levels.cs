@@ -61,6 +61,7 @@ public sealed partial class FirebaseTracker
         (ParameterAmount, ChallengeAt(level).challengeCosts.Value),
         DiamondBalance);
 
+    // The team and tournament ids come after the challenge's state with the social layer, which knows who the player is.
     void TrackLevelEnd(string levelType, int level, int shownLevel, bool reused, LevelMetaData data, string result) => LogEvent(
         3,
         FirebaseNames.LevelEndEvent,
