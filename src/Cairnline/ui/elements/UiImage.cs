@@ -1,50 +1,44 @@
 namespace Corvane.UI;
 
-/// <summary>The sprite on its object.</summary>
-public class UiImage : SceneComponent
+/// <summary>The colour of the toolkit's visual on its object.</summary>
+public abstract class UiVisual<TVisual> : SceneComponent where TVisual : Visual
 {
-    public SpriteImage Image => field ??= RequireComponent<SpriteImage>();
+    protected TVisual Visual => field ??= RequireComponent<TVisual>();
+
+    public Color Color
+    {
+        get => Visual.Color;
+        set => Visual.Color = value;
+    }
+
+    public float Alpha
+    {
+        get => Visual.Alpha;
+        set => Visual.Alpha = value;
+    }
+}
+
+/// <summary>The sprite on its object.</summary>
+public class UiImage : UiVisual<SpriteImage>
+{
+    public SpriteImage Image => Visual;
 
     public Sprite? Sprite
     {
         get => Image.Sprite;
         set => Image.Sprite = value;
     }
-
-    public Color Color
-    {
-        get => Image.Color;
-        set => Image.Color = value;
-    }
-
-    public float Alpha
-    {
-        get => Image.Alpha;
-        set => Image.Alpha = value;
-    }
 }
 
 /// <summary>The texture on its object, such as what a camera draws.</summary>
-public sealed class UiRawImage : SceneComponent
+public sealed class UiRawImage : UiVisual<TextureImage>
 {
-    public TextureImage RawImage => field ??= RequireComponent<TextureImage>();
+    public TextureImage RawImage => Visual;
 
     public Texture? Texture
     {
         get => RawImage.Texture;
         set => RawImage.Texture = value;
-    }
-
-    public Color Color
-    {
-        get => RawImage.Color;
-        set => RawImage.Color = value;
-    }
-
-    public float Alpha
-    {
-        get => RawImage.Alpha;
-        set => RawImage.Alpha = value;
     }
 }
 
