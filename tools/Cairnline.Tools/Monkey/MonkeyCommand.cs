@@ -13,15 +13,22 @@ static class MonkeyCommand
     {
         var seed = new Option<int>("--seed") { Description = "Which game it plays.", DefaultValueFactory = _ => 1 };
         var steps = new Option<int>("--steps") { Description = "How long it plays.", DefaultValueFactory = _ => 100_000 };
-        var command = new Command("monkey", "Plays the whole game at random and checks that nothing breaks.") { seed, steps };
-        command.SetAction(given => Run(given.GetValue(seed), given.GetValue(steps)));
+        var country = new Option<string>("--country") { Description = "Where it plays, which decides the consent asked.", DefaultValueFactory = _ => "US" };
+        var language = new Option<string>("--language") { Description = "Of the texts.", DefaultValueFactory = _ => "English" };
+        var command = new Command("monkey", "Plays the whole game at random and checks that nothing breaks.")
+        {
+            seed, steps, country, language,
+        };
+        command.SetAction(given => Run(
+            given.GetValue(seed), given.GetValue(steps),
+            new TestSetup { Country = given.GetRequiredValue(country), Language = given.GetRequiredValue(language) }));
         return command;
     }
 
-    static int Run(int seed, int steps)
+    static int Run(int seed, int steps, TestSetup setup)
     {
         var clock = Stopwatch.StartNew();
-        using var game = TestGame.Launch();
+        using var game = TestGame.Launch(setup);
         var monkey = new Harness.Monkey(game, seed);
         try
         {
