@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Cairnline.Tools.Bench;
+using Cairnline.Tools.Kills;
 using Cairnline.Tools.Levels;
 using Cairnline.Tools.Monkey;
 using Cairnline.Tools.Screens;
@@ -9,6 +10,7 @@ using Cairnline.Tools.Sounds;
 var root = new RootCommand("Authoring and measuring tools for Cairnline.");
 root.Add(LevelsCommand.Create());
 root.Add(MonkeyCommand.Create());
+root.Add(KillsCommand.Create());
 root.Add(SoundsCommand.Create());
 root.Add(ScreensCommand.Create());
 root.Add(SkinIconsCommand.Create());

@@ -1,0 +1,245 @@
+using System.CommandLine;
+using System.Diagnostics;
+
+namespace Cairnline.Tools.Kills;
+
+/// <summary>
+/// Kills the real game with SIGKILL at random moments of play, on one profile, and checks after every kill that it starts
+/// again cleanly and has lost no progress older than a second. What the game had in memory is told by the analytics events
+/// that its stand-ins append as they happen; what it kept is what its own loader reads from the profile after the kill.
+/// </summary>
+static class KillsCommand
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    const double AllowedLoss = 1.0;
+
+    public static Command Create()
+    {
+        var times = new Option<int>("--times") { Description = "How many kills.", DefaultValueFactory = _ => 100 };
+        var seed = new Option<int>("--seed") { Description = "Which moments and moves.", DefaultValueFactory = _ => 1 };
+        var longest = new Option<double>("--longest")
+        {
+            Description = "The longest run before a kill, in seconds.",
+            DefaultValueFactory = _ => 14,
+        };
+        var profile = new Option<string?>("--profile") { Description = "The profile to play on; by default a new one." };
+        var command = new Command("kills", "Kills the real game at random moments of play, and checks each start after. Needs a display.")
+        {
+            times, seed, longest, profile,
+        };
+        command.SetAction(given => Run(given.GetValue(times), given.GetValue(seed), given.GetValue(longest), given.GetValue(profile)));
+        return command;
+    }
+
+    static int Run(int times, int seed, double longest, string? profile)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("Needs a display, such as one of Xvfb, and xdotool.");
+            return 1;
+        }
+
+        profile ??= Directory.CreateTempSubdirectory("cairnline-kills-").FullName;
+        Console.WriteLine($"Profile {profile}, seed {seed}.");
+        var random = new Random(seed);
+        var solutions = new Solutions();
+        var tally = new Tally();
+        var before = File.Exists(Path.Combine(profile, "preferences.json")) ? Progress.Load(profile, out _) : new Progress(0, 0);
+
+        for (var run = 0; run <= times; run++)
+        {
+            // The level that the game will start at, counted from 1; its solutions are found before, so as not to slow play.
+            var level = before.WonLevels + 1;
+            for (var ahead = 0; ahead < 3; ahead++)
+                solutions.Of(level + ahead);
+
+            using var game = RealGame.Start(profile);
+            var shown = game.WaitForWindow(Patience);
+            var startup = DateTime.UtcNow - game.Started;
+            if (run > 0)
+                tally.Restarted(shown && !game.HasExited, startup);
+            if (!shown || game.HasExited)
+            {
+                tally.Fail(run, $"no window within {Patience.TotalSeconds} s; "
+                    + (game.HasExited ? $"exit code {game.ExitCode}; " : "") + string.Join(" | ", game.Output.TakeLast(5)));
+                return tally.Report(times);
+            }
+
+            if (run == times)
+            {
+                Thread.Sleep(3000);
+                tally.Complain(run, game.Complaints);
+                break;
+            }
+
+            var outcome = PlayAndKill(game, profile, random, solutions, longest, level, tally);
+            tally.Complain(run, game.Complaints);
+            if (outcome.Exited is { } code)
+            {
+                tally.Fail(run, $"the game ended by itself, exit code {code}, before its kill");
+                return tally.Report(times);
+            }
+
+            var events = ProgressEvent.Read(profile, game.Started, out var torn);
+            if (torn > 0)
+                tally.Fail(run, $"{torn} torn lines in the analytics files");
+
+            var damaged = Directory.GetFiles(profile, "*.damaged-*");
+            if (damaged.Length > 0)
+                tally.Fail(run, $"damaged files set aside: {string.Join(", ", damaged.Select(Path.GetFileName))}");
+
+            var saved = Progress.Load(profile, out var loaderLines);
+            if (loaderLines.Count > 0)
+                tally.Fail(run, $"the profile's loader said: {string.Join(" | ", loaderLines)}");
+            if (Losses.IsUnexplained(before, events, saved))
+                tally.Fail(run, $"saved {saved} is more than {before} and the events {events.Count} account for");
+
+            var lost = Losses.Of(before, events, saved, outcome.Killed);
+            foreach (var (happened, age) in lost.Where(pair => pair.Age > AllowedLoss))
+                tally.Fail(run, $"lost the {happened.What}, {age:0.000} s before the kill");
+
+            tally.Killed(outcome, before, events, lost, saved);
+            Console.WriteLine($"kill {run + 1}: {outcome.After.TotalSeconds:0.00} s after the window; {saved.WonLevels} won, "
+                + $"{saved.LevelStarts} starts; {events.Count} events, lost {(lost.Count == 0 ? "none" : string.Join(", ", lost.Select(pair => $"{pair.Event.What} ({pair.Age:0.000} s old)")))}");
+            before = saved;
+        }
+
+        return tally.Report(times);
+    }
+
+    static Outcome PlayAndKill(
+        RealGame game, string profile, Random random, Solutions solutions, double longest, int level, Tally tally)
+    {
+        var window = game.Window!;
+        var shownAt = DateTime.UtcNow;
+        var deadline = shownAt + TimeSpan.FromSeconds(0.2 + random.NextDouble() * (longest - 0.2));
+        var player = new RandomPlayer(window, new Random(random.Next()), solutions);
+        using var stop = new CancellationTokenSource();
+        var watcher = new SaveWatcher(profile);
+        var playing = new Thread(() => player.Play(level, stop.Token)) { Name = "Player" };
+        var watching = new Thread(() => watcher.Watch(stop.Token)) { Name = "Watcher" };
+        playing.Start();
+        watching.Start();
+
+        while (DateTime.UtcNow < deadline && !game.HasExited)
+            Thread.Sleep(5);
+
+        var exited = game.HasExited ? game.ExitCode : (int?)null;
+        var killed = exited is null ? game.Kill() : DateTime.UtcNow;
+        stop.Cancel();
+        playing.Join();
+        watching.Join();
+        tally.Played(player.Counts);
+        return new(killed, killed - shownAt, exited, watcher.Seen);
+    }
+
+    sealed record Outcome(DateTime Killed, TimeSpan After, int? Exited, IReadOnlyList<(DateTime Time, Progress Saved)> Seen);
+
+    /// <summary>Reads the preferences file over and over while the game runs, to see how soon each change reaches the disk.</summary>
+    sealed class SaveWatcher(string profile)
+    {
+        public List<(DateTime Time, Progress Saved)> Seen { get; } = [];
+
+        public void Watch(CancellationToken stop)
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if (Progress.Peek(profile) is { } saved && (Seen.Count == 0 || Seen[^1].Saved != saved))
+                    Seen.Add((DateTime.UtcNow, saved));
+                stop.WaitHandle.WaitOne(20);
+            }
+        }
+    }
+
+    /// <summary>The figures of the whole run.</summary>
+    sealed class Tally
+    {
+        readonly List<string> _failures = [];
+        readonly List<TimeSpan> _startups = [];
+        readonly List<double> _writeDelays = [];
+        readonly List<double> _lostAges = [];
+        readonly List<double> _keptYoungAges = [];
+        readonly Dictionary<string, int> _actions = [];
+        readonly Stopwatch _clock = Stopwatch.StartNew();
+        int _kills;
+        int _restarts;
+        int _goodRestarts;
+        int _events;
+        int _wins;
+        Progress _last;
+
+        public void Restarted(bool shown, TimeSpan startup)
+        {
+            _restarts++;
+            if (shown)
+                _goodRestarts++;
+            _startups.Add(startup);
+        }
+
+        public void Fail(int run, string what)
+        {
+            _failures.Add($"run {run + 1}: {what}");
+            Console.WriteLine($"  FAULT {_failures[^1]}");
+        }
+
+        public void Complain(int run, IEnumerable<string> lines)
+        {
+            foreach (var line in lines.Distinct())
+                Fail(run, $"printed \"{line}\"");
+        }
+
+        public void Played(Dictionary<string, int> counts)
+        {
+            foreach (var (kind, count) in counts)
+                _actions[kind] = _actions.GetValueOrDefault(kind) + count;
+        }
+
+        public void Killed(Outcome outcome, Progress before, List<ProgressEvent> events, List<(ProgressEvent Event, double Age)> lost, Progress saved)
+        {
+            _kills++;
+            _events += events.Count;
+            _wins += events.Count(happened => !happened.IsStart);
+            _last = saved;
+            _lostAges.AddRange(lost.Select(pair => pair.Age));
+            var lostEvents = lost.Select(pair => pair.Event).ToHashSet();
+            _keptYoungAges.AddRange(events.Where(happened => !lostEvents.Contains(happened))
+                .Select(happened => (outcome.Killed - happened.Time).TotalSeconds).Where(age => age <= AllowedLoss));
+
+            // How long after its event each change was first seen on disk, by the watcher's reading every 20 ms.
+            var starts = before.LevelStarts;
+            foreach (var happened in events)
+            {
+                var target = happened.IsStart ? ++starts : happened.WonLevels;
+                var reached = outcome.Seen.FirstOrDefault(seen =>
+                    (happened.IsStart ? seen.Saved.LevelStarts : seen.Saved.WonLevels) >= target);
+                if (reached != default)
+                    _writeDelays.Add((reached.Time - happened.Time).TotalSeconds);
+            }
+        }
+
+        public int Report(int times)
+        {
+            Console.WriteLine();
+            Console.WriteLine($"{_kills} of {times} kills made, {_goodRestarts} of {_restarts} starts after a kill worked, in {_clock.Elapsed:hh\\:mm\\:ss}.");
+            if (_startups.Count > 0)
+                Console.WriteLine($"Window after {Median(_startups.Select(span => span.TotalSeconds)):0.00} s at the median, {_startups.Max().TotalSeconds:0.00} s at most.");
+            Console.WriteLine($"{_events} progress events ({_wins} wins); the profile ends at {_last.WonLevels} won levels and {_last.LevelStarts} level starts.");
+            Console.WriteLine(_lostAges.Count == 0
+                ? "No event's effect was lost."
+                : $"{_lostAges.Count} events' effects lost, the oldest {_lostAges.Max():0.000} s before its kill.");
+            Console.WriteLine($"{_keptYoungAges.Count} events of the last second before a kill were kept, the youngest "
+                + $"{(_keptYoungAges.Count == 0 ? "-" : $"{_keptYoungAges.Min():0.000} s")} old.");
+            if (_writeDelays.Count > 0)
+                Console.WriteLine($"A change reached the disk {Median(_writeDelays):0.000} s after its event at the median, {_writeDelays.Max():0.000} s at most ({_writeDelays.Count} seen).");
+            Console.WriteLine($"Actions: {string.Join(", ", _actions.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}"))}.");
+            Console.WriteLine(_failures.Count == 0 ? "No fault." : $"{_failures.Count} faults:\n  " + string.Join("\n  ", _failures));
+            return _failures.Count == 0 && _kills == times ? 0 : 1;
+        }
+
+        static double Median(IEnumerable<double> values)
+        {
+            var sorted = values.Order().ToList();
+            return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
+        }
+    }
+}

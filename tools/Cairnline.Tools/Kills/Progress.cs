@@ -1,0 +1,121 @@
+using System.Text.Json;
+using Corvane.Engine;
+
+namespace Cairnline.Tools.Kills;
+
+/// <summary>The two counts of progress that the game saves and also reports to analytics as it makes them.</summary>
+readonly record struct Progress(int WonLevels, int LevelStarts)
+{
+    public const string WonLevelsKey = "Cairnline.CompletedLevels";
+    public const string LevelStartsKey = "Cairnline.TotalLevelStart";
+
+    /// <summary>Reads the preferences file as the running game has last written it, or nothing if it cannot be read.</summary>
+    public static Progress? Peek(string profile)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(profile, "preferences.json")));
+            return new(IntOf(document, WonLevelsKey), IntOf(document, LevelStartsKey));
+        }
+        catch (Exception exception) when (exception is IOException or JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Loads the profile as the game does at start, and says what its loader said about it.</summary>
+    public static Progress Load(string profile, out List<string> complaints)
+    {
+        var console = new RecordingConsole();
+        using (var preferences = FilePreferences.Open(profile, console))
+        {
+            complaints = [.. console.Lines];
+            return new(preferences.GetInt(WonLevelsKey), preferences.GetInt(LevelStartsKey));
+        }
+    }
+
+    static int IntOf(JsonDocument document, string key) =>
+        document.RootElement.TryGetProperty(key, out var value) && value.TryGetInt32(out var number) ? number : 0;
+}
+
+/// <summary>A change of progress that the game reported: a level won, or a level started.</summary>
+readonly record struct ProgressEvent(DateTime Time, string What, int WonLevels)
+{
+    public bool IsStart => WonLevels < 0;
+
+    /// <summary>The events in the mobile backend's analytics files from a time on, oldest first, and how many lines were torn.</summary>
+    public static List<ProgressEvent> Read(string profile, DateTime since, out int tornLines)
+    {
+        var folder = Path.Combine(profile, "analytics");
+        tornLines = 0;
+        List<ProgressEvent> events = [];
+        foreach (var name in new[] { "firebase.old.jsonl", "firebase.jsonl" })
+        {
+            var path = Path.Combine(folder, name);
+            if (!File.Exists(path))
+                continue;
+            foreach (var line in File.ReadLines(path))
+            {
+                if (Parse(line) is not { } parsed)
+                    tornLines++;
+                else if (parsed.Time >= since && parsed.What.Length > 0)
+                    events.Add(parsed);
+            }
+        }
+
+        return [.. events.OrderBy(found => found.Time)];
+    }
+
+    // A line that is not an event yields null; an event of no interest yields one with no name.
+    static ProgressEvent? Parse(string line)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            var root = document.RootElement;
+            var time = root.GetProperty("time").GetDateTime().ToUniversalTime();
+            var parameters = root.GetProperty("parameters");
+            string Text(string name) => parameters.TryGetProperty(name, out var value) ? value.ToString() : "";
+
+            return root.GetProperty("name").GetString() switch
+            {
+                "level_start" => new(time, $"start of level {Text("level_id")}", -1),
+                "level_end" when Text("result") == "complete" && Text("level_type") == "Normal" && int.TryParse(Text("level"), out var level) =>
+                    new(time, $"win of level {level}", level),
+                _ => new(time, "", 0),
+            };
+        }
+        catch (Exception exception) when (exception is JsonException or KeyNotFoundException or FormatException
+            or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>What the game had in memory at a time, as its events tell, against what it saved.</summary>
+static class Losses
+{
+    /// <summary>The events whose effect the saved progress lacks, with their age at the kill, in seconds.</summary>
+    public static List<(ProgressEvent Event, double Age)> Of(
+        Progress before, IReadOnlyList<ProgressEvent> events, Progress saved, DateTime killed)
+    {
+        List<(ProgressEvent, double)> lost = [];
+        var starts = before.LevelStarts;
+        foreach (var happened in events)
+        {
+            var age = (killed - happened.Time).TotalSeconds;
+            if (happened.IsStart && ++starts > saved.LevelStarts)
+                lost.Add((happened, age));
+            else if (!happened.IsStart && happened.WonLevels > saved.WonLevels)
+                lost.Add((happened, age));
+        }
+
+        return lost;
+    }
+
+    /// <summary>Whether the saved progress is more than the events account for, which would mean they are misread.</summary>
+    public static bool IsUnexplained(Progress before, IReadOnlyList<ProgressEvent> events, Progress saved) =>
+        saved.LevelStarts > before.LevelStarts + events.Count(happened => happened.IsStart)
+        || saved.WonLevels > Math.Max(before.WonLevels, events.Select(happened => happened.WonLevels).DefaultIfEmpty(0).Max());
+}

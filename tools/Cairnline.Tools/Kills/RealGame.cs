@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Cairnline.Desktop;
+
+namespace Cairnline.Tools.Kills;
+
+/// <summary>One run of the desktop game on the display of this process, from its start to its kill.</summary>
+sealed partial class RealGame : IDisposable
+{
+    readonly Process _process;
+    readonly ConcurrentQueue<string> _output = [];
+
+    RealGame(string profile)
+    {
+        var start = new ProcessStartInfo(
+            "dotnet",
+            [typeof(GameWindow).Assembly.Location, "--profile", profile, "--size", $"{Solutions.WindowWidth}x{Solutions.WindowHeight}",
+                "--country", "US"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, line) => Keep(line.Data);
+        _process.ErrorDataReceived += (_, line) => Keep(line.Data);
+        Started = DateTime.UtcNow;
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The time just before the process was started.</summary>
+    public DateTime Started { get; }
+
+    /// <summary>The id of its window, once it has been seen.</summary>
+    public string? Window { get; private set; }
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>Lines of its output that a healthy start and a healthy game never print.</summary>
+    public IEnumerable<string> Complaints => _output.Where(line => Complaint().IsMatch(line));
+
+    public IEnumerable<string> Output => _output;
+
+    public static RealGame Start(string profile) => new(profile);
+
+    /// <summary>Waits until its window is shown, or the process has ended, or the patience has run out.</summary>
+    public bool WaitForWindow(TimeSpan patience)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < patience && !_process.HasExited)
+        {
+            var found = X.Run("search", "--onlyvisible", "--pid", $"{_process.Id}", "--name", "^Cairnline$");
+            if (found.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last])
+            {
+                Window = last;
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
+
+    /// <summary>Sends SIGKILL and returns the time just before it, once the process is gone.</summary>
+    public DateTime Kill()
+    {
+        var moment = DateTime.UtcNow;
+        _process.Kill();
+        _process.WaitForExit();
+        return moment;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+            Kill();
+        _process.Dispose();
+    }
+
+    void Keep(string? line)
+    {
+        if (line is not null)
+            _output.Enqueue(line);
+    }
+
+    // Errors and warnings of the log, exceptions anywhere, and the unlabelled lines of the profile's loader and of the host
+    // when they find something wrong.
+    [GeneratedRegex(@"^\[(WARN|ERROR|FATAL)|Exception|^(?!\[(DEBUG|INFO|TRACE)\]).*(damaged|good copy|in use|could not|cannot|Unhandled)",
+        RegexOptions.IgnoreCase)]
+    private static partial Regex Complaint();
+}
+
+/// <summary>The X tool that moves the pointer and presses keys, as a player's hand would.</summary>
+static class X
+{
+    public static string Run(params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo("xdotool", arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return output.Trim();
+    }
+}
