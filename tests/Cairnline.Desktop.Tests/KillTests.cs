@@ -1,0 +1,126 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Cairnline.Desktop.Tests;
+
+/// <summary>The real game killed with SIGKILL, as a phone's system or a power cut ends it, and started again.</summary>
+/// <remarks>The kills command of the tools does the same a hundred times at random moments of play.</remarks>
+[Collection(VirtualDisplay.Collection)]
+[Trait("Category", "Slow")]
+public sealed partial class KillTests : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    readonly DirectoryInfo _profile = Directory.CreateTempSubdirectory("cairnline-");
+    readonly ConcurrentQueue<string> _output = [];
+    Process? _game;
+    int _eventsAtStart;
+
+    public KillTests(VirtualDisplay display) => display.Use();
+
+    string Events => Path.Combine(_profile.FullName, "analytics", "firebase.jsonl");
+
+    public void Dispose()
+    {
+        if (_game is not null)
+            Kill();
+        _profile.Delete(recursive: true);
+    }
+
+    [WindowFact]
+    public void A_game_killed_as_it_opens_on_the_board_and_a_second_after_a_win_starts_again_each_time_with_the_win()
+    {
+        Start();
+        Kill();
+
+        Start();
+        PlayTheBoard();
+        Kill();
+
+        // The first level is won by one swipe of its only stack, to the right.
+        Start();
+        PlayTheBoard();
+        var window = Window();
+        VirtualDisplay.Run("xdotool", $"mousemove --window {window} 110 410 mousedown 1 sleep 0.03 mousemove --window {window} 140 410 "
+            + $"sleep 0.03 mousemove --window {window} 170 410 sleep 0.03 mouseup 1");
+        WaitForEvent("\"name\":\"level_end\"");
+        Thread.Sleep(1000);
+        Kill();
+
+        Start();
+        var next = WaitForEvent("\"name\":\"level_start\"");
+        Assert.Contains("\"level_id\":2,", next);
+        Assert.DoesNotContain(_output, line => Complaint().IsMatch(line));
+        Assert.Empty(_profile.GetFiles("*damaged*"));
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_profile.FullName, "preferences.json")));
+        Assert.Equal(1, saved.RootElement.GetProperty("Cairnline.CompletedLevels").GetInt32());
+    }
+
+    // The window is shown, and the game has not refused the profile for a lock left behind.
+    void Start()
+    {
+        var start = new ProcessStartInfo("dotnet",
+            [typeof(GameWindow).Assembly.Location, "--profile", _profile.FullName, "--size", "540x960", "--country", "US"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        _game = new Process { StartInfo = start };
+        _game.OutputDataReceived += (_, line) => Keep(line.Data);
+        _game.ErrorDataReceived += (_, line) => Keep(line.Data);
+        _game.Start();
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+        _eventsAtStart = File.Exists(Events) ? File.ReadAllLines(Events).Length : 0;
+        Assert.NotEmpty(Window());
+        Assert.False(_game.HasExited, string.Join('\n', _output));
+    }
+
+    void Kill()
+    {
+        _game!.Kill();
+        _game.WaitForExit();
+        _game.Dispose();
+        _game = null;
+    }
+
+    string Window() => VirtualDisplay.Run("xdotool", $"search --sync --onlyvisible --pid {_game!.Id} --name ^Cairnline$");
+
+    // Home, then Play, then a moment for the board to come in.
+    void PlayTheBoard()
+    {
+        WaitForEvent("\"screen_name\":\"main\"");
+        Thread.Sleep(500);
+        VirtualDisplay.Run("xdotool", $"mousemove --window {Window()} 270 762 click 1");
+        WaitForEvent("\"screen_name\":\"game\",\"screen_class\":\"Cairnline\"");
+        Thread.Sleep(1000);
+    }
+
+    // The first line of this launch's analytics that holds the text.
+    string WaitForEvent(string text)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            var line = File.Exists(Events) ? File.ReadLines(Events).Skip(_eventsAtStart).FirstOrDefault(line => line.Contains(text)) : null;
+            if (line is not null)
+                return line;
+            Thread.Sleep(50);
+        }
+
+        Assert.Fail($"No event with {text} within {Patience.TotalSeconds} s.");
+        return "";
+    }
+
+    void Keep(string? line)
+    {
+        if (line is not null)
+            _output.Enqueue(line);
+    }
+
+    // The profile's loader and the host say "damaged", "last good copy" or "in use" on lines of their own.
+    [GeneratedRegex(@"^\[(WARN|ERROR)|Exception|damaged|good copy|in use")]
+    private static partial Regex Complaint();
+}
