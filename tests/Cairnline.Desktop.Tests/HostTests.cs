@@ -70,8 +70,9 @@ public sealed class HostTests : IDisposable
     [WindowFact]
     public void No_display_an_old_driver_or_a_bad_setting_stops_the_game_with_one_line()
     {
-        AssertStopsWithOneLine(StartGame(("DISPLAY", "")), GameWindow.NoDisplayExitCode, "no display");
-        AssertStopsWithOneLine(StartGame(("MESA_GL_VERSION_OVERRIDE", "2.1")), GameWindow.NoDisplayExitCode, "OpenGL 3.3");
+        // With the cause that the library gives, for a display that fails only now and then.
+        AssertStopsWithOneLine(StartGame(("DISPLAY", "")), GameWindow.NoDisplayExitCode, "no display (X11: ");
+        AssertStopsWithOneLine(StartGame(("MESA_GL_VERSION_OVERRIDE", "2.1")), GameWindow.NoDisplayExitCode, "OpenGL 3.3 (GLX: ");
 
         File.WriteAllText(Path.Combine(_profile.FullName, "settings.json"), """{"App Config": 3}""");
         AssertStopsWithOneLine(StartGame(), DesktopHost.CannotStartExitCode, "settings.json");

@@ -22,6 +22,11 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>The library's codes for "no OpenGL" and "not that version", and its prefix for faults on Linux.</summary>
     static readonly string[] ContextFailures = ["Error: 65542", "Error: 65543", "GLX:"];
 
+    // The library names the cause of a fault in a warning of its own, before the one that says what failed.
+    const string LibraryFault = "Description: ";
+
+    static string? _libraryFault;
+
     readonly Rasterizer _rasterizer;
 
     /// <summary>Opens the window. Without a usable display it says so in one line and ends the process.</summary>
@@ -115,17 +120,20 @@ public sealed unsafe class GameWindow : IDisposable
         var warning = Raylib_cs.Logging.GetLogMessage((nint)format, (nint)arguments);
         bool Mentions(string text) => warning.Contains(text, StringComparison.Ordinal);
 
+        if (Mentions(LibraryFault))
+            _libraryFault = warning[(warning.IndexOf(LibraryFault, StringComparison.Ordinal) + LibraryFault.Length)..];
+
         if (Mentions("SHADER"))
             Console.WriteLine(warning);
         else if (Mentions("Failed to initialize GLFW"))
-            Stop("there is no display");
+            Stop("there is no display", _libraryFault);
         else if (Mentions("Failed to initialize Window") || ContextFailures.Any(Mentions))
-            Stop("it needs OpenGL 3.3");
+            Stop("it needs OpenGL 3.3", _libraryFault);
     }
 
-    static void Stop(string cause)
+    static void Stop(string cause, string? detail)
     {
-        Console.Error.WriteLine($"{Title} cannot open its window: {cause}.");
+        Console.Error.WriteLine($"{Title} cannot open its window: {cause}{(detail is null ? "" : $" ({detail})")}.");
         Environment.Exit(NoDisplayExitCode);
     }
 }
