@@ -53,17 +53,9 @@ static class KillsCommand
             for (var ahead = 0; ahead < 3; ahead++)
                 solutions.Of(level + ahead);
 
-            using var game = RealGame.Start(profile);
-            var shown = game.WaitForWindow(Patience);
-            var startup = DateTime.UtcNow - game.Started;
-            if (run > 0)
-                tally.Restarted(shown && !game.HasExited, startup);
-            if (!shown || game.HasExited)
-            {
-                tally.Fail(run, $"no window within {Patience.TotalSeconds} s; "
-                    + (game.HasExited ? $"exit code {game.ExitCode}; " : "") + string.Join(" | ", game.Output.TakeLast(5)));
+            using var game = Launch(profile, run, tally);
+            if (game is null)
                 return tally.Report(times);
-            }
 
             if (run == times)
             {
@@ -75,10 +67,7 @@ static class KillsCommand
             var outcome = PlayAndKill(game, profile, random, solutions, longest, level, tally);
             tally.Complain(run, game.Complaints);
             if (outcome.Exited is { } code)
-            {
                 tally.Fail(run, $"the game ended by itself, exit code {code}, before its kill");
-                return tally.Report(times);
-            }
 
             var events = ProgressEvent.Read(profile, game.Started, out var torn);
             if (torn > 0)
@@ -105,6 +94,26 @@ static class KillsCommand
         }
 
         return tally.Report(times);
+    }
+
+    // A start that fails is counted and told, and tried again, so that one fault does not hide the others.
+    static RealGame? Launch(string profile, int run, Tally tally)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var game = RealGame.Start(profile);
+            var shown = game.WaitForWindow(Patience);
+            if (run > 0 || attempt > 0)
+                tally.Restarted(shown && !game.HasExited, DateTime.UtcNow - game.Started);
+            if (shown && !game.HasExited)
+                return game;
+
+            tally.Fail(run, $"no window within {Patience.TotalSeconds} s; "
+                + (game.HasExited ? $"exit code {game.ExitCode}; " : "") + string.Join(" | ", game.Output.TakeLast(5)));
+            game.Dispose();
+        }
+
+        return null;
     }
 
     static Outcome PlayAndKill(
@@ -220,7 +229,7 @@ static class KillsCommand
         public int Report(int times)
         {
             Console.WriteLine();
-            Console.WriteLine($"{_kills} of {times} kills made, {_goodRestarts} of {_restarts} starts after a kill worked, in {_clock.Elapsed:hh\\:mm\\:ss}.");
+            Console.WriteLine($"{_kills} of {times} kills made, {_goodRestarts} of {_restarts} starts after a kill or a failed start worked, in {_clock.Elapsed:hh\\:mm\\:ss}.");
             if (_startups.Count > 0)
                 Console.WriteLine($"Window after {Median(_startups.Select(span => span.TotalSeconds)):0.00} s at the median, {_startups.Max().TotalSeconds:0.00} s at most.");
             Console.WriteLine($"{_events} progress events ({_wins} wins); the profile ends at {_last.WonLevels} won levels and {_last.LevelStarts} level starts.");
