@@ -44,12 +44,13 @@ static class KillsCommand
         var random = new Random(seed);
         var solutions = new Solutions();
         var tally = new Tally();
+        using var display = X.HoldDisplay();
         var before = File.Exists(Path.Combine(profile, "preferences.json")) ? Progress.Load(profile, out _) : new Progress(0, 0);
 
         for (var run = 0; run <= times; run++)
         {
             // The level that the game will start at, counted from 1; its solutions are found before, so as not to slow play.
-            var level = before.WonLevels + 1;
+            var level = before.HighestLevel + 1;
             for (var ahead = 0; ahead < 3; ahead++)
                 solutions.Of(level + ahead);
 

@@ -3,11 +3,15 @@ using Corvane.Engine;
 
 namespace Cairnline.Tools.Kills;
 
-/// <summary>The two counts of progress that the game saves and also reports to analytics as it makes them.</summary>
-readonly record struct Progress(int WonLevels, int LevelStarts)
+/// <summary>
+/// The two counts of progress that the game saves and also reports to analytics as it makes them, and the furthest level
+/// reached, which a skipped level takes past the won ones.
+/// </summary>
+readonly record struct Progress(int WonLevels, int LevelStarts, int HighestLevel = 0)
 {
     public const string WonLevelsKey = "Cairnline.CompletedLevels";
     public const string LevelStartsKey = "Cairnline.TotalLevelStart";
+    public const string HighestLevelKey = "Cairnline.HighestLevel";
 
     /// <summary>Reads the preferences file as the running game has last written it, or nothing if it cannot be read.</summary>
     public static Progress? Peek(string profile)
@@ -15,7 +19,7 @@ readonly record struct Progress(int WonLevels, int LevelStarts)
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(profile, "preferences.json")));
-            return new(IntOf(document, WonLevelsKey), IntOf(document, LevelStartsKey));
+            return new(IntOf(document, WonLevelsKey), IntOf(document, LevelStartsKey), IntOf(document, HighestLevelKey));
         }
         catch (Exception exception) when (exception is IOException or JsonException or InvalidOperationException)
         {
@@ -30,7 +34,7 @@ readonly record struct Progress(int WonLevels, int LevelStarts)
         using (var preferences = FilePreferences.Open(profile, console))
         {
             complaints = [.. console.Lines];
-            return new(preferences.GetInt(WonLevelsKey), preferences.GetInt(LevelStartsKey));
+            return new(preferences.GetInt(WonLevelsKey), preferences.GetInt(LevelStartsKey), preferences.GetInt(HighestLevelKey));
         }
     }
 

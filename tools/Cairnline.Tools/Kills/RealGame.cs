@@ -98,6 +98,28 @@ sealed partial class RealGame : IDisposable
 /// <summary>The X tool that moves the pointer and presses keys, as a player's hand would.</summary>
 static class X
 {
+    /// <summary>
+    /// Keeps a connection to the display open, as a desktop's own programs do. A server such as Xvfb without -noreset
+    /// starts afresh whenever its last client leaves, as happens between a kill and the next start, and drops a client
+    /// that connects meanwhile: that would be its fault, not the game's.
+    /// </summary>
+    public static IDisposable HoldDisplay()
+    {
+        var holder = Process.Start(new ProcessStartInfo("xdotool", ["sleep", "86400"]) { RedirectStandardError = true })!;
+        Thread.Sleep(200);
+        return new Holder(holder);
+    }
+
+    sealed class Holder(Process process) : IDisposable
+    {
+        public void Dispose()
+        {
+            process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
+    }
+
     public static string Run(params string[] arguments)
     {
         using var process = Process.Start(new ProcessStartInfo("xdotool", arguments)
