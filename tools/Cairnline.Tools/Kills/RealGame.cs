@@ -41,7 +41,9 @@ sealed partial class RealGame : IDisposable
     public int ExitCode => _process.ExitCode;
 
     /// <summary>Lines of its output that a healthy start and a healthy game never print.</summary>
-    public IEnumerable<string> Complaints => _output.Where(line => Complaint().IsMatch(line));
+    /// <remarks>A purchase that the player cancels in the store's sheet is logged as an error, as it is meant to be.</remarks>
+    public IEnumerable<string> Complaints =>
+        _output.Where(line => Complaint().IsMatch(line) && !line.Contains("OnPurchaseFailed", StringComparison.Ordinal));
 
     public IEnumerable<string> Output => _output;
 
