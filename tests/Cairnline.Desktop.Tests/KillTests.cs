@@ -43,9 +43,8 @@ public sealed partial class KillTests : IDisposable
         Start();
         PlayTheBoard();
         var window = Window();
-        VirtualDisplay.Run("xdotool", $"mousemove --window {window} 110 410 mousedown 1 sleep 0.03 mousemove --window {window} 140 410 "
-            + $"sleep 0.03 mousemove --window {window} 170 410 sleep 0.03 mouseup 1");
-        WaitForEvent("\"name\":\"level_end\"");
+        RepeatUntil("\"name\":\"level_end\"", () => VirtualDisplay.Run("xdotool", $"mousemove --window {window} 110 410 mousedown 1 "
+            + $"sleep 0.03 mousemove --window {window} 140 410 sleep 0.03 mousemove --window {window} 170 410 sleep 0.03 mouseup 1"));
         Thread.Sleep(1000);
         Kill();
 
@@ -92,26 +91,38 @@ public sealed partial class KillTests : IDisposable
     void PlayTheBoard()
     {
         WaitForEvent("\"screen_name\":\"main\"");
-        Thread.Sleep(500);
-        VirtualDisplay.Run("xdotool", $"mousemove --window {Window()} 270 762 click 1");
-        WaitForEvent("\"screen_name\":\"game\",\"screen_class\":\"Cairnline\"");
+        var window = Window();
+        RepeatUntil("\"screen_name\":\"game\",\"screen_class\":\"Cairnline\"",
+            () => VirtualDisplay.Run("xdotool", $"mousemove --window {window} 270 762 click 1"));
         Thread.Sleep(1000);
     }
 
-    // The first line of this launch's analytics that holds the text.
-    string WaitForEvent(string text)
+    // A busy machine may still be moving the screen in when the hand acts, so the hand tries again, as a player would.
+    void RepeatUntil(string text, Action act)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
+        do
+            act();
+        while (WaitForEvent(text, TimeSpan.FromSeconds(2)) is null && clock.Elapsed < Patience);
+        WaitForEvent(text);
+    }
+
+    // The first line of this launch's analytics that holds the text.
+    string WaitForEvent(string text) =>
+        WaitForEvent(text, Patience) ?? throw new TimeoutException($"No event with {text} within {Patience.TotalSeconds} s.");
+
+    string? WaitForEvent(string text, TimeSpan patience)
+    {
+        var clock = Stopwatch.StartNew();
+        do
         {
             var line = File.Exists(Events) ? File.ReadLines(Events).Skip(_eventsAtStart).FirstOrDefault(line => line.Contains(text)) : null;
             if (line is not null)
                 return line;
             Thread.Sleep(50);
         }
-
-        Assert.Fail($"No event with {text} within {Patience.TotalSeconds} s.");
-        return "";
+        while (clock.Elapsed < patience);
+        return null;
     }
 
     void Keep(string? line)
