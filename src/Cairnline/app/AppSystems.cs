@@ -20,8 +20,6 @@ public sealed class AppSystems : Feature
         var afterEventsBarrier = new Feature("AfterEventsBarrier");
         contexts.app.SetAppSystemsViewBarrier(viewBarrier);
         contexts.app.SetAppSystemsAfterEventsBarrier(afterEventsBarrier);
-        contexts.app.SetDynamicLinkSystems(new DynamicLinkSystems(contexts));
-        contexts.app.SetNotificationSystems(new NotificationSystems(contexts));
 
         // Foundations. Nothing may use the clock, the queue, the log or random numbers before these have initialised.
         Add(new TimeFeature());
@@ -45,6 +43,10 @@ public sealed class AppSystems : Feature
         Add(new InitAppCanvasSystem(contexts));
         Add(new InitAppCameraSystem(contexts));
         Add(new InitGameCanvasSystem(contexts));
+
+        // Made here and stored at once, so that later entries can add their processors; they run further down.
+        contexts.app.SetDynamicLinkSystems(new DynamicLinkSystems(contexts));
+        contexts.app.SetNotificationSystems(new NotificationSystems(contexts));
         Add(new AppRatingUserDataSystem(contexts));
         Add(new AdsFeature(contexts));
         Add(new VibrationUserDataSystem(contexts));
