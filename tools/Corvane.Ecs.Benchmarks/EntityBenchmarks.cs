@@ -40,6 +40,9 @@ public class EntityBenchmarks : IAnyHealthListener
     [IterationSetup(Target = nameof(Remove))]
     public void GiveHealth() => ReplaceAndDeliver();
 
+    [IterationSetup(Target = nameof(Deliver))]
+    public void ChangeHealth() => Replace();
+
     [Benchmark(OperationsPerInvoke = Entities)]
     public void Add()
     {
@@ -59,6 +62,14 @@ public class EntityBenchmarks : IAnyHealthListener
     {
         foreach (var entity in _entities)
             entity.ReplaceHealth(1);
+    }
+
+    /// <summary>One listener hears of each of the thousand changes.</summary>
+    [Benchmark(OperationsPerInvoke = Entities)]
+    public int Deliver()
+    {
+        _events.Execute();
+        return _heard;
     }
 
     [Benchmark(OperationsPerInvoke = Entities)]
