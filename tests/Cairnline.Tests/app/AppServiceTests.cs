@@ -1,3 +1,4 @@
+using Cairnline.StandIns;
 using Corvane.App;
 
 namespace Cairnline.Tests.App;
@@ -64,13 +65,19 @@ public sealed class AppServiceTests
             {"App Config": {"GdprDeleteDataKey": "hush"},
              "Service Config": {"MaxSdkKey": "hush", "AdjustSecretInfo1": 424242, "Nakama": {"ServerKey": "hush"}}}
             """;
-        using var game = TestGame.Launch(new() { Files = { ["settings.json"] = Settings } });
+        using var game = TestGame.Launch(new()
+        {
+            Files = { ["settings.json"] = Settings, [FileRemoteConfig.FileName] = """{"App_GdprDeleteDataKey": "hush"}""" },
+            ExpectedErrors = [RemoteOverrides.NotLoaded],
+        });
         var config = game.Contexts.config;
 
         Assert.Equal("hush", config.service.MaxSdkKey);
         Assert.DoesNotMatch("hush|424242", string.Concat(game.Console.Lines));
         Assert.DoesNotMatch(
             "hush|424242", $"{config.appConfigEntity} {config.serviceConfig} {config.service} {config.service.Nakama}");
+        Assert.Equal("hush", config.remoteConfig.Value["App_GdprDeleteDataKey"].Text);
+        Assert.DoesNotMatch("hush", string.Join(" ", config.remoteConfig.Value));
     }
 
     [Fact]

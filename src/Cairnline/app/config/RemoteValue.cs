@@ -18,4 +18,7 @@ public readonly record struct RemoteValue(string Text)
         float.TryParse(Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
             ? value
             : null;
+
+    /// <summary>Leaves the text out: some remote values are keys.</summary>
+    public override string ToString() => nameof(RemoteValue);
 }
