@@ -28,10 +28,12 @@ static class MonkeyCommand
     static int Run(int seed, int steps, TestSetup setup)
     {
         var clock = Stopwatch.StartNew();
-        using var game = TestGame.Launch(setup);
+        // Started, not launched: where consent is asked, the monkey answers it before the game is ready.
+        using var game = TestGame.Start(setup);
         var monkey = new Harness.Monkey(game, seed);
         try
         {
+            monkey.GetBackToPlaying();
             // In chunks, so that a long run shows that it is alive; the monkey carries on where it stopped.
             for (var done = 0; done < steps; done += Chunk)
             {
