@@ -47,6 +47,39 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal((side, -side), (sides[tab], sides[UiTab.Home]));
     }
 
+    [Theory]
+    [InlineData(UiTab.Shop)]
+    [InlineData(UiTab.Lives)]
+    [InlineData(UiTab.Team)]
+    [InlineData(UiTab.Leaderboard)]
+    public void Nothing_on_a_tab_screen_lies_under_its_raised_tab(UiTab tab)
+    {
+        var screen = _game.OpenTab(tab).Run(4).Find<UiMainTabScreen>().SceneObject;
+        var raised = _game.Find<BottomUi>().ButtonOf(tab).SceneObject.Rect.ScreenArea;
+        var list = screen.GetComponentInChildren<ScrollView>();
+        Assert.Equal(tab == UiTab.Shop, list is not null);
+
+        AssertClear();
+        if (list is null)
+            return;
+        list.VerticalNormalizedPosition = 0;
+        _game.Step();
+        AssertClear();
+
+        // Backdrops run the width of the screen and may go on under the bar.
+        void AssertClear() => Assert.All(
+            screen.GetComponentsInChildren<Visual>().Select(Shown).Where(area => area.Width < Screen.Width - 1),
+            area => Assert.True(area.Intersect(raised).IsEmpty, $"{area} lies under {raised}"));
+
+        static Rect Shown(Visual visual)
+        {
+            var area = visual.SceneObject.Rect.ScreenArea;
+            return visual.SceneObject.GetComponentInParents<ScrollView>() is { } scroll
+                ? area.Intersect(scroll.Viewport.ScreenArea)
+                : area;
+        }
+    }
+
     [Fact]
     public void Hurried_tab_clicks_end_on_one_screen()
     {

@@ -7,12 +7,12 @@ namespace Corvane.Social;
 /// <summary>The frame of the main screens on either side of Home.</summary>
 public static class TabPage
 {
-    /// <summary>Paper between a header without a back button and the tab bar.</summary>
+    /// <summary>Paper between a header without a back button and the tab bar, clear of the selected tab, which rises above it.</summary>
     public static SceneObject Frame<TView>(UiTab tab, string titleKey, Pieces<TView> content, Pieces<TView>? header = null)
         where TView : ModalUiScreen, new() => Page.Bare<TView>(screen: new UiMainTabScreen { Tab = tab }, content: view =>
     [
         Background(),
-        Page.Content(content(view), bottom: BottomUiButton.RestingHeight),
+        Page.Content(content(view), bottom: BottomUiButton.SelectedHeight),
         Page.Header(titleKey, color: null, back: null, header?.Invoke(view) ?? []),
     ]);
 
