@@ -68,8 +68,11 @@ public sealed partial class TeamsMainMenuView
     /// <summary>The ground's colour, which thickens towards an edge, to keep what stands there clear of the board.</summary>
     static AnchoredRect Haze(Alignment edge, float solid, float fading)
     {
+        // The solid part runs on under the fade's opaque top: meeting edge to edge, at a scale that puts the edge inside
+        // a pixel, the two would each leave part of that row to the board.
+        const float Overlap = 8;
         var haze = Box(
-            GroundTint.Shape(null).Filling(new Insets(0, -Page.Overhang, 0, fading)),
+            GroundTint.Shape(null).Filling(new Insets(0, -Page.Overhang, 0, fading - Overlap)),
             GroundTint.Shape("fade").Docked(Alignment.Bottom, fading));
         haze.SceneObject.LocalScale = new Vector3(1, edge == Alignment.Top ? 1 : -1, 1);
         return Box(haze).Docked(edge, solid + fading);
