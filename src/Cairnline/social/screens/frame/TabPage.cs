@@ -27,7 +27,7 @@ public static class TabPage
     static SceneObject BuildLives() => Offline(UiTab.Lives, Key.SocialLivesTabsLives, "hearts");
 
     [Template("TeamsUi")]
-    static SceneObject BuildTeams() => Offline(UiTab.Team, Key.TeamsLockedTitle, "shield");
+    static SceneObject BuildTeams() => Offline(UiTab.Team, Key.TeamsLockedTitle, "team");
 
     [Template("LeaderboardUI")]
     static SceneObject BuildLeaderboard() => Offline(UiTab.Leaderboard, Key.BottomUiLeaderboard, "trophy");
