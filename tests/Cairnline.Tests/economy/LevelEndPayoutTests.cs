@@ -1,3 +1,4 @@
+using Cairnline.StandIns;
 using Corvane.Economy;
 using Corvane.Levels;
 using Corvane.UI;
@@ -81,6 +82,34 @@ public sealed class LevelEndPayoutTests
         game.Step(frames).Relaunch().Relaunch();
 
         Assert.Equal((LevelWithOffer, amount), (LevelService.CompletedLevels, Wallet.Diamonds));
+    }
+
+    // A kill keeps the preferences as they are in memory. The payment is noted in its own frame, while the balance only
+    // takes it a frame or two later.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    public void A_kill_just_after_a_win_is_paid_keeps_the_diamonds(bool claimsBonus, int frames)
+    {
+        using var game = TestGame.Launch(atLevel: LevelWithOffer).Play().WaitForAds();
+        game.Click(game.Find<LevelSkipView>().Button).WatchVideo();
+        game.WaitForContinue<LevelCompletePopupView>();
+        var block = game.Run(0.6f).Find<BonusCurrencyView>();
+        var amount = LevelEndPayout.Amount;
+
+        if (claimsBonus)
+        {
+            var video = game.WaitForAds().Click(block.BonusButton).WaitForPanel<AdPanel>().ContinueButton;
+            game.WaitUntil(() => video.RespondsToInteraction).Click(video);
+        }
+        else
+            game.Continue();
+        game.Step(frames).RelaunchAfterKill();
+
+        Assert.Equal((claimsBonus ? 3 : 1) * amount, Wallet.Diamonds);
     }
 
     static BonusCurrencyView Win(TestGame game)

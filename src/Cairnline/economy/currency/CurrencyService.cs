@@ -8,6 +8,9 @@ public sealed class CurrencyService(Contexts contexts)
 {
     static readonly PerLaunch<CurrencyService> Current = new();
 
+    readonly Group<GameEntity> _grants = contexts.game.GetGroup(GameMatcher
+        .AllOf(GameMatcher.CollectableCurrency, GameMatcher.CurrencyAmount).NoneOf(GameMatcher.Destroyed));
+
     public static CurrencyService Instance
     {
         get => Current.Value;
@@ -24,6 +27,19 @@ public sealed class CurrencyService(Contexts contexts)
 
     public void Set(string type, int value) => EntityOf(type).ReplaceCurrency(value);
 
+    /// <summary>The balance with the grants that have yet to reach it, which is what the preferences keep.</summary>
+    public int Owned(string type)
+    {
+        var owned = Get(type);
+        foreach (var grant in _grants)
+        {
+            if (grant.currencyAmount.Type == type)
+                owned = owned.Plus(grant.currencyAmount.Value);
+        }
+
+        return owned;
+    }
+
     /// <summary>Files a grant, which reaches the balance at the next turn of <see cref="CollectCurrencySystem"/>.</summary>
     public GameEntity CollectCurrency(string type, int amount)
     {
@@ -31,6 +47,11 @@ public sealed class CurrencyService(Contexts contexts)
         request.isCollectableCurrency = true;
         request.isCurrencyCollected = true;
         request.AddCurrencyAmount(type, amount);
+
+        // Saved at once: whatever made the grant may note in this frame that it has been made, and a process that dies
+        // before the balance catches up must not lose it.
+        if (Has(type))
+            CurrencyUserDataSystem.SavedBalance(type).Store(Owned(type));
         return request;
     }
 

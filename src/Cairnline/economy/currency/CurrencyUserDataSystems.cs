@@ -50,7 +50,8 @@ public sealed class CurrencyUserDataSystem(Contexts contexts) : CurrencyNumberUs
 
     protected override SavedValue<int> SavedFor(GameEntity entity) => SavedBalance(entity.currencyType.Value);
 
-    protected override int Get(GameEntity entity) => entity.currency.Value;
+    // A change of the balance while grants are on their way, such as a price paid, keeps them in the saved balance.
+    protected override int Get(GameEntity entity) => CurrencyService.Instance.Owned(entity.currencyType.Value);
 
     protected override void Set(GameEntity entity, int value) => entity.ReplaceCurrency(value);
 
