@@ -89,8 +89,9 @@ sealed class GameFrames : IDisposable
         {
             var (began, allocated) = (System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
             game.Engine.Step();
-            times.Add(Timings.Since(began));
-            var more = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            // Read before the timing is kept, whose list grows now and then: the bench's bytes are not the game's.
+            var (took, more) = (Timings.Since(began), GC.GetAllocatedBytesForCurrentThread() - allocated);
+            times.Add(took);
             (bytes, allocating) = (bytes + more, allocating + (more > 0 ? 1 : 0));
         }
 
