@@ -5,6 +5,9 @@ namespace Corvane.App;
 /// <summary>One key of the preferences, with the way its value is written. It holds no value itself.</summary>
 public sealed class SavedValue<T>(string key, Func<string, T> read, Action<string, T> write)
 {
+    // Known once for each type, so that storing a number never boxes it to ask, not even in code compiled unoptimised.
+    static readonly bool CanBeNull = default(T) is null;
+
     public string Key => key;
 
     public bool Exists => Preferences.HasKey(key);
@@ -15,7 +18,7 @@ public sealed class SavedValue<T>(string key, Func<string, T> read, Action<strin
     /// <summary>Storing null deletes the key.</summary>
     public void Store(T value)
     {
-        if (value is null)
+        if (CanBeNull && value is null)
             Delete();
         else
             write(key, value);
