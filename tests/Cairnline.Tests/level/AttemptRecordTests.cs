@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Corvane.Levels;
 
 namespace Cairnline.Tests.Levels;
@@ -60,5 +61,41 @@ public sealed class AttemptRecordTests
         played = game.Play().Lose().Contexts.game.currentLevelMetaData.Data.Duration;
         game.Run(0.5f);
         Assert.Equal(played, LevelService.MetaData.Duration);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 0, false, false)]
+    [InlineData(2, 0.1f, 1, true, false)]
+    [InlineData(int.MaxValue, 1234567.9f, 7, false, true)]
+    [InlineData(1, 3.4028235E+38f, 0, true, true)]
+    public void The_record_is_saved_in_the_serializers_own_form(int fails, float duration, int retries, bool skipped, bool hint)
+    {
+        using var game = TestGame.Launch(atLevel: 13);
+        var data = new LevelMetaData { Fails = fails, Duration = duration, Retries = retries, Skipped = skipped, Hint = hint };
+        game.Contexts.game.ReplaceCurrentLevelMetaData(12, LevelTypes.Normal, data);
+        game.Step();
+
+        var expected = JsonSerializer.Serialize(new { Level = 12, Type = LevelTypes.Normal, Data = data });
+        Assert.Equal(expected, Preferences.GetString(SavedKey));
+    }
+
+    [Fact]
+    public void An_idle_board_allocates_nothing_but_the_text_of_the_record_saved_every_three_seconds()
+    {
+        using var game = TestGame.Launch(atLevel: 12).Play().Run(10);
+        var (saves, text) = (0, Preferences.GetString(SavedKey));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            game.Engine.Step();
+            if (!ReferenceEquals(text, text = Preferences.GetString(SavedKey)))
+                saves++;
+        }
+
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        // A text takes two bytes a character and less than 32 for its header, length and end.
+        Assert.Equal(3, saves);
+        Assert.InRange(allocated, 0, saves * (2 * text.Length + 32));
     }
 }

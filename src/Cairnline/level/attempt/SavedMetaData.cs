@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Corvane.App;
 
@@ -6,7 +8,22 @@ namespace Corvane.Levels;
 /// <summary>Where and how the active module's attempt records are saved, normal and challenge alike.</summary>
 public static class SavedMetaData
 {
-    public static SavedValue<string> OfNormalLevel => SavedValue.Text($"{GameName}.Level.Normal.MetaData");
+    // Written again every few seconds of play: the key and the writer are kept, so that only the text itself is new.
+    static readonly ArrayBufferWriter<byte> Written = new();
+    static readonly Utf8JsonWriter Writer = new(Written);
+    static SavedValue<string>? _ofNormalLevel;
+    static string? _ofNormalLevelGame;
+
+    /// <summary>The active module's normal record, made again only when another module has become active.</summary>
+    public static SavedValue<string> OfNormalLevel
+    {
+        get
+        {
+            if (_ofNormalLevel is null || _ofNormalLevelGame != GameName)
+                (_ofNormalLevelGame, _ofNormalLevel) = (GameName, SavedValue.Text($"{GameName}.Level.Normal.MetaData"));
+            return _ofNormalLevel;
+        }
+    }
 
     static string GameName => Contexts.sharedInstance.app.activeGameName;
 
@@ -22,8 +39,26 @@ public static class SavedMetaData
             Contexts.sharedInstance.game.ReplaceCurrentLevelMetaData(record.Level, type, data);
     }
 
-    public static void Store(SavedValue<string> saved, CurrentLevelMetaDataComponent current) =>
-        saved.Store(JsonSerializer.Serialize(new Record(current.Level, current.Type, current.Data)));
+    /// <summary>Writes the record as the serializer would, with the keys in the order of <see cref="Record"/>.</summary>
+    public static void Store(SavedValue<string> saved, CurrentLevelMetaDataComponent current)
+    {
+        Written.ResetWrittenCount();
+        Writer.Reset();
+        Writer.WriteStartObject();
+        Writer.WriteNumber(nameof(Record.Level), current.Level);
+        Writer.WriteString(nameof(Record.Type), current.Type);
+        Writer.WriteStartObject(nameof(Record.Data));
+        var data = current.Data;
+        Writer.WriteNumber(nameof(data.Fails), data.Fails);
+        Writer.WriteNumber(nameof(data.Duration), data.Duration);
+        Writer.WriteNumber(nameof(data.Retries), data.Retries);
+        Writer.WriteBoolean(nameof(data.Skipped), data.Skipped);
+        Writer.WriteBoolean(nameof(data.Hint), data.Hint);
+        Writer.WriteEndObject();
+        Writer.WriteEndObject();
+        Writer.Flush();
+        saved.Store(Encoding.UTF8.GetString(Written.WrittenSpan));
+    }
 
     static Record? Parse(string text)
     {
