@@ -17,6 +17,7 @@ public sealed partial class TestGame : IDisposable
     TestGame(TestSetup setup)
     {
         _setup = setup;
+        Console = new WatchingConsole(setup.ConsoleLinesKept);
         Console.Expect(setup.ExpectedErrors);
         FillProfile();
         StartEngine();
@@ -26,7 +27,7 @@ public sealed partial class TestGame : IDisposable
 
     public SteppedClock Clock { get; } = new();
 
-    public WatchingConsole Console { get; } = new();
+    public WatchingConsole Console { get; }
 
     /// <summary>The engine of the current launch.</summary>
     public HeadlessEngine Engine { get; private set; }

@@ -22,6 +22,9 @@ public sealed record TestSetup
 
     public int FramesPerSecond { get; init; } = 60;
 
+    /// <summary>How many of the game's latest console lines the test can read; one that measures memory keeps none.</summary>
+    public int ConsoleLinesKept { get; init; } = WatchingConsole.LinesKept;
+
     /// <summary>Swaps parts of the headless platform.</summary>
     public Func<Platform, Platform>? Platform { get; init; }
 

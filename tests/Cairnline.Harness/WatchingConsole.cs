@@ -1,9 +1,10 @@
 namespace Cairnline.Harness;
 
 /// <summary>Keeps a game's recent console lines, and sets aside the errors that nobody expected.</summary>
-public sealed class WatchingConsole : IConsole
+/// <param name="linesKept">How many of the latest lines <see cref="Lines"/> holds.</param>
+public sealed class WatchingConsole(int linesKept = WatchingConsole.LinesKept) : IConsole
 {
-    const int LinesKept = 5000;
+    public const int LinesKept = 5000;
 
     readonly Queue<string> _lines = [];
     readonly List<string> _expected = [];
@@ -30,7 +31,7 @@ public sealed class WatchingConsole : IConsole
         lock (_lines)
         {
             _lines.Enqueue(line);
-            if (_lines.Count > LinesKept)
+            if (_lines.Count > linesKept)
                 _lines.Dequeue();
             if (IsError(kind, line) && !_expected.Exists(line.Contains))
                 _unexpected.Add(line);

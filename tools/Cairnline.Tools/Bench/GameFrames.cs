@@ -29,6 +29,8 @@ sealed class GameFrames : IDisposable
     /// <summary>Launches as a player who has come to the level with this number, counted from 1.</summary>
     public TestGame Launch(int atLevel) => TestGame.Launch(atLevel, new TestSetup
     {
+        // The bench reads none of them, and the lines that a test would keep are not the game's memory.
+        ConsoleLinesKept = 0,
         Platform = platform => platform with { Fonts = _window.Fonts, Audio = new SilentAudioOutput() },
         BeforeApp = game => game.Engine.AfterFrame = Draw,
     });
