@@ -1,7 +1,7 @@
 namespace Corvane.Engine;
 
 /// <summary>Unlit text centred in its object's x-y plane, read along +z. Pitch it 90 degrees to lay it flat.</summary>
-public sealed class WorldText : WorldVisual
+public sealed class WorldText : WorldVisual, IShownText
 {
     // Layout is tuned for screen-sized numbers, so it runs at one such size and the result is scaled.
     const float LayoutSize = 100;

@@ -1,29 +1,14 @@
 namespace Corvane.UI;
 
 /// <summary>A text on a canvas.</summary>
-public sealed class UiLabel : BaseLabel
+public sealed class UiLabel : BaseLabel<TextLabel>
 {
-    Font? _initialFont;
-
-    public TextLabel Label => field ??= RequireComponent<TextLabel>();
-
     public UiLabelStyle Style { get; set; }
 
-    public override string Text
-    {
-        get => Label.Text;
-        set
-        {
-            Label.Font = GetFont(GetStyleContent(Style).Font);
-            Label.Text = value;
-        }
-    }
+    protected override Font StyleFont => GetStyleContent(Style).Font;
 
-    public override Color Color
-    {
-        get => Label.Color;
-        set => Label.Color = value;
-    }
+    protected override Font? LanguageFont =>
+        Array.Find(Theme.FontOverwrite, static overwrite => overwrite.Language == Language)?.Font;
 
     public UiLabelStyleContent GetStyleContent(UiLabelStyle style) => style switch
     {
@@ -42,25 +27,11 @@ public sealed class UiLabel : BaseLabel
         _ => Theme.Copy,
     };
 
-    /// <summary>The language's font if it has one, else the style's, or the label's own when it is not themeable.</summary>
-    public Font GetFont(Font styleFont)
-    {
-        foreach (var overwrite in Theme.FontOverwrite)
-        {
-            if (overwrite.Language == Language)
-                return overwrite.Font;
-        }
-
-        return UiElement.IsThemeable ? styleFont : _initialFont ?? Label.Font;
-    }
-
     public override void UpdateState()
     {
         if (!UiElement.IsThemeable)
             return;
         var style = GetStyleContent(Style);
-        (Label.Font, Label.Color, Label.FontSize) = (GetFont(style.Font), style.Color, style.MaxSize);
+        Show(style.Font, style.Color, style.MaxSize);
     }
-
-    protected override void Awake() => _initialFont = Label.Font;
 }

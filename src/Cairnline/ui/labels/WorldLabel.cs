@@ -1,37 +1,20 @@
 namespace Corvane.UI;
 
 /// <summary>A text in the 3-D scene.</summary>
-public sealed class WorldLabel : BaseLabel
+public sealed class WorldLabel : BaseLabel<WorldText>
 {
-    Font? _initialFont;
     FontMaterial? _initialFontMaterial;
-
-    public WorldText Label => field ??= RequireComponent<WorldText>();
 
     public WorldLabelStyle Style { get; set; }
 
-    public override string Text
-    {
-        get => Label.Text;
-        set
-        {
-            Label.Font = GetFont(GetStyleContent(Style).Font);
-            Label.Text = value;
-        }
-    }
+    protected override Font StyleFont => GetStyleContent(Style).Font;
 
-    public override Color Color
-    {
-        get => Label.Color;
-        set => Label.Color = value;
-    }
+    protected override Font? LanguageFont => Overwrite?.Font;
 
     WorldLabelFontOverwrite? Overwrite =>
         Array.Find(Theme.WorldFontOverwrite, static overwrite => overwrite.Language == Language);
 
     public WorldLabelStyleContent GetStyleContent(WorldLabelStyle style) => Theme.WorldText;
-
-    public Font GetFont(Font styleFont) => Overwrite?.Font ?? (UiElement.IsThemeable ? styleFont : _initialFont ?? Label.Font);
 
     public FontMaterial? GetFontMaterial(FontMaterial styleMaterial) =>
         Overwrite?.Material ?? (UiElement.IsThemeable ? styleMaterial : _initialFontMaterial);
@@ -42,8 +25,12 @@ public sealed class WorldLabel : BaseLabel
             return;
         var style = GetStyleContent(Style);
         Label.ShadowColor = GetFontMaterial(style.Material)!.ShadowColor;
-        (Label.Font, Label.Color, Label.FontSize) = (GetFont(style.Font), style.Color, style.MaxSize);
+        Show(style.Font, style.Color, style.MaxSize);
     }
 
-    protected override void Awake() => (_initialFont, _initialFontMaterial) = (Label.Font, new FontMaterial(Label.ShadowColor));
+    protected override void Awake()
+    {
+        base.Awake();
+        _initialFontMaterial = new FontMaterial(Label.ShadowColor);
+    }
 }

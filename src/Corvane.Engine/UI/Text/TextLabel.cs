@@ -4,7 +4,7 @@ namespace Corvane.Engine;
 public readonly record struct TextShadow(Color Color, Vector2 Offset);
 
 /// <summary>Rich text in a rectangle. It wraps, may shrink, and overflows rather than being cut.</summary>
-public sealed class TextLabel : Visual
+public sealed class TextLabel : Visual, IShownText
 {
     const float UnderlineDrop = 0.17f;
     const float UnderlineThickness = 0.07f;
