@@ -1,3 +1,5 @@
+using Corvane.Privacy;
+using Corvane.Social;
 using Corvane.UI;
 
 namespace Cairnline.Tests.UI;
@@ -45,6 +47,27 @@ public sealed class SettingsTests
         game.Click(Open(game).RateButton).Press(InputKey.Back).WaitUntilGone<SettingsScreenView>();
 
         Assert.True(game.Contexts.app.isAppRated);
+    }
+
+    // Home takes a click on its settings while it slides away after Play, so the settings may lie over a board.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tab_bar_comes_back_after_the_privacy_popup_only_over_the_menus(bool overABoard)
+    {
+        using var game = TestGame.Launch();
+        game.Contexts.app.isUserAffectedByGdpr = true;
+        var home = game.WaitFor<MainMenuView>();
+        if (overABoard)
+            game.Click(home.PlayButton).Run(0.1f);
+        game.Click(home.GetComponentInChildren<SettingsButton>()!);
+        game.Run(0.5f);
+
+        game.Click(game.WaitFor<SettingsScreenView>().GdprButton).WaitFor<GdprOptOutPopup>();
+        game.Press(InputKey.Back).WaitUntilGone<GdprOptOutPopup>().Press(InputKey.Back).WaitUntilGone<SettingsScreenView>();
+
+        Assert.Equal(!overABoard, game.Contexts.app.isBottomUiVisible);
+        Assert.Equal(!overABoard, game.IsShowing<BottomUi>());
     }
 
     static SettingsScreenView Open(TestGame game)

@@ -100,7 +100,8 @@ public sealed partial class SettingsScreenView : ModalUiScreen, IModalDelegate,
     {
         var app = Contexts.app;
         app.isBottomUiVisible = false;
+        // The settings may lie over a board, where the bar would let the player into a menu that has no way back.
         Contexts.game.CreateGamePopup(GdprOptOutPopup.AssetName, isPooled: false)
-            .AddPopupClosedCallback(_ => app.isBottomUiVisible = true);
+            .AddPopupClosedCallback(_ => app.isBottomUiVisible = Contexts.gameState.isPause);
     }
 }
