@@ -7,6 +7,7 @@ using Cairnline.Solver;
 using Cairnline.StandIns;
 using Corvane;
 using Corvane.Social;
+using Corvane.Skins;
 
 namespace Cairnline.Harness;
 
@@ -368,8 +369,11 @@ public sealed class Monkey(TestGame game, int seed)
 
             var popup = game.FindAll<LevelEndPopupView>().Find(view => view.RequireComponent<UiModal>().IsConnected);
             var home = game.FindAll<MainMenuView>().Find(view => view.RequireComponent<UiModal>().IsConnected);
+            var chests = game.FindAll<ChestsPopupView>().Find(view => view.RequireComponent<UiModal>().IsConnected);
             if (popup is not null && popup.ContinueButton.RespondsToInteraction && Reaches(popup.ContinueButton))
                 game.Click(popup.ContinueButton);
+            else if (chests is not null && WayOutOf(chests) is { } chestsWayOut)
+                game.Click(chestsWayOut);
             else if (home is not null && home.PlayButton.RespondsToInteraction && Reaches(home.PlayButton))
                 game.Click(home.PlayButton);
             else if (FindOpenPanel() is { } panel)
@@ -392,6 +396,11 @@ public sealed class Monkey(TestGame game, int seed)
 
     static bool IsPlaying() => LevelService.IsInPlay
         && Contexts.sharedInstance.game.GetLiving(GameMatcher.CairnlineStack).Any(stack => stack.isCairnlineInputAllowed);
+
+    // The chests let the player on once one of them is open, and the first opens with a tap.
+    SceneComponent? WayOutOf(ChestsPopupView chests) =>
+        chests.ContinueButton.RespondsToInteraction && Reaches(chests.ContinueButton) ? chests.ContinueButton
+            : chests.ChestUiViews.FirstOrDefault(chest => !chest.IsOpen && Reaches(chest));
 
     bool Reaches(SceneComponent widget) =>
         game.Engine.Runtime.Ui.Raycast(widget.SceneObject.Rect.ScreenArea.Center)?.IsWithin(widget.SceneObject) == true;
