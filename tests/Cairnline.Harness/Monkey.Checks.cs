@@ -1,0 +1,144 @@
+using Corvane.Economy;
+using Corvane.Levels;
+using Corvane.Purchases;
+using Corvane.UI;
+using Corvane.Ads;
+using Cairnline.Solver;
+using Cairnline.StandIns;
+using Corvane;
+using Corvane.Social;
+using Corvane.Skins;
+
+namespace Cairnline.Harness;
+
+// What the monkey checks after every step, and how it finds its way back to a board.
+public sealed partial class Monkey
+{
+    void CheckInvariants()
+    {
+        var gameContext = Contexts.sharedInstance.game;
+        foreach (var currency in gameContext.GetLiving(GameMatcher.Currency))
+        {
+            if (currency.currency.Value < 0)
+                throw new InvalidOperationException($"The balance of {currency.currencyType.Value} is {currency.currency.Value}.");
+        }
+
+        if (gameContext.hasLife && gameContext.life.Value < 0)
+            throw new InvalidOperationException($"There are {gameContext.life.Value} lives.");
+
+        if (LevelService.CompletedLevels < _completedLevels || LevelService.HighestLevel < _highestLevel)
+        {
+            throw new InvalidOperationException(
+                $"Progress went back from {_completedLevels} won and {_highestLevel} highest to "
+                + $"{LevelService.CompletedLevels} and {LevelService.HighestLevel}.");
+        }
+
+        Remember();
+        CheckBlocks();
+    }
+
+    void CheckBlocks()
+    {
+        var gameContext = Contexts.sharedInstance.game;
+        if (!gameContext.hasCamera || !LevelService.IsInPlay)
+            return;
+
+        var stacks = gameContext.GetLiving(GameMatcher.CairnlineStack);
+        if (stacks.Count == 0 || !stacks.All(stack => stack.isCairnlineInputAllowed))
+            return;
+
+        var blocks = gameContext.GetLiving(GameMatcher.CairnlineElement).Count;
+        var views = game.FindAll<ElementView>().Count;
+        var cells = game.Board.Cells.Count();
+        if (blocks != cells || views != cells)
+            throw new InvalidOperationException($"The board has {cells} cells but {blocks} blocks and {views} block views.");
+    }
+
+    void Remember()
+    {
+        _completedLevels = Math.Max(_completedLevels, LevelService.CompletedLevels);
+        _highestLevel = Math.Max(_highestLevel, LevelService.HighestLevel);
+    }
+
+    Dictionary<string, int> Snapshot()
+    {
+        var values = Contexts.sharedInstance.game.GetLiving(GameMatcher.Currency)
+            .ToDictionary(currency => currency.currencyType.Value, currency => currency.currency.Value);
+        values["completed levels"] = LevelService.CompletedLevels;
+        values["highest level"] = LevelService.HighestLevel;
+        return values;
+    }
+
+    void CheckKept(Dictionary<string, int> before, string what)
+    {
+        var after = Snapshot();
+        foreach (var (name, value) in before)
+        {
+            // A grant under way when the game ended may land at the next start, so a balance may grow, never shrink.
+            if (after.GetValueOrDefault(name) < value)
+                throw new InvalidOperationException($"After {what}, {name} is {after.GetValueOrDefault(name)} instead of {value}.");
+        }
+    }
+
+    /// <summary>Closes whatever is open until a board can be played, as a player who wants to play would.</summary>
+    public void GetBackToPlaying()
+    {
+        for (var attempt = 0; attempt < 60; attempt++)
+        {
+            if (IsPlaying())
+            {
+                Recoveries++;
+                return;
+            }
+
+            var popup = game.FindAll<LevelEndPopupView>().Find(view => view.RequireComponent<UiModal>().IsConnected);
+            var home = game.FindAll<MainMenuView>().Find(view => view.RequireComponent<UiModal>().IsConnected);
+            var chests = game.FindAll<ChestsPopupView>().Find(view => view.RequireComponent<UiModal>().IsConnected);
+            if (popup is not null && popup.ContinueButton.RespondsToInteraction && Reaches(popup.ContinueButton))
+                game.Click(popup.ContinueButton);
+            else if (chests is not null && WayOutOf(chests) is { } chestsWayOut)
+                game.Click(chestsWayOut);
+            else if (home is not null && home.PlayButton.RespondsToInteraction && Reaches(home.PlayButton))
+                game.Click(home.PlayButton);
+            else if (FindOpenPanel() is { } panel)
+                game.Click(panel);
+            else if (IsPanelOpen())
+                game.Run(1);
+            else if (game.FindAll<UiMainTabScreen>() is [{ IsConnected: true, Tab: not UiTab.Home }]
+                && game.FindAll<BottomUi>() is [var bar] && bar.ButtonOf(UiTab.Home) is var homeTab && Reaches(homeTab))
+                game.Click(homeTab);
+            else if (attempt % 2 == 0)
+                game.Press(InputKey.Back);
+            else
+                ClickSomething();
+
+            game.Run(1.5f);
+        }
+
+        throw new InvalidOperationException($"No way back to a board; showing: {string.Join(", ", ShowingModals())}.");
+    }
+
+    static bool IsPlaying() => LevelService.IsInPlay
+        && Contexts.sharedInstance.game.GetLiving(GameMatcher.CairnlineStack).Any(stack => stack.isCairnlineInputAllowed);
+
+    // The chests let the player on once one of them is open, and the first opens with a tap.
+    SceneComponent? WayOutOf(ChestsPopupView chests) =>
+        chests.ContinueButton.RespondsToInteraction && Reaches(chests.ContinueButton) ? chests.ContinueButton
+            : chests.ChestUiViews.FirstOrDefault(chest => !chest.IsOpen && Reaches(chest));
+
+    bool Reaches(SceneComponent widget) =>
+        game.Engine.Runtime.Ui.Raycast(widget.SceneObject.Rect.ScreenArea.Center)?.IsWithin(widget.SceneObject) == true;
+
+    // A stand-in's panel is closed as a player who wants to get on would: a video is watched to its end, a purchase declined.
+    SceneComponent? FindOpenPanel() => game.FindAll<ServicePanel>().Where(panel => panel.IsOpen).Select(panel => panel switch
+    {
+        AdPanel ad => ad.ContinueButton.RespondsToInteraction ? ad.ContinueButton : null,
+        StoreSheet sheet => sheet.CancelButton,
+        _ => panel.SceneObject.GetComponentsInChildren<IPointerHandler>().OfType<SceneComponent>().FirstOrDefault(Reaches),
+    }).FirstOrDefault(widget => widget is not null && Reaches(widget));
+
+    bool IsPanelOpen() => game.FindAll<ServicePanel>().Any(panel => panel.IsOpen);
+
+    IEnumerable<string> ShowingModals() => game.FindAll<ModalEngineView>()
+        .Where(view => view.RequireComponent<UiModal>().IsConnected).Select(view => view.SceneObject.Name);
+}
