@@ -1,13 +1,9 @@
-using Corvane.Economy;
-using Corvane.Levels;
-using Corvane.Purchases;
-using Corvane.UI;
-using Corvane.Ads;
-using Cairnline.Solver;
 using Cairnline.StandIns;
 using Corvane;
-using Corvane.Social;
+using Corvane.Levels;
 using Corvane.Skins;
+using Corvane.Social;
+using Corvane.UI;
 
 namespace Cairnline.Harness;
 

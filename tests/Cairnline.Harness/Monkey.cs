@@ -1,13 +1,8 @@
-using Corvane.Economy;
+using Cairnline.Solver;
+using Corvane.Ads;
 using Corvane.Levels;
 using Corvane.Purchases;
 using Corvane.UI;
-using Corvane.Ads;
-using Cairnline.Solver;
-using Cairnline.StandIns;
-using Corvane;
-using Corvane.Social;
-using Corvane.Skins;
 
 namespace Cairnline.Harness;
 
