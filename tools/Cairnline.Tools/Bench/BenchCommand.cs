@@ -20,26 +20,39 @@ static class BenchCommand
             Description = "Seconds to watch the minimised game.",
             DefaultValueFactory = _ => 5,
         };
+        var only = new Option<Part[]>("--only")
+        {
+            Description = "Measures only these parts, each beside the bare loop.",
+            AllowMultipleArgumentsPerToken = true,
+            DefaultValueFactory = _ => Enum.GetValues<Part>(),
+        };
         var child = new Option<string?>("--child") { Description = "The part to run in this process.", Hidden = true };
         var command = new Command("bench", "Measures the game's speed and memory beside a bare Raylib loop. Needs a display.")
         {
-            frames, levels, minimised, child,
+            frames, levels, minimised, only, child,
         };
         command.SetAction(given => Run(
-            given.GetValue(child), given.GetValue(frames), given.GetValue(levels), TimeSpan.FromSeconds(given.GetValue(minimised))));
+            given.GetValue(child),
+            given.GetValue(frames),
+            given.GetValue(levels),
+            TimeSpan.FromSeconds(given.GetValue(minimised)),
+            [.. given.GetValue(only)!]));
         return command;
     }
 
-    static int Run(string? child, int frames, int levels, TimeSpan minimised) => child switch
+    /// <summary>The parts of the measurement, which take from a minute to several.</summary>
+    enum Part { Start, Frames, Levels, Minimised }
+
+    static int Run(string? child, int frames, int levels, TimeSpan minimised, HashSet<Part> parts) => child switch
     {
         "bare" => BareLoop.Run(frames),
         "game" => GameProcess.Run(minimised),
         "levels" => LevelRun.Run(levels),
-        null => Measure(frames, levels, minimised),
+        null => Measure(frames, levels, minimised, parts),
         _ => throw new ArgumentException($"There is no part called {child}."),
     };
 
-    static int Measure(int frames, int levels, TimeSpan minimised)
+    static int Measure(int frames, int levels, TimeSpan minimised, HashSet<Part> parts)
     {
         var values = new List<Figure>();
         Console.Error.WriteLine("The bare loop...");
@@ -48,14 +61,32 @@ static class BenchCommand
         double Bare(string name) => Median(bares.Select(run => run[name]));
         var (bareFrame, bareP99, bareStart) = (Bare("frame-median"), Bare("frame-p99"), Median(bares.Select(run => run.ShownAfter)));
 
-        Console.Error.WriteLine("The game's start...");
-        ChildProcess.Run("--child", "game", "--minimised", "0");
-        var starts = Enumerable.Range(0, Starts).Select(_ => ChildProcess.Run("--child", "game", "--minimised", "0")).ToList();
-        var watched = ChildProcess.Run("--child", "game", "--minimised", $"{minimised.TotalSeconds}");
-
-        Console.Error.WriteLine("The game's frames...");
-        using (var game = new GameFrames())
+        if (parts.Contains(Part.Start))
         {
+            Console.Error.WriteLine("The game's start...");
+            ChildProcess.Run("--child", "game", "--minimised", "0");
+            var starts = Enumerable.Range(0, Starts).Select(_ => ChildProcess.Run("--child", "game", "--minimised", "0"));
+            values.Add(Figure.Against("start to Home", Median(starts.Select(start => start.ShownAfter)), bareStart, "ms", 3));
+        }
+
+        if (parts.Contains(Part.Levels))
+        {
+            Console.Error.WriteLine($"{levels} levels...");
+            var run = ChildProcess.Run("--child", "levels", "--levels", $"{levels}");
+            values.Add(Figure.Against($"resident after {levels} levels", run["resident"], Bare("resident"), "MB", 2));
+            values.Add(new Figure(
+                $"resident slope from level {LevelRun.SteadyFrom}",
+                run["resident-slope"],
+                double.NaN,
+                "MB/level",
+                "flat (< 0.1)",
+                double.IsNaN(run["resident-slope"]) ? null : run["resident-slope"] < 0.1));
+        }
+
+        if (parts.Contains(Part.Frames))
+        {
+            Console.Error.WriteLine("The game's frames...");
+            using var game = new GameFrames();
             try
             {
                 foreach (var figure in ScreenFigures(game, frames, bareFrame, bareP99))
@@ -67,24 +98,15 @@ static class BenchCommand
             }
         }
 
-        Console.Error.WriteLine($"{levels} levels...");
-        var run = ChildProcess.Run("--child", "levels", "--levels", $"{levels}");
-
-        values.InsertRange(0, [
-            Figure.Against("start to Home", Median(starts.Select(start => start.ShownAfter)), bareStart, "ms", 3),
-            Figure.Against($"resident after {levels} levels", run["resident"], Bare("resident"), "MB", 2),
-            new Figure(
-                $"resident slope from level {LevelRun.SteadyFrom}",
-                run["resident-slope"],
-                double.NaN,
-                "MB/level",
-                "flat (< 0.1)",
-                double.IsNaN(run["resident-slope"]) ? null : run["resident-slope"] < 0.1),
-        ]);
-        values.Add(new Figure("minimised: frames drawn", watched["minimised-frames"], double.NaN, "", "0",
-            watched["minimised-frames"] == 0));
-        values.Add(new Figure("minimised: CPU", watched["minimised-cpu"], double.NaN, "% of a core", "< 2",
-            watched["minimised-cpu"] < 2));
+        if (parts.Contains(Part.Minimised))
+        {
+            Console.Error.WriteLine("The game minimised...");
+            var watched = ChildProcess.Run("--child", "game", "--minimised", $"{minimised.TotalSeconds}");
+            values.Add(new Figure("minimised: frames drawn", watched["minimised-frames"], double.NaN, "", "0",
+                watched["minimised-frames"] == 0));
+            values.Add(new Figure("minimised: CPU", watched["minimised-cpu"], double.NaN, "% of a core", "< 2",
+                watched["minimised-cpu"] < 2));
+        }
 
         Console.WriteLine();
         Console.WriteLine($"Cairnline beside a bare Raylib loop, {WindowSize.X}x{WindowSize.Y}, 4 samples a pixel:");
