@@ -10,6 +10,9 @@ sealed class DesktopHost
 
     static readonly TimeSpan MinimisedNap = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>The shortest frame while the app starts: its steps follow at once, yet waiting on a slow service does not take a whole core.</summary>
+    static readonly TimeSpan StartingFrame = TimeSpan.FromMilliseconds(1);
+
     /// <summary>How long a window that was covered can show stale pixels while nothing in it moves.</summary>
     static readonly TimeSpan RefreshInterval = TimeSpan.FromMilliseconds(250);
 
@@ -97,9 +100,13 @@ sealed class DesktopHost
                 throw fault;
 
             Draw(window.Renderer);
-            WaitUntil(now + TimeSpan.FromSeconds(1.0 / (runtime.TargetFrameRate > 0 ? runtime.TargetFrameRate : 60)), input);
+            WaitUntil(now + FrameTime(runtime), input);
         }
     }
+
+    static TimeSpan FrameTime(Runtime runtime) => runtime.IsStarting
+        ? StartingFrame
+        : TimeSpan.FromSeconds(1.0 / (runtime.TargetFrameRate > 0 ? runtime.TargetFrameRate : 60));
 
     void Draw(Renderer renderer)
     {

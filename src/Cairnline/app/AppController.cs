@@ -9,12 +9,14 @@ public sealed class AppController : SceneComponent
 {
     readonly Contexts _contexts = Contexts.sharedInstance;
     readonly AppSystems _appSystems;
+    readonly Group<GameEntity> _modals;
 
     AppController()
     {
         IapService.Instance = new IapService(_contexts, OutsideServices.Current.Store, CreateProducts());
         _appSystems = new AppSystems(_contexts, Thread.CurrentThread);
         _contexts.app.SetAppSystems(_appSystems);
+        _modals = _contexts.game.GetGroup(GameMatcher.ModalCategory);
     }
 
     /// <summary>Starts the app in the running engine. A failure, such as a bad configuration file, reaches the caller.</summary>
@@ -28,6 +30,7 @@ public sealed class AppController : SceneComponent
         var controller = new AppController();
         new SceneObject(nameof(AppController)).With(controller).MoveTo(Scenes.Persistent);
         controller._appSystems.Initialize();
+        runtime.IsStarting = true;
         SplashScreenView.LoadStartScene();
         if (services.IsDebugPanelEnabled)
             DebugOptions.Install(controller._contexts);
@@ -38,7 +41,14 @@ public sealed class AppController : SceneComponent
         runtime.Quitting += controller._appSystems.TearDown;
     }
 
-    protected override void Update() => _appSystems.RunFrame();
+    protected override void Update()
+    {
+        _appSystems.RunFrame();
+
+        // Until the app is ready or has a question for the player, its frames need not keep to the frame rate.
+        if (Runtime.Current.IsStarting)
+            Runtime.Current.IsStarting = !_contexts.app.isAppInitialized && _modals.Count == 0;
+    }
 
     static IIapProduct[] CreateProducts() =>
     [

@@ -34,6 +34,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Frames a second that the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Set by the app while it works through its start with nothing on screen that waits for the player. The host then begins
+    /// each frame as soon as the last one is drawn, so that steps of the start that follow each other a frame apart do not each
+    /// wait for the frame rate.
+    /// </summary>
+    public bool IsStarting { get; set; }
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Set once the app has asked the host to close it.</summary>
