@@ -49,7 +49,8 @@ public sealed class SettingsTests
         Assert.True(game.Contexts.app.isAppRated);
     }
 
-    // Home takes a click on its settings while it slides away after Play, so the settings may lie over a board.
+    // Nothing on Home opens the settings once Play is pressed, but settings that lie over a board must still not lead
+    // into the menus, where the tab bar would have no way back to it.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -57,10 +58,10 @@ public sealed class SettingsTests
     {
         using var game = TestGame.Launch();
         game.Contexts.app.isUserAffectedByGdpr = true;
-        var home = game.WaitFor<MainMenuView>();
         if (overABoard)
-            game.Click(home.PlayButton).Run(0.1f);
-        game.Click(home.GetComponentInChildren<SettingsButton>()!);
+            game.Play().Contexts.game.CreateGameScreen(SettingsScreenView.Asset, isPooled: false);
+        else
+            game.Click(game.WaitFor<MainMenuView>().GetComponentInChildren<SettingsButton>()!);
         game.Run(0.5f);
 
         game.Click(game.WaitFor<SettingsScreenView>().GdprButton).WaitFor<GdprOptOutPopup>();

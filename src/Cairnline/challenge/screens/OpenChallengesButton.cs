@@ -42,8 +42,7 @@ public sealed class OpenChallengesButton(UiAnimation notification)
 
     protected override void OnClick()
     {
-        // Home goes on taking clicks while it slides away.
-        if (GetComponentInParents<UiScreen>() is { IsConnected: false })
+        if (!UiModal.IsAtRest(this))
             return;
 
         Contexts.game.ReplaceCurrentChallengeDifficulty(ChallengeDifficulty.Normal);

@@ -64,8 +64,14 @@ public sealed class LifeView(UiLabel lifeLabel, UiButtonBase increaseLifeButton)
     protected override void Awake()
     {
         Listeners.In(Contexts.game).AddAnyLifeListener(this);
-        increaseLifeButton.AddClickListener(Lives.OpenStore);
+        increaseLifeButton.AddClickListener(OpenStore);
         if (Contexts.game.lifeEntity is { } life)
             OnAnyLife(life, Lives.Count);
+    }
+
+    void OpenStore()
+    {
+        if (UiModal.IsAtRest(this))
+            Lives.OpenStore();
     }
 }

@@ -46,6 +46,9 @@ public sealed class XpromoView : StoriesPlayButton
 
     public override void OnPointerClick(PointerEvent e)
     {
+        if (!UiModal.IsAtRest(this))
+            return;
+
         var entry = Entry;
         _contexts.OpenStoriesOf(entry.GooglePlayAppId, onError: () =>
             TrackingService.Instance.TrackXpromo(entry, () => AppStoreService.OpenStoreLink(entry.GooglePlayAppId)));

@@ -48,8 +48,11 @@ public sealed class SkinButton(UiButtonBase button, SceneComponent badge, UiAnim
 
     protected override void OnDestroy() => _listeners.Clear();
 
-    static void OpenScreen()
+    void OpenScreen()
     {
+        if (!UiModal.IsAtRest(this))
+            return;
+
         TrackingService.Instance.TrackSkinSelectorButton();
         Contexts.game.CreateGamePopup(SkinScreenView.Asset, isPooled: true);
     }

@@ -19,6 +19,12 @@ public abstract class UiModal : UiWidget
 
     public bool CanGoBack => BackButton.SceneObject.IsActive && LinkedEntity is not null;
 
+    /// <summary>
+    /// Whether a widget that wires its own click, and not through the modal's delegate, may act: not while the screen or
+    /// popup that holds it comes, goes or lies covered. Outside any modal it always may.
+    /// </summary>
+    public static bool IsAtRest(SceneComponent widget) => widget.GetComponentInParents<UiModal>() is not { IsConnected: false };
+
     /// <summary>What the back key does while this is the newest modal; null leaves the key to older ones.</summary>
     protected virtual Action? BackAction => CanGoBack ? GoBackUnlessCovered : null;
 

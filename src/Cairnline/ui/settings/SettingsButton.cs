@@ -9,5 +9,9 @@ public sealed class SettingsButton : SceneComponent
 
     protected override void OnDisable() => Button.RemoveAllClickListeners();
 
-    static void Open() => Contexts.sharedInstance.game.CreateGameScreen(SettingsScreenView.Asset, isPooled: false);
+    void Open()
+    {
+        if (UiModal.IsAtRest(this))
+            Contexts.sharedInstance.game.CreateGameScreen(SettingsScreenView.Asset, isPooled: false);
+    }
 }

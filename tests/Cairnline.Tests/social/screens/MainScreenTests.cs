@@ -1,8 +1,10 @@
 using Corvane;
+using Corvane.Challenges;
 using Corvane.Economy;
 using Corvane.Idle;
 using Corvane.Privacy;
 using Corvane.Services;
+using Corvane.Skins;
 using Corvane.Social;
 using Corvane.UI;
 
@@ -78,6 +80,45 @@ public sealed class MainScreenTests : IDisposable
                 ? area.Intersect(scroll.Viewport.ScreenArea)
                 : area;
         }
+    }
+
+    // Whatever they open would lie over the board, or over the next tab's screen.
+    [Theory]
+    [InlineData("settings", false)]
+    [InlineData("settings", true)]
+    [InlineData("skins", false)]
+    [InlineData("skins", true)]
+    [InlineData("challenges", false)]
+    [InlineData("lives", true)]
+    [InlineData("stories", false)]
+    public void Homes_own_buttons_open_nothing_while_it_slides_away(string opens, bool forATab)
+    {
+        // The promoted app's tile is out of reach in the first session.
+        _game.Relaunch().Run(2);
+        var home = _game.WaitFor<TeamsMainMenuView>();
+        var (button, isOpen) = ButtonThatOpens(opens);
+        if (forATab)
+            _game.Click(_game.Find<BottomUi>().ButtonOf(UiTab.Team));
+        else
+            _game.Click(home.PlayButton);
+
+        _game.Run(0.1f).Click(button).Run(2);
+        Assert.False(isOpen());
+        Assert.Equal(forATab, _game.Contexts.gameState.isPause);
+
+        // The same click on Home at rest opens it, once the promoted app's tile has flown in again.
+        SwitchTabButton.SwitchTo(UiTab.Home);
+        _game.WaitFor<TeamsMainMenuView>();
+        _game.Run(2).Click(button).WaitUntil(isOpen, what: opens);
+
+        (SceneComponent, Func<bool>) ButtonThatOpens(string what) => what switch
+        {
+            "settings" => (home.GetComponentInChildren<SettingsButton>()!, _game.IsShowing<SettingsScreenView>),
+            "skins" => (home.GetComponentInChildren<SkinButton>()!, _game.IsShowing<SkinScreenView>),
+            "challenges" => (home.GetComponentInChildren<OpenChallengesButton>()!, _game.IsShowing<CairnlineChallengeScreenView>),
+            "lives" => (home.GetComponentInChildren<LifeView>()!.IncreaseLifeButton, _game.IsShowing<LifeStorePopupView>),
+            _ => (home.GetComponentInChildren<XpromoView>()!, _game.IsShowing<StoriesScreenView>),
+        };
     }
 
     [Fact]
