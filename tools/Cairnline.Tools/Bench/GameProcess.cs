@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using Cairnline.Desktop;
 using Cairnline.StandIns;
 using Corvane.Ecs;
@@ -30,8 +29,10 @@ sealed class GameProcess
         var profile = Directory.CreateTempSubdirectory("cairnline-bench-");
         try
         {
-            var saved = new Dictionary<string, object> { ["Cairnline.CompletedLevels"] = 11, ["Cairnline.HighestLevel"] = 11 };
-            File.WriteAllText(Path.Combine(profile.FullName, "preferences.json"), JsonSerializer.Serialize(saved));
+            // Written as text: the first use of a JSON serializer here would count towards the game's start.
+            File.WriteAllText(
+                Path.Combine(profile.FullName, "preferences.json"),
+                """{"Cairnline.CompletedLevels":11,"Cairnline.HighestLevel":11}""");
             var options = new LaunchOptions(profile.FullName, BenchCommand.WindowSize, "US", null, false);
             var game = new GameProcess(minimisedFor);
             var host = new DesktopHost { Presented = game.OnPresented };
