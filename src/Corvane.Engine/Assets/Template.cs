@@ -9,6 +9,13 @@ public sealed class TemplateAttribute(string name) : Attribute
     public string Name { get; } = name;
 }
 
+/// <summary>Names the types of an assembly that declare templates. The build writes it, so that they are found without a search.</summary>
+[AttributeUsage(AttributeTargets.Assembly)]
+public sealed class TemplateHoldersAttribute(params string[] typeNames) : Attribute
+{
+    public IReadOnlyList<string> TypeNames { get; } = typeNames;
+}
+
 /// <summary>A recipe for a tree of scene objects.</summary>
 public sealed class Template(string name, Func<SceneObject> build)
 {
@@ -31,7 +38,7 @@ public sealed class TemplateLoader(Assembly assembly) : IResourceLoader
         BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     readonly Dictionary<string, Template> _templates = (
-        from type in assembly.GetTypes()
+        from type in HoldersIn(assembly)
         from method in type.GetMethods(StaticMethods)
         where method.ReturnType == typeof(SceneObject)
         from mark in method.GetCustomAttributes<TemplateAttribute>()
@@ -40,4 +47,10 @@ public sealed class TemplateLoader(Assembly assembly) : IResourceLoader
     public object? Load(Type type, string name) => type == typeof(Template) ? _templates.GetValueOrDefault(name) : null;
 
     public IEnumerable<string> Names(Type type) => type == typeof(Template) ? _templates.Keys : [];
+
+    // Searching every type of the game took a noticeable part of its start.
+    static IEnumerable<Type> HoldersIn(Assembly assembly) =>
+        assembly.GetCustomAttribute<TemplateHoldersAttribute>() is { } holders
+            ? holders.TypeNames.Select(name => assembly.GetType(name, throwOnError: true)!)
+            : assembly.GetTypes();
 }

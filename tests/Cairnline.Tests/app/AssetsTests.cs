@@ -1,3 +1,4 @@
+using System.Reflection;
 using Corvane.App;
 
 namespace Cairnline.Tests.App;
@@ -39,6 +40,20 @@ public sealed class AssetsTests : IResourceLoader, IDisposable
         Assert.Equal(
             ["[WARN]  ResourcesAssetCache: Loaded crate but was null", "[WARN]  ResourcesAssetCache: Loaded two but was null"],
             _engine.Console.Lines);
+    }
+
+    [Fact]
+    public void The_types_named_as_holding_templates_hold_every_template_of_the_game()
+    {
+        var game = typeof(AppController).Assembly;
+        const BindingFlags Static = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var everyTemplate = game.GetTypes()
+            .SelectMany(type => type.GetMethods(Static))
+            .SelectMany(method => method.GetCustomAttributes<TemplateAttribute>())
+            .Select(mark => mark.Name);
+
+        Assert.NotNull(game.GetCustomAttribute<TemplateHoldersAttribute>());
+        Assert.Equal(everyTemplate.Order(), new TemplateLoader(game).Names(typeof(Template)).Order());
     }
 
     object? IResourceLoader.Load(Type type, string name) => _texts.GetValueOrDefault(name);
