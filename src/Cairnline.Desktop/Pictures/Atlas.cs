@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Cairnline.Desktop;
 
 /// <summary>Packs the interface's pictures into shared textures, so that most of a screen is drawn in one go.</summary>
@@ -7,8 +10,16 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
     const int BudgetInScreens = 8;
     const int SmallestBudget = 4 * PageSide * PageSide;
 
-    readonly Dictionary<Picture, Slot> _slots = [];
+    /// <summary>Frames for which a picture has not been drawn before its room may be given to another.</summary>
+    public const int UnusedFrames = 600;
+
+    // Forgotten now and then: it only has to span the time from a picture's giving up its room to its next showing.
+    const int GivenUpRemembered = 1024;
+
+    readonly Dictionary<Picture, Entry> _entries = [];
     readonly List<Page> _pages = [];
+    readonly HashSet<Picture> _gaveUpRoom = [];
+    readonly List<KeyValuePair<Picture, Entry>> _unused = [];
     long _frame;
 
     public int PageCount => _pages.Count;
@@ -17,10 +28,15 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
     {
         get
         {
-            if (!_slots.TryGetValue(picture, out var slot))
-                _slots[picture] = slot = Add(picture);
-            slot.Page.LastUsed = _frame;
-            return slot;
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, picture);
+            if (Unsafe.IsNullRef(ref entry))
+            {
+                _entries[picture] = Add(picture);
+                entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, picture);
+            }
+
+            entry.LastUsed = entry.Slot.Page.LastUsed = _frame;
+            return entry.Slot;
         }
     }
 
@@ -46,28 +62,71 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
 
     public void Dispose() => _pages.ForEach(page => page.Texture.Dispose());
 
-    Slot Add(Picture picture)
+    Entry Add(Picture picture)
     {
         using var raster = rasterizer.Draw(picture, margin: 1);
         var size = raster.Size;
-        var page = _pages.FindLast(page => page.HasRoomFor(size));
+
+        // Texts that show a changing number are each drawn for a while and never again, so their room is given to new
+        // pictures rather than to new pages. A picture that gave up its room and is wanted again shows that the pages
+        // hold less than the screens need: it gets a page, or two screens would keep rasterising each other out.
+        var isWantedAgain = _gaveUpRoom.Remove(picture);
+        var page = _pages.FindLast(page => page.Space.HasRoomFor(size));
+        if (page is null && !isWantedAgain)
+            page = GiveUpUnusedRoom(size);
         if (page is null)
         {
             var isLarge = size.X > PageSide || size.Y > PageSide / 2;
             _pages.Add(page = new Page(new GpuTexture(gl, isLarge ? size : new Vector2Int(PageSide, PageSide))));
         }
 
-        var at = page.Take(size);
+        var at = page.Space.Take(size)!.Value;
         page.Texture.Write(at, size, raster.Pixels);
-        return new Slot(page, at.ToVector(), raster.Area);
+        return new Entry(new Slot(page, at.ToVector(), raster.Area), at, size);
+    }
+
+    /// <summary>Frees the room of pictures that have not been drawn for a while, longest unused first, until one fits.</summary>
+    Page? GiveUpUnusedRoom(Vector2Int size)
+    {
+        foreach (var pair in _entries)
+        {
+            if (pair.Value.LastUsed < _frame - UnusedFrames)
+                _unused.Add(pair);
+        }
+
+        _unused.Sort((one, other) => one.Value.LastUsed.CompareTo(other.Value.LastUsed));
+        var found = default(Page);
+        foreach (var (picture, entry) in _unused)
+        {
+            var page = entry.Slot.Page;
+            _entries.Remove(picture);
+            page.Space.Give(entry.At, entry.Size);
+            if (_gaveUpRoom.Count >= GivenUpRemembered)
+                _gaveUpRoom.Clear();
+            _gaveUpRoom.Add(picture);
+
+            if (page.Space.IsEmpty && page.Texture.Size != new Vector2Int(PageSide, PageSide))
+            {
+                _pages.Remove(page);
+                page.Texture.Dispose();
+            }
+            else if (page.Space.HasRoomFor(size))
+            {
+                found = page;
+                break;
+            }
+        }
+
+        _unused.Clear();
+        return found;
     }
 
     void Drop(Page page)
     {
-        foreach (var (picture, slot) in _slots)
+        foreach (var (picture, entry) in _entries)
         {
-            if (slot.Page == page)
-                _slots.Remove(picture);
+            if (entry.Slot.Page == page)
+                _entries.Remove(picture);
         }
 
         _pages.Remove(page);
@@ -82,34 +141,19 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
             (TopLeft + new Vector2(point.X - Area.X, Area.Max.Y - point.Y)) / Page.Texture.Size.ToVector();
     }
 
-    /// <summary>One texture, filled in shelves: rows of pictures of about the same height.</summary>
+    /// <summary>One texture, and the room that is left in it.</summary>
     public sealed class Page(GpuTexture texture)
     {
-        readonly List<(int Top, int Height, int Used)> _shelves = [];
-        int _filled;
-
         public GpuTexture Texture => texture;
 
+        public ShelfPacker Space { get; } = new(texture.Size);
+
         public long LastUsed { get; set; }
+    }
 
-        public bool HasRoomFor(Vector2Int size) =>
-            ShelfFor(size) >= 0 || (size.X <= texture.Size.X && _filled + size.Y <= texture.Size.Y);
-
-        public Vector2Int Take(Vector2Int size)
-        {
-            if (ShelfFor(size) < 0)
-            {
-                _shelves.Add((_filled, size.Y, 0));
-                _filled += size.Y;
-            }
-
-            var index = ShelfFor(size);
-            var (top, height, used) = _shelves[index];
-            _shelves[index] = (top, height, used + size.X);
-            return new Vector2Int(used, top);
-        }
-
-        int ShelfFor(Vector2Int size) => _shelves.FindIndex(shelf =>
-            shelf.Height >= size.Y && shelf.Height <= size.Y * 3 / 2 && shelf.Used + size.X <= texture.Size.X);
+    /// <summary>A picture's place, with the room that it takes in its page.</summary>
+    record struct Entry(Slot Slot, Vector2Int At, Vector2Int Size)
+    {
+        public long LastUsed;
     }
 }

@@ -1,0 +1,81 @@
+namespace Cairnline.Desktop.Tests;
+
+[Collection(VirtualDisplay.Collection)]
+[Trait("Category", "Slow")]
+public sealed class AtlasTests : IDisposable
+{
+    static readonly Vector2Int Screen = new(540, 960);
+
+    readonly GameWindow _window;
+    readonly Rasterizer _rasterizer;
+    readonly Atlas _atlas;
+
+    public AtlasTests(VirtualDisplay display)
+    {
+        display.Use();
+        _window = new GameWindow(ContentFolder.Shipped, Screen, hidden: true);
+        _rasterizer = new Rasterizer(ContentFolder.Shipped, _window.Fonts);
+        _atlas = new Atlas(new Gl(), _rasterizer);
+    }
+
+    public void Dispose()
+    {
+        _atlas.Dispose();
+        _rasterizer.Dispose();
+        _window.Dispose();
+    }
+
+    [WindowFact]
+    public void Texts_that_are_not_drawn_again_give_their_room_to_new_ones()
+    {
+        // A level's title, shown for a while and never again, as on Home and over the board.
+        Atlas.Slot slot = default;
+        for (var level = 1; level <= 1200; level++)
+            slot = Show([Title(level)], frames: 5)[0];
+
+        Assert.Equal(1, _atlas.PageCount);
+        using var raster = _rasterizer.Draw(Title(1200), margin: 1);
+        var page = slot.Page.Texture;
+        var pixels = page.Read();
+        for (var row = 0; row < raster.Size.Y; row++)
+        {
+            var start = (((int)slot.TopLeft.Y + row) * page.Size.X + (int)slot.TopLeft.X) * 4;
+            Assert.True(
+                pixels.AsSpan(start, raster.Size.X * 4).SequenceEqual(raster.Bitmap.GetPixelSpan().Slice(row * raster.Size.X * 4, raster.Size.X * 4)),
+                $"Row {row} of the reused room holds the new text.");
+        }
+    }
+
+    [WindowFact]
+    public void Screens_that_take_turns_are_kept_once_the_pages_have_had_to_rasterise_one_again()
+    {
+        // Each screen fills most of a page, and is away for longer than an unused picture keeps its room.
+        Picture[] Screen(char name) => [.. Enumerable.Range(0, 90).Select(number => Picture.Of($"{name}{number:000}", Font.Black, 60))];
+        var (home, board) = (Screen('H'), Screen('B'));
+        var slots = new List<Atlas.Slot[]>();
+        for (var turn = 0; turn < 6; turn++)
+        {
+            slots.Add(Show(turn % 2 == 0 ? home : board, frames: 1));
+            Show([], frames: Atlas.UnusedFrames + 10);
+        }
+
+        Assert.Equal(2, _atlas.PageCount);
+        Assert.Equal(slots[2], slots[4]);
+        Assert.Equal(slots[3], slots[5]);
+    }
+
+    static Picture Title(int level) => Picture.Of($"Level {level}", Font.Black, 38);
+
+    Atlas.Slot[] Show(Picture[] pictures, int frames)
+    {
+        var slots = new Atlas.Slot[pictures.Length];
+        for (var frame = 0; frame < frames; frame++)
+        {
+            _atlas.NextFrame(Screen);
+            for (var i = 0; i < pictures.Length; i++)
+                slots[i] = _atlas[pictures[i]];
+        }
+
+        return slots;
+    }
+}
