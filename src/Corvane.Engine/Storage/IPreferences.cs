@@ -16,6 +16,9 @@ public interface IPreferences
 
     void SetString(string key, string value);
 
+    /// <summary>For a text that is written again and again: a store may keep it in a buffer that it reuses.</summary>
+    void SetString(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

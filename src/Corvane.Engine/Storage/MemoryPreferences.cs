@@ -17,7 +17,18 @@ public class MemoryPreferences : IPreferences
 
     public float GetFloat(string key, float defaultValue = 0) => Get(key, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+        {
+            return _values.GetValueOrDefault(key) switch
+            {
+                string text => text,
+                TextBuffer buffer => buffer.ToString(),
+                _ => defaultValue,
+            };
+        }
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -32,6 +43,27 @@ public class MemoryPreferences : IPreferences
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, value);
+    }
+
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        lock (_gate)
+        {
+            ref var stored = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out _);
+            if (stored is TextBuffer buffer)
+            {
+                if (!buffer.Replace(value))
+                    return;
+            }
+            else
+            {
+                if (stored is string text && value.SequenceEqual(text))
+                    return;
+                stored = new TextBuffer(value);
+            }
+
+            OnChanged();
+        }
     }
 
     public bool HasKey(string key)
@@ -69,10 +101,16 @@ public class MemoryPreferences : IPreferences
     private protected KeyValuePair<string, object>[] Snapshot()
     {
         lock (_gate)
-            return [.. _values];
+        {
+            var values = new KeyValuePair<string, object>[_values.Count];
+            var index = 0;
+            foreach (var (key, value) in _values)
+                values[index++] = new(key, value is TextBuffer buffer ? buffer.ToString() : value);
+            return values;
+        }
     }
 
-    T Get<T>(string key, T defaultValue)
+    T Get<T>(string key, T defaultValue) where T : struct
     {
         lock (_gate)
             return _values.GetValueOrDefault(key) is T value ? value : defaultValue;
@@ -103,5 +141,34 @@ public class MemoryPreferences : IPreferences
 
             OnChanged();
         }
+    }
+
+    /// <summary>A text that is changed in place, so that a record saved every few seconds allocates nothing.</summary>
+    sealed class TextBuffer
+    {
+        char[] _characters;
+        int _length;
+
+        public TextBuffer(ReadOnlySpan<char> text)
+        {
+            // With room to grow, as a number in the text gains digits.
+            _characters = new char[2 * text.Length];
+            Replace(text);
+        }
+
+        /// <summary>Tells whether the text changed.</summary>
+        public bool Replace(ReadOnlySpan<char> text)
+        {
+            if (text.SequenceEqual(_characters.AsSpan(0, _length)))
+                return false;
+
+            if (text.Length > _characters.Length)
+                _characters = new char[Math.Max(text.Length, 2 * _characters.Length)];
+            text.CopyTo(_characters);
+            _length = text.Length;
+            return true;
+        }
+
+        public override string ToString() => new(_characters, 0, _length);
     }
 }

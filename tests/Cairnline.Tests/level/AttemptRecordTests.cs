@@ -80,22 +80,19 @@ public sealed class AttemptRecordTests
     }
 
     [Fact]
-    public void An_idle_board_allocates_nothing_but_the_text_of_the_record_saved_every_three_seconds()
+    public void An_idle_board_allocates_nothing_not_even_for_the_record_saved_every_three_seconds()
     {
         using var game = TestGame.Launch(atLevel: 12).Play().Run(10);
-        var (saves, text) = (0, Preferences.GetString(SavedKey));
+        float SavedDuration() => JsonDocument.Parse(Preferences.GetString(SavedKey)).RootElement
+            .GetProperty("Data").GetProperty("Duration").GetSingle();
+        var before = SavedDuration();
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 600; frame++)
-        {
             game.Engine.Step();
-            if (!ReferenceEquals(text, text = Preferences.GetString(SavedKey)))
-                saves++;
-        }
 
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        // A text takes two bytes a character and less than 32 for its header, length and end.
-        Assert.Equal(3, saves);
-        Assert.InRange(allocated, 0, saves * (2 * text.Length + 32));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.InRange(SavedDuration() - before, 8.9f, 9.1f);
+        Assert.InRange(LevelService.MetaData.Duration - SavedDuration(), 0, 3);
     }
 }

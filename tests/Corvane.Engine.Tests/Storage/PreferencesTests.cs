@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Corvane.Engine.Tests;
@@ -56,6 +57,35 @@ public sealed class PreferencesTests : IDisposable
         preferences.Save();
         using var document = JsonDocument.Parse(File.ReadAllText(_profile[Main]));
         Assert.Equal((100f, 100), (document.RootElement.GetProperty("length").GetSingle(), preferences.GetInt("count")));
+    }
+
+    [Fact]
+    public void A_text_written_again_and_again_is_kept_in_one_buffer_and_saved_as_it_last_was()
+    {
+        using var preferences = Open();
+        Span<char> text = stackalloc char[40];
+        ReadOnlySpan<char> Record(Span<char> text, int second)
+        {
+            "{\"Duration\":".CopyTo(text);
+            second.TryFormat(text[12..], out var digits, provider: CultureInfo.InvariantCulture);
+            text[12 + digits] = '}';
+            return text[..(13 + digits)];
+        }
+
+        preferences.SetString("record", "{\"Duration\":0}");
+        preferences.SetString("record", Record(text, 1));
+        preferences.Save();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var second = 1; second <= 1000; second++)
+            preferences.SetString("record", Record(text, second));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Equal("{\"Duration\":1000}", preferences.GetString("record"));
+        preferences.Save();
+        using var document = JsonDocument.Parse(File.ReadAllText(_profile[Main]));
+        Assert.Equal("{\"Duration\":1000}", document.RootElement.GetProperty("record").GetString());
+        preferences.SetString("record", "a whole text");
+        Assert.Equal("a whole text", preferences.GetString("record"));
     }
 
     [Fact]

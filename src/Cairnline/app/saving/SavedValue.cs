@@ -63,6 +63,9 @@ public static class SavedValue
     public static SavedValue<string> Text(string key, string fallback = "") =>
         new(key, key => Preferences.GetString(key, fallback), Preferences.SetString);
 
+    /// <summary>Stores a text that is written again and again, which the preferences keep in a buffer of its own.</summary>
+    public static void Store(this SavedValue<string> saved, ReadOnlySpan<char> text) => Preferences.SetString(saved.Key, text);
+
     /// <summary>A universal time, stored as its ticks in text; "0" means none.</summary>
     public static SavedValue<DateTime?> Date(string key) =>
         new(key, ReadDate, (key, value) => Preferences.SetString(key, value!.Value.Ticks.ToString(CultureInfo.InvariantCulture)));

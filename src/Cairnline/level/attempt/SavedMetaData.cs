@@ -8,9 +8,10 @@ namespace Corvane.Levels;
 /// <summary>Where and how the active module's attempt records are saved, normal and challenge alike.</summary>
 public static class SavedMetaData
 {
-    // Written again every few seconds of play: the key and the writer are kept, so that only the text itself is new.
+    // Written again every few seconds of play: the key, the writer and the text are kept, so that saving allocates nothing.
     static readonly ArrayBufferWriter<byte> Written = new();
     static readonly Utf8JsonWriter Writer = new(Written);
+    static char[] _text = new char[128];
     static SavedValue<string>? _ofNormalLevel;
     static string? _ofNormalLevelGame;
 
@@ -57,7 +58,10 @@ public static class SavedMetaData
         Writer.WriteEndObject();
         Writer.WriteEndObject();
         Writer.Flush();
-        saved.Store(Encoding.UTF8.GetString(Written.WrittenSpan));
+        var bytes = Written.WrittenSpan;
+        if (Encoding.UTF8.GetMaxCharCount(bytes.Length) > _text.Length)
+            _text = new char[Encoding.UTF8.GetMaxCharCount(bytes.Length)];
+        saved.Store(_text.AsSpan(0, Encoding.UTF8.GetChars(bytes, _text)));
     }
 
     static Record? Parse(string text)
