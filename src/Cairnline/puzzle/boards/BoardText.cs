@@ -5,16 +5,17 @@ namespace Cairnline;
 /// <summary>One board as it is written in a level file, with the line numbers that a refusal names.</summary>
 sealed class BoardText(string file, int number, int firstLine)
 {
-    readonly List<(int Line, Entry[] Entries)> _rows = [];
+    readonly List<Row> _rows = [];
     Vector3? _zoom;
 
     public static List<BoardText> Split(string text, string file)
     {
         List<BoardText> boards = [];
         BoardText? open = null;
-        foreach (var (index, line) in text.Split('\n').Index())
+        var lines = text.Split('\n');
+        for (var index = 0; index < lines.Length; index++)
         {
-            var tokens = line.Split(default(char[]), StringSplitOptions.RemoveEmptyEntries);
+            var tokens = lines[index].Split(default(char[]), StringSplitOptions.RemoveEmptyEntries);
             if (tokens is [])
             {
                 open = null;
@@ -33,17 +34,20 @@ sealed class BoardText(string file, int number, int firstLine)
 
     public LevelData ToLevel()
     {
-        foreach (var (line, entries) in _rows)
+        foreach (var row in _rows)
         {
-            if (entries.Any(entry => entry.Type is CellType.Pile))
-                throw Refusal(line, "only a challenge may have piles");
+            if (Array.Exists(row.Entries, entry => entry.Type is CellType.Pile))
+                throw Refusal(row.Line, "only a challenge may have piles");
         }
 
-        return new(Grid, Stacks, _zoom);
+        return new(Grid(), Find(CellType.Stack, (row, column, height) => new StackData(row, column, height)), _zoom);
     }
 
-    public ChallengeData ToChallenge() =>
-        new(Grid, Stacks, Find(CellType.Pile, (row, column, height) => new PileData(row, column, height)), _zoom);
+    public ChallengeData ToChallenge() => new(
+        Grid(),
+        Find(CellType.Stack, (row, column, height) => new StackData(row, column, height)),
+        Find(CellType.Pile, (row, column, height) => new PileData(row, column, height)),
+        _zoom);
 
     /// <summary>Passes the board on, unless its counts alone show that it cannot be built or won.</summary>
     public T Playable<T>(T board) where T : LevelData
@@ -52,28 +56,50 @@ sealed class BoardText(string file, int number, int firstLine)
         if (stacks is 0 or > LevelFile.MaxStacks)
             throw Refusal(firstLine, $"it has {stacks} stacks and needs 1 to {LevelFile.MaxStacks}");
 
-        var cells = board.Cells.Count();
+        var cells = board.CellCount;
         return board.BlockCount == cells
             ? board
             : throw Refusal(firstLine, $"it has {board.BlockCount} blocks for {cells} cells");
     }
 
-    IEnumerable<Height> Grid => _rows.Select(row => new Height(row.Entries.Select(entry => entry.Type)));
+    // Plain loops: every board of the game is read as the game starts.
+    Height[] Grid()
+    {
+        var grid = new Height[_rows.Count];
+        for (var index = 0; index < grid.Length; index++)
+            grid[index] = new(Array.ConvertAll(_rows[index].Entries, entry => entry.Type));
+        return grid;
+    }
 
-    IEnumerable<StackData> Stacks => Find(CellType.Stack, (row, column, height) => new StackData(row, column, height));
-
-    IEnumerable<T> Find<T>(CellType type, Func<int, int, int, T> create) =>
-        from row in _rows.Index()
-        from entry in row.Item.Entries.Index()
-        where entry.Item.Type == type
-        select create(row.Index, entry.Index, entry.Item.Height);
+    List<T> Find<T>(CellType type, Func<int, int, int, T> create)
+    {
+        List<T> found = [];
+        for (var row = 0; row < _rows.Count; row++)
+        {
+            var entries = _rows[row].Entries;
+            for (var column = 0; column < entries.Length; column++)
+            {
+                if (entries[column].Type == type)
+                    found.Add(create(row, column, entries[column].Height));
+            }
+        }
+        return found;
+    }
 
     void Add(int line, string[] tokens)
     {
         if (tokens[0] == "zoom")
+        {
             _zoom = _zoom is null ? ParseZoom(line, tokens) : throw Refusal(line, "it has a second zoom line");
-        else // Rows are written as the player sees them, so each one lies in front of those before it.
-            _rows.Insert(0, (line, [.. tokens.Select(token => ParseEntry(line, token))]));
+            return;
+        }
+
+        var entries = new Entry[tokens.Length];
+        for (var index = 0; index < tokens.Length; index++)
+            entries[index] = ParseEntry(line, tokens[index]);
+
+        // Rows are written as the player sees them, so each one lies in front of those before it.
+        _rows.Insert(0, new(line, entries));
     }
 
     Vector3 ParseZoom(int line, string[] tokens) =>
@@ -103,4 +129,6 @@ sealed class BoardText(string file, int number, int firstLine)
     LevelFileException Refusal(int line, string reason) => new(file, line, number, reason);
 
     readonly record struct Entry(CellType Type, int Height);
+
+    sealed record Row(int Line, Entry[] Entries);
 }

@@ -50,6 +50,21 @@ public class LevelData(IEnumerable<Height> height, IEnumerable<StackData> stackD
     public IEnumerable<Vector2Int> Squares =>
         _height.SelectMany((row, y) => Enumerable.Range(0, row.Count).Select(x => new Vector2Int(x, y)));
 
+    /// <summary>The number of <see cref="Cells"/>.</summary>
+    public int CellCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var row in _height)
+            {
+                for (var column = 0; column < row.Count; column++)
+                    count += MakesCell(row[column]) ? 1 : 0;
+            }
+            return count;
+        }
+    }
+
     /// <summary>The squares that get a cell, row by row.</summary>
     public IEnumerable<Vector2Int> Cells => Squares.Where(square => MakesCell(_height[square.Y][square.X]));
 

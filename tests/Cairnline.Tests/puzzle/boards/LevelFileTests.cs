@@ -22,8 +22,9 @@ public sealed class LevelFileTests
         var challenge = LevelFile.ReadChallenges("1 +2 . . .", "challenges.txt").Single();
 
         Assert.Equal([new PileData(Row: 0, Column: 1, Height: 3)], challenge.PileData);
-        Assert.Equal(5, challenge.Cells.Count());
-        Assert.Equal(4, new LevelData(challenge.Rows, challenge.StackData).Cells.Count());
+        Assert.Equal((5, 5), (challenge.Cells.Count(), challenge.CellCount));
+        var level = new LevelData(challenge.Rows, challenge.StackData);
+        Assert.Equal((4, 4), (level.Cells.Count(), level.CellCount));
     }
 
     [Theory]
