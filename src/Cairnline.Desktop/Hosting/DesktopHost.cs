@@ -45,9 +45,9 @@ sealed class DesktopHost
 
     void Play(LaunchOptions options, Action launch)
     {
-        // The reading of the configuration is readied on another core while the window opens.
-        ConfigPreparation.Begin(typeof(Corvane.App.ScriptableAppConfig).Assembly);
         var (console, content) = (new StandardConsole(), ContentFolder.Shipped);
+        // The reading of the configuration is readied on another core while the window opens.
+        ConfigPreparation.Begin(typeof(Corvane.App.ScriptableAppConfig).Assembly, content);
         var settings = ConfigOverrides.ReadFrom(options.Profile);
         using var preferences = FilePreferences.Open(options.Profile, console);
         using var window = new GameWindow(content, options.Size);

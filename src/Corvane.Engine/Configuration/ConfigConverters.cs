@@ -20,6 +20,16 @@ public sealed class AssetNameConverter<T> : ConfigConverter<T> where T : class
     }
 }
 
+/// <summary>Passes over the name of a resource and gives a bare object in its place, which nothing may use.</summary>
+sealed class StandInConverter<T> : ConfigConverter<T> where T : class
+{
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        reader.Skip();
+        return (T)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(T));
+    }
+}
+
 /// <summary>Reads a colour from its hexadecimal text.</summary>
 sealed class ColorConverter : ConfigConverter<Color>
 {

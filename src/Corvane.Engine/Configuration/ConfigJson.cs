@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -9,26 +10,46 @@ namespace Corvane.Engine;
 /// <summary>The strict JSON dialect of configuration files.</summary>
 static class ConfigJson
 {
-    public static readonly JsonSerializerOptions Options = new()
+    public static readonly JsonSerializerOptions Options = Dialect(
+        [new AssetNameConverter<Sprite>(), new AssetNameConverter<AudioClip>(), new AssetNameConverter<Template>()],
+        KeepOnlyWritableMembers);
+
+    /// <summary>
+    /// The same dialect for a read that only rehearses: it loads no resource, each one a bare stand-in, and runs no constructor
+    /// that it can skip, as one may load more.
+    /// </summary>
+    internal static JsonSerializerOptions Rehearsal() => Dialect(
+        [new StandInConverter<Sprite>(), new StandInConverter<AudioClip>(), new StandInConverter<Template>()],
+        KeepOnlyWritableMembers,
+        SkipParameterlessConstructor);
+
+    static JsonSerializerOptions Dialect(JsonConverter[] resources, params Action<JsonTypeInfo>[] modifiers)
     {
-        IncludeFields = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepOnlyWritableMembers } },
-        Converters =
+        var resolver = new DefaultJsonTypeInfoResolver();
+        foreach (var modifier in modifiers)
+            resolver.Modifiers.Add(modifier);
+
+        var options = new JsonSerializerOptions
         {
-            new JsonStringEnumConverter(allowIntegerValues: false),
-            new ColorConverter(),
-            new FontConverter(),
-            new TupleConverter<Vector2, float>(2, numbers => new(numbers[0], numbers[1])),
-            new TupleConverter<Vector3, float>(3, numbers => new(numbers[0], numbers[1], numbers[2])),
-            new TupleConverter<Vector2Int, int>(2, numbers => new(numbers[0], numbers[1])),
-            new AssetNameConverter<Sprite>(),
-            new AssetNameConverter<AudioClip>(),
-            new AssetNameConverter<Template>(),
-        },
-    };
+            IncludeFields = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+            RespectRequiredConstructorParameters = true,
+            TypeInfoResolver = resolver,
+            Converters =
+            {
+                new JsonStringEnumConverter(allowIntegerValues: false),
+                new ColorConverter(),
+                new FontConverter(),
+                new TupleConverter<Vector2, float>(2, numbers => new(numbers[0], numbers[1])),
+                new TupleConverter<Vector3, float>(3, numbers => new(numbers[0], numbers[1], numbers[2])),
+                new TupleConverter<Vector2Int, int>(2, numbers => new(numbers[0], numbers[1])),
+            },
+        };
+        foreach (var converter in resources)
+            options.Converters.Add(converter);
+        return options;
+    }
 
     static readonly JsonDocumentOptions Syntax = new()
     {
@@ -69,6 +90,12 @@ static class ConfigJson
         if (ConfigValidator.FindProblems(asset, "").FirstOrDefault() is ({ } field, { } problem))
             throw new ConfigException(file, field, problem);
         return asset;
+    }
+
+    static void SkipParameterlessConstructor(JsonTypeInfo type)
+    {
+        if (type is { Kind: JsonTypeInfoKind.Object, CreateObject: not null } && !type.Type.IsValueType)
+            type.CreateObject = () => RuntimeHelpers.GetUninitializedObject(type.Type);
     }
 
     // A private setter counts, since remote overrides use one. A computed property must not swallow a field of its name.

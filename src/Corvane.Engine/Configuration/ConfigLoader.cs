@@ -3,8 +3,8 @@ namespace Corvane.Engine;
 /// <summary>Serves each <see cref="IConfigAsset"/> as one object per launch, with the profile's overrides applied.</summary>
 sealed class ConfigLoader : IResourceLoader
 {
-    const string Folder = "config";
-    const string Extension = ".json";
+    internal const string Folder = "config";
+    internal const string Extension = ".json";
 
     readonly ContentFolder _content;
     readonly ConfigOverrides _overrides;

@@ -77,6 +77,16 @@ public sealed class ConfigTests : IDisposable
         Assert.StartsWith(_content["settings.json"], error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_rehearsal_reads_each_file_that_fits_a_type_without_loading_anything()
+    {
+        _content.Write("config/shop-config.json", """{ "Title": "", "Icon": "icons/none", "Offers": [{ "Id": "a", "Price": 1 }] }""");
+        _content.Write("config/other.json", """{ "Title": "", "Colour": 1 }""");
+
+        // No engine runs, so a resource that it tried to load would fail the read.
+        Assert.Equal([("shop-config", typeof(ShopConfig))], ConfigPreparation.Rehearse([typeof(ShopConfig)], new(_content.Root)));
+    }
+
     void AssertRefused(string file, string field, string asset, string settings)
     {
         var message = Assert.Throws<ConfigException>(() => Load(asset, settings)).Message;
