@@ -12,32 +12,35 @@ sealed unsafe class Gl
     public const int Depth24 = 0x81A6;
 
     const int Texture2D = 0x0DE1;
+    const int Texture2DMultisample = 0x9100;
+    const int Framebuffer = 0x8D40;
+    const int ColorAttachment0 = 0x8CE0;
     const int Rgba = 0x1908;
     const int Renderbuffer = 0x8D41;
-    const int ReadFramebuffer = 0x8CA8;
-    const int DrawFramebuffer = 0x8CA9;
-    const int ColorBuffer = 0x4000;
-    const int Nearest = 0x2600;
 
     readonly delegate* unmanaged<int, uint*, void> _genTextures;
     readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage;
     readonly delegate* unmanaged<int, void> _generateMipmap;
+    readonly delegate* unmanaged<int, uint, void> _bindTexture;
+    readonly delegate* unmanaged<int, int, int, int, int, byte, void> _texImageMultisample;
+    readonly delegate* unmanaged<int, int, int, uint, int, void> _framebufferTexture;
     readonly delegate* unmanaged<int, uint*, void> _genRenderbuffers;
     readonly delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
     readonly delegate* unmanaged<int, uint, void> _bindRenderbuffer;
     readonly delegate* unmanaged<int, int, int, int, int, void> _renderbufferStorage;
-    readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blit;
 
     public Gl()
     {
         _genTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
         _texImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D");
         _generateMipmap = (delegate* unmanaged<int, void>)Find("glGenerateMipmap");
+        _bindTexture = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
+        _texImageMultisample = (delegate* unmanaged<int, int, int, int, int, byte, void>)Find("glTexImage2DMultisample");
+        _framebufferTexture = (delegate* unmanaged<int, int, int, uint, int, void>)Find("glFramebufferTexture2D");
         _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find("glGenRenderbuffers");
         _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers");
         _bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Find("glBindRenderbuffer");
         _renderbufferStorage = (delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample");
-        _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer");
     }
 
     public uint CreateTexture(Vector2Int size, int format, nint rgbaPixels, bool mipmaps)
@@ -51,6 +54,21 @@ sealed unsafe class Gl
         return id;
     }
 
+    /// <summary>A texture of several samples a pixel, drawn into as the colour of a framebuffer.</summary>
+    public uint CreateMultisampleTexture(uint framebuffer, Vector2Int size, int format, int samples)
+    {
+        uint id;
+        _genTextures(1, &id);
+        _bindTexture(Texture2DMultisample, id);
+        _texImageMultisample(Texture2DMultisample, samples, format, size.X, size.Y, 1);
+        Rlgl.EnableFramebuffer(framebuffer);
+        _framebufferTexture(Framebuffer, ColorAttachment0, Texture2DMultisample, id, 0);
+        Rlgl.DisableFramebuffer();
+        return id;
+    }
+
+    public void BindMultisampleTexture(uint id) => _bindTexture(Texture2DMultisample, id);
+
     public uint CreateRenderbuffer(Vector2Int size, int format, int samples)
     {
         uint id;
@@ -61,14 +79,6 @@ sealed unsafe class Gl
     }
 
     public void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
-
-    /// <summary>Copies pixels between framebuffers, averaging samples; zero is the window.</summary>
-    public void Copy(uint source, PixelRect from, uint target, PixelRect to)
-    {
-        Rlgl.BindFramebuffer(ReadFramebuffer, source);
-        Rlgl.BindFramebuffer(DrawFramebuffer, target);
-        _blit(from.Left, from.Bottom, from.Right, from.Top, to.Left, to.Bottom, to.Right, to.Top, ColorBuffer, Nearest);
-    }
 
     static nint Find(string name)
     {

@@ -6,27 +6,28 @@ namespace Cairnline.Desktop;
 /// <summary>An off-screen picture to draw into, which keeps its content from frame to frame.</summary>
 sealed class Surface : IDisposable
 {
-    readonly Gl _gl;
+    readonly GpuResources _gpu;
+    readonly int _sampleCount;
     readonly uint _samples;
     readonly uint _samplesFramebuffer;
 
-    public Surface(Gl gl, Vector2Int size, int format = Gl.Rgba8, bool hasDepth = false, int samples = 0)
+    public Surface(GpuResources gpu, Vector2Int size, int format = Gl.Rgba8, bool hasDepth = false, int samples = 0)
     {
-        _gl = gl;
-        Texture = new GpuTexture(gl, size, format);
+        _gpu = gpu;
+        Texture = new GpuTexture(gpu.Gl, size, format);
         Framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(Framebuffer, Texture.Id, Attachment.ColorChannel0, Storage.Texture2D, 0);
         if (samples > 0)
         {
-            _samples = gl.CreateRenderbuffer(size, format, samples);
+            _sampleCount = samples;
             _samplesFramebuffer = Rlgl.LoadFramebuffer();
-            Rlgl.FramebufferAttach(_samplesFramebuffer, _samples, Attachment.ColorChannel0, Storage.Renderbuffer, 0);
+            _samples = gpu.Gl.CreateMultisampleTexture(_samplesFramebuffer, size, format, samples);
         }
 
         // Unloading a framebuffer deletes its depth buffer too.
         if (hasDepth)
         {
-            var depth = gl.CreateRenderbuffer(size, Gl.Depth24, samples);
+            var depth = gpu.Gl.CreateRenderbuffer(size, Gl.Depth24, samples);
             Rlgl.FramebufferAttach(Drawn, depth, Attachment.Depth, Storage.Renderbuffer, 0);
         }
     }
@@ -62,10 +63,34 @@ sealed class Surface : IDisposable
     }
 
     /// <summary>Averages the samples of an area into <see cref="Texture"/>.</summary>
+    /// <remarks>
+    /// By a shader rather than by copying between framebuffers: a software renderer compiles its copy anew in every process,
+    /// which costs the first frame more than everything else that it draws, and a shader of the game's own it keeps.
+    /// </remarks>
     public void Resolve(PixelRect area)
     {
+        Rlgl.EnableFramebuffer(Framebuffer);
+        Rlgl.Viewport(0, 0, Size.X, Size.Y);
+        area.Scissor();
+        RenderState.Flat(blends: false);
+        Rlgl.ActiveTextureSlot(0);
+        _gpu.Gl.BindMultisampleTexture(_samples);
+        var shader = _gpu.Use("copy", ShaderFeatures.Multisampled);
+        shader.Set("samples", _sampleCount);
+        shader.Set("offset", Vector4.Zero);
+        _gpu.Square.Draw();
         Rlgl.DisableScissorTest();
-        _gl.Copy(_samplesFramebuffer, area, Framebuffer, area);
+    }
+
+    /// <summary>Draws <see cref="Texture"/> pixel for pixel into an area of the bound framebuffer, which it should fit.</summary>
+    public void Show(PixelRect area)
+    {
+        area.Scissor();
+        RenderState.Flat(blends: false);
+        Texture.Bind();
+        _gpu.Use("copy").Set("offset", new Vector4(area.Origin, 0, 0));
+        _gpu.Square.Draw();
+        Rlgl.DisableScissorTest();
     }
 
     public void Dispose()
@@ -73,7 +98,7 @@ sealed class Surface : IDisposable
         if (_samples != 0)
         {
             Rlgl.UnloadFramebuffer(_samplesFramebuffer);
-            _gl.DeleteRenderbuffer(_samples);
+            Rlgl.UnloadTexture(_samples);
         }
 
         Rlgl.UnloadFramebuffer(Framebuffer);

@@ -29,7 +29,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         if (_surface?.Size != size)
         {
             _surface?.Dispose();
-            _surface = new Surface(gpu.Gl, size, hasDepth: true, samples: Samples);
+            _surface = new Surface(gpu, size, hasDepth: true, samples: Samples);
         }
 
         var changes = WorldChanges.Between(_recorder.Previous, _recorder.Current);

@@ -53,7 +53,7 @@ public sealed class Renderer : IDisposable
     public SKBitmap Capture(Vector2Int size)
     {
         Prepare(size);
-        using var surface = new Surface(_gpu.Gl, size);
+        using var surface = new Surface(_gpu, size);
         Compose(surface.Framebuffer);
         return ToBitmap(surface, SKAlphaType.Opaque);
     }
@@ -125,7 +125,7 @@ public sealed class Renderer : IDisposable
         if (_letterbox.HasBars || _camera is null)
             Surface.Clear(BarColor);
         if (_camera is not null)
-            _gpu.Gl.Copy(_world.Surface.Framebuffer, _world.Surface.Area, framebuffer, _letterbox.Area);
+            _world.Surface.Show(_letterbox.Area);
         _batch.Draw(_letterbox.Surface);
     }
 

@@ -93,9 +93,9 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
             return;
 
         Dispose();
-        _sharp = new Surface(gpu.Gl, size, Gl.TwoFloats, hasDepth: true);
-        _halfBlurred = new Surface(gpu.Gl, size, Gl.TwoFloats);
-        _blurred = new Surface(gpu.Gl, size, Gl.TwoFloats);
+        _sharp = new Surface(gpu, size, Gl.TwoFloats, hasDepth: true);
+        _halfBlurred = new Surface(gpu, size, Gl.TwoFloats);
+        _blurred = new Surface(gpu, size, Gl.TwoFloats);
     }
 
     void Blur(Surface source, Surface target, PixelRect area, Vector2 direction)
