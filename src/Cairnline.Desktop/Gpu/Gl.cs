@@ -16,11 +16,13 @@ sealed unsafe class Gl
     const int Framebuffer = 0x8D40;
     const int ColorAttachment0 = 0x8CE0;
     const int Rgba = 0x1908;
+    const int BaseLevel = 0x813C;
+    const int MaxLevel = 0x813D;
     const int Renderbuffer = 0x8D41;
 
     readonly delegate* unmanaged<int, uint*, void> _genTextures;
     readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage;
-    readonly delegate* unmanaged<int, void> _generateMipmap;
+    readonly delegate* unmanaged<int, int, int, void> _texParameter;
     readonly delegate* unmanaged<int, uint, void> _bindTexture;
     readonly delegate* unmanaged<int, int, int, int, int, byte, void> _texImageMultisample;
     readonly delegate* unmanaged<int, int, int, uint, int, void> _framebufferTexture;
@@ -33,7 +35,7 @@ sealed unsafe class Gl
     {
         _genTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
         _texImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D");
-        _generateMipmap = (delegate* unmanaged<int, void>)Find("glGenerateMipmap");
+        _texParameter = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
         _bindTexture = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
         _texImageMultisample = (delegate* unmanaged<int, int, int, int, int, byte, void>)Find("glTexImage2DMultisample");
         _framebufferTexture = (delegate* unmanaged<int, int, int, uint, int, void>)Find("glFramebufferTexture2D");
@@ -43,15 +45,27 @@ sealed unsafe class Gl
         _renderbufferStorage = (delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample");
     }
 
-    public uint CreateTexture(Vector2Int size, int format, nint rgbaPixels, bool mipmaps)
+    /// <summary>A texture with room for its mipmaps, if it has more than one level, and only the first filled.</summary>
+    public uint CreateTexture(Vector2Int size, int format, nint rgbaPixels, int levels)
     {
         uint id;
         _genTextures(1, &id);
         Rlgl.EnableTexture(id);
         _texImage(Texture2D, 0, format, size.X, size.Y, 0, Rgba, UnsignedByte, (void*)rgbaPixels);
-        if (mipmaps)
-            _generateMipmap(Texture2D);
+        for (var level = 1; level < levels; level++)
+        {
+            var (width, height) = GpuTexture.SizeOf(size, level);
+            _texImage(Texture2D, level, format, width, height, 0, Rgba, UnsignedByte, null);
+        }
+
         return id;
+    }
+
+    /// <summary>Confines the bound texture to the levels from one to another, for drawing into the next.</summary>
+    public void SampleLevels(int first, int last)
+    {
+        _texParameter(Texture2D, BaseLevel, first);
+        _texParameter(Texture2D, MaxLevel, last);
     }
 
     /// <summary>A texture of several samples a pixel, drawn into as the colour of a framebuffer.</summary>

@@ -49,7 +49,34 @@ sealed class GpuResources : IDisposable
         // The margin keeps the edges of the smaller mipmaps transparent.
         using var raster = rasterizer.Draw(picture, margin: repeats ? 0 : 4);
         var texture = new GpuTexture(Gl, raster.Size, pixels: raster.Pixels, mipmaps: true, repeats: repeats);
+        DrawMipmaps(texture);
         return new WorldTexture(texture, raster.Area);
+    }
+
+    /// <summary>
+    /// Fills a texture's mipmaps, each from the level above it. The driver would do the same, but a software renderer
+    /// compiles its own way anew in every process, for longer than some frames take in all, and a shader of ours it keeps.
+    /// </summary>
+    public void DrawMipmaps(GpuTexture texture)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        RenderState.Flat(blends: false);
+        Rlgl.DisableScissorTest();
+        Use("mipmap");
+        texture.Bind();
+        for (var level = 1; level < texture.Levels; level++)
+        {
+            Gl.SampleLevels(level - 1, level - 1);
+            Rlgl.FramebufferAttach(framebuffer, texture.Id, Raylib_cs.FramebufferAttachType.ColorChannel0,
+                Raylib_cs.FramebufferAttachTextureType.Texture2D, level);
+            Rlgl.EnableFramebuffer(framebuffer);
+            var size = GpuTexture.SizeOf(texture.Size, level);
+            Rlgl.Viewport(0, 0, size.X, size.Y);
+            Square.Draw();
+        }
+
+        Gl.SampleLevels(0, texture.Levels - 1);
+        Rlgl.UnloadFramebuffer(framebuffer);
     }
 }
 

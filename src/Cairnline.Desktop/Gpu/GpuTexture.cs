@@ -5,10 +5,12 @@ namespace Cairnline.Desktop;
 /// <summary>A smoothly filtered texture on the graphics card.</summary>
 sealed unsafe class GpuTexture : IDisposable
 {
+    /// <param name="mipmaps">Makes room for them, to be drawn with <see cref="GpuResources.DrawMipmaps"/>.</param>
     public GpuTexture(Gl gl, Vector2Int size, int format = Gl.Rgba8, nint pixels = 0, bool mipmaps = false, bool repeats = false)
     {
         Size = size;
-        Id = gl.CreateTexture(size, format, pixels, mipmaps);
+        Levels = mipmaps ? BitOperations.Log2((uint)Math.Max(size.X, size.Y)) + 1 : 1;
+        Id = gl.CreateTexture(size, format, pixels, Levels);
         var wrap = repeats ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
         Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_S, wrap);
         Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_T, wrap);
@@ -20,6 +22,12 @@ sealed unsafe class GpuTexture : IDisposable
     public uint Id { get; }
 
     public Vector2Int Size { get; }
+
+    /// <summary>The first, of <see cref="Size"/>, and its mipmaps.</summary>
+    public int Levels { get; }
+
+    /// <summary>Each level halves the one above it, rounding down, until both sides are one pixel.</summary>
+    public static Vector2Int SizeOf(Vector2Int size, int level) => new(Math.Max(1, size.X >> level), Math.Max(1, size.Y >> level));
 
     public void Write(Vector2Int at, Vector2Int size, nint pixels) =>
         Rlgl.UpdateTexture(Id, at.X, at.Y, size.X, size.Y, PixelFormat.UncompressedR8G8B8A8, (void*)pixels);
