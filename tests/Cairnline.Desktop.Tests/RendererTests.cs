@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
 
@@ -132,9 +133,109 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(expected, _window.Fonts.Advance(Font.ExtraBold, new Rune('W')), 0.002);
     }
 
+    [WindowFact]
+    public void Mipmaps_and_resolved_samples_hold_the_bytes_that_the_drivers_own_would()
+    {
+        using var rasterizer = new Rasterizer(ContentFolder.Shipped, _window.Fonts);
+        using var gpu = new GpuResources(ContentFolder.Shipped, rasterizer);
+        var random = new Random(7);
+
+        // Where a side is odd, a level is not simply the mean of four pixels.
+        foreach (var size in new Vector2Int[] { new(64, 64), new(77, 50), new(3, 19) })
+        {
+            var pixels = new byte[size.X * size.Y * 4];
+            random.NextBytes(pixels);
+            for (var i = 0; i < pixels.Length; i++)
+                pixels[i] = Math.Min(pixels[i], pixels[i | 3]);
+            using var ours = Driver.Upload(gpu.Gl, size, pixels);
+            using var theirs = Driver.Upload(gpu.Gl, size, pixels);
+            gpu.DrawMipmaps(ours);
+            Driver.GenerateMipmaps(theirs);
+            for (var level = 1; level < ours.Levels; level++)
+                Assert.True(Driver.Read(theirs, level).SequenceEqual(Driver.Read(ours, level)), $"Level {level} of {size}");
+        }
+
+        var area = new PixelRect(new Vector2Int(96, 64));
+        using var drawn = new Surface(gpu, area.Size, samples: 4);
+        using var resolved = new Surface(gpu, area.Size);
+        using var batch = new QuadBatch(gpu) { Clip = area };
+        drawn.Begin(area);
+        Surface.Clear(Color.White.WithAlpha(0.5f));
+        batch.Begin();
+        QuadBatch.Vertex Corner(float x, float y, Color color) => new(new(x, y), default, color.ToBytes());
+        batch.Add(null, Corner(5, 3, Color.FromRgb(0xFF2040)), Corner(30, 60, Color.FromRgb(0x20FF80).WithAlpha(0.5f)),
+            Corner(90, 41, Color.White), Corner(70, 9, Color.Black));
+        batch.Draw(area.Size);
+        var samples = Driver.DrawnFramebuffer();
+        drawn.Resolve(area);
+        Driver.Resolve(samples, resolved.Framebuffer, area);
+
+        var (expected, actual) = (resolved.Texture.Read(), drawn.Texture.Read());
+        Assert.True(expected.SequenceEqual(actual), "The resolved samples differ.");
+        Assert.True(actual.Chunk(4).Distinct().Count() > 200, "The edges are smoothed.");
+    }
+
     static Color Read(SKBitmap picture, Vector2 pixel) =>
         Color.FromRgb((uint)picture.GetPixel((int)pixel.X, picture.Height - 1 - (int)pixel.Y) & 0xFFFFFF);
 
     static void AssertClose(Color expected, Color actual) =>
         Assert.True(Vector4.Distance(expected.ToVector(), actual.ToVector()) < 0.02f, $"Expected {expected}, not {actual}.");
+}
+
+/// <summary>What the graphics driver does by itself, which the renderer does its own way.</summary>
+static unsafe class Driver
+{
+    const int Texture2D = 0x0DE1;
+
+    static readonly nint Library = NativeLibrary.Load("libGL.so.1");
+
+    public static GpuTexture Upload(Gl gl, Vector2Int size, byte[] pixels)
+    {
+        fixed (byte* data = pixels)
+            return new GpuTexture(gl, size, pixels: (nint)data, mipmaps: true);
+    }
+
+    public static void GenerateMipmaps(GpuTexture texture)
+    {
+        texture.Bind();
+        ((delegate* unmanaged<int, void>)Find("glGenerateMipmap"))(Texture2D);
+    }
+
+    public static byte[] Read(GpuTexture texture, int level)
+    {
+        var size = GpuTexture.SizeOf(texture.Size, level);
+        var pixels = new byte[size.X * size.Y * 4];
+        texture.Bind();
+        fixed (byte* data = pixels)
+            ((delegate* unmanaged<int, int, int, int, void*, void>)Find("glGetTexImage"))(Texture2D, level, 0x1908, 0x1401, data);
+        return pixels;
+    }
+
+    public static uint DrawnFramebuffer()
+    {
+        int id;
+        ((delegate* unmanaged<int, int*, void>)Find("glGetIntegerv"))(0x8CA6, &id);
+        return (uint)id;
+    }
+
+    public static void Resolve(uint source, uint target, PixelRect area)
+    {
+        Raylib_cs.Rlgl.DisableScissorTest();
+        Raylib_cs.Rlgl.BindFramebuffer(0x8CA8, source);
+        Raylib_cs.Rlgl.BindFramebuffer(0x8CA9, target);
+        var (left, bottom, right, top) = area;
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer"))(
+            left, bottom, right, top, left, bottom, right, top, 0x4000, 0x2600);
+        Raylib_cs.Rlgl.DisableFramebuffer();
+    }
+
+    static nint Find(string name)
+    {
+        if (NativeLibrary.TryGetExport(Library, name, out var address))
+            return address;
+
+        var lookup = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(Library, "glXGetProcAddress");
+        fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + "\0"))
+            return lookup(text);
+    }
 }
