@@ -38,27 +38,33 @@ public static class ConfigPreparation
     internal static List<(string File, Type Type)> Rehearse(IReadOnlyList<Type> types, ContentFolder content)
     {
         var options = ConfigJson.Rehearsal();
-        var read = new List<(string, Type)>();
-        foreach (var name in content.NamesIn(ConfigLoader.Folder, ConfigLoader.Extension))
-        {
-            try
-            {
-                var file = $"{ConfigLoader.Folder}/{name}{ConfigLoader.Extension}";
-                var json = ConfigJson.Parse(content.ReadText(file), file);
-                if (types.FirstOrDefault(type => Fits(options.GetTypeInfo(type), json)) is not { } type)
-                    continue;
+        var names = content.NamesIn(ConfigLoader.Folder, ConfigLoader.Extension).ToArray();
+        var fitted = new Type?[names.Length];
 
-                var asset = json.Deserialize(type, options);
-                _ = ConfigValidator.FindProblems(asset, "").FirstOrDefault();
-                Describe([type]);
-                read.Add((name, type));
-            }
-            catch (Exception)
-            {
-                // A fault is the real read's to tell.
-            }
+        // Side by side, since the start soon reads the first files, and which those are only the game knows.
+        Parallel.For(0, names.Length, index => fitted[index] = Rehearse(types, content, names[index], options));
+        return [.. names.Zip(fitted).Where(read => read.Second is not null).Select(read => (read.First, read.Second!))];
+    }
+
+    static Type? Rehearse(IReadOnlyList<Type> types, ContentFolder content, string name, JsonSerializerOptions options)
+    {
+        try
+        {
+            var file = $"{ConfigLoader.Folder}/{name}{ConfigLoader.Extension}";
+            var json = ConfigJson.Parse(content.ReadText(file), file);
+            if (types.FirstOrDefault(type => Fits(options.GetTypeInfo(type), json)) is not { } type)
+                return null;
+
+            var asset = json.Deserialize(type, options);
+            _ = ConfigValidator.FindProblems(asset, "").FirstOrDefault();
+            Describe([type]);
+            return type;
         }
-        return read;
+        catch (Exception)
+        {
+            // A fault is the real read's to tell.
+            return null;
+        }
     }
 
     // A file is named after the asset, not its type: it fits the type that has all of its fields and needs no other.
