@@ -41,8 +41,10 @@ public static class ConfigPreparation
         var names = content.NamesIn(ConfigLoader.Folder, ConfigLoader.Extension).ToArray();
         var fitted = new Type?[names.Length];
 
-        // Side by side, since the start soon reads the first files, and which those are only the game knows.
-        Parallel.For(0, names.Length, index => fitted[index] = Rehearse(types, content, names[index], options));
+        // Two side by side, since the start soon reads the first files, and which those are only the game knows. More at once
+        // delayed the opening of the window.
+        var pair = new ParallelOptions { MaxDegreeOfParallelism = 2 };
+        Parallel.For(0, names.Length, pair, index => fitted[index] = Rehearse(types, content, names[index], options));
         return [.. names.Zip(fitted).Where(read => read.Second is not null).Select(read => (read.First, read.Second!))];
     }
 
