@@ -98,17 +98,30 @@ public class MemoryPreferences : IPreferences
     {
     }
 
-    private protected KeyValuePair<string, object>[] Snapshot()
+    /// <summary>
+    /// The values as they are at this moment, for a writer that reads them outside the lock. Numbers and buffered texts are
+    /// changed in place, so each is copied here: a file that mixed two moments could hold a note that a prize was paid
+    /// with the balance from before it.
+    /// </summary>
+    internal KeyValuePair<string, object>[] Snapshot()
     {
         lock (_gate)
         {
-            var values = new KeyValuePair<string, object>[_values.Count];
+            var snapshot = new KeyValuePair<string, object>[_values.Count];
             var index = 0;
             foreach (var (key, value) in _values)
-                values[index++] = new(key, value is TextBuffer buffer ? buffer.ToString() : value);
-            return values;
+                snapshot[index++] = new(key, Copy(value));
+            return snapshot;
         }
     }
+
+    static object Copy(object value) => value switch
+    {
+        int number => number,
+        float fraction => fraction,
+        TextBuffer buffer => buffer.ToString(),
+        _ => value,
+    };
 
     T Get<T>(string key, T defaultValue) where T : struct
     {

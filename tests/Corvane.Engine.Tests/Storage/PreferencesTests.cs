@@ -59,6 +59,26 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal((100f, 100), (document.RootElement.GetProperty("length").GetSingle(), preferences.GetInt("count")));
     }
 
+    // The writer turns it into text outside the lock, while the game goes on changing numbers and texts in place.
+    [Fact]
+    public void What_the_writer_is_given_stays_as_it_was_when_taken()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt("count", 1);
+        preferences.SetFloat("length", 1);
+        preferences.SetString("name", "one");
+        preferences.SetString("record", "one".AsSpan());
+        var snapshot = preferences.Snapshot();
+
+        preferences.SetInt("count", 2);
+        preferences.SetFloat("length", 2);
+        preferences.SetString("name", "two");
+        preferences.SetString("record", "two".AsSpan());
+
+        var taken = new Dictionary<string, object> { ["count"] = 1, ["length"] = 1f, ["name"] = "one", ["record"] = "one" };
+        Assert.Equal(taken, snapshot.ToDictionary());
+    }
+
     [Fact]
     public void A_text_written_again_and_again_is_kept_in_one_buffer_and_saved_as_it_last_was()
     {
