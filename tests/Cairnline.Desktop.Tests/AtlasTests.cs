@@ -29,12 +29,16 @@ public sealed class AtlasTests : IDisposable
     public void Texts_that_are_not_drawn_again_give_their_room_to_new_ones()
     {
         // A level's title, shown for a while and never again, as on Home and over the board.
+        var banner = Picture.Of("Well done", Font.Black, 200);
+        Show([banner], frames: 1);
         Atlas.Slot slot = default;
-        for (var level = 1; level <= 1200; level++)
+        for (var level = 1; level <= 600; level++)
             slot = Show([Title(level)], frames: 5)[0];
 
+        // Nor does one that comes back long after it gave up its room: it takes the room of others, as a new one would.
+        Show([banner], frames: 1);
         Assert.Equal(1, _atlas.PageCount);
-        using var raster = _rasterizer.Draw(Title(1200), margin: 1);
+        using var raster = _rasterizer.Draw(Title(600), margin: 1);
         var page = slot.Page.Texture;
         var pixels = page.Read();
         for (var row = 0; row < raster.Size.Y; row++)

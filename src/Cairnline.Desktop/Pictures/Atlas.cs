@@ -16,9 +16,12 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
     // Forgotten now and then: it only has to span the time from a picture's giving up its room to its next showing.
     const int GivenUpRemembered = 1024;
 
+    /// <summary>How soon a picture that gave up its room must be wanted again for the atlas to take it as too small.</summary>
+    const int SoonWantedAgain = 2 * UnusedFrames;
+
     readonly Dictionary<Picture, Entry> _entries = [];
     readonly List<Page> _pages = [];
-    readonly HashSet<Picture> _gaveUpRoom = [];
+    readonly Dictionary<Picture, long> _gaveUpRoom = [];
     readonly List<KeyValuePair<Picture, Entry>> _unused = [];
     long _frame;
 
@@ -68,9 +71,9 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
         var size = raster.Size;
 
         // Texts that show a changing number are each drawn for a while and never again, so their room is given to new
-        // pictures rather than to new pages. A picture that gave up its room and is wanted again shows that the pages
+        // pictures rather than to new pages. A picture that gave up its room and is soon wanted again shows that the pages
         // hold less than the screens need: it gets a page, or two screens would keep rasterising each other out.
-        var isWantedAgain = _gaveUpRoom.Remove(picture);
+        var isWantedAgain = _gaveUpRoom.Remove(picture, out var gaveUp) && _frame - gaveUp <= SoonWantedAgain;
         var page = _pages.FindLast(page => page.Space.HasRoomFor(size));
         if (page is null && !isWantedAgain)
             page = GiveUpUnusedRoom(size);
@@ -103,7 +106,7 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
             page.Space.Give(entry.At, entry.Size);
             if (_gaveUpRoom.Count >= GivenUpRemembered)
                 _gaveUpRoom.Clear();
-            _gaveUpRoom.Add(picture);
+            _gaveUpRoom[picture] = _frame;
 
             if (page.Space.IsEmpty && page.Texture.Size != new Vector2Int(PageSide, PageSide))
             {
