@@ -38,14 +38,14 @@ public static class ConfigPreparation
     internal static List<(string File, Type Type)> Rehearse(IReadOnlyList<Type> types, ContentFolder content)
     {
         var options = ConfigJson.Rehearsal();
-        var names = content.NamesIn(ConfigLoader.Folder, ConfigLoader.Extension).ToArray();
-        var fitted = new Type?[names.Length];
-
-        // Two side by side, since the start soon reads the first files, and which those are only the game knows. More at once
-        // delayed the opening of the window.
-        var pair = new ParallelOptions { MaxDegreeOfParallelism = 2 };
-        Parallel.For(0, names.Length, pair, index => fitted[index] = Rehearse(types, content, names[index], options));
-        return [.. names.Zip(fitted).Where(read => read.Second is not null).Select(read => (read.First, read.Second!))];
+        List<(string, Type)> read = [];
+        foreach (var name in content.NamesIn(ConfigLoader.Folder, ConfigLoader.Extension))
+        {
+            // One at a time: two side by side delayed the opening of the window by more than they saved.
+            if (Rehearse(types, content, name, options) is { } type)
+                read.Add((name, type));
+        }
+        return read;
     }
 
     static Type? Rehearse(IReadOnlyList<Type> types, ContentFolder content, string name, JsonSerializerOptions options)
