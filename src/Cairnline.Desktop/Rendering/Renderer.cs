@@ -61,6 +61,7 @@ public sealed class Renderer : IDisposable
     /// <summary>What one camera sees, on its own background, which may be transparent. The size should have its aspect.</summary>
     public SKBitmap Capture(Camera camera, Vector2Int size)
     {
+        _window.FinishOpening();
         using var picture = new CameraPicture(_gpu);
         picture.Update(camera, size);
         return ToBitmap(picture.Surface, SKAlphaType.Premul);
@@ -87,6 +88,7 @@ public sealed class Renderer : IDisposable
     /// <summary>Updates the cameras' pictures and lists the interface's quads.</summary>
     void Prepare(Vector2Int size)
     {
+        _window.FinishOpening();
         var (letterbox, camera) = (new Letterbox(size), Camera.Main);
         _windowIsStale |= letterbox != _letterbox || camera != _camera;
         (_letterbox, _camera) = (letterbox, camera);

@@ -28,6 +28,7 @@ public sealed unsafe class GameWindow : IDisposable
     static string? _libraryFault;
 
     readonly Rasterizer _rasterizer;
+    Task<Raster>? _icon;
 
     /// <summary>Opens the window. Without a usable display it says so in one line and ends the process.</summary>
     /// <param name="size">In pixels; without it, the largest portrait that fits the monitor.</param>
@@ -37,12 +38,15 @@ public sealed unsafe class GameWindow : IDisposable
         Fonts = new FontLibrary(content);
         _rasterizer = new Rasterizer(content, Fonts);
 
-        // The first piece of vector art is slow, and so is opening a window: they overlap.
-        var icon = Task.Run(() => _rasterizer.DrawArt(IconFile, new Vector2Int(IconSize, IconSize)));
+        // The first piece of vector art is slow, and so is opening a window: they overlap, and the icon is set when the first
+        // frame is drawn, which the app's launch comes before.
+        _icon = Task.Run(() =>
+        {
+            using var rasterizer = new Rasterizer(content, Fonts);
+            return rasterizer.DrawArt(IconFile, new Vector2Int(IconSize, IconSize));
+        });
         Open(size);
         Renderer = new Renderer(this, content, _rasterizer);
-        using (var raster = icon.GetAwaiter().GetResult())
-            SetIcon(raster);
         if (!hidden)
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.PollInputEvents();
@@ -60,6 +64,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        FinishOpening();
         Renderer.Dispose();
         _rasterizer.Dispose();
         Fonts.Dispose();
@@ -96,6 +101,17 @@ public sealed unsafe class GameWindow : IDisposable
         var corner = Raylib.GetMonitorPosition(monitor) + (room - size).ToVector() / 2;
         Raylib.SetWindowSize(size.X, size.Y);
         Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+    }
+
+    /// <summary>Sets the icon, once. Vector art is drawn only after it, should the library that reads it not share well.</summary>
+    internal void FinishOpening()
+    {
+        if (_icon is not { } icon)
+            return;
+
+        _icon = null;
+        using var raster = icon.GetAwaiter().GetResult();
+        SetIcon(raster);
     }
 
     static void SetIcon(Raster icon)
