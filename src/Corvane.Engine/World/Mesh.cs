@@ -13,6 +13,7 @@ public sealed class Mesh
     readonly Color[] _paint;
 
     /// <summary>Copies its arguments. Without normals, each vertex gets the mean of the triangles that share it.</summary>
+    /// <remarks>In loops rather than queries, whose code for these value types would be compiled as the first mesh is made.</remarks>
     public Mesh(
         IEnumerable<Vector3> vertices,
         IEnumerable<int> triangles,
@@ -23,14 +24,22 @@ public sealed class Mesh
         _vertices = [.. vertices];
         _triangles = [.. triangles];
         ArgumentOutOfRangeException.ThrowIfGreaterThan(_vertices.Length, MaxVertices, nameof(vertices));
-        if (_triangles.Length % 3 != 0 || _triangles.Any(index => index < 0 || index >= _vertices.Length))
+        var isWhole = _triangles.Length % 3 == 0;
+        foreach (var index in _triangles)
+            isWhole &= index >= 0 && index < _vertices.Length;
+        if (!isWhole)
             throw new ArgumentException("Triangles must be triples of vertex indices.", nameof(triangles));
 
         _uvs = PerVertex(uvs, nameof(uvs));
         _paint = PerVertex(paint, nameof(paint));
         _normals = normals is null ? ComputeNormals() : PerVertex(normals, nameof(normals));
         if (_vertices.Length > 0)
-            Bounds = Bounds.FromMinMax(_vertices.Aggregate(Vector3.Min), _vertices.Aggregate(Vector3.Max));
+        {
+            var (min, max) = (_vertices[0], _vertices[0]);
+            foreach (var vertex in _vertices)
+                (min, max) = (Vector3.Min(min, vertex), Vector3.Max(max, vertex));
+            Bounds = Bounds.FromMinMax(min, max);
+        }
     }
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
@@ -64,6 +73,8 @@ public sealed class Mesh
                 sums[corner] += normal;
         }
 
-        return [.. sums.Select(sum => sum == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(sum))];
+        for (var i = 0; i < sums.Length; i++)
+            sums[i] = sums[i] == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(sums[i]);
+        return sums;
     }
 }
