@@ -54,7 +54,8 @@ public sealed class HostTests : IDisposable
     [WindowFact]
     public void The_game_opens_a_window_that_fits_keeps_a_second_copy_out_and_saves_when_terminated()
     {
-        var game = StartGame();
+        var cache = Path.Combine(_profile.FullName, "cache");
+        var game = StartGame(("XDG_CACHE_HOME", cache));
         var geometry = VirtualDisplay.Run("xdotool", "search --sync --onlyvisible --name ^Cairnline$ getwindowgeometry");
         Assert.Contains("594x1056", geometry);
 
@@ -65,6 +66,7 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, game.ExitCode);
         Assert.DoesNotContain("Exception", game.StandardOutput.ReadToEnd());
         Assert.Contains("Corvane.App.Install", File.ReadAllText(Path.Combine(_profile.FullName, "preferences.json")));
+        Assert.True(File.Exists(Path.Combine(cache, "Cairnline", StartCompilation.FileName)));
     }
 
     [WindowFact]

@@ -45,6 +45,7 @@ sealed class DesktopHost
 
     void Play(LaunchOptions options, Action launch)
     {
+        StartCompilation.Begin();
         var (console, content) = (new StandardConsole(), ContentFolder.Shipped);
         // The reading of the configuration is readied on another core while the window opens.
         ConfigPreparation.Begin(typeof(Corvane.App.ScriptableAppConfig).Assembly, content);
