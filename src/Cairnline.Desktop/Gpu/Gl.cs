@@ -15,6 +15,10 @@ sealed unsafe class Gl
     const int Texture2DMultisample = 0x9100;
     const int Framebuffer = 0x8D40;
     const int ColorAttachment0 = 0x8CE0;
+    const int ReadFramebuffer = 0x8CA8;
+    const int DrawFramebuffer = 0x8CA9;
+    const int ColorBuffer = 0x4000;
+    const int Nearest = 0x2600;
     const int Rgba = 0x1908;
     const int BaseLevel = 0x813C;
     const int MaxLevel = 0x813D;
@@ -30,6 +34,7 @@ sealed unsafe class Gl
     readonly delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
     readonly delegate* unmanaged<int, uint, void> _bindRenderbuffer;
     readonly delegate* unmanaged<int, int, int, int, int, void> _renderbufferStorage;
+    readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blit;
 
     public Gl()
     {
@@ -43,6 +48,7 @@ sealed unsafe class Gl
         _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers");
         _bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Find("glBindRenderbuffer");
         _renderbufferStorage = (delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample");
+        _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer");
     }
 
     /// <summary>A texture with room for its mipmaps, if it has more than one level, and only the first filled.</summary>
@@ -83,6 +89,9 @@ sealed unsafe class Gl
 
     public void BindMultisampleTexture(uint id) => _bindTexture(Texture2DMultisample, id);
 
+    /// <summary>Draws into a level of a texture from now on, through the bound framebuffer.</summary>
+    public void DrawInto(uint texture, int level) => _framebufferTexture(Framebuffer, ColorAttachment0, Texture2D, texture, level);
+
     public uint CreateRenderbuffer(Vector2Int size, int format, int samples)
     {
         uint id;
@@ -93,6 +102,18 @@ sealed unsafe class Gl
     }
 
     public void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
+
+    /// <summary>Copies pixels between framebuffers of one sample a pixel; zero is the window.</summary>
+    /// <remarks>
+    /// Faster, frame after frame, than a shader that does the same, though a software renderer compiles it anew in every
+    /// process, in the first frame.
+    /// </remarks>
+    public void Copy(uint source, PixelRect from, uint target, PixelRect to)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, source);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target);
+        _blit(from.Left, from.Bottom, from.Right, from.Top, to.Left, to.Bottom, to.Right, to.Top, ColorBuffer, Nearest);
+    }
 
     static nint Find(string name)
     {

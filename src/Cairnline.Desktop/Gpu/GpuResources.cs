@@ -9,6 +9,8 @@ sealed class GpuResources : IDisposable
         Textures = new(key => Upload(rasterizer, key.Picture, key.Repeats));
     }
 
+    readonly uint _mipmapFramebuffer = Rlgl.LoadFramebuffer();
+
     public Gl Gl { get; } = new();
 
     /// <summary>Never aged: there are few, and compiling one takes several frames.</summary>
@@ -42,6 +44,7 @@ sealed class GpuResources : IDisposable
         Meshes.Dispose();
         Textures.Dispose();
         Square.Dispose();
+        Rlgl.UnloadFramebuffer(_mipmapFramebuffer);
     }
 
     WorldTexture Upload(Rasterizer rasterizer, Picture picture, bool repeats)
@@ -59,7 +62,7 @@ sealed class GpuResources : IDisposable
     /// </summary>
     public void DrawMipmaps(GpuTexture texture)
     {
-        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(_mipmapFramebuffer);
         RenderState.Flat(blends: false);
         Rlgl.DisableScissorTest();
         Use("mipmap");
@@ -67,16 +70,15 @@ sealed class GpuResources : IDisposable
         for (var level = 1; level < texture.Levels; level++)
         {
             Gl.SampleLevels(level - 1, level - 1);
-            Rlgl.FramebufferAttach(framebuffer, texture.Id, Raylib_cs.FramebufferAttachType.ColorChannel0,
-                Raylib_cs.FramebufferAttachTextureType.Texture2D, level);
-            Rlgl.EnableFramebuffer(framebuffer);
+            Gl.DrawInto(texture.Id, level);
             var size = GpuTexture.SizeOf(texture.Size, level);
             Rlgl.Viewport(0, 0, size.X, size.Y);
             Square.Draw();
         }
 
         Gl.SampleLevels(0, texture.Levels - 1);
-        Rlgl.UnloadFramebuffer(framebuffer);
+        Gl.DrawInto(0, 0);
+        Rlgl.DisableFramebuffer();
     }
 }
 

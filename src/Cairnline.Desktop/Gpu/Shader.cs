@@ -12,7 +12,6 @@ enum ShaderFeatures
     Shiny = 2,
     Foggy = 4,
     Shadowed = 8,
-    Multisampled = 16,
 }
 
 /// <summary>A program from <c>content/shaders</c>, where one file holds both its stages.</summary>

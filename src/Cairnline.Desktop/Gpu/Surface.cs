@@ -7,19 +7,20 @@ namespace Cairnline.Desktop;
 sealed class Surface : IDisposable
 {
     readonly GpuResources _gpu;
-    readonly int _sampleCount;
     readonly uint _samples;
     readonly uint _samplesFramebuffer;
 
+    /// <param name="samples">None, or four, which is what <see cref="Resolve"/> averages.</param>
     public Surface(GpuResources gpu, Vector2Int size, int format = Gl.Rgba8, bool hasDepth = false, int samples = 0)
     {
+        if (samples is not (0 or 4))
+            throw new ArgumentOutOfRangeException(nameof(samples), samples, "A surface has one sample a pixel or four.");
         _gpu = gpu;
         Texture = new GpuTexture(gpu.Gl, size, format);
         Framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(Framebuffer, Texture.Id, Attachment.ColorChannel0, Storage.Texture2D, 0);
         if (samples > 0)
         {
-            _sampleCount = samples;
             _samplesFramebuffer = Rlgl.LoadFramebuffer();
             _samples = gpu.Gl.CreateMultisampleTexture(_samplesFramebuffer, size, format, samples);
         }
@@ -75,20 +76,7 @@ sealed class Surface : IDisposable
         RenderState.Flat(blends: false);
         Rlgl.ActiveTextureSlot(0);
         _gpu.Gl.BindMultisampleTexture(_samples);
-        var shader = _gpu.Use("copy", ShaderFeatures.Multisampled);
-        shader.Set("samples", _sampleCount);
-        shader.Set("offset", Vector4.Zero);
-        _gpu.Square.Draw();
-        Rlgl.DisableScissorTest();
-    }
-
-    /// <summary>Draws <see cref="Texture"/> pixel for pixel into an area of the bound framebuffer, which it should fit.</summary>
-    public void Show(PixelRect area)
-    {
-        area.Scissor();
-        RenderState.Flat(blends: false);
-        Texture.Bind();
-        _gpu.Use("copy").Set("offset", new Vector4(area.Origin, 0, 0));
+        _gpu.Use("resolve");
         _gpu.Square.Draw();
         Rlgl.DisableScissorTest();
     }

@@ -127,7 +127,7 @@ public sealed class Renderer : IDisposable
         if (_letterbox.HasBars || _camera is null)
             Surface.Clear(BarColor);
         if (_camera is not null)
-            _world.Surface.Show(_letterbox.Area);
+            _gpu.Gl.Copy(_world.Surface.Framebuffer, _world.Surface.Area, framebuffer, _letterbox.Area);
         _batch.Draw(_letterbox.Surface);
     }
 
