@@ -28,26 +28,18 @@ public sealed class AtlasTests : IDisposable
     [WindowFact]
     public void Texts_that_are_not_drawn_again_give_their_room_to_new_ones()
     {
-        // A level's title, shown for a while and never again, as on Home and over the board.
         var banner = Picture.Of("Well done", Font.Black, 200);
         Show([banner], frames: 1);
-        Atlas.Slot slot = default;
-        for (var level = 1; level <= 600; level++)
-            slot = Show([Title(level)], frames: 5)[0];
 
-        // Nor does one that comes back long after it gave up its room: it takes the room of others, as a new one would.
-        Show([banner], frames: 1);
+        // A level's title, shown for a while and never again, as on Home and over the board.
+        for (var level = 1; level <= 600; level++)
+            AssertShown(Title(level), Show([Title(level)], frames: 5)[0], checks: level == 600);
         Assert.Equal(1, _atlas.PageCount);
-        using var raster = _rasterizer.Draw(Title(600), margin: 1);
-        var page = slot.Page.Texture;
-        var pixels = page.Read();
-        for (var row = 0; row < raster.Size.Y; row++)
-        {
-            var start = (((int)slot.TopLeft.Y + row) * page.Size.X + (int)slot.TopLeft.X) * 4;
-            Assert.True(
-                pixels.AsSpan(start, raster.Size.X * 4).SequenceEqual(raster.Bitmap.GetPixelSpan().Slice(row * raster.Size.X * 4, raster.Size.X * 4)),
-                $"Row {row} of the reused room holds the new text.");
-        }
+
+        // Nor does a picture that comes back long after it gave up its room: it takes the room of others, as a new one would,
+        // and shows only itself there.
+        AssertShown(banner, Show([banner], frames: 1)[0], checks: true);
+        Assert.Equal(1, _atlas.PageCount);
     }
 
     [WindowFact]
@@ -69,6 +61,33 @@ public sealed class AtlasTests : IDisposable
     }
 
     static Picture Title(int level) => Picture.Of($"Level {level}", Font.Black, 38);
+
+    /// <summary>The slot holds the picture's pixels, and what filtering may reach around it is as clear as on a new page.</summary>
+    void AssertShown(Picture picture, Atlas.Slot slot, bool checks)
+    {
+        if (!checks)
+            return;
+
+        using var raster = _rasterizer.Draw(picture, margin: 1);
+        var (page, size) = (slot.Page.Texture, raster.Size);
+        var (pixels, left, top) = (page.Read(), (int)slot.TopLeft.X, (int)slot.TopLeft.Y);
+        for (var row = 0; row < size.Y; row++)
+        {
+            var start = ((top + row) * page.Size.X + left) * 4;
+            Assert.True(
+                pixels.AsSpan(start, size.X * 4).SequenceEqual(raster.Bitmap.GetPixelSpan().Slice(row * size.X * 4, size.X * 4)),
+                $"Row {row} of its room holds the picture.");
+        }
+
+        for (var y = Math.Max(0, top - 1); y <= Math.Min(page.Size.Y - 1, top + size.Y); y++)
+        {
+            for (var x = Math.Max(0, left - 1); x <= Math.Min(page.Size.X - 1, left + size.X); x++)
+            {
+                var isAround = y < top || y == top + size.Y || x < left || x == left + size.X;
+                Assert.True(!isAround || pixels[(y * page.Size.X + x) * 4 + 3] == 0, $"({x}, {y}) beside it is clear.");
+            }
+        }
+    }
 
     Atlas.Slot[] Show(Picture[] pictures, int frames)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Cairnline.Desktop;
@@ -31,6 +32,20 @@ sealed unsafe class GpuTexture : IDisposable
 
     public void Write(Vector2Int at, Vector2Int size, nint pixels) =>
         Rlgl.UpdateTexture(Id, at.X, at.Y, size.X, size.Y, PixelFormat.UncompressedR8G8B8A8, (void*)pixels);
+
+    /// <summary>Makes a rectangle transparent black.</summary>
+    public void Clear(Vector2Int at, Vector2Int size)
+    {
+        var pixels = NativeMemory.AllocZeroed((nuint)(size.X * size.Y * 4));
+        try
+        {
+            Write(at, size, (nint)pixels);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+    }
 
     /// <summary>The premultiplied RGBA bytes; for a texture that was drawn into, the bottom row comes first.</summary>
     public byte[] Read()

@@ -103,6 +103,8 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
         {
             var page = entry.Slot.Page;
             _entries.Remove(picture);
+            // Cleared, or a smaller picture in its place would have the old one's pixels beside it, which filtering reaches.
+            page.Texture.Clear(entry.At, entry.Size);
             page.Space.Give(entry.At, entry.Size);
             if (_gaveUpRoom.Count >= GivenUpRemembered)
                 _gaveUpRoom.Clear();
