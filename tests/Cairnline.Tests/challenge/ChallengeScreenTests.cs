@@ -26,6 +26,24 @@ public sealed class ChallengeScreenTests
         Assert.Equal((4, 1, false), (Lives.Count, LevelService.MetaData.Retries, LevelService.IsNormalLevel));
     }
 
+    // A start from there would go on under Home, whose tab bar could open a main screen over the board as it came up.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_that_slides_away_starts_nothing(bool groups)
+    {
+        // The group screen shows its button once a first group is won.
+        using var game = TestGame.Launch(Setup.WithChallenges([.. Enumerable.Repeat(Won, 25), ChallengeState.Failed])
+            .WithChallengeConfig(new { ChallengeDivisionSize = 25 }));
+        var back = groups ? game.OpenChallengeGroups().UiScreen.BackButton : game.OpenChallenges().UiScreen.BackButton;
+        SceneComponent retry = groups ? game.Find<ChallengeGroupButtonView>() : game.CardOf(25).RetryButton;
+
+        game.Click(back).Step(1).Click(retry).Run(2);
+
+        Assert.Equal((5, true), (Lives.Count, LevelService.IsNormalLevel));
+        game.WaitFor<MainMenuView>();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

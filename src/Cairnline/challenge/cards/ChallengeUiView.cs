@@ -3,6 +3,7 @@ using Corvane.Analytics;
 using Corvane.App;
 using Corvane.Levels;
 using Corvane.Texts;
+using Corvane.UI;
 
 namespace Corvane.Challenges;
 
@@ -55,9 +56,10 @@ public abstract class ChallengeUiView : SceneComponent, IChallengeStateListener,
 
     protected override void Awake()
     {
-        ChallengeUi.PlayButton.AddClickListener(() => ChallengeFlow.Start(Challenge));
-        ChallengeUi.PlayAgainButton.AddClickListener(() => ChallengeFlow.StartAgain(Challenge, "challenge_play_again"));
-        ChallengeUi.RetryButton.AddClickListener(RetryButtonClicked);
+        ChallengeUi.PlayButton.AddClickListener(() => StartWhenAtRest(() => ChallengeFlow.Start(Challenge)));
+        ChallengeUi.PlayAgainButton.AddClickListener(
+            () => StartWhenAtRest(() => ChallengeFlow.StartAgain(Challenge, "challenge_play_again")));
+        ChallengeUi.RetryButton.AddClickListener(() => StartWhenAtRest(RetryButtonClicked));
         ChallengeUi.UnlockButton.AddClickListener(() => Challenge.isChallengeUnlock = true);
         ChallengeUi.UnlockNowButton.AddClickListener(
             button => button.ShowRewardedVideo("challenge_unlock", Challenge.UnlockChallenge));
@@ -104,6 +106,14 @@ public abstract class ChallengeUiView : SceneComponent, IChallengeStateListener,
             ChallengeUi.ScoreLabel.Text = FormatScoreText(Challenge.hardChallengeScore.Time);
         else if (Challenge.hasChallengeScore)
             ChallengeUi.ScoreLabel.Text = FormatScoreText(Challenge.challengeScore.Value);
+    }
+
+    // A start from a screen that slides away would go on under Home, whose tab bar could then open a main screen
+    // over the board as it comes up.
+    void StartWhenAtRest(Action start)
+    {
+        if (UiModal.IsAtRest(this))
+            start();
     }
 
     void RetryButtonClicked()

@@ -70,6 +70,10 @@ public sealed class ChallengeGroupButtonView
 
     public void OnPointerClick(PointerEvent e)
     {
+        // As on the cards: nothing starts from a screen that slides away.
+        if (!UiModal.IsAtRest(this))
+            return;
+
         Game.hasChallengeGroupUsedButton = true;
         switch (ActiveChallenge?.challengeState.Value)
         {
