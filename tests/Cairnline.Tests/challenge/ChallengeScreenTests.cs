@@ -26,6 +26,20 @@ public sealed class ChallengeScreenTests
         Assert.Equal((4, 1, false), (Lives.Count, LevelService.MetaData.Retries, LevelService.IsNormalLevel));
     }
 
+    [Fact]
+    public void The_back_key_waits_while_a_start_fades_in()
+    {
+        using var game = TestGame.Launch(Setup.WithChallenges(ChallengeState.Failed));
+        game.OpenChallenges();
+
+        game.Click(game.CardOf(0).RetryButton).Step(1).Press(InputKey.Back).Step(1);
+        Assert.False(game.Contexts.app.isBottomUiVisible);
+        Assert.True(game.IsShowing<CairnlineChallengeScreenView>());
+
+        game.Run(2);
+        Assert.Equal((4, false, true), (Lives.Count, LevelService.IsNormalLevel, LevelService.IsInPlay));
+    }
+
     // A start from there would go on under Home, whose tab bar could open a main screen over the board as it came up.
     [Theory]
     [InlineData(false)]

@@ -16,6 +16,16 @@ public sealed class ChallengeFadeView(SpriteImage image) : EngineView
         base.Link(contexts, entity);
         image.Color = image.Color.WithA(0);
         _fade = image.TweenAlpha(1, Seconds).OnComplete(() => entity.isDestroyed = true);
+
+        // The start is paid for: the back key would only lead to Home, whose tab bar could then open a main screen
+        // over the board as it comes up.
+        contexts.app.goBackActions.Value.Add(HoldBack);
+    }
+
+    public override void Unlink()
+    {
+        Contexts.app.goBackActions.Value.Remove(HoldBack);
+        base.Unlink();
     }
 
     public override void OnDestroyed(GameEntity entity)
@@ -24,6 +34,8 @@ public sealed class ChallengeFadeView(SpriteImage image) : EngineView
         _fade?.Kill();
         _fade = image.TweenAlpha(0, Seconds).WithDelay(0.05f).OnComplete(SceneObject.Destroy);
     }
+
+    void HoldBack() { }
 
     [Template(AssetName)]
     static SceneObject Build()
