@@ -45,12 +45,14 @@ sealed class DesktopHost
 
     void Play(LaunchOptions options, Action launch)
     {
-        StartCompilation.Begin();
         var (console, content) = (new StandardConsole(), ContentFolder.Shipped);
         // The reading of the configuration is readied on another core while the window opens.
         ConfigPreparation.Begin(typeof(Corvane.App.ScriptableAppConfig).Assembly, content);
         var settings = ConfigOverrides.ReadFrom(options.Profile);
         using var preferences = FilePreferences.Open(options.Profile, console);
+
+        // Only once this is the one copy on its profile, since a copy turned away would leave a note of its short run.
+        StartCompilation.Begin();
         using var window = new GameWindow(content, options.Size);
         using var loudspeaker = new Loudspeaker(content);
         using var http = new NetworkHttp();

@@ -12,14 +12,15 @@ static class StartCompilation
 {
     public const string FileName = "start.jitprofile";
 
-    public static void Begin()
+    /// <param name="fileName">The note's name: one for each program that hosts the game.</param>
+    public static void Begin(string fileName = FileName)
     {
         try
         {
             var folder = Path.Combine(CacheFolder(), "Cairnline");
             Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(FileName);
+            ProfileOptimization.StartProfile(fileName);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -18,6 +18,9 @@ sealed class GameFrames : IDisposable
     const int RefreshFrames = 15;
 
     readonly GameWindow _window = new(ContentFolder.Shipped, BenchCommand.WindowSize);
+
+    // As the desktop host has it, so that a level's first start is compiled as in the game.
+    public GameFrames() => StartCompilation.Begin("bench-frames.jitprofile");
     Timings? _recording;
     int _sinceDrawn;
 
