@@ -92,12 +92,9 @@ public sealed class Renderer : IDisposable
         var (letterbox, camera) = (new Letterbox(size), Camera.Main);
         _windowIsStale |= letterbox != _letterbox || camera != _camera;
         (_letterbox, _camera) = (letterbox, camera);
-        var kept = CachedCount;
         _gpu.NextFrame();
         _targets.NextFrame();
         _atlas.NextFrame(letterbox.Area.Size);
-        if (CachedCount < kept)
-            FreedMemory.GiveBack();
 
         _painter.Begin(letterbox);
         if (camera is not null)
