@@ -6,9 +6,9 @@ namespace Corvane.Levels;
 /// </summary>
 public static class PopupEntrance
 {
-    const float StepSeconds = 0.5f;
+    const float StepSeconds = UI.Entrance.Step;
     const float RiseDistance = 50;
-    const float PopFadeSeconds = 0.25f;
+    const float PopFadeSeconds = UI.Entrance.Pop;
 
     extension(TweenSequence sequence)
     {

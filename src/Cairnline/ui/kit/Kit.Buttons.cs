@@ -3,7 +3,7 @@ namespace Corvane.UI;
 // Given a key, a button's text follows the language. Without one, it is the view's to set.
 public static partial class Kit
 {
-    public const float ButtonHeight = 144;
+    public const float ButtonHeight = Sizes.Row.Button;
     public const float IconButtonSize = 132;
 
     /// <summary>Green: the one main action of a screen.</summary>

@@ -7,10 +7,10 @@ namespace Corvane.UI;
 public static partial class Kit
 {
     /// <summary>Between the screen's edge and what is on it.</summary>
-    public const float Margin = 48;
+    public const float Margin = Sizes.Margin;
 
     /// <summary>Between neighbours.</summary>
-    public const float Gap = 32;
+    public const float Gap = Sizes.Gap;
 
     /// <summary>Children from the top down, each as wide as the column unless it has a width of its own.</summary>
     public static ColumnLayout Column(params ReadOnlySpan<SceneComponent> children) =>

@@ -2,7 +2,7 @@ namespace Corvane.UI;
 
 public static partial class Kit
 {
-    const float PickerHeight = 112;
+    const float PickerHeight = Sizes.Row.Picker;
 
     /// <summary>An on-off switch. One that only shows a state lets the pointer through to whatever it lies on.</summary>
     public static UiSwitch Switch(bool takesPointer = true)
@@ -49,7 +49,7 @@ public static partial class Kit
     /// <summary>A white row to tap: an icon on a coloured disc, its name, and a switch or else an arrow.</summary>
     public static UiButton MenuRow(string icon, Color color, string key, SceneComponent? accessory = null)
     {
-        var row = LightButton(key).WithIcon(Disc(color, 104, Icon(icon, 60).Tinted(Palette.White))).Height(180);
+        var row = LightButton(key).WithIcon(Disc(color, 104, Icon(icon, 60).Tinted(Palette.White))).Height(Sizes.Row.Menu);
         row.Label.Sized(TextSize.Large).Aligned(Alignment.Left).SceneObject.Parent!.Rect.Wide();
         row.Image.Holding(accessory ?? Icon("arrow-right", 56).Tinted(Palette.Stone)).RequireComponent<RowLayout>().Spaced(Gap);
         return row;

@@ -2,13 +2,13 @@ namespace Corvane.UI;
 
 public static partial class Kit
 {
-    internal const float HeroSize = 288;
+    internal const float HeroSize = Sizes.Picture.Hero;
 
     /// <summary>A glyph from "icons/", in ink unless tinted.</summary>
-    public static UiImage Icon(string name, float size = 96) => Art($"icons/{name}", size).Tinted(Palette.Ink);
+    public static UiImage Icon(string name, float size = Sizes.Icon.Huge) => Art($"icons/{name}", size).Tinted(Palette.Ink);
 
     /// <summary>A coloured picture from "pictures/".</summary>
-    public static UiImage Picture(string name, float size = 192) => Art($"pictures/{name}", size);
+    public static UiImage Picture(string name, float size = Sizes.Picture.Medium) => Art($"pictures/{name}", size);
 
     /// <summary>The picture that a key's text names, in the language's own version if there is one.</summary>
     public static UiLocalizableImage LocalizedPicture(string key)
@@ -37,13 +37,13 @@ public static partial class Kit
         Disc(Palette.Paper, HeroSize, Disc(color, HeroSize - Gap, Icon(icon, HeroSize / 2).Tinted(Palette.White))).AsHero();
 
     /// <summary>A picture with its amount beside it.</summary>
-    public static RowLayout Amount(string picture, UiLabel amount, float size = 72) =>
+    public static RowLayout Amount(string picture, UiLabel amount, float size = Sizes.Picture.Inline) =>
         Row(Picture(picture, size), amount).Spaced(Gap / 4);
 
     /// <summary>A row on a white pill that is as wide as its content.</summary>
     public static RowLayout Pill(params ReadOnlySpan<SceneComponent> children)
     {
-        var pill = Row(children).Spaced(Gap / 2).Padded(Gap, 0).On("pill", Palette.White).Height(96);
+        var pill = Row(children).Spaced(Gap / 2).Padded(Gap, 0).On("pill", Palette.White).Height(Sizes.Row.Pill);
         pill.Rect.FitsWidth = true;
         return pill;
     }

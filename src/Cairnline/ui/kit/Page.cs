@@ -5,7 +5,7 @@ namespace Corvane.UI;
 /// <summary>The frames of screens.</summary>
 public static class Page
 {
-    public const float HeaderHeight = 200;
+    public const float HeaderHeight = Sizes.Row.Header;
 
     /// <summary>More than any unsafe border, for a colour that must go on under it.</summary>
     public const float Overhang = 320;

@@ -8,7 +8,7 @@ public delegate SceneComponent[] Pieces<in TView>(TView view);
 /// <summary>The frames of popups.</summary>
 public static class Popup
 {
-    public const float Width = 888;
+    public const float Width = Sizes.Width.Popup;
 
     internal const string HeroName = "Hero";
 
