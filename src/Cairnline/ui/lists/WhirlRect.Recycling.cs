@@ -10,6 +10,12 @@ public abstract partial class WhirlRect
 
     enum End { First, Last }
 
+    /// <summary>Every cell the list has had, with its view, so that a cell taken again leaves its last entity first.</summary>
+    readonly Dictionary<SceneObject, IView> _cellCache = [];
+
+    readonly List<IView> _parkedAtStart = [];
+    readonly List<IView> _parkedAtEnd = [];
+
     Stretch View
     {
         get
@@ -58,8 +64,9 @@ public abstract partial class WhirlRect
 
         while (Live.To - view.To > threshold && DropLine(End.Last)) { }
         while (view.From - Live.From > threshold && DropLine(End.First)) { }
-        while (Live.To < view.To && AddLine(End.Last)) { }
-        while (Live.From > view.From && AddLine(End.First)) { }
+        while (Live.To < view.To && AddLine(End.Last) > 0) { }
+        while (Live.From > view.From && AddLine(End.First) > 0) { }
+        ClearTempPool();
     }
 
     /// <summary>Starts afresh with the line that should lie at a place, without making cells for those in between.</summary>
@@ -83,20 +90,22 @@ public abstract partial class WhirlRect
 
     bool HasMoreAt(End end) => IsEndless || (end == End.First ? itemTypeStart > 0 : itemTypeEnd < totalCount);
 
-    /// <summary>False when there is none to add, or when it takes no room and more of them would never fill the view.</summary>
-    bool AddLine(End end)
+    /// <summary>
+    /// Gives how much longer the content became: nothing when there is none to add, or when it takes no room and more
+    /// of them would never fill the view.
+    /// </summary>
+    float AddLine(End end)
     {
         if (!HasMoreAt(end))
-            return false;
+            return 0;
 
-        var before = Live;
+        var (before, size) = (Live, 0f);
         do
-            AddCell(end);
+            size = Math.Max(size, GetSize(AddCell(end)));
         while (HasMoreAt(end) && !IsAtLineBreak(end));
 
-        var growth = KeepOtherEnd(end, before);
-        threshold = Math.Min(Math.Max(threshold, ThresholdInLines * growth), LargestThreshold);
-        return growth > 0;
+        threshold = Math.Min(Math.Max(threshold, ThresholdInLines * size), LargestThreshold);
+        return KeepOtherEnd(end, before);
     }
 
     bool DropLine(End end)
@@ -123,20 +132,40 @@ public abstract partial class WhirlRect
         return after.Length - before.Length;
     }
 
-    void AddCell(End end)
+    /// <summary>Takes a parked cell if there is one, else a new one, and gives it the item's data.</summary>
+    IView AddCell(End end)
     {
-        var cell = prefabSource.GetObject(Holder.SceneObject);
+        var cell = TakeParked(_parkedAtStart) ?? TakeParked(_parkedAtEnd);
+        if (cell is null)
+        {
+            cell = prefabSource.GetObject(Holder.SceneObject);
+        }
+        else
+        {
+            cell.sceneObject.IsActive = true;
+            if (end == End.Last)
+                cell.sceneObject.MakeLastSibling();
+        }
+
         if (end == End.First)
         {
             itemTypeStart--;
             cell.sceneObject.MakeFirstSibling();
         }
 
+        // A cell leaves its last entity only now, so that one taken back in the same move costs no more than a link.
+        if (_cellCache.TryGetValue(cell.sceneObject, out var cached))
+            cached.Unlink();
+        else
+            _cellCache.Add(cell.sceneObject, cell);
+
         var place = end == End.First ? 0 : _cells.Count;
         _cells.Insert(place, cell);
         dataSource.ProvideData(cell, itemTypeStart + place);
+        return cell;
     }
 
+    /// <summary>Lets go of a cell, which stays parked, and still linked, until the move ends.</summary>
     void DropCell(End end)
     {
         var place = end == End.First ? 0 : _cells.Count - 1;
@@ -145,12 +174,11 @@ public abstract partial class WhirlRect
         if (end == End.First)
             itemTypeStart++;
 
-        // A cell whose entity was destroyed has gone with it.
-        if (cell.sceneObject.IsDestroyed)
+        if (Forget(cell))
             return;
 
-        cell.Unlink();
-        prefabSource.ReturnObject(cell);
+        cell.sceneObject.IsActive = false;
+        (end == End.First ? _parkedAtStart : _parkedAtEnd).Add(cell);
     }
 
     void ReleaseAll(int nextStart)
@@ -160,6 +188,47 @@ public abstract partial class WhirlRect
         itemTypeStart = nextStart;
     }
 
+    IView? TakeParked(List<IView> parked)
+    {
+        while (parked.Count > 0)
+        {
+            var cell = parked[^1];
+            parked.RemoveAt(parked.Count - 1);
+            if (!Forget(cell))
+                return cell;
+        }
+
+        return null;
+    }
+
+    /// <summary>Unlinks the parked cells and gives them back to their source.</summary>
+    void ClearTempPool()
+    {
+        foreach (var parked in (ReadOnlySpan<List<IView>>)[_parkedAtStart, _parkedAtEnd])
+        {
+            foreach (var cell in parked)
+            {
+                if (Forget(cell))
+                    continue;
+
+                _cellCache.GetValueOrDefault(cell.sceneObject, cell).Unlink();
+                prefabSource.ReturnObject(cell);
+            }
+
+            parked.Clear();
+        }
+    }
+
+    /// <summary>A cell whose entity was destroyed has gone with it, and the list has no more use for it.</summary>
+    bool Forget(IView cell)
+    {
+        if (!cell.sceneObject.IsDestroyed)
+            return false;
+
+        _cellCache.Remove(cell.sceneObject);
+        return true;
+    }
+
     bool IsAtLineBreak(End end) => (end == End.First ? itemTypeStart : itemTypeEnd) % _cellsPerLine == 0;
 
     int LineStart(int index) => index - index.Mod(_cellsPerLine);
@@ -167,9 +236,6 @@ public abstract partial class WhirlRect
     int LinesFor(int items) => (items + _cellsPerLine - 1) / _cellsPerLine;
 
     Stretch StretchOf(Rect area) => axis == Axis.Vertical ? new(-area.Max.Y, -area.Y) : new(area.X, area.Max.X);
-
-    /// <summary>The move of the content that scrolls on by a distance.</summary>
-    Vector2 GetVector(float distance) => axis == Axis.Vertical ? new(0, distance) : new(-distance, 0);
 
     /// <summary>A part of the list's axis, in the viewport's space.</summary>
     readonly record struct Stretch(float From, float To)

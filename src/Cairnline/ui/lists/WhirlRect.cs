@@ -2,9 +2,24 @@ using Corvane.App;
 
 namespace Corvane.UI;
 
-public sealed class WhirlVerticalRect() : WhirlRect(Axis.Vertical);
+/// <summary>The axis a <see cref="WhirlRect"/> scrolls along.</summary>
+public enum WhirlRectDirection { Vertical, Horizontal }
 
-public sealed class WhirlHorizontalRect() : WhirlRect(Axis.Horizontal);
+/// <summary>Items from the top down.</summary>
+public sealed class WhirlVerticalRect() : WhirlRect(Axis.Vertical)
+{
+    public override float GetDimension(Vector2 vector) => vector.Y;
+
+    public override Vector2 GetVector(float distance) => new(0, distance);
+}
+
+/// <summary>Items from left to right.</summary>
+public sealed class WhirlHorizontalRect() : WhirlRect(Axis.Horizontal)
+{
+    public override float GetDimension(Vector2 vector) => -vector.X;
+
+    public override Vector2 GetVector(float distance) => new(-distance, 0);
+}
 
 /// <summary>
 /// A list of any length that keeps only the cells near the viewport alive. Give it a <see cref="dataSource"/> and a
@@ -40,7 +55,20 @@ public abstract partial class WhirlRect(Axis axis) : ScrollView
     /// <summary>One past the last item that has a cell.</summary>
     public int itemTypeEnd => itemTypeStart + _cells.Count;
 
-    public Axis direction => axis;
+    public WhirlRectDirection direction => axis == Axis.Vertical ? WhirlRectDirection.Vertical : WhirlRectDirection.Horizontal;
+
+    /// <summary>Scales how far the content gives way when it is dragged past an end.</summary>
+    public float rubberScale
+    {
+        get => RubberScale;
+        set => RubberScale = value;
+    }
+
+    /// <summary>Cells let go of at the start during the operation under way, to be taken again before any new one.</summary>
+    public int deletedItemTypeStart => _parkedAtStart.Count;
+
+    /// <summary>The same at the end.</summary>
+    public int deletedItemTypeEnd => _parkedAtEnd.Count;
 
     /// <summary>Whether the last item, or the one before it, has a cell.</summary>
     public bool IsAtBottom => itemTypeEnd >= totalCount - 1;
@@ -80,11 +108,24 @@ public abstract partial class WhirlRect(Axis axis) : ScrollView
         RefillCells();
     }
 
-    /// <summary>Starts again at an item, or as near before it as fills the viewport.</summary>
-    public void RefillCells(int offset = 0)
+    /// <summary>
+    /// Starts again with an item at the start edge, or as near before it as fills the viewport. When all the items
+    /// from there on and before it leave the view short, filling the view starts again from as many items earlier as
+    /// would cover what is missing.
+    /// </summary>
+    public void RefillCells(int offset = 0, bool fillViewRect = false)
     {
-        Refill(reverseDirection ? totalCount - offset : offset, backwards: reverseDirection);
+        var itemSize = Refill(reverseDirection ? totalCount - offset : offset, backwards: reverseDirection);
         PlaceContent(0);
+        ClearTempPool();
+
+        var missing = View.Length - Live.Length;
+        if (!fillViewRect || missing <= 0 || itemSize <= 0)
+            return;
+
+        var earlier = Math.Max(0, offset - (int)(missing / itemSize));
+        if (earlier != offset)
+            RefillCells(earlier);
     }
 
     /// <summary>Starts again from the far end, on which the content rests unless told to align its start.</summary>
@@ -93,6 +134,7 @@ public abstract partial class WhirlRect(Axis axis) : ScrollView
         Refill(reverseDirection ? offset : totalCount - offset, backwards: !reverseDirection);
         var overhang = alignStart ? 0 : StretchOf(ContentArea).Length - View.Length;
         PlaceContent(reverseDirection ? -overhang : overhang);
+        ClearTempPool();
     }
 
     /// <summary>Gives the cells their data again, where they are.</summary>
@@ -106,6 +148,7 @@ public abstract partial class WhirlRect(Axis axis) : ScrollView
         {
             Refill(totalCount, backwards: true);
             PlaceContent(reverseDirection ? 0 : StretchOf(ContentArea).Length - View.Length);
+            ClearTempPool();
             return;
         }
 
@@ -114,14 +157,32 @@ public abstract partial class WhirlRect(Axis axis) : ScrollView
         while (_cells.Count < count && HasMoreAt(End.Last))
             AddCell(End.Last);
         ShiftContent(GetVector(Live.From - from));
+        ClearTempPool();
     }
 
     public void ClearCells()
     {
         ReleaseAll(0);
+        ClearTempPool();
         totalCount = 0;
         objectsToFill = null;
     }
+
+    /// <summary>The room one cell takes along the axis, with the gap after it.</summary>
+    public virtual float GetSize(IView cell)
+    {
+        if (_layout is GridLayout grid)
+            return _spacing + grid.CellSize.Along(axis);
+
+        var rect = cell.sceneObject.Rect;
+        return _spacing + (axis == Axis.Vertical ? rect.PreferredHeight : rect.PreferredWidth);
+    }
+
+    /// <summary>How far a move of the content carries it on through the items.</summary>
+    public abstract float GetDimension(Vector2 vector);
+
+    /// <summary>The move of the content that carries it on through the items by a distance.</summary>
+    public abstract Vector2 GetVector(float distance);
 
     int CellsPerLineOf(GridLayout grid)
     {
@@ -133,20 +194,24 @@ public abstract partial class WhirlRect(Axis axis) : ScrollView
         return across ?? along ?? 1;
     }
 
-    void Refill(int index, bool backwards)
+    /// <summary>Gives the size of the last line that was added in the items' own direction.</summary>
+    float Refill(int index, bool backwards)
     {
         StopMovement();
         if (!IsEndless)
             index = Math.Clamp(index, 0, totalCount);
 
         ReleaseAll(LineStart(index));
+        var itemSize = 0f;
         if (backwards && index != itemTypeStart)
-            AddLine(End.Last);
+            itemSize = AddLine(End.Last);
 
-        foreach (var end in (ReadOnlySpan<End>)(backwards ? [End.First, End.Last] : [End.Last, End.First]))
-        {
-            while (Live.Length < View.Length && AddLine(end)) { }
-        }
+        var (toward, back) = backwards ? (End.First, End.Last) : (End.Last, End.First);
+        while (Live.Length < View.Length && AddLine(toward) is var size and > 0)
+            itemSize = size;
+        while (Live.Length < View.Length && AddLine(back) > 0) { }
+
+        return itemSize;
     }
 
     void PlaceContent(float distance) =>

@@ -15,7 +15,11 @@ public sealed class RecyclingListTests : IDisposable
 
     static int CellViews => Scenes.FindComponents<RowView>(includeInactive: true).Count();
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose()
+    {
+        RowView.HeightOf = null;
+        _engine.Dispose();
+    }
 
     [Theory]
     [InlineData(Axis.Vertical, 1, false)]
@@ -60,15 +64,16 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100, 0, 0, 5)]
-    [InlineData(100, 98, 95, 100)]
-    [InlineData(100, 100, 95, 100)]
-    [InlineData(3, 2, 0, 3)]
-    public void A_refill_starts_at_the_offset_or_as_near_as_fills_the_view(int count, int offset, int start, int end)
+    [InlineData(100, 0, 0, 5, false)]
+    [InlineData(100, 98, 95, 100, false)]
+    [InlineData(100, 100, 95, 100, false)]
+    [InlineData(3, 2, 0, 3, false)]
+    [InlineData(3, 2, 0, 3, true)]
+    public void A_refill_starts_at_the_offset_or_as_near_as_fills_the_view(int count, int offset, int start, int end, bool fill)
     {
         var list = List(count);
 
-        list.RefillCells(offset);
+        list.RefillCells(offset, fill);
 
         Assert.Equal((start, end, 150f), (list.itemTypeStart, list.itemTypeEnd, list.threshold));
         Assert.Equal(225, list.GetBounds4Item(start).Max.Y, 0.01f);
@@ -155,6 +160,41 @@ public sealed class RecyclingListTests : IDisposable
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void Rows_of_other_heights_fill_the_view_and_older_ones_come_in_above_the_row_on_top()
+    {
+        RowView.HeightOf = entity => 60 + _items.IndexOf(entity) % 4 * 40;
+        var list = List(30, layout: new ColumnLayout { Spacing = 10 });
+
+        // Pulled past its top, the list gives way less and less, and springs back once let go.
+        _engine.Drag(Middle, Middle - new Vector2(0, 600), frames: 6, release: false);
+        Assert.InRange(list.Content!.AnchoredPosition.Y, -225, -150);
+        _engine.Send(InputEvent.PointerUp(Middle - new Vector2(0, 600)));
+        _engine.Run(1);
+        Assert.InRange(list.Content.AnchoredPosition.Y, -1, 1);
+
+        var oldTop = _items[0];
+        _items.InsertRange(0, Enumerable.Range(0, 20).Select(_ => Contexts.sharedInstance.game.CreateEntity()));
+        (list.dataSource, list.totalCount) = (new WhirlArrayEntitySource(_items), _items.Count);
+        list.RefillCells(20, fillViewRect: true);
+        Assert.Equal(20, list.itemTypeStart);
+        Assert.Equal(225, list.GetBounds4Item(_items.IndexOf(oldTop)).Max.Y, 0.01f);
+        Assert.Equal((0, 0), (list.deletedItemTypeStart, list.deletedItemTypeEnd));
+
+        list.ScrollToCell(19, 1000);
+        _engine.Run(1);
+        Assert.Equal(225, list.GetBounds4Item(19).Max.Y, 0.01f);
+
+        for (var notch = 0; notch < 60; notch++)
+        {
+            AssertCellsCoverTheView(list);
+            _engine.Send(InputEvent.Wheel(Middle, new Vector2(0, -1)));
+        }
+
+        Assert.True(list.IsAtBottom);
+        Assert.InRange(CellViews, 5, 14);
+    }
+
     [Template("Test Row")]
     static SceneObject BuildRow() =>
         new SceneObject().With(new RowView(), new LayoutItem { PreferredWidth = 100, PreferredHeight = 100 });
@@ -183,19 +223,27 @@ public sealed class RecyclingListTests : IDisposable
         Assert.Equal(Enumerable.Range(list.itemTypeStart, list.itemTypeEnd - list.itemTypeStart), shown);
 
         var (first, last) = (list.GetBounds4Item(shown[0]), list.GetBounds4Item(shown[^1]));
-        Assert.True(Vector2.Min(first.Min, last.Min).Along(list.direction) < -224);
-        Assert.True(Vector2.Max(first.Max, last.Max).Along(list.direction) > 224);
+        Assert.True(Vector2.Min(first.Min, last.Min).Along(AxisOf(list)) < -224);
+        Assert.True(Vector2.Max(first.Max, last.Max).Along(AxisOf(list)) > 224);
         return shown;
     }
 
+    static Axis AxisOf(WhirlRect list) => list.direction == WhirlRectDirection.Vertical ? Axis.Vertical : Axis.Horizontal;
+
     sealed class RowView : EngineView
     {
+        public static Func<GameEntity, float>? HeightOf;
+
         public int Links { get; private set; }
 
         public override void Link(Contexts contexts, GameEntity entity)
         {
+            // A cell taken again must have let go of its last entity first.
+            Assert.False(IsLinked);
             base.Link(contexts, entity);
             Links++;
+            if (HeightOf is not null)
+                SceneObject.RequireComponent<LayoutItem>().PreferredHeight = HeightOf(entity);
         }
     }
 }
