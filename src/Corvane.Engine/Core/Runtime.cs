@@ -68,6 +68,7 @@ public sealed class Runtime : IDisposable
         Step(TweenRunner.Update);
         Step(Routine.Update);
         Step(Scenes.LateUpdate);
+        Step(Routine.EndFrame);
         Step(static () => Current.Ui.EndFrame());
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Corvane.Engine;
 
@@ -9,6 +10,7 @@ namespace Corvane.Engine;
 public sealed class Routine
 {
     static readonly PerLaunch<List<Routine>> Running = new(() => []);
+    static readonly PerLaunch<StrongBox<long>> LastEndedFrame = new(() => new StrongBox<long>(-1));
 
     readonly Stack<IEnumerator> _calls = [];
     readonly SceneComponent? _owner;
@@ -64,6 +66,23 @@ public sealed class Routine
         for (var i = 0; i < running.Count; i++)
         {
             if (running[i].IsDue)
+                running[i].Step();
+        }
+
+        running.RemoveAll(static routine => !routine.IsRunning);
+    }
+
+    /// <summary>The last frame whose end the routines have reached.</summary>
+    internal static long EndedFrame => LastEndedFrame.Value.Value;
+
+    /// <summary>Wakes the routines that wait for the end of this frame, even those that already ran in it.</summary>
+    internal static void EndFrame()
+    {
+        LastEndedFrame.Value.Value = Time.FrameCount;
+        var running = Running.Value;
+        for (var i = 0; i < running.Count; i++)
+        {
+            if (running[i] is { IsRunning: true, _yielded: Wait { IsEndOfFrame: true, IsOver: true } })
                 running[i].Step();
         }
 

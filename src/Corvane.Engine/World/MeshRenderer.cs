@@ -17,6 +17,19 @@ public sealed class MeshRenderer : WorldVisual
     /// <summary>The world-space box around the mesh.</summary>
     public Bounds Bounds => (Mesh?.Bounds ?? default).Transformed(SceneObject.LocalToWorld);
 
+    /// <summary>The world-space box around the meshes of the running renderers on an object and inside it; none without any.</summary>
+    public static Bounds? BoundsOf(SceneObject root)
+    {
+        Bounds? all = null;
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (renderer is { IsRunning: true, Mesh: not null })
+                all = all is { } some ? some.Including(renderer.Bounds) : renderer.Bounds;
+        }
+
+        return all;
+    }
+
     internal override void Paint(IWorldPainter painter)
     {
         if (Mesh is not null)

@@ -31,7 +31,7 @@ sealed class PointerDispatcher(UiSystem ui)
                 Release(canClick: true);
                 break;
             case InputEventKind.Wheel:
-                var target = HandlerOf<IWheelHandler>(ui.Raycast(input.Position));
+                var target = Target<IWheelHandler>(input.Position);
                 Send<IWheelHandler, Vector2>(target, input.Scroll, static (handler, notches) => handler.OnScroll(notches));
                 break;
         }
@@ -42,10 +42,9 @@ sealed class PointerDispatcher(UiSystem ui)
         // A release can get lost when the window loses the mouse.
         Release(canClick: false);
 
-        var hit = ui.Raycast(position);
         _state = new PointerEvent(position, position, Vector2.Zero);
-        _pressed = HandlerOf<IPointerHandler>(hit);
-        _dragged = HandlerOf<IDragHandler>(hit);
+        _pressed = Target<IPointerHandler>(position);
+        _dragged = Target<IDragHandler>(position);
         _isOverPressed = true;
         if (ui.FocusedInput is { } input && input.SceneObject != _pressed)
             input.Unfocus();
@@ -86,7 +85,9 @@ sealed class PointerDispatcher(UiSystem ui)
     void FollowPress(SceneObject pressed)
     {
         var wasOver = _isOverPressed;
-        _isOverPressed = ui.Raycast(_state.Position)?.IsWithin(pressed) == true;
+        _isOverPressed = ui.Raycast(_state.Position) is { } hit
+            ? hit.IsWithin(pressed)
+            : PointerGround.HandlerAt<IPointerHandler>(_state.Position, HandlerOf<IPointerHandler>) == pressed;
         if (wasOver && !_isOverPressed)
             Send<IPointerHandler>(pressed, static (handler, e) => handler.OnPointerExit(e));
     }
@@ -99,13 +100,18 @@ sealed class PointerDispatcher(UiSystem ui)
             _state = _state with { Delta = Vector2.Zero };
 
         // Decided first, since a button that rises again on pointer up may move from under the pointer.
-        var isClick = canClick && !wasDragging && pressed == HandlerOf<IPointerHandler>(ui.Raycast(_state.Position));
+        var isClick = canClick && !wasDragging && pressed == Target<IPointerHandler>(_state.Position);
         Send<IPointerHandler>(pressed, static (handler, e) => handler.OnPointerUp(e));
         if (isClick)
             Send<IPointerHandler>(pressed, static (handler, e) => handler.OnPointerClick(e));
         if (wasDragging)
             Send<IDragHandler>(dragged, static (handler, e) => handler.OnEndDrag(e));
     }
+
+    /// <summary>The handler at a screen point: in the interface if it has anything there, else in the world below it.</summary>
+    SceneObject? Target<THandler>(Vector2 point) => ui.Raycast(point) is { } hit
+        ? HandlerOf<THandler>(hit)
+        : PointerGround.HandlerAt<THandler>(point, HandlerOf<THandler>);
 
     /// <summary>The nearest object from the hit upwards that has a running handler and is in no switched-off group.</summary>
     static SceneObject? HandlerOf<THandler>(SceneObject? hit)
