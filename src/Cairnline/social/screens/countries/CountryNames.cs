@@ -3,7 +3,7 @@ using Corvane.App;
 namespace Corvane.Social;
 
 /// <summary>The countries and territories that have a two-letter code, with their English names and flags.</summary>
-public static class Countries
+public static class CountryNames
 {
     static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
     {
