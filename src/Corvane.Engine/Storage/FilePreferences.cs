@@ -12,7 +12,8 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     readonly ManualResetEventSlim _unsaved = new();
     readonly ManualResetEventSlim _closing = new();
     readonly Thread _writer;
-    bool _failing;
+    readonly HashSet<string> _keptKeys = [];
+    volatile bool _failing;
     bool _closed;
 
     FilePreferences(PreferencesFiles files, IConsole console) : base(files.Load())
@@ -57,6 +58,19 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
                 _failing = true;
                 _unsaved.Set();
             }
+        }
+    }
+
+    public bool IsFailing => _failing;
+
+    public override void KeepUnreadable(string key)
+    {
+        lock (_writing)
+        {
+            if (_closed || !_keptKeys.Add(key))
+                return;
+            _files.KeepCopy(PreferencesFormat.Write(Snapshot()), $"with the unreadable value \"{key}\"");
+            _unsaved.Set();
         }
     }
 

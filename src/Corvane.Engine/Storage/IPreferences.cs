@@ -25,6 +25,17 @@ public interface IPreferences
 
     void DeleteAll();
 
+    /// <summary>
+    /// Keeps a copy of all values as they stand, before the one under this key, which its reader cannot make sense of, is
+    /// replaced. Each key is kept once.
+    /// </summary>
+    void KeepUnreadable(string key)
+    {
+    }
+
+    /// <summary>Whether the latest attempt to keep the values lasting failed; it is tried again until it works.</summary>
+    bool IsFailing => false;
+
     /// <summary>Writes pending changes before returning. Without this they are written a moment later.</summary>
     void Save();
 }

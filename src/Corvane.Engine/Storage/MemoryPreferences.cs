@@ -94,6 +94,10 @@ public class MemoryPreferences : IPreferences
     {
     }
 
+    public virtual void KeepUnreadable(string key)
+    {
+    }
+
     private protected virtual void OnChanged()
     {
     }

@@ -26,6 +26,9 @@ public static class Preferences
 
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <inheritdoc cref="IPreferences.KeepUnreadable"/>
+    public static void KeepUnreadable(string key) => Store.KeepUnreadable(key);
+
     /// <inheritdoc cref="IPreferences.Save"/>
     public static void Save() => Store.Save();
 }

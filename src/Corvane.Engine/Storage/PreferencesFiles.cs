@@ -10,6 +10,7 @@ sealed class PreferencesFiles(string directory, IConsole console) : IDisposable
     readonly string _backup = Path.Combine(directory, "preferences.backup.json");
     readonly string _temporary = Path.Combine(directory, "preferences.tmp");
     readonly Queue<string> _damaged = [];
+    readonly Queue<(byte[] Content, string Reason)> _copies = [];
 
     /// <summary>Whether loading found the files in a state that the next write has to put right.</summary>
     public bool NeedRepair { get; private set; }
@@ -40,10 +41,14 @@ sealed class PreferencesFiles(string directory, IConsole console) : IDisposable
         return spare ?? [];
     }
 
+    /// <summary>Keeps these values, as they stand, in a file of their own before the next write replaces any of them.</summary>
+    public void KeepCopy(byte[] content, string reason) => _copies.Enqueue((content, reason));
+
     public void Write(byte[] content)
     {
         _lock.Acquire();
         SetDamagedFilesAside();
+        WriteCopies();
         Replace(_main, content);
         Replace(_backup, content);
     }
@@ -58,8 +63,15 @@ sealed class PreferencesFiles(string directory, IConsole console) : IDisposable
             return null;
         try
         {
-            using var stream = File.OpenRead(path);
-            return PreferencesFormat.Read(stream);
+            var content = File.ReadAllBytes(path);
+            var (values, unreadable) = PreferencesFormat.Read(content);
+            if (unreadable.Count > 0)
+            {
+                Warn($"\"{path}\" holds values that no preference can have, under {string.Join(", ", unreadable.Select(key => $"\"{key}\""))}.");
+                KeepCopy(content, "with those values");
+                NeedRepair = true;
+            }
+            return values;
         }
         catch (Exception exception) when (exception is JsonException || IsDiskFault(exception))
         {
@@ -77,9 +89,7 @@ sealed class PreferencesFiles(string directory, IConsole console) : IDisposable
         {
             if (File.Exists(path))
             {
-                var aside = Enumerable.InfiniteSequence(1, 1)
-                    .Select(number => Path.ChangeExtension(path, $"damaged-{number}.json"))
-                    .First(candidate => !Path.Exists(candidate));
+                var aside = FreeName(path);
                 File.Move(path, aside);
                 Warn($"Set the damaged file aside as \"{aside}\".");
             }
@@ -87,13 +97,34 @@ sealed class PreferencesFiles(string directory, IConsole console) : IDisposable
         }
     }
 
+    void WriteCopies()
+    {
+        while (_copies.TryPeek(out var copy))
+        {
+            var aside = FreeName(_main);
+            using (var stream = CreateNew(aside))
+                stream.Write(copy.Content);
+            Warn($"Kept the preferences {copy.Reason} as \"{aside}\".");
+            _copies.Dequeue();
+        }
+    }
+
+    static string FreeName(string path) => Enumerable.InfiniteSequence(1, 1)
+        .Select(number => Path.ChangeExtension(path, $"damaged-{number}.json"))
+        .First(candidate => !Path.Exists(candidate));
+
     void Replace(string path, byte[] content)
     {
-        using (var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write))
+        // Whatever is in its place is removed rather than opened, so that a link there can never lead the write elsewhere.
+        File.Delete(_temporary);
+        using (var stream = CreateNew(_temporary))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
         File.Move(_temporary, path, overwrite: true);
     }
+
+    // Creating only a file that does not exist yet follows no link, not even one that points nowhere.
+    static FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write);
 }

@@ -143,7 +143,9 @@ public sealed class JunkTests
     {
         game.Engine.Runtime.Quit();
         using var file = File.OpenRead(Path.Combine(game.Profile, "preferences.json"));
-        return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(file)!;
+        var saved = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(file)!;
+        saved.Remove("#checksum");
+        return saved;
     }
 
     static bool Follows(string follower, string key) =>

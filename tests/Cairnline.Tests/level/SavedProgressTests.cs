@@ -86,6 +86,19 @@ public sealed class SavedProgressTests
         Assert.False(Preferences.HasKey("Game.CompletedLevels") || Preferences.HasKey("Game.HighestLevel"));
     }
 
+    [Theory]
+    [InlineData("\"198\"")]
+    [InlineData("198.0")]
+    public void Progress_saved_in_a_form_it_cannot_be_read_in_is_kept_in_a_copy_before_it_is_overwritten(string form)
+    {
+        var setup = new TestSetup { Saved = { ["Cairnline.CompletedLevels"] = System.Text.Json.JsonDocument.Parse(form).RootElement } };
+        using var game = TestGame.Launch(setup).Win().Relaunch();
+
+        Assert.Equal(1, LevelService.CompletedLevels);
+        var copy = File.ReadAllText(Path.Combine(game.Profile, "preferences.damaged-1.json"));
+        Assert.Contains($"\"Cairnline.CompletedLevels\": {form}", copy, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_counters_follow_starts_wins_and_retries_and_survive_a_relaunch()
     {

@@ -150,8 +150,8 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{\"level\": 1")]
     [InlineData("\0\0\0\0")]
     [InlineData("[]")]
-    [InlineData("{\"level\": {}}")]
     [InlineData("{\"level\": \"\\ud83e\"}")]
+    [InlineData("{\n  \"#checksun\": \"\", \"level\": 0}")]
     public void A_damaged_file_is_set_aside_and_the_last_good_copy_loaded(string damage)
     {
         SaveLevel(5);
@@ -165,6 +165,145 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(damage, _profile.Read("preferences.damaged-2.json"));
         Assert.Equal(_profile.Read(Backup), _profile.Read(Main));
         Assert.Contains(_console.Lines, line => line.Contains("last good copy", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_flipped_bit_in_a_key_fails_the_checksum_and_the_last_good_copy_is_loaded()
+    {
+        SaveLevel(5);
+        var damaged = File.ReadAllBytes(_profile[Main]);
+        var key = damaged.AsSpan().IndexOf("\"level\""u8) + 2;
+        damaged[key] ^= 0b100;
+        File.WriteAllBytes(_profile[Main], damaged);
+
+        using (var preferences = Open())
+            Assert.Equal((5, false), (preferences.GetInt("level"), preferences.HasKey("lavel")));
+
+        Assert.Equal(damaged, File.ReadAllBytes(_profile["preferences.damaged-1.json"]));
+        Assert.Equal(_profile.Read(Backup), _profile.Read(Main));
+    }
+
+    [Fact]
+    public void A_file_without_a_checksum_is_read_as_it_stands_and_given_one()
+    {
+        _profile.Write(Main, "{\"level\": 5, \"name\": \"Ana\"}");
+
+        using (var preferences = Open())
+        {
+            Assert.Equal((5, "Ana"), (preferences.GetInt("level"), preferences.GetString("name")));
+            preferences.SetInt("level", 6);
+        }
+
+        Assert.StartsWith("{\n  \"#checksum\": \"", _profile.Read(Main), StringComparison.Ordinal);
+        using var document = JsonDocument.Parse(_profile.Read(Main));
+        Assert.Equal(6, document.RootElement.GetProperty("level").GetInt32());
+        Assert.Empty(_console.Lines);
+    }
+
+    [Fact]
+    public void A_value_of_a_kind_no_preference_has_is_dropped_alone_and_the_file_kept_as_it_was()
+    {
+        const string File = "{\"level\": 5, \"flag\": true, \"list\": [1], \"huge\": 1e99, \"name\": \"Ana\"}";
+        _profile.Write(Main, File);
+
+        using (var preferences = Open())
+        {
+            Assert.Equal((5, "Ana"), (preferences.GetInt("level"), preferences.GetString("name")));
+            Assert.False(preferences.HasKey("flag") || preferences.HasKey("list") || preferences.HasKey("huge"));
+        }
+
+        Assert.Equal(File, _profile.Read("preferences.damaged-1.json"));
+        Assert.Contains(_console.Lines, line => line.Contains("\"flag\", \"list\", \"huge\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_value_its_reader_cannot_use_is_kept_in_a_copy_before_it_is_overwritten()
+    {
+        _profile.Write(Main, "{\"level\": \"198\", \"coins\": 198.0}");
+        using (var preferences = Open())
+        {
+            preferences.KeepUnreadable("level");
+            preferences.KeepUnreadable("level");
+            preferences.SetInt("level", 0);
+        }
+
+        Assert.Contains("\"level\": \"198\"", _profile.Read("preferences.damaged-1.json"), StringComparison.Ordinal);
+        Assert.Contains("\"coins\": 198.0", _profile.Read("preferences.damaged-1.json"), StringComparison.Ordinal);
+        Assert.False(System.IO.File.Exists(_profile["preferences.damaged-2.json"]));
+        Assert.Contains("\"level\": 0", _profile.Read(Main), StringComparison.Ordinal);
+    }
+
+    // Many damages of one file, each a flipped bit or a cut, and at times the backup damaged too: either every value comes
+    // back as it was saved, or the console says that they could not be.
+    [Fact]
+    public void No_flipped_bit_or_cut_loses_a_value_without_a_word()
+    {
+        var saved = new Dictionary<string, object>
+        {
+            ["Cairnline.CompletedLevels"] = 14, ["Cairnline.HighestLevel"] = 15, ["Currency.Diamonds"] = 1234,
+            ["Session.Length"] = 52.5f, ["Skins.Owned"] = "classic, marble", ["Lives.Since"] = "638000000000000000",
+        };
+        using (var first = Open())
+        {
+            foreach (var (key, value) in saved)
+                Set(first, key, value);
+        }
+        var good = File.ReadAllBytes(_profile[Main]);
+
+        for (var seed = 0; seed < 400; seed++)
+        {
+            var random = new Random(seed);
+            foreach (var file in Directory.GetFiles(_profile.Root, "preferences*"))
+                File.Delete(file);
+            File.WriteAllBytes(_profile[Main], Damage(good, random));
+            File.WriteAllBytes(_profile[Backup], random.Next(4) == 0 ? Damage(good, random) : good);
+            var linesBefore = _console.Lines.Count();
+
+            using var preferences = Open();
+            var loaded = saved.Keys.Where(preferences.HasKey).ToDictionary(key => key, key => Get(preferences, key, saved[key]));
+            var warned = _console.Lines.Skip(linesBefore).Any(line => line.Contains("no good copy", StringComparison.Ordinal));
+            Assert.True(warned ? loaded.Count == 0 : loaded.Count == saved.Count && loaded.All(pair => saved[pair.Key].Equals(pair.Value)),
+                $"Seed {seed}: {string.Join(", ", loaded)}");
+        }
+    }
+
+    static byte[] Damage(byte[] good, Random random)
+    {
+        if (random.Next(3) == 0)
+            return good[..random.Next(good.Length)];
+        var damaged = good.ToArray();
+        damaged[random.Next(damaged.Length)] ^= (byte)(1 << random.Next(8));
+        return damaged;
+    }
+
+    static void Set(FilePreferences preferences, string key, object value)
+    {
+        switch (value)
+        {
+            case int number: preferences.SetInt(key, number); break;
+            case float number: preferences.SetFloat(key, number); break;
+            default: preferences.SetString(key, (string)value); break;
+        }
+    }
+
+    static object Get(FilePreferences preferences, string key, object like) => like switch
+    {
+        int => preferences.GetInt(key, -1),
+        float => preferences.GetFloat(key, -1),
+        _ => preferences.GetString(key, "?"),
+    };
+
+    [Fact]
+    public void A_temporary_file_that_is_a_link_is_replaced_and_what_it_points_to_left_alone()
+    {
+        _profile.Write("outside/precious.txt", "precious");
+        File.CreateSymbolicLink(_profile["preferences.tmp"], _profile["outside/precious.txt"]);
+
+        SaveLevel(3);
+
+        Assert.Equal("precious", _profile.Read("outside/precious.txt"));
+        using var preferences = Open();
+        Assert.Equal(3, preferences.GetInt("level"));
     }
 
     [Fact]

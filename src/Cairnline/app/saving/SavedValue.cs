@@ -31,6 +31,7 @@ public sealed class SavedValue<T>(string key, Func<string, T> read, Action<strin
 public static class SavedValue
 {
     static readonly Logger Logger = Log.For(typeof(SavedValue));
+    static readonly string NotText = new('\0', 1);
 
     /// <summary>A count, level or amount: never negative unless <paramref name="min"/> allows it.</summary>
     public static SavedValue<int> Int(string key, int fallback = 0, int min = 0, int max = int.MaxValue) =>
@@ -61,7 +62,7 @@ public static class SavedValue
         (key, value) => Preferences.SetInt(key, Convert.ToInt32(value, CultureInfo.InvariantCulture)));
 
     public static SavedValue<string> Text(string key, string fallback = "") =>
-        new(key, key => Preferences.GetString(key, fallback), Preferences.SetString);
+        new(key, key => ReadText(key) ?? Absent(key, fallback), Preferences.SetString);
 
     /// <summary>Stores a text that is written again and again, which the preferences keep in a buffer of its own.</summary>
     public static void Store(this SavedValue<string> saved, ReadOnlySpan<char> text) => Preferences.SetString(saved.Key, text);
@@ -73,13 +74,18 @@ public static class SavedValue
     /// <summary>Ids in one text, joined with ", ".</summary>
     public static SavedValue<IReadOnlyCollection<string>> Ids(string key) => new(
         key,
-        key => Preferences.GetString(key).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries),
+        key => (ReadText(key) ?? Absent(key, "")).Split(
+            ',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries),
         (key, ids) => Preferences.SetString(key, string.Join(", ", ids)));
 
     static int? ReadInt(string key, int min, int max) =>
         Preferences.GetInt(key, int.MinValue) is not int.MinValue and var value && value >= min && value <= max
             ? value
             : Absent<int?>(key, null);
+
+    // A number under a key of text is told apart from a text, so that it is kept before it is overwritten.
+    static string? ReadText(string key) =>
+        Preferences.GetString(key, NotText) is var text && !ReferenceEquals(text, NotText) ? text : null;
 
     static DateTime? ReadDate(string key)
     {
@@ -94,7 +100,10 @@ public static class SavedValue
     static T Absent<T>(string key, T fallback)
     {
         if (Preferences.HasKey(key))
+        {
             Logger.Warn($"Ignoring the unreadable saved value \"{key}\".");
+            Preferences.KeepUnreadable(key);
+        }
         return fallback;
     }
 }
