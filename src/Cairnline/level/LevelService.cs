@@ -8,6 +8,9 @@ namespace Corvane.Levels;
 /// </summary>
 public static class LevelService
 {
+    /// <summary>The furthest level number, one short of the last integer, so that the number the player sees fits too.</summary>
+    public const int MaxLevel = int.MaxValue - 1;
+
     public static int CurrentLevel => Game.currentLevel.Value;
 
     public static int CompletedLevels => Game.completedLevels.Value;
@@ -45,7 +48,7 @@ public static class LevelService
     /// <summary>Jumps to a level number, forwards or back.</summary>
     public static void StartLevel(int level)
     {
-        level = Math.Max(level, 0);
+        level = Math.Clamp(level, 0, MaxLevel);
         Game.ReplaceHighestLevel(Math.Min(level, LevelCount));
         Game.ReplaceCompletedLevels(level);
         Request(level);
@@ -67,7 +70,8 @@ public static class LevelService
         Request(CompletedLevels < HighestLevel ? HighestLevel - 1 : CompletedLevels);
     }
 
-    public static void CompleteCurrentLevel() => Game.ReplaceCompletedLevels(CompletedLevels + 1);
+    /// <summary>Counts one more completion, up to <see cref="MaxLevel"/>.</summary>
+    public static void CompleteCurrentLevel() => Game.ReplaceCompletedLevels(Math.Min(CompletedLevels, MaxLevel - 1) + 1);
 
     /// <summary>Continues the saved attempt record if it is this level number's, and otherwise opens a new one.</summary>
     public static void InitializeMetaData(int level)

@@ -15,7 +15,7 @@ readonly record struct LevelPosition(int Completed, int Highest)
         if (!game.isLevelComplete || !LevelService.IsNormalLevel)
             return Current;
 
-        var won = Current with { Completed = Current.Completed + 1 };
+        var won = Current with { Completed = Math.Min(Current.Completed, LevelService.MaxLevel - 1) + 1 };
         return won.AfterStarting(LevelService.IsAtLevelCap ? won.Completed : won.Highest + 1);
     }
 

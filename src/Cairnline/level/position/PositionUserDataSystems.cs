@@ -8,7 +8,8 @@ namespace Corvane.Levels;
 public abstract class PositionUserDataSystem(GameContext game, Matcher<GameEntity> number, string path) : SavingSystem<GameEntity>(
     game, number.Added(), GameMatcher.LevelComplete.AddedOrRemoved(), GameMatcher.StartLevel.Added())
 {
-    protected SavedValue<int> Saved => SavedValue.Int(Contexts.sharedInstance.app.activeGameName + path);
+    protected SavedValue<int> Saved =>
+        SavedValue.Int(Contexts.sharedInstance.app.activeGameName + path, max: LevelService.MaxLevel);
 
     protected abstract int ToResume { get; }
 
