@@ -4,7 +4,10 @@ using Corvane.Purchases;
 
 namespace Cairnline.StandIns;
 
-/// <summary>A store that charges nothing and says so. It remembers what is bought for good, so that it can be restored.</summary>
+/// <summary>
+/// A store that charges nothing and says so. It remembers what is bought for good, so that it can be restored, and each
+/// purchase until the game confirms it, so that it can hand it over again at the next start.
+/// </summary>
 public sealed class LocalStore : IStore, IStoreSession, IPurchaseRestorer
 {
     const string Currency = "USD";
@@ -24,6 +27,9 @@ public sealed class LocalStore : IStore, IStoreSession, IPurchaseRestorer
     };
 
     static readonly SavedValue<IReadOnlyCollection<string>> Owned = SavedValue.Ids("StandIns.Store.Owned");
+
+    // Each as "id transaction".
+    static readonly SavedValue<IReadOnlyCollection<string>> Pending = SavedValue.Ids("StandIns.Store.Pending");
 
     Dictionary<string, ProductType> _registered = [];
     IStoreClient? _client;
@@ -78,6 +84,12 @@ public sealed class LocalStore : IStore, IStoreSession, IPurchaseRestorer
         StoreSheet.Show(product, isConfirmed => Settle(product, isConfirmed));
     });
 
+    public void ConfirmPurchase(StoreProduct product) =>
+        Pending.Store([.. Pending.Load().Where(entry => entry != Entry(product))]);
+
+    /// <summary>The purchases that were paid for and not yet confirmed.</summary>
+    public IEnumerable<string> PendingIds => Pending.Load().Select(entry => entry.Split(' ')[0]);
+
     public void Restore(Action<bool> onDone) => Later.Run(() =>
     {
         foreach (var product in Owned.Load().Select(FindProduct).OfType<StoreProduct>())
@@ -90,7 +102,14 @@ public sealed class LocalStore : IStore, IStoreSession, IPurchaseRestorer
         if (StartFailure is { } reason)
             Client.OnInitializeFailed(reason);
         else
+        {
             Client.OnInitialized(this);
+            foreach (var entry in Pending.Load())
+            {
+                if (entry.Split(' ') is [var id, var transaction] && FindProduct(id) is { } product)
+                    Client.ProcessPurchase(product with { TransactionId = transaction });
+            }
+        }
     }
 
     void Settle(StoreProduct product, bool isConfirmed)
@@ -102,10 +121,18 @@ public sealed class LocalStore : IStore, IStoreSession, IPurchaseRestorer
             return;
         }
 
+        // Paid, as far as a store is concerned: kept for good before the game hears of it.
+        var bought = product with { TransactionId = NewTransaction() };
         if (_registered[product.Id] == ProductType.NonConsumable)
             Owned.Store([.. Owned.Load().Union([product.Id])]);
-        Deliver(product);
+        Pending.Store([.. Pending.Load(), Entry(bought)]);
+        Preferences.Save();
+        Client.ProcessPurchase(bought);
     }
 
-    void Deliver(StoreProduct product) => Client.ProcessPurchase(product with { TransactionId = $"local-{Guid.NewGuid():N}" });
+    void Deliver(StoreProduct product) => Client.ProcessPurchase(product with { TransactionId = NewTransaction() });
+
+    static string NewTransaction() => $"local-{Guid.NewGuid():N}";
+
+    static string Entry(StoreProduct product) => $"{product.Id} {product.TransactionId}";
 }

@@ -2,6 +2,7 @@ using Corvane.Ads;
 using Corvane.Analytics;
 using Corvane.Audio;
 using Corvane.Privacy;
+using Corvane.Purchases;
 using Corvane.Services;
 using Corvane.Texts;
 using Corvane.UI;
@@ -69,6 +70,7 @@ public sealed class AppSystems : Feature
         Add(new GetAdjustAdIdSystem(contexts));
         Add(new SetMaxUserIdSystem(contexts));
         Add(new ReachabilityFeature(contexts));
+        Add(new StartStoreForPendingPurchasesSystem(contexts));
         Add(new SessionFeature(contexts));
         Add(new PreAttUserDataSystem(contexts));
         Add(new AppInitializedSystem(contexts));

@@ -16,7 +16,10 @@ public interface IStoreClient
 
     void OnInitializeFailed(StoreStartFailure reason);
 
-    /// <summary>A new or restored purchase. The store counts it as complete when this returns.</summary>
+    /// <summary>
+    /// A new or restored purchase. The store holds it as pending, and hands it over again at each start, until the client
+    /// confirms it through <see cref="IStoreSession.ConfirmPurchase"/>.
+    /// </summary>
     void ProcessPurchase(StoreProduct product);
 
     void OnPurchaseFailed(StoreProduct product, PurchaseFailure reason);
@@ -33,6 +36,9 @@ public interface IStoreSession
     StoreProduct? FindProduct(string id);
 
     void StartPurchase(StoreProduct product);
+
+    /// <summary>Completes a purchase that was handed over, once what it grants is kept for good.</summary>
+    void ConfirmPurchase(StoreProduct product);
 }
 
 public interface IPurchaseRestorer

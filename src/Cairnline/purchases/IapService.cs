@@ -17,6 +17,7 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
     bool _isInitialized;
     Action<bool>? _onInitialized;
     Tween? _initializeTimeOutTween;
+    bool _isQuiet;
 
     public static IapService Instance
     {
@@ -53,9 +54,25 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
         Logger.Debug("Initialize...");
         StopTimeOut();
         _onInitialized = onInitialized;
+        _isQuiet = false;
         contexts.app.isAsyncLoading = true;
         foreach (var product in products)
             Logger.Debug($"Registering iap product {product.Id}, {product.Type}");
+        ReachabilityService.Instance.IsOnline(StartStore);
+    }
+
+    /// <summary>
+    /// Starts the store at launch without a word to the player, so that it hands over what was paid for and not yet
+    /// confirmed, as after a kill between a payment and its grant. A store that cannot start now is started on demand.
+    /// </summary>
+    public void StartForPendingPurchases()
+    {
+        if (_isInitialized || _onInitialized is not null || !IsStoreReachable)
+            return;
+
+        Logger.Debug("Initialize: quietly, for pending purchases");
+        _isQuiet = true;
+        _onInitialized = _ => { };
         ReachabilityService.Instance.IsOnline(StartStore);
     }
 
@@ -110,14 +127,18 @@ public sealed partial class IapService(Contexts contexts, IStore store, params I
 
     void OnTimeOut()
     {
+        var isQuiet = _isQuiet;
         FinishStart(false);
-        contexts.game.CreateGamePopup(NoInternetPopupView.AssetName, isPooled: false);
+        if (!isQuiet)
+            contexts.game.CreateGamePopup(NoInternetPopupView.AssetName, isPooled: false);
     }
 
     void FinishStart(bool success)
     {
         StopTimeOut();
-        contexts.app.isAsyncLoading = false;
+        if (!_isQuiet)
+            contexts.app.isAsyncLoading = false;
+        _isQuiet = false;
         _isInitialized = success;
         Interlocked.Exchange(ref _onInitialized, null)?.Invoke(success);
     }

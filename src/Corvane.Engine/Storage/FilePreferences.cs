@@ -5,6 +5,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
 {
     // Long enough for the changes that one action of the player causes to share a write.
     static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(250);
+    static readonly TimeSpan HoldPoll = TimeSpan.FromMilliseconds(20);
 
     readonly IConsole _console;
     readonly PreferencesFiles _files;
@@ -63,6 +64,12 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
 
     public bool IsFailing => _failing;
 
+    public override IDisposable HoldWrites()
+    {
+        _writing.Enter();
+        return new Hold(_writing);
+    }
+
     public override void KeepUnreadable(string key)
     {
         lock (_writing)
@@ -91,6 +98,18 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
 
     private protected override void OnChanged() => _unsaved.Set();
 
+    sealed class Hold(Lock writing) : IDisposable
+    {
+        bool _released;
+
+        public void Dispose()
+        {
+            if (!_released)
+                writing.Exit();
+            _released = true;
+        }
+    }
+
     void WriteChanges()
     {
         WaitHandle[] reasonsToWake = [_unsaved.WaitHandle, _closing.WaitHandle];
@@ -99,7 +118,21 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
             WaitHandle.WaitAny(reasonsToWake);
             if (_closing.Wait(GatherTime))
                 return;
-            Save();
+
+            // A hold keeps the lock for as long as a frame, and closing, on the thread that holds it, must not wait for it.
+            while (!_writing.TryEnter(HoldPoll))
+            {
+                if (_closing.IsSet)
+                    return;
+            }
+            try
+            {
+                Save();
+            }
+            finally
+            {
+                _writing.Exit();
+            }
         }
     }
 }

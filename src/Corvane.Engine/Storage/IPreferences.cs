@@ -33,6 +33,12 @@ public interface IPreferences
     {
     }
 
+    /// <summary>
+    /// Keeps the values from being written until the result is disposed, on the thread that took it, so that changes made
+    /// over several steps, such as a frame, reach the disk together or not at all. <see cref="Save"/> still writes at once.
+    /// </summary>
+    IDisposable HoldWrites() => MemoryPreferences.NoHold;
+
     /// <summary>Whether the latest attempt to keep the values lasting failed; it is tried again until it works.</summary>
     bool IsFailing => false;
 

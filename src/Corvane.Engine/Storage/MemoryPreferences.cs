@@ -98,6 +98,11 @@ public class MemoryPreferences : IPreferences
     {
     }
 
+    /// <summary>Values in memory only are never written, so they have nothing to hold.</summary>
+    public virtual IDisposable HoldWrites() => NoHold;
+
+    internal static IDisposable NoHold { get; } = new Released();
+
     private protected virtual void OnChanged()
     {
     }
@@ -157,6 +162,13 @@ public class MemoryPreferences : IPreferences
             }
 
             OnChanged();
+        }
+    }
+
+    sealed class Released : IDisposable
+    {
+        public void Dispose()
+        {
         }
     }
 

@@ -29,6 +29,9 @@ public static class Preferences
     /// <inheritdoc cref="IPreferences.KeepUnreadable"/>
     public static void KeepUnreadable(string key) => Store.KeepUnreadable(key);
 
+    /// <inheritdoc cref="IPreferences.HoldWrites"/>
+    public static IDisposable HoldWrites() => Store.HoldWrites();
+
     /// <inheritdoc cref="IPreferences.Save"/>
     public static void Save() => Store.Save();
 }

@@ -13,7 +13,8 @@ public sealed class RootOrderTests
         InitAppStoreSystem InitAdjustSystem InitEngineAnalyticsSystem InitFacebookSystem FirebaseFeature InitStoriesSystem
         AllPreServicesInitializedSystem AllServicesInitializedSystem TrackingConsentSystem ConsentAlertFeature
         AddAdjustSessionCallbackParameterSystem AddAdjustGameSwitchSessionCallbackParameterSystem GetAdjustAdIdSystem
-        SetMaxUserIdSystem ReachabilityFeature SessionFeature PreAttUserDataSystem AppInitializedSystem ViewBarrier
+        SetMaxUserIdSystem ReachabilityFeature StartStoreForPendingPurchasesSystem SessionFeature PreAttUserDataSystem
+        AppInitializedSystem ViewBarrier
         ModalFeature GameUiFeature AddViewFromResourcesSystem AsyncLoadingSystem DynamicLinkSystems NotificationSystems
         UpdateConversionValueSystem AppEventSystems ConfigEventSystems GameStateEventSystems AudioEventSystems
         GameEventSystems AudioFeature TapticFeedbackSystem AppCleanupSystems GameCleanupSystems GameStateCleanupSystems

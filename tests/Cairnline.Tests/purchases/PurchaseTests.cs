@@ -1,5 +1,6 @@
 using Cairnline.StandIns;
 using Corvane.Ads;
+using Corvane.Economy;
 using Corvane.Purchases;
 using Corvane.UI;
 
@@ -143,6 +144,49 @@ public sealed class PurchaseTests : IDisposable
         _game.Run(1);
 
         Assert.Equal((canRestore, false), (App.areAdsDisabled, App.isAsyncLoading));
+    }
+
+    // The store counts a purchase as paid once its sheet is confirmed; from then on a kill at any moment, before or after
+    // the grant or its confirmation, delivers the pack exactly once.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(60)]
+    public void A_kill_at_any_frame_after_the_payment_delivers_the_pack_once(int frames)
+    {
+        const string Pack = Tier3PackIapProduct.ProductId;
+        var before = Wallet.Diamonds;
+        Buy(Pack).ConfirmPurchase().Run(2);
+        var amount = Wallet.Diamonds - before;
+
+        Buy(Pack).Click(_game.WaitForPanel<StoreSheet>().BuyButton);
+        _game.WaitUntil(() => _game.Services.Store.PendingIds.Any()).Step(frames);
+        _game.RelaunchAfterKill().Run(2).RelaunchAfterKill().Run(2);
+
+        Assert.NotEqual(0, amount);
+        Assert.Equal(before + 2 * amount, Wallet.Diamonds);
+        Assert.Empty(_game.Services.Store.PendingIds);
+    }
+
+    [Fact]
+    public void A_purchase_is_confirmed_to_the_store_only_once_its_grant_is_saved()
+    {
+        var store = _game.Services.Store;
+        Buy(NoAds).Click(_game.WaitForPanel<StoreSheet>().BuyButton);
+        _game.WaitUntil(() => store.PendingIds.Any());
+
+        var saved = () => File.ReadAllText(Path.Combine(_game.Profile, "preferences.json")).Contains("\"Corvane.Ads.AreAdsDisabled\": 1", StringComparison.Ordinal);
+        var confirmedUnsaved = false;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            _game.Step();
+            confirmedUnsaved |= !store.PendingIds.Any() && !saved();
+        }
+
+        Assert.False(confirmedUnsaved);
+        Assert.Empty(store.PendingIds);
     }
 
     TestGame Buy(string productId)

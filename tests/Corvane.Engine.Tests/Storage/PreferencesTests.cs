@@ -307,6 +307,36 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_hold_keeps_changes_off_the_disk_until_it_ends_or_they_are_saved()
+    {
+        using (var preferences = Open())
+        {
+            var hold = preferences.HoldWrites();
+            preferences.SetInt("level", 1);
+            Thread.Sleep(600);
+            Assert.False(File.Exists(_profile[Main]));
+
+            hold.Dispose();
+            Eventually(() => File.Exists(_profile[Main]));
+            using (preferences.HoldWrites())
+            {
+                preferences.SetInt("level", 2);
+                preferences.Save();
+                Assert.Contains("\"level\": 2", _profile.Read(Main), StringComparison.Ordinal);
+                preferences.SetInt("level", 3);
+            }
+        }
+
+        // Closing while a hold is taken neither waits for it nor loses what it held.
+        var held = Open();
+        _ = held.HoldWrites();
+        held.SetInt("level", 4);
+        Thread.Sleep(300);
+        held.Dispose();
+        Assert.Contains("\"level\": 4", _profile.Read(Main), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_kill_in_the_middle_of_a_repair_loses_nothing()
     {
         SaveLevel(5);
