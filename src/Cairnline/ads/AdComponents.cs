@@ -1,7 +1,10 @@
+using Corvane.App;
+
 namespace Corvane.Ads;
 
 /// <summary>The player bought the end of banners and interstitials.</summary>
 [App, Unique, FlagPrefix("are"), Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed)]
+[Saved("Corvane.Ads.AreAdsDisabled")]
 public sealed class AdsDisabledComponent : IComponent;
 
 /// <summary>Something holds interstitials back.</summary>
@@ -31,18 +34,18 @@ public sealed class InterstitialComponent : IComponent { public DateTime Value; 
 [App, Unique]
 public sealed class RewardedVideoComponent : IComponent { public DateTime Value; }
 
-[App, Unique, Event(EventTarget.Any)]
+[App, Unique, Event(EventTarget.Any), Saved("Corvane.Ads.TotalInterstitials")]
 public sealed class TotalInterstitialsComponent : IComponent { public int Value; }
 
-[App, Unique]
+[App, Unique, Saved("Corvane.Ads.TotalInterstitialsFirstSession")]
 public sealed class TotalInterstitialsFirstSessionComponent : IComponent { public int Value; }
 
-[App, Unique]
+[App, Unique, Saved("Corvane.Ads.TotalRewardedVideos")]
 public sealed class TotalRewardedVideosComponent : IComponent { public int Value; }
 
-[App, Unique]
+[App, Unique, Saved("Corvane.Ads.TotalRewardedVideosFirstSession")]
 public sealed class TotalRewardedVideosFirstSessionComponent : IComponent { public int Value; }
 
 /// <summary>Ad revenue gathered since it was last reported.</summary>
-[App, Unique]
+[App, Unique, Saved("Corvane.Ads.AggregatedAdRevenue")]
 public sealed class AggregatedAdRevenueComponent : IComponent { public float Value; }

@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Audio;
 
 /// <summary>A request to play a clip, served or dropped in the frame in which it is filed.</summary>
@@ -37,5 +39,5 @@ public sealed class MusicComponent : IComponent
     public required AudioSource AudioSource;
 }
 
-[Audio, Unique, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed)]
+[Audio, Unique, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed), Saved("Corvane.Audio.Muted")]
 public sealed class MutedComponent : IComponent;

@@ -14,20 +14,6 @@ public sealed class AudioFeature : Feature
     }
 }
 
-public sealed class MutedUserDataSystem(Contexts contexts)
-    : UserDataSystem<AudioEntity, bool>(contexts.audio, AudioMatcher.Muted.AddedOrRemoved())
-{
-    public const string Key = "Corvane.Audio.Muted";
-
-    protected override SavedValue<bool> Saved { get; } = SavedValue.Flag(Key);
-
-    protected override bool Value
-    {
-        get => contexts.audio.isMuted;
-        set => contexts.audio.isMuted = value;
-    }
-}
-
 /// <summary>Silences what the two lasting sources are playing already.</summary>
 public sealed class MuteAudioSystem(Contexts contexts)
     : ReactiveSystem<AudioEntity>(contexts.audio, AudioMatcher.Muted.AddedOrRemoved())

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Corvane.App;
 
@@ -77,6 +78,49 @@ public static class SavedValue
         key => (ReadText(key) ?? Absent(key, "")).Split(
             ',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries),
         (key, ids) => Preferences.SetString(key, string.Join(", ", ids)));
+
+    /// <summary>A record in JSON. One that cannot be read counts as absent.</summary>
+    public static SavedValue<T?> Json<T>(string key) where T : class => new(
+        key,
+        key =>
+        {
+            try
+            {
+                return Preferences.GetString(key) is { Length: > 0 } text ? JsonSerializer.Deserialize<T>(text) : null;
+            }
+            catch (JsonException)
+            {
+                return Absent<T?>(key, null);
+            }
+        },
+        (key, value) => Preferences.SetString(key, JsonSerializer.Serialize(value)));
+
+    /// <summary>Moves an older key's value to the present key, by the rule of which one stays, and deletes the older key.</summary>
+    public static void Move<T>(SavedValue<T> older, SavedValue<T> present, SavedMigration keep)
+    {
+        if (!older.Exists)
+            return;
+
+        switch (keep)
+        {
+            case SavedMigration.Present:
+                // The older key stays, for a version that still reads it.
+                if (!present.Exists)
+                    present.Store(older.Load());
+                return;
+            case SavedMigration.Larger:
+                present.Store(Comparer<T>.Default.Compare(older.Load(), present.Load()) > 0 ? older.Load() : present.Load());
+                break;
+            case SavedMigration.Union when older.Load() is IReadOnlyCollection<string> old && present.Load() is IReadOnlyCollection<string> now:
+                present.Store((T)(object)(IReadOnlyCollection<string>)[.. old.Union(now)]);
+                break;
+            default:
+                present.Store(older.Load());
+                break;
+        }
+
+        older.Delete();
+    }
 
     static int? ReadInt(string key, int min, int max) =>
         Preferences.GetInt(key, int.MinValue) is not int.MinValue and var value && value >= min && value <= max

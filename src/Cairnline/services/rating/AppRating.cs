@@ -5,7 +5,7 @@ using Corvane.Levels;
 namespace Corvane.Services;
 
 /// <summary>The player has rated the app or declined to, and is not asked again.</summary>
-[App, Unique]
+[App, Unique, Saved("Corvane.AppRating.IsAppRated", System = "AppRatingUserDataSystem")]
 public sealed class AppRatedComponent : IComponent;
 
 /// <summary>Sends the player to the app's store page.</summary>
@@ -17,17 +17,5 @@ public static class AppRating
         TrackingService.Instance.TrackRate(LevelService.CurrentLevel, source);
         AppStoreService.OpenStoreLink(AppInfo.Identifier);
         Contexts.sharedInstance.app.isAppRated = true;
-    }
-}
-
-public sealed class AppRatingUserDataSystem(Contexts contexts)
-    : UserDataSystem<AppEntity, bool>(contexts.app, AppMatcher.AppRated.AddedOrRemoved())
-{
-    protected override SavedValue<bool> Saved { get; } = SavedValue.Flag("Corvane.AppRating.IsAppRated");
-
-    protected override bool Value
-    {
-        get => contexts.app.isAppRated;
-        set => contexts.app.isAppRated = value;
     }
 }

@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Services;
 
 /// <summary>A short knock, from weakest to strongest.</summary>
@@ -31,4 +33,5 @@ public sealed class TapticNotificationFeedbackComponent : IComponent { public No
 public sealed class TapticSelectionFeedbackComponent : IComponent;
 
 [App, Unique, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed)]
+[Saved("Corvane.Vibration.Enabled", Default = true, System = "VibrationUserDataSystem")]
 public sealed class VibrationEnabledComponent : IComponent;

@@ -32,15 +32,3 @@ public sealed class TapticFeedbackSystem(Contexts contexts) : ReactiveSystem<App
     static ImpactFeedback ImpactOf(AppEntity request) =>
         request.hasTapticImpactFeedback ? request.tapticImpactFeedback.Value : ImpactFeedback.None;
 }
-
-public sealed class VibrationUserDataSystem(Contexts contexts)
-    : UserDataSystem<AppEntity, bool>(contexts.app, AppMatcher.VibrationEnabled.AddedOrRemoved())
-{
-    protected override SavedValue<bool> Saved { get; } = SavedValue.Flag("Corvane.Vibration.Enabled", fallback: true);
-
-    protected override bool Value
-    {
-        get => contexts.app.isVibrationEnabled;
-        set => contexts.app.isVibrationEnabled = value;
-    }
-}
