@@ -27,5 +27,6 @@ public sealed class SkinFeature : Feature
         Add(new SkinCanPurchaseSystem(contexts));
         Add(new TrackSkinSelectedSystem(contexts));
         Add(new TrackSkinUnlockedSystem(contexts));
+        Add(new FinishInterruptedRouletteSystem(contexts));
     }
 }

@@ -88,6 +88,27 @@ public sealed class SkinScreenTests
         Assert.Equal(0, game.OpenSkins().GetPage());
     }
 
+    // A draw is on disk before it is shown, so that a kill while it runs gives its prize rather than a draw again.
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(false, 0.5f)]
+    [InlineData(false, 2.95f)]
+    [InlineData(false, 3.05f)]
+    [InlineData(false, 4f)]
+    [InlineData(true, 0.5f)]
+    [InlineData(true, 3.05f)]
+    public void A_kill_during_a_roulette_gives_its_prize_once(bool byVideo, float secondsLater)
+    {
+        using var game = Open(100);
+        var screen = game.OpenSkinPage(1).Find<SkinScreenView>();
+        _ = byVideo ? game.Click(screen.UnlockRandomRewardedButton).WatchVideo() : game.Click(screen.UnlockRandomMoneyButton);
+
+        game.Run(secondsLater).RelaunchAfterKill().Run(1).RelaunchAfterKill().Run(1);
+
+        var earned = Assert.Single(game.Earned());
+        Assert.Equal((byVideo ? 100 : 0, earned), (Wallet.Diamonds, game.Selected(SkinType.Backgrounds)));
+    }
+
     [Fact]
     public void A_video_draw_is_offered_only_while_the_page_holds_a_prize_for_it()
     {

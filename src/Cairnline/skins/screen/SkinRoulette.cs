@@ -1,10 +1,14 @@
+using System.Globalization;
 using Corvane.App;
 using Corvane.Economy;
 using Corvane.UI;
 
 namespace Corvane.Skins;
 
-/// <summary>One random unlock: a frame hops over a page's tiles and lands on the winner. Clicks wait meanwhile.</summary>
+/// <summary>
+/// One random unlock: a frame hops over a page's tiles and lands on the winner. Clicks wait meanwhile. The draw is on disk
+/// before the first hop, so that a kill while it runs cannot be used to draw again: the next launch gives its prize.
+/// </summary>
 public sealed class SkinRoulette
 {
     const int Hops = 10;
@@ -17,9 +21,14 @@ public sealed class SkinRoulette
     readonly Tween _tween;
     SkinSelectionBase? _lit;
 
+    // "winner price", the price being "-" when a video has paid; absent while no draw runs.
+    static readonly SavedValue<string> Draw = SavedValue.Text("Skins.Roulette.Draw");
+
     SkinRoulette(SkinSelectionBase[] candidates, int? price, Action onEnded)
     {
         (_walk, _winner, _price) = (candidates, candidates[0], price);
+        Draw.Store($"{_winner.Skin.Id} {price?.ToString(CultureInfo.InvariantCulture) ?? "-"}");
+        Preferences.Save();
         _walk.Shuffle(RandomService.Game);
         RaycasterService.Instance.Block(this);
         _tween = Tween.Value(0, Hops + 0.9f, candidates.Length > 1 ? Seconds : 0, hop => Light((int)hop))
@@ -52,8 +61,45 @@ public sealed class SkinRoulette
     /// <summary>Ends at once, and with its prize, any draw for which a video was watched.</summary>
     public static void FinishPaidByVideo() => Tween.KillAll(PaidByVideo, complete: true);
 
+    /// <summary>On quitting: a draw for a video gives its prize, and one for diamonds is called off, as when the screen closes.</summary>
+    public static void EndAtQuit()
+    {
+        FinishPaidByVideo();
+        Draw.Delete();
+    }
+
     /// <summary>A draw for diamonds is called off and costs nothing; one for a video still gives its prize.</summary>
-    public void Abandon() => _tween.Kill(complete: _price is null);
+    public void Abandon()
+    {
+        if (_price is not null)
+            Draw.Delete();
+        _tween.Kill(complete: _price is null);
+    }
+
+    /// <summary>Gives the prize of a draw that a kill interrupted, which the player has not seen.</summary>
+    public static void FinishInterrupted(GameContext game)
+    {
+        if (!Draw.Exists)
+            return;
+
+        var parts = Draw.Load().Split(' ');
+        int? price = parts is [_, var priceText]
+            && int.TryParse(priceText, NumberStyles.None, CultureInfo.InvariantCulture, out var diamonds) ? diamonds : null;
+        if (parts is [var id, var paid] && (price is not null || paid == "-")
+            && game.GetEntityWithSkinId(id) is { isSkinUnlocked: false } skin)
+        {
+            if (Give(skin, price))
+            {
+                Log.For<SkinRoulette>().Info($"Gave the prize of the interrupted draw, \"{id}\".");
+                if (skin.isSkinUnlocked || !skin.hasSkinShard)
+                {
+                    SkinService.Select(skin.skinData.Value);
+                    skin.isSkinSeen = true;
+                }
+            }
+        }
+        Draw.Delete();
+    }
 
     void Light(int hop)
     {
@@ -64,24 +110,55 @@ public sealed class SkinRoulette
 
     void Award()
     {
-        if (_price is { } price && !Wallet.TryPay(price, "unlock_random_skin"))
-            return;
+        // The prize and the end of the draw reach the disk together: nothing is written until the systems that save the
+        // skins and the balance have run, two frames on.
+        // On quitting there are no more frames, and the last write comes after the systems anyway.
+        if (Contexts.sharedInstance.app.hasMainThreadDispatcher)
+        {
+            var hold = Preferences.HoldWrites();
+            var dispatcher = Contexts.sharedInstance.app.mainThreadDispatcher.Value;
+            dispatcher.Defer(() => dispatcher.Defer(() =>
+            {
+                Preferences.Save();
+                hold.Dispose();
+            }));
+        }
+        Draw.Delete();
 
         var skin = _winner.LinkedEntity;
-        if (skin.hasSkinShard)
-            skin.ReplaceSkinShard(skin.skinShard.Current + 1, skin.skinShard.Needed);
-        else
-            skin.isSkinUnlocked = true;
+        if (!Give(skin, _price))
+            return;
 
         if (skin.hasSkinShard && skin.skinShard.Current < skin.skinShard.Needed)
             _winner.UnlockBorderActive = false;
         else
             _winner.ApplySkin();
     }
+
+    static bool Give(GameEntity skin, int? price)
+    {
+        if (price is { } diamonds && !Wallet.TryPay(diamonds, "unlock_random_skin"))
+            return false;
+
+        if (skin.hasSkinShard)
+            skin.ReplaceSkinShard(skin.skinShard.Current + 1, skin.skinShard.Needed);
+        else
+            skin.isSkinUnlocked = true;
+        return true;
+    }
 }
 
-/// <summary>Keeps a watched video's prize when the game quits. Must end before the systems that save the skins.</summary>
+/// <summary>
+/// Keeps a watched video's prize when the game quits, and calls off a draw for diamonds. Must end before the systems that
+/// save the skins.
+/// </summary>
 public sealed class FinishRouletteAtTearDownSystem : ITearDownSystem
 {
-    public void TearDown() => SkinRoulette.FinishPaidByVideo();
+    public void TearDown() => SkinRoulette.EndAtQuit();
+}
+
+/// <summary>Gives the prize of a draw that a kill interrupted. Must come after the saved skins and balance are loaded.</summary>
+public sealed class FinishInterruptedRouletteSystem(Contexts contexts) : IInitializeSystem
+{
+    public void Initialize() => SkinRoulette.FinishInterrupted(contexts.game);
 }
