@@ -38,6 +38,19 @@ public readonly record struct TeamData
 
     public int Rank { get; init; }
 
+    /// <summary>Shown in place of a team that no longer exists.</summary>
+    public static TeamData Deleted
+    {
+        get
+        {
+            var texts = Contexts.sharedInstance.app.localization.value;
+            return new TeamData
+            {
+                Name = texts.TeamsDeletedTeamName, Description = texts.TeamsDeletedTeamDescription, Icon = TeamService.GetIconName(0),
+            };
+        }
+    }
+
     public override string ToString() =>
         $"[Team] Id: {Id}, Name: {Name}, Description: {Description}, Icon: {Icon}, MemberCount: {MemberCount}, "
         + $"MaxMemberCount: {MaxMemberCount}, TeamLevel: {TeamLevel}, WeeklyHelps: {WeeklyHelps}, "

@@ -1,0 +1,379 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
+using Corvane.App;
+
+namespace Corvane.Social;
+
+/// <summary>
+/// A backend wholly on this device, for playing the social layer without a server: its players, teams, chat and given lives
+/// are seeded from "DebugBackendConfig" and kept in the preferences. It acts for one own player, "Player-Id-Self", and every
+/// call answers after 100 ms, as a server would, never from within the call.
+/// </summary>
+public sealed partial class DebugBackend
+{
+    public const int DebugDelay = 100;
+    public const string PlayerIdSelf = "Player-Id-Self";
+    public const string PlayerIdsKey = "DebugBackend.PlayerIdsKey";
+    public const string TeamIdsKey = "DebugBackend.TeamIdsKey";
+    public const string LifeResponseIdsKey = "DebugBackend.LifeResponseIdsKey";
+    public const string ChatKey = "DebugBackend.ChatKey";
+
+    static readonly Logger Logger = Log.For<DebugBackend>();
+    static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
+    static readonly PerLaunch<Tables> Current = new(() => new Tables());
+
+    public DebugBackend()
+    {
+        DisplayNameMatch = NotLetterOrDigit();
+        UpdateTeams();
+    }
+
+    /// <summary>Matches any character that a nickname may not hold.</summary>
+    public Regex DisplayNameMatch { get; }
+
+    public static IReadOnlyDictionary<string, DebugUserData> Players => Current.Value.Players;
+
+    public static IReadOnlyDictionary<string, TeamData> Teams => Current.Value.Teams;
+
+    public static IReadOnlyDictionary<string, DebugLifeResponse> LifeResponses => Current.Value.LifeResponses;
+
+    /// <summary>The one chat, oldest first, whatever team is asked for.</summary>
+    public static IReadOnlyList<IChatMessage> ChatMessages => Current.Value.Chat;
+
+    static DebugBackendConfig Config => DebugBackendConfig.Instance;
+
+    static ITeamsConfig TeamsConfig => Contexts.sharedInstance.config.teams;
+
+    static DateTime Now => TimeService.Instance.Now;
+
+    public static string PlayerDataKey(string id) => "DebugBackend.PlayerDataKey." + id;
+
+    public static string TeamDataKey(string id) => "DebugBackend.TeamDataKey." + id;
+
+    public static string LifeResponseDataKey(string id) => "DebugBackend.LifeResponseDataKey." + id;
+
+    public static string GetRandomId() => Guid.NewGuid().ToString();
+
+    public bool ValidCountryCode(string country) => Countries.IsKnown(country.ToUpperInvariant());
+
+    /// <summary>The player's record; an unknown id gets an empty one, kept in memory only.</summary>
+    public static DebugUserData GetPlayerData(string id)
+    {
+        var players = Current.Value.Players;
+        if (!players.TryGetValue(id, out var player))
+            players[id] = player = new DebugUserData { Data = new UserData { Id = id, Username = "", DisplayName = "", Country = "" } };
+        return player;
+    }
+
+    public static void SetPlayerData(DebugUserData player)
+    {
+        var players = Current.Value.Players;
+        players[player.Data.Id] = player;
+        Preferences.SetString(PlayerDataKey(player.Data.Id), JsonSerializer.Serialize(player, Json));
+        Preferences.SetString(PlayerIdsKey, string.Join(", ", players.Keys));
+    }
+
+    public void DeletePlayer(string id)
+    {
+        var players = Current.Value.Players;
+        players.Remove(id);
+        Preferences.DeleteKey(PlayerDataKey(id));
+        Preferences.SetString(PlayerIdsKey, string.Join(", ", players.Keys));
+    }
+
+    /// <summary>The team's record; an unknown id gets an empty one, kept in memory only.</summary>
+    public TeamData GetTeamData(string id) => TeamOf(id);
+
+    public void SetTeamData(string id, TeamData team) => StoreTeam(id, team);
+
+    public void DeleteTeam(string id)
+    {
+        var teams = Current.Value.Teams;
+        teams.Remove(id);
+        Preferences.DeleteKey(TeamDataKey(id));
+        Preferences.SetString(TeamIdsKey, string.Join(", ", teams.Keys));
+    }
+
+    /// <summary>Counts a team's members, pending ones too, with their levels and helps.</summary>
+    public void UpdateTeam(string id) => Recount(id);
+
+    public void UpdateTeams()
+    {
+        foreach (var id in Current.Value.Teams.Keys.ToList())
+            Recount(id);
+    }
+
+    public static DebugLifeResponse CreateLifeResponse(string? requestId, string senderId, string receiverId, string? senderName)
+    {
+        var response = new DebugLifeResponse(requestId, senderId, senderName, receiverId, Now.Ticks);
+        SetLifeResponse(response);
+        return response;
+    }
+
+    public static void SetLifeResponse(DebugLifeResponse response)
+    {
+        var responses = Current.Value.LifeResponses;
+        responses[response.Id] = response;
+        Preferences.SetString(LifeResponseDataKey(response.Id), JsonSerializer.Serialize(response, Json));
+        Preferences.SetString(LifeResponseIdsKey, string.Join(", ", responses.Keys));
+    }
+
+    /// <summary>Takes a given life out of the table and out of the preferences, so that it is not given again.</summary>
+    static bool RemoveLifeResponse(string id)
+    {
+        var responses = Current.Value.LifeResponses;
+        if (!responses.Remove(id))
+            return false;
+        Preferences.DeleteKey(LifeResponseDataKey(id));
+        Preferences.SetString(LifeResponseIdsKey, string.Join(", ", responses.Keys));
+        return true;
+    }
+
+    public static void SendChatMessage(string? userId, string? userName, string? message)
+    {
+        BaseTextMessage text = userId == PlayerIdSelf ? new ChatMessageSelf() : new ChatMessageOther();
+        text.Message = message;
+        Post(text, userId, userName);
+    }
+
+    public static void SendPlayerEventMessage(string? userId, string? userName, PlayerEventType eventType) =>
+        Post(new PlayerEventMessage { EventType = eventType }, userId, userName);
+
+    /// <summary>A life request of the own team, with an id of its own, so that gifts to two requests are two lives.</summary>
+    public static void SendLifeRequestMessage(string? userId, string? userName) =>
+        Post(new LifeRequestMessage { RequestId = GetRandomId(), GroupId = GetPlayerData(PlayerIdSelf).Data.TeamId }, userId, userName);
+
+    public static void SaveChatMessages()
+    {
+        var saved = Current.Value.Chat.Select(ToSaved).ToArray();
+        Preferences.SetString(ChatKey, JsonSerializer.Serialize(new DebugChatCollection(saved), Json));
+    }
+
+    /// <summary>The saved chat, or the sample conversation when there is none.</summary>
+    public static List<IChatMessage> LoadChatMessages()
+    {
+        DebugChatCollection? saved = null;
+        try
+        {
+            if (Preferences.HasKey(ChatKey))
+                saved = JsonSerializer.Deserialize<DebugChatCollection>(Preferences.GetString(ChatKey), Json);
+        }
+        catch (JsonException exception)
+        {
+            Logger.Warn($"The saved chat is unreadable, so it starts again from the samples: {exception.Message}");
+        }
+
+        if (saved?.Messages is not { Length: > 0 } messages)
+            return LoadDebugMessages();
+        List<IChatMessage> chat = [];
+        foreach (var message in messages)
+        {
+            if (FromSaved(message) is { } loaded)
+                chat.Add(loaded);
+        }
+
+        return chat;
+    }
+
+    /// <summary>A conversation of 16 messages, 10 s apart, from 1000 s ago on.</summary>
+    public static List<IChatMessage> LoadDebugMessages()
+    {
+        const string other = "Shiba Inu";
+        var start = Now.AddSeconds(-1000);
+        List<IChatMessage> chat = [];
+        Add(new PlayerEventMessage { EventType = PlayerEventType.Joined, UserId = PlayerIdSelf });
+        Self("Hello, My name is Doge");
+        Other("Hello, My name is Shiba Inu");
+        Self("Nice to meet you");
+        Other("Nice to meet you too!");
+        Self("How was your weekend?");
+        Other("It was great, thanks for asking! We went hiking up the ridge and camped by a lake under the stars.");
+        Self("Yes sure let's do this, abcdefghijklmnopqrstuvwxyz abcde fghijk lmnopq rstuvw xyz");
+        Other("OK looks good, let's also test the live request feature");
+        Self("Sure, could you send one?");
+        Other("Here you go!");
+        Add(new LifeRequestMessage { UserName = other, RequestId = GetRandomId() });
+        Self("Cool, it's working");
+        Other("Yes amazing! Have fun! I'll just leave and start implementing something else");
+        Self("Me too! see you around");
+        Other("Bye~");
+        return chat;
+
+        void Self(string text) => Add(new ChatMessageSelf { Message = text });
+
+        void Other(string text) => Add(new ChatMessageOther { Message = text, UserName = other });
+
+        void Add(BaseMessage message)
+        {
+            message.MessageId = GetRandomId();
+            message.CreateTime = start.AddSeconds(10 * chat.Count);
+            chat.Add(message);
+        }
+    }
+
+    public void PromoteSelf()
+    {
+        var own = GetPlayerData(PlayerIdSelf);
+        SetPlayerData(own with { Data = own.Data.SetRole(TeamMemberRole.Admin) });
+    }
+
+    /// <summary>A message from a random team mate; nothing without one.</summary>
+    public void SendRandomMessage()
+    {
+        if (RandomMate() is not { } mate)
+            return;
+        var text = string.Format(System.Globalization.CultureInfo.CurrentCulture, "Some random message {0}", Now);
+        SendChatMessage(mate.Data.Id, mate.Data.DisplayName, text);
+    }
+
+    /// <summary>A random team mate answers the own last life request; nothing without a request or a mate.</summary>
+    public void GetRandomHelp()
+    {
+        var request = Current.Value.Chat.OfType<LifeRequestMessage>().LastOrDefault(request => request.UserId == PlayerIdSelf);
+        if (request is null || request.ReceivedFrom.Length >= TeamsConfig.MaxLivesPerRequest || RandomMate() is not { } mate)
+            return;
+        request.ReceivedFrom = [.. request.ReceivedFrom, mate.Data.Id];
+        SaveChatMessages();
+        CreateLifeResponse(request.RequestId, mate.Data.Id, PlayerIdSelf, mate.Data.DisplayName);
+    }
+
+    static DebugUserData? RandomMate()
+    {
+        if (!UserService.IsLoggedIn || UserService.Self.TeamId is not { Length: > 0 } teamId)
+            return null;
+        var mates = Current.Value.Players.Values.Where(player => player.Data.Id != PlayerIdSelf && player.Data.TeamId == teamId).ToList();
+        return mates.Count == 0 ? null : RandomService.Game.Element(mates);
+    }
+
+    static TeamData TeamOf(string id)
+    {
+        var teams = Current.Value.Teams;
+        if (!teams.TryGetValue(id, out var team))
+            teams[id] = team = new TeamData { Id = id, Description = "", Icon = "" };
+        return team;
+    }
+
+    static void StoreTeam(string id, TeamData team)
+    {
+        var teams = Current.Value.Teams;
+        teams[id] = team;
+        Preferences.SetString(TeamDataKey(id), JsonSerializer.Serialize(team, Json));
+        Preferences.SetString(TeamIdsKey, string.Join(", ", teams.Keys));
+    }
+
+    static void Recount(string id)
+    {
+        var members = Current.Value.Players.Values.Where(player => player.Data.TeamId == id).ToList();
+        StoreTeam(id, TeamOf(id) with
+        {
+            MemberCount = members.Count,
+            TeamLevel = members.Sum(member => member.Data.Levels),
+            WeeklyHelps = members.Sum(member => member.Data.Helps),
+        });
+    }
+
+    /// <summary>Appends a message, saves the chat, and hands each listener a copy of its own.</summary>
+    static void Post(BaseMessage message, string? userId, string? userName)
+    {
+        message.MessageId = GetRandomId();
+        message.CreateTime = Now;
+        message.UserId = userId;
+        message.UserName = userName;
+        Current.Value.Chat.Add(message);
+        SaveChatMessages();
+        if (Current.Value.Inject is { } inject)
+        {
+            foreach (var listener in inject.GetInvocationList().Cast<Action<IChatMessage>>())
+                listener(message.Copy());
+        }
+    }
+
+    static DebugChatMessage ToSaved(IChatMessage message)
+    {
+        var saved = new DebugChatMessage
+        {
+            Type = message.MessageType,
+            Time = message.CreateTime.Ticks,
+            UserId = message.UserId,
+            UserName = message.UserName,
+            MessageId = message.MessageId,
+        };
+        return message switch
+        {
+            BaseTextMessage text => saved with { Message = text.Message },
+            PlayerEventMessage happened => saved with { EventType = happened.EventType },
+            LifeRequestMessage request => saved with
+            {
+                LivesReceived = [.. request.ReceivedFrom], RequestId = request.RequestId, GroupId = request.GroupId,
+            },
+            _ => new DebugChatMessage { Type = message.MessageType, Time = message.CreateTime.Ticks },
+        };
+    }
+
+    static BaseMessage? FromSaved(DebugChatMessage saved)
+    {
+        BaseMessage? message = saved.Type switch
+        {
+            ChatMessageType.MessageSelf => new ChatMessageSelf { Message = saved.Message },
+            ChatMessageType.MessageOther => new ChatMessageOther { Message = saved.Message },
+            ChatMessageType.PlayerEvent => new PlayerEventMessage { EventType = saved.EventType },
+            ChatMessageType.LifeRequest => new LifeRequestMessage
+            {
+                ReceivedFrom = [.. saved.LivesReceived ?? []],
+                RequestId = saved.RequestId ?? GetRandomId(),
+                GroupId = saved.GroupId,
+            },
+            _ => null,
+        };
+        if (message is null || saved.Time < DateTime.MinValue.Ticks || saved.Time > DateTime.MaxValue.Ticks)
+            return null;
+        message.MessageId = saved.MessageId ?? GetRandomId();
+        message.CreateTime = new DateTime(saved.Time, DateTimeKind.Local);
+        message.UserId = saved.UserId;
+        message.UserName = saved.UserName;
+        return message;
+    }
+
+    [GeneratedRegex("[^A-Za-z0-9]")]
+    private static partial Regex NotLetterOrDigit();
+
+    /// <summary>The tables of one launch: seeded from the sample world, then what was saved over it.</summary>
+    sealed class Tables
+    {
+        public Dictionary<string, DebugUserData> Players { get; } = Load(
+            Config.Players.ToDictionary(player => player.Data.Id), PlayerIdsKey, PlayerDataKey);
+
+        public Dictionary<string, TeamData> Teams { get; } = Load(
+            Config.Teams.ToDictionary(team => team.Id!), TeamIdsKey, TeamDataKey);
+
+        public Dictionary<string, DebugLifeResponse> LifeResponses { get; } = Load(
+            new Dictionary<string, DebugLifeResponse>(), LifeResponseIdsKey, LifeResponseDataKey);
+
+        public List<IChatMessage> Chat => field ??= LoadChatMessages();
+
+        public Action<IChatMessage>? Inject { get; set; }
+
+        static Dictionary<string, T> Load<T>(Dictionary<string, T> table, string idsKey, Func<string, string> dataKey)
+            where T : notnull
+        {
+            var ids = Preferences.GetString(idsKey).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+            foreach (var id in ids)
+            {
+                if (!Preferences.HasKey(dataKey(id)))
+                    continue;
+                try
+                {
+                    if (JsonSerializer.Deserialize<T>(Preferences.GetString(dataKey(id)), Json) is { } record)
+                        table[id] = record;
+                }
+                catch (JsonException exception)
+                {
+                    Logger.Warn($"Skipping the unreadable saved record \"{dataKey(id)}\": {exception.Message}");
+                }
+            }
+
+            return table;
+        }
+    }
+}
