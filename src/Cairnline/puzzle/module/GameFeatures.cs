@@ -1,4 +1,5 @@
 using Corvane.Economy;
+using Corvane.Idle;
 using Corvane.Social;
 
 namespace Cairnline;
@@ -18,6 +19,7 @@ public sealed class GameFeatures : Feature
         Add(new LightingFeature(contexts));
         Add(new PhysicsFeature(contexts));
         Add(new SkinFeature(contexts));
+        Add(new IdleFeature(contexts));
 
         Add(new TutorialSystem(contexts));
         Add(new GridCheckerSystem(contexts));
