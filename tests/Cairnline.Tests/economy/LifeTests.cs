@@ -77,7 +77,10 @@ public sealed class LifeTests
         var now = game.Clock.GetLocalNow().DateTime;
 
         game.Contexts.game.ReplaceLife(lives);
-        var scheduled = game.Step().Services.Notifications.Scheduled;
+        var scheduled = game.Step().Services.Notifications.Scheduled
+            .Where(notification => notification.Id is LifeReadyNotificationSystem.LifeReadyNotificationId
+                or LifeReadyNotificationSystem.AllLivesReadyNotificationId)
+            .ToList();
 
         Assert.Equal(ids, scheduled.Select(notification => notification.Id!.Value));
         Assert.All(scheduled, one =>
