@@ -58,13 +58,42 @@ public sealed class LifeTests
     }
 
     [Fact]
-    public void A_clock_set_back_takes_no_life()
+    public void A_clock_set_back_takes_no_life_and_stalls_none_for_longer_than_a_period()
     {
         using var game = With((Life, 2));
 
-        game.LeaveFor(-3 * Period).Run(1);
+        game.LeaveFor(TimeSpan.FromDays(-365)).Run(1);
+        Assert.Equal((2, "19:59"), (Lives.Count, game.Find<LifeCountdownView>().Text));
 
-        Assert.Equal(2, Lives.Count);
+        game.LeaveFor(Period).Step(2);
+        Assert.Equal(3, Lives.Count);
+    }
+
+    // Time is counted in universal time, so that neither a journey nor summer time gives or holds back a life.
+    [Theory]
+    [InlineData(10, 0.5, 2)]
+    [InlineData(-10, 1.01, 3)]
+    [InlineData(-1, 1.01, 3)]
+    public void Moving_to_another_time_zone_neither_gives_nor_stalls_lives(int hours, double periods, int lives)
+    {
+        using var game = With((Life, 2));
+        game.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Away", TimeSpan.FromHours(hours), "Away", "Away");
+
+        game.Relaunch(after: Period * periods).Step(2);
+
+        Assert.Equal(lives, Lives.Count);
+    }
+
+    [Fact]
+    public void A_wait_of_hours_shows_them()
+    {
+        using var game = TestGame.Launch(4, new TestSetup
+        {
+            Saved = { [Life] = 2 },
+            Files = { ["settings.json"] = """{ "Cairnline ChallengeConfig": { "RechargeSeconds": 93600 } }""" },
+        }).Run(1);
+
+        Assert.StartsWith("25:59:", game.Find<LifeCountdownView>().Text, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -23,6 +23,17 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void A_clock_set_back_during_a_session_makes_no_negative_length()
+    {
+        using var game = TestGame.Launch().Run(2);
+
+        game.Clock.Advance(TimeSpan.FromHours(-1));
+        game.LeaveFor(TimeSpan.FromMinutes(1)).Run(1);
+
+        Assert.Equal(["value=0, version=1"], game.Tracked(TrackingEvents.SessionEnd));
+    }
+
+    [Fact]
     public void The_next_launch_carries_on_from_the_saved_counters()
     {
         using var game = TestGame.Launch().Run(1.4f);

@@ -96,6 +96,17 @@ public sealed class SkinRuleTests
     }
 
     [Fact]
+    public void A_clock_set_back_holds_a_time_skin_back_no_longer_than_its_wait()
+    {
+        using var game = SkinGame.At(1);
+
+        game.LeaveFor(TimeSpan.FromDays(-365)).Step(2).LeaveFor(TimeSpan.FromHours(23)).Step(2);
+        Assert.Empty(game.Earned());
+
+        Assert.Equal(["snow"], game.LeaveFor(TimeSpan.FromHours(1.01)).Step(2).Earned());
+    }
+
+    [Fact]
     public void Older_saves_are_merged_and_nothing_restored_is_reported()
     {
         using var game = SkinGame.At(1, new()

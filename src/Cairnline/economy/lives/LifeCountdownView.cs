@@ -4,7 +4,7 @@ using Corvane.UI;
 
 namespace Corvane.Economy;
 
-/// <summary>Shows the minutes and seconds until the next life, or that the lives are full.</summary>
+/// <summary>Shows the time until the next life, or that the lives are full.</summary>
 public sealed class LifeCountdownView(UiLabel label) : SceneComponent
 {
     const int Full = -1;
@@ -32,7 +32,8 @@ public sealed class LifeCountdownView(UiLabel label) : SceneComponent
         if (!contexts.game.hasLifeStartRechargeTime)
             return Full;
 
-        var elapsed = TimeService.Instance.Now - contexts.game.lifeStartRechargeTime.Value;
-        return (long)Math.Max(contexts.config.challenge.RechargeSeconds - elapsed.TotalSeconds, 0);
+        var elapsed = TimeService.Instance.UtcNow - contexts.game.lifeStartRechargeTime.Value;
+        var left = contexts.config.challenge.RechargeSeconds - Math.Max(elapsed.TotalSeconds, 0);
+        return (long)Math.Clamp(left, 0, contexts.config.challenge.RechargeSeconds);
     }
 }

@@ -34,7 +34,7 @@ public sealed class LifeStartRechargeTimeUserDataSystem(Contexts contexts)
         set
         {
             if (value is { } start)
-                contexts.game.ReplaceLifeStartRechargeTime(DateTime.SpecifyKind(start, DateTimeKind.Local));
+                contexts.game.ReplaceLifeStartRechargeTime(start);
         }
     }
 

@@ -52,7 +52,9 @@ public sealed class SessionSystem : ReactiveSystem<AppEntity>
     {
         if (_app.isAppPaused)
         {
-            TrackingService.Instance.TracKSessionEnd((int)(TimeService.Instance.UtcNow - _app.sessionStart.Value).TotalSeconds);
+            // A clock set back during the session makes no negative length.
+            var length = Math.Max((TimeService.Instance.UtcNow - _app.sessionStart.Value).TotalSeconds, 0);
+            TrackingService.Instance.TracKSessionEnd((int)Math.Min(length, int.MaxValue));
             return;
         }
 

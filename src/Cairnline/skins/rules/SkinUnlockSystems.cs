@@ -19,7 +19,10 @@ public sealed class SkinLevelUnlockSystem(Contexts contexts)
     }
 }
 
-/// <summary>Unlocks the skins whose moment has come.</summary>
+/// <summary>
+/// Unlocks the skins whose moment has come. A moment further off than the skin's whole wait, after the clock was set back,
+/// is moved to that wait from now.
+/// </summary>
 public sealed class SkinTimeUnlockSystem(Contexts contexts) : IExecuteSystem
 {
     readonly Group<GameEntity> _skins = contexts.game.GetGroup(GameMatcher.SkinUnlockTime);
@@ -31,6 +34,8 @@ public sealed class SkinTimeUnlockSystem(Contexts contexts) : IExecuteSystem
         {
             if (now >= skin.skinUnlockTime.Value)
                 skin.isSkinUnlocked = true;
+            else if (skin.skinUnlockTime.Value - now > TimeSpan.FromSeconds(skin.skinUnlockOrder.Value))
+                skin.ReplaceSkinUnlockTime(now.AddSeconds(skin.skinUnlockOrder.Value));
         }
     }
 }
