@@ -4,24 +4,40 @@ namespace Cairnline.Harness;
 
 public sealed partial class TestGame
 {
-    /// <summary>Steps the game until a call of the social front has answered, and gives its answer.</summary>
+    /// <summary>
+    /// Starts a call of the social front as the game's own code would, so that its awaits resume in the game's frames and
+    /// not on the test framework's threads.
+    /// </summary>
+    public Task<T> Begin<T>(Func<Task<T>> call)
+    {
+        using var scope = Engine.Runtime.Enter();
+        return call();
+    }
+
+    /// <summary>Starts a call of the social front, steps the game until it has answered, and gives its answer.</summary>
+    public T Await<T>(Func<Task<T>> call, float timeout = 20) => Await(Begin(call), timeout);
+
+    public TestGame Await(Func<Task> call, float timeout = 20)
+    {
+        Await(Begin(async () =>
+        {
+            await call();
+            return true;
+        }), timeout);
+        return this;
+    }
+
+    /// <summary>Steps the game until a call made with <see cref="Begin{T}"/> has answered.</summary>
     public T Await<T>(Task<T> call, float timeout = 20)
     {
         WaitUntil(() => call.IsCompleted, timeout, "the social call");
         return call.GetAwaiter().GetResult();
     }
 
-    public TestGame Await(Task call, float timeout = 20)
-    {
-        WaitUntil(() => call.IsCompleted, timeout, "the social call");
-        call.GetAwaiter().GetResult();
-        return this;
-    }
-
     /// <summary>Connects and logs in to the local backend, which runs as shipped.</summary>
     public TestGame Connect()
     {
-        if (!Await(BackendService.Connect()))
+        if (!Await(BackendService.Connect))
             throw new InvalidOperationException("The local backend did not connect.");
         return this;
     }

@@ -30,11 +30,11 @@ public sealed class LocalBackendTests : IDisposable
     {
         _game.Connect();
 
-        Assert.Equal(StatusCode.Success, _game.Await(BackendService.UpdateUser("Doge", "de")).Result);
-        _game.Await(UserService.Refresh());
+        Assert.Equal(StatusCode.Success, _game.Await(() => BackendService.UpdateUser("Doge", "de")).Result);
+        _game.Await(() => UserService.Refresh());
         Assert.Equal(("Doge", "de"), (UserService.Self.DisplayName, UserService.Self.Country));
 
-        var refused = _game.Await(BackendService.UpdateUser("Doge Two", "de"));
+        var refused = _game.Await(() => BackendService.UpdateUser("Doge Two", "de"));
         Assert.Equal(StatusCode.InvalidName, refused.Result);
         var popup = _game.WaitFor<InfoPopupView>();
         Assert.Equal(InfoPopupView.ErrorAssetName, popup.LinkedEntity.asset.Value);

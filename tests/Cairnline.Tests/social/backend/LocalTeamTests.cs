@@ -18,15 +18,15 @@ public sealed class LocalTeamTests : IDisposable
     [Fact]
     public void Joining_an_open_team_counts_the_player_and_shows_the_samples_and_the_join_in_its_chat()
     {
-        var before = _game.Await(BackendService.GetTeam(OpenTeam)).Data.MemberCount;
+        var before = _game.Await(() => BackendService.GetTeam(OpenTeam)).Data.MemberCount;
 
-        var joined = _game.Await(BackendService.JoinTeam(OpenTeam));
-        _game.Await(UserService.Refresh());
+        var joined = _game.Await(() => BackendService.JoinTeam(OpenTeam));
+        _game.Await(() => UserService.Refresh());
 
         Assert.Equal(TeamMemberRole.Member, joined.Role);
-        Assert.Equal(before + 1, _game.Await(BackendService.GetTeam(OpenTeam)).Data.MemberCount);
+        Assert.Equal(before + 1, _game.Await(() => BackendService.GetTeam(OpenTeam)).Data.MemberCount);
         Assert.Equal(OpenTeam, TeamService.Self?.Id);
-        var chat = _game.Await(BackendService.JoinChat(OpenTeam, _ => { })).Data.Messages;
+        var chat = _game.Await(() => BackendService.JoinChat(OpenTeam, _ => { })).Data.Messages;
         Assert.Equal(17, chat.Length);
         Assert.Equal("Hello, My name is Doge", ((BaseTextMessage)chat[1]).Message);
         var joinedEvent = Assert.IsType<PlayerEventMessage>(chat[^1]);
@@ -39,16 +39,16 @@ public sealed class LocalTeamTests : IDisposable
     {
         Join(OpenTeam);
         List<IChatMessage> heard = [];
-        var joined = _game.Await(BackendService.JoinChat(OpenTeam, heard.Add)).Data.Messages;
+        var joined = _game.Await(() => BackendService.JoinChat(OpenTeam, heard.Add)).Data.Messages;
 
-        Assert.Equal(StatusCode.Success, _game.Await(BackendService.ChatMessage(OpenTeam, "Anyone up for a chest?")).Result);
+        Assert.Equal(StatusCode.Success, _game.Await(() => BackendService.ChatMessage(OpenTeam, "Anyone up for a chest?")).Result);
 
         var sent = Assert.IsType<ChatMessageSelf>(Assert.Single(heard));
         Assert.Equal("Anyone up for a chest?", sent.Message);
         Assert.DoesNotContain(joined, message => message.MessageId == sent.MessageId);
 
         _game.Relaunch().Connect();
-        var again = _game.Await(BackendService.JoinChat(OpenTeam, _ => { })).Data.Messages;
+        var again = _game.Await(() => BackendService.JoinChat(OpenTeam, _ => { })).Data.Messages;
         var kept = Assert.IsType<ChatMessageSelf>(again[^1]);
         Assert.Equal((sent.MessageId, sent.Message), (kept.MessageId, kept.Message));
     }
@@ -57,9 +57,9 @@ public sealed class LocalTeamTests : IDisposable
     public void A_second_life_request_within_the_cooldown_opens_the_error_popup_with_1201()
     {
         Join(OpenTeam);
-        Assert.Equal(StatusCode.Success, _game.Await(BackendService.AskLives(OpenTeam)).Result);
+        Assert.Equal(StatusCode.Success, _game.Await(() => BackendService.AskLives(OpenTeam)).Result);
 
-        var again = _game.Await(BackendService.AskLives(OpenTeam));
+        var again = _game.Await(() => BackendService.AskLives(OpenTeam));
 
         Assert.Equal(StatusCode.LivesRequestAlreadyExists, again.Result);
         var popup = _game.WaitFor<InfoPopupView>();
@@ -72,14 +72,14 @@ public sealed class LocalTeamTests : IDisposable
     [Fact]
     public void A_request_to_a_closed_team_leaves_the_player_pending_without_a_team_across_a_relaunch()
     {
-        var asked = _game.Await(BackendService.JoinTeam(ClosedTeam));
+        var asked = _game.Await(() => BackendService.JoinTeam(ClosedTeam));
         Assert.Equal(TeamMemberRole.Pending, asked.Role);
 
         _game.Relaunch().Connect();
 
         Assert.Equal((ClosedTeam, TeamMemberRole.Pending), (UserService.Self.TeamId, UserService.Self.Role));
         Assert.Null(TeamService.Self);
-        _game.Await(UserService.Refresh());
+        _game.Await(() => UserService.Refresh());
         Assert.Equal((ClosedTeam, TeamMemberRole.Pending), (UserService.Self.TeamId, UserService.Self.Role));
         Assert.Null(TeamService.Self);
     }
@@ -88,17 +88,17 @@ public sealed class LocalTeamTests : IDisposable
     public void A_created_team_counts_one_of_fifty_its_name_is_taken_after_and_its_ranking_opens_empty()
     {
         SyncProgress();
-        var taken = _game.Await(BackendService.CreateTeam(Creation("Stone Circle")));
+        var taken = _game.Await(() => BackendService.CreateTeam(Creation("Stone Circle")));
         Assert.Equal(StatusCode.GroupNameInUse, taken.Result);
         _game.WaitFor<InfoPopupView>().Close();
 
-        var created = _game.Await(BackendService.CreateTeam(Creation("Lantern Folk")));
+        var created = _game.Await(() => BackendService.CreateTeam(Creation("Lantern Folk")));
 
         Assert.Equal(StatusCode.Success, created.Result);
         Assert.Equal("1 / 50", created.Data.FormatMemberCount());
-        _game.Await(UserService.Refresh());
+        _game.Await(() => UserService.Refresh());
         Assert.Equal((created.Data.Id, TeamMemberRole.Owner), (TeamService.Self?.Id, UserService.Self.Role));
-        var around = _game.Await(BackendService.GetLeaderboardAroundTeam(created.Data.Id!, 7, null));
+        var around = _game.Await(() => BackendService.GetLeaderboardAroundTeam(created.Data.Id!, 7, null));
         Assert.Equal(StatusCode.Success, around.Result);
         Assert.Empty(around.Data);
         Assert.False(_game.IsShowing<InfoPopupView>());
@@ -108,15 +108,15 @@ public sealed class LocalTeamTests : IDisposable
 
     void Join(string teamId)
     {
-        Assert.Equal(StatusCode.Success, _game.Await(BackendService.JoinTeam(teamId)).Result);
-        _game.Await(UserService.Refresh());
+        Assert.Equal(StatusCode.Success, _game.Await(() => BackendService.JoinTeam(teamId)).Result);
+        _game.Await(() => UserService.Refresh());
     }
 
     /// <summary>Sets a country, which lets the progress reach the local server.</summary>
     void SyncProgress()
     {
-        _game.Await(BackendService.UpdateUser("Doge", "de"));
-        _game.Await(UserService.Refresh());
-        Assert.Equal(StatusCode.Success, _game.Await(BackendService.SyncUserIfRequired()).Result);
+        _game.Await(() => BackendService.UpdateUser("Doge", "de"));
+        _game.Await(() => UserService.Refresh());
+        Assert.Equal(StatusCode.Success, _game.Await(() => BackendService.SyncUserIfRequired()).Result);
     }
 }

@@ -1,0 +1,204 @@
+using System.Reflection;
+using Corvane;
+using Corvane.Levels;
+using Corvane.Social;
+using Corvane.Social.Responses;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Social;
+
+/// <summary>The front's wrappers: the connect run, the one-shot switches, the overlay and the error popups.</summary>
+public sealed class BackendFrontTests : IDisposable
+{
+    const string OpenTeam = "team-stone-circle";
+
+    readonly StubbedBackend _backend = new();
+    readonly TestGame _game;
+
+    public BackendFrontTests() =>
+        _game = TestGame.Launch(atLevel: 12, new TestSetup { BeforeApp = _ => _backend.Launch() });
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Quiet_switches_cover_their_call_and_its_connect_and_then_clear()
+    {
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        BackendService.DisableAsyncLoadingForNextRequest = true;
+        var quiet = _game.Begin(() => BackendService.UpdateUser("not a name", "de"));
+        var overlaid = false;
+        _game.WaitUntil(() => (overlaid |= _game.Contexts.app.isAsyncLoading) || quiet.IsCompleted);
+
+        Assert.Equal(StatusCode.InvalidName, _game.Await(quiet).Result);
+        Assert.True(BackendService.Connected);
+        Assert.False(overlaid);
+        Assert.False(_game.Step(30).IsShowing<InfoPopupView>());
+        Assert.False(BackendService.DisableErrorHandlingForNextRequest || BackendService.DisableAsyncLoadingForNextRequest);
+
+        var loud = _game.Begin(() => BackendService.UpdateUser("not a name", "de"));
+        _game.WaitUntil(() => _game.Contexts.app.isAsyncLoading);
+        _game.Await(loud);
+        Assert.Contains("1102", _game.WaitFor<InfoPopupView>().TitleLabel.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_call_that_needs_the_connection_is_never_made_when_the_login_fails()
+    {
+        _backend.FailLogin = true;
+
+        var joined = _game.Await(() => BackendService.JoinTeam(OpenTeam));
+
+        Assert.Equal(StatusCode.ServerError, joined.Result);
+        Assert.DoesNotContain(nameof(IBackend.JoinTeam), _backend.Started);
+        Assert.False(BackendService.Connected);
+        _game.WaitFor<NoInternetPopupView>();
+        Assert.Null(DebugBackend.GetPlayerData(DebugBackend.PlayerIdSelf).Data.TeamId);
+    }
+
+    [Fact]
+    public void A_backend_that_throws_gives_a_code_and_not_an_exception()
+    {
+        _game.Connect();
+        _backend.Throw = nameof(IBackend.GetTeam);
+        _game.Console.Expect("the backend broke");
+
+        var team = _game.Await(() => BackendService.GetTeam(OpenTeam));
+
+        Assert.Equal(StatusCode.InvalidRequest, team.Result);
+        _game.WaitFor<NoInternetPopupView>();
+    }
+
+    [Fact]
+    public void Overlapping_calls_share_the_overlay_which_closes_when_the_first_ends()
+    {
+        _game.Connect();
+        _backend.SlowTeam = true;
+        var slow = _game.Begin(() => BackendService.GetTeam(OpenTeam));
+        var quick = _game.Begin(() => BackendService.GetRecommendedTeams());
+
+        _game.Await(quick);
+
+        Assert.False(slow.IsCompleted);
+        Assert.False(_game.Contexts.app.isAsyncLoading);
+        Assert.Equal(StatusCode.Success, _game.Await(slow).Result);
+    }
+
+    [Fact]
+    public void A_server_level_ahead_moves_the_progress_there_and_keeps_the_servers_level()
+    {
+        SetOwnPlayer(levels: 30, country: "");
+
+        _game.Connect();
+
+        Assert.Equal((29, 30), (LevelService.CompletedLevels, UserService.Self.Levels));
+        Assert.DoesNotContain(nameof(IBackend.SyncUser), _backend.Started);
+    }
+
+    [Fact]
+    public void A_phone_ahead_sends_its_progress_only_when_the_player_has_a_country()
+    {
+        SetOwnPlayer(levels: 5, country: "");
+        _game.Connect();
+        Assert.DoesNotContain(nameof(IBackend.SyncUser), _backend.Started);
+
+        SetOwnPlayer(levels: 5, country: "gb");
+        _game.Relaunch().Connect();
+
+        Assert.Single(_backend.Started, nameof(IBackend.SyncUser));
+        Assert.Equal(12, DebugBackend.GetPlayerData(DebugBackend.PlayerIdSelf).Data.Levels);
+        Assert.Equal(11, LevelService.CompletedLevels);
+    }
+
+    [Fact]
+    public void Two_connects_at_once_share_one_login()
+    {
+        var first = _game.Begin(() => BackendService.Connect());
+        var second = _game.Begin(() => BackendService.Connect());
+
+        Assert.Same(first, second);
+        Assert.True(_game.Await(first));
+        Assert.Single(_backend.Started, nameof(IBackend.Login));
+    }
+
+    [Fact]
+    public void A_login_for_a_player_in_a_team_sets_the_own_team_and_a_friend_link_is_sent_once()
+    {
+        DebugBackend.SetPlayerData(DebugBackend.GetPlayerData(DebugBackend.PlayerIdSelf) with
+        {
+            Data = new UserData { Id = DebugBackend.PlayerIdSelf, TeamId = OpenTeam, Role = TeamMemberRole.Member, Levels = 12 },
+        });
+        _game.Contexts.game.SetAddFriend("p-wren");
+
+        _game.Connect();
+
+        Assert.Equal(OpenTeam, TeamService.Self?.Id);
+        Assert.Equal("Stone Circle", UserService.Self.TeamName);
+        Assert.Single(_backend.Started, nameof(IBackend.AddFriend));
+        Assert.False(_game.Contexts.game.hasAddFriend);
+    }
+
+    static void SetOwnPlayer(int levels, string country)
+    {
+        var own = DebugBackend.GetPlayerData(DebugBackend.PlayerIdSelf);
+        DebugBackend.SetPlayerData(own with { Data = own.Data with { Levels = levels, Country = country } });
+    }
+
+    /// <summary>The local backend, with a record of what was started on it and a few ways to fail.</summary>
+    sealed class StubbedBackend
+    {
+        public StubbedBackend()
+        {
+            Proxy = DispatchProxy.Create<IBackend, Relay>();
+            ((Relay)Proxy).Stub = this;
+        }
+
+        public IBackend Proxy { get; }
+
+        DebugBackend Inner { get; set; } = null!;
+
+        /// <summary>A backend lasts one launch, as the game's own does.</summary>
+        public void Launch()
+        {
+            Inner = null!;
+            BackendService.Use(Proxy);
+        }
+
+        public List<string> Started { get; } = [];
+
+        public bool FailLogin { get; set; }
+
+        public bool SlowTeam { get; set; }
+
+        public string? Throw { get; set; }
+
+        object? Invoke(MethodInfo method, object?[]? args)
+        {
+            Started.Add(method.Name);
+            if (method.Name == Throw)
+                throw new InvalidOperationException("the backend broke");
+            if (FailLogin && method.Name == nameof(IBackend.Login))
+                return Task.FromResult(new Login { Result = StatusCode.ServerError });
+            Inner ??= new DebugBackend();
+            var answer = method.Invoke(Inner, args);
+            return SlowTeam && method.Name == nameof(IBackend.GetTeam) ? Later((Task<GetTeam>)answer!) : answer;
+        }
+
+        /// <summary>Answers three of the local backend's pauses later.</summary>
+        async Task<GetTeam> Later(Task<GetTeam> answer)
+        {
+            var team = await answer;
+            for (var i = 0; i < 3; i++)
+                await Inner.GetPendingNotifications();
+            return team;
+        }
+
+#pragma warning disable CA1852 // The proxy derives from it.
+        public class Relay : DispatchProxy
+        {
+            internal StubbedBackend Stub { get; set; } = null!;
+
+            protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => Stub.Invoke(targetMethod!, args);
+        }
+#pragma warning restore CA1852
+    }
+}
