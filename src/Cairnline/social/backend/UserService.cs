@@ -4,11 +4,10 @@ using Corvane.App;
 namespace Corvane.Social;
 
 /// <summary>The own player, kept on the unique <see cref="UserSelfComponent"/> entity, and the lists of other players.</summary>
+[Saved("Corvane.Teams.WasInTeam", Name = "WasInTeam", Type = typeof(bool))]
+[Saved("Corvane.Teams.IsTeamPendingUser", Name = "IsTeamPendingUser", Type = typeof(bool))]
 public static class UserService
 {
-    static readonly SavedValue<bool> WasInTeamFlag = SavedValue.Flag("Corvane.Teams.WasInTeam");
-    static readonly SavedValue<bool> PendingFlag = SavedValue.Flag("Corvane.Teams.IsTeamPendingUser");
-
     static GameContext Game => Contexts.sharedInstance.game;
 
     /// <summary>
@@ -34,15 +33,15 @@ public static class UserService
     /// <summary>The player has been in a team before, so the first-join reward was handed out.</summary>
     public static bool WasInTeam
     {
-        get => WasInTeamFlag.Exists;
-        set => Store(WasInTeamFlag, value);
+        get => SavedData.WasInTeam.Exists;
+        set => Store(SavedData.WasInTeam, value);
     }
 
     /// <summary>The player's join request waits to be accepted.</summary>
     public static bool IsGroupPendingUser
     {
-        get => PendingFlag.Exists;
-        set => Store(PendingFlag, value);
+        get => SavedData.IsTeamPendingUser.Exists;
+        set => Store(SavedData.IsTeamPendingUser, value);
     }
 
     /// <summary>Reads the account again; on errors the own player and team stay as they are. A pending request is kept.</summary>

@@ -10,6 +10,13 @@ namespace Corvane.Social;
 /// are seeded from "DebugBackendConfig" and kept in the preferences. It acts for one own player, "Player-Id-Self", and every
 /// call answers after 100 ms, as a server would, never from within the call.
 /// </summary>
+[Saved(PlayerIdsKey, Name = "DebugPlayerIds", Type = typeof(IReadOnlyCollection<string>))]
+[Saved("DebugBackend.PlayerDataKey.{id:string}", Name = "DebugPlayerData", Type = typeof(string))]
+[Saved(TeamIdsKey, Name = "DebugTeamIds", Type = typeof(IReadOnlyCollection<string>))]
+[Saved("DebugBackend.TeamDataKey.{id:string}", Name = "DebugTeamData", Type = typeof(string))]
+[Saved(LifeResponseIdsKey, Name = "DebugLifeResponseIds", Type = typeof(IReadOnlyCollection<string>))]
+[Saved("DebugBackend.LifeResponseDataKey.{id:string}", Name = "DebugLifeResponseData", Type = typeof(string))]
+[Saved(ChatKey, Name = "DebugChat", Type = typeof(string))]
 public sealed partial class DebugBackend
 {
     public const int DebugDelay = 100;
@@ -47,11 +54,11 @@ public sealed partial class DebugBackend
 
     static DateTime Now => TimeService.Instance.Now;
 
-    public static string PlayerDataKey(string id) => "DebugBackend.PlayerDataKey." + id;
+    public static string PlayerDataKey(string id) => SavedData.DebugPlayerData(id).Key;
 
-    public static string TeamDataKey(string id) => "DebugBackend.TeamDataKey." + id;
+    public static string TeamDataKey(string id) => SavedData.DebugTeamData(id).Key;
 
-    public static string LifeResponseDataKey(string id) => "DebugBackend.LifeResponseDataKey." + id;
+    public static string LifeResponseDataKey(string id) => SavedData.DebugLifeResponseData(id).Key;
 
     public static string GetRandomId() => Guid.NewGuid().ToString();
 
@@ -70,16 +77,16 @@ public sealed partial class DebugBackend
     {
         var players = Current.Value.Players;
         players[player.Data.Id] = player;
-        Preferences.SetString(PlayerDataKey(player.Data.Id), JsonSerializer.Serialize(player, Json));
-        Preferences.SetString(PlayerIdsKey, string.Join(", ", players.Keys));
+        SavedData.DebugPlayerData(player.Data.Id).Store(JsonSerializer.Serialize(player, Json));
+        SavedData.DebugPlayerIds.Store(players.Keys);
     }
 
     public void DeletePlayer(string id)
     {
         var players = Current.Value.Players;
         players.Remove(id);
-        Preferences.DeleteKey(PlayerDataKey(id));
-        Preferences.SetString(PlayerIdsKey, string.Join(", ", players.Keys));
+        SavedData.DebugPlayerData(id).Delete();
+        SavedData.DebugPlayerIds.Store(players.Keys);
     }
 
     /// <summary>The team's record; an unknown id gets an empty one, kept in memory only.</summary>
@@ -91,8 +98,8 @@ public sealed partial class DebugBackend
     {
         var teams = Current.Value.Teams;
         teams.Remove(id);
-        Preferences.DeleteKey(TeamDataKey(id));
-        Preferences.SetString(TeamIdsKey, string.Join(", ", teams.Keys));
+        SavedData.DebugTeamData(id).Delete();
+        SavedData.DebugTeamIds.Store(teams.Keys);
     }
 
     /// <summary>Counts a team's members, pending ones too, with their levels and helps.</summary>
@@ -115,8 +122,8 @@ public sealed partial class DebugBackend
     {
         var responses = Current.Value.LifeResponses;
         responses[response.Id] = response;
-        Preferences.SetString(LifeResponseDataKey(response.Id), JsonSerializer.Serialize(response, Json));
-        Preferences.SetString(LifeResponseIdsKey, string.Join(", ", responses.Keys));
+        SavedData.DebugLifeResponseData(response.Id).Store(JsonSerializer.Serialize(response, Json));
+        SavedData.DebugLifeResponseIds.Store(responses.Keys);
     }
 
     /// <summary>Takes a given life out of the table and out of the preferences, so that it is not given again.</summary>
@@ -125,8 +132,8 @@ public sealed partial class DebugBackend
         var responses = Current.Value.LifeResponses;
         if (!responses.Remove(id))
             return false;
-        Preferences.DeleteKey(LifeResponseDataKey(id));
-        Preferences.SetString(LifeResponseIdsKey, string.Join(", ", responses.Keys));
+        SavedData.DebugLifeResponseData(id).Delete();
+        SavedData.DebugLifeResponseIds.Store(responses.Keys);
         return true;
     }
 
@@ -147,7 +154,7 @@ public sealed partial class DebugBackend
     public static void SaveChatMessages()
     {
         var saved = Current.Value.Chat.Select(ToSaved).ToArray();
-        Preferences.SetString(ChatKey, JsonSerializer.Serialize(new DebugChatCollection(saved), Json));
+        SavedData.DebugChat.Store(JsonSerializer.Serialize(new DebugChatCollection(saved), Json));
     }
 
     /// <summary>The saved chat, or the sample conversation when there is none.</summary>
@@ -156,8 +163,8 @@ public sealed partial class DebugBackend
         DebugChatCollection? saved = null;
         try
         {
-            if (Preferences.HasKey(ChatKey))
-                saved = JsonSerializer.Deserialize<DebugChatCollection>(Preferences.GetString(ChatKey), Json);
+            if (SavedData.DebugChat.Exists)
+                saved = JsonSerializer.Deserialize<DebugChatCollection>(SavedData.DebugChat.Load(), Json);
         }
         catch (JsonException exception)
         {
@@ -258,8 +265,8 @@ public sealed partial class DebugBackend
     {
         var teams = Current.Value.Teams;
         teams[id] = team;
-        Preferences.SetString(TeamDataKey(id), JsonSerializer.Serialize(team, Json));
-        Preferences.SetString(TeamIdsKey, string.Join(", ", teams.Keys));
+        SavedData.DebugTeamData(id).Store(JsonSerializer.Serialize(team, Json));
+        SavedData.DebugTeamIds.Store(teams.Keys);
     }
 
     static void Recount(string id)
@@ -342,34 +349,35 @@ public sealed partial class DebugBackend
     sealed class Tables
     {
         public Dictionary<string, DebugUserData> Players { get; } = Load(
-            Config.Players.ToDictionary(player => player.Data.Id), PlayerIdsKey, PlayerDataKey);
+            Config.Players.ToDictionary(player => player.Data.Id), SavedData.DebugPlayerIds, SavedData.DebugPlayerData);
 
         public Dictionary<string, TeamData> Teams { get; } = Load(
-            Config.Teams.ToDictionary(team => team.Id!), TeamIdsKey, TeamDataKey);
+            Config.Teams.ToDictionary(team => team.Id!), SavedData.DebugTeamIds, SavedData.DebugTeamData);
 
         public Dictionary<string, DebugLifeResponse> LifeResponses { get; } = Load(
-            new Dictionary<string, DebugLifeResponse>(), LifeResponseIdsKey, LifeResponseDataKey);
+            new Dictionary<string, DebugLifeResponse>(), SavedData.DebugLifeResponseIds, SavedData.DebugLifeResponseData);
 
         public List<IChatMessage> Chat => field ??= LoadChatMessages();
 
         public Action<IChatMessage>? Inject { get; set; }
 
-        static Dictionary<string, T> Load<T>(Dictionary<string, T> table, string idsKey, Func<string, string> dataKey)
+        static Dictionary<string, T> Load<T>(
+            Dictionary<string, T> table, SavedValue<IReadOnlyCollection<string>> ids, Func<string, SavedValue<string>> data)
             where T : notnull
         {
-            var ids = Preferences.GetString(idsKey).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-            foreach (var id in ids)
+            foreach (var id in ids.Load())
             {
-                if (!Preferences.HasKey(dataKey(id)))
+                var saved = data(id);
+                if (!saved.Exists)
                     continue;
                 try
                 {
-                    if (JsonSerializer.Deserialize<T>(Preferences.GetString(dataKey(id)), Json) is { } record)
+                    if (JsonSerializer.Deserialize<T>(saved.Load(), Json) is { } record)
                         table[id] = record;
                 }
                 catch (JsonException exception)
                 {
-                    Logger.Warn($"Skipping the unreadable saved record \"{dataKey(id)}\": {exception.Message}");
+                    Logger.Warn($"Skipping the unreadable saved record \"{saved.Key}\": {exception.Message}");
                 }
             }
 
