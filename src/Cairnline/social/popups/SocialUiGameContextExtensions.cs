@@ -1,3 +1,4 @@
+using Corvane.Economy;
 using Corvane.Social.Responses;
 using Corvane.UI;
 
@@ -34,6 +35,36 @@ public static class SocialUiGameContextExtensions
 
         public GameEntity CreateErrorPopup(string? title, string? description) =>
             game.CreateGameInfoPopup(InfoPopupView.ErrorAssetName, title, description);
+
+        /// <summary>Asks a question; the callback, if any, hears on closing whether the player confirmed.</summary>
+        public GameEntity CreateConfirmationPopup(string? title, string? description, Action<bool>? confirmationCallback = null)
+        {
+            var popup = game.CreateGamePopup(ConfirmationPopupView.AssetName, isPooled: true);
+            popup.ReplacePopupOpenedCallback(view =>
+            {
+                var confirmation = (ConfirmationPopupView)view;
+                confirmation.TitleLabel.Text = title ?? "";
+                confirmation.DescriptionLabel.Text = description ?? "";
+            });
+            popup.ReplacePopupClosedCallback(view => confirmationCallback?.Invoke(((ConfirmationPopupView)view).Confirmed));
+            return popup;
+        }
+
+        /// <summary>Shows and, a second after it opens, grants an amount of a currency such as "Diamond".</summary>
+        public GameEntity CreateCurrencyRewardPopup(string currencyType, int amount, string? description)
+        {
+            var popup = game.CreateGamePopup(CurrencyRewardPopupView.AssetName, isPooled: true);
+            popup.ReplacePopupOpenedCallback(view =>
+            {
+                var reward = (CurrencyRewardPopupView)view;
+                (reward.CurrencyType, reward.Amount) = (currencyType, amount);
+                reward.RewardLabel.Text = string.Format(
+                    System.Globalization.CultureInfo.CurrentCulture, "{0} x{1}", CurrencyService.GetName(currencyType), amount);
+                reward.RewardIcon.Sprite = CurrencyService.GetIcon(currencyType);
+                Fill(reward.DescriptionLabel, description);
+            });
+            return popup;
+        }
 
         /// <summary>The code's number in the title, and its message.</summary>
         public GameEntity CreateErrorPopup(BaseResponse response) => game.CreateErrorPopup(
