@@ -24,6 +24,19 @@ public sealed class RemoteConfigTests
         Assert.Equal(3, config.app.AdFreeSkips);
     }
 
+    // Checked on the whole number: cut to 32 bits, each would pass its range as a small one.
+    [Theory]
+    [InlineData("4294967296")]
+    [InlineData("4294967297")]
+    [InlineData("-4294967295")]
+    [InlineData("9223372036854775807")]
+    public void A_remote_integer_beyond_32_bits_is_refused_and_the_shipped_value_kept(string number)
+    {
+        using var game = TestGame.Launch(Remote($$"""{ "Cairnline_RefillPrice": {{number}}, "App_AdFreeSkips": {{number}} }"""));
+
+        Assert.Equal((120, 8), (game.Contexts.config.cairnline.RefillPrice, game.Contexts.config.app.AdFreeSkips));
+    }
+
     [Theory]
     [InlineData(true, 4)]
     [InlineData(false, 8)]

@@ -46,3 +46,12 @@ public sealed class ConfigHeaderAttribute(string header) : Attribute
 {
     public string Header { get; } = header;
 }
+
+/// <summary>A size whose width and height are both finite and above zero, such as the screen the interface is laid out for.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class PositiveSizeAttribute() : System.ComponentModel.DataAnnotations.ValidationAttribute(
+    "The {0} field needs a width and a height above zero.")
+{
+    public override bool IsValid(object? value) =>
+        value is not Vector2 size || (float.IsFinite(size.X) && float.IsFinite(size.Y) && size.X > 0 && size.Y > 0);
+}

@@ -9,6 +9,7 @@ public interface IAppConfig : IRemoteConfig
     [Range(1, 1000)]
     int TargetFrameRate { get; }
 
+    [PositiveSize]
     Vector2 ReferenceResolution { get; }
 
     bool UseRemoteConfig { get; }

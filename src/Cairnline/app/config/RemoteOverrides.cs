@@ -44,7 +44,8 @@ public static class RemoteOverrides
     static object? Convert(RemoteValue remote, Type type) => Type.GetTypeCode(type) switch
     {
         TypeCode.Boolean => remote.Flag,
-        TypeCode.Int32 => unchecked((int?)remote.Integer),
+        // The range is checked on the whole number: cut to 32 bits, 4294967296 would pass as 0.
+        TypeCode.Int32 => remote.Integer is >= int.MinValue and <= int.MaxValue and var integer ? (int)integer : null,
         TypeCode.Int64 => remote.Integer,
         TypeCode.Single => remote.Number,
         TypeCode.String => remote.Text,

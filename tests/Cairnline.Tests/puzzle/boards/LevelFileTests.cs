@@ -51,6 +51,23 @@ public sealed class LevelFileTests
     public void A_file_without_boards_is_refused() =>
         Assert.Throws<LevelFileException>(() => LevelFile.ReadLevels("# nothing\n", "levels.txt"));
 
+    // Each a level file as a damaged disk or a bad copy may leave it.
+    [Theory]
+    [InlineData("", "line 1, board 1: the file holds no board")]
+    [InlineData("1 .\n\n# 2\n1 ", "line 4, board 2: ")]
+    [InlineData("\0\u0001\u00ff\ufffd\u0007", "line 1, board 1: ")]
+    [InlineData("1 .\nzoom NaN 0 0\n", "line 2, board 1: zoom takes three numbers")]
+    [InlineData("1 .\nzoom 1e39 0 0\n", "line 2, board 1: zoom takes three numbers")]
+    public void A_damaged_level_file_stops_the_game_with_one_line_naming_file_line_and_board(string text, string place)
+    {
+        using var content = new EditedContent();
+        content.Write(LevelFile.NormalPath, text);
+        using var game = TestGame.Start(new() { Platform = content.Use, ExpectedErrors = [LevelFile.NormalPath] });
+
+        game.WaitUntil(() => game.Engine.Runtime.ConfigFault is not null);
+        Assert.StartsWith($"content/{LevelFile.NormalPath}: {place}", game.Engine.Runtime.ConfigFault!.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_broken_shipped_file_stops_the_game_as_broken_configuration_does()
     {
