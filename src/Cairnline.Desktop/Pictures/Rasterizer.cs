@@ -87,10 +87,18 @@ sealed class Rasterizer(ContentFolder content, FontLibrary fonts) : IDisposable
     {
         if (!_art.TryGetValue(fileName, out var svg))
         {
-            // Listed first, so that a broken file fails one frame and then draws as nothing.
+            // Listed first, so that a broken file is told once and then draws as nothing.
             _art[fileName] = svg = new SKSvg();
-            using var file = content.Open(fileName);
-            svg.Load(file);
+            try
+            {
+                using var file = content.Open(fileName);
+                using var prepared = ArtGuard.Prepare(file, fileName);
+                svg.Load(prepared);
+            }
+            catch (Exception exception) when (exception is InvalidDataException or IOException)
+            {
+                EngineConsole.WriteError($"{exception.Message} It is drawn as nothing.");
+            }
         }
 
         return svg.Picture;

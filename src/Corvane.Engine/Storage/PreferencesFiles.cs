@@ -67,7 +67,8 @@ sealed class PreferencesFiles(string directory, IConsole console) : IDisposable
             var (values, unreadable) = PreferencesFormat.Read(content);
             if (unreadable.Count > 0)
             {
-                Warn($"\"{path}\" holds values that no preference can have, under {string.Join(", ", unreadable.Select(key => $"\"{key}\""))}.");
+                var keys = string.Join(", ", unreadable.Select(key => $"\"{key}\""));
+                Warn($"\"{path}\" holds values that no preference can have, under {keys}.");
                 KeepCopy(content, "with those values");
                 NeedRepair = true;
             }

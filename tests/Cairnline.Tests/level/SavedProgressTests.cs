@@ -91,7 +91,8 @@ public sealed class SavedProgressTests
     [InlineData("198.0")]
     public void Progress_saved_in_a_form_it_cannot_be_read_in_is_kept_in_a_copy_before_it_is_overwritten(string form)
     {
-        var setup = new TestSetup { Saved = { ["Cairnline.CompletedLevels"] = System.Text.Json.JsonDocument.Parse(form).RootElement } };
+        var value = System.Text.Json.JsonDocument.Parse(form).RootElement;
+        var setup = new TestSetup { Saved = { ["Cairnline.CompletedLevels"] = value } };
         using var game = TestGame.Launch(setup).Win().Relaunch();
 
         Assert.Equal(1, LevelService.CompletedLevels);

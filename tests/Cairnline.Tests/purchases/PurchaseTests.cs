@@ -177,12 +177,13 @@ public sealed class PurchaseTests : IDisposable
         Buy(NoAds).Click(_game.WaitForPanel<StoreSheet>().BuyButton);
         _game.WaitUntil(() => store.PendingIds.Any());
 
-        var saved = () => File.ReadAllText(Path.Combine(_game.Profile, "preferences.json")).Contains("\"Corvane.Ads.AreAdsDisabled\": 1", StringComparison.Ordinal);
+        bool Saved() => File.ReadAllText(Path.Combine(_game.Profile, "preferences.json"))
+            .Contains("\"Corvane.Ads.AreAdsDisabled\": 1", StringComparison.Ordinal);
         var confirmedUnsaved = false;
         for (var frame = 0; frame < 30; frame++)
         {
             _game.Step();
-            confirmedUnsaved |= !store.PendingIds.Any() && !saved();
+            confirmedUnsaved |= !store.PendingIds.Any() && !Saved();
         }
 
         Assert.False(confirmedUnsaved);

@@ -262,8 +262,8 @@ public sealed class PreferencesTests : IDisposable
             using var preferences = Open();
             var loaded = saved.Keys.Where(preferences.HasKey).ToDictionary(key => key, key => Get(preferences, key, saved[key]));
             var warned = _console.Lines.Skip(linesBefore).Any(line => line.Contains("no good copy", StringComparison.Ordinal));
-            Assert.True(warned ? loaded.Count == 0 : loaded.Count == saved.Count && loaded.All(pair => saved[pair.Key].Equals(pair.Value)),
-                $"Seed {seed}: {string.Join(", ", loaded)}");
+            var whole = loaded.Count == saved.Count && loaded.All(pair => saved[pair.Key].Equals(pair.Value));
+            Assert.True(warned ? loaded.Count == 0 : whole, $"Seed {seed}: {string.Join(", ", loaded)}");
         }
     }
 

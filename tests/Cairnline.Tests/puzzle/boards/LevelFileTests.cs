@@ -65,7 +65,8 @@ public sealed class LevelFileTests
         using var game = TestGame.Start(new() { Platform = content.Use, ExpectedErrors = [LevelFile.NormalPath] });
 
         game.WaitUntil(() => game.Engine.Runtime.ConfigFault is not null);
-        Assert.StartsWith($"content/{LevelFile.NormalPath}: {place}", game.Engine.Runtime.ConfigFault!.Message, StringComparison.Ordinal);
+        var fault = game.Engine.Runtime.ConfigFault!.Message;
+        Assert.StartsWith($"content/{LevelFile.NormalPath}: {place}", fault, StringComparison.Ordinal);
     }
 
     [Fact]
