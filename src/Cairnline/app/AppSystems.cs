@@ -82,6 +82,7 @@ public sealed class AppSystems : Feature
         Add(new GameUiFeature(contexts));
         Add(new AddViewFromResourcesSystem(contexts));
         Add(new AsyncLoadingSystem(contexts));
+        Add(new SaveFailureNoticeSystem(contexts));
         Add(contexts.app.dynamicLinkSystems.value);
         Add(contexts.app.notificationSystems.value);
         Add(new UpdateConversionValueSystem(contexts));

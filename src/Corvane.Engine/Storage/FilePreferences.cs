@@ -62,7 +62,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         }
     }
 
-    public bool IsFailing => _failing;
+    public override bool IsFailing => _failing;
 
     public override IDisposable HoldWrites()
     {

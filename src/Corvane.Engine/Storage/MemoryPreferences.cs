@@ -98,6 +98,9 @@ public class MemoryPreferences : IPreferences
     {
     }
 
+    /// <summary>Values in memory only are never written, so they never fail to be.</summary>
+    public virtual bool IsFailing => false;
+
     /// <summary>Values in memory only are never written, so they have nothing to hold.</summary>
     public virtual IDisposable HoldWrites() => NoHold;
 

@@ -1,3 +1,6 @@
+using Corvane.Levels;
+using Corvane.UI;
+
 namespace Cairnline.Tests.App;
 
 /// <summary>Settings and content that a player, a bad copy or a damaged disk may leave behind.</summary>
@@ -15,5 +18,24 @@ public sealed class DamagedSettingsTests
         }));
 
         Assert.Contains("ReferenceResolution", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_profile_that_cannot_be_saved_is_told_in_the_window_once_and_saved_when_it_can_be()
+    {
+        using var game = TestGame.Launch(atLevel: 3).Run(1);
+        game.Console.Expect("could not be saved");
+        var obstacle = Directory.CreateDirectory(Path.Combine(game.Profile, "preferences.tmp"));
+
+        LevelService.StartNextLevel(advanceToNextLevel: true);
+        var popup = game.WaitFor<SaveFailedPopupView>();
+        game.Click(popup.OkButton).WaitUntilGone<SaveFailedPopupView>();
+        LevelService.StartNextLevel(advanceToNextLevel: true);
+        game.Run(3);
+        Assert.False(game.IsShowing<SaveFailedPopupView>());
+
+        obstacle.Delete();
+        game.Run(1).RelaunchAfterKill();
+        Assert.Equal(4, LevelService.CompletedLevels);
     }
 }

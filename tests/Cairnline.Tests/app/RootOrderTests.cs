@@ -15,7 +15,8 @@ public sealed class RootOrderTests
         AddAdjustSessionCallbackParameterSystem AddAdjustGameSwitchSessionCallbackParameterSystem GetAdjustAdIdSystem
         SetMaxUserIdSystem ReachabilityFeature StartStoreForPendingPurchasesSystem SessionFeature PreAttUserDataSystem
         AppInitializedSystem ViewBarrier
-        ModalFeature GameUiFeature AddViewFromResourcesSystem AsyncLoadingSystem DynamicLinkSystems NotificationSystems
+        ModalFeature GameUiFeature AddViewFromResourcesSystem AsyncLoadingSystem SaveFailureNoticeSystem
+        DynamicLinkSystems NotificationSystems
         UpdateConversionValueSystem AppEventSystems ConfigEventSystems GameStateEventSystems AudioEventSystems
         GameEventSystems AudioFeature TapticFeedbackSystem AppCleanupSystems GameCleanupSystems GameStateCleanupSystems
         AudioCleanupSystems InputCleanupSystems AfterEventsBarrier GameSwitcherFeature

@@ -190,6 +190,24 @@ public sealed class PurchaseTests : IDisposable
         Assert.Empty(store.PendingIds);
     }
 
+    [Fact]
+    public void A_purchase_whose_grant_cannot_be_saved_stays_pending_and_is_granted_once_later()
+    {
+        _game.Console.Expect("could not be saved");
+        var obstacle = Directory.CreateDirectory(Path.Combine(_game.Profile, "preferences.tmp"));
+        var store = _game.Services.Store;
+
+        Buy(NoAds).ConfirmPurchase().Run(2);
+        Assert.True(App.areAdsDisabled);
+        Assert.NotEmpty(store.PendingIds);
+
+        obstacle.Delete();
+        _game.Click(_game.WaitFor<SaveFailedPopupView>().OkButton).Run(1).RelaunchAfterKill().Run(2);
+        Assert.Empty(_game.Services.Store.PendingIds);
+        Assert.True(App.areAdsDisabled);
+        Assert.Single(_game.BackendEvents("purchase_end"));
+    }
+
     TestGame Buy(string productId)
     {
         Iap.BuyProduct(productId, "mainmenu");

@@ -373,6 +373,7 @@ public sealed class PreferencesTests : IDisposable
         preferences.Save();
 
         Assert.Single(_console.Errors);
+        Assert.True(((IPreferences)preferences).IsFailing);
         Assert.Equal(old, _profile.Read(Main));
         Assert.Equal(6, preferences.GetInt("level"));
 

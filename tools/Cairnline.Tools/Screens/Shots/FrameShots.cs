@@ -58,4 +58,13 @@ static class FrameShots
         game.WaitFor<NoInternetPopupView>();
         return game;
     }
+
+    [Shot("save-failed")]
+    static TestGame SaveFailed(TestSetup setup)
+    {
+        var game = Home(setup);
+        game.Contexts.game.CreateGamePopup(SaveFailedPopupView.AssetName, isPooled: false);
+        game.WaitFor<SaveFailedPopupView>();
+        return game;
+    }
 }
