@@ -39,6 +39,9 @@ public static class Scenes
         return Current.Value.Recipes.Count - 1;
     }
 
+    /// <summary>The build index of a registered scene, or -1 when no scene of that name is registered.</summary>
+    public static int BuildIndexOf(string name) => Current.Value.Recipes.FindIndex(recipe => recipe.Name == name);
+
     public static Scene? Find(string name) => Current.Value.Loaded.Find(scene => scene.Name == name);
 
     public static Scene? Find(int buildIndex) => Current.Value.Loaded.Find(scene => scene.BuildIndex == buildIndex);

@@ -31,6 +31,9 @@ public sealed class Camera : ListedComponent<Camera>
 
     public RenderTexture? Target { get; set; }
 
+    /// <summary>Sees only what is in its own scene, such as a scene loaded over another with its own camera and light.</summary>
+    public bool SeesOwnSceneOnly { get; set; }
+
     /// <summary>The size of what it draws, in screen units.</summary>
     public Vector2 ViewSize => Target?.Size ?? Screen.Size;
 
@@ -78,7 +81,8 @@ public sealed class Camera : ListedComponent<Camera>
         return new Vector3(new Vector2(seen.X, seen.Y) * ScaleAt(seen.Z) + ViewSize / 2, seen.Z);
     }
 
-    public bool Sees(SceneComponent component) => Layers.Contains(component.SceneObject.Layer);
+    public bool Sees(SceneComponent component) => Layers.Contains(component.SceneObject.Layer)
+        && (!SeesOwnSceneOnly || component.SceneObject.Scene == SceneObject.Scene);
 
     /// <summary>Describes every visual on its layers to the host.</summary>
     public void Paint(IWorldPainter painter)

@@ -14,8 +14,15 @@ public sealed class PointerGround : ListedComponent<PointerGround>
         if (Camera.Main is not { } camera)
             return null;
 
-        if (Physics.Raycast(camera.ScreenPointToRay(point), camera.Layers) is { } hit
-            && handlerOf(hit.Collider.SceneObject) is { } taken)
+        var ray = camera.ScreenPointToRay(point);
+        (BoxCollider? Collider, float Distance) nearest = (null, float.PositiveInfinity);
+        foreach (var collider in BoxCollider.Running)
+        {
+            if (camera.Sees(collider) && collider.IsHitBy(ray, out var distance) && distance < nearest.Distance)
+                nearest = (collider, distance);
+        }
+
+        if (nearest.Collider is { } hit && handlerOf(hit.SceneObject) is { } taken)
             return taken;
 
         var running = Running;

@@ -85,3 +85,62 @@ public sealed class CameraAndRayTests : IDisposable
         return box;
     }
 }
+
+public sealed class AdditiveSceneTests : IDisposable
+{
+    static readonly Mesh Cube = new MeshBuilder().Box(Vector3.One).Build();
+    static readonly Color BoardColor = Color.FromRgb(0x102030);
+    static readonly Color IslandColor = Color.FromRgb(0x304050);
+
+    readonly HeadlessEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_scene_loaded_over_another_draws_with_its_own_camera_and_light_while_the_first_ones_are_off()
+    {
+        SceneObject.Create("Board").Add(new MeshRenderer { Mesh = Cube, Color = BoardColor });
+        var boardCamera = SceneObject.Create("Camera").Add<Camera>();
+        var boardLight = SceneObject.Create("Sun").Add<DirectionalLight>();
+        var (islandCamera, islandLight) = (new Camera { SeesOwnSceneOnly = true }, new DirectionalLight());
+        var index = Scenes.Register("Islands", () =>
+        [
+            new SceneObject("Camera").With(islandCamera),
+            new SceneObject("Sun").With(islandLight),
+            new SceneObject("Island").With(new MeshRenderer { Mesh = Cube, Color = IslandColor }),
+        ]);
+
+        Scenes.LoadAsync(index, SceneLoadMode.Additive);
+        _engine.Step();
+        boardCamera.SceneObject.IsActive = boardLight.SceneObject.IsActive = false;
+
+        Assert.Same(islandCamera, Camera.Main);
+        Assert.Same(islandLight, DirectionalLight.For(islandCamera));
+        Assert.Equal([IslandColor], Drawn(islandCamera));
+
+        Scenes.UnloadAsync(Scenes.Find("Islands")!);
+        _engine.Step();
+        boardCamera.SceneObject.IsActive = boardLight.SceneObject.IsActive = true;
+
+        Assert.Same(boardCamera, Camera.Main);
+        Assert.Equal([BoardColor], Drawn(boardCamera));
+    }
+
+    static List<Color> Drawn(Camera camera)
+    {
+        var painter = new Painter();
+        camera.Paint(painter);
+        return painter.Colors;
+    }
+
+    sealed class Painter : IWorldPainter
+    {
+        public List<Color> Colors { get; } = [];
+
+        public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 toWorld, Color color, bool castsShadows) => Colors.Add(color);
+
+        public void DrawSprite(Sprite sprite, Rect area, in Matrix4x4 toWorld, Color tint, bool onTop) { }
+
+        public void DrawText(in TextRun run, in Matrix4x4 toWorld, Color color, bool onTop) { }
+    }
+}
