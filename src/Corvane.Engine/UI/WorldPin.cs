@@ -13,6 +13,9 @@ public sealed class WorldPin : SceneComponent
     /// <summary>Added to the anchor's position, in world units.</summary>
     public Vector3 Offset { get; set; }
 
+    /// <summary>The point of the world that it stands over.</summary>
+    public Vector3 WorldPoint => (Anchor?.Position ?? Vector3.Zero) + Offset;
+
     /// <summary>Whether the point was in front of the camera when last placed.</summary>
     public bool IsInView { get; private set; }
 
@@ -22,7 +25,7 @@ public sealed class WorldPin : SceneComponent
         if (Anchor is not { IsDestroyed: false } anchor || Camera.Main is not { } camera)
             return;
 
-        var seen = camera.WorldToScreenPoint(anchor.Position + Offset);
+        var seen = camera.WorldToScreenPoint(WorldPoint);
         IsInView = seen.Z > camera.NearPlane;
         SceneObject.Position = new Vector3(seen.X, seen.Y, SceneObject.Position.Z);
     }

@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using System.Runtime.CompilerServices;
 
 namespace Corvane.App;
 
@@ -13,5 +14,16 @@ public interface IRenderPipelineAsset
 
 public sealed partial class ScriptableRenderPipelineAsset
 {
-    public void Activate() => Lighting.ShadowResolution = ShadowResolution;
+    static readonly PerLaunch<StrongBox<IRenderPipelineAsset?>> Current = new(() => new StrongBox<IRenderPipelineAsset?>());
+
+    /// <summary>The settings activated last.</summary>
+    public static IRenderPipelineAsset? Active => Current.Value.Value;
+
+    public void Activate() => Activate(this);
+
+    public static void Activate(IRenderPipelineAsset asset)
+    {
+        Current.Value.Value = asset;
+        Lighting.ShadowResolution = asset.ShadowResolution;
+    }
 }

@@ -1,5 +1,6 @@
 using Corvane.Challenges;
 using Corvane.Economy;
+using Corvane.Idle;
 using Corvane.Services;
 using Corvane.Skins;
 using Corvane.Texts;
@@ -29,6 +30,7 @@ public sealed partial class TeamsMainMenuView
         ]).Spaced(Gap / 2).Docked(Alignment.Top, IconButtonSize, new Insets(Margin, 40, Margin, 0)),
         Column([
             XpromoView.Create(),
+            IdleWorldOpenButton.Create(SideButtonSize),
         ]).Spaced(Gap / 2).Width(XpromoView.Width).At(Alignment.TopLeft, Margin, -SideColumnTop),
         Column(
             view.NoAdsButton = SquareButton(Picture("no-ads", 80), size: SideButtonSize),

@@ -1,0 +1,54 @@
+namespace Corvane.Idle;
+
+public static partial class IdleModels
+{
+    public static readonly Color Sand = Color.FromRgb(0xF3D7A6);
+    public static readonly Color WetSand = Color.FromRgb(0xE2BE86);
+    public static readonly Color Path = Color.FromRgb(0xEBD5AE);
+
+    /// <summary>The ground of an island: a sand beach around a grass top, with paths between the plots.</summary>
+    public static SceneObject IslandGround(IslandLayout layout)
+    {
+        var size = layout.Size;
+        var key = $"island-{size.X:0.#}-{size.Y:0.#}";
+        return Part(key, mesh => mesh
+            .Paint(WetSand).At(new(0, -0.55f, 0)).RoundedBox(new(size.X + 0.6f, 0.7f, size.Y + 0.6f), 3.2f, 0.3f, cornerSteps: 6)
+            .Paint(Sand).At(new(0, -0.2f, 0)).RoundedBox(new(size.X, 0.4f, size.Y), 2.9f, 0.18f, cornerSteps: 6)
+            .Paint(Grass).At(new(0, -0.08f, 0)).RoundedBox(new(size.X - 1.6f, 0.2f, size.Y - 1.6f), 2.3f, 0.08f, cornerSteps: 6)
+            .Paint(Path).At(new(0, 0.0f, 0)).RoundedBox(new(IslandLayout.Gap * 0.8f, 0.06f, size.Y - 2.4f), 0.3f, 0.02f), Plain);
+    }
+
+    /// <summary>An area's plot, in a pale shade of its colour.</summary>
+    public static SceneObject Plot(Color color) => Part("area-plot", mesh => mesh
+        .At(new(0, 0.05f, 0)).RoundedBox(new(IslandLayout.PlotWidth, 0.14f, IslandLayout.PlotDepth), 0.7f, 0.05f, cornerSteps: 4), Plain,
+        Color.Lerp(color, Color.White, 0.7f));
+
+    /// <summary>The fence around a locked plot.</summary>
+    public static SceneObject PlotFence()
+    {
+        var (w, d) = (IslandLayout.PlotWidth - 0.3f, IslandLayout.PlotDepth - 0.3f);
+        var root = new SceneObject("Fence");
+        root.AddChildren(
+            Fence(w, WetSand).At(0, 0.1f, -d / 2), Fence(w, WetSand).At(0, 0.1f, d / 2),
+            Fence(d, WetSand).Turned(90).At(-w / 2, 0.1f, 0), Fence(d, WetSand).Turned(90).At(w / 2, 0.1f, 0));
+        return root;
+    }
+
+    /// <summary>Calm water under every island, reaching well past the camera's line.</summary>
+    public static SceneObject Sea() => Part("sea", mesh => mesh.At(new(0, -0.45f, 0)).Floor(new(600, 400)),
+        new Material { Color = Water, Gloss = 0.6f });
+
+    /// <summary>A few rocks and palms on a beach, by an island's index.</summary>
+    public static SceneObject BeachDecor(IslandLayout layout, int island)
+    {
+        var root = new SceneObject("Beach");
+        var (w, d) = (layout.Size.X / 2 - 0.9f, layout.Size.Y / 2 - 0.9f);
+        root.AddChildren(
+            Part("rock", mesh => mesh.Paint(Rock).At(new(0, 0.1f, 0)).Sphere(0.45f, 10).At(new(0.5f, 0, 0.2f)).Sphere(0.3f, 8), Plain)
+                .At(-w + 0.2f, -0.1f, -d + (island % 2) * 0.8f),
+            Tree(1.6f, island).At(w - 0.3f, 0, -d + 0.4f),
+            Pine(1.8f).At(-w + 0.4f, 0, d - 0.5f),
+            Tree(1.4f, island + 1).At(w - 0.5f, 0, d - 0.3f));
+        return root;
+    }
+}

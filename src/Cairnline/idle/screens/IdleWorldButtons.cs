@@ -1,0 +1,197 @@
+using Corvane.App;
+using Corvane.Levels;
+using Corvane.Social;
+using Corvane.UI;
+
+namespace Corvane.Idle;
+
+/// <summary>
+/// Home's way into the idle world, shown from the level that opens it. It wobbles while something there can be bought or
+/// collected, and takes no press during a level's end, a running fold, an open popup or while Home comes or goes.
+/// </summary>
+public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListener,
+    IAnyIdleStructureAffordableListener, IAnyIdleStructureAffordableRemovedListener,
+    IAnyIdleStructureUnlockableListener, IAnyIdleStructureUnlockableRemovedListener,
+    IAnyIdleAreaReadyToCollectListener, IAnyIdleAreaReadyToCollectRemovedListener
+{
+    /// <summary>Real seconds between an accepted press and the opening, while the overlay comes up.</summary>
+    public const float OpenDelay = 0.5f;
+
+    readonly ListenerEntities _listeners = new();
+    Group<GameEntity>? _folding;
+    Group<GameEntity>? _buyable;
+    Group<GameEntity>? _ready;
+    Tween? _opening;
+
+    public required UiAnimation[] Animations { get; init; }
+
+    /// <summary>The object that is shown from the opening level on.</summary>
+    public required SceneObject Shown { get; init; }
+
+    public bool IsAnimating => Animations.Any(animation => animation.Active);
+
+    /// <summary>The button for Home's column beside the logo.</summary>
+    /// <remarks>The button hides inside a holder that stays, so that it hears the level that shows it.</remarks>
+    public static AnchoredRect Create(float size)
+    {
+        var button = Kit.IconButton("landscape", Palette.Green, size);
+        var wobble = new UiScaleBounce();
+        button.SceneObject.Add(wobble);
+        var holder = Kit.Box(button.Filling()).Size(size);
+        holder.SceneObject.Add(new IdleWorldOpenButton { Button = button, Animations = [wobble], Shown = button.SceneObject });
+        return holder;
+    }
+
+    public void OnAnyCompletedLevels(GameEntity entity, int value) => UpdateVisibility();
+
+    public void OnAnyIdleStructureAffordable(GameEntity entity) => UpdateAnimations();
+
+    public void OnAnyIdleStructureAffordableRemoved(GameEntity entity) => UpdateAnimations();
+
+    public void OnAnyIdleStructureUnlockable(GameEntity entity) => UpdateAnimations();
+
+    public void OnAnyIdleStructureUnlockableRemoved(GameEntity entity) => UpdateAnimations();
+
+    public void OnAnyIdleAreaReadyToCollect(GameEntity entity) => UpdateAnimations();
+
+    public void OnAnyIdleAreaReadyToCollectRemoved(GameEntity entity) => UpdateAnimations();
+
+    protected override void Awake()
+    {
+        var game = Contexts.game;
+        _folding = game.GetGroup(GameMatcher.AllOf(GameMatcher.CairnlineOccupying).NoneOf(GameMatcher.CairnlineOccupied));
+        _buyable = game.GetGroup(GameMatcher.AllOf(GameMatcher.IdleStructureUpgradable, GameMatcher.IdleStructureAffordable));
+        _ready = game.GetGroup(GameMatcher.IdleAreaReadyToCollect);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        var listener = _listeners.In(Contexts.game);
+        listener.AddAnyCompletedLevelsListener(this);
+        listener.AddAnyIdleStructureAffordableListener(this);
+        listener.AddAnyIdleStructureAffordableRemovedListener(this);
+        listener.AddAnyIdleStructureUnlockableListener(this);
+        listener.AddAnyIdleStructureUnlockableRemovedListener(this);
+        listener.AddAnyIdleAreaReadyToCollectListener(this);
+        listener.AddAnyIdleAreaReadyToCollectRemovedListener(this);
+        UpdateVisibility();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _listeners.Clear();
+    }
+
+    protected override void OnDestroy() => _listeners.Clear();
+
+    protected override void OnClick()
+    {
+        var game = Contexts.game;
+        if (game.isLevelComplete || game.isLevelFailed || _folding!.Count > 0
+            || ModalService.Instance.GetModalEntity<IView>(ModalCategory.Popup) is not null
+            || game is { hasIdleOpenButtonBlockers: true, idleOpenButtonBlockers.Value.Count: > 0 }
+            || _opening is { IsAlive: true } || !UiModal.IsAtRest(this))
+            return;
+
+        ModalService.Instance.CloseAllScreens();
+        Contexts.app.isBottomUiVisible = false;
+        Contexts.app.isAsyncLoading = true;
+        _opening = Tween.Delay(OpenDelay, () => Contexts.game.CreateEntity().isIdleOpenWorld = true).Unscaled();
+    }
+
+    void UpdateVisibility()
+    {
+        var game = Contexts.game;
+        var minimum = Contexts.config.hasIdleConfig ? Contexts.config.idle.MinLevelForIdleWorld : int.MaxValue;
+        Shown.IsActive = game.hasCompletedLevels && game.completedLevels.Value >= (long)minimum - 1;
+        UpdateAnimations();
+    }
+
+    void UpdateAnimations() => Animations.Toggle(_buyable!.Count > 0 || _ready!.Count > 0);
+}
+
+/// <summary>Leaves the idle world for Home; the game stays paused until Play.</summary>
+public sealed class IdleWorldCloseButton : ButtonAction
+{
+    Tween? _stop;
+
+    public required UiAnimation[] Animations { get; init; }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Animations.Play();
+        _stop = Tween.Delay(5, Animations.Stop).Unscaled();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _stop?.Kill();
+    }
+
+    protected override void OnClick()
+    {
+        var game = Contexts.game;
+        if (game.hasIdleAreaSelected)
+            game.RemoveIdleAreaSelected();
+        if (game.hasIdleCameraTargetPosition)
+            game.RemoveIdleCameraTargetPosition();
+        game.CreateEntity().isIdleCloseWorld = true;
+        Contexts.gameState.isPause = true;
+        Contexts.app.ReplaceActiveMainUiTab(UiTab.Home);
+    }
+}
+
+/// <summary>Opens the build panel of the very first area, wherever the camera is.</summary>
+public sealed class IdleWorldBuyButton : ButtonAction
+{
+    Tween? _stop;
+
+    public required UiAnimation[] Animations { get; init; }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Animations.Play();
+        _stop = Tween.Delay(5, Animations.Stop).Unscaled();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _stop?.Kill();
+    }
+
+    protected override void OnClick() => Contexts.game.ReplaceIdleAreaSelected(0, 0);
+}
+
+/// <summary>Hides its object while the idle world is shown, such as the puzzle's board and interface.</summary>
+public sealed class DisableOnIdleView : EngineView, IAnyIdleWorldListener, IAnyIdleWorldRemovedListener
+{
+    public void OnAnyIdleWorld(GameEntity entity) => SceneObject.IsActive = false;
+
+    public void OnAnyIdleWorldRemoved(GameEntity entity) => SceneObject.IsActive = true;
+
+    protected override void Awake()
+    {
+        var entity = Contexts.game.CreateEntity();
+        Link(Contexts, entity);
+        entity.AddAnyIdleWorldListener(this);
+        entity.AddAnyIdleWorldRemovedListener(this);
+    }
+
+    // Its entity is its own and would be left behind, listening for a view that is gone.
+    protected override void OnDestroy()
+    {
+        if (!IsLinked)
+            return;
+
+        var entity = LinkedEntity;
+        Unlink();
+        if (entity.IsEnabled)
+            entity.Destroy();
+    }
+}

@@ -1,0 +1,25 @@
+using Corvane.App;
+
+namespace Corvane.Idle;
+
+/// <summary>The root of a building's visual: the renderer that wears the area's colour, and a sign that sways.</summary>
+public sealed class IdleBuildingAssetView : SceneComponent
+{
+    public const float MaxAngle = 12;
+    public const float Duration = 4;
+
+    float _t;
+
+    public required MeshRenderer RendererToColor { get; init; }
+
+    public SceneObject? SignParent { get; init; }
+
+    protected override void Awake() => _t = RandomService.View.Float(0, Duration);
+
+    protected override void Update()
+    {
+        _t += Time.Delta / Duration;
+        if (SignParent is { } sign)
+            sign.LocalEuler = new Vector3(0, 0, MaxAngle * MathF.Sin(2 * MathF.PI * _t));
+    }
+}
