@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Cairnline.Tools.Bench;
+using Cairnline.Tools.Idle;
 using Cairnline.Tools.Kills;
 using Cairnline.Tools.Levels;
 using Cairnline.Tools.Monkey;
@@ -14,6 +15,7 @@ root.Add(KillsCommand.Create());
 root.Add(SoundsCommand.Create());
 root.Add(ScreensCommand.Create());
 root.Add(SkinIconsCommand.Create());
+root.Add(IdleIconsCommand.Create());
 root.Add(BenchCommand.Create());
 
 return root.Parse(args).Invoke();

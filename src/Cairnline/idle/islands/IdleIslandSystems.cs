@@ -115,23 +115,3 @@ public sealed class IdleIslandCameraLineSystem(Contexts contexts) : ReactiveSyst
         contexts.game.ReplaceIdleIslandCameraLine(min - Before, max + After);
     }
 }
-
-/// <summary>Opening the idle scene comes with its screens; until then the request only hides the tab bar.</summary>
-public sealed class IdleOpenWorldSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.IdleOpenWorld.Added())
-{
-    protected override bool Filter(GameEntity entity) => entity.isIdleOpenWorld;
-
-    protected override void Execute(List<GameEntity> entities)
-    {
-    }
-}
-
-/// <summary>Closing the idle scene comes with its screens.</summary>
-public sealed class IdleCloseWorldSystem(Contexts contexts) : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.IdleCloseWorld.Added())
-{
-    protected override bool Filter(GameEntity entity) => entity.isIdleCloseWorld;
-
-    protected override void Execute(List<GameEntity> entities)
-    {
-    }
-}

@@ -18,7 +18,7 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
     IIdleStructureMaxedListener, IIdleStructureMaxedRemovedListener, IIdleStructureLockedListener, IIdleStructureLockedRemovedListener
 {
     public const float CardWidth = 296;
-    public const float CardHeight = 520;
+    public const float CardHeight = 580;
 
     TweenSequence? _press;
 

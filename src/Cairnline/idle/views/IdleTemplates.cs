@@ -18,6 +18,9 @@ public sealed class IdleTemplates : IResourceLoader
     /// <summary>The canvas order of the labels over the world: above the puzzle's interface, below the idle screens.</summary>
     public const int LabelOrder = SafeCanvasView.AppOrder - 5;
 
+    /// <summary>How far behind the plot's front edge an area's own point lies.</summary>
+    const float FrontInset = 0.8f;
+
     static readonly PerLaunch<IdleTemplates> Registered = new(() =>
     {
         var loader = new IdleTemplates();
@@ -94,21 +97,28 @@ public sealed class IdleTemplates : IResourceLoader
     static IdleAreaView Area(SceneObject island, SceneObject labels, AreaPlace place, Color[] colors, int islandIndex, int areaIndex)
     {
         var color = colors.Length == 0 ? Palette.Stone : colors[(areaIndex + 4 * islandIndex) % colors.Length];
+
+        // The area's point is the front of its plot: focused on it, the camera shows the plot above the build panel.
+        var origin = place.Centre - new Vector3(0, 0, IslandLayout.PlotDepth / 2 - FrontInset);
+        var middle = place.Centre - origin;
         var plot = IdleModels.Plot(color);
-        var anchor = new SceneObject("Label Anchor") { LocalPosition = new Vector3(0, 3, 0.4f) };
+        plot.LocalPosition = middle;
+        var anchor = new SceneObject("Label Anchor") { LocalPosition = middle + new Vector3(0, 3, 0.4f) };
         var lockSign = IdleModels.SignBoard(new Vector2(1.1f, 0.6f), 0.9f, Palette.Stone);
-        lockSign.LocalPosition = new Vector3(0, 0.1f, -IslandLayout.PlotDepth / 2 + 0.2f);
-        var padlock = new SceneObject("Padlock") { LocalPosition = new Vector3(0, 1.0f, -IslandLayout.PlotDepth / 2 + 0.05f) }
+        lockSign.LocalPosition = middle + new Vector3(0, 0.1f, -IslandLayout.PlotDepth / 2 + 0.2f);
+        var padlock = new SceneObject("Padlock") { LocalPosition = middle + new Vector3(0, 1.0f, -IslandLayout.PlotDepth / 2 + 0.05f) }
             .With(new WorldSprite { Sprite = Sprite.Named("icons/lock"), Height = 0.42f, Color = Palette.Ink });
-        var locked = new SceneObject("Lock").AddChildren(IdleModels.PlotFence(), lockSign, padlock);
-        var area = new SceneObject($"Area {areaIndex + 1}") { LocalPosition = place.Centre }
-            .With(new BoxCollider { Center = new Vector3(0, 0.6f, 0), Size = new Vector3(IslandLayout.PlotWidth, 1.2f, IslandLayout.PlotDepth) })
+        var fence = IdleModels.PlotFence();
+        fence.LocalPosition = middle;
+        var locked = new SceneObject("Lock").AddChildren(fence, lockSign, padlock);
+        var area = new SceneObject($"Area {areaIndex + 1}") { LocalPosition = origin }
+            .With(new BoxCollider { Center = middle + new Vector3(0, 0.6f, 0), Size = new Vector3(IslandLayout.PlotWidth, 1.2f, IslandLayout.PlotDepth) })
             .AddChildren(plot, anchor, locked);
         island.AddChildren(area);
 
-        var buildings = place.Buildings.Select(at => Structure(area, at - place.Centre, new IdleBuildingView { HintView = Hint(labels, at) })).ToArray();
-        var decorations = place.Decorations.Select(at => Structure(area, at - place.Centre, new IdleDecorationView())).ToArray();
-        var upgrades = place.IslandUpgrades.Select(at => Structure(area, at - place.Centre, new IdleIslandUpgradeView())).ToArray();
+        var buildings = place.Buildings.Select(at => Structure(area, at - origin, new IdleBuildingView { HintView = Hint(labels, at) })).ToArray();
+        var decorations = place.Decorations.Select(at => Structure(area, at - origin, new IdleDecorationView())).ToArray();
+        var upgrades = place.IslandUpgrades.Select(at => Structure(area, at - origin, new IdleIslandUpgradeView())).ToArray();
         foreach (var building in buildings)
             building.HintView.RequireComponent<WorldPin>().Anchor = building.SceneObject;
 
@@ -132,7 +142,7 @@ public sealed class IdleTemplates : IResourceLoader
     static SceneObject Hint(SceneObject labels, Vector3 at)
     {
         var hint = Disc(Palette.Green, Sizes.Touch, Icon("plus", Sizes.Icon.Medium).Tinted(Palette.White)).SceneObject;
-        var holder = new SceneObject("Hint").With(new FadeGroup { BlocksPointer = false, IsInteractable = false }, new WorldPin { Offset = new Vector3(0, 1.6f, 0) });
+        var holder = new SceneObject("Hint").With(new FadeGroup { BlocksPointer = false, IsInteractable = false }, new WorldPin { Offset = new Vector3(0, 1.3f, 0) });
         holder.Rect.Place(Alignment.BottomLeft, new Vector2(Sizes.Touch));
         holder.AddChildren(hint);
         hint.Rect.Fill();
