@@ -30,13 +30,13 @@ public sealed partial class TeamsMainMenuView
         ]).Spaced(Gap / 2).Docked(Alignment.Top, IconButtonSize, new Insets(Margin, 40, Margin, 0)),
         Column([
             XpromoView.Create(),
-            IdleWorldOpenButton.Create(SideButtonSize),
         ]).Spaced(Gap / 2).Width(XpromoView.Width).At(Alignment.TopLeft, Margin, -SideColumnTop),
         Column(
             view.NoAdsButton = SquareButton(Picture("no-ads", 80), size: SideButtonSize),
             view.RateButton = SquareButton(Picture("star", 76), size: SideButtonSize),
             view.InstagramButton = IconButton("share", size: SideButtonSize))
             .Spaced(Gap / 2).Width(IconButtonSize).At(Alignment.TopRight, -Margin, -SideColumnTop),
+        IdleWorldOpenButton.Create(SideButtonSize).CenteredOn(Alignment.BottomLeft, Margin + 90, 300 + 190 + Gap + SideButtonSize / 2),
         Box([
             OpenChallengesButton.Create(156).CenteredOn(Alignment.Left, 90),
             view.PlayButton = Play(view).Size(540, 188).CenteredOn(Alignment.Center),
