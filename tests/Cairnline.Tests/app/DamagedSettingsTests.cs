@@ -28,6 +28,8 @@ public sealed class DamagedSettingsTests
         var obstacle = Directory.CreateDirectory(Path.Combine(game.Profile, "preferences.tmp"));
 
         LevelService.StartNextLevel(advanceToNextLevel: true);
+        game.Step();
+        Preferences.Save();
         var popup = game.WaitFor<SaveFailedPopupView>();
         game.Click(popup.OkButton).WaitUntilGone<SaveFailedPopupView>();
         LevelService.StartNextLevel(advanceToNextLevel: true);
