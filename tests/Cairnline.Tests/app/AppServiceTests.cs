@@ -52,9 +52,10 @@ public sealed class AppServiceTests
 
         config.Update();
 
-        Assert.Equal((300, 300, 5), (config.FirstAdFreeSeconds, config.AdFreeSeconds, config.AdFreeSkips));
+        // 4294967301 is 5 only when cut to 32 bits, so it is refused as out of range.
+        Assert.Equal((300, 300, 8), (config.FirstAdFreeSeconds, config.AdFreeSeconds, config.AdFreeSkips));
         Assert.Equal((true, 60), (config.ConsentAlertShowBeforeAd, config.TargetFrameRate));
-        Assert.Equal(15, engine.Console.Errors.Count());
+        Assert.Equal(16, engine.Console.Errors.Count());
         Assert.Contains("firstAdFreeSeconds" + RemoteOverrides.NotLoaded, engine.Console.Errors);
     }
 
