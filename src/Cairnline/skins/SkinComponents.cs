@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Skins;
 
 [Game]
@@ -79,7 +81,7 @@ public sealed class UnseenThemesComponent : IComponent { [PrimaryEntityIndex] pu
 public sealed class SkinChangedTrackRequestComponent : IComponent;
 
 /// <summary>How full the progress skin is, in percent.</summary>
-[Game, Unique, Event(EventTarget.Any)]
+[Game, Unique, Event(EventTarget.Any), Saved("{Module}.Skin.Progress", Max = ProgressSkin.Full, MigratesFrom = "Game.Skin.Progress", Keep = SavedMigration.Larger)]
 public sealed class SkinProgressComponent : IComponent { public int Value; }
 
 [Game, Unique]

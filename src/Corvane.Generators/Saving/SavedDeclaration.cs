@@ -21,7 +21,7 @@ sealed record SavedDeclaration(
     string? Keep,
     SourcePlace Place)
 {
-    static readonly Regex Placeholder = new(@"\{(\w+)(?::([\w.]+))?\}");
+    public static readonly Regex Placeholder = new(@"\{(\w+)(?::([\w.:]+))?\}");
 
     /// <summary>The indices of the key, as parameters: every placeholder but the module's.</summary>
     public IReadOnlyList<(string Name, string Type)> Indices =>
@@ -36,7 +36,7 @@ sealed record SavedDeclaration(
             return Literal(key);
 
         var text = Placeholder.Replace(key.Replace("\\", "\\\\").Replace("\"", "\\\""), found => found.Groups[1].Value == "Module"
-            ? "{global::Corvane.Ecs.Contexts.sharedInstance.app.activeGameName}"
+            ? "{(global::Corvane.Ecs.Contexts.sharedInstance.app.activeGameName)}"
             : $"{{{found.Groups[1].Value}}}");
         return $"global::System.FormattableString.Invariant($\"{text}\")";
     }

@@ -31,6 +31,12 @@ static class SavedReader
         return found;
     }
 
+    /// <summary>Names each index's type in full, as the generated code is in another namespace.</summary>
+    static string WithFullTypes(INamedTypeSymbol type, string key) => SavedDeclaration.Placeholder.Replace(key, found =>
+        found.Groups[2].Success && type.ContainingNamespace.GetTypeMembers(found.Groups[2].Value).FirstOrDefault() is { } index
+            ? $"{{{found.Groups[1].Value}:{index.FullName()}}}"
+            : found.Value);
+
     static bool IsSaved(AttributeData attribute) =>
         attribute.AttributeClass is { Name: "SavedAttribute" } marker
         && marker.ContainingNamespace.ToDisplayString() == SavedValueGenerator.Namespace;
@@ -39,7 +45,7 @@ static class SavedReader
     {
         declaration = null;
         var named = attribute.NamedArguments.ToDictionary(pair => pair.Key, pair => pair.Value);
-        var key = attribute.ConstructorArguments[0].Value as string ?? "";
+        var key = WithFullTypes(type, attribute.ConstructorArguments[0].Value as string ?? "");
         string? Text(string name) => named.TryGetValue(name, out var value) ? value.Value as string : null;
         bool Flag(string name) => named.TryGetValue(name, out var value) && value.Value is true;
         int Number(string name, int fallback) => named.TryGetValue(name, out var value) && value.Value is int number ? number : fallback;
@@ -94,7 +100,7 @@ static class SavedReader
                 indexedBy);
         }
 
-        var migratesFrom = Text("MigratesFrom");
+        var migratesFrom = Text("MigratesFrom") is { } older ? WithFullTypes(type, older) : null;
         declaration = new SavedDeclaration(
             name,
             key,
@@ -106,7 +112,7 @@ static class SavedReader
             Number("Min", 0),
             Number("Max", int.MaxValue),
             type.ContainingNamespace.ToDisplayString(),
-            system?.Name ?? type.Name,
+            system?.Name ?? Text("System") ?? type.Name,
             system,
             migratesFrom,
             migratesFrom is null ? null : Rules[Number("Keep", 0)],
@@ -157,8 +163,15 @@ static class SavedReader
 
     static (string? Code, string? Text) ReadDefault(INamedTypeSymbol type, Dictionary<string, TypedConstant> named, string stored)
     {
+        // A member of the declaring class, or of another class of its namespace.
         if (named.TryGetValue("DefaultFrom", out var member) && member.Value is string memberName)
-            return ($"{type.FullName()}.{memberName}", memberName);
+        {
+            var parts = memberName.Split('.');
+            var owner = parts.Length > 1 && type.ContainingNamespace.GetTypeMembers(parts[0]).FirstOrDefault() is { } other
+                ? $"{other.FullName()}{memberName.Substring(parts[0].Length)}"
+                : $"{type.FullName()}.{memberName}";
+            return (owner, memberName);
+        }
         if (!named.TryGetValue("Default", out var constant) || constant.IsNull)
             return (null, null);
 

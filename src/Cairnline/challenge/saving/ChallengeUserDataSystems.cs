@@ -80,18 +80,6 @@ public sealed class HardChallengeScoreUserDataSystem(Contexts contexts)
     protected override bool Filter(GameEntity entity) => base.Filter(entity) && !Game.isTournamentChallengeActive;
 }
 
-public sealed class HardChallengeAvailableUserDataSystem(Contexts contexts)
-    : UserDataSystem<GameEntity, bool>(contexts.game, GameMatcher.HardChallengeAvailable.AddedOrRemoved())
-{
-    protected override SavedValue<bool> Saved => SavedValue.Flag($"{contexts.app.activeGameName}.HardChallenge.Available");
-
-    protected override bool Value
-    {
-        get => contexts.game.isHardChallengeAvailable;
-        set => contexts.game.isHardChallengeAvailable = value;
-    }
-}
-
 /// <summary>Saves a challenge's attempt record, which both of its difficulties share. Each start loads it.</summary>
 public sealed class CurrentChallengeLevelMetaDataUserDataSystem(Contexts contexts)
     : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.CurrentLevelMetaData.Added()), ITearDownSystem

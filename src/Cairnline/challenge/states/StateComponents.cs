@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Challenges;
 
 /// <summary>Saved by number.</summary>
@@ -36,7 +38,7 @@ public sealed class NewChallengeAvailableComponent : IComponent;
 public sealed class CurrentChallengeDifficultyComponent : IComponent { public ChallengeDifficulty Value; }
 
 /// <summary>Hard mode has been bought.</summary>
-[Game, Unique, Event(EventTarget.Any)]
+[Game, Unique, Event(EventTarget.Any), Saved("{Module}.HardChallenge.Available")]
 public sealed class HardChallengeAvailableComponent : IComponent;
 
 [Game, Unique]

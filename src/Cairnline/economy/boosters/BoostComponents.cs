@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Economy;
 
 /// <summary>The kinds of booster. Only the last three have an effect.</summary>
@@ -26,7 +28,7 @@ public sealed class BoostReadyComponent : IComponent;
 public sealed class BoostAddingUndoComponent : IComponent;
 
 /// <summary>How many boosters of this kind the player owns.</summary>
-[Game, Event(EventTarget.Self)]
+[Game, Event(EventTarget.Self), Saved("Game.Boost.{type:BoostType}.Available", IndexedBy = "BoostType")]
 public sealed class BoostAvailableComponent : IComponent { public int Value; }
 
 /// <summary>Asks, for one frame, to use one booster of this kind. A refusal is silent.</summary>

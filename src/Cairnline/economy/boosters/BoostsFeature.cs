@@ -28,14 +28,3 @@ public sealed class InitializeBoostsSystem(Contexts contexts) : IInitializeSyste
         }
     }
 }
-
-public sealed class BoostAvailableUserDataSystem(Contexts contexts)
-    : EntityUserDataSystem<int>(contexts.game, GameMatcher.BoostType, GameMatcher.BoostAvailable.Added())
-{
-    protected override SavedValue<int> SavedFor(GameEntity entity) =>
-        SavedValue.Int($"Game.Boost.{entity.boostType.Value}.Available");
-
-    protected override int Get(GameEntity entity) => entity.boostAvailable.Value;
-
-    protected override void Set(GameEntity entity, int value) => entity.ReplaceBoostAvailable(value);
-}

@@ -3,7 +3,7 @@ using Corvane.App;
 namespace Corvane.Levels;
 
 /// <summary>A hint has been bought for the level with this number.</summary>
-[Game, Unique, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed)]
+[Game, Unique, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed), Saved("Game.Level.Hint", Optional = true)]
 public sealed class LevelHintComponent : IComponent { public int Value; }
 
 public sealed class LevelHintFeature : Feature
@@ -12,22 +12,6 @@ public sealed class LevelHintFeature : Feature
     {
         Add(new LevelHintUserDataSystem(contexts));
         Add(new RemoveLevelHintSystem(contexts));
-    }
-}
-
-public sealed class LevelHintUserDataSystem(Contexts contexts)
-    : UserDataSystem<GameEntity, int?>(contexts.game, GameMatcher.LevelHint.AddedOrRemoved())
-{
-    protected override SavedValue<int?> Saved { get; } = SavedValue.OptionalInt("Game.Level.Hint");
-
-    protected override int? Value
-    {
-        get => contexts.game.hasLevelHint ? contexts.game.levelHint.Value : null;
-        set
-        {
-            if (value is { } level)
-                contexts.game.ReplaceLevelHint(level);
-        }
     }
 }
 

@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Levels;
 
 /// <summary>The player has asked to start playing. Lasts one frame.</summary>
@@ -11,5 +13,5 @@ public sealed class RoundStartedComponent : IComponent;
 [GameState, Unique, Event(EventTarget.Any)]
 public sealed class ScoreComponent : IComponent { public int Value; }
 
-[GameState, Unique, Event(EventTarget.Any)]
+[GameState, Unique, Event(EventTarget.Any), Saved("{Module}.HighScore")]
 public sealed class HighScoreComponent : IComponent { public int Value; }

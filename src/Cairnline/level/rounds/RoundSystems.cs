@@ -30,13 +30,3 @@ public sealed class HighScoreSystem(Contexts contexts)
             state.ReplaceHighScore(state.score.Value);
     }
 }
-
-public sealed class HighScoreUserDataSystem(Contexts contexts)
-    : ModuleNumberUserDataSystem<GameStateEntity>(contexts.gameState, GameStateMatcher.HighScore, ".HighScore")
-{
-    protected override int Value
-    {
-        get => contexts.gameState.highScore.Value;
-        set => contexts.gameState.ReplaceHighScore(value);
-    }
-}

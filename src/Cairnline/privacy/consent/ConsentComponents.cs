@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Privacy;
 
 /// <summary>One answer of the player. Outside the consent popups, all but <see cref="OptOut"/> counts as consent.</summary>
@@ -8,14 +10,14 @@ public enum GdprStatus
     OptOut,
 }
 
-[App, Unique]
+[App, Unique, Saved("Corvane.Gdpr.Consent.Advertising", DefaultFrom = "GdprConsent.Unanswered")]
 public sealed class GdprAdvertisingComponent : IComponent { public GdprStatus Value; }
 
-[App, Unique]
+[App, Unique, Saved("Corvane.Gdpr.Consent.Analytics", DefaultFrom = "GdprConsent.Unanswered")]
 public sealed class GdprAnalyticsComponent : IComponent { public GdprStatus Value; }
 
 /// <summary>The age confirmation, which also records that the first-start popup has been answered.</summary>
-[App, Unique, Event(EventTarget.Any)]
+[App, Unique, Event(EventTarget.Any), Saved("Corvane.Gdpr.Consent.Age", DefaultFrom = "GdprConsent.Unanswered")]
 public sealed class GdprAgeComponent : IComponent { public GdprStatus Value; }
 
 [App, Unique]

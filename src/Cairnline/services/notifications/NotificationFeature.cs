@@ -4,7 +4,7 @@ using Corvane.App;
 namespace Corvane.Services;
 
 /// <summary>Whether the player allows notifications; absent until the device has been asked once.</summary>
-[App, Unique]
+[App, Unique, Saved("Corvane.Notification.Permission", Optional = true)]
 public sealed class NotificationPermissionComponent : IComponent { public bool Value; }
 
 public sealed class NotificationFeature : Feature
@@ -20,26 +20,6 @@ public sealed class NotificationFeature : Feature
 public sealed class InitializeNotificationServiceSystem : IInitializeSystem
 {
     public void Initialize() => NotificationService.Instance = new NotificationService(OutsideServices.Current.Notifications);
-}
-
-public sealed class NotificationPermissionUserDataSystem(Contexts contexts)
-    : UserDataSystem<AppEntity, bool>(contexts.app, AppMatcher.NotificationPermission.Added())
-{
-    protected override SavedValue<bool> Saved { get; } = SavedValue.Flag("Corvane.Notification.Permission");
-
-    protected override bool Value
-    {
-        get => contexts.app.notificationPermission.Value;
-        set => contexts.app.ReplaceNotificationPermission(value);
-    }
-
-    public override void Initialize()
-    {
-        if (Saved.Exists)
-            base.Initialize();
-    }
-
-    protected override bool Filter(AppEntity entity) => entity.hasNotificationPermission;
 }
 
 /// <summary>Asks at each session start, and tracks the first answer and every change.</summary>

@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Services;
 
 /// <summary>Set from the very first start until the first return from the background.</summary>
@@ -13,13 +15,13 @@ public sealed class SessionStartComponent : IComponent { public DateTime Value; 
 public sealed class LastSessionStartComponent : IComponent { public DateTime Value; }
 
 /// <summary>Sessions since the install, this one included.</summary>
-[App, Unique]
+[App, Unique, Saved("Corvane.Session.TotalSessions")]
 public sealed class TotalSessionsComponent : IComponent { public int Value; }
 
-/// <summary>Seconds in the foreground since the install.</summary>
-[App, Unique]
+/// <summary>Seconds in the foreground since the install. It grows between whole seconds unannounced.</summary>
+[App, Unique, Saved("Corvane.Session.TotalLength", SavedAtTearDown = true)]
 public sealed class TotalSessionLengthComponent : IComponent { public float Value; }
 
 /// <summary>Seconds in the foreground during the first session.</summary>
-[App, Unique]
+[App, Unique, Saved("Corvane.Session.TotalLengthFirstSession", SavedAtTearDown = true)]
 public sealed class TotalSessionLengthFirstSessionComponent : IComponent { public float Value; }

@@ -16,8 +16,6 @@ sealed class SavedSkins(string owner)
 
     public SavedValue<IReadOnlyCollection<string>> Unlockable => SavedValue.Ids(Key("Unlockable"));
 
-    public SavedValue<int> Progress => SavedValue.Int(Key("Progress"), max: ProgressSkin.Full);
-
     public SavedValue<string> ProgressCurrentSkin => SavedValue.Text(Key("Progress.CurrentSkin"));
 
     public SavedValue<string> ProgressPreviousSkin => SavedValue.Text(Key("Progress.PreviousSkin"));

@@ -2,20 +2,6 @@ using Corvane.App;
 
 namespace Corvane.Skins;
 
-public sealed class SkinProgressUserDataSystem(Contexts contexts)
-    : UserDataSystem<GameEntity, int>(contexts.game, GameMatcher.SkinProgress.Added())
-{
-    protected override SavedValue<int> Saved => SavedSkins.Current.Progress;
-
-    protected override int Value
-    {
-        get => contexts.game.skinProgress.Value;
-        set => contexts.game.ReplaceSkinProgress(value);
-    }
-
-    protected override bool Filter(GameEntity entity) => entity.hasSkinProgress;
-}
-
 /// <summary>Keeps a unique component that names a skin. It stays absent when the saved id names none.</summary>
 public abstract class SkinIdUserDataSystem(GameContext game, Matcher<GameEntity> component)
     : UserDataSystem<GameEntity, string>(game, component.Added())

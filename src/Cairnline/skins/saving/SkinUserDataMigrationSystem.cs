@@ -15,7 +15,7 @@ public sealed class SkinUserDataMigrationSystem(Contexts contexts) : IInitialize
         Merge(old.Unlockable, current.Unlockable, Union);
         Merge(old.Unlocked, current.Unlocked, Union);
         Merge(old.Seen, current.Seen, Union);
-        Merge(old.Progress, current.Progress, Math.Max);
+        SavedData.MigrateSkinProgress();
         if (hadUnlockable)
         {
             MoveUnlessOwned(old.ProgressPreviousSkin, current.ProgressPreviousSkin);
