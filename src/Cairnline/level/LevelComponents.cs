@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Levels;
 
 /// <summary>The values of <see cref="LevelTypeComponent"/>, which are also saved and reported.</summary>
@@ -17,10 +19,14 @@ public sealed class CurrentLevelComponent : IComponent { public int Value; }
 
 /// <summary>The normal levels completed, which is also the level number in play. The player sees one more.</summary>
 [Game, Unique, Event(EventTarget.Any)]
+[Saved("{Module}.CompletedLevels", Max = LevelService.MaxLevel, HandWritten = true, System = "CompletedLevelsUserDataSystem",
+    MigratesFrom = "Game.CompletedLevels", Keep = SavedMigration.Larger)]
 public sealed class CompletedLevelsComponent : IComponent { public int Value; }
 
 /// <summary>The highest asset index reached in normal play; the level count itself after a jump past the last asset.</summary>
 [Game, Unique]
+[Saved("{Module}.HighestLevel", Max = LevelService.MaxLevel, HandWritten = true, System = "HighestLevelUserDataSystem",
+    MigratesFrom = "Game.HighestLevel", Keep = SavedMigration.Larger)]
 public sealed class HighestLevelComponent : IComponent { public int Value; }
 
 /// <summary>A request for the normal level with this number. Each is an entity of its own; the latest of a frame wins.</summary>

@@ -14,6 +14,7 @@ public sealed class LocalizationFeature : Feature
 }
 
 /// <summary>Saves each change of language. Every launch starts in the device's language all the same.</summary>
+[Saved(Key, Name = "Language", Type = typeof(string))]
 public sealed class LanguageUserDataSystem(Contexts contexts) : SavingSystem<AppEntity>(contexts.app, AppMatcher.Language.Added())
 {
     public const string Key = "Corvane.Localization.Language";
@@ -22,7 +23,7 @@ public sealed class LanguageUserDataSystem(Contexts contexts) : SavingSystem<App
 
     protected override bool Filter(AppEntity entity) => entity.hasLanguage;
 
-    protected override void Execute(List<AppEntity> entities) => Preferences.SetString(Key, contexts.app.language.Value);
+    protected override void Execute(List<AppEntity> entities) => SavedData.Language.Store(contexts.app.language.Value);
 }
 
 /// <summary>Builds new texts whenever the language is set, which makes every label read its key again.</summary>

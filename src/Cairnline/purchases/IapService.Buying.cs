@@ -4,12 +4,13 @@ using Corvane.App;
 
 namespace Corvane.Purchases;
 
+[Saved("Iap.GrantedTransactions", Name = "GrantedTransactions", Type = typeof(IReadOnlyCollection<string>))]
 public sealed partial class IapService
 {
     const float PurchaseDelaySeconds = 0.01f;
 
     // Transactions granted and saved, but perhaps not yet confirmed to the store, which hands these over again at its start.
-    static readonly SavedValue<IReadOnlyCollection<string>> Granted = SavedValue.Ids("Iap.GrantedTransactions");
+    static SavedValue<IReadOnlyCollection<string>> Granted => SavedData.GrantedTransactions;
 
     readonly Queue<(IIapProduct Product, StoreProduct Bought)> _paidProducts = [];
     readonly HashSet<string> _beingGranted = [];

@@ -85,9 +85,13 @@ public sealed class SkinChangedTrackRequestComponent : IComponent;
 public sealed class SkinProgressComponent : IComponent { public int Value; }
 
 [Game, Unique]
+[Saved("{Module}.Skin.Progress.CurrentSkin", HandWritten = true, System = "SkinProgressCurrentSkinUserDataSystem",
+    MigratesFrom = "Game.Skin.Progress.CurrentSkin", Keep = SavedMigration.Present)]
 public sealed class SkinProgressCurrentSkinComponent : IComponent { public required string Value; }
 
 [Game, Unique]
+[Saved("{Module}.Skin.Progress.PreviousSkin", HandWritten = true, System = "SkinProgressPreviousSkinUserDataSystem",
+    MigratesFrom = "Game.Skin.Progress.PreviousSkin", Keep = SavedMigration.Present)]
 public sealed class SkinProgressPreviousSkinComponent : IComponent { public required string Value; }
 
 [Game, Unique, Event(EventTarget.Any)]

@@ -37,6 +37,9 @@ static class SavedReader
             ? $"{{{found.Groups[1].Value}:{index.FullName()}}}"
             : found.Value);
 
+    static INamedTypeSymbol? Find(INamespaceSymbol space, string name) =>
+        space.GetTypeMembers(name).FirstOrDefault() ?? space.GetNamespaceMembers().Select(inner => Find(inner, name)).FirstOrDefault(found => found is not null);
+
     static bool IsSaved(AttributeData attribute) =>
         attribute.AttributeClass is { Name: "SavedAttribute" } marker
         && marker.ContainingNamespace.ToDisplayString() == SavedValueGenerator.Namespace;
@@ -167,7 +170,7 @@ static class SavedReader
         if (named.TryGetValue("DefaultFrom", out var member) && member.Value is string memberName)
         {
             var parts = memberName.Split('.');
-            var owner = parts.Length > 1 && type.ContainingNamespace.GetTypeMembers(parts[0]).FirstOrDefault() is { } other
+            var owner = parts.Length > 1 && Find(type.ContainingAssembly.GlobalNamespace, parts[0]) is { } other
                 ? $"{other.FullName()}{memberName.Substring(parts[0].Length)}"
                 : $"{type.FullName()}.{memberName}";
             return (owner, memberName);

@@ -21,10 +21,15 @@ static class SavedWriter
             if (item.MigratesFrom is { } older)
             {
                 text.Append($"    /// <summary>Moves {Escape(SavedDeclaration.Shown(older))} to {item.Name}; the {item.Keep} value stays.</summary>\n");
-                var moved = Factory(item, SavedDeclaration.Code(older));
-                var current = item.Indices.Count == 0 ? item.Name : $"{item.Name}({Names.List(item.Indices.Select(index => index.Name))})";
+                var type = $"{App}.SavedValue<{item.StoredType}>";
+                var factory = Factory(item, SavedDeclaration.Code(older));
+                var arguments = item.Indices.Count == 0 ? "" : $"({Names.List(item.Indices.Select(index => index.Name))})";
                 text.Append($"    public static void Migrate{item.Name}({Parameters(item)}) => ")
-                    .Append($"{App}.SavedValue.Move({moved}, {current}, {App}.SavedMigration.{item.Keep});\n\n");
+                    .Append($"{App}.SavedValue.Move({item.Name}Older{arguments}, {item.Name}{arguments}, {App}.SavedMigration.{item.Keep});\n\n");
+                text.Append($"    /// <summary>{Escape(SavedDeclaration.Shown(older))}, where an older version kept {item.Name}.</summary>\n");
+                text.Append(item.Indices.Count == 0
+                    ? $"    public static {type} {item.Name}Older => {factory};\n\n"
+                    : $"    public static {type} {item.Name}Older({Parameters(item)}) => {factory};\n\n");
             }
         }
 

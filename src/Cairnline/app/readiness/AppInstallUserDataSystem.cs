@@ -1,19 +1,17 @@
 namespace Corvane.App;
 
 /// <summary>The universal time of the very first start.</summary>
-[App, Unique]
+[App, Unique, Saved("Corvane.App.Install", HandWritten = true, System = "AppInstallUserDataSystem")]
 public sealed class AppInstallComponent : IComponent { public DateTime Value; }
 
 public sealed class AppInstallUserDataSystem(Contexts contexts) : IInitializeSystem
 {
-    static readonly SavedValue<DateTime?> Install = SavedValue.Date("Corvane.App.Install");
-
-    public void Initialize() => contexts.app.SetAppInstall(Install.Load() ?? RecordFirstStart());
+    public void Initialize() => contexts.app.SetAppInstall(SavedData.AppInstall.Load() ?? RecordFirstStart());
 
     static DateTime RecordFirstStart()
     {
         var now = TimeService.Instance.UtcNow;
-        Install.Store(now);
+        SavedData.AppInstall.Store(now);
         return now;
     }
 }

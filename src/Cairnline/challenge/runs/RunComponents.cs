@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Challenges;
 
 /// <summary>A request for the challenge with this index, in the current difficulty. The latest of a frame wins.</summary>
@@ -18,6 +20,8 @@ public sealed class ChallengeExtraMovesComponent : IComponent { public int Value
 
 /// <summary>The shortest time, or the most moves left; zero before the first win.</summary>
 [Game, Event(EventTarget.Self)]
+[Saved("{Module}.Challenge.{level:int}.Score", HandWritten = true, System = "ChallengeScoreUserDataSystem",
+    MigratesFrom = "Challenge.{level:int}.Score", Keep = SavedMigration.Larger)]
 public sealed class ChallengeScoreComponent : IComponent { public int Value; }
 
 /// <summary>The most moves and the most seconds left.</summary>
@@ -30,4 +34,8 @@ public sealed class HardChallengeScoreComponent : IComponent
 
 /// <summary>The first win's reward has been paid.</summary>
 [Game, Event(EventTarget.Self), Event(EventTarget.Self, EventType.Removed)]
+[Saved("{Module}.Challenge.{level:int}.RewardClaimed", HandWritten = true, System = "ChallengeRewardClaimedUserDataSystem",
+    MigratesFrom = "Challenge.{level:int}.RewardClaimed", Keep = SavedMigration.Larger)]
+[Saved("{Module}.HardChallenge.{level:int}.RewardClaimed", Name = "HardChallengeRewardClaimed", HandWritten = true,
+    System = "HardChallengeRewardClaimedUserDataSystem")]
 public sealed class ChallengeRewardClaimedComponent : IComponent;

@@ -11,21 +11,10 @@ public sealed class ChallengeMigrationSystem(Contexts contexts) : IInitializeSys
     {
         foreach (var challenge in contexts.game.GetChallenges(ChallengeDifficulty.Normal))
         {
-            var path = $"Challenge.{challenge.challengeLevel.Value.ToText()}";
-            Migrate($"{path}.RewardClaimed", max: 1);
-            Migrate($"{path}.Score", max: int.MaxValue);
-            Migrate($"{path}.State", max: (int)ChallengeState.Completed);
+            var level = challenge.challengeLevel.Value;
+            SavedData.MigrateChallengeRewardClaimed(level);
+            SavedData.MigrateChallengeScore(level);
+            SavedData.MigrateChallengeState(level);
         }
-    }
-
-    void Migrate(string key, int max)
-    {
-        var old = SavedValue.Int(key, max: max);
-        if (!old.Exists)
-            return;
-
-        var current = SavedValue.Int($"{contexts.app.activeGameName}.{key}", max: max);
-        current.Store(Math.Max(old.Load(), current.Load()));
-        old.Delete();
     }
 }

@@ -10,11 +10,9 @@ public abstract class ChallengeUserDataSystem<TValue>(
 {
     protected GameContext Game => contexts.game;
 
-    protected string KeyOf(GameEntity challenge, string name, string? path = null)
-    {
-        path ??= difficulty == ChallengeDifficulty.Hard ? "HardChallenge" : "Challenge";
-        return $"{contexts.app.activeGameName}.{path}.{challenge.challengeLevel.Value.ToText()}.{name}";
-    }
+    protected bool IsHard => difficulty == ChallengeDifficulty.Hard;
+
+    protected static int LevelOf(GameEntity challenge) => challenge.challengeLevel.Value;
 
     protected override bool Filter(GameEntity entity) => base.Filter(entity) && entity.challengeLevel.Difficulty == difficulty;
 }
@@ -23,7 +21,7 @@ public class ChallengeStateUserDataSystem(Contexts contexts, ChallengeDifficulty
     : ChallengeUserDataSystem<ChallengeState>(contexts, difficulty, GameMatcher.ChallengeState.Added())
 {
     protected override SavedValue<ChallengeState> SavedFor(GameEntity entity) =>
-        SavedValue.Enum<ChallengeState>(KeyOf(entity, "State"));
+        IsHard ? SavedData.HardChallengeState(LevelOf(entity)) : SavedData.ChallengeState(LevelOf(entity));
 
     protected override ChallengeState Get(GameEntity entity) => entity.challengeState.Value;
 
@@ -36,7 +34,8 @@ public sealed class HardChallengeStateUserDataSystem(Contexts contexts)
 public class ChallengeRewardClaimedUserDataSystem(Contexts contexts, ChallengeDifficulty difficulty = ChallengeDifficulty.Normal)
     : ChallengeUserDataSystem<bool>(contexts, difficulty, GameMatcher.ChallengeRewardClaimed.AddedOrRemoved())
 {
-    protected override SavedValue<bool> SavedFor(GameEntity entity) => SavedValue.Flag(KeyOf(entity, "RewardClaimed"));
+    protected override SavedValue<bool> SavedFor(GameEntity entity) =>
+        IsHard ? SavedData.HardChallengeRewardClaimed(LevelOf(entity)) : SavedData.ChallengeRewardClaimed(LevelOf(entity));
 
     protected override bool Get(GameEntity entity) => entity.isChallengeRewardClaimed;
 
@@ -49,7 +48,7 @@ public sealed class HardChallengeRewardClaimedUserDataSystem(Contexts contexts)
 public sealed class ChallengeScoreUserDataSystem(Contexts contexts)
     : ChallengeUserDataSystem<int>(contexts, ChallengeDifficulty.Normal, GameMatcher.ChallengeScore.Added())
 {
-    protected override SavedValue<int> SavedFor(GameEntity entity) => SavedValue.Int(KeyOf(entity, "Score"));
+    protected override SavedValue<int> SavedFor(GameEntity entity) => SavedData.ChallengeScore(LevelOf(entity));
 
     protected override int Get(GameEntity entity) => entity.challengeScore.Value;
 
@@ -57,13 +56,15 @@ public sealed class ChallengeScoreUserDataSystem(Contexts contexts)
 }
 
 /// <summary>The two halves of a hard score have a key each.</summary>
+[Saved("{Module}.Challenge.Hard.Move.{level:int}.Score", Name = "HardChallengeMoves", Type = typeof(int))]
+[Saved("{Module}.Challenge.Hard.Time.{level:int}.Score", Name = "HardChallengeTime", Type = typeof(int))]
 public sealed class HardChallengeScoreUserDataSystem(Contexts contexts)
     : ChallengeUserDataSystem<(int Moves, int Time)>(contexts, ChallengeDifficulty.Hard, GameMatcher.HardChallengeScore.Added())
 {
     protected override SavedValue<(int Moves, int Time)> SavedFor(GameEntity entity)
     {
-        var moves = SavedValue.Int(KeyOf(entity, "Score", "Challenge.Hard.Move"));
-        var time = SavedValue.Int(KeyOf(entity, "Score", "Challenge.Hard.Time"));
+        var moves = SavedData.HardChallengeMoves(LevelOf(entity));
+        var time = SavedData.HardChallengeTime(LevelOf(entity));
         return new(time.Key, _ => (moves.Load(), time.Load()), (_, score) =>
         {
             moves.Store(score.Moves);

@@ -19,6 +19,10 @@ public enum ChallengeState
 }
 
 [Game, Event(EventTarget.Self), Event(EventTarget.Self, EventType.Removed)]
+[Saved("{Module}.Challenge.{level:int}.State", HandWritten = true, System = "ChallengeStateUserDataSystem",
+    MigratesFrom = "Challenge.{level:int}.State", Keep = SavedMigration.Larger)]
+[Saved("{Module}.HardChallenge.{level:int}.State", Name = "HardChallengeState", HandWritten = true,
+    System = "HardChallengeStateUserDataSystem")]
 public sealed class ChallengeStateComponent : IComponent { public ChallengeState Value; }
 
 [Game, Event(EventTarget.Self), Event(EventTarget.Self, EventType.Removed)]

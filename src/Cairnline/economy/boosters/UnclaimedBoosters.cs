@@ -3,6 +3,7 @@ using Corvane.App;
 namespace Corvane.Economy;
 
 /// <summary>Boosters that are paid for and still wrapped. They are saved, so that no way of leaving can lose them.</summary>
+[Saved("Game.Boost.{type:BoostType}.Unclaimed", Name = "UnclaimedBoosters", Type = typeof(int))]
 public static class UnclaimedBoosters
 {
     public static void Add(IEnumerable<RewardData> rewards)
@@ -28,7 +29,7 @@ public static class UnclaimedBoosters
         }
     }
 
-    static SavedValue<int> Saved(BoostType type) => SavedValue.Int($"Game.Boost.{type}.Unclaimed");
+    static SavedValue<int> Saved(BoostType type) => SavedData.UnclaimedBoosters(type);
 }
 
 /// <summary>Hands over the boosters of a gift on which the last session ended.</summary>

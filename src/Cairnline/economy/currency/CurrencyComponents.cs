@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Economy;
 
 /// <summary>Names a currency. Diamonds pay for everything; coins only survive in old saves.</summary>
@@ -10,14 +12,14 @@ public readonly record struct CurrencyType(string Value)
 }
 
 /// <summary>The balance, on the entity of a currency.</summary>
-[Game, Event(EventTarget.Any)]
+[Game, Event(EventTarget.Any), Saved("Game.Currency.{type}", HandWritten = true, System = "CurrencyUserDataSystem")]
 public sealed class CurrencyComponent : IComponent { public int Value; }
 
 [Game]
 public sealed class CurrencyTypeComponent : IComponent { [PrimaryEntityIndex] public required string Value; }
 
 /// <summary>The sum of every drop of the balance so far.</summary>
-[Game]
+[Game, Saved("Game.CurrencySpent.{type}", HandWritten = true, System = "TotalCurrencySpentUserDataSystem")]
 public sealed class TotalCurrencySpentComponent : IComponent { public int Value; }
 
 /// <summary>What a collect request grants.</summary>

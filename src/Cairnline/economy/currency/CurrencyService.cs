@@ -51,7 +51,7 @@ public sealed class CurrencyService(Contexts contexts)
         // Saved at once: whatever made the grant may note in this frame that it has been made, and a process that dies
         // before the balance catches up must not lose it.
         if (Has(type))
-            CurrencyUserDataSystem.SavedBalance(type).Store(Owned(type));
+            SavedData.Currency(type).Store(Owned(type));
         return request;
     }
 

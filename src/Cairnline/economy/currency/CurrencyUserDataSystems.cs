@@ -3,14 +3,15 @@ using Corvane.App;
 
 namespace Corvane.Economy;
 
-/// <summary>Moves the balance from the time when coins were the only currency.</summary>
+/// <summary>Moves the balance from the time when coins were the only currency. The older balance stays.</summary>
+[Saved("Game.Currency", Name = "CoinBalanceBeforeCurrencies", Type = typeof(int?))]
 public sealed class CurrencyUserDataMigrationSystem : IInitializeSystem
 {
     public void Initialize()
     {
-        var old = SavedValue.OptionalInt("Game.Currency");
+        var old = SavedData.CoinBalanceBeforeCurrencies;
         if (old.Load() is { } coins)
-            CurrencyUserDataSystem.SavedBalance(CurrencyType.Coin).Store(coins);
+            SavedData.Currency(CurrencyType.Coin).Store(coins);
         old.Delete();
     }
 }
@@ -46,9 +47,7 @@ public abstract class CurrencyNumberUserDataSystem(Contexts contexts, Matcher<Ga
 
 public sealed class CurrencyUserDataSystem(Contexts contexts) : CurrencyNumberUserDataSystem(contexts, GameMatcher.Currency)
 {
-    public static SavedValue<int> SavedBalance(string type) => SavedValue.Int($"Game.Currency.{type}");
-
-    protected override SavedValue<int> SavedFor(GameEntity entity) => SavedBalance(entity.currencyType.Value);
+    protected override SavedValue<int> SavedFor(GameEntity entity) => SavedData.Currency(entity.currencyType.Value);
 
     // A change of the balance while grants are on their way, such as a price paid, keeps them in the saved balance.
     protected override int Get(GameEntity entity) => CurrencyService.Instance.Owned(entity.currencyType.Value);
@@ -61,8 +60,7 @@ public sealed class CurrencyUserDataSystem(Contexts contexts) : CurrencyNumberUs
 public sealed class TotalCurrencySpentUserDataSystem(Contexts contexts)
     : CurrencyNumberUserDataSystem(contexts, GameMatcher.TotalCurrencySpent)
 {
-    protected override SavedValue<int> SavedFor(GameEntity entity) =>
-        SavedValue.Int($"Game.CurrencySpent.{entity.currencyType.Value}");
+    protected override SavedValue<int> SavedFor(GameEntity entity) => SavedData.TotalCurrencySpent(entity.currencyType.Value);
 
     protected override int Get(GameEntity entity) => entity.totalCurrencySpent.Value;
 

@@ -13,10 +13,10 @@ public sealed class GiftBoxResultComponent : IComponent
     public bool IsPuzzlePiece;
 }
 
-[Game, Unique]
+[Game, Unique, Saved("GiftBox.Index", HandWritten = true, System = "GiftBoxUserDataSystem")]
 public sealed class GiftIndexComponent : IComponent { public int Value; }
 
-[Game, Unique, Event(EventTarget.Any)]
+[Game, Unique, Event(EventTarget.Any), Saved("GiftBox.Progress", HandWritten = true, System = "GiftBoxUserDataSystem")]
 public sealed class GiftProgressComponent : IComponent { public int Value; }
 
 /// <summary>Progress towards a gift, for a module that wants it. The puzzle does not.</summary>
@@ -32,21 +32,18 @@ public sealed class GiftBoxFeature : Feature
 public sealed class GiftBoxUserDataSystem(Contexts contexts)
     : SavingSystem<GameEntity>(contexts.game, GameMatcher.GiftIndex.AddedOrRemoved(), GameMatcher.GiftProgress.AddedOrRemoved())
 {
-    readonly SavedValue<int> _index = SavedValue.Int("GiftBox.Index");
-    readonly SavedValue<int> _progress = SavedValue.Int("GiftBox.Progress");
-
     public override void Initialize()
     {
-        contexts.game.ReplaceGiftIndex(_index.Load());
-        contexts.game.ReplaceGiftProgress(_progress.Load());
+        contexts.game.ReplaceGiftIndex(SavedData.GiftIndex.Load());
+        contexts.game.ReplaceGiftProgress(SavedData.GiftProgress.Load());
     }
 
     protected override void Execute(List<GameEntity> entities)
     {
         if (contexts.game.hasGiftIndex)
-            _index.Store(contexts.game.giftIndex.Value);
+            SavedData.GiftIndex.Store(contexts.game.giftIndex.Value);
         if (contexts.game.hasGiftProgress)
-            _progress.Store(contexts.game.giftProgress.Value);
+            SavedData.GiftProgress.Store(contexts.game.giftProgress.Value);
     }
 }
 

@@ -5,7 +5,7 @@ namespace Corvane.Economy;
 public sealed class LifeUserDataSystem(Contexts contexts)
     : UserDataSystem<GameEntity, int>(contexts.game, GameMatcher.Life.Added())
 {
-    protected override SavedValue<int> Saved => SavedValue.Int("Game.Life", contexts.config.challenge.MaxLifeAmount);
+    protected override SavedValue<int> Saved => SavedData.Life;
 
     protected override int Value
     {
@@ -26,7 +26,7 @@ public sealed class LifeUserDataSystem(Contexts contexts)
 public sealed class LifeStartRechargeTimeUserDataSystem(Contexts contexts)
     : UserDataSystem<GameEntity, DateTime?>(contexts.game, GameMatcher.LifeStartRechargeTime.AddedOrRemoved())
 {
-    protected override SavedValue<DateTime?> Saved => SavedValue.Date("Game.LifeStartRechargeTime");
+    protected override SavedValue<DateTime?> Saved => SavedData.LifeStartRechargeTime;
 
     protected override DateTime? Value
     {

@@ -43,13 +43,14 @@ public sealed class LevelCompleteCurrencySystem(Contexts contexts)
 }
 
 /// <summary>Notes what a win has yet to pay, so that the launch after a kill can pay it.</summary>
+[Saved("{Module}.Level.OutstandingPayout", Name = "OutstandingPayout", Type = typeof(int?))]
 public sealed class OutstandingPayoutUserDataSystem(Contexts contexts) : SavingSystem<GameEntity>(
     contexts.game,
     GameMatcher.LevelComplete.AddedOrRemoved(),
     GameMatcher.LevelEndPayout.AddedOrRemoved(),
     GameMatcher.ChestReady.AddedOrRemoved())
 {
-    SavedValue<int?> Saved => SavedValue.OptionalInt($"{contexts.app.activeGameName}.Level.OutstandingPayout");
+    static SavedValue<int?> Saved => SavedData.OutstandingPayout;
 
     public override void Initialize()
     {

@@ -6,6 +6,8 @@ using Corvane.App;
 namespace Corvane.Levels;
 
 /// <summary>Where and how the active module's attempt records are saved, normal and challenge alike.</summary>
+[Saved("{Module}.Level.Normal.MetaData", Name = "NormalLevelMetaData", Type = typeof(string))]
+[Saved("{Module}.Level.Challenge.{level:int}.MetaData", Name = "ChallengeLevelMetaData", Type = typeof(string))]
 public static class SavedMetaData
 {
     // Written again every few seconds of play: the key, the writer and the text are kept, so that saving allocates nothing.
@@ -21,15 +23,14 @@ public static class SavedMetaData
         get
         {
             if (_ofNormalLevel is null || _ofNormalLevelGame != GameName)
-                (_ofNormalLevelGame, _ofNormalLevel) = (GameName, SavedValue.Text($"{GameName}.Level.Normal.MetaData"));
+                (_ofNormalLevelGame, _ofNormalLevel) = (GameName, SavedData.NormalLevelMetaData);
             return _ofNormalLevel;
         }
     }
 
     static string GameName => Contexts.sharedInstance.app.activeGameName;
 
-    public static SavedValue<string> OfChallenge(int level) =>
-        SavedValue.Text(FormattableString.Invariant($"{GameName}.Level.Challenge.{level}.MetaData"));
+    public static SavedValue<string> OfChallenge(int level) => SavedData.ChallengeLevelMetaData(level);
 
     /// <summary>Makes the saved record the current one, as the given kind. An unreadable one changes nothing.</summary>
     public static void Load(SavedValue<string> saved, string type)

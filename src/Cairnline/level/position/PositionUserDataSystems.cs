@@ -5,11 +5,10 @@ namespace Corvane.Levels;
 /// <summary>
 /// Keeps one number of the position. What it saves is where to resume, so that a win is safe before its popup counts it.
 /// </summary>
-public abstract class PositionUserDataSystem(GameContext game, Matcher<GameEntity> number, string path) : SavingSystem<GameEntity>(
+public abstract class PositionUserDataSystem(GameContext game, Matcher<GameEntity> number) : SavingSystem<GameEntity>(
     game, number.Added(), GameMatcher.LevelComplete.AddedOrRemoved(), GameMatcher.StartLevel.Added())
 {
-    protected SavedValue<int> Saved =>
-        SavedValue.Int(Contexts.sharedInstance.app.activeGameName + path, max: LevelService.MaxLevel);
+    protected abstract SavedValue<int> Saved { get; }
 
     protected abstract int ToResume { get; }
 
@@ -19,9 +18,9 @@ public abstract class PositionUserDataSystem(GameContext game, Matcher<GameEntit
 }
 
 public sealed class HighestLevelUserDataSystem(Contexts contexts)
-    : PositionUserDataSystem(contexts.game, GameMatcher.HighestLevel, Path)
+    : PositionUserDataSystem(contexts.game, GameMatcher.HighestLevel)
 {
-    public const string Path = ".HighestLevel";
+    protected override SavedValue<int> Saved => SavedData.HighestLevel;
 
     protected override int ToResume => LevelPosition.ToResume(contexts.game).Highest;
 
@@ -29,9 +28,9 @@ public sealed class HighestLevelUserDataSystem(Contexts contexts)
 }
 
 public sealed class CompletedLevelsUserDataSystem(Contexts contexts)
-    : PositionUserDataSystem(contexts.game, GameMatcher.CompletedLevels, Path)
+    : PositionUserDataSystem(contexts.game, GameMatcher.CompletedLevels)
 {
-    public const string Path = ".CompletedLevels";
+    protected override SavedValue<int> Saved => SavedData.CompletedLevels;
 
     protected override int ToResume => LevelPosition.ToResume(contexts.game).Completed;
 
@@ -41,25 +40,12 @@ public sealed class CompletedLevelsUserDataSystem(Contexts contexts)
 /// <summary>Moves the position from the keys it had before there were modules, keeping the further one.</summary>
 public sealed class LevelUserDataMigrationSystem(Contexts contexts) : IInitializeSystem
 {
-    const string OldPrefix = "Game";
-
     public void Initialize()
     {
         if (!contexts.app.isActiveGame)
             return;
 
-        foreach (var path in (string[])[CompletedLevelsUserDataSystem.Path, HighestLevelUserDataSystem.Path])
-            Migrate(OldPrefix + path, contexts.app.activeGameName + path);
-    }
-
-    static void Migrate(string oldKey, string newKey)
-    {
-        var old = SavedValue.Int(oldKey);
-        if (!old.Exists)
-            return;
-
-        var current = SavedValue.Int(newKey);
-        current.Store(Math.Max(old.Load(), current.Load()));
-        old.Delete();
+        SavedData.MigrateCompletedLevels();
+        SavedData.MigrateHighestLevel();
     }
 }

@@ -19,10 +19,11 @@ public sealed class GdprFeature : Feature
 }
 
 /// <summary>Decides once per launch which privacy rules the player falls under.</summary>
+[Saved("Cheats.Gdpr.ForceGdprPopup", Name = "ForceGdprPopup", Type = typeof(bool))]
 public sealed class GdprSystem(Contexts contexts) : IInitializeSystem
 {
     /// <summary>Lets a tester count as affected by both sets of rules from the next start.</summary>
-    public static readonly SavedValue<bool> ForceGdprPopup = SavedValue.Flag("Cheats.Gdpr.ForceGdprPopup");
+    public static SavedValue<bool> ForceGdprPopup => SavedData.ForceGdprPopup;
 
     public void Initialize()
     {
@@ -34,12 +35,14 @@ public sealed class GdprSystem(Contexts contexts) : IInitializeSystem
 }
 
 /// <summary>Splits the single consent of versions before 0.39.0 into the three statuses.</summary>
+[Saved("Corvane.Gdpr.Consent", Name = "ConsentBeforeStatuses", Type = typeof(int))]
 public sealed class GdprMigration0390System : IInitializeSystem
 {
     const int OldConsentGiven = 2;
 
     static readonly Logger Logger = Log.For<GdprMigration0390System>();
-    static readonly SavedValue<int> OldConsent = SavedValue.Int("Corvane.Gdpr.Consent");
+
+    static SavedValue<int> OldConsent => SavedData.ConsentBeforeStatuses;
 
     public void Initialize()
     {
@@ -49,17 +52,18 @@ public sealed class GdprMigration0390System : IInitializeSystem
             return;
         }
 
-        Migrate(GdprAdvertisingUserDataSystem.Key);
-        Migrate(GdprAnalyticsUserDataSystem.Key);
-        Migrate(GdprAgeUserDataSystem.Key);
+        Migrate(SavedData.GdprAdvertising);
+        Migrate(SavedData.GdprAnalytics);
+        Migrate(SavedData.GdprAge);
         OldConsent.Delete();
     }
 
-    static void Migrate(string key)
+    static void Migrate(SavedValue<GdprStatus> status)
     {
+        var key = status.Key;
         if (OldConsent.Load() == OldConsentGiven)
         {
-            SavedValue.Enum<GdprStatus>(key).Store(GdprStatus.OptIn);
+            status.Store(GdprStatus.OptIn);
             Logger.Info($"Gdpr migration 0.39.0: opt in consent for {key}");
         }
         else

@@ -30,9 +30,10 @@ public static class UndoService
 
     static GameContext Game => Contexts.sharedInstance.game;
 
-    static int RefillCount => Contexts.sharedInstance.config.cairnline.UndoRefillCount;
+    /// <summary>How many undos a refill gives, which a new player starts with.</summary>
+    internal static int RefillCount => Contexts.sharedInstance.config.cairnline.UndoRefillCount;
 
-    static SavedValue<int> SavedCount => SavedValue.Int("Cairnline_UndoCount", RefillCount);
+    static SavedValue<int> SavedCount => SavedData.UndoCount;
 
     public static void RequestUndo() => Contexts.sharedInstance.input.CreateEntity().isUndoMove = true;
 

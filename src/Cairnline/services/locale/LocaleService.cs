@@ -3,14 +3,14 @@ using Corvane.App;
 namespace Corvane.Services;
 
 /// <summary>Where the player is: by the region service, else by its last answer, else by the device.</summary>
+[Saved(RegionKey, Name = "Region", Type = typeof(string))]
+[Saved(SubRegionKey, Name = "SubRegion", Type = typeof(string))]
 public sealed class LocaleService
 {
     public const string RegionKey = "Corvane.Locale.Region";
     public const string SubRegionKey = "Corvane.Locale.SubRegion";
 
     static readonly PerLaunch<LocaleService> Current = new();
-    static readonly SavedValue<string> SavedRegion = SavedValue.Text(RegionKey);
-    static readonly SavedValue<string> SavedSubRegion = SavedValue.Text(SubRegionKey);
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(3);
 
     /// <summary>Holds up the main thread until the lookup is over, for three seconds at most.</summary>
@@ -55,8 +55,8 @@ public sealed class LocaleService
             return null;
         }
 
-        SavedRegion.Store(region);
-        SavedSubRegion.Store(subRegion);
+        SavedData.Region.Store(region);
+        SavedData.SubRegion.Store(subRegion);
         return (region, subRegion);
     }
 
@@ -70,6 +70,6 @@ public sealed class LocaleService
     static (string Region, string SubRegion) Fallback()
     {
         var country = Runtime.Current.Platform.Device.Country;
-        return SavedRegion.Exists ? (SavedRegion.Load(), SavedSubRegion.Load()) : (country, country);
+        return SavedData.Region.Exists ? (SavedData.Region.Load(), SavedData.SubRegion.Load()) : (country, country);
     }
 }

@@ -5,12 +5,12 @@ using Corvane.App;
 namespace Corvane.Services;
 
 /// <summary>Publishes the active remote values, and tracks the A/B tests among them as they come and go.</summary>
+[Saved("Corvane.Firebase.TrackedAbTests", Name = "TrackedAbTests", Type = typeof(string), Default = "{}")]
 public sealed class FirebaseRemoteConfigService(Contexts contexts)
 {
     const string AbTestPrefix = "quorvex_exp_";
 
     static readonly PerLaunch<FirebaseRemoteConfigService> Current = new();
-    static readonly SavedValue<string> TrackedAbTests = SavedValue.Text("Corvane.Firebase.TrackedAbTests", fallback: "{}");
 
     public static FirebaseRemoteConfigService Instance
     {
@@ -57,14 +57,14 @@ public sealed class FirebaseRemoteConfigService(Contexts contexts)
             tracking.TrackAbTestEnd(id, group);
         }
 
-        TrackedAbTests.Store(JsonSerializer.Serialize(current));
+        SavedData.TrackedAbTests.Store(JsonSerializer.Serialize(current));
     }
 
     static Dictionary<string, string> LoadTrackedAbTests()
     {
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(TrackedAbTests.Load()) ?? [];
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(SavedData.TrackedAbTests.Load()) ?? [];
         }
         catch (JsonException)
         {

@@ -3,6 +3,8 @@ using Corvane.App;
 namespace Corvane.Skins;
 
 /// <summary>Keeps the selection of each type. Without a usable one, the type's first owned skin is selected.</summary>
+[Saved("{Module}.Skin.Selected.{skinType}", Name = "SkinSelected", Type = typeof(string),
+    MigratesFrom = "Game.Skin.Selected.{skinType}", Keep = SavedMigration.Present)]
 public sealed class SelectedSkinUserDataSystem(Contexts contexts)
     : SavingSystem<GameEntity>(contexts.game, GameMatcher.SkinSelected.Added())
 {
@@ -27,10 +29,12 @@ public sealed class SelectedSkinUserDataSystem(Contexts contexts)
             SavedFor(entity.skinSelected.Type).Store(entity.skinSelected.Id);
     }
 
-    static SavedValue<string> SavedFor(string skinType) => SavedSkins.Current.Selected(skinType);
+    static SavedValue<string> SavedFor(string skinType) => SavedData.SkinSelected(skinType);
 }
 
 /// <summary>Keeps the selection of each type that was last reported. Without a usable one, the present one counts.</summary>
+[Saved("{Module}.Skin.PreviousSelected.{skinType}", Name = "SkinPreviousSelected", Type = typeof(string),
+    MigratesFrom = "Game.Skin.PreviousSelected.{skinType}", Keep = SavedMigration.Present)]
 public sealed class PreviousSelectedSkinUserDataSystem(Contexts contexts)
     : SavingSystem<GameEntity>(contexts.game, GameMatcher.SkinPreviousSelected.Added())
 {
@@ -39,7 +43,7 @@ public sealed class PreviousSelectedSkinUserDataSystem(Contexts contexts)
         var game = contexts.game;
         foreach (var type in SkinService.GetSkinTypes())
         {
-            var id = SavedSkins.Current.PreviousSelected(type).Load();
+            var id = SavedData.SkinPreviousSelected(type).Load();
             if (game.GetEntityWithSkinId(id) is null)
                 id = game.GetEntityWithSkinSelected(type)!.skinSelected.Id;
             game.CreateEntity().AddSkinPreviousSelected(type, id);
@@ -51,6 +55,6 @@ public sealed class PreviousSelectedSkinUserDataSystem(Contexts contexts)
     protected override void Execute(List<GameEntity> entities)
     {
         foreach (var entity in entities)
-            SavedSkins.Current.PreviousSelected(entity.skinPreviousSelected.Type).Store(entity.skinPreviousSelected.Id);
+            SavedData.SkinPreviousSelected(entity.skinPreviousSelected.Type).Store(entity.skinPreviousSelected.Id);
     }
 }

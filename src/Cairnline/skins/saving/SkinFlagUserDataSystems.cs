@@ -28,25 +28,31 @@ public abstract class SkinFlagUserDataSystem(GameContext game, Matcher<GameEntit
     }
 }
 
+[Saved("{Module}.Skin.Seen", Name = "SkinSeen", Type = typeof(IReadOnlyCollection<string>),
+    MigratesFrom = "Game.Skin.Seen", Keep = SavedMigration.Union)]
 public sealed class SkinSeenUserDataSystem(Contexts contexts) : SkinFlagUserDataSystem(contexts.game, GameMatcher.SkinSeen)
 {
-    protected override SavedValue<IReadOnlyCollection<string>> Saved => SavedSkins.Current.Seen;
+    protected override SavedValue<IReadOnlyCollection<string>> Saved => SavedData.SkinSeen;
 
     protected override void SetFlag(GameEntity skin) => skin.isSkinSeen = true;
 }
 
+[Saved("{Module}.Skin.Unlocked", Name = "SkinUnlocked", Type = typeof(IReadOnlyCollection<string>),
+    MigratesFrom = "Game.Skin.Unlocked", Keep = SavedMigration.Union)]
 public sealed class SkinUnlockedUserDataSystem(Contexts contexts)
     : SkinFlagUserDataSystem(contexts.game, GameMatcher.SkinUnlocked)
 {
-    protected override SavedValue<IReadOnlyCollection<string>> Saved => SavedSkins.Current.Unlocked;
+    protected override SavedValue<IReadOnlyCollection<string>> Saved => SavedData.SkinUnlocked;
 
     protected override void SetFlag(GameEntity skin) => skin.isSkinUnlocked = true;
 }
 
+[Saved("{Module}.Skin.Unlockable", Name = "SkinUnlockable", Type = typeof(IReadOnlyCollection<string>),
+    MigratesFrom = "Game.Skin.Unlockable", Keep = SavedMigration.Union)]
 public sealed class SkinUnlockableUserDataSystem(Contexts contexts)
     : SkinFlagUserDataSystem(contexts.game, GameMatcher.SkinUnlockable)
 {
-    protected override SavedValue<IReadOnlyCollection<string>> Saved => SavedSkins.Current.Unlockable;
+    protected override SavedValue<IReadOnlyCollection<string>> Saved => SavedData.SkinUnlockable;
 
     protected override void SetFlag(GameEntity skin) => skin.isSkinUnlockable = true;
 }

@@ -19,7 +19,7 @@ public abstract class SkinIdUserDataSystem(GameContext game, Matcher<GameEntity>
 public sealed class SkinProgressCurrentSkinUserDataSystem(Contexts contexts)
     : SkinIdUserDataSystem(contexts.game, GameMatcher.SkinProgressCurrentSkin)
 {
-    protected override SavedValue<string> Saved => SavedSkins.Current.ProgressCurrentSkin;
+    protected override SavedValue<string> Saved => SavedData.SkinProgressCurrentSkin;
 
     protected override string Value
     {
@@ -31,7 +31,7 @@ public sealed class SkinProgressCurrentSkinUserDataSystem(Contexts contexts)
 public sealed class SkinProgressPreviousSkinUserDataSystem(Contexts contexts)
     : SkinIdUserDataSystem(contexts.game, GameMatcher.SkinProgressPreviousSkin)
 {
-    protected override SavedValue<string> Saved => SavedSkins.Current.ProgressPreviousSkin;
+    protected override SavedValue<string> Saved => SavedData.SkinProgressPreviousSkin;
 
     protected override string Value
     {

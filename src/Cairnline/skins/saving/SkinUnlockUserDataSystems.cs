@@ -3,13 +3,14 @@ using Corvane.App;
 namespace Corvane.Skins;
 
 /// <summary>Fixes each time skin's moment at the first launch that knows the skin.</summary>
+[Saved("{Module}.Skin.UnlockTime.{skinId}", Name = "SkinUnlockTime", Type = typeof(DateTime))]
 public sealed class SkinTimeUnlockUserDataSystem(Contexts contexts)
     : EntityUserDataSystem<DateTime?>(contexts.game, GameMatcher.SkinId, GameMatcher.SkinUnlockTime.Added())
 {
     protected override bool Filter(GameEntity entity) =>
         base.Filter(entity) && entity.skinUnlockType.Value == SkinUnlockType.Time;
 
-    protected override SavedValue<DateTime?> SavedFor(GameEntity entity) => SavedSkins.Current.UnlockTime(entity.skinId.Value);
+    protected override SavedValue<DateTime?> SavedFor(GameEntity entity) => SavedData.SkinUnlockTime(entity.skinId.Value);
 
     protected override DateTime? Get(GameEntity entity) => entity.skinUnlockTime.Value;
 
@@ -18,13 +19,14 @@ public sealed class SkinTimeUnlockUserDataSystem(Contexts contexts)
 }
 
 /// <summary>Keeps the shards collected. How many are needed is the catalogue's to say.</summary>
+[Saved("{Module}.Skin.Shard.{skinId}", Name = "SkinShard", Type = typeof(int))]
 public sealed class SkinShardUserDataSystem(Contexts contexts)
     : EntityUserDataSystem<int>(contexts.game, GameMatcher.SkinId, GameMatcher.SkinShard.Added())
 {
     protected override bool Filter(GameEntity entity) =>
         base.Filter(entity) && entity.skinUnlockType.Value == SkinUnlockType.Shard;
 
-    protected override SavedValue<int> SavedFor(GameEntity entity) => SavedSkins.Current.Shards(entity.skinId.Value);
+    protected override SavedValue<int> SavedFor(GameEntity entity) => SavedData.SkinShard(entity.skinId.Value);
 
     protected override int Get(GameEntity entity) => entity.skinShard.Current;
 

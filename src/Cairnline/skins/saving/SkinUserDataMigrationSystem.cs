@@ -10,47 +10,30 @@ public sealed class SkinUserDataMigrationSystem(Contexts contexts) : IInitialize
         if (!contexts.app.isActiveGame)
             return;
 
-        var (old, current) = (SavedSkins.Legacy, SavedSkins.Current);
-        var hadUnlockable = old.Unlockable.Exists;
-        Merge(old.Unlockable, current.Unlockable, Union);
-        Merge(old.Unlocked, current.Unlocked, Union);
-        Merge(old.Seen, current.Seen, Union);
+        var hadUnlockable = SavedData.SkinUnlockableOlder.Exists;
+        SavedData.MigrateSkinUnlockable();
+        SavedData.MigrateSkinUnlocked();
+        SavedData.MigrateSkinSeen();
         SavedData.MigrateSkinProgress();
         if (hadUnlockable)
         {
-            MoveUnlessOwned(old.ProgressPreviousSkin, current.ProgressPreviousSkin);
-            MoveUnlessOwned(old.ProgressCurrentSkin, current.ProgressCurrentSkin);
+            MoveUnlessOwned(SavedData.SkinProgressPreviousSkinOlder, SavedData.MigrateSkinProgressPreviousSkin, SavedData.SkinProgressPreviousSkin);
+            MoveUnlessOwned(SavedData.SkinProgressCurrentSkinOlder, SavedData.MigrateSkinProgressCurrentSkin, SavedData.SkinProgressCurrentSkin);
         }
 
         foreach (var type in SkinService.GetSkinTypes())
         {
-            CopyIfAbsent(old.PreviousSelected(type), current.PreviousSelected(type));
-            CopyIfAbsent(old.Selected(type), current.Selected(type));
+            SavedData.MigrateSkinPreviousSelected(type);
+            SavedData.MigrateSkinSelected(type);
         }
     }
 
-    static IReadOnlyCollection<string> Union(IReadOnlyCollection<string> old, IReadOnlyCollection<string> current) =>
-        [.. old.Union(current)];
-
-    static void Merge<T>(SavedValue<T> old, SavedValue<T> current, Func<T, T, T> combine)
+    // The older key goes, and so does the present one if it names a skin that is owned by now.
+    static void MoveUnlessOwned(SavedValue<string> older, Action copyIfAbsent, SavedValue<string> present)
     {
-        if (!old.Exists)
-            return;
-        current.Store(combine(old.Load(), current.Load()));
-        old.Delete();
-    }
-
-    static void MoveUnlessOwned(SavedValue<string> old, SavedValue<string> current)
-    {
-        CopyIfAbsent(old, current);
-        old.Delete();
-        if (SavedSkins.Current.Unlocked.Load().Contains(current.Load()))
-            current.Delete();
-    }
-
-    static void CopyIfAbsent(SavedValue<string> old, SavedValue<string> current)
-    {
-        if (old.Exists && !current.Exists)
-            current.Store(old.Load());
+        copyIfAbsent();
+        older.Delete();
+        if (SavedData.SkinUnlocked.Load().Contains(present.Load()))
+            present.Delete();
     }
 }

@@ -38,17 +38,16 @@ public sealed class InitThemesSystem(Contexts contexts) : IInitializeSystem
 }
 
 /// <summary>Activates the saved theme, or the default one when that no longer exists, and saves every change.</summary>
+[Saved(Key, Name = "ThemeId", Type = typeof(string), Default = DefaultThemeId)]
 public sealed class ThemeUserDataSystem(Contexts contexts)
     : UserDataSystem<ConfigEntity, string>(contexts.config, ConfigMatcher.ThemeConfig.Added())
 {
     public const string Key = "Corvane.Theme.Id";
     public const string DefaultThemeId = "Default";
 
-    static readonly SavedValue<string> SavedId = SavedValue.Text(Key, DefaultThemeId);
+    public static string CurrentThemeId => SavedData.ThemeId.Load();
 
-    public static string CurrentThemeId => SavedId.Load();
-
-    protected override SavedValue<string> Saved => SavedId;
+    protected override SavedValue<string> Saved => SavedData.ThemeId;
 
     protected override string Value
     {

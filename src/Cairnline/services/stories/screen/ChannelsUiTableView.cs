@@ -6,11 +6,12 @@ using static Corvane.UI.Kit;
 namespace Corvane.Services;
 
 /// <summary>The ring of channels. Every drag comes here: sideways pages, down closes, up goes to the channel.</summary>
+[Saved("Stories.TutorialSeen.Tap", Name = "StoriesTutorialSeen", Type = typeof(int))]
 public sealed class ChannelsUiTableView : UiTableView<ChannelCellData, ChannelCellView>
 {
     const int TutorialShowings = 2;
 
-    public static readonly SavedValue<int> TutorialSeen = SavedValue.Int("Stories.TutorialSeen.Tap");
+    public static SavedValue<int> TutorialSeen => SavedData.StoriesTutorialSeen;
 
     ChannelCellDataProvider? _channels;
     bool _isDragging;
