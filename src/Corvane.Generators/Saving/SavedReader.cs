@@ -173,7 +173,7 @@ static class SavedReader
             var owner = parts.Length > 1 && Find(type.ContainingAssembly.GlobalNamespace, parts[0]) is { } other
                 ? $"{other.FullName()}{memberName.Substring(parts[0].Length)}"
                 : $"{type.FullName()}.{memberName}";
-            return (owner, memberName);
+            return (owner, parts.Length > 1 ? memberName : $"{type.Name}.{memberName}");
         }
         if (!named.TryGetValue("Default", out var constant) || constant.IsNull)
             return (null, null);

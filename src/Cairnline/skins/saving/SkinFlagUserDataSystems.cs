@@ -3,21 +3,20 @@ using Corvane.App;
 namespace Corvane.Skins;
 
 /// <summary>Keeps the ids of the skins that carry a flag. Ids that the catalogue does not know stay in the set.</summary>
-public abstract class SkinFlagUserDataSystem(GameContext game, Matcher<GameEntity> flag)
+public abstract class SkinFlagUserDataSystem(
+    GameContext game, Matcher<GameEntity> flag, Func<SavedValue<IReadOnlyCollection<string>>> saved, Action<GameEntity> setFlag)
     : SavingSystem<GameEntity>(game, flag.AddedOrRemoved())
 {
-    protected abstract SavedValue<IReadOnlyCollection<string>> Saved { get; }
+    SavedValue<IReadOnlyCollection<string>> Saved => saved();
 
     public override void Initialize()
     {
         foreach (var id in Saved.Load())
         {
             if (game.GetEntityWithSkinId(id) is { } skin)
-                SetFlag(skin);
+                setFlag(skin);
         }
     }
-
-    protected abstract void SetFlag(GameEntity skin);
 
     protected override bool Filter(GameEntity entity) => entity.hasSkinId;
 
@@ -30,29 +29,15 @@ public abstract class SkinFlagUserDataSystem(GameContext game, Matcher<GameEntit
 
 [Saved("{Module}.Skin.Seen", Name = "SkinSeen", Type = typeof(IReadOnlyCollection<string>),
     MigratesFrom = "Game.Skin.Seen", Keep = SavedMigration.Union)]
-public sealed class SkinSeenUserDataSystem(Contexts contexts) : SkinFlagUserDataSystem(contexts.game, GameMatcher.SkinSeen)
-{
-    protected override SavedValue<IReadOnlyCollection<string>> Saved => SavedData.SkinSeen;
-
-    protected override void SetFlag(GameEntity skin) => skin.isSkinSeen = true;
-}
+public sealed class SkinSeenUserDataSystem(Contexts contexts) : SkinFlagUserDataSystem(
+    contexts.game, GameMatcher.SkinSeen, () => SavedData.SkinSeen, skin => skin.isSkinSeen = true);
 
 [Saved("{Module}.Skin.Unlocked", Name = "SkinUnlocked", Type = typeof(IReadOnlyCollection<string>),
     MigratesFrom = "Game.Skin.Unlocked", Keep = SavedMigration.Union)]
-public sealed class SkinUnlockedUserDataSystem(Contexts contexts)
-    : SkinFlagUserDataSystem(contexts.game, GameMatcher.SkinUnlocked)
-{
-    protected override SavedValue<IReadOnlyCollection<string>> Saved => SavedData.SkinUnlocked;
-
-    protected override void SetFlag(GameEntity skin) => skin.isSkinUnlocked = true;
-}
+public sealed class SkinUnlockedUserDataSystem(Contexts contexts) : SkinFlagUserDataSystem(
+    contexts.game, GameMatcher.SkinUnlocked, () => SavedData.SkinUnlocked, skin => skin.isSkinUnlocked = true);
 
 [Saved("{Module}.Skin.Unlockable", Name = "SkinUnlockable", Type = typeof(IReadOnlyCollection<string>),
     MigratesFrom = "Game.Skin.Unlockable", Keep = SavedMigration.Union)]
-public sealed class SkinUnlockableUserDataSystem(Contexts contexts)
-    : SkinFlagUserDataSystem(contexts.game, GameMatcher.SkinUnlockable)
-{
-    protected override SavedValue<IReadOnlyCollection<string>> Saved => SavedData.SkinUnlockable;
-
-    protected override void SetFlag(GameEntity skin) => skin.isSkinUnlockable = true;
-}
+public sealed class SkinUnlockableUserDataSystem(Contexts contexts) : SkinFlagUserDataSystem(
+    contexts.game, GameMatcher.SkinUnlockable, () => SavedData.SkinUnlockable, skin => skin.isSkinUnlockable = true);
