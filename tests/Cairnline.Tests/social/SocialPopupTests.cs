@@ -56,3 +56,54 @@ public sealed class SocialPopupTests : IDisposable
         _game.WaitUntil(() => CurrencyService.Instance.Get(CurrencyType.Diamond) == before + 50);
     }
 }
+
+public sealed class InfoTooltipTests : IDisposable
+{
+    readonly TestGame _game = TestGame.Launch(atLevel: 12);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_tooltip_is_one_stands_above_a_low_control_and_goes_after_its_delay()
+    {
+        var home = _game.WaitFor<MainMenuView>();
+        var tooltip = InfoTooltip.Instance;
+        tooltip.Attach(home.PlayButton.SceneObject, "Three letters at least");
+        _game.Step();
+
+        Assert.Same(tooltip, InfoTooltip.Instance);
+        Assert.Equal(1, tooltip.SceneObject.LocalScale.Y);
+        Assert.True(tooltip.SceneObject.Rect.ScreenArea.Y >= home.PlayButton.SceneObject.Rect.ScreenArea.Max.Y - 1);
+        _game.Run(2.5f);
+        tooltip.Attach(home.PlayButton.SceneObject, "Again");
+        _game.Run(2.5f);
+        Assert.False(tooltip.SceneObject.IsDestroyed);
+        Assert.Equal("Again", tooltip.Text.Text);
+
+        _game.Run(1);
+        Assert.True(tooltip.SceneObject.IsDestroyed);
+        Assert.NotSame(tooltip, InfoTooltip.Instance);
+    }
+
+    [Fact]
+    public void A_press_inside_keeps_the_tooltip_and_one_outside_closes_it()
+    {
+        var spot = Kit.Box();
+        spot.SceneObject.SetParent(_game.WaitFor<MainMenuView>().SceneObject);
+        spot.Place(Alignment.Top, new Vector2(200, 100), new Vector2(0, -60));
+        _game.Step();
+        var tooltip = InfoTooltip.Instance;
+        tooltip.Attach(spot.SceneObject, "Up here");
+        _game.Step();
+        Assert.Equal(-1, tooltip.SceneObject.LocalScale.Y);
+
+        var area = tooltip.SceneObject.Rect.ScreenArea;
+        _game.Click(area.Center);
+        Assert.True(area.Max.Y <= spot.ScreenArea.Y + 1);
+        _game.Run(0.5f);
+        Assert.False(tooltip.SceneObject.IsDestroyed);
+
+        _game.Click(new Vector2(Screen.Width / 2f, 200)).Run(0.5f);
+        Assert.True(tooltip.SceneObject.IsDestroyed);
+    }
+}

@@ -49,8 +49,8 @@ public sealed class ConfirmationPopupView : ModalUiPopup, IModalDelegate
     static SceneObject Build() => Popup.Card<ConfirmationPopupView>(closable: true, content: view =>
     [
         Hero("question", Palette.Amber),
-        view.TitleLabel = Heading(),
-        view.DescriptionLabel = Note(),
+        view.TitleLabel = Heading().Literal(),
+        view.DescriptionLabel = Note().Literal(),
         view.ConfirmButton = PrimaryButton(Key.SocialConfirmationConfirm),
         view.DeclineButton = SecondaryButton(Key.SocialConfirmationDecline),
     ]);

@@ -27,8 +27,8 @@ public sealed class InfoPopupView : NoticePopupView
     static SceneObject Build(string icon, Color color) => Popup.Card<InfoPopupView>(closable: true, content: view =>
     [
         Hero(icon, color),
-        view.TitleLabel = Heading(),
-        view.DescriptionLabel = Note(),
+        view.TitleLabel = Heading().Literal(),
+        view.DescriptionLabel = Note().Literal(),
         view.OkButton = PrimaryButton(Key.NoAdsAvailableContinueButton),
     ]);
 }

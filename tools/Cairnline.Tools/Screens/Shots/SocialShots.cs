@@ -2,6 +2,7 @@ using Cairnline.Harness;
 using Corvane.Economy;
 using Corvane.Social;
 using Corvane.Social.Responses;
+using Corvane.UI;
 
 namespace Cairnline.Tools.Screens.Shots;
 
@@ -34,6 +35,15 @@ static class SocialShots
         game.Contexts.game.CreateCurrencyRewardPopup(CurrencyType.Diamond, 50, texts.SocialFriendsRewardPopupAddedFriend);
         game.WaitFor<CurrencyRewardPopupView>();
         return game.Run(0.8f);
+    }
+
+    [Shot("social-tooltip")]
+    static TestGame Tooltip(TestSetup setup)
+    {
+        var game = Home(setup);
+        var texts = game.Contexts.app.localization.value;
+        InfoTooltip.Instance.Attach(game.WaitFor<MainMenuView>().PlayButton.SceneObject, texts.SocialLeaderboardsInviteReward);
+        return game.Run(0.5f);
     }
 
     static TestGame Home(TestSetup setup) => TestGame.Launch(atLevel: 12, setup).Run(1);
