@@ -71,7 +71,7 @@ public static class TeamService
     {
         if (message.MessageId is not { } id || Game.GetEntityWithChatMessage(id) is not null)
             return null;
-        if ((int)(message.CreateTime - DateTime.Now).TotalDays < -60)
+        if ((int)(message.CreateTime - TimeService.Instance.Now).TotalDays < -60)
             return null;
         var entity = Game.CreateEntity();
         entity.AddChatMessage(id, message);
