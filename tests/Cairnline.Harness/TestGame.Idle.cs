@@ -23,7 +23,7 @@ public sealed partial class TestGame
     /// <summary>Taps an area in the world and waits for its build panel.</summary>
     public IdleBuildUiView SelectArea(int island, int area)
     {
-        Click(ScreenPointOf(AreaView(island, area).SceneObject.Position));
+        Click(ScreenPointOf(AreaView(island, area).Plot.SceneObject.Position));
         Run(1.2f);
         return WaitFor<IdleBuildUiView>();
     }

@@ -1,6 +1,7 @@
 using Corvane.Economy;
 using Corvane.Idle;
 using Corvane.Social;
+using Corvane.UI;
 
 namespace Cairnline.Tests.Idle;
 
@@ -11,15 +12,13 @@ public sealed class IdleScreenTests
     {
         using var game = TestGame.Launch(atLevel: 8);
         var board = game.BoardCamera;
-        var button = game.WaitFor<TeamsMainMenuView>().SceneObject.GetComponentInChildren<IdleWorldOpenButton>()!;
-
-        game.Click(button.Button).Run(1);
-        var world = game.WaitFor<IdleUiView>();
-        game.WaitUntil(() => game.FindAll<IdleIslandView>().Count == game.Contexts.config.idle.IdleIslands.Length).Run(0.5f);
+        var world = game.OpenIdleWorld();
 
         Assert.True(game.Contexts.game.isIdleWorld);
+        Assert.Same(Scenes.Find(IdleOpenWorldSystem.Scene), Scenes.Active);
         Assert.False(board.SceneObject.IsActiveInScene);
         Assert.False(game.Contexts.app.isAsyncLoading);
+        Assert.True(game.Contexts.gameState.isPause);
         Assert.NotNull(game.Find<IdleBuildUiView>());
         Assert.NotNull(game.Find<IdleLevelUiView>());
 
@@ -27,8 +26,203 @@ public sealed class IdleScreenTests
         game.WaitFor<TeamsMainMenuView>();
 
         Assert.False(game.Contexts.game.isIdleWorld);
+        Assert.Null(Scenes.Find(IdleOpenWorldSystem.Scene));
         Assert.True(board.SceneObject.IsActiveInScene);
         Assert.Empty(game.FindAll<IdleIslandView>());
         Assert.False(game.Contexts.app.isAsyncLoading);
+        Assert.False(game.Contexts.game.hasIdleRevertProperties);
     }
+
+    [Fact]
+    public void A_building_bought_on_its_card_grows_with_confetti_and_the_panel_comes_back_for_its_area()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        CurrencyService.Instance.Set(CurrencyType.Diamond, 500);
+        game.OpenIdleWorld();
+        var panel = game.SelectArea(0, 0);
+        var card = (IdleBuildingUiView)panel.Cards[0];
+        var building = game.Contexts.game.GetEntityWithIdleBuilding(0, 0, 0)!;
+        var view = game.AreaView(0, 0).Buildings[0];
+        var before = view.Visuals;
+
+        game.Click(card.BuyButton).Step(3);
+
+        Assert.Equal(1, building.idleStructureLevel.Value);
+        Assert.Equal(500 - 30, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.False(game.Contexts.game.hasIdleAreaSelected);
+        Assert.True(game.Contexts.game.hasIdleCameraTargetPosition);
+
+        game.Run(1.2f);
+        Assert.True(before!.IsDestroyed);
+        Assert.Equal(IdleTemplates.Building(1), view.Visuals!.Name);
+        Assert.Contains(game.FindAll<EffectView>(), effect => effect.SceneObject.Name == IdleTemplates.Confetti);
+
+        game.Run(1.5f);
+        Assert.Equal(Vector3.One, view.Visuals.LocalScale, new ScaleComparer());
+        Assert.Equal((0, 0), (game.Contexts.game.idleAreaSelected.IslandIndex, game.Contexts.game.idleAreaSelected.AreaIndex));
+        Assert.True(panel.IsShown);
+    }
+
+    [Fact]
+    public void The_first_building_pays_after_its_short_cooldown_when_its_label_is_tapped()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        CurrencyService.Instance.Set(CurrencyType.Diamond, 500);
+        game.OpenIdleWorld();
+        var panel = game.SelectArea(0, 0);
+        game.Click(((IdleBuildingUiView)panel.Cards[0]).BuyButton).Run(4);
+        game.Click(panel.CloseButton).Run(3);
+        var label = game.AreaView(0, 0).WorldUiView;
+
+        Assert.True(game.Contexts.game.GetEntityWithIdleArea(0, 0)!.isIdleAreaReadyToCollect);
+        Assert.True(label.IsVisible);
+
+        var balance = CurrencyService.Instance.Get(CurrencyType.Diamond);
+        game.Click(label).Run(2);
+
+        Assert.Equal(balance + 5, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.False(game.Contexts.game.GetEntityWithIdleArea(0, 0)!.isIdleAreaReadyToCollect);
+    }
+}
+
+public sealed class IdleWorldPlayTests
+{
+    [Fact]
+    public void A_decoration_rises_by_a_level_for_a_watched_video_and_not_for_a_skipped_one()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        game.OpenIdleWorld();
+        var card = game.SelectArea(0, 0).Cards.OfType<IdleDecorationUiView>().Single();
+        var decoration = game.Contexts.game.GetEntityWithIdleDecoration(0, 0, 0)!;
+        game.WaitForAds();
+
+        game.Drag(new Vector2(900, 600), new Vector2(100, 600)).Run(1);
+        game.Click(card.BuyButton).CloseVideo().Run(0.5f);
+        Assert.Equal(0, decoration.idleStructureLevel.Value);
+
+        game.Click(card.BuyButton).WatchVideo().Run(3);
+        Assert.Equal(1, decoration.idleStructureLevel.Value);
+    }
+
+    [Fact]
+    public void The_camera_follows_a_drag_no_further_than_past_the_islands_and_springs_back_once_let_go()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        game.OpenIdleWorld();
+        var camera = Camera.Main!.SceneObject;
+        var line = game.Contexts.game.idleIslandCameraLine;
+        var start = camera.Position.X;
+
+        game.Drag(new Vector2(900, 1200), new Vector2(700, 1200));
+        game.Run(1);
+        Assert.True(camera.Position.X > start + 1, "a drag to the left looks further right");
+
+        for (var i = 0; i < 12; i++)
+            game.Drag(new Vector2(200, 1200), new Vector2(1000, 1200));
+        Assert.InRange(camera.Position.X, line.MinX - 15.01f, line.MinX);
+
+        game.Run(3);
+        Assert.InRange(camera.Position.X, line.MinX - 0.2f, line.MaxX);
+    }
+
+    [Fact]
+    public void The_sign_counts_the_levels_to_the_next_island_and_an_area_tapped_twice_lets_the_camera_go()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        game.OpenIdleWorld();
+        var sign = (IdleIslandLevelUnlockView)game.FindAll<IdleIslandView>().Single(view => view.LinkedEntity.idleIsland.IslandIndex == 0).UnlockView!;
+        var required = game.Contexts.game.GetEntityWithIdleIsland(1)!.idleIslandConfig.Value.UnlockAmountRequired;
+
+        Assert.Equal($"Level {game.Contexts.game.completedLevels.Value + 1} / {required}", sign.LevelRequirementsText.Text);
+
+        game.SelectArea(0, 0);
+        Assert.True(game.Contexts.game.hasIdleCameraTargetPosition);
+        game.Click(game.ScreenPointOf(game.AreaView(0, 0).Plot.SceneObject.Position)).Run(1.2f);
+
+        Assert.False(game.Contexts.game.hasIdleAreaSelected);
+        Assert.False(game.Contexts.game.hasIdleCameraTargetPosition);
+        Assert.False(game.Find<IdleBuildUiView>().IsShown);
+    }
+}
+
+public sealed class IdleWorldFaultTests
+{
+    [Fact]
+    public void An_opening_while_the_scene_is_still_there_takes_the_loading_overlay_away_and_loads_nothing_more()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        game.OpenIdleWorld();
+        game.Contexts.app.isAsyncLoading = true;
+        game.Contexts.game.CreateEntity().isIdleOpenWorld = true;
+        game.Step(3);
+
+        Assert.False(game.Contexts.app.isAsyncLoading);
+        Assert.Single(Scenes.Loaded, scene => scene.Name == IdleOpenWorldSystem.Scene);
+    }
+
+    [Fact]
+    public void Opening_and_closing_again_and_again_leaves_no_entity_behind()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        var counts = new List<int>();
+        for (var round = 0; round < 3; round++)
+        {
+            game.Click(game.OpenIdleWorld().CloseButton).Run(1);
+            game.WaitFor<TeamsMainMenuView>();
+            game.Run(1);
+            counts.Add(game.Contexts.game.Count);
+        }
+
+        Assert.Equal(counts[0], counts[^1]);
+        Assert.False(game.Contexts.game.hasIdleWorldCamera);
+    }
+
+    [Theory]
+    [InlineData("level complete")]
+    [InlineData("level failed")]
+    [InlineData("fold")]
+    [InlineData("popup")]
+    [InlineData("blocker")]
+    [InlineData("home sliding away")]
+    public void The_open_button_takes_no_press_while_Homes_other_buttons_would_not(string state)
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        var button = game.WaitFor<TeamsMainMenuView>().SceneObject.GetComponentInChildren<IdleWorldOpenButton>()!;
+        var contexts = game.Contexts;
+        switch (state)
+        {
+            case "level complete":
+                contexts.game.isLevelComplete = true;
+                break;
+            case "level failed":
+                contexts.game.isLevelFailed = true;
+                break;
+            case "fold":
+                contexts.game.CreateEntity().isCairnlineOccupying = true;
+                break;
+            case "popup":
+                contexts.game.CreateAppPopup(NoInternetPopupView.AssetName, isPooled: false);
+                game.Step(2);
+                break;
+            case "blocker":
+                contexts.game.idleOpenButtonBlockers.Value.Add(this);
+                break;
+            default:
+                game.Click(game.Find<TeamsMainMenuView>().PlayButton).Step();
+                break;
+        }
+
+        button.Button.OnPointerClick(default);
+        game.Run(1);
+
+        Assert.False(contexts.game.isIdleWorld);
+        Assert.Empty(game.FindAll<IdleUiView>());
+    }
+}
+
+sealed class ScaleComparer : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 0.06f;
+
+    public int GetHashCode(Vector3 obj) => 0;
 }

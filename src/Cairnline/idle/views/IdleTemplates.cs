@@ -18,8 +18,8 @@ public sealed class IdleTemplates : IResourceLoader
     /// <summary>The canvas order of the labels over the world: above the puzzle's interface, below the idle screens.</summary>
     public const int LabelOrder = SafeCanvasView.AppOrder - 5;
 
-    /// <summary>How far behind the plot's front edge an area's own point lies.</summary>
-    const float FrontInset = 0.8f;
+    /// <summary>How far in front of the plot's front edge an area's own point lies.</summary>
+    const float FrontMargin = 2.2f;
 
     static readonly PerLaunch<IdleTemplates> Registered = new(() =>
     {
@@ -98,8 +98,8 @@ public sealed class IdleTemplates : IResourceLoader
     {
         var color = colors.Length == 0 ? Palette.Stone : colors[(areaIndex + 4 * islandIndex) % colors.Length];
 
-        // The area's point is the front of its plot: focused on it, the camera shows the plot above the build panel.
-        var origin = place.Centre - new Vector3(0, 0, IslandLayout.PlotDepth / 2 - FrontInset);
+        // The area's point lies in front of its plot: focused on it, the camera shows the plot above the build panel.
+        var origin = place.Centre - new Vector3(0, 0, IslandLayout.PlotDepth / 2 + FrontMargin);
         var middle = place.Centre - origin;
         var plot = IdleModels.Plot(color);
         plot.LocalPosition = middle;
