@@ -107,3 +107,24 @@ public sealed class InfoTooltipTests : IDisposable
         Assert.True(tooltip.SceneObject.IsDestroyed);
     }
 }
+
+public sealed class LoadingOverlayTests : IDisposable
+{
+    readonly TestGame _game = TestGame.Launch(atLevel: 12);
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_fading_switch_shows_the_overlay_at_once(bool instantly, float spinnerAlpha)
+    {
+        BackendService.DisableAsyncFadingForNextRequest = instantly;
+        _game.Contexts.app.isAsyncLoading = true;
+
+        var overlay = _game.WaitUntil(() => _game.IsShowing<AsyncLoadingView>()).Find<AsyncLoadingView>();
+
+        Assert.Equal(spinnerAlpha, overlay.Inner.Alpha);
+        Assert.Equal(instantly, BackendService.DisableAsyncFadingForNextRequest);
+    }
+}

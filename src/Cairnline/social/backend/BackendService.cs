@@ -13,10 +13,11 @@ namespace Corvane.Social;
 public static class BackendService
 {
     static readonly Logger Logger = Log.For(typeof(BackendService));
-    static readonly PerLaunch<State> Current = new(() => new State(Choose()));
+    static readonly PerLaunch<IBackend> Chosen = new(Choose);
+    static readonly PerLaunch<State> Current = new(() => new State());
 
-    /// <summary>The backend, chosen once at the first use of the front.</summary>
-    public static IBackend Instance => Current.Value.Backend;
+    /// <summary>The backend, chosen once a launch, at its first use.</summary>
+    public static IBackend Instance => Chosen.Value;
 
     /// <summary>One-shot: the next call, and the connect it may need, show no loading overlay.</summary>
     public static bool DisableAsyncLoadingForNextRequest
@@ -49,9 +50,9 @@ public static class BackendService
     /// <summary>Uses this backend from now on; for the start of a launch, before anything has called the front.</summary>
     public static void Use(IBackend backend)
     {
-        if (Current.ValueOrNull is { } state && !ReferenceEquals(state.Backend, backend))
+        if (Chosen.ValueOrNull is { } chosen && !ReferenceEquals(chosen, backend))
             throw new InvalidOperationException("The backend is chosen once a launch.");
-        Current.Value = new State(backend);
+        Chosen.Value = backend;
     }
 
     public static void AddConnectedListener(Action listener) => Instance.EventConnected += listener;
@@ -393,10 +394,9 @@ public static class BackendService
 
     readonly record struct Quiet(bool NoLoading, bool NoErrors);
 
-    sealed class State(IBackend backend)
+    /// <summary>The one-shot switches and the connect run of one launch.</summary>
+    sealed class State
     {
-        public IBackend Backend { get; } = backend;
-
         public bool NoLoading { get; set; }
 
         public bool NoErrors { get; set; }

@@ -45,6 +45,8 @@ public sealed class AsyncLoadingView : EngineView, IUiElementDelegate, IAnyAsync
         }
 
         FadeIn();
+        if (Corvane.Social.BackendService.DisableAsyncFadingForNextRequest)
+            ShowInstantly();
         if (request.isCancelable)
             ShowCancelButton();
     }
