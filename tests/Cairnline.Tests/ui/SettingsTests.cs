@@ -27,6 +27,30 @@ public sealed class SettingsTests
         Assert.True(hasVibrated);
     }
 
+    [Fact]
+    public void No_row_answers_a_tap_until_it_has_slid_into_place()
+    {
+        using var game = TestGame.Launch();
+        game.Click(game.WaitFor<MainMenuView>().GetComponentInChildren<SettingsButton>()!).Step();
+        var settings = game.Find<SettingsScreenView>();
+        var row = settings.SoundButton.SceneObject.Rect;
+
+        var taps = 0;
+        for (var frames = 0; row.AnchoredPosition.X != 0 && frames < 100; frames++, game.Step())
+        {
+            var point = row.ScreenArea.Center;
+            if (game.Engine.Runtime.Ui.Raycast(point)?.IsWithin(row.SceneObject) != true)
+                continue;
+            game.Click(point);
+            taps++;
+        }
+
+        Assert.True(taps > 0, "The row never came under the pointer while it moved.");
+        Assert.False(game.Contexts.audio.isMuted);
+        game.Click(game.WaitFor<SettingsScreenView>().SoundButton).Step();
+        Assert.True(game.Contexts.audio.isMuted);
+    }
+
     [Theory]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]

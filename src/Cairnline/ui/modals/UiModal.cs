@@ -3,16 +3,20 @@ namespace Corvane.UI;
 /// <summary>What screens and popups share: one transition at a time, a back action, and buttons that work only at rest.</summary>
 public abstract class UiModal : UiWidget
 {
-    Tween? _transition;
+    TweenSequence? _transition;
     Action? _backAction;
 
     /// <summary>Always there, and inactive when the modal offers no way back.</summary>
     public UiImageButton BackButton { get; set; } = null!;
 
-    public Tween? ShowTween { get; private set; }
-    public Tween? HideTween { get; private set; }
-    public Tween? SuspendTween { get; private set; }
-    public Tween? ResumeTween { get; private set; }
+    /// <summary>
+    /// The running transitions. Each is a sequence, so that a view can insert the entrance of its own rows or cards,
+    /// which then belongs to the transition: the buttons answer only once all of it is at rest.
+    /// </summary>
+    public TweenSequence? ShowTween { get; private set; }
+    public TweenSequence? HideTween { get; private set; }
+    public TweenSequence? SuspendTween { get; private set; }
+    public TweenSequence? ResumeTween { get; private set; }
 
     /// <summary>Whether it is fully shown and its buttons answer.</summary>
     public bool IsConnected { get; private set; }
@@ -70,7 +74,7 @@ public abstract class UiModal : UiWidget
         RemoveBackAction();
     }
 
-    Tween Enter(ModalState transition, Action? onComplete)
+    TweenSequence Enter(ModalState transition, Action? onComplete)
     {
         // Also on a resume: a modal that was opened together with a newer one first appears that way.
         if (_backAction is null && (_backAction = BackAction) is not null)
@@ -78,16 +82,18 @@ public abstract class UiModal : UiWidget
         return Begin(transition, Connect + onComplete);
     }
 
-    Tween Leave(ModalState transition, Action? onComplete)
+    TweenSequence Leave(ModalState transition, Action? onComplete)
     {
         Disconnect();
         return Begin(transition, onComplete);
     }
 
-    Tween Begin(ModalState transition, Action? onComplete)
+    TweenSequence Begin(ModalState transition, Action? onComplete)
     {
         KillTweens();
-        return _transition = Play(transition).OnComplete(() => onComplete?.Invoke());
+        var sequence = Tween.Sequence().Append(Play(transition)).OnComplete(() => onComplete?.Invoke());
+        _transition = sequence;
+        return sequence;
     }
 
     void Connect()

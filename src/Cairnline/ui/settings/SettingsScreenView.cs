@@ -43,14 +43,29 @@ public sealed partial class SettingsScreenView : ModalUiScreen, IModalDelegate,
         EditNameButton.SceneObject.IsActive = CanEditName;
     }
 
+    /// <summary>The rows slide in from the right as part of the screen's entrance, so none answers while it moves.</summary>
     public override void Show(Action<IView>? onComplete = null)
     {
         base.Show(onComplete);
+        foreach (var row in Rows)
+            row.SceneObject.Rect.AnchoredPosition = new Vector2(Screen.Size.X, 0);
+        SlideRowsIn(UiScreen.ShowTween);
+    }
+
+    /// <summary>Brings back rows whose entrance was cut short by a screen opened over this one.</summary>
+    public override void Resume(Action<IView>? onComplete = null)
+    {
+        base.Resume(onComplete);
+        SlideRowsIn(UiScreen.ResumeTween);
+    }
+
+    void SlideRowsIn(TweenSequence? transition)
+    {
         foreach (var (index, row) in Rows.Index())
         {
             var rect = row.SceneObject.Rect;
-            rect.AnchoredPosition = new Vector2(Screen.Size.X, 0);
-            rect.TweenAnchoredX(0, RowSlideSeconds).WithEase(Ease.OutBack).WithDelay(index * RowStaggerSeconds);
+            if (rect.AnchoredPosition.X != 0)
+                transition?.Insert(index * RowStaggerSeconds, rect.TweenAnchoredX(0, RowSlideSeconds).WithEase(Ease.OutBack));
         }
     }
 
