@@ -61,9 +61,11 @@ public abstract class GdprChoicesPopup : ModalUiPopup, IModalDelegate
         .. more,
     ]).Spaced(Gap / 2);
 
-    protected static RowLayout ChoiceRow(UiButton choice, UiImageButton info) => Row(choice.Wide(), info).Spaced(0);
+    protected static RowLayout ChoiceRow(UiButton choice, UiImageButton info) => Row(choice.Wide(), info).Spaced(Sizes.Step);
 
-    protected static UiImageButton InfoButton() => GlyphButton("info", Palette.Blue);
+    /// <summary>A white square as tall as the switch beside it, so that it looks as large as it is to hit.</summary>
+    protected static UiImageButton InfoButton() =>
+        SquareButton(Icon("info", Sizes.Icon.Medium).Tinted(Palette.Blue), size: Sizes.Row.Picker);
 
     protected static UiButton ChoiceButton(string key, UiSwitch toggle)
     {
