@@ -153,6 +153,31 @@ public sealed class SkinScreenTests
         Assert.Same(screen.CurrentPage, game.Find<SkinScreenPageView>());
     }
 
+    [Fact]
+    public void Every_page_lays_its_tiles_in_rows_of_three_from_the_left_and_a_heading_ends_a_row()
+    {
+        using var game = Open(0);
+        var screen = game.Find<SkinScreenView>();
+        foreach (var page in Enumerable.Range(0, screen.Tabs.Count))
+        {
+            var tiles = game.OpenSkinPage(page).Find<SkinScreenView>().CurrentPage.Tiles.Values.ToList();
+            var list = tiles[0].SceneObject.Parent!.Parent!;
+            var left = tiles.Min(tile => tile.SceneObject.Rect.ScreenArea.Min.X);
+            var rows = new List<int>();
+            foreach (var child in list.Children)
+            {
+                var count = child.GetComponentsInChildren<SkinSelectionBase>().Count;
+                if (count > 0)
+                    Assert.Equal(left, child.GetComponentsInChildren<SkinSelectionBase>().Min(tile => tile.SceneObject.Rect.ScreenArea.Min.X), 1);
+                // A short row is the last of its heading.
+                Assert.False(rows is [.., > 0 and < 3] && count > 0, $"Page {page} has a short row in the middle of a section.");
+                rows.Add(count);
+            }
+
+            Assert.All(rows, count => Assert.InRange(count, 0, 3));
+        }
+    }
+
     static TestGame Open(int diamonds, Dictionary<string, object>? saved = null)
     {
         var game = SkinGame.At(5, new(saved ?? []) { ["Game.Currency.Diamond"] = diamonds }, Prices);

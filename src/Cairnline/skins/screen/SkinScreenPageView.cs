@@ -30,6 +30,9 @@ public sealed class SkinScreenPageView : SceneComponent
 
     string? _lastHeading;
 
+    /// <summary>The row that the next tile joins, while it has room.</summary>
+    RowLayout? _row;
+
     SkinScreenPageView(Contexts contexts) => _contexts = contexts;
 
     /// <summary>A swipe asks for the next page (true) or the one before.</summary>
@@ -104,33 +107,40 @@ public sealed class SkinScreenPageView : SceneComponent
         if (skins.Length == 0)
             return;
 
-        // A section without a heading of its own reads as more of the one above.
+        // A section without a heading of its own reads as more of the one above, and its tiles go on in the same rows.
         if (HeadingOf(kind) is { } key && key != _lastHeading)
-            Viewport.Holding(SkinScreenHeadingView.Create(_contexts.app.localization.value[_lastHeading = key]));
-
-        foreach (var rowSkins in skins.OrderBy(skin => skin.DisplayOrder).Chunk(Columns))
         {
-            var row = Row();
-            Viewport.Holding(row);
-            foreach (var skin in rowSkins)
-                AddTile(row, skin);
+            Viewport.Holding(SkinScreenHeadingView.Create(_contexts.app.localization.value[_lastHeading = key]));
+            _row = null;
         }
+
+        foreach (var skin in skins.OrderBy(skin => skin.DisplayOrder))
+            AddTile(skin);
 
         AskForButtons(kind);
     }
 
-    void AddTile(RowLayout row, SkinData skin)
+    /// <summary>Tiles fill rows of three from the left, as a grid does.</summary>
+    RowLayout RowWithRoom()
+    {
+        if (_row is { } row && row.SceneObject.Children.Length < Columns)
+            return row;
+        Viewport.Holding(_row = Row().Aligned(Alignment.Left));
+        return _row;
+    }
+
+    void AddTile(SkinData skin)
     {
         var template = _contexts.config.skin.SelectionTemplates.FirstOrDefault(pair => pair.Type == skin.UnlockType)?.Base;
         var tile = (template?.Instantiate() ?? SkinTiles.Plain()).RequireComponent<SkinSelectionBase>();
-        row.Holding(tile);
+        RowWithRoom().Holding(tile);
         tile.Link(_contexts, SkinService.EntityOf(skin));
         _tiles[skin.Id] = tile;
 
         if (skin.UnlockType == SkinUnlockType.Level && _linkSkin is { } linkSkin)
         {
             _linkSkin = null;
-            AddTile(row, linkSkin);
+            AddTile(linkSkin);
         }
     }
 
