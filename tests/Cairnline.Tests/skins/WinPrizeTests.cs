@@ -95,6 +95,35 @@ public sealed class WinPrizeTests
         Assert.Equal((2, 0), (LevelService.CompletedLevels, game.Contexts.game.skinProgress.Value));
     }
 
+    [Fact]
+    public void The_chest_with_the_top_prize_is_drawn_afresh_each_time_whichever_chest_is_picked()
+    {
+        const int Rounds = 90;
+        using var game = SkinGame.At(1, new() { ["Cairnline.Skin.Unlocked"] = "crate" }, new { ChestLevelStart = 1, ChestLevelInterval = 1 });
+        var popup = game.SolveBoard().WaitFor<ChestsPopupView>();
+        var prize = game.Skin("gem");
+
+        var found = new int[popup.ChestUiViews.Length];
+        for (var round = 0; round < Rounds; round++)
+        {
+            var pick = round % found.Length;
+            game.Click(popup.ChestUiViews[pick]).Step();
+            if (prize.isSkinUnlocked)
+            {
+                found[pick]++;
+                prize.isSkinUnlocked = false;
+            }
+
+            popup.Close();
+            game.WaitUntilGone<ChestsPopupView>().Contexts.game.CreateGamePopup(ChestsPopupView.Asset, isPooled: true);
+            popup = game.WaitFor<ChestsPopupView>();
+        }
+
+        // Each pick finds it about a third of the time: a draw that followed the pick, or one place, would not.
+        Assert.Equal(Rounds / found.Length, found.Sum(), tolerance: Rounds / 6);
+        Assert.All(found, times => Assert.InRange(times, 4, 17));
+    }
+
     static int OpenAllChests(TestGame game)
     {
         var popup = game.SolveBoard().WaitFor<ChestsPopupView>();
@@ -107,6 +136,8 @@ public sealed class WinPrizeTests
             game.WaitForAds().Click(chest.RewardedButton).WatchVideo();
 
         var gain = Wallet.Diamonds - before;
+        Assert.All(chests, chest => Assert.True(chest.PrizeLabel.SceneObject.IsActive));
+        Assert.Equal(gain / 1000, chests.Count(chest => chest.PrizeLabel.Text.EndsWith(" diamonds", StringComparison.Ordinal)));
         game.Click(popup.ContinueButton).WaitUntilGone<ChestsPopupView>().Continue().Run(1);
         return gain;
     }

@@ -7,11 +7,20 @@ using static Corvane.UI.Kit;
 
 namespace Corvane.Skins;
 
-/// <summary>What lies over one chest: it takes the tap or offers the video that opens it, and shows what was inside.</summary>
+/// <summary>
+/// What lies over one chest: it takes the tap or offers the video that opens it, and shows what was inside, with a line
+/// under it that says what was won.
+/// </summary>
 public sealed class ChestContentView : SceneComponent, IPointerHandler
 {
     const float Side = 304;
     const float HopHeight = 80;
+    /// <summary>Under the chest: its video button, or what it held.</summary>
+    public const float BandHeight = 108;
+
+    public const float Height = Side + BandHeight + Sizes.Step;
+    const float PrizeSeconds = 0.3f;
+    const float PrizeDelay = 0.4f;
 
     Action? _onClick;
     bool _opensOnTap;
@@ -32,7 +41,12 @@ public sealed class ChestContentView : SceneComponent, IPointerHandler
 
     public UiButton RewardedButton { get; } = Button<UiButton>(UiButtonStyle.Reward, Key.ChestsOpenWithAdLabel).Small();
 
+    /// <summary>What the chest held, in words, where its video button was.</summary>
+    public UiLabel PrizeLabel { get; } = Subheading().Sized(TextSize.Small).Aligned(Alignment.Center);
+
     public AnchoredRect Inside { get; }
+
+    FadeGroup PrizeFade { get; } = new();
 
     public bool IsOpen { get; private set; }
 
@@ -43,8 +57,9 @@ public sealed class ChestContentView : SceneComponent, IPointerHandler
         var button = view.RewardedButton.WithIcon(Icon("video", 44).Tinted(view.RewardedButton.Label.Color));
         return Box(
                 Shape("round", Palette.Linen).Height(Side).Docked(Alignment.Top, Side).Holding(stage, view.Inside),
-                button.Docked(Alignment.Bottom, 108))
-            .Size(Side, Side + 124).With(new PointerArea()).SceneObject.Add(view);
+                button.Docked(Alignment.Bottom, BandHeight),
+                view.PrizeLabel.With(view.PrizeFade).Docked(Alignment.Bottom, BandHeight))
+            .Size(Side, Height).With(new PointerArea()).SceneObject.Add(view);
     }
 
     public void Setup(int index)
@@ -52,7 +67,7 @@ public sealed class ChestContentView : SceneComponent, IPointerHandler
         Tween.KillAll(this);
         (_index, _opensOnTap, IsOpen) = (index, true, false);
         (Inside.SceneObject.LocalScale, Inside.AnchoredPosition) = (Vector3.Zero, Vector2.Zero);
-        Flare.SceneObject.IsActive = RewardedButton.SceneObject.IsActive = false;
+        Flare.SceneObject.IsActive = RewardedButton.SceneObject.IsActive = PrizeLabel.SceneObject.IsActive = false;
         SkinRewardView.SetActive(false);
         CoinReward.SetActive(false);
         RewardedButton.IsInteractable = true;
@@ -85,20 +100,30 @@ public sealed class ChestContentView : SceneComponent, IPointerHandler
             .WithTarget(this);
     }
 
-    public void SetSkinReward(Sprite icon)
+    public void SetSkinReward(Sprite icon, string name)
     {
         (Flare.SceneObject.IsActive, Flare.Alpha) = (true, 0);
         Flare.Image.TweenAlpha(1, 0.3f).WithDelay(0.2f).WithTarget(this);
         SkinRewardView.SetActive(true);
         SkinRewardView.SetIcon(icon);
+        ShowPrize(Texts.ChestsWonSkin(name));
     }
 
     /// <summary>Shows the diamonds and grants them.</summary>
     public void SetCoins(int amount)
     {
         CoinReward.SetActive(true);
-        CoinReward.SetCoins(amount);
+        ShowPrize(Texts.ChestsWonDiamonds(amount.ToText()));
         Wallet.Earn(amount, "chest", $"chest_{(_index + 1).ToText()}", from: this);
+    }
+
+    static Localization Texts => Contexts.sharedInstance.app.localization.value;
+
+    void ShowPrize(string text)
+    {
+        RewardedButton.SceneObject.IsActive = false;
+        (PrizeLabel.Text, PrizeLabel.SceneObject.IsActive, PrizeFade.Alpha) = (text, true, 0);
+        PrizeFade.TweenAlpha(1, PrizeSeconds).WithDelay(PrizeDelay).WithTarget(this);
     }
 
     // The listener is taken now: a popup that covers this one during the video would clear it, and the reward with it.

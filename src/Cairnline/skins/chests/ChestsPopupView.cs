@@ -68,16 +68,18 @@ public sealed class ChestsPopupView : ModalUiPopup, IModalDelegate, IAnyCurrentL
     /// <summary>Continuing would complete a level that was started from elsewhere, by a link say, and never won.</summary>
     public void OnAnyCurrentLevel(GameEntity entity, int value) => Close();
 
+    // Until a chest is picked, the line that asks for it stands where the chests' video buttons and prizes will.
     [Template(Asset)]
     static SceneObject Build() => Popup.Bare<ChestsPopupView>(view =>
     [
         Column(
                 Heading(Key.ChestsTitle).OneLine(),
                 view.BestReward,
-                Row(view.ChestUiViews).Spaced(Gap / 2),
                 Box(
-                    Subheading(Key.ChestsInfoLabel).With(view.InfoLabelCanvasGroup),
-                    view.ContinueButton.With(view.ContinueButtonCanvasGroup).Filling(new Insets(100, 0))).Height(ButtonHeight))
+                    Row(view.ChestUiViews).Spaced(Gap / 2),
+                    Subheading(Key.ChestsInfoLabel).With(view.InfoLabelCanvasGroup)
+                        .Docked(Alignment.Bottom, ChestContentView.BandHeight)).Height(ChestContentView.Height),
+                Row(view.ContinueButton.With(view.ContinueButtonCanvasGroup).Width(Sizes.Width.Button)))
             .On("popup", Palette.Paper).Padded(new Insets(Gap, 64, Gap, 80)).Width(1008).At(Alignment.Center),
         Counters.DiamondsInCorner(),
     ]);
@@ -109,9 +111,9 @@ public sealed class ChestsPopupView : ModalUiPopup, IModalDelegate, IAnyCurrentL
         InfoLabelCanvasGroup.TweenAlpha(0, FadeSeconds).WithTarget(this);
     }
 
-    static void GrantSkin(SkinData skin, ChestContentView content)
+    void GrantSkin(SkinData skin, ChestContentView content)
     {
-        content.SetSkinReward(skin.Icon);
+        content.SetSkinReward(skin.Icon, Contexts.app.localization.value[skin.LocalizedName]);
         var entity = SkinService.EntityOf(skin);
         entity.isSkinUnlocked = entity.isSkinSeen = true;
         SkinService.Select(skin);

@@ -11,17 +11,14 @@ public abstract class ChestRewardView : SceneComponent
     public void SetActive(bool isActive) => SceneObject.IsActive = isActive;
 }
 
+/// <summary>A heap of diamonds; the line under the chest says how many.</summary>
 public sealed class CoinRewardView : ChestRewardView
 {
-    public UiLabel CoinLabel { get; } = Number();
-
     public static CoinRewardView Create()
     {
         var view = new CoinRewardView();
-        return Column(Row(Picture("diamonds-2", 176)), view.CoinLabel).Spaced(0).Aligned(Alignment.Center).SceneObject.Add(view);
+        return Box(Picture("diamonds-2", Sizes.Picture.Medium).At(Alignment.Center)).SceneObject.Add(view);
     }
-
-    public void SetCoins(int amount) => CoinLabel.Text = amount.ToText();
 }
 
 public class SkinRewardView : ChestRewardView
