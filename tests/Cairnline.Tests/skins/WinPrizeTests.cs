@@ -124,6 +124,19 @@ public sealed class WinPrizeTests
         Assert.All(found, times => Assert.InRange(times, 4, 17));
     }
 
+    [Fact]
+    public void The_offer_of_a_full_skin_leaves_no_empty_room_under_its_buttons()
+    {
+        using var game = SkinGame.At(5, new() { ["Cairnline.Skin.Progress"] = 95 });
+
+        var offer = game.SolveBoard().WaitForSkinOffer();
+
+        var card = game.Find<LevelCompleteSkinPopupView>().UiPopup.Popup.SceneObject.Rect.ScreenArea;
+        var below = offer.LoseSkinButton.SceneObject.Rect.ScreenArea.Min.Y - card.Min.Y;
+        // The card's own padding, and the room that the text button keeps around its words.
+        Assert.InRange(below, 0, Sizes.Section + Sizes.Gap);
+    }
+
     static int OpenAllChests(TestGame game)
     {
         var popup = game.SolveBoard().WaitFor<ChestsPopupView>();

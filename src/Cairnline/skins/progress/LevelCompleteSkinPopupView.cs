@@ -24,16 +24,16 @@ public class LevelCompleteSkinPopupView : LevelCompleteCurrencyPopupView
             .. view.WinHeader(),
             view.SkinProgress,
 
-            // The choice is over before the rest appears, so they share their room and the card never jumps.
-            Column(
-                Column(view.CurrencyReward, view.ContinueButton = PrimaryButton(Key.LevelCompleteContinue)).With(view._afterSkin),
-                view.SkinProgress.ShowOnComplete.Filling()),
+            // The choice is over before the rest appears, so only one of them takes room at a time.
+            Column(view.CurrencyReward, view.ContinueButton = PrimaryButton(Key.LevelCompleteContinue)).With(view._afterSkin),
+            view.SkinProgress.ShowOnComplete,
         ],
         around: view => [view.CurrencyUiView]);
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
+        SkinProgress.Rest = _afterSkin.SceneObject;
         SkinProgress.Setup(contexts);
     }
 

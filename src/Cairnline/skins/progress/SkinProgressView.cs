@@ -46,6 +46,9 @@ public sealed class SkinProgressView : SceneComponent
     /// <summary>The two buttons, which the popup places.</summary>
     public FadeGroup ShowOnComplete { get; } = new();
 
+    /// <summary>What the popup shows once the ring is done with, which gives up its room to the buttons while they are offered.</summary>
+    public SceneObject? Rest { get; set; }
+
     public UiButton GetSkinButton { get; } = VideoButton();
 
     public UiButton LoseSkinButton { get; } = TextButton(Key.SkinProgressLoseButton);
@@ -64,6 +67,7 @@ public sealed class SkinProgressView : SceneComponent
         _contexts = contexts;
         Stop();
         ShowOnComplete.SceneObject.IsActive = Flare.SceneObject.IsActive = false;
+        Rest?.IsActive = true;
         _skin = ProgressSkin.Choose();
         SceneObject.IsActive = _skin is not null;
         if (_skin is null)
@@ -104,6 +108,7 @@ public sealed class SkinProgressView : SceneComponent
         Icon.Color = _contexts.config.skin.SkinProgressUnlockedIcon.Color;
         GetSkinButton.Text = Texts.SkinProgressGetSkinButton(Texts[skin.LocalizedName]);
         AllowChoice(true);
+        Rest?.IsActive = false;
         ShowOnComplete.SceneObject.IsActive = true;
         ShowOnComplete.TweenAlpha(1, FadeSeconds).WithTarget(this);
         Swell(ImageGroup);
@@ -155,6 +160,7 @@ public sealed class SkinProgressView : SceneComponent
     void EndChoice() => ShowOnComplete.TweenAlpha(0, FadeSeconds).WithTarget(this).OnComplete(() =>
     {
         ShowOnComplete.SceneObject.IsActive = false;
+        Rest?.IsActive = true;
         _onComplete?.Invoke();
     });
 
