@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Idle;
 
 /// <summary>An area of an island.</summary>
@@ -8,8 +10,13 @@ public sealed class IdleAreaComponent : IComponent
     public int AreaIndex;
 }
 
-/// <summary>When the area was last collected, or when its income last rose from nothing. Universal time.</summary>
+/// <summary>
+/// When the area was last collected, or when its income last rose from nothing. Universal time. Island 0 keeps it under
+/// the area alone, as the first islands did; later islands under their own index too.
+/// </summary>
 [Game, Event(EventTarget.Self)]
+[Saved("Game.Idle.Area.{area:int}.LastCollected", HandWritten = true)]
+[Saved("Game.Idle.Area.{island:int}-{area:int}.LastCollected", Name = "IdleLastCollectedOnIsland", HandWritten = true)]
 public sealed class IdleLastCollectedComponent : IComponent { public DateTime Value; }
 
 /// <summary>What one collect of the area pays.</summary>

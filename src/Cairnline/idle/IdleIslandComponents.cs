@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Idle;
 
 /// <summary>An island, by its place in the configuration's list.</summary>
@@ -8,11 +10,11 @@ public sealed class IdleIslandComponent : IComponent { [PrimaryEntityIndex] publ
 [Game]
 public sealed class IdleIslandConfigComponent : IComponent { public required IdleIslandConfig Value; }
 
-[Game, Event(EventTarget.Self)]
+[Game, Event(EventTarget.Self), Saved("Game.Idle.Island.{island:int}.Unlocked", HandWritten = true)]
 public sealed class IdleIslandUnlockedComponent : IComponent;
 
 /// <summary>The island's unlock has been shown to the player.</summary>
-[Game]
+[Game, Saved("Game.Idle.Island.{island:int}.UnlockSeen", HandWritten = true)]
 public sealed class IdleIslandUnlockSeenComponent : IComponent;
 
 /// <summary>The island has its scenery, while the idle scene is present.</summary>

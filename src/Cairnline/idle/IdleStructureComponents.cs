@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Idle;
 
 [Game]
@@ -35,8 +37,14 @@ public sealed class IdleStructureMaxLevelComponent : IComponent { public int Val
 [Game]
 public sealed class IdleStructureConfigsComponent : IComponent { public required IdleStructureConfig[] Value; }
 
-/// <summary>0 while the structure is not built.</summary>
+/// <summary>0 while the structure is not built. Island 0's levels were once kept without the island.</summary>
 [Game, Event(EventTarget.Self)]
+[Saved("Game.Idle.Building.{island:int}-{area:int}-{building:int}.Level", Name = "IdleBuildingLevel", HandWritten = true,
+    MigratesFrom = "Game.Idle.Building.{area:int}-{building:int}.Level", Keep = SavedMigration.Older)]
+[Saved("Game.Idle.Decoration.{island:int}-{area:int}-{decoration:int}.Level", Name = "IdleDecorationLevel", HandWritten = true,
+    MigratesFrom = "Game.Idle.Decoration.{area:int}-{decoration:int}.Level", Keep = SavedMigration.Older)]
+[Saved("Game.Idle.Upgrade.{island:int}-{area:int}-{islandUpgrade:int}.Level", Name = "IdleIslandUpgradeLevel", HandWritten = true,
+    MigratesFrom = "Game.Idle.Upgrade.{area:int}-{islandUpgrade:int}.Level", Keep = SavedMigration.Older)]
 public sealed class IdleStructureLevelComponent : IComponent { public int Value; }
 
 /// <summary>The record of the current level.</summary>
@@ -59,8 +67,10 @@ public sealed class IdleCurrencyGainComponent : IComponent { public int Value; }
 [Game, Event(EventTarget.Self)]
 public sealed class IdleAdCostsComponent : IComponent { public int Value; }
 
-/// <summary>The videos watched towards a decoration's next level.</summary>
+/// <summary>The videos watched towards a decoration's next level; kept by island like the areas' times.</summary>
 [Game, Event(EventTarget.Self)]
+[Saved("Game.Idle.Decoration.{area:int}-{decoration:int}.AdsWatched", HandWritten = true)]
+[Saved("Game.Idle.Decoration.{island:int}-{area:int}-{decoration:int}.AdsWatched", Name = "IdleStructureAdsWatchedOnIsland", HandWritten = true)]
 public sealed class IdleStructureAdsWatchedComponent : IComponent { public int Value; }
 
 /// <summary>What an island upgrade's next level takes: one video.</summary>

@@ -2,12 +2,12 @@ using Corvane.App;
 
 namespace Corvane.Idle;
 
-/// <summary>The idle level, from 0.</summary>
-[Game, Unique, Event(EventTarget.Any)]
+/// <summary>The idle level, from 0. Kept only in chest mode, where the structures' levels do not tell it.</summary>
+[Game, Unique, Event(EventTarget.Any), Saved("Game.Idle.Chest.Level", Name = "IdleChestLevel", HandWritten = true)]
 public sealed class IdleLevelComponent : IComponent { public int Value; }
 
-/// <summary>The experience gathered towards the next idle level.</summary>
-[Game, Unique, Event(EventTarget.Any)]
+/// <summary>The experience gathered towards the next idle level; kept like the level.</summary>
+[Game, Unique, Event(EventTarget.Any), Saved("Game.Idle.Chest.Experience", Name = "IdleChestExperience", HandWritten = true)]
 public sealed class IdleExperienceComponent : IComponent { public int Value; }
 
 /// <summary>In chest mode, the idle levels gained at the last change of the level.</summary>
@@ -69,5 +69,5 @@ public sealed class IdleWorldComponent : IComponent;
 public sealed class IdleWorldCameraComponent : IComponent { public required Camera Value; }
 
 /// <summary>Everything ever collected in the idle world, diamonds and experience alike.</summary>
-[GameState, Unique]
+[GameState, Unique, Saved("Game.TotalIdleCollect")]
 public sealed class TotalIdleCollectComponent : IComponent { public int Value; }

@@ -40,16 +40,13 @@ public static class GameContextExperienceExtensions
 public sealed class IdleInitializeLevelAndExperienceSystem(Contexts contexts)
     : SavingSystem<GameEntity>(contexts.game, GameMatcher.IdleLevel.Added(), GameMatcher.IdleExperience.Added())
 {
-    public static readonly SavedValue<int> ChestLevel = SavedValue.Int("Game.Idle.Chest.Level");
-    public static readonly SavedValue<int> ChestExperience = SavedValue.Int("Game.Idle.Chest.Experience");
-
     readonly Group<GameEntity> _structures =
         contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.IdleStructureLevel, GameMatcher.IdleStructureConfigs));
 
     public override void Initialize()
     {
-        var (level, experience) = contexts.config.idle.UseChestSystem && ChestLevel.Exists
-            ? (ChestLevel.Load(), ChestExperience.Load())
+        var (level, experience) = contexts.config.idle.UseChestSystem && SavedData.IdleChestLevel.Exists
+            ? (SavedData.IdleChestLevel.Load(), SavedData.IdleChestExperience.Load())
             : (0, SumOfLevels());
 
         for (var need = IdleService.GetRequiredExperienceForLevel(level); experience >= need && level < int.MaxValue; level++)
@@ -67,9 +64,9 @@ public sealed class IdleInitializeLevelAndExperienceSystem(Contexts contexts)
     protected override void Execute(List<GameEntity> entities)
     {
         if (contexts.game.hasIdleLevel)
-            ChestLevel.Store(contexts.game.idleLevel.Value);
+            SavedData.IdleChestLevel.Store(contexts.game.idleLevel.Value);
         if (contexts.game.hasIdleExperience)
-            ChestExperience.Store(contexts.game.idleExperience.Value);
+            SavedData.IdleChestExperience.Store(contexts.game.idleExperience.Value);
     }
 
     int SumOfLevels()

@@ -1,21 +1,6 @@
-using System.Globalization;
 using Corvane.App;
 
 namespace Corvane.Idle;
-
-public sealed class TotalIdleCollectUserDataSystem(Contexts contexts)
-    : UserDataSystem<GameStateEntity, int>(contexts.gameState, GameStateMatcher.TotalIdleCollect.Added())
-{
-    protected override SavedValue<int> Saved { get; } = SavedValue.Int("Game.TotalIdleCollect");
-
-    protected override int Value
-    {
-        get => contexts.gameState.totalIdleCollect.Value;
-        set => contexts.gameState.ReplaceTotalIdleCollect(value);
-    }
-
-    protected override bool Filter(GameStateEntity entity) => entity.hasTotalIdleCollect;
-}
 
 /// <summary>An island's flag, saved as 1 or 0 under a key of its index.</summary>
 public abstract class IdleIslandFlagUserDataSystem(Contexts contexts, Matcher<GameEntity> flag)
@@ -27,9 +12,9 @@ public abstract class IdleIslandFlagUserDataSystem(Contexts contexts, Matcher<Ga
 public sealed class IdleIslandUnlockedUserDataSystem(Contexts contexts)
     : IdleIslandFlagUserDataSystem(contexts, GameMatcher.IdleIslandUnlocked)
 {
-    public static string GetKey(GameEntity island) => $"Game.Idle.Island.{island.idleIsland.IslandIndex.ToText()}.Unlocked";
+    public static string GetKey(GameEntity island) => SavedData.IdleIslandUnlocked(island.idleIsland.IslandIndex).Key;
 
-    protected override SavedValue<bool> SavedFor(GameEntity entity) => SavedValue.Flag(GetKey(entity));
+    protected override SavedValue<bool> SavedFor(GameEntity entity) => SavedData.IdleIslandUnlocked(entity.idleIsland.IslandIndex);
 
     protected override void Set(GameEntity entity, bool value) => entity.isIdleIslandUnlocked = value;
 }
@@ -37,9 +22,9 @@ public sealed class IdleIslandUnlockedUserDataSystem(Contexts contexts)
 public sealed class IdleIslandUnlockSeenUserDataSystem(Contexts contexts)
     : IdleIslandFlagUserDataSystem(contexts, GameMatcher.IdleIslandUnlockSeen)
 {
-    public static string GetKey(GameEntity island) => $"Game.Idle.Island.{island.idleIsland.IslandIndex.ToText()}.UnlockSeen";
+    public static string GetKey(GameEntity island) => SavedData.IdleIslandUnlockSeen(island.idleIsland.IslandIndex).Key;
 
-    protected override SavedValue<bool> SavedFor(GameEntity entity) => SavedValue.Flag(GetKey(entity));
+    protected override SavedValue<bool> SavedFor(GameEntity entity) => SavedData.IdleIslandUnlockSeen(entity.idleIsland.IslandIndex);
 
     protected override void Set(GameEntity entity, bool value) => entity.isIdleIslandUnlockSeen = value;
 }
@@ -51,29 +36,28 @@ public sealed class IdleIslandUnlockSeenUserDataSystem(Contexts contexts)
 public sealed class IdleAreaLastCollectedUserDataSystem(Contexts contexts)
     : EntityUserDataSystem<DateTime?>(contexts.game, GameMatcher.IdleArea, GameMatcher.IdleLastCollected.Added())
 {
-    public static string GetKey(int island, int area) => island == 0
-        ? string.Format(CultureInfo.InvariantCulture, "Game.Idle.Area.{0}.LastCollected", area)
-        : string.Format(CultureInfo.InvariantCulture, "Game.Idle.Area.{0}-{1}.LastCollected", island, area);
+    readonly Group<GameEntity> _areas = contexts.game.GetGroup(GameMatcher.IdleArea);
+
+    public static SavedValue<DateTime?> Saved(int island, int area) =>
+        island == 0 ? SavedData.IdleLastCollected(area) : SavedData.IdleLastCollectedOnIsland(island, area);
 
     /// <summary>The time under a key: what is there when it reads, else the first day of the calendar.</summary>
-    public static DateTime GetDateTime(string key) =>
-        SavedValue.Date(key).Load() ?? new DateTime(0, DateTimeKind.Utc);
+    public static DateTime GetDateTime(SavedValue<DateTime?> saved) => saved.Load() ?? new DateTime(0, DateTimeKind.Utc);
 
     public override void Initialize()
     {
-        foreach (var area in contexts.game.GetGroup(GameMatcher.IdleArea).GetEntities())
+        foreach (var area in _areas.GetEntities())
         {
             var (island, index) = (area.idleArea.IslandIndex, area.idleArea.AreaIndex);
-            var key = GetKey(island, index);
-            if (!Preferences.HasKey(key) && island > 0)
-                key = GetKey(0, index);
+            var saved = Saved(island, index);
+            if (!saved.Exists)
+                saved = Saved(0, index);
 
-            area.AddIdleLastCollected(Preferences.HasKey(key) ? GetDateTime(key) : TimeService.Instance.UtcNow);
+            area.AddIdleLastCollected(saved.Exists ? GetDateTime(saved) : TimeService.Instance.UtcNow);
         }
     }
 
-    protected override SavedValue<DateTime?> SavedFor(GameEntity entity) =>
-        SavedValue.Date(GetKey(entity.idleArea.IslandIndex, entity.idleArea.AreaIndex));
+    protected override SavedValue<DateTime?> SavedFor(GameEntity entity) => Saved(entity.idleArea.IslandIndex, entity.idleArea.AreaIndex);
 
     protected override DateTime? Get(GameEntity entity) => entity.idleLastCollected.Value;
 
@@ -83,38 +67,37 @@ public sealed class IdleAreaLastCollectedUserDataSystem(Contexts contexts)
 }
 
 /// <summary>
-/// A level of one kind of structure, under its island, area and index. Island 0's levels were once kept without the island,
-/// and such a key, where it is left, wins once and goes. A level above the structure's top is taken as the top.
+/// The level of one kind of structure. Where island 0 still has a level under its old key, that one wins once and goes. A
+/// level above the structure's top is taken as the top.
 /// </summary>
-public abstract class IdleStructureLevelUserDataSystem(Contexts contexts, Matcher<GameEntity> kind, string name)
+public abstract class IdleStructureLevelUserDataSystem(Contexts contexts, Matcher<GameEntity> kind)
     : EntityUserDataSystem<int>(contexts.game, kind, GameMatcher.IdleStructureLevel.Added())
 {
     readonly Group<GameEntity> _structures = contexts.game.GetGroup(kind);
 
     protected abstract (int Island, int Area, int Index) IndicesOf(GameEntity entity);
 
+    protected abstract SavedValue<int> Saved(int island, int area, int index);
+
+    protected abstract void Migrate(int island, int area, int index);
+
     public override void Initialize()
     {
         foreach (var entity in _structures.GetEntities())
         {
             var (island, area, index) = IndicesOf(entity);
-            var current = SavedFor(entity);
-            var old = SavedValue.Int(string.Format(CultureInfo.InvariantCulture, "Game.Idle.{0}.{1}-{2}.Level", name, area, index));
-            if (island == 0 && old.Exists)
-            {
-                current.Store(old.Load());
-                old.Delete();
-            }
+            if (island == 0)
+                Migrate(island, area, index);
 
             var top = entity.hasIdleStructureMaxLevel ? Math.Max(entity.idleStructureMaxLevel.Value, 0) : int.MaxValue;
-            entity.AddIdleStructureLevel(Math.Min(current.Load(), top));
+            entity.AddIdleStructureLevel(Math.Min(Saved(island, area, index).Load(), top));
         }
     }
 
     protected override SavedValue<int> SavedFor(GameEntity entity)
     {
         var (island, area, index) = IndicesOf(entity);
-        return SavedValue.Int(string.Format(CultureInfo.InvariantCulture, "Game.Idle.{0}.{1}-{2}-{3}.Level", name, island, area, index));
+        return Saved(island, area, index);
     }
 
     protected override int Get(GameEntity entity) => entity.idleStructureLevel.Value;
@@ -125,48 +108,62 @@ public abstract class IdleStructureLevelUserDataSystem(Contexts contexts, Matche
 }
 
 public sealed class IdleBuildingLevelUserDataSystem(Contexts contexts)
-    : IdleStructureLevelUserDataSystem(contexts, GameMatcher.IdleBuilding, "Building")
+    : IdleStructureLevelUserDataSystem(contexts, GameMatcher.IdleBuilding)
 {
     protected override (int Island, int Area, int Index) IndicesOf(GameEntity entity) =>
         (entity.idleBuilding.IslandIndex, entity.idleBuilding.AreaIndex, entity.idleBuilding.BuildingIndex);
+
+    protected override SavedValue<int> Saved(int island, int area, int index) => SavedData.IdleBuildingLevel(island, area, index);
+
+    protected override void Migrate(int island, int area, int index) => SavedData.MigrateIdleBuildingLevel(island, area, index);
 }
 
 public sealed class IdleDecorationLevelUserDataSystem(Contexts contexts)
-    : IdleStructureLevelUserDataSystem(contexts, GameMatcher.IdleDecoration, "Decoration")
+    : IdleStructureLevelUserDataSystem(contexts, GameMatcher.IdleDecoration)
 {
     protected override (int Island, int Area, int Index) IndicesOf(GameEntity entity) =>
         (entity.idleDecoration.IslandIndex, entity.idleDecoration.AreaIndex, entity.idleDecoration.DecorationIndex);
+
+    protected override SavedValue<int> Saved(int island, int area, int index) => SavedData.IdleDecorationLevel(island, area, index);
+
+    protected override void Migrate(int island, int area, int index) => SavedData.MigrateIdleDecorationLevel(island, area, index);
 }
 
 public sealed class IdleIslandUpgradeLevelUserDataSystem(Contexts contexts)
-    : IdleStructureLevelUserDataSystem(contexts, GameMatcher.IdleIslandUpgrade, "Upgrade")
+    : IdleStructureLevelUserDataSystem(contexts, GameMatcher.IdleIslandUpgrade)
 {
     protected override (int Island, int Area, int Index) IndicesOf(GameEntity entity) =>
         (entity.idleIslandUpgrade.IslandIndex, entity.idleIslandUpgrade.AreaIndex, entity.idleIslandUpgrade.IslandUpgradeIndex);
+
+    protected override SavedValue<int> Saved(int island, int area, int index) => SavedData.IdleIslandUpgradeLevel(island, area, index);
+
+    protected override void Migrate(int island, int area, int index) => SavedData.MigrateIdleIslandUpgradeLevel(island, area, index);
 }
 
 /// <summary>Videos watched towards a decoration's next level; keyed like the areas' times.</summary>
 public sealed class IdleDecorationAdsWatchedUserDataSystem(Contexts contexts)
     : EntityUserDataSystem<int>(contexts.game, GameMatcher.IdleDecoration, GameMatcher.IdleStructureAdsWatched.Added())
 {
-    public static string GetKey(int island, int area, int decoration) => island == 0
-        ? string.Format(CultureInfo.InvariantCulture, "Game.Idle.Decoration.{0}-{1}.AdsWatched", area, decoration)
-        : string.Format(CultureInfo.InvariantCulture, "Game.Idle.Decoration.{0}-{1}-{2}.AdsWatched", island, area, decoration);
+    readonly Group<GameEntity> _decorations = contexts.game.GetGroup(GameMatcher.IdleDecoration);
+
+    public static SavedValue<int> Saved(int island, int area, int decoration) => island == 0
+        ? SavedData.IdleStructureAdsWatched(area, decoration)
+        : SavedData.IdleStructureAdsWatchedOnIsland(island, area, decoration);
 
     public override void Initialize()
     {
-        foreach (var entity in contexts.game.GetGroup(GameMatcher.IdleDecoration).GetEntities())
+        foreach (var entity in _decorations.GetEntities())
         {
-            var (island, area, index) = (entity.idleDecoration.IslandIndex, entity.idleDecoration.AreaIndex, entity.idleDecoration.DecorationIndex);
-            var saved = SavedValue.Int(GetKey(island, area, index));
-            if (!saved.Exists && island > 0)
-                saved = SavedValue.Int(GetKey(0, area, index));
+            var decoration = entity.idleDecoration;
+            var saved = Saved(decoration.IslandIndex, decoration.AreaIndex, decoration.DecorationIndex);
+            if (!saved.Exists)
+                saved = Saved(0, decoration.AreaIndex, decoration.DecorationIndex);
             entity.AddIdleStructureAdsWatched(saved.Load());
         }
     }
 
-    protected override SavedValue<int> SavedFor(GameEntity entity) => SavedValue.Int(
-        GetKey(entity.idleDecoration.IslandIndex, entity.idleDecoration.AreaIndex, entity.idleDecoration.DecorationIndex));
+    protected override SavedValue<int> SavedFor(GameEntity entity) =>
+        Saved(entity.idleDecoration.IslandIndex, entity.idleDecoration.AreaIndex, entity.idleDecoration.DecorationIndex);
 
     protected override int Get(GameEntity entity) => entity.idleStructureAdsWatched.Value;
 
