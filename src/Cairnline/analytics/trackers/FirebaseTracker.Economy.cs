@@ -1,4 +1,5 @@
 using Corvane.Economy;
+using Corvane.Idle;
 using Corvane.Skins;
 using static Corvane.Analytics.SharedParameters;
 using static Corvane.Analytics.TrackingEvents;
@@ -16,11 +17,14 @@ public sealed partial class FirebaseTracker
     public void TrackCurrencySpend(string trigger, int amount, int balance, string details, string currencyType) =>
         LogCurrency(CurrencySpend, trigger, amount, balance, details, currencyType);
 
-    public void TrackIdleUpgradeBuilding(int island, int area, int building, int level) => TrackIdleUpgrade(island, area, 0);
+    public void TrackIdleUpgradeBuilding(int island, int area, int building, int level) =>
+        TrackIdleUpgrade(island, area, 0, Game.GetEntityWithIdleBuilding(island, area, building));
 
-    public void TrackIdleUpgradeDecoration(int island, int area, int decoration, int level) => TrackIdleUpgrade(island, area, 1);
+    public void TrackIdleUpgradeDecoration(int island, int area, int decoration, int level) =>
+        TrackIdleUpgrade(island, area, 1, Game.GetEntityWithIdleDecoration(island, area, decoration));
 
-    public void TrackIdleUpgradeIsland(int island, int area, int islandUpgrade, int level) => TrackIdleUpgrade(island, area, 2);
+    public void TrackIdleUpgradeIsland(int island, int area, int islandUpgrade, int level) =>
+        TrackIdleUpgrade(island, area, 2, Game.GetEntityWithIdleIslandUpgrade(island, area, islandUpgrade));
 
     public void TrackSkinUnlocked(string? skinType, string? skinId, int level)
     {
@@ -56,11 +60,15 @@ public sealed partial class FirebaseTracker
         (ParameterCurrencyDetails, details),
         (ParameterCurrencyType, currencyType));
 
-    // The purchase type and the cost belong before the balance; they are read from the idle world, which this build lacks.
-    void TrackIdleUpgrade(int island, int area, int type) =>
+    // A structure with a price was paid in diamonds, any other with videos.
+    void TrackIdleUpgrade(int island, int area, int type, GameEntity? structure)
+    {
+        var (purchase, cost) = structure is { hasIdleCurrencyCosts: true } ? ("coins", structure.idleCurrencyCosts.Value) : ("ad", 0);
         LogEvent(
             IdleUpgrade,
-            (IdleId, $"{island}_{area}_{type}"), (IdleIsland, island), (IdleArea, area), (IdleType, type), DiamondBalance);
+            (IdleId, $"{island}_{area}_{type}"), (IdleIsland, island), (IdleArea, area), (IdleType, type),
+            (IdlePurchaseType, purchase), (IdleCost, cost), DiamondBalance);
+    }
 
     int GetSkinCost(SkinData skin) => skin.UnlockType switch
     {
