@@ -1,0 +1,190 @@
+using Corvane.Economy;
+using Corvane.Levels;
+using Corvane.Idle;
+using static Cairnline.Tests.Idle.IdleGame;
+
+namespace Cairnline.Tests.Idle;
+
+public sealed class IdleEconomyTests
+{
+    [Fact]
+    public void A_building_bought_with_exactly_its_price_rises_leaves_no_diamonds_and_earns_its_experience()
+    {
+        using var game = Launch(saved: new() { [Diamonds] = 15 });
+
+        Buy(Building(0, 0, 0));
+        game.Step();
+
+        Assert.Equal(1, Building(0, 0, 0).idleStructureLevel.Value);
+        Assert.Equal((0, 30), (Balance, Building(0, 0, 0).idleCurrencyCosts.Value));
+        Assert.Equal(19, Area(0, 0).idleAreaCurrencyGain.Value);
+        Assert.Equal(50, Game.idleExperience.Value);
+        Assert.Contains(game.Tracked("currency_spend"), line => line.Contains("idle_upgrade", StringComparison.Ordinal)
+            && line.Contains("amount=15", StringComparison.Ordinal) && line.Contains("balance=0", StringComparison.Ordinal)
+            && line.Contains("0_0_0", StringComparison.Ordinal) && line.Contains("HardCurrency", StringComparison.Ordinal));
+        Assert.Contains(game.Tracked("idle_upgrade"), line => line.Contains("purchase_type=coins", StringComparison.Ordinal));
+        Assert.Equal("50", game.UserProperty("idle_xp")[^1]);
+    }
+
+    [Fact]
+    public void Purchases_in_one_frame_never_overdraw_and_a_maxed_or_locked_building_costs_nothing()
+    {
+        using var game = Launch(saved: new() { [Diamonds] = 20, ["Game.Idle.Building.0-0-1.Level"] = 4 });
+
+        Buy(Building(0, 0, 0));
+        Building(0, 0, 1).doIdleBuyStructureUpgrade = true;
+        Building(0, 1, 0).doIdleBuyStructureUpgrade = true;
+        Building(1, 0, 0).doIdleBuyStructureUpgrade = true;
+        game.Step();
+        Assert.Equal((1, 4, 5), (Building(0, 0, 0).idleStructureLevel.Value, Building(0, 0, 1).idleStructureLevel.Value, Balance));
+
+        // Each of these costs 30 and the two 60: one is bought. The currency alone decides; whether an area is open is the card's.
+        SetBalance(45);
+        game.Step();
+        Buy(Building(0, 0, 0));
+        Buy(Building(0, 1, 0));
+        game.Step();
+        Assert.Equal((2, 15), (Building(0, 0, 0).idleStructureLevel.Value + Building(0, 1, 0).idleStructureLevel.Value, Balance));
+        Assert.Equal(0, Building(1, 0, 0).idleStructureLevel.Value);
+    }
+
+    [Fact]
+    public void Videos_raise_decorations_by_their_cost_and_island_upgrades_by_one_and_lift_the_island_s_income()
+    {
+        using var game = Launch(saved: new() { ["Game.Idle.Building.0-0-0.Level"] = 1 });
+        Assert.Equal(19, Area(0, 0).idleAreaCurrencyGain.Value);
+
+        var decoration = Decoration(0, 0, 0);
+        decoration.ReplaceIdleStructureAdsWatched(decoration.idleStructureAdsWatched.Value + 3);
+        game.Step(3);
+        // One level a frame while the videos cover it: 1 for level 1, 1 for level 2, and 1 left towards level 3's 2.
+        Assert.Equal((2, 1), (decoration.idleStructureLevel.Value, decoration.idleStructureAdsWatched.Value));
+
+        Upgrade(0, 0, 0).doIdleBuyStructureUpgrade = true;
+        game.Step();
+        Assert.Equal(1, Upgrade(0, 0, 0).idleStructureLevel.Value);
+        Assert.Equal(22, Area(0, 0).idleAreaCurrencyGain.Value); // 19 raised by 5% for each of 3 levels
+        Assert.Equal(50 + 3 * 5, Game.idleExperience.Value);
+        Assert.Equal(1, game.Relaunch().Step().Contexts.game.GetEntityWithIdleDecoration(0, 0, 0)!.idleStructureAdsWatched.Value);
+    }
+
+    [Fact]
+    public void The_first_collect_comes_five_seconds_after_the_first_building_and_later_ones_after_the_cooldown_across_a_relaunch()
+    {
+        using var game = Launch(saved: new() { [Diamonds] = 15 });
+        Buy(Building(0, 0, 0));
+        game.Step();
+
+        game.Run(4.9f);
+        Assert.False(Area(0, 0).isIdleAreaReadyToCollect);
+        game.Run(0.2f);
+        Assert.True(Area(0, 0).isIdleAreaReadyToCollect);
+
+        Area(0, 0).doIdleAreaCollect = true;
+        game.Step(2);
+        Assert.Equal((19, 19), (Balance, game.Contexts.gameState.totalIdleCollect.Value));
+        Assert.False(Area(0, 0).isIdleAreaReadyToCollect);
+        Assert.Contains(game.Tracked("currency_receive"), line => line.Contains("location=idle", StringComparison.Ordinal));
+
+        game.Relaunch(after: TimeSpan.FromSeconds(590)).Step();
+        Assert.False(Area(0, 0).isIdleAreaReadyToCollect);
+        game.Relaunch(after: TimeSpan.FromSeconds(20)).Step();
+        Assert.True(Area(0, 0).isIdleAreaReadyToCollect);
+        Assert.Equal(19, game.Contexts.gameState.totalIdleCollect.Value);
+
+        // A clock set back a day makes the area wait for its cooldown again after the next collect.
+        Area(0, 0).doIdleAreaCollect = true;
+        game.Step();
+        game.LeaveFor(TimeSpan.FromDays(-1)).Step();
+        Assert.False(Area(0, 0).isIdleAreaReadyToCollect);
+        game.LeaveFor(TimeSpan.FromDays(1) + TimeSpan.FromSeconds(601)).Step();
+        Assert.True(Area(0, 0).isIdleAreaReadyToCollect);
+        Assert.Equal(38, game.Contexts.gameState.totalIdleCollect.Value);
+    }
+
+    [Fact]
+    public void Only_a_rise_from_nothing_starts_an_area_s_clock()
+    {
+        var saved = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        using var game = Launch(saved: new()
+        {
+            [Diamonds] = 100,
+            ["Game.Idle.Building.0-0-0.Level"] = 1,
+            ["Game.Idle.Area.0.LastCollected"] = saved.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["Game.Idle.Area.1.LastCollected"] = saved.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });
+
+        Buy(Building(0, 0, 0));
+        Upgrade(0, 0, 0).doIdleBuyStructureUpgrade = true;
+        game.Step();
+
+        Assert.Equal(saved, Area(0, 0).idleLastCollected.Value);
+        Assert.Equal(saved, Area(0, 1).idleLastCollected.Value);
+        Assert.True(Area(0, 0).isIdleAreaReadyToCollect);
+        Assert.False(Area(0, 1).isIdleAreaReadyToCollect);
+    }
+
+    [Fact]
+    public void In_chest_mode_collecting_pays_experience_and_each_level_up_opens_the_gift_box_with_its_own_count()
+    {
+        using var game = Launch(saved: new() { ["Game.Idle.Building.0-0-0.Level"] = 4, [Diamonds] = 0 }, changes: new { UseChestSystem = true, ExperienceBase = new[] { 60, 100 } });
+        // Until chest mode has saved a level, the start counts from the structures' levels: 200 is 60 and 100, and 40 over.
+        Assert.Equal((2, 40), (Game.idleLevel.Value, Game.idleExperience.Value));
+        Game.isIdleWorld = true;
+
+        game.LeaveFor(TimeSpan.FromSeconds(601));
+        Area(0, 0).doIdleAreaCollect = true;
+        game.Step(2);
+        Assert.Equal((0, 75), (Balance, game.Contexts.gameState.totalIdleCollect.Value));
+        Assert.Equal((3, 15), (Game.idleLevel.Value, Game.idleExperience.Value));
+
+        Game.CollectExperience(85 + 200);
+        game.Step();
+        Assert.Equal((6, 0), (Game.idleLevel.Value, Game.idleExperience.Value));
+        Game.CollectExperience(100);
+        game.Step();
+
+        // All three are within 1.5 seconds of each other, and each pays the levels it was counted for.
+        game.Run(1.6f);
+        var gifts = game.FindAll<GiftBoxPopupView>().Select(popup => popup.LinkedEntity.rewardAmount.Value).Order();
+        Assert.Equal([1, 1, 3], gifts);
+
+        game.Relaunch().Step();
+        Assert.Equal((7, 0), (Game.idleLevel.Value, Game.idleExperience.Value));
+    }
+
+    [Fact]
+    public void Outside_chest_mode_no_chest_is_counted_and_no_level_is_saved()
+    {
+        using var game = Launch(saved: new() { [Diamonds] = 500 });
+        Game.isIdleWorld = true;
+        for (var level = 0; level < 3; level++)
+        {
+            Buy(Building(0, 0, 0));
+            game.Step();
+        }
+
+        Assert.Equal(1, Game.idleLevel.Value);
+        Assert.False(Game.hasClaimIdleChest);
+        Assert.False(Preferences.HasKey("Game.Idle.Chest.Level"));
+        Assert.Empty(game.Run(2).FindAll<GiftBoxPopupView>());
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void An_island_opens_at_its_level_and_one_coming_soon_never(int level, bool isOpen)
+    {
+        using var game = Launch(atLevel: level);
+
+        Assert.True(game.Contexts.game.GetEntityWithIdleIsland(0)!.isIdleIslandUnlocked);
+        Assert.Equal(isOpen, game.Contexts.game.GetEntityWithIdleIsland(1)!.isIdleIslandUnlocked);
+        Assert.Equal(!isOpen, Building(1, 0, 0).isIdleStructureLocked);
+        Assert.False(game.Contexts.game.GetEntityWithIdleIsland(2)!.isIdleIslandUnlocked);
+
+        game.Relaunch(); // an island never locks again
+        LevelService.StartLevel(0);
+        game.Step(2);
+        Assert.Equal(isOpen, game.Contexts.game.GetEntityWithIdleIsland(1)!.isIdleIslandUnlocked);
+    }
+}
