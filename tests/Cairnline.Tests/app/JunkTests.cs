@@ -54,6 +54,7 @@ public sealed class JunkTests
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(played.Count > 40, $"Only {played.Count} keys were saved, so the monkey played too little.");
+        Assert.Contains(played.Keys, key => key.StartsWith("Game.Idle.", StringComparison.Ordinal));
     }
 
     [Theory]
