@@ -83,6 +83,25 @@ public sealed class HostTests : IDisposable
         AssertStopsWithOneLine(StartGame(), DesktopHost.CannotStartExitCode, "settings.json: Cairnline Config: RefilPrice");
     }
 
+    // The real game reads its configuration by reflection alone, which wraps what a constructor throws.
+    [WindowFact]
+    public void A_damaged_level_file_stops_the_game_with_one_line_naming_file_line_and_board()
+    {
+        var program = Path.GetDirectoryName(typeof(GameWindow).Assembly.Location)!;
+        var copy = Path.Combine(_profile.FullName, "program");
+        foreach (var file in Directory.EnumerateFiles(program, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(program, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        File.WriteAllText(Path.Combine(copy, "content", "levels", "normal.txt"), "1 .\n\n# 2\n1 ");
+
+        AssertStopsWithOneLine(
+            StartGame(Path.Combine(copy, Path.GetFileName(typeof(GameWindow).Assembly.Location))),
+            DesktopHost.CannotStartExitCode, "content/levels/normal.txt: line 4, board 2: ");
+    }
+
     static void AssertStopsWithOneLine(Process game, int exitCode, string mentioning)
     {
         Assert.True(game.WaitForExit(Patience));
@@ -90,9 +109,12 @@ public sealed class HostTests : IDisposable
         Assert.Contains(mentioning, Assert.Single(game.StandardError.ReadToEnd().Trim().Split('\n')));
     }
 
-    Process StartGame(params (string Name, string Value)[] variables)
+    Process StartGame(params (string Name, string Value)[] variables) =>
+        StartGame(typeof(GameWindow).Assembly.Location, variables);
+
+    Process StartGame(string program, params (string Name, string Value)[] variables)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(GameWindow).Assembly.Location, "--profile", _profile.FullName])
+        var start = new ProcessStartInfo("dotnet", [program, "--profile", _profile.FullName])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -85,6 +86,13 @@ static class ConfigJson
         {
             // Its position is one within the merged document, not within any file.
             throw new ConfigException(file, exception.Path?.TrimStart('$', '.') ?? "", exception.Message.Split(" Path: ")[0]);
+        }
+        catch (TargetInvocationException exception) when (exception.InnerException is ConfigException fault)
+        {
+            // An asset that reads further files in its constructor refuses them itself. The reader may reach that
+            // constructor by reflection, which wraps the refusal, and a wrapped one would not stop the game.
+            ExceptionDispatchInfo.Throw(fault);
+            throw;
         }
 
         if (ConfigValidator.FindProblems(asset, "").FirstOrDefault() is ({ } field, { } problem))

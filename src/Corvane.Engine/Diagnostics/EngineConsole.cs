@@ -22,7 +22,13 @@ public static class EngineConsole
 
     public static void WriteError(string line) => Write(ConsoleLineKind.Error, line);
 
-    public static void WriteException(Exception exception) => WriteError(exception.ToString());
+    public static void WriteException(Exception exception) => WriteError(Describe(exception));
+
+    /// <summary>
+    /// The trace of a fault of the code; a refused file is told in its one line, which names the file and the place, as
+    /// no trace would help whoever put it right.
+    /// </summary>
+    public static string Describe(Exception exception) => exception is ConfigException ? exception.Message : exception.ToString();
 
     static void Write(ConsoleLineKind kind, string line) => Runtime.Current.Platform.Console.Write(kind, line);
 }

@@ -181,7 +181,7 @@ public abstract class SceneComponent
         }
         catch (Exception exception)
         {
-            EngineConsole.WriteError($"{this}: {exception}");
+            EngineConsole.WriteError($"{this}: {EngineConsole.Describe(exception)}");
         }
     }
 }
