@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Economy;
 using Corvane.Idle;
 using Corvane.Social;
@@ -142,6 +143,72 @@ public sealed class IdleWorldPlayTests
         Assert.False(game.Contexts.game.hasIdleAreaSelected);
         Assert.False(game.Contexts.game.hasIdleCameraTargetPosition);
         Assert.False(game.Find<IdleBuildUiView>().IsShown);
+    }
+}
+
+public sealed class IdleIslandSignTests
+{
+    [Fact]
+    public void The_next_island_unlocking_is_celebrated_once_on_its_sign_and_the_sign_stays_away_after()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        var world = game.OpenIdleWorld();
+        var next = game.Contexts.game.GetEntityWithIdleIsland(1)!;
+        var sign = game.FindAll<IdleIslandView>().Single(view => view.LinkedEntity.idleIsland.IslandIndex == 0).UnlockView!;
+
+        next.isIdleIslandUnlocked = true;
+        game.Step(2);
+        Assert.True(game.Contexts.game.hasIdleCameraTargetPosition);
+
+        game.Run(1 + game.Contexts.config.idle.IslandUnlockAnimationDuration + 0.5f);
+        Assert.False(sign.SceneObject.IsActive);
+        Assert.True(next.isIdleIslandUnlockSeen);
+        Assert.False(game.Contexts.game.hasIdleCameraTargetPosition);
+
+        game.Click(world.CloseButton).Run(1);
+        game.OpenIdleWorld();
+        sign = game.FindAll<IdleIslandView>().Single(view => view.LinkedEntity.idleIsland.IslandIndex == 0).UnlockView!;
+        Assert.False(sign.SceneObject.IsActive);
+        Assert.False(game.Contexts.game.hasIdleCameraTargetPosition);
+    }
+
+    [Fact]
+    public void The_last_island_bears_the_coming_soon_sign_which_nothing_links()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        game.OpenIdleWorld();
+        var last = game.FindAll<IdleIslandView>().MaxBy(view => view.LinkedEntity.idleIsland.IslandIndex)!;
+
+        Assert.IsNotType<IdleIslandLevelUnlockView>(last.UnlockView);
+        Assert.False(last.UnlockView!.IsLinked);
+        Assert.True(last.UnlockView.SceneObject.IsActiveInScene);
+    }
+}
+
+public sealed class IdleLevelBarTests
+{
+    [Fact]
+    public void The_bar_shows_the_experience_within_the_need_and_flashes_once_for_a_rise_of_the_level()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        game.OpenIdleWorld();
+        var bar = game.Find<IdleLevelUiView>();
+        var idle = game.Contexts.game;
+
+        idle.ReplaceIdleExperience(IdleService.GetRequiredExperienceForLevel(0) + 1);
+        game.Step(3);
+        Assert.True(bar.IsFlashing);
+        Assert.Equal((idle.idleLevel.Value + 1).ToString(CultureInfo.InvariantCulture), bar.Level.Text);
+        Assert.Equal($"{idle.idleExperience.Value}/{IdleService.GetRequiredExperienceForLevel(idle.idleLevel.Value)}", bar.Experience.Text);
+        game.Run(0.8f);
+        Assert.False(bar.IsFlashing);
+
+        idle.ReplaceIdleExperience(-5);
+        idle.ReplaceIdleLevel(idle.idleLevel.Value);
+        game.Run(0.3f);
+        Assert.False(bar.IsFlashing);
+        Assert.StartsWith("0/", bar.Experience.Text, StringComparison.Ordinal);
+        Assert.Equal(0, bar.ExperienceBar.Value, 0.001);
     }
 }
 

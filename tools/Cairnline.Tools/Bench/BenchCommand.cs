@@ -41,13 +41,14 @@ static class BenchCommand
     }
 
     /// <summary>The parts of the measurement, which take from a minute to several.</summary>
-    enum Part { Start, Frames, Levels, Minimised }
+    enum Part { Start, Frames, Levels, Idle, Minimised }
 
     static int Run(string? child, int frames, int levels, TimeSpan minimised, HashSet<Part> parts) => child switch
     {
         "bare" => BareLoop.Run(frames),
         "game" => GameProcess.Run(minimised),
         "levels" => LevelRun.Run(levels),
+        "idle" => IdleRun.Run(),
         null => Measure(frames, levels, minimised, parts),
         _ => throw new ArgumentException($"There is no part called {child}."),
     };
@@ -96,6 +97,24 @@ static class BenchCommand
             {
                 Console.Error.WriteLine($"Measuring the frames failed: {fault}");
             }
+        }
+
+        if (parts.Contains(Part.Idle))
+        {
+            Console.Error.WriteLine("The idle world...");
+            try
+            {
+                using var game = new GameFrames();
+                values.AddRange(IdleFigures(game, frames, bareFrame, bareP99));
+            }
+            catch (Exception fault)
+            {
+                Console.Error.WriteLine($"Measuring the idle world failed: {fault}");
+            }
+
+            var run = ChildProcess.Run("--child", "idle");
+            values.Add(Figure.Against(
+                $"resident after {IdleRun.Visits} visits to the idle world, beside after the first", run["resident-last"], run["resident-first"], "MB", 1.05));
         }
 
         if (parts.Contains(Part.Minimised))
@@ -169,6 +188,20 @@ static class BenchCommand
 
         foreach (var spike in spikes)
             yield return spike;
+    }
+
+    static IEnumerable<Figure> IdleFigures(GameFrames frames, int count, double bareFrame, double bareP99)
+    {
+        using var game = frames.Launch(atLevel: 12);
+        game.WaitForAds().Run(1);
+        var opening = frames.Record(() => game.OpenIdleWorld());
+        var panning = IdleRun.RecordPanning(frames, game, count);
+        return
+        [
+            Figure.Against("idle world panned: median frame", panning.Median, bareFrame, "ms", 1.5),
+            Figure.Against("idle world panned: 99th percentile", panning.P99, bareP99, "ms", 3),
+            Figure.Against("idle world, press to shown: longest frame", opening.Longest, bareFrame, "ms", 6),
+        ];
     }
 
     static double Median(IEnumerable<double> values)

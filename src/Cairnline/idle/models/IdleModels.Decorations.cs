@@ -75,6 +75,12 @@ public static partial class IdleModels
         return mesh;
     }, Plain);
 
+    /// <summary>A small sailing boat, its bow along +x.</summary>
+    public static SceneObject Boat() => Part("boat", mesh => mesh.Paint(Palette.Coral)
+        .Sweep(Outline.Rounded(new(1.5f, 0.6f), 0.28f), [new(0.18f, -0.2f), new(0, 0.12f)]).Paint(Color.White)
+        .At(new(0, 0.55f, 0)).Cylinder(0.04f, 0.9f, sides: 6).At(new(0.22f, 0.6f, 0), Rotation.Euler(90, 0, 0))
+        .Prism(Outline.Polygon([new(-0.2f, -0.35f), new(-0.2f, 0.35f), new(0.28f, -0.35f)]), 0.03f), Plain);
+
     /// <summary>What an island upgrade of a kind shows at a level: a lighthouse, a windmill or a pier, more of it each level.</summary>
     public static SceneObject IslandUpgrade(int kind, int level)
     {
@@ -144,10 +150,7 @@ public static partial class IdleModels
                         return mesh;
                     }, Plain));
                 if (level >= 3)
-                    root.AddChildren(Part("boat", mesh => mesh.Paint(Palette.Coral)
-                        .Sweep(Outline.Rounded(new(1.5f, 0.6f), 0.28f), [new(0.18f, -0.2f), new(0, 0.12f)]).Paint(Color.White)
-                        .At(new(0, 0.55f, 0)).Cylinder(0.04f, 0.9f, sides: 6).At(new(0.22f, 0.6f, 0), Rotation.Euler(90, 0, 0))
-                        .Prism(Outline.Polygon([new(-0.2f, -0.35f), new(-0.2f, 0.35f), new(0.28f, -0.35f)]), 0.03f), Plain).At(-2.6f, -0.05f, -1.1f));
+                    root.AddChildren(Boat().At(-2.6f, -0.05f, -1.1f));
                 break;
         }
 

@@ -325,7 +325,8 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         view.CurrencyGain = Caption().Tinted(Palette.Green).OneLine();
         view.CurrencyGain.IsLocalizable = false;
         var gain = Row(Picture("diamond", Sizes.Icon.Tiny), view.CurrencyGain).Spaced(Sizes.Step / 2);
-        var bubble = Pill(Caption(Key.IdleNotEnoughDiamonds).Tinted(Palette.White).OneLine()).On("pill", Palette.Coral);
+        var bubble = Row(Caption(Key.IdleNotEnoughDiamonds).Tinted(Palette.White).OneLine().Wide())
+            .Padded(Sizes.Step, 0).On("pill", Palette.Coral).Size(CardWidth - Sizes.Gap, Sizes.Row.Pill * 2 / 3);
         view.NotEnoughCoins = bubble.SceneObject.Add(new FadeGroup { BlocksPointer = false });
         bubble.CenteredOn(Alignment.Bottom, 0, Sizes.Row.Button + Sizes.Gap);
         var card = Card(view, button, [gain], bubble);

@@ -23,3 +23,26 @@ public sealed class IdleBuildingAssetView : SceneComponent
             sign.LocalEuler = new Vector3(0, 0, MaxAngle * MathF.Sin(2 * MathF.PI * _t));
     }
 }
+
+/// <summary>Sails its object on from where it starts, at a steady speed, and starts over when its time is up.</summary>
+public sealed class IdleTrainView : EngineView
+{
+    Tween? _journey;
+
+    /// <summary>World units a second.</summary>
+    public required Vector3 Speed { get; init; }
+
+    public float Duration { get; init; } = 20;
+
+    protected override void Awake()
+    {
+        var start = SceneObject.LocalPosition;
+        _journey = SceneObject.TweenLocalMove(start + Speed * Duration, Duration).WithEase(Ease.Linear).LoopForever();
+    }
+
+    protected override void OnDestroy()
+    {
+        _journey?.Kill();
+        base.OnDestroy();
+    }
+}

@@ -29,6 +29,9 @@ public static class IdleWorldScene
         var sun = new SceneObject("Idle Sun") { LocalEuler = new Vector3(56, 28, 0) }
             .With(new DirectionalLight { ShadowStrength = 0.5f, ShadowSoftness = 0.35f });
         var world = new SceneObject("Idle World").With(new PointerGround(), new IdleWorldView { Camera = camera });
-        return [eye, sun, world, IdleModels.Sea()];
+        var boat = IdleModels.Boat();
+        boat.LocalPosition = new Vector3(IslandLayout.IslandX(0) - IslandLayout.Spacing, -0.35f, -IslandLayout.Spacing / 2);
+        boat.Add(new IdleTrainView { Speed = new Vector3(1.2f, 0, 0), Duration = 60 });
+        return [eye, sun, world, IdleModels.Sea(), boat];
     }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Cairnline.Harness;
+using Corvane.Social;
+
+namespace Cairnline.Tools.Bench;
+
+/// <summary>Opens the idle world again and again, drawn in the window, and follows the process's resident memory.</summary>
+static class IdleRun
+{
+    public const int Visits = 50;
+
+    public static int Run()
+    {
+        using var frames = new GameFrames();
+        using var game = frames.Launch(atLevel: 12);
+        game.WaitForAds().Run(1);
+        for (var visit = 1; visit <= Visits; visit++)
+        {
+            Visit(game);
+            if (visit == 1)
+                ChildProcess.Tell("resident-first", Settled());
+        }
+
+        ChildProcess.Tell("resident-last", Settled());
+        return 0;
+    }
+
+    /// <summary>Opens the world, pans it once, and goes back to Home.</summary>
+    public static void Visit(TestGame game)
+    {
+        var world = game.OpenIdleWorld();
+        game.Drag(new Vector2(800, 1200), new Vector2(300, 1200)).Run(1);
+        game.Click(world.CloseButton).Run(1);
+        game.WaitFor<TeamsMainMenuView>();
+    }
+
+    /// <summary>What is resident once the collector has had its say.</summary>
+    static double Settled()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return Resident.Megabytes();
+    }
+
+    /// <summary>The frames of the world while it is dragged one way and the other, until there are about enough.</summary>
+    public static Timings RecordPanning(GameFrames frames, TestGame game, int count)
+    {
+        var all = new Timings();
+        for (var leg = 0; all.Count < count; leg++)
+        {
+            var (from, to) = leg % 2 == 0 ? (800f, 250f) : (250f, 800f);
+            all.AddAll(frames.Record(() => game.Drag(new Vector2(from, 1200), new Vector2(to, 1200), frames: 8).Run(0.4f)));
+        }
+
+        return all;
+    }
+}
