@@ -25,7 +25,7 @@ public static partial class Kit
     public static UiButton LightButton(string? key = null) => Button<UiButton>(UiButtonStyle.Light, key);
 
     /// <summary>Only muted words, for "No, thanks".</summary>
-    public static UiButton TextButton(string? key = null) => Button<UiButton>(UiButtonStyle.Subtle, key).Height(104);
+    public static UiButton TextButton(string? key = null) => Button<UiButton>(UiButtonStyle.Subtle, key).Height(Sizes.Row.Strip);
 
     /// <summary>A text button of any class and style.</summary>
     public static TButton Button<TButton>(UiButtonStyle style, string? key = null) where TButton : UiButton, new()

@@ -6,6 +6,9 @@ namespace Corvane.UI;
 /// </summary>
 public static class Sizes
 {
+    /// <summary>The thickness of a thin bar, and the least inset, such as a badge's edge.</summary>
+    public const float Thin = 12;
+
     /// <summary>Spacing goes in steps of this: between the parts of one thing, such as an icon and its amount.</summary>
     public const float Step = 16;
 
@@ -42,6 +45,9 @@ public static class Sizes
         /// <summary>On a button or a disc.</summary>
         public const float Medium = 64;
 
+        /// <summary>A mark on a card's corner, or a sign on a disc.</summary>
+        public const float Mark = 72;
+
         /// <summary>On a square of its own.</summary>
         public const float Large = 88;
 
@@ -52,6 +58,9 @@ public static class Sizes
     /// <summary>Coloured pictures from "pictures/".</summary>
     public static class Picture
     {
+        /// <summary>Beside a price, or on a button.</summary>
+        public const float OnButton = 56;
+
         /// <summary>Beside an amount, or in a line of text.</summary>
         public const float Inline = 72;
 
@@ -69,13 +78,22 @@ public static class Sizes
 
         /// <summary>The centre of a whole screen.</summary>
         public const float Feature = 400;
+
+        /// <summary>Rays or a glow behind a reward, which reach past it.</summary>
+        public const float Burst = 560;
     }
 
     /// <summary>The heights of rows and controls.</summary>
     public static class Row
     {
+        /// <summary>A progress bar's track.</summary>
+        public const float Bar = 56;
+
         /// <summary>A pill, such as a counter: the least that can be clicked.</summary>
         public const float Pill = 96;
+
+        /// <summary>A strip of counters along a screen's top, and a button of muted words.</summary>
+        public const float Strip = 104;
 
         /// <summary>A switch's track, a stepper and segments.</summary>
         public const float Picker = 112;
