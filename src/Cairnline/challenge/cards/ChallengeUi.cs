@@ -73,17 +73,17 @@ public sealed class ChallengeUi : SceneComponent
 
     static UiLabel Line(string? key) => Subheading(key).OneLine().Sized(TextSize.Body);
 
-    static UiImage Mark(string icon) => Icon(icon, 72).Tinted(Palette.White).At(Alignment.TopRight, -24, -24);
+    static UiImage Mark(string icon) => Icon(icon, Sizes.Icon.Mark).Tinted(Palette.White).At(Alignment.TopRight, -Sizes.Step * 1.5f, -Sizes.Step * 1.5f);
 
     static RowLayout Reward(string key, UiLabel amount) =>
-        Row(Caption(key).OneLine(), Amount("diamond", amount, 56)).Spaced(Gap / 2);
+        Row(Caption(key).OneLine(), Amount("diamond", amount, Sizes.Picture.OnButton)).Spaced(Gap / 2);
 
     ChallengeUi Assemble()
     {
         var (locked, open, lost, won) = (Mark("lock"), Mark("stopwatch"), Mark("flag"), Mark("check"));
         var (offered, failed) =
             (Line(Key.ChallengeScreenAvailableLabel), Line(Key.ChallengeScreenFailedBanner).Tinted(Palette.Coral));
-        var best = Row(Picture("medal", 56), ScoreLabel).Spaced(Gap / 4);
+        var best = Row(Picture("medal", Sizes.Picture.OnButton), ScoreLabel).Spaced(Gap / 4);
         var reward = Reward(Key.ChallengeScreenRewardLabel, RewardAmount);
         var replayReward = Reward(Key.ChallengeScreenReplayRewardLabel, ReplayRewardAmountLabel);
 
@@ -103,9 +103,9 @@ public sealed class ChallengeUi : SceneComponent
             _panel.Tall().Holding(
                 ChallengeLevelLabel.At(Alignment.TopLeft, Gap, -8),
                 Box(locked, open, lost, won),
-                Thumbnail.Filling(new Insets(Gap, 112, Gap, Gap))),
-            Box(UnavailableLabel, offered, TypeLabel, failed, best).Height(64),
-            Box(reward, replayReward).Height(64),
+                Thumbnail.Filling(new Insets(Gap, Sizes.Row.Picker, Gap, Gap))),
+            Box(UnavailableLabel, offered, TypeLabel, failed, best).Height(Sizes.Section),
+            Box(reward, replayReward).Height(Sizes.Section),
             Box(unlockNow, UnlockButton.Filling(), PlayButton.Filling(), RetryButton.Filling(), PlayAgainButton.Filling())
                 .Height(_isCompact ? 108 : ButtonHeight))
             .SceneObject.Add(this);
@@ -115,8 +115,8 @@ public sealed class ChallengeUi : SceneComponent
 
     UiButton WithCost(UiButton button)
     {
-        _lifeIcons.Add(Picture("heart", 64));
-        _adIcons.Add(Icon("video", 64).Tinted(Palette.White));
+        _lifeIcons.Add(Picture("heart", Sizes.Section));
+        _adIcons.Add(Icon("video", Sizes.Icon.Medium).Tinted(Palette.White));
         button.Image.Holding(_lifeIcons[^1], _adIcons[^1]);
         return button;
     }

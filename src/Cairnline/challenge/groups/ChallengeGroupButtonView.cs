@@ -16,7 +16,7 @@ public sealed class ChallengeGroupButtonView
     static readonly Color ButtonActiveClick = Color.Lerp(Palette.Green, Palette.Ink, 0.2f);
     static readonly Color ButtonInactive = Palette.Stone;
 
-    readonly UiImage _frame = Picture("stopwatch", 128);
+    readonly UiImage _frame = Picture("stopwatch", Sizes.Picture.Small);
     readonly UiLabel _levelLabel = Subheading().OneLine().Aligned(Alignment.Left);
     readonly UiLabel _failedLabel = Body(Key.ChallengeGroupVariantFailed).OneLine().Tinted(Palette.Coral);
     readonly UiLabel _newChallengeLabel = Body(Key.ChallengeGroupVariantNewChallenge).OneLine().Tinted(Palette.Violet);
@@ -24,10 +24,10 @@ public sealed class ChallengeGroupButtonView
     readonly UiLabel _costLabel = OnButton();
     readonly UiLabel _reach = OnButton();
     readonly UiLabel _playButton = OnButton(Key.ChallengeGroupVariantPlay);
-    readonly UiImage _locked = Icon("lock", 64).Tinted(Palette.White);
-    readonly RowLayout _retryParent = Row(OnButton(Key.ChallengeGroupVariantRetry), Picture("heart", 64));
+    readonly UiImage _locked = Icon("lock", Sizes.Icon.Medium).Tinted(Palette.White);
+    readonly RowLayout _retryParent = Row(OnButton(Key.ChallengeGroupVariantRetry), Picture("heart", Sizes.Section));
     readonly RowLayout _retryRewardedVideo =
-        Row(OnButton(Key.ChallengeGroupVariantRetry), Icon("video", 64).Tinted(Palette.White));
+        Row(OnButton(Key.ChallengeGroupVariantRetry), Icon("video", Sizes.Icon.Medium).Tinted(Palette.White));
     readonly RowLayout _reward;
     readonly RowLayout _cost;
     readonly RowLayout _button;
@@ -35,10 +35,10 @@ public sealed class ChallengeGroupButtonView
 
     ChallengeGroupButtonView()
     {
-        _reward = Amount("diamond", _rewardLabel, 56);
-        _cost = Amount("diamond", _costLabel, 64);
+        _reward = Amount("diamond", _rewardLabel, Sizes.Picture.OnButton);
+        _cost = Amount("diamond", _costLabel, Sizes.Section);
         _button = Row(_locked, _reach, _cost, _playButton, _retryParent, _retryRewardedVideo)
-            .Spaced(Gap / 2).Padded(Gap, 0).On("button", ButtonActive).Height(128);
+            .Spaced(Gap / 2).Padded(Gap, 0).On("button", ButtonActive).Height(Sizes.Picture.Small);
         _parent = Card(Row(_frame, _levelLabel.Wide(), _failedLabel, _newChallengeLabel, _reward), _button)
             .Tinted(Palette.Violet.Pale());
     }

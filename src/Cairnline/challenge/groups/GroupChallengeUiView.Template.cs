@@ -35,13 +35,13 @@ public sealed partial class GroupChallengeUiView
 
     static SceneComponent[] Content(GroupChallengeUiView view) =>
     [
-        Row(view.LifeContainer, Spacer().Height(0), Counters.Diamonds()).Height(104),
+        Row(view.LifeContainer, Spacer().Height(0), Counters.Diamonds()).Height(Sizes.Row.Strip),
         view.TabArea,
         view.ChallengeTitle,
         Box(
             view.ScrollGroups.Filling(new Insets(0, 0, 0, -Margin)),
             view.ScrollElemets = ScrollColumn(view.ChallengeContentGrid).Filling(new Insets(-15, 0, 0, -Margin)),
-            view.HardLock = Card(Picture("key", 256), Subheading(Key.ChallengeScreenHardModeUnlock), view.HardLockProgress)
-                .Padded(64, 64).Width(Popup.Width).At(Alignment.Center)).Tall(),
+            view.HardLock = Card(Picture("key", Sizes.Picture.Large), Subheading(Key.ChallengeScreenHardModeUnlock), view.HardLockProgress)
+                .Padded(Sizes.Section, Sizes.Section).Width(Popup.Width).At(Alignment.Center)).Tall(),
     ];
 }

@@ -55,9 +55,9 @@ public sealed class GroupUnlockedView : SceneComponent, IGroupView, IPointerHand
     {
         var (view, badge) = (new GroupUnlockedView(), Badge());
         return CardRow(
-            Picture(picture, 128).WithBadge(badge).With(view.Notification = new UiNotification(badge.Rect)),
+            Picture(picture, Sizes.Picture.Small).WithBadge(badge).With(view.Notification = new UiNotification(badge.Rect)),
             Column(view.Title, view.Bar = ProgressBar(color, view.PercentText)).Spaced(Gap / 4).Wide(),
-            Icon("arrow-right", 56).Tinted(Palette.Muted))
+            Icon("arrow-right", Sizes.Icon.Small).Tinted(Palette.Muted))
             .With(view).SceneObject;
     }
 }
@@ -76,7 +76,7 @@ public sealed class GroupLockedView : SceneComponent, IGroupView
     static SceneObject Build()
     {
         var view = new GroupLockedView();
-        return CardRow(Disc(Palette.Stone, 128, Icon("lock", 72).Tinted(Palette.White)), view.Title.Wide())
+        return CardRow(Disc(Palette.Stone, Sizes.Picture.Small, Icon("lock", Sizes.Icon.Mark).Tinted(Palette.White)), view.Title.Wide())
             .Tinted(Palette.Linen).With(view).SceneObject;
     }
 }

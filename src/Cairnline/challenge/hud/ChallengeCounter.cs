@@ -32,7 +32,7 @@ public sealed class ChallengeCounter : SceneComponent
         var counter = new ChallengeCounter(showsTime: true);
 
         // Of a fixed width, or the pill would twitch with every second.
-        return Pill(Picture("stopwatch", 72), counter.Label.Width(176)).Spaced(Gap / 4).Padded(20, 0).SceneObject.Add(counter);
+        return Pill(Picture("stopwatch", Sizes.Picture.Inline), counter.Label.Width(176)).Spaced(Gap / 4).Padded(20, 0).SceneObject.Add(counter);
     }
 
     public static ChallengeCounter Moves()
@@ -43,7 +43,7 @@ public sealed class ChallengeCounter : SceneComponent
 
     /// <summary>The template of a variant's view: its counters, under the challenge's name.</summary>
     public static SceneObject Dock(GameUiView view, params ReadOnlySpan<SceneComponent> counters) =>
-        Row(counters).Spaced(Gap / 2).Docked(Alignment.Top, 96, new Insets(0, 128, 0, 0)).With(view).SceneObject;
+        Row(counters).Spaced(Gap / 2).Docked(Alignment.Top, Sizes.Row.Pill, new Insets(0, Sizes.Row.Button - Sizes.Step, 0, 0)).With(view).SceneObject;
 
     // Called in every frame of a running clock, so a text is made only when it changes.
     public void Show(float value)

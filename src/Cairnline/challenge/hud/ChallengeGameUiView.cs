@@ -28,9 +28,9 @@ public sealed class ChallengeGameUiView : GameUiView, IAnyLevelTypeListener
         var (giveUp, level) = (IconButton("flag", Palette.Coral), Heading().OneLine());
         var caption = Subheading(Key.ChallengeFailPopupSkip).OneLine().Sized(TextSize.Small).Size(196, 44);
         return Box(
-            giveUp.Holding(caption.At(Alignment.Bottom, 0, -48)).With(new ChallengeCancelButton { Button = giveUp })
+            giveUp.Holding(caption.At(Alignment.Bottom, 0, -Sizes.Margin)).With(new ChallengeCancelButton { Button = giveUp })
                 .At(Alignment.TopLeft, Margin, -Margin),
-            level.With(new CurrentChallengeView(level)).Docked(Alignment.Top, 96, new Insets(208, 28, 208, 0)),
+            level.With(new CurrentChallengeView(level)).Docked(Alignment.Top, Sizes.Row.Pill, new Insets(Sizes.Row.Header + Sizes.Step / 2, 28, Sizes.Row.Header + Sizes.Step / 2, 0)),
             ChallengeBoosterUiView.Create(BoostType.Undo, BoostType.TimeFreeze))
             .With(new ChallengeGameUiView()).SceneObject;
     }

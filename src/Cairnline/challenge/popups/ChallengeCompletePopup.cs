@@ -17,7 +17,7 @@ public sealed class ChallengeCompletePopup : LevelEndPopupView
 
     public ChallengeRewardUiView ChallengeReward { get; } = ChallengeRewardUiView.Create();
 
-    public UiImage Flare { get; } = Picture("sun-rays", 440).Tinted(Palette.Amber);
+    public UiImage Flare { get; } = Picture("sun-rays", Sizes.Picture.Feature).Tinted(Palette.Amber);
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
@@ -57,7 +57,7 @@ public sealed class ChallengeCompletePopup : LevelEndPopupView
         view.Headline(Key.ChallengeCompletePopupDescription),
         Box(
             view.Flare.CenteredOn(Alignment.Center).With(new AutoRotateView { Rotation = new Vector3(0, 0, DegreesPerSecond) }),
-            view.ChallengeReward).Height(400),
+            view.ChallengeReward).Height(Sizes.Picture.Feature),
         view.ContinueButton = PrimaryButton(Key.LevelCompleteContinue),
     ]);
 

@@ -13,7 +13,7 @@ public sealed class ChallengeRewardUiView : SceneComponent
     Tween? _moveTween;
 
     ChallengeRewardUiView() => _inside = Box(
-        Disc(Palette.White, 264, Picture("diamond", 184)).At(Alignment.Center),
+        Disc(Palette.White, Sizes.Picture.Large + Sizes.Step / 2, Picture("diamond", Sizes.Picture.Medium)).At(Alignment.Center),
         Pill(RewardLabel.Tinted(Palette.White)).Tinted(Palette.Violet).At(Alignment.Center, 0, -136));
 
     public UiLabel RewardLabel { get; } = Number();

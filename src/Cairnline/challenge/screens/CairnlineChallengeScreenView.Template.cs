@@ -7,7 +7,7 @@ namespace Corvane.Challenges;
 
 public sealed partial class CairnlineChallengeScreenView
 {
-    public UiImageButton HardCurrencyStoreButton { get; } = IconButton("plus", Palette.Green, 96);
+    public UiImageButton HardCurrencyStoreButton { get; } = IconButton("plus", Palette.Green, Sizes.Touch);
 
     public UiButton UnlockHardChallengesButton { get; } = ChallengeButton(Key.ChallengeScreenAvailableButton);
 
@@ -31,10 +31,10 @@ public sealed partial class CairnlineChallengeScreenView
     static SceneComponent[] Content(CairnlineChallengeScreenView view) =>
     [
         Row(Counters.LivesWithStore(), Spacer().Height(0), Counters.Diamonds(), view.HardCurrencyStoreButton).Spaced(Gap / 2)
-            .Height(104),
+            .Height(Sizes.Row.Strip),
         view.TabArea,
         Box(view.ScrollRectNormal, view.ScrollRectHard, view.Unavailable = view.HardModeOffer()).With(view.Background).Tall(),
-        Box(view.ChallengeProgressView).Height(56),
+        Box(view.ChallengeProgressView).Height(Sizes.Row.Bar),
         Spacer(Gap),
     ];
 
@@ -42,10 +42,10 @@ public sealed partial class CairnlineChallengeScreenView
     static WhirlHorizontalRect CardList() => RecyclingRow(ChallengeUiViewCell.AssetName).Filling(new Insets(-Margin, 0)).Hidden();
 
     ColumnLayout HardModeOffer() => Card(
-        Picture("stopwatch", 320),
+        Picture("stopwatch", Sizes.Picture.Hero),
         Heading(Key.ChallengeScreenHardModeUnlock),
         Note(Key.ChallengeScreenHardModeDescription),
         Spacer(Gap / 2),
         UnlockHardChallengesButton.WithPrice("diamond", PriceLabel))
-        .Padded(64, 64).Size(Popup.Width, ChallengeUiViewCell.Height).Aligned(Alignment.Center).At(Alignment.Center).Hidden();
+        .Padded(Sizes.Section, Sizes.Section).Size(Popup.Width, ChallengeUiViewCell.Height).Aligned(Alignment.Center).At(Alignment.Center).Hidden();
 }

@@ -23,7 +23,7 @@ public sealed class TabGroupView : EngineView, IAnyCurrentChallengeDifficultyLis
     public static TabGroupView Create()
     {
         var view = new TabGroupView();
-        return Row([view._tabImage.Filling(), .. view.TabButtons]).Spaced(0).Height(112).SceneObject.Add(view);
+        return Row([view._tabImage.Filling(), .. view.TabButtons]).Spaced(0).Height(Sizes.Row.Picker).SceneObject.Add(view);
     }
 
     public void OnTabSelected(TabButtonView tab) =>
