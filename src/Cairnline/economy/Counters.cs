@@ -31,9 +31,9 @@ public static class Counters
     public static LifeView LivesWithStore()
     {
         var amount = Number();
-        var disc = Disc(Palette.Green, 64, Icon("plus", 40).Tinted(Palette.White));
+        var disc = Disc(Palette.Green, Sizes.Section, Icon("plus", Sizes.Icon.Tiny).Tinted(Palette.White));
         var plus = new UiImageButton { Tint = Palette.Green, Image = disc };
-        var pill = LifePill(Picture("heart"), amount).Padded(new Insets(12, 0, Gap / 2, 0)).Holding(disc);
+        var pill = LifePill(Picture("heart"), amount).Padded(new Insets(Sizes.Thin, 0, Gap / 2, 0)).Holding(disc);
 
         // The whole pill is the button, since the disc alone is too small to hit.
         return pill.With(new UiElement(), plus).SceneObject.Add(new LifeView(amount, plus));
@@ -41,7 +41,7 @@ public static class Counters
 
     static RowLayout LifePill(UiImage icon, UiLabel amount)
     {
-        var timer = Number().Sized(TextSize.Small).Tinted(Palette.Muted).Width(104);
+        var timer = Number().Sized(TextSize.Small).Tinted(Palette.Muted).Width(Sizes.Row.Strip);
         var pill = Counter(icon, amount).Spaced(Gap / 4).Holding(timer.With(new LifeCountdownView(timer)));
         amount.Item.MinWidth = 40;
         return pill;

@@ -10,7 +10,7 @@ namespace Corvane.Economy;
 public sealed class BoostView : EngineView, IBoostAvailableListener, IBoostActivateListener,
     IAnyCurrentChallengeDifficultyListener, IAnyCurrentLevelListener
 {
-    readonly UiImage _icon = Picture("booster-undo", 112);
+    readonly UiImage _icon = Picture("booster-undo", Sizes.Icon.Huge + Sizes.Step);
     Tween? _idlePunch;
 
     BoostView(BoostType type)
@@ -34,7 +34,7 @@ public sealed class BoostView : EngineView, IBoostAvailableListener, IBoostActiv
     public static BoostView Create(BoostType type)
     {
         var view = new BoostView(type);
-        var name = Subheading($"Booster.{type}.Name").OneLine().Sized(TextSize.Small).Size(208, 44).At(Alignment.Bottom, 0, -48);
+        var name = Subheading($"Booster.{type}.Name").OneLine().Sized(TextSize.Small).Size(208, 44).At(Alignment.Bottom, 0, -Sizes.Margin);
         view.Button.Holding(name).WithBadge(view.AmountKnob).WithBadge(view.PurchaseKnob).With(view).AddClickListener(view.Press);
         return view;
     }

@@ -63,9 +63,9 @@ public sealed class CurrencyConversionPopupView : ModalUiPopup, IModalDelegate
         Hero("diamonds-3"),
         Column(Heading(Key.CurrencyConversionPopupTitle), Body(Key.CurrencyConversionPopupSubtitle)).Spaced(0),
         CardRow(
-            Amount("coin", view.CoinAmountLabel, 96),
-            Icon("arrow-right", 64).Tinted(Palette.Muted),
-            Amount("diamond", view.GemAmountLabel, 96)),
+            Amount("coin", view.CoinAmountLabel, Sizes.Icon.Huge),
+            Icon("arrow-right", Sizes.Icon.Medium).Tinted(Palette.Muted),
+            Amount("diamond", view.GemAmountLabel, Sizes.Icon.Huge)),
         view.ContentLabel,
         view.ContinueButton,
     ]);

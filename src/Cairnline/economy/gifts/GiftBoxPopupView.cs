@@ -161,7 +161,7 @@ public sealed class GiftBoxPopupView : ModalUiPopup, IModalDelegate
                 view.RewardGroup.Sheet(view._tiles.Spaced(Gap / 2).Line(400, 336)).Hidden(),
                 view.ShowOnComplete.Sheet(RewardPieces.Subtitle(Key.GiftBoxTapToClose).Line(-600, 80)).Hidden(),
                 boxButton.Size(760).CenteredOn(Alignment.Center, 0, BoxHeight + Gap),
-                Row(view.GetGiftButton.Width(560)).Line(-600, ButtonHeight)),
+                Row(view.GetGiftButton.Width(Sizes.Width.Button)).Line(-600, ButtonHeight)),
         ];
     });
 }

@@ -75,7 +75,7 @@ public sealed class LifeStorePopupView : ModalUiPopup, IModalDelegate, IAnyLifeL
     [
         BigHeart(),
         Heading(Key.LifeStorePopupTitle),
-        Box(view.FullLabel, Countdown().With(view.LifeCanvas)).Height(64),
+        Box(view.FullLabel, Countdown().With(view.LifeCanvas)).Height(Sizes.Section),
         view.FillButton.WithPrice("diamond", view.PriceLebel).WithBadge(Badge(Plus(Lives.Refill))),
         view.GetButton.WithPrice("heart", Plus(1)),
     ];

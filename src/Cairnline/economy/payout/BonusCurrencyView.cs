@@ -20,7 +20,7 @@ public sealed class BonusCurrencyView : SceneComponent
     int _multiplier;
     Tween? _multiplierTween;
 
-    BonusCurrencyView() => _label = Row(Pill(Picture("diamond", 88), BonusCurrency).Tinted(Palette.Linen).Height(120)).Hidden();
+    BonusCurrencyView() => _label = Row(Pill(Picture("diamond", Sizes.Picture.Inline + Sizes.Step), BonusCurrency).Tinted(Palette.Linen).Height(Sizes.Row.Field)).Hidden();
 
     /// <summary>What the level pays.</summary>
     public UiLabel BonusCurrency { get; } = Number();

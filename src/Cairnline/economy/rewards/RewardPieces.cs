@@ -13,7 +13,7 @@ static class RewardPieces
 
     public static UiLabel Subtitle(string? key = null) => Body(key).Sized(TextSize.Large).Tinted(Palette.Sand).OneLine();
 
-    public static UiButton Placed(this UiButton button, float y) => button.Width(560).CenteredOn(Alignment.Center, 0, y);
+    public static UiButton Placed(this UiButton button, float y) => button.Width(Sizes.Width.Button).CenteredOn(Alignment.Center, 0, y);
 
     /// <summary>Hides the screen behind, whose words would clash. It overhangs, as the popup scales in.</summary>
     public static UiImage Backdrop() => Shape(null, Palette.Ink).Filling(new Insets(-Page.Overhang));

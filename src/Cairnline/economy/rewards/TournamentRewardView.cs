@@ -21,7 +21,7 @@ public sealed class TournamentRewardView : SceneComponent
 
     public UiLabel RewardAmountLabel { get; } = Number();
 
-    public UiImage RewardIcon { get; } = Picture("gift", 176);
+    public UiImage RewardIcon { get; } = Picture("gift", Sizes.Picture.Medium);
 
     /// <summary>Names the reward as well as counting it.</summary>
     public bool DisplayFullName { get; init; }
@@ -43,7 +43,7 @@ public sealed class TournamentRewardView : SceneComponent
     public static TournamentRewardView Create(bool displayFullName)
     {
         var view = new TournamentRewardView { DisplayFullName = displayFullName };
-        var label = view.RewardAmountLabel.Sized(displayFullName ? TextSize.Body : TextSize.Large).Height(112);
+        var label = view.RewardAmountLabel.Sized(displayFullName ? TextSize.Body : TextSize.Large).Height(Sizes.Row.Picker);
         label.Label.Wraps = displayFullName;
         var tile = Card(view.RewardIcon, label).Spaced(0).Aligned(Alignment.Center).Padded(Gap / 2, Gap / 2).Size(TileWidth, 336);
         tile.RequireComponent<SpriteImage>().ReceivesPointer = false;

@@ -22,7 +22,7 @@ static class ShopCards
     {
         var view = new ShopGemItemView { ParticleSystem = new UiParticles(Sparkles()) };
         view.AmountLabel.Sized(TextSize.Small);
-        view.PurchaseButton.WithIcon(Picture("diamond", 56));
+        view.PurchaseButton.WithIcon(Picture("diamond", Sizes.Picture.OnButton));
         view.Icon.Holding(Box().Size(8).With(view.ParticleSystem).CenteredOn(Alignment.Center));
         var owned = Badge(view.OwnedLabel).Tinted(Palette.Blue).At(Alignment.TopRight, -Gap / 2, -Gap / 2);
         return Tile(view, Palette.Violet, iconSize: 136).Holding(owned).With(view).SceneObject;
@@ -35,16 +35,16 @@ static class ShopCards
         var diamonds = Box(
             view.BundleBGIcon.Tinted(Palette.White with { A = 0.45f }).Size(280).CenteredOn(Alignment.Center, 0, 28),
             view.Icon.Size(200).CenteredOn(Alignment.Center, 0, 36),
-            Amount("diamond", view.AmountLabel.Tinted(Palette.White), 52).Docked(Alignment.Bottom, 72));
+            Amount("diamond", view.AmountLabel.Tinted(Palette.White), Sizes.Picture.OnButton).Docked(Alignment.Bottom, 72));
         return CardRow(
-                diamonds.Size(256, 256),
+                diamonds.Size(Sizes.Picture.Large),
                 Column(view.TitleLabel, Row(view.BundleBonusViews).Spaced(Gap / 4)).Spaced(Gap / 2).Wide(),
                 view.PurchaseButton.Width(224))
             .Spaced(Gap / 2).Padded(new Insets(Gap / 2, Gap / 2, Gap, Gap)).Tinted(Palette.Violet).With(view).SceneObject;
     }
 
     static ColumnLayout Tile(ShopItemBaseView view, Color wash, float iconSize) =>
-        Card(Disc(wash.Pale(), DiscSize, view.Icon.Size(iconSize)), view.AmountLabel.Height(64), view.PurchaseButton)
+        Card(Disc(wash.Pale(), DiscSize, view.Icon.Size(iconSize)), view.AmountLabel.Height(Sizes.Section), view.PurchaseButton)
             .Spaced(Gap / 8).Aligned(Alignment.Center).Padded(new Insets(20, 20, 20, 28));
 
     static ParticleStyle Sparkles() => new()

@@ -94,7 +94,7 @@ public sealed class BundleBonusView(BoostType type, UiImage icon, UiLabel amount
 
     public static BundleBonusView Create(BoostType type)
     {
-        var (icon, amount) = (Picture("gift", 116), Number().Sized(TextSize.Body).Tinted(Palette.White));
+        var (icon, amount) = (Picture("gift", Sizes.Picture.Small), Number().Sized(TextSize.Body).Tinted(Palette.White));
         return Column(icon, amount).Spaced(0).SceneObject.Add(new BundleBonusView(type, icon, amount));
     }
 

@@ -75,7 +75,7 @@ public sealed class ShopScreenHeadingView(UiLabel label, string title) : SceneCo
 {
     public static ShopScreenHeadingView Create(string title)
     {
-        var label = Subheading().Sized(TextSize.Body).Tinted(Palette.Muted).OneLine().Height(64);
+        var label = Subheading().Sized(TextSize.Body).Tinted(Palette.Muted).OneLine().Height(Sizes.Section);
         return label.SceneObject.Add(new ShopScreenHeadingView(label, title));
     }
 

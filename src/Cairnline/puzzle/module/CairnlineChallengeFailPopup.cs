@@ -19,7 +19,7 @@ public sealed class CairnlineChallengeFailPopup : ChallengeFailPopup, IBoostAvai
     public CairnlineChallengeFailPopup()
     {
         RetryButton = Button<UiButton>(UiButtonStyle.Reward).Small();
-        RetryButton.WithSubLine(Row(Icon("video", 64).Tinted(RetryButton.Label.Color)));
+        RetryButton.WithSubLine(Row(Icon("video", Sizes.Icon.Medium).Tinted(RetryButton.Label.Color)));
     }
 
     public UiButton GetButton { get; } = PrimaryButton(Key.ChallengeFailPopupReviveContinueGet).Small();
@@ -85,8 +85,8 @@ public sealed class CairnlineChallengeFailPopup : ChallengeFailPopup, IBoostAvai
     static SceneComponent[] Options(CairnlineChallengeFailPopup view) =>
     [
         Row(
-            view.GetButton.WithSubLine(Amount("diamond", view.BoosterPrice, 56)).Height(OptionHeight).Wide(),
-            view.UseButton.WithSubLine(Amount("booster-continue", view.BoosterAmount, 64)).Size(UseWidth, OptionHeight),
+            view.GetButton.WithSubLine(Amount("diamond", view.BoosterPrice, Sizes.Picture.OnButton)).Height(OptionHeight).Wide(),
+            view.UseButton.WithSubLine(Amount("booster-continue", view.BoosterAmount, Sizes.Section)).Size(UseWidth, OptionHeight),
             view.RetryButton),
         view.RewardedRetryButton,
     ];
