@@ -15,7 +15,7 @@ public sealed partial class DebugPanel
     {
         var cross = GlyphButton("close", Palette.Ink);
         cross.AddClickListener(Close);
-        Status = Saying(Caption(), "F1 or Escape closes this panel.").Aligned(Alignment.Left).Literal().Height(96);
+        Status = Saying(Caption(), "F1 or Escape closes this panel.").Aligned(Alignment.Left).Literal().Height(Sizes.Touch);
         var sheet = Column(
             Row(Saying(Heading(), "Debug").Aligned(Alignment.Left).Wide(), cross),
             ScrollColumn([.. _options.GroupBy(option => option.Category).Select(Section)]),

@@ -37,7 +37,7 @@ public sealed class GdprDetailsPoppup : ModalUiPopup, IModalDelegate
     ]);
 
     static RowLayout Point(string icon, Color color, string key) => CardRow(
-        Disc(color, 96, Icon(icon, 56).Tinted(Palette.White)),
+        Disc(color, Sizes.Touch, Icon(icon, Sizes.Icon.Small).Tinted(Palette.White)),
         Label(UiLabelStyle.GdprCopy, key).Aligned(Alignment.Left).Wide());
 }
 

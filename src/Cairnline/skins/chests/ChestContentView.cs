@@ -32,7 +32,7 @@ public sealed class ChestContentView : SceneComponent, IPointerHandler
         RewardedButton.AddClickListener(OfferVideo);
     }
 
-    public UiImage Flare { get; } = Picture("sun-rays", 400).Tinted(Palette.Amber).CenteredOn(Alignment.Center)
+    public UiImage Flare { get; } = Picture("sun-rays", Sizes.Picture.Feature).Tinted(Palette.Amber).CenteredOn(Alignment.Center)
         .With(new AutoRotateView { Rotation = new(0, 0, 360 / 5f) });
 
     public SkinRewardView SkinRewardView { get; } = SkinRewardView.Create();
@@ -54,7 +54,7 @@ public sealed class ChestContentView : SceneComponent, IPointerHandler
     {
         var view = new ChestContentView();
         var stage = ModelStage.Create(chest.SceneObject, new Vector2(Side), unitsHigh: 1.5f).At(Alignment.Center);
-        var button = view.RewardedButton.WithIcon(Icon("video", 44).Tinted(view.RewardedButton.Label.Color));
+        var button = view.RewardedButton.WithIcon(Icon("video", Sizes.Icon.Tiny).Tinted(view.RewardedButton.Label.Color));
         return Box(
                 Shape("round", Palette.Linen).Height(Side).Docked(Alignment.Top, Side).Holding(stage, view.Inside),
                 button.Docked(Alignment.Bottom, BandHeight),

@@ -40,7 +40,7 @@ public sealed class BestRewardView : SkinRewardView
     public static BestRewardView CreateCard()
     {
         var view = new BestRewardView();
-        var card = Card(Row(view.Icon), Body(Key.ChestsBestReward).Tinted(Palette.Violet).OneLine()).Width(400);
+        var card = Card(Row(view.Icon), Body(Key.ChestsBestReward).Tinted(Palette.Violet).OneLine()).Width(Sizes.Width.HalfButton);
         return Row(card).SceneObject.Add(view);
     }
 }

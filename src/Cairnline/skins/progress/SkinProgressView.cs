@@ -35,7 +35,7 @@ public sealed class SkinProgressView : SceneComponent
     public UiImage Icon { get; } = Picture("gift", 216);
 
     public UiImage Flare { get; } =
-        Picture("sun-rays", 560).Tinted(Palette.Amber).CenteredOn(Alignment.Center).With(new FlareView());
+        Picture("sun-rays", Sizes.Picture.Burst).Tinted(Palette.Amber).CenteredOn(Alignment.Center).With(new FlareView());
 
     public AnchoredRect ImageGroup { get; }
 

@@ -30,7 +30,7 @@ public sealed class BottomUiView : DefaultGameUiView, IAnyCurrentLevelListener, 
 
     /// <summary>Stands buttons in the bar's place.</summary>
     public static RowLayout Bar(SceneComponent[] buttons) =>
-        Kit.Row(buttons).Spaced(96).Docked(Alignment.Bottom, 160, new Insets(0, 0, 0, Elevation));
+        Kit.Row(buttons).Spaced(Sizes.Touch).Docked(Alignment.Bottom, Sizes.Row.Button + Sizes.Step, new Insets(0, 0, 0, Elevation));
 
     public override void Link(Contexts contexts, GameEntity entity)
     {

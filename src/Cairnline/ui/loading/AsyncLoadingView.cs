@@ -104,9 +104,9 @@ public sealed class AsyncLoadingView : EngineView, IUiElementDelegate, IAnyAsync
         var view = new AsyncLoadingView();
         return Box(
             view.Background = Background(UiBackgroundStyle.AsyncLoadingBackground),
-            view.Outer = Shape("spinner", Palette.White).Size(288).At(Alignment.Center),
-            view.Inner = Picture("logo-mark", 160).At(Alignment.Center, 0, 8),
-            view.CloseButton = GlyphButton("close", Palette.White).At(Alignment.Center, 0, -288))
+            view.Outer = Shape("spinner", Palette.White).Size(Sizes.Picture.Hero).At(Alignment.Center),
+            view.Inner = Picture("logo-mark", Sizes.Picture.Small + Gap).At(Alignment.Center, 0, Sizes.Step / 2),
+            view.CloseButton = GlyphButton("close", Palette.White).At(Alignment.Center, 0, -Sizes.Picture.Hero))
             .With(new UiElement(), view).SceneObject;
     }
 }

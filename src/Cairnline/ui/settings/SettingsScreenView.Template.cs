@@ -17,7 +17,7 @@ public sealed partial class SettingsScreenView
         view.RateButton = MenuRow("star", Palette.Amber, Key.SettingsRateButton),
         view.GdprButton = MenuRow("shield", Palette.Gem, Key.SettingsGdprOptOutButton),
         view.EditNameButton = MenuRow("edit", Palette.Coral, Key.SettingsEditName),
-        Column(Picture("logo-mark", 160), VersionLine()).Spaced(Gap / 2).Aligned(Alignment.Center).Tall(),
+        Column(Picture("logo-mark", Sizes.Picture.Small + Gap), VersionLine()).Spaced(Gap / 2).Aligned(Alignment.Center).Tall(),
     ]);
 
     static UiLabel VersionLine()

@@ -17,7 +17,7 @@ public sealed class StoryBarIconView : SceneComponent, IPointerHandler
     public TextureImage Icon { get; } = new();
     public AnchoredRect IconTransform { get; private set; } = null!;
     public UiLabel NameLabel { get; } = Caption().Tinted(Palette.Ink).Literal();
-    public UiImage Ring { get; } = Picture("ring", 200);
+    public UiImage Ring { get; } = Picture("ring", Sizes.Picture.Medium);
 
     public void SetChannel(int index, ChannelCellData channel, Color ringColor)
     {
@@ -45,7 +45,7 @@ public sealed class StoryBarIconView : SceneComponent, IPointerHandler
         var view = new StoryBarIconView();
         view.Ring.Image.FillDirection = FillDirection.Clockwise;
         var icon = Box().With(view.Icon).Size(156).At(Alignment.Center);
-        view.IconTransform = Box(view.Ring.At(Alignment.Center), icon).Height(200);
+        view.IconTransform = Box(view.Ring.At(Alignment.Center), icon).Height(Sizes.Picture.Medium);
         return Column(view.IconTransform, view.NameLabel).Spaced(0).Width(240).With(new PointerArea(), view).SceneObject;
     }
 }

@@ -24,7 +24,7 @@ public sealed class StoriesTutorial : SceneComponent
     public static StoriesTutorial Create()
     {
         var tutorial = new StoriesTutorial();
-        var hand = Picture("hand", 240).CenteredOn(Alignment.Center);
+        var hand = Picture("hand", Sizes.Picture.Large).CenteredOn(Alignment.Center);
         tutorial._finger = new UiTutorialFinger { Hand = hand.Image, FingerUp = hand.Sprite!, FingerDown = hand.Sprite! };
         Box(hand.With(tutorial._finger), Pill(tutorial._caption).At(Alignment.Center, 0, -520))
             .With(new FadeGroup { BlocksPointer = false }, tutorial)

@@ -13,7 +13,7 @@ public sealed partial class StoriesUiTableView
 
     public AnchoredRect Hidable { get; private set; } = null!;
     public AnchoredRect StoryCellParent { get; } = Box();
-    public RowLayout StoryProgressIndicatorParent { get; } = Row().Spaced(12);
+    public RowLayout StoryProgressIndicatorParent { get; } = Row().Spaced(Sizes.Thin);
     public UiLabel Name { get; } = Body().Tinted(Palette.White).Aligned(Alignment.Left).OneLine().Literal();
     public TextureImage IconImage { get; } = new() { ReceivesPointer = false };
     public Texture IconPlaceholder { get; } = Sprite.Named("shapes/circle");
@@ -38,9 +38,9 @@ public sealed partial class StoriesUiTableView
             Fade(Alignment.Top, safeArea.Top),
             Fade(Alignment.Bottom, safeArea.Bottom),
             Box(
-                list.StoryProgressIndicatorParent.Docked(Alignment.Top, 12, new Insets(Margin, 36, Margin, 0)),
+                list.StoryProgressIndicatorParent.Docked(Alignment.Top, Sizes.Thin, new Insets(Margin, 36, Margin, 0)),
                 Row(icon, list.Name.Wide()).Spaced(24).Docked(Alignment.Top, HeaderHeight, new Insets(Margin, HeaderTop, 160, 0)),
-                list.PlayButton.Width(560).CenteredOn(Alignment.Bottom, 0, 168),
+                list.PlayButton.Width(Sizes.Width.Button).CenteredOn(Alignment.Bottom, 0, 168),
                 list.SwipeUpView.At(Alignment.Bottom, 0, 80))
                 .Filling(new Insets(0, safeArea.Top, 0, safeArea.Bottom)));
         Box(list.Hidable).With(list);

@@ -11,7 +11,7 @@ public sealed class StoryProgressIndicator : SceneComponent
     public static StoryProgressIndicator Create()
     {
         var indicator = new StoryProgressIndicator();
-        var track = Shape("pill", Palette.White.WithAlpha(0.35f)).Height(12).Wide().Holding(indicator.Foreground).With(indicator);
+        var track = Shape("pill", Palette.White.WithAlpha(0.35f)).Height(Sizes.Thin).Wide().Holding(indicator.Foreground).With(indicator);
         track.Item.PreferredWidth = 0;
         return indicator;
     }
