@@ -85,21 +85,32 @@ public sealed class HostTests : IDisposable
 
     // The real game reads its configuration by reflection alone, which wraps what a constructor throws.
     [WindowFact]
-    public void A_damaged_level_file_stops_the_game_with_one_line_naming_file_line_and_board()
+    public void Damaged_or_missing_content_the_game_needs_stops_it_with_one_line_naming_the_file()
+    {
+        var copy = CopyOfProgram("damaged");
+        File.WriteAllText(Path.Combine(copy, "content", "levels", "normal.txt"), "1 .\n\n# 2\n1 ");
+        var place = "content/levels/normal.txt: line 4, board 2: ";
+        AssertStopsWithOneLine(StartGame(Path.Combine(copy, ProgramFile)), DesktopHost.CannotStartExitCode, place);
+
+        copy = CopyOfProgram("missing");
+        File.Delete(Path.Combine(copy, "content", "config", "app-config.json"));
+        AssertStopsWithOneLine(
+            StartGame(Path.Combine(copy, ProgramFile)), DesktopHost.CannotStartExitCode, "content/config: App Config: ");
+    }
+
+    static string ProgramFile => Path.GetFileName(typeof(GameWindow).Assembly.Location);
+
+    string CopyOfProgram(string name)
     {
         var program = Path.GetDirectoryName(typeof(GameWindow).Assembly.Location)!;
-        var copy = Path.Combine(_profile.FullName, "program");
+        var copy = Path.Combine(_profile.FullName, name);
         foreach (var file in Directory.EnumerateFiles(program, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(copy, Path.GetRelativePath(program, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        File.WriteAllText(Path.Combine(copy, "content", "levels", "normal.txt"), "1 .\n\n# 2\n1 ");
-
-        AssertStopsWithOneLine(
-            StartGame(Path.Combine(copy, Path.GetFileName(typeof(GameWindow).Assembly.Location))),
-            DesktopHost.CannotStartExitCode, "content/levels/normal.txt: line 4, board 2: ");
+        return copy;
     }
 
     static void AssertStopsWithOneLine(Process game, int exitCode, string mentioning)

@@ -16,7 +16,7 @@ sealed class Loudspeaker(ContentFolder content) : IAudioOutput, IDisposable
 
     public IAudioVoice Play(AudioClip clip, float volume, float pitch)
     {
-        if (!IsReady || Load(clip) is not { FrameCount: > 0 } sound)
+        if (!IsReady || clip.Length <= 0 || Load(clip) is not { FrameCount: > 0 } sound)
             return _silence.Play(clip, volume, pitch);
 
         var voice = new Voice(Raylib.LoadSoundAlias(sound));

@@ -37,8 +37,14 @@ public static class Resources
     }
 
     /// <summary>Loads a resource that the game cannot do without.</summary>
-    public static T Require<T>(string name) where T : class =>
-        Load<T>(name) ?? throw new KeyNotFoundException($"There is no {typeof(T).Name} named \"{name}\".");
+    /// <exception cref="ConfigException">It is a configuration, and its file is missing.</exception>
+    public static T Require<T>(string name) where T : class => Load<T>(name) ?? throw Missing<T>(name);
+
+    /// <summary>What to throw for a resource that the game cannot do without and that is not there.</summary>
+    /// <remarks>A missing configuration stops the game as a broken one does, with the line that names it.</remarks>
+    public static Exception Missing<T>(string name) => typeof(T).IsAssignableTo(typeof(IConfigAsset))
+        ? new ConfigException($"content/{ConfigLoader.Folder}", name, "There is no file for this configuration.")
+        : new KeyNotFoundException($"There is no {typeof(T).Name} named \"{name}\".");
 
     /// <summary>Every resource of the type under a folder, by its name within that folder.</summary>
     public static Dictionary<string, T> LoadAll<T>(string folder) where T : class => Names<T>()

@@ -18,11 +18,27 @@ sealed class SpriteLoader(ContentFolder content) : IResourceLoader
             return sprite;
 
         if (content.Contains(Sprite.FileNameOf(name)))
-            _sprites[name] = sprite = ReadVector(name);
+            _sprites[name] = sprite = Guarded(name, Sprite.FileNameOf(name), ReadVector);
         else if (content.Contains(Sprite.FileNameOf(name, isBitmap: true)))
-            _sprites[name] = sprite = ReadBitmap(name);
+            _sprites[name] = sprite = Guarded(name, Sprite.FileNameOf(name, isBitmap: true), ReadBitmap);
 
         return sprite;
+    }
+
+    // A picture is no reason to stop the game: a damaged one is told once and stands as an empty square.
+    static Sprite Guarded(string name, string fileName, Func<string, Sprite> read)
+    {
+        try
+        {
+            return read(name);
+        }
+        catch (Exception exception) when (exception is XmlException or FormatException or OverflowException
+            or InvalidDataException or IOException)
+        {
+            var reason = exception is InvalidDataException ? exception.Message : $"{fileName} is damaged: {exception.Message}";
+            EngineConsole.WriteError($"{reason} It is shown as nothing.");
+            return new Sprite(name, Vector2.One);
+        }
     }
 
     public IEnumerable<string> Names(Type type) => Serves(type)
@@ -42,6 +58,8 @@ sealed class SpriteLoader(ContentFolder content) : IResourceLoader
 
         var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
         var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        if (width <= 0 || height <= 0)
+            throw new InvalidDataException($"{Sprite.FileNameOf(name, isBitmap: true)} has no size.");
         return new Sprite(name, new Vector2(width, height)) { IsBitmap = true };
     }
 
@@ -51,7 +69,8 @@ sealed class SpriteLoader(ContentFolder content) : IResourceLoader
         using var svg = XmlReader.Create(file);
         svg.MoveToContent();
 
-        if (Numbers(svg, "width") is not [var width] || Numbers(svg, "height") is not [var height])
+        if (Numbers(svg, "width") is not [var width and > 0 and < float.PositiveInfinity]
+            || Numbers(svg, "height") is not [var height and > 0 and < float.PositiveInfinity])
             throw new InvalidDataException($"{Sprite.FileNameOf(name)} needs a width and a height.");
 
         var border = Numbers(svg, "data-slice") is [var left, var top, var right, var bottom]

@@ -39,8 +39,25 @@ sealed class AudioClipLoader(ContentFolder content) : IResourceLoader
             return null;
 
         if (!_clips.TryGetValue(name, out var clip) && content.Contains(AudioClip.FileNameOf(name)))
-            _clips[name] = clip = Read(name) ?? throw new InvalidDataException($"{AudioClip.FileNameOf(name)} is no wave file.");
+            _clips[name] = clip = ReadOrSilence(name);
         return clip;
+    }
+
+    // A sound is no reason to stop the game: a damaged one is told once and plays as silence.
+    AudioClip ReadOrSilence(string name)
+    {
+        var fileName = AudioClip.FileNameOf(name);
+        try
+        {
+            if (Read(name) is { Length: > 0 } clip)
+                return clip;
+            EngineConsole.WriteError($"{fileName} is no wave file, or is cut short. It plays as silence.");
+        }
+        catch (IOException exception)
+        {
+            EngineConsole.WriteError($"{fileName} cannot be read: {exception.Message} It plays as silence.");
+        }
+        return new AudioClip(name, sampleRate: 0, length: 0);
     }
 
     public IEnumerable<string> Names(Type type) =>

@@ -15,6 +15,8 @@ public sealed class AudioTests : IDisposable
         byte[] wave = [.. "RIFF\0\0\0\0WAVEfmt "u8, .. format, .. "LIST\x01\0\0\0?\0data"u8, 0x40, 0x1F, 0, 0, .. new byte[8000]];
         _content.Write("sounds/broken.wav", "RIFF....WAVEdata");
         File.WriteAllBytes(_content["sounds/tap.wav"], wave);
+        File.WriteAllBytes(_content["sounds/cut.wav"], wave[..1000]);
+        _content.Write("sounds/empty.wav", "");
 
         _engine = new(platform => platform with { Content = new(_content.Root) });
         _source = SceneObject.Create("Speaker").Add<AudioSource>();
@@ -34,7 +36,22 @@ public sealed class AudioTests : IDisposable
         Assert.Equal((8000, 0.5f), (clip.SampleRate, clip.Length));
         Assert.Same(clip, AudioClip.Named("tap"));
         Assert.Null(Resources.Load<AudioClip>("../sounds/tap"));
-        Assert.Throws<InvalidDataException>(() => AudioClip.Named("broken"));
+    }
+
+    // A sound is not worth stopping the game for: it is told once, naming the file, and plays as nothing.
+    [Theory]
+    [InlineData("broken")]
+    [InlineData("cut")]
+    [InlineData("empty")]
+    public void A_damaged_sound_is_told_once_and_plays_as_silence(string name)
+    {
+        var clip = AudioClip.Named(name);
+        Assert.Same(clip, AudioClip.Named(name));
+        _source.PlayOneShot(clip);
+        _engine.Step(2);
+
+        Assert.Equal(0, clip.Length);
+        Assert.StartsWith($"sounds/{name}.wav is no wave file", Assert.Single(_engine.Console.Errors), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -158,6 +158,36 @@ public sealed class RuntimeTests : IDisposable
         Assert.Equal([0xE220, 0x6E78, 0x06C4], [random.Next(0x10000), random.Next(0x10000), random.Next(0x10000)]);
     }
 
+    [Theory]
+    [InlineData("logo.svg", "")]
+    [InlineData("logo.svg", "garbage")]
+    [InlineData("logo.svg", "<svg width=\"64\"")]
+    [InlineData("logo.svg", "<svg width=\"wide\" height=\"2\"/>")]
+    [InlineData("logo.svg", "<svg width=\"0\" height=\"NaN\"/>")]
+    [InlineData("logo.png", "\u0089PNG")]
+    public void A_damaged_picture_is_told_once_naming_its_file_and_stands_as_a_small_square(string file, string text)
+    {
+        var root = Directory.CreateTempSubdirectory();
+        var art = root.CreateSubdirectory("content/art");
+        File.WriteAllText(Path.Combine(art.FullName, file), text);
+        Resources.AddLoader(new SpriteLoader(new ContentFolder(art.Parent!.FullName)));
+
+        Assert.Equal(Vector2.One, Sprite.Named("logo").Size);
+        Assert.Same(Sprite.Named("logo"), Sprite.Named("logo"));
+        Assert.StartsWith($"art/{file} ", Assert.Single(_engine.Console.Errors), StringComparison.Ordinal);
+        root.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void A_missing_configuration_is_refused_as_a_broken_one_is()
+    {
+        var refusal = Assert.Throws<ConfigException>(() => Resources.Require<MissingConfig>("Missing Config"));
+
+        Assert.Equal("content/config: Missing Config: There is no file for this configuration.", refusal.Message);
+    }
+
+    sealed class MissingConfig : IConfigAsset;
+
     [Fact]
     public void A_resource_name_is_never_used_as_a_path()
     {

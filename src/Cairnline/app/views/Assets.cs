@@ -12,7 +12,7 @@ public static class Assets
 
     /// <summary>Loads a resource that the game cannot do without.</summary>
     public static T Require<T>(bool cache, string name) where T : class =>
-        Load<T>(cache, name) ?? throw new KeyNotFoundException($"There is no {typeof(T).Name} named \"{name}\".");
+        Load<T>(cache, name) ?? throw Resources.Missing<T>(name);
 
     public static SceneObject Instantiate(bool cache, string name, SceneObject? parent = null) =>
         Require<Template>(cache, name).Instantiate(parent);
