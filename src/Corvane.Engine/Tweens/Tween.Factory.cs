@@ -6,6 +6,14 @@ public abstract partial class Tween
     /// <summary>Calls an action after a time, which follows the time scale unless made <c>Unscaled()</c>.</summary>
     public static Tween Delay(float seconds, Action action) => new TimerTween(seconds).OnComplete(action);
 
+    /// <summary>A task that ends after a time that the time scale does not change, for awaiting on the main thread.</summary>
+    public static Task Wait(float seconds)
+    {
+        var done = new TaskCompletionSource();
+        Delay(seconds, done.SetResult).Unscaled();
+        return done.Task;
+    }
+
     /// <summary>An empty timeline to put tweens, pauses and calls on.</summary>
     public static TweenSequence Sequence() => new();
 

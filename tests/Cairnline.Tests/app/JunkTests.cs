@@ -18,6 +18,7 @@ public sealed class JunkTests
     [
         ("Cairnline.CompletedLevels", "Cairnline.Challenge."),    // challenges unlock at a level
         ("Cairnline.CompletedLevels", "Cairnline.Skin.Unlocked"), // and so do skins
+        ("Cairnline.CompletedLevels", "Game.NotificationCues"),   // and teams, whose news is a cue
         ("Cairnline.Skin.Shard.", "Cairnline.Skin.Unlocked"),     // all the shards make the skin
         ("Cairnline.Skin.Selected.", "Cairnline.Skin.PreviousSelected."),
         ("Cairnline.HighestLevel", "Cairnline.Level.Normal.MetaData"), // the record is of the level being played

@@ -71,7 +71,8 @@ public static class TeamService
     {
         if (message.MessageId is not { } id || Game.GetEntityWithChatMessage(id) is not null)
             return null;
-        if ((int)(message.CreateTime - TimeService.Instance.Now).TotalDays < -60)
+        // On the chat's one clock, which the views and the tab read too.
+        if ((int)-ChatClock.AgeInDays(message.CreateTime) < -60)
             return null;
         var entity = Game.CreateEntity();
         entity.AddChatMessage(id, message);

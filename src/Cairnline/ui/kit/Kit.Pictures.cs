@@ -79,6 +79,13 @@ public static partial class Kit
     /// <summary>A sheet in a theme's colour that fills the screen and stops the pointer.</summary>
     public static UiBackground Background(UiBackgroundStyle style = UiBackgroundStyle.Background) => UiBackground.Build(style);
 
+    /// <summary>A picture that its view chooses, such as a team's badge or a player's flag.</summary>
+    public static UiImage Slot(float width, float height)
+    {
+        var image = new SpriteImage { KeepsAspect = true, ReceivesPointer = false };
+        return Make(nameof(Slot), new UiImage(), image).Size(width, height);
+    }
+
     static UiImage Art(string name, float size)
     {
         var image = new SpriteImage { Sprite = Sprite.Named(name), KeepsAspect = true, ReceivesPointer = false };

@@ -44,7 +44,9 @@ public sealed class BackendFrontTests : IDisposable
     [Fact]
     public void A_call_that_needs_the_connection_is_never_made_when_the_login_fails()
     {
+        // The reconnection loop makes the first connection as the game starts, quietly: here it fails too.
         _backend.FailLogin = true;
+        _game.Relaunch();
 
         var joined = _game.Await(() => BackendService.JoinTeam(OpenTeam));
 
@@ -104,7 +106,8 @@ public sealed class BackendFrontTests : IDisposable
         SetOwnPlayer(levels: 5, country: "gb");
         _game.Relaunch().Connect();
 
-        Assert.Single(_backend.Started, nameof(IBackend.SyncUser));
+        // The connect run and the level sync may both send it; each sends what the phone has.
+        Assert.Contains(nameof(IBackend.SyncUser), _backend.Started);
         Assert.Equal(12, DebugBackend.GetPlayerData(DebugBackend.PlayerIdSelf).Data.Levels);
         Assert.Equal(11, LevelService.CompletedLevels);
     }

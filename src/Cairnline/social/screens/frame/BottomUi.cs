@@ -15,9 +15,9 @@ public sealed class BottomUi : EngineView, IAnyActiveMainUiTabListener, IAnyBott
     readonly BottomUiButton[] _buttons =
     [
         BottomUiButton.Build("shop", Key.BottomUiShop),
-        BottomUiButton.Build("lives", Key.BottomUiLives),
+        BottomUiButton.Build("lives", Key.BottomUiLives, NotificationCue.LivesTab),
         BottomUiButton.Build("home", Key.BottomUiHome),
-        BottomUiButton.Build("team", Key.BottomUiTeam),
+        BottomUiButton.Build("team", Key.BottomUiTeam, NotificationCue.TeamTab),
         BottomUiButton.Build("trophy", Key.BottomUiLeaderboard),
     ];
 

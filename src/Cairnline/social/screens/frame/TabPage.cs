@@ -23,12 +23,6 @@ public static class TabPage
         Heading(Key.SocialConnectionNoConnection),
         Note(reasonKey)).Aligned(Alignment.Center).Padded(Margin, 0).Filling(new Insets(Margin, 0, Margin, 2 * Margin));
 
-    [Template("LivesUi")]
-    static SceneObject BuildLives() => Offline(UiTab.Lives, Key.SocialLivesTabsLives, "hearts");
-
-    [Template("TeamsUi")]
-    static SceneObject BuildTeams() => Offline(UiTab.Team, Key.TeamsLockedTitle, "team");
-
     [Template("LeaderboardUI")]
     static SceneObject BuildLeaderboard() => Offline(UiTab.Leaderboard, Key.BottomUiLeaderboard, "trophy");
 

@@ -1,0 +1,88 @@
+using Cairnline.Harness;
+using Corvane;
+using Corvane.Social;
+using Corvane.UI;
+
+namespace Cairnline.Tools.Screens.Shots;
+
+static class SocialScreenShots
+{
+    [Shot("nickname")]
+    static TestGame Nickname(TestSetup setup)
+    {
+        var game = TestGame.Launch(atLevel: 12, setup).Run(1).OpenTab(UiTab.Team).Run(2);
+        game.WaitFor<EditUserPopupView>();
+        return game.Run(1);
+    }
+
+    static TestGame Named(TestSetup setup) => TestGame.Launch(atLevel: 12, setup).WithNickname().Run(1);
+
+    [Shot("team-locked")]
+    static TestGame Locked(TestSetup setup) => TestGame.Launch(atLevel: 3, setup).WithNickname().Run(1).OpenTab(UiTab.Team).Run(2);
+
+    [Shot("teams-recommended")]
+    static TestGame Recommended(TestSetup setup) => Named(setup).OpenTab(UiTab.Team).Run(2);
+
+    [Shot("teams-create")]
+    static TestGame Create(TestSetup setup)
+    {
+        var game = Recommended(setup);
+        game.Click(game.Find<TabsView>().TabButtons[2]).Run(1);
+        return game;
+    }
+
+    [Shot("team-badges")]
+    static TestGame Badges(TestSetup setup)
+    {
+        var game = Create(setup);
+        game.Click(game.Find<TeamEditView>().BadgeSelectorButton).Run(1);
+        game.WaitFor<BadgeSelectionPopupView>();
+        return game;
+    }
+
+    [Shot("team-info")]
+    static TestGame Info(TestSetup setup)
+    {
+        var game = Recommended(setup);
+        game.Click(game.FindAll<TeamListItemView>()[0].OpenInfoButton).Run(1);
+        game.WaitFor<TeamInfoPopupView>();
+        return game.Run(1);
+    }
+
+    /// <summary>A member of the first sample team, which has a chat.</summary>
+    static TestGame Member(TestSetup setup)
+    {
+        var game = Info(setup);
+        game.Click(game.Find<TeamInfoPopupView>().JoinButton).Run(2);
+        return game.Run(1);
+    }
+
+    [Shot("team-joined")]
+    static TestGame Joined(TestSetup setup) => Member(setup);
+
+    [Shot("my-team")]
+    static TestGame MyTeam(TestSetup setup)
+    {
+        var game = Member(setup);
+        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(2);
+        return game;
+    }
+
+    [Shot("team-chat")]
+    static TestGame Chat(TestSetup setup)
+    {
+        var game = MyTeam(setup);
+        game.Click(game.Find<TabsView>().TabButtons[4]).Run(2);
+        var chat = game.Find<TeamsUiTabChat>();
+        foreach (var text in (string[])["Hello, team! Happy to be here.", "<b>Not bold</b> and a veryveryveryveryveryveryverylongwordthatmustwrap"])
+            game.Click(chat.ChatInput).Type(text).Press(Corvane.Engine.InputKey.Enter).Run(1);
+        game.Click(chat.LivesRequestButton).Run(2);
+        return game;
+    }
+
+    [Shot("lives-locked")]
+    static TestGame LivesLocked(TestSetup setup) => Named(setup).OpenTab(UiTab.Lives).Run(2);
+
+    [Shot("lives")]
+    static TestGame Lives(TestSetup setup) => MyTeam(setup).OpenTab(UiTab.Lives).Run(2);
+}
