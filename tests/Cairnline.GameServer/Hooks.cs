@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+
+namespace Cairnline.GameServer;
+
+/// <summary>One call that reached the server: its name ("rpc/sync_user", "GET group", "ws/channel_join"), body and caller.</summary>
+public sealed record Call(string Name, string Body, string? UserId, DateTime At);
+
+/// <summary>What a test makes the server do wrong, on purpose. Calls are named as in <see cref="Call"/>; "*" names them all.</summary>
+public sealed class Hooks
+{
+    readonly Lock _gate = new();
+    readonly List<(string Call, ServerErrorException Error)> _failures = [];
+    readonly List<string> _drops = [];
+    readonly ConcurrentDictionary<string, TimeSpan> _delays = [];
+    int _refusedHandshakes;
+    int _handshakeStatus = 401;
+
+    /// <summary>Answers the next socket handshakes with an HTTP status in place of the switch to the socket.</summary>
+    public void RefuseHandshakes(int count = 1, int status = 401)
+    {
+        lock (_gate)
+        {
+            _refusedHandshakes = count;
+            _handshakeStatus = status;
+        }
+    }
+
+    /// <summary>Fails the next call of that name with an error of the server.</summary>
+    public void FailNext(string call, ServerErrorException error, int count = 1)
+    {
+        lock (_gate)
+        {
+            for (var i = 0; i < count; i++)
+                _failures.Add((call, error));
+        }
+    }
+
+    public void AuthTokenInvalidNext(string call = "*", int count = 1) => FailNext(call, ServerErrorException.Unauthenticated(), count);
+
+    public void AccountNotFoundNext(string call = "*", int count = 1) => FailNext(call, ServerErrorException.NotFound("Account not found."), count);
+
+    /// <summary>Holds every reply to calls of that name for a while, until <see cref="ClearDelays"/>.</summary>
+    public void Delay(string call, TimeSpan delay) => _delays[call] = delay;
+
+    public void ClearDelays() => _delays.Clear();
+
+    /// <summary>Drops the connection of the next call of that name without a reply.</summary>
+    public void DropNext(string call, int count = 1)
+    {
+        lock (_gate)
+        {
+            for (var i = 0; i < count; i++)
+                _drops.Add(call);
+        }
+    }
+
+    internal int? TakeRefusedHandshake()
+    {
+        lock (_gate)
+        {
+            if (_refusedHandshakes == 0)
+                return null;
+            _refusedHandshakes--;
+            return _handshakeStatus;
+        }
+    }
+
+    internal ServerErrorException? TakeFailure(string call)
+    {
+        lock (_gate)
+        {
+            var index = _failures.FindIndex(f => f.Call == call || f.Call == "*");
+            if (index < 0)
+                return null;
+            var error = _failures[index].Error;
+            _failures.RemoveAt(index);
+            return error;
+        }
+    }
+
+    internal bool TakeDrop(string call)
+    {
+        lock (_gate)
+        {
+            var index = _drops.FindIndex(d => d == call || d == "*");
+            if (index < 0)
+                return false;
+            _drops.RemoveAt(index);
+            return true;
+        }
+    }
+
+    internal TimeSpan DelayOf(string call) =>
+        _delays.TryGetValue(call, out var delay) ? delay : _delays.TryGetValue("*", out var all) ? all : TimeSpan.Zero;
+}

@@ -1,0 +1,26 @@
+using Cairnline.GameServer;
+
+var port = 7350;
+var serverKey = "defaultkey";
+for (var i = 0; i + 1 < args.Length; i += 2)
+{
+    switch (args[i])
+    {
+        case "--port":
+            port = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+            break;
+        case "--server-key":
+            serverKey = args[i + 1];
+            break;
+    }
+}
+
+await using var server = TestGameServer.Start(port, serverKey);
+Console.WriteLine($"Test game server on http://{server.Host}:{server.Port}, server key \"{serverKey}\". Not for deployment. Ctrl+C stops it.");
+var stopped = new TaskCompletionSource();
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    stopped.TrySetResult();
+};
+await stopped.Task;
