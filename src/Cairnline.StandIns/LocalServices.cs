@@ -6,7 +6,11 @@ namespace Cairnline.StandIns;
 /// <param name="Profile">The folder that holds the player's files.</param>
 /// <param name="Link">A link to deliver once the game is ready.</param>
 /// <param name="Debug">Whether the debug panel may be opened.</param>
-public sealed record LocalServiceOptions(string Profile, string? Link = null, bool Debug = false);
+public sealed record LocalServiceOptions(string Profile, string? Link = null, bool Debug = false)
+{
+    /// <summary>Whether credential keys may go to the system's keyring, which tests leave alone.</summary>
+    public bool UseKeyring { get; init; } = true;
+}
 
 /// <summary>The local stand-in of every outside service. None of them sends anything off the machine.</summary>
 public sealed class LocalServices(LocalServiceOptions options)
@@ -35,6 +39,8 @@ public sealed class LocalServices(LocalServiceOptions options)
 
     public LocalStorePages StorePages { get; } = new();
 
+    public ProfileVault Credentials { get; } = new(options.Profile) { UseKeyring = options.UseKeyring && OperatingSystem.IsLinux() };
+
     /// <summary>Starts the app on these services, in the running engine.</summary>
     public void LaunchApp() => AppController.Launch(new OutsideServices
     {
@@ -52,6 +58,7 @@ public sealed class LocalServices(LocalServiceOptions options)
         Vibrator = Vibrator,
         StorePages = StorePages,
         Video = new FrameSequencePlayback(),
+        Credentials = Credentials,
         IsDebugPanelEnabled = options.Debug,
     });
 }

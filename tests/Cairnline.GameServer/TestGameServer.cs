@@ -20,7 +20,9 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
     readonly WebApplication _app;
     readonly Tokens _tokens = new();
     readonly ConcurrentQueue<Call> _calls = new();
+    readonly ConcurrentQueue<string> _issued = new();
     int _deviceAuthentications;
+    int _disposed;
 
     TestGameServer(WebApplication app, string serverKey)
     {
@@ -46,6 +48,9 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
     public IEnumerable<Call> CallsOf(string name) => _calls.Where(c => c.Name == name);
 
     public void ClearCalls() => _calls.Clear();
+
+    /// <summary>Every login and refresh token handed out, for tests that look for them where they must not be.</summary>
+    public IReadOnlyCollection<string> IssuedTokens => [.. _issued];
 
     /// <summary>Serves on a free port (or the one given) until disposed.</summary>
     public static TestGameServer Start(int port = 0, string serverKey = "test-server-key")
@@ -75,6 +80,8 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+            return;
         CloseSockets();
         await _app.StopAsync();
         await _app.DisposeAsync();
@@ -168,12 +175,11 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
     JsonObject Session(Account account, bool created)
     {
         var now = World.Now();
-        return new JsonObject
-        {
-            ["created"] = created,
-            ["token"] = _tokens.Issue(account, now + World.TokenLifetime, refresh: false),
-            ["refresh_token"] = _tokens.Issue(account, now + TimeSpan.FromDays(30), refresh: true),
-        };
+        var token = _tokens.Issue(account, now + World.TokenLifetime, refresh: false);
+        var refresh = _tokens.Issue(account, now + TimeSpan.FromDays(30), refresh: true);
+        _issued.Enqueue(token);
+        _issued.Enqueue(refresh);
+        return new JsonObject { ["created"] = created, ["token"] = token, ["refresh_token"] = refresh };
     }
 
     JsonObject Answer(HttpRequest request, string path, string body, Account? caller)

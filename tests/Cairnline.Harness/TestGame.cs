@@ -13,6 +13,7 @@ public sealed partial class TestGame : IDisposable
     readonly DirectoryInfo _profile = Directory.CreateTempSubdirectory("cairnline-");
     readonly TestSetup _setup;
     FilePreferences _preferences;
+    bool _closed;
 
     TestGame(TestSetup setup)
     {
@@ -108,10 +109,34 @@ public sealed partial class TestGame : IDisposable
         return WaitUntilReady();
     }
 
-    public void Dispose()
+    /// <summary>Quits the app and keeps its profile, so that another game may run until <see cref="Reopen"/>.</summary>
+    public TestGame Close()
     {
         Engine.Runtime.Quit();
-        Discard();
+        StopEngine();
+        _closed = true;
+        return Checked();
+    }
+
+    /// <summary>Launches again on the profile of a game that was closed.</summary>
+    public TestGame Reopen()
+    {
+        _closed = false;
+        StartEngine();
+        LaunchApp();
+        return WaitUntilReady();
+    }
+
+    public void Dispose()
+    {
+        if (_closed)
+            _profile.Delete(recursive: true);
+        else
+        {
+            Engine.Runtime.Quit();
+            Discard();
+        }
+
         Console.ThrowIfUnexpected();
     }
 
@@ -154,7 +179,7 @@ public sealed partial class TestGame : IDisposable
         Engine = new HeadlessEngine(OnProfile, Clock) { FrameSeconds = 1f / _setup.FramesPerSecond };
         Engine.Device.Country = _setup.Country;
         Engine.Device.Language = _setup.Language;
-        Services = new LocalServices(new LocalServiceOptions(Profile, _setup.Link, _setup.Debug));
+        Services = new LocalServices(new LocalServiceOptions(Profile, _setup.Link, _setup.Debug) { UseKeyring = false });
     }
 
     Platform OnProfile(Platform headless)

@@ -44,5 +44,8 @@ public sealed record OutsideServices
 
     public required IVideoPlayback Video { get; init; }
 
+    /// <summary>Keeps the key that seals the game server's credentials in the preferences.</summary>
+    public required ICredentialVault Credentials { get; init; }
+
     public bool IsDebugPanelEnabled { get; init; }
 }

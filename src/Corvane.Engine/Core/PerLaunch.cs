@@ -36,5 +36,6 @@ public static class Launch
             reset();
     }
 
-    internal static void OnEnd(Action reset) => Resets.Enqueue(reset);
+    /// <summary>Runs once when this launch ends, as its <see cref="PerLaunch{T}"/> cells empty.</summary>
+    public static void OnEnd(Action reset) => Resets.Enqueue(reset);
 }

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Cairnline.GameServer;
+
+namespace Cairnline.Harness;
+
+public sealed partial class TestGame
+{
+    /// <summary>
+    /// Steps frames until the task has ended, giving the game server on loopback real time to answer between them, and gives
+    /// its result. The clock moves on only by the frames stepped.
+    /// </summary>
+    public T AwaitServer<T>(Task<T> task, double seconds = 10, [CallerArgumentExpression(nameof(task))] string what = "")
+    {
+        WaitForServer(() => task.IsCompleted, seconds, what);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void AwaitServer(Task task, double seconds = 10, [CallerArgumentExpression(nameof(task))] string what = "")
+    {
+        WaitForServer(() => task.IsCompleted, seconds, what);
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Steps frames, with a pause of real time between them, until the condition holds.</summary>
+    public TestGame WaitForServer(Func<bool> condition, double seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds)
+                throw new TimeoutException($"Waited {seconds} s of real time in vain for {what}.");
+            Step();
+            Thread.Sleep(1);
+        }
+
+        return this;
+    }
+}
+
+public static class GameServerSetup
+{
+    /// <summary>Points the game at the test game server, as a host in the profile's settings.json does.</summary>
+    public static TestSetup OnGameServer(this TestSetup setup, TestGameServer server) => setup.WithServiceConfig(new
+    {
+        Nakama = new { Scheme = "http", server.Host, server.Port, server.ServerKey },
+    });
+}
