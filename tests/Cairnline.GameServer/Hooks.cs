@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Cairnline.GameServer;
 
 /// <summary>One call that reached the server: its name ("rpc/sync_user", "GET group", "ws/channel_join"), body and caller.</summary>
-public sealed record Call(string Name, string Body, string? UserId, DateTime At);
+public sealed record Call(string Name, string Body, string? UserId, DateTime At, string Query = "");
 
 /// <summary>What a test makes the server do wrong, on purpose. Calls are named as in <see cref="Call"/>; "*" names them all.</summary>
 public sealed class Hooks
@@ -11,6 +11,7 @@ public sealed class Hooks
     readonly Lock _gate = new();
     readonly List<(string Call, ServerErrorException Error)> _failures = [];
     readonly List<string> _drops = [];
+    readonly List<(string Call, string Payload)> _answers = [];
     readonly ConcurrentDictionary<string, TimeSpan> _delays = [];
     int _refusedHandshakes;
     int _handshakeStatus = 401;
@@ -51,6 +52,26 @@ public sealed class Hooks
         {
             for (var i = 0; i < count; i++)
                 _drops.Add(call);
+        }
+    }
+
+    /// <summary>Answers the next call of that procedure ("rpc/ID") with this envelope text in place of the procedure's own.</summary>
+    public void AnswerNext(string call, string envelope)
+    {
+        lock (_gate)
+            _answers.Add((call, envelope));
+    }
+
+    internal string? TakeAnswer(string call)
+    {
+        lock (_gate)
+        {
+            var index = _answers.FindIndex(a => a.Call == call);
+            if (index < 0)
+                return null;
+            var answer = _answers[index].Payload;
+            _answers.RemoveAt(index);
+            return answer;
         }
     }
 

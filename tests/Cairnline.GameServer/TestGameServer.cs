@@ -87,8 +87,8 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
         await _app.DisposeAsync();
     }
 
-    internal void Record(string name, string body, Account? caller) =>
-        _calls.Enqueue(new Call(name, body, caller?.Id, DateTime.UtcNow));
+    internal void Record(string name, string body, Account? caller, string query = "") =>
+        _calls.Enqueue(new Call(name, body, caller?.Id, DateTime.UtcNow, query));
 
     async Task Handle(HttpContext context)
     {
@@ -107,7 +107,7 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
         try
         {
             var caller = Authenticate(request, path);
-            Record(name, body, caller);
+            Record(name, body, caller, request.QueryString.Value ?? "");
             if (Hooks.DelayOf(name) is { } delay && delay > TimeSpan.Zero)
                 await Task.Delay(delay);
             if (Hooks.TakeDrop(name))
@@ -223,8 +223,8 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
                 var payload = body;
                 if (body.StartsWith('"'))
                     payload = JsonNode.Parse(body)!.GetValue<string>();
-                var reply = World.Call(caller!, id, payload);
-                return new JsonObject { ["id"] = id, ["payload"] = reply.ToJsonString() };
+                var reply = Hooks.TakeAnswer($"rpc/{id}") ?? World.Call(caller!, id, payload).ToJsonString();
+                return new JsonObject { ["id"] = id, ["payload"] = reply };
             }
 
             case ["v2", "group"] when method == "GET":

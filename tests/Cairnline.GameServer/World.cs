@@ -97,6 +97,24 @@ public sealed partial class World
             return _accounts.GetValueOrDefault(id);
     }
 
+    /// <summary>Sets what the server knows of a player's progress and country, as earlier play would have.</summary>
+    public void SetProgress(string userId, int level, int challenges = 0, string? location = null)
+    {
+        lock (Gate)
+        {
+            var account = _accounts[userId];
+            (account.Level, account.ChallengeLevels) = (level, challenges);
+            account.Location = location ?? account.Location;
+            RaiseBoards(account);
+        }
+    }
+
+    public Group? TeamOf(string userId)
+    {
+        lock (Gate)
+            return GroupOf(userId, includeRequests: true);
+    }
+
     public IReadOnlyList<Account> Accounts
     {
         get

@@ -225,15 +225,12 @@ public static class BackendService
         return GameServerBackend(server);
     }
 
-    /// <summary>The backend for a configured game server.</summary>
-#pragma warning disable CA1859 // The game server's own backend is to be made here.
-    static IBackend GameServerBackend(ScriptableNakamaConfig server)
+    /// <summary>The backend for a configured game server. The log names the server, never its key.</summary>
+    static Nakama.NakamaBackend GameServerBackend(ScriptableNakamaConfig server)
     {
-        Logger.Warn($"A game server is set ({server.Scheme}://{server.Host}:{server.Port}), but this build has no backend for it; "
-            + "the social layer runs on the local backend.");
-        return new DebugBackend();
+        Logger.Info($"The social layer runs on the game server at {server.Scheme}://{server.Host}:{server.Port}.");
+        return new Nakama.NakamaBackend(Contexts);
     }
-#pragma warning restore CA1859
 
     /// <summary>Takes the one-shot switches for one call, and clears them.</summary>
     static Quiet TakeQuiet()

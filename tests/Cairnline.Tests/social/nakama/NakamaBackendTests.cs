@@ -1,0 +1,288 @@
+using System.Text.Json.Nodes;
+using Cairnline.GameServer;
+using Corvane;
+using Corvane.Levels;
+using Corvane.Social;
+using Corvane.Social.Nakama;
+using Corvane.Social.Responses;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Social.Nakama;
+
+/// <summary>The social layer over the game server, played through the front against the test server on loopback.</summary>
+public sealed class NakamaBackendTests : IDisposable
+{
+    readonly TestGameServer _server = TestGameServer.Start();
+
+    public void Dispose() => _server.Dispose();
+
+    TestGame Launch(int atLevel = 10) => TestGame.Launch(atLevel, new TestSetup().OnGameServer(_server));
+
+    static NakamaBackend Backend => Assert.IsType<NakamaBackend>(BackendService.Instance);
+
+    static string OwnId => NakamaService.Instance.CurrentSession!.UserId;
+
+    static TestGame LogIn(TestGame game)
+    {
+        Assert.True(game.AwaitServer(BackendService.Connect()));
+        return game;
+    }
+
+    /// <summary>The own player with a nickname and country, in a team of the peer's.</summary>
+    static string JoinPeersTeam(TestGame game, Peer peer, string name = "Otters")
+    {
+        var team = peer.CreateTeam(name);
+        Assert.False(game.AwaitServer(BackendService.UpdateUser("Me", "DE")).HasErrors);
+        Assert.False(game.AwaitServer(BackendService.JoinTeam(team)).HasErrors);
+        game.AwaitServer(UserService.Refresh());
+        return team;
+    }
+
+    static string LifeRequest(string groupId, string userId, string requestId) => new JsonObject
+    {
+        ["lifeRequest"] = new JsonObject { ["groupId"] = groupId, ["userId"] = userId, ["requestId"] = requestId },
+    }.ToJsonString();
+
+    [Fact]
+    public void A_server_level_ahead_moves_the_game_on_without_a_sync_and_a_game_ahead_with_a_country_sends_one()
+    {
+        using var game = Launch(atLevel: 10);
+        var own = game.AwaitServer(NakamaService.Instance.GetSession()).UserId;
+        _server.World.SetProgress(own, level: 30);
+
+        LogIn(game);
+
+        Assert.Equal(29, LevelService.CompletedLevels);
+        Assert.Empty(_server.CallsOf("rpc/sync_user"));
+
+        game.Relaunch();
+        _server.World.SetProgress(own, level: 12, location: "DE");
+        LogIn(game);
+
+        var sync = Assert.Single(_server.CallsOf("rpc/sync_user"));
+        Assert.Equal("""{"level":30,"challengeLevelsCompleted":0}""", JsonNode.Parse(sync.Body)!.GetValue<string>());
+        Assert.Equal(30, _server.World.FindAccount(own)!.Level);
+    }
+
+    [Fact]
+    public void A_refusal_opens_the_error_popup_a_reply_without_data_the_no_internet_popup_and_a_quiet_call_neither()
+    {
+        var peer = Peer.Join(_server, "Owner");
+        var full = peer.CreateTeam("Full");
+        _server.World.TeamOf(peer.Id)!.MaxCount = 1;
+        using var game = LogIn(Launch());
+
+        Assert.Equal(StatusCode.GroupFull, game.AwaitServer(BackendService.JoinTeam(full)).Result);
+        var popup = game.WaitFor<InfoPopupView>();
+        Assert.Equal(InfoPopupView.ErrorAssetName, popup.LinkedEntity.asset.Value);
+        Assert.Contains("1117", popup.TitleLabel.Text, StringComparison.Ordinal);
+        game.Click(popup.OkButton).WaitUntilGone<InfoPopupView>();
+
+        _server.Hooks.AnswerNext("rpc/get_group", """{"statusCode": 1000}""");
+        Assert.Equal(StatusCode.ServerError, game.AwaitServer(BackendService.GetTeam(full)).Result);
+        game.WaitFor<NoInternetPopupView>();
+        game.Press(InputKey.Back).WaitUntilGone<NoInternetPopupView>();
+
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        Assert.Equal(StatusCode.GroupFull, game.AwaitServer(BackendService.JoinTeam(full)).Result);
+        game.Run(1);
+        Assert.False(game.IsShowing<InfoPopupView>() || game.IsShowing<NoInternetPopupView>());
+    }
+
+    [Fact]
+    public void Chat_is_written_as_a_text_member_and_a_refused_text_gives_5001()
+    {
+        var peer = Peer.Join(_server, "Owner");
+        using var game = LogIn(Launch());
+        var team = JoinPeersTeam(game, peer);
+        Assert.False(game.AwaitServer(BackendService.JoinChat(team, _ => { })).HasErrors);
+
+        Assert.Equal(StatusCode.Success, game.AwaitServer(BackendService.ChatMessage(team, "Hello \"team\" {}")).Result);
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        Assert.Equal(StatusCode.InvalidChatMessage, game.AwaitServer(BackendService.ChatMessage(team, "   ")).Result);
+
+        var written = _server.CallsOf("ws/channel_message_send").Select(c => JsonNode.Parse(c.Body)!["channel_message_send"]!["content"]!.GetValue<string>());
+        Assert.Equal(["""{"m":"Hello \u0022team\u0022 {}"}""", """{"m":"   "}"""], written);
+        Assert.Equal("Hello \"team\" {}", JsonNode.Parse(written.First())!["m"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void A_page_with_an_unknown_code_shows_the_rest_and_a_deleted_sender_keeps_the_servers_name()
+    {
+        var peer = Peer.Join(_server, "Owner");
+        var leaver = Peer.Join(_server, "Leaver");
+        using var game = LogIn(Launch());
+        var team = JoinPeersTeam(game, peer);
+        peer.Say(team, """{"m": "Welcome"}""");
+        _server.World.PostToChannel(team, peer.Id, 2, "{}");
+        Assert.Contains("1000", leaver.Rpc("join_group", $$"""{"id": "{{team}}"}"""), StringComparison.Ordinal);
+        leaver.Say(team, """{"m": "Bye"}""");
+        Assert.Contains("1000", peer.Rpc("kick_group_user", $$"""{"id": "{{leaver.Id}}"}"""), StringComparison.Ordinal);
+        peer.Say(team, "not json");
+        _server.World.DeleteAccount(leaver.Id);
+
+        var page = game.AwaitServer(BackendService.JoinChat(team, _ => { }));
+
+        Assert.Equal(StatusCode.Success, page.Result);
+        var texts = page.Data.Messages.OfType<ChatMessageOther>().Select(m => (m.Message, m.UserName)).ToList();
+        Assert.Equal([("Welcome", "Owner"), ("Bye", _server.World.FindAccount(leaver.Id)!.Username)], texts);
+        var kicked = Assert.Single(page.Data.Messages.OfType<PlayerEventMessage>(), m => m.EventType == PlayerEventType.Kicked);
+        Assert.Equal(leaver.Id, kicked.UserId);
+        Assert.Contains(game.Console.Lines, line => line.Contains("Not expected direction value: 2", StringComparison.Ordinal));
+        Assert.Equal(page.Data.Messages.OrderBy(m => m.CreateTime).Select(m => m.MessageId), page.Data.Messages.Select(m => m.MessageId));
+    }
+
+    [Fact]
+    public void A_life_request_shows_only_when_it_is_its_senders_own_in_this_team_and_is_still_stored()
+    {
+        var peer = Peer.Join(_server, "Owner");
+        var other = Peer.Join(_server, "Other");
+        using var game = LogIn(Launch());
+        var team = JoinPeersTeam(game, peer);
+        other.Rpc("join_group", $$"""{"id": "{{team}}"}""");
+        var asked = JsonNode.Parse(peer.Rpc("ask_lives"))!["data"]!;
+        var requestId = asked["requestId"]!.GetValue<string>();
+        peer.Say(team, LifeRequest(team, peer.Id, requestId));
+        other.Say(team, LifeRequest(team, peer.Id, requestId));
+        peer.Say(team, LifeRequest("elsewhere", peer.Id, requestId));
+        other.Say(team, LifeRequest(team, other.Id, "never-stored"));
+        Assert.Contains("1000", other.Rpc("give_life", $$"""{"recipientUserId": "{{peer.Id}}"}"""), StringComparison.Ordinal);
+
+        var page = game.AwaitServer(BackendService.JoinChat(team, _ => { }));
+
+        var request = Assert.Single(page.Data.Messages.OfType<LifeRequestMessage>());
+        Assert.Equal((peer.Id, requestId, "Owner"), (request.UserId, request.RequestId, request.UserName));
+        Assert.Equal([other.Id], request.ReceivedFrom);
+        Assert.Equal(DateTime.MinValue, page.Data.LastRequest);
+    }
+
+    [Fact]
+    public void A_refused_leave_kick_or_reject_gives_the_servers_code_and_keeps_the_team()
+    {
+        var member = Peer.Join(_server, "Member");
+        using var game = LogIn(Launch());
+        Assert.False(game.AwaitServer(BackendService.UpdateUser("Me", "DE")).HasErrors);
+        var created = game.AwaitServer(BackendService.CreateTeam(new TeamCreationData("Foxes", "Quick", "Badge_2", 0, TeamType.Open)));
+        var team = created.Data.Id!;
+        member.Rpc("join_group", $$"""{"id": "{{team}}"}""");
+        BackendService.DisableErrorHandlingForNextRequest = true;
+
+        Assert.Equal(StatusCode.GroupLastSuperadmin, game.AwaitServer(BackendService.LeaveTeam(team)).Result);
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        Assert.Equal(StatusCode.CannotKickUser, game.AwaitServer(BackendService.KickUser(team, OwnId)).Result);
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        Assert.Equal(StatusCode.CannotKickUser, game.AwaitServer(BackendService.RejectUser(team, "nobody")).Result);
+
+        Assert.Equal(team, _server.World.TeamOf(OwnId)!.Id);
+        Assert.Equal(StatusCode.Success, game.AwaitServer(BackendService.KickUser(team, member.Id)).Result);
+        Assert.Null(_server.World.TeamOf(member.Id));
+    }
+
+    [Fact]
+    public void A_refused_team_fetch_gives_its_code_to_the_team_board_and_the_team_tournament()
+    {
+        var peer = Peer.Join(_server, "Owner");
+        using var game = LogIn(Launch());
+        JoinPeersTeam(game, peer);
+        var boards = game.AwaitServer(BackendService.GetLeaderboardTopTeams(10, "DE"));
+        Assert.Equal((StatusCode.Success, "Otters", 1), (boards.Result, boards.Data.Single().Team.Name, boards.Data.Single().Rank));
+
+        _server.Hooks.AnswerNext("rpc/get_groups", """{"statusCode": 1101}""");
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        var refused = game.AwaitServer(BackendService.GetLeaderboardTopTeams(10, "DE"));
+        Assert.Equal((StatusCode.InvalidGroup, 0), (refused.Result, refused.Data.Length));
+
+        var joined = game.AwaitServer(BackendService.JoinTournament(TeamService.Self!.Value.Id!, chest: false));
+        Assert.Equal(TournamentType.Team, joined.Data.Type);
+        _server.Hooks.AnswerNext("rpc/get_groups", """{"statusCode": 1101}""");
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        Assert.Equal(StatusCode.InvalidGroup, game.AwaitServer(BackendService.GetTournamentRecords(joined.Data)).Result);
+    }
+
+    [Fact]
+    public void A_ranking_leaves_out_a_deleted_player_and_keeps_the_others_in_the_servers_order()
+    {
+        var first = Peer.Join(_server, "First");
+        var gone = Peer.Join(_server, "Gone");
+        using var game = LogIn(Launch());
+        foreach (var peer in new[] { first, gone })
+            peer.Rpc("join_tournament");
+        var tournament = game.AwaitServer(BackendService.JoinTournament()).Data;
+        first.Rpc("sync_user", """{"level": 40, "challengeLevelsCompleted": 0}""");
+        gone.Rpc("sync_user", """{"level": 30, "challengeLevelsCompleted": 0}""");
+        _server.World.DeleteAccount(gone.Id);
+
+        var rows = game.AwaitServer(BackendService.GetTournamentRecords(tournament));
+
+        Assert.Equal(StatusCode.Success, rows.Result);
+        Assert.Equal([("First", 1, 30), ("", 3, 0)], rows.Data.Select(r => (r.Name, r.Rank, r.Level)));
+    }
+
+    [Fact]
+    public void Ids_and_a_search_reach_the_server_as_data_only()
+    {
+        var peer = Peer.Join(_server, "Owner");
+        peer.CreateTeam("A&B \"Team\"");
+        Peer.Join(_server, "Another").CreateTeam("A%other");
+        using var game = LogIn(Launch());
+
+        var found = game.AwaitServer(BackendService.SearchTeam("A&B \"T"));
+        Assert.Equal(["A&B \"Team\""], found.Data.Select(t => t.Name));
+        Assert.Empty(game.AwaitServer(BackendService.SearchTeam("%other")).Data);
+
+        var teams = game.AwaitServer(Backend.GetTeams(["x\", \"y", "z"]));
+        Assert.Equal((StatusCode.Success, 0), (teams.Result, teams.Data.Length));
+        var sent = JsonNode.Parse(_server.CallsOf("rpc/get_groups").Last().Body)!.GetValue<string>();
+        Assert.Equal(["x\", \"y", "z"], JsonNode.Parse(sent)!.AsArray().Select(id => id!.GetValue<string>()));
+    }
+
+    [Fact]
+    public void Two_players_on_two_profiles_talk_through_the_server()
+    {
+        using var first = LogIn(Launch());
+        Assert.False(first.AwaitServer(BackendService.UpdateUser("Ann", "DE")).HasErrors);
+        var team = first.AwaitServer(BackendService.CreateTeam(new TeamCreationData("Cairns", "Stacks", "Badge_3", 0, TeamType.Open))).Data.Id!;
+        first.AwaitServer(BackendService.JoinChat(team, _ => { }));
+        first.AwaitServer(BackendService.ChatMessage(team, "Hi, who is there?"));
+        first.Close();
+
+        using (var second = LogIn(Launch()))
+        {
+            Assert.False(second.AwaitServer(BackendService.UpdateUser("Bo", "DE")).HasErrors);
+            Assert.False(second.AwaitServer(BackendService.JoinTeam(team)).HasErrors);
+            var page = second.AwaitServer(BackendService.JoinChat(team, _ => { }));
+            Assert.Equal(("Hi, who is there?", "Ann"), page.Data.Messages.OfType<ChatMessageOther>().Select(m => (m.Message!, m.UserName!)).Single());
+            second.AwaitServer(BackendService.ChatMessage(team, "Bo here"));
+        }
+
+        first.Reopen();
+        LogIn(first);
+        var heard = new List<IChatMessage>();
+        var back = first.AwaitServer(BackendService.JoinChat(team, heard.Add));
+        Assert.Equal(
+            [("Hi, who is there?", "Ann", ChatMessageType.MessageSelf), ("Bo here", "Bo", ChatMessageType.MessageOther)],
+            back.Data.Messages.OfType<BaseTextMessage>().Select(m => (m.Message!, m.UserName!, m.MessageType)));
+
+        var bo = _server.World.Accounts.Single(a => a.DisplayName == "Bo");
+        _server.World.PostToChannel(team, bo.Id, 0, """{"m": "Still here?"}""");
+        first.WaitForServer(() => heard.Count == 1);
+        Assert.Equal(("Still here?", "Bo"), (((ChatMessageOther)heard[0]).Message, heard[0].UserName));
+    }
+
+    [Fact]
+    public void A_notification_is_raised_on_the_main_thread_and_moves_the_latest_time_on()
+    {
+        using var game = LogIn(Launch());
+        var heard = new List<(NotificationCode, int)>();
+        BackendService.AddNotificationListener(n => heard.Add((n.Code, Environment.CurrentManagedThreadId)));
+        var main = Environment.CurrentManagedThreadId;
+
+        var note = _server.World.Notify(OwnId, 101, "a life arrived");
+        game.WaitForServer(() => heard.Count == 1);
+
+        Assert.Equal([(NotificationCode.ReceivedUnclaimedLife, main)], heard);
+        Assert.Equal(note.Created, NakamaBackend.LatestNotificationTime, TimeSpan.FromMilliseconds(1));
+        var pending = game.AwaitServer(Backend.GetPendingNotifications());
+        Assert.Empty(pending.Data);
+    }
+}

@@ -1,0 +1,49 @@
+using Cairnline.GameServer;
+using Nakama;
+
+namespace Cairnline.Tests.Social.Nakama;
+
+/// <summary>Another player, on the client library alone, for tests that need someone on the far side of the server.</summary>
+sealed class Peer
+{
+    readonly TestGameServer _server;
+    readonly Client _client;
+
+    Peer(TestGameServer server, ISession session, Client client)
+    {
+        _server = server;
+        _client = client;
+        Session = session;
+    }
+
+    public ISession Session { get; }
+
+    public string Id => Session.UserId;
+
+    public static Peer Join(TestGameServer server, string name, int level = 10, string country = "DE")
+    {
+        var client = new Client("http", server.Host, server.Port, server.ServerKey);
+        var session = client.AuthenticateDeviceAsync($"peer-device-{Guid.NewGuid()}").GetAwaiter().GetResult();
+        client.UpdateAccountAsync(session, session.Username, name, location: country).GetAwaiter().GetResult();
+        server.World.SetProgress(session.UserId, level, location: country);
+        return new Peer(server, session, client);
+    }
+
+    /// <summary>Calls a procedure and gives the envelope's text.</summary>
+    public string Rpc(string id, string? payload = null) =>
+        (payload is null ? _client.RpcAsync(Session, id) : _client.RpcAsync(Session, id, payload)).GetAwaiter().GetResult().Payload;
+
+    /// <summary>Makes an open team and gives its id.</summary>
+    public string CreateTeam(string name, bool open = true)
+    {
+        var reply = Rpc("create_group", new System.Text.Json.Nodes.JsonObject
+        {
+            ["name"] = name, ["description"] = "A team", ["avatarUrl"] = "Badge_1", ["open"] = open,
+            ["metadata"] = new System.Text.Json.Nodes.JsonObject { ["minimumLevel"] = 0 },
+        }.ToJsonString());
+        return System.Text.Json.Nodes.JsonNode.Parse(reply)!["data"]!["id"]!.GetValue<string>();
+    }
+
+    public void Say(string teamId, string content) => _server.World.PostToChannel(teamId, Id, 0, content);
+
+}
