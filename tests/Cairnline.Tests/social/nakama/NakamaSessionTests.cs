@@ -10,7 +10,11 @@ public sealed class NakamaSessionTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
-    TestGame Launch() => TestGame.Launch(new TestSetup().OnGameServer(_server));
+    // The front runs on the local backend here, so that its quiet reconnection leaves the game server to these tests alone.
+    TestGame Launch() => TestGame.Launch(new TestSetup
+    {
+        BeforeApp = _ => Corvane.Social.BackendService.Use(new Corvane.Social.DebugBackend()),
+    }.OnGameServer(_server));
 
     static NakamaService Service => NakamaService.Instance;
 
