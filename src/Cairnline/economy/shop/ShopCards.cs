@@ -33,9 +33,9 @@ static class ShopCards
     {
         var view = new ShopItemBundleView { TitleLabel = Subheading("").Sized(TextSize.Body).Tinted(Palette.White).OneLine() };
         var diamonds = Box(
-            view.BundleBGIcon.Tinted(Palette.White with { A = 0.45f }).Size(280).CenteredOn(Alignment.Center, 0, 28),
-            view.Icon.Size(200).CenteredOn(Alignment.Center, 0, 36),
-            Amount("diamond", view.AmountLabel.Tinted(Palette.White), Sizes.Picture.OnButton).Docked(Alignment.Bottom, 72));
+            view.BundleBGIcon.Tinted(Palette.White with { A = 0.45f }).Size(Sizes.Picture.Hero).CenteredOn(Alignment.Center, 0, 28),
+            view.Icon.Size(Sizes.Picture.Medium).CenteredOn(Alignment.Center, 0, 36),
+            Amount("diamond", view.AmountLabel.Tinted(Palette.White), Sizes.Picture.OnButton).Docked(Alignment.Bottom, Sizes.Picture.Inline));
         return CardRow(
                 diamonds.Size(Sizes.Picture.Large),
                 Column(view.TitleLabel, Row(view.BundleBonusViews).Spaced(Gap / 4)).Spaced(Gap / 2).Wide(),

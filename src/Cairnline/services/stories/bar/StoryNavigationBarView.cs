@@ -34,6 +34,6 @@ public sealed class StoryNavigationBarView : EngineView
     {
         var view = new StoryNavigationBarView();
         return Row(view.SettingsButton, view.HomeButton, view.ProfileButton)
-            .Spaced(6 * Gap).On(null, Palette.White).Docked(Alignment.Bottom, 160).With(view).SceneObject;
+            .Spaced(6 * Gap).On(null, Palette.White).Docked(Alignment.Bottom, Sizes.Row.Button + Sizes.Step).With(view).SceneObject;
     }
 }

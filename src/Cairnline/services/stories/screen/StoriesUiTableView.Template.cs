@@ -39,7 +39,7 @@ public sealed partial class StoriesUiTableView
             Fade(Alignment.Bottom, safeArea.Bottom),
             Box(
                 list.StoryProgressIndicatorParent.Docked(Alignment.Top, Sizes.Thin, new Insets(Margin, 36, Margin, 0)),
-                Row(icon, list.Name.Wide()).Spaced(24).Docked(Alignment.Top, HeaderHeight, new Insets(Margin, HeaderTop, 160, 0)),
+                Row(icon, list.Name.Wide()).Spaced(Sizes.Step * 1.5f).Docked(Alignment.Top, HeaderHeight, new Insets(Margin, HeaderTop, 160, 0)),
                 list.PlayButton.Width(Sizes.Width.Button).CenteredOn(Alignment.Bottom, 0, 168),
                 list.SwipeUpView.At(Alignment.Bottom, 0, 80))
                 .Filling(new Insets(0, safeArea.Top, 0, safeArea.Bottom)));

@@ -18,8 +18,8 @@ public static class TabPage
 
     /// <summary>Stands in place of content that needs a connection.</summary>
     public static ColumnLayout OfflineOverlay(string picture, string reasonKey) => Column(
-        Disc(Palette.Linen, 400, Picture(picture, 256)).Holding(
-            Disc(Palette.Blue, 128, Icon("no-wifi", 76).Tinted(Palette.White)).At(Alignment.BottomRight)),
+        Disc(Palette.Linen, Sizes.Picture.Feature, Picture(picture, Sizes.Picture.Large)).Holding(
+            Disc(Palette.Blue, Sizes.Picture.Small, Icon("no-wifi", Sizes.Icon.Mark).Tinted(Palette.White)).At(Alignment.BottomRight)),
         Heading(Key.SocialConnectionNoConnection),
         Note(reasonKey)).Aligned(Alignment.Center).Padded(Margin, 0).Filling(new Insets(Margin, 0, Margin, 2 * Margin));
 

@@ -50,7 +50,7 @@ public sealed class TabsView : SceneComponent
             Tabs = [.. tabs.Select(tab => tab.Key)],
             TabContentsParent = strip.Docked(Alignment.Left, 0).Rect,
         };
-        Column(Row(buttons).Spaced(0).Padded(Margin, 0).Height(112), Box(strip).With(new RectClip()).Tall()).With(view);
+        Column(Row(buttons).Spaced(0).Padded(Margin, 0).Height(Sizes.Row.Picker), Box(strip).With(new RectClip()).Tall()).With(view);
         return view;
     }
 
