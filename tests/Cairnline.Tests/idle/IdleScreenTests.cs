@@ -244,6 +244,25 @@ public sealed class IdleWorldFaultTests
         Assert.False(game.Contexts.game.hasIdleWorldCamera);
     }
 
+    [Fact]
+    public void What_hides_while_the_world_is_shown_comes_back_after_and_takes_its_entity_with_it_when_it_goes()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        var view = new DisableOnIdleView();
+        var hidden = SceneObject.Create("Hidden on the islands").With(view);
+        var own = view.LinkedEntity;
+
+        var world = game.OpenIdleWorld();
+        Assert.False(hidden.IsActive);
+        game.Click(world.CloseButton).Run(1);
+        game.WaitFor<TeamsMainMenuView>();
+        Assert.True(hidden.IsActive);
+
+        hidden.Destroy();
+        game.Step();
+        Assert.False(own.IsEnabled);
+    }
+
     [Theory]
     [InlineData("level complete")]
     [InlineData("level failed")]

@@ -120,7 +120,7 @@ public static partial class IdleModels
         {
             mesh.Paint(Color.FromRgb(0xF3DDB6)).At(new(0, 0.04f, 0)).RoundedBox(new(1.9f, 0.08f, 1.7f), 0.3f, 0.03f).Paint(Wood);
             foreach (var corner in (Vector2[])[new(-0.85f, -0.75f), new(0.85f, -0.75f), new(-0.85f, 0.75f), new(0.85f, 0.75f)])
-                mesh.At(new(corner.X, 0.14f, corner.Y)).RoundedBox(new(0.12f, 0.28f, 0.12f), 0.04f, 0.02f);
+                mesh.At(new(corner.X, 0.14f, corner.Y)).BevelledBox(new(0.12f, 0.28f, 0.12f), 0.02f);
             return mesh;
         }, Plain));
         var sign = new SceneObject("Sign") { LocalPosition = new Vector3(0, 0, 0.1f) };

@@ -82,7 +82,7 @@ public static partial class IdleModels
         {
             mesh.Paint(Color.Clear);
             for (var i = 0; i < posts; i++)
-                mesh.At(new(-length / 2 + i * length / (posts - 1), 0.3f, 0)).RoundedBox(new(0.14f, 0.6f, 0.14f), 0.05f, 0.03f);
+                mesh.At(new(-length / 2 + i * length / (posts - 1), 0.3f, 0)).BevelledBox(new(0.14f, 0.6f, 0.14f), 0.02f);
             return mesh.At(new(0, 0.42f, 0)).Box(new(length, 0.08f, 0.06f)).At(new(0, 0.2f, 0)).Box(new(length, 0.08f, 0.06f));
         }, Plain, color);
     }

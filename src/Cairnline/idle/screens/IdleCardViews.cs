@@ -349,31 +349,89 @@ public sealed class IdleBuildingSingleLevelUiView : IdleBuildingUiView
     static SceneObject Template() => Build(new IdleBuildingSingleLevelUiView(), withProgress: false);
 }
 
+/// <summary>
+/// A card paid for with rewarded videos. Its button shows only while the structure is both unlockable and upgradable,
+/// and its lock while it is not.
+/// </summary>
+public abstract class IdleVideoCardView : IdleStructureUiView, IIdleStructureUnlockableListener, IIdleStructureUnlockableRemovedListener
+{
+    public SceneObject Lock { get; set; } = null!;
+
+    public override void Link(Contexts contexts, GameEntity entity)
+    {
+        base.Link(contexts, entity);
+        entity.AddIdleStructureUnlockableListener(this);
+        entity.AddIdleStructureUnlockableRemovedListener(this);
+        UpdateUnlock();
+    }
+
+    public void OnIdleStructureUnlockable(GameEntity entity) => UpdateUnlock();
+
+    public void OnIdleStructureUnlockableRemoved(GameEntity entity) => UpdateUnlock();
+
+    public override void OnIdleStructureUpgradable(GameEntity entity)
+    {
+        base.OnIdleStructureUpgradable(entity);
+        UpdateUnlock();
+    }
+
+    public override void OnIdleStructureUpgradableRemoved(GameEntity entity)
+    {
+        base.OnIdleStructureUpgradableRemoved(entity);
+        UpdateUnlock();
+    }
+
+    protected override void RemoveOwnListeners(GameEntity entity)
+    {
+        entity.RemoveIdleStructureUnlockableListener(this, removeComponentWhenEmpty: true);
+        entity.RemoveIdleStructureUnlockableRemovedListener(this, removeComponentWhenEmpty: true);
+    }
+
+    /// <summary>Asks for a rewarded video on the structure's behalf, and acts once it has paid.</summary>
+    protected void ShowVideo(string trigger, int island, int area, int index, Action<GameEntity> rewarded)
+    {
+        var structure = LinkedEntity;
+        AdService.Instance.ShowRewardedVideo(
+            new AdCallParameters(trigger, $"{Digits(island)}_{Digits(area)}_{Digits(index)}"),
+            isRewarded =>
+            {
+                if (isRewarded && structure.IsEnabled)
+                    rewarded(structure);
+            });
+    }
+
+    /// <summary>The card of the template, with the lock over its picture.</summary>
+    protected static SceneObject VideoCard(IdleVideoCardView view, SceneComponent[] rewards)
+    {
+        var card = Card(view, VideoButton(Key.IdleStructureDecorationAdButton).Small(), rewards);
+        view.Lock = Row(Icon("lock", Sizes.Icon.Small).Tinted(Palette.Muted)).CenteredOn(Alignment.Center).SceneObject;
+        view.Icon.SceneObject.Parent!.AddChildren(view.Lock);
+        return card;
+    }
+
+    void UpdateUnlock()
+    {
+        var ok = LinkedEntity is { isIdleStructureUnlockable: true, isIdleStructureUpgradable: true };
+        BuyButton.SceneObject.IsActive = ok;
+        Lock.IsActive = !ok;
+    }
+}
+
 /// <summary>A decoration's card: raised by rewarded videos; it shows the area's progress on its finishing touches.</summary>
-public sealed class IdleDecorationUiView : IdleStructureUiView, IIdleStructureAdsWatchedListener, IIdleAdCostsListener,
-    IIdleStructureUnlockableListener, IIdleStructureUnlockableRemovedListener
+public sealed class IdleDecorationUiView : IdleVideoCardView, IIdleStructureAdsWatchedListener, IIdleAdCostsListener
 {
     public const string Trigger = "idle_decoration";
-
-    public SceneObject Lock { get; set; } = null!;
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
         entity.AddIdleStructureAdsWatchedListener(this);
         entity.AddIdleAdCostsListener(this);
-        entity.AddIdleStructureUnlockableListener(this);
-        entity.AddIdleStructureUnlockableRemovedListener(this);
-        UpdateUnlock();
     }
 
     public void OnIdleStructureAdsWatched(GameEntity entity, int value) { }
 
     public void OnIdleAdCosts(GameEntity entity, int value) { }
-
-    public void OnIdleStructureUnlockable(GameEntity entity) => UpdateUnlock();
-
-    public void OnIdleStructureUnlockableRemoved(GameEntity entity) => UpdateUnlock();
 
     public override void SetDecorationProgress(int progress, int goal)
     {
@@ -383,10 +441,9 @@ public sealed class IdleDecorationUiView : IdleStructureUiView, IIdleStructureAd
 
     protected override void RemoveOwnListeners(GameEntity entity)
     {
+        base.RemoveOwnListeners(entity);
         entity.RemoveIdleStructureAdsWatchedListener(this, removeComponentWhenEmpty: true);
         entity.RemoveIdleAdCostsListener(this, removeComponentWhenEmpty: true);
-        entity.RemoveIdleStructureUnlockableListener(this, removeComponentWhenEmpty: true);
-        entity.RemoveIdleStructureUnlockableRemovedListener(this, removeComponentWhenEmpty: true);
     }
 
     protected override void UpdateLevel()
@@ -395,73 +452,37 @@ public sealed class IdleDecorationUiView : IdleStructureUiView, IIdleStructureAd
             Icon.Sprite = IconOf(IdleIcons.Decoration(LinkedEntity.idleDecoration, Math.Min(CurrentLevel + 1, MaxLevel)));
     }
 
+    // The watched count turns into a level in the idle systems.
     protected override void OnBuy()
     {
-        var decoration = LinkedEntity;
-        var id = decoration.idleDecoration;
-        AdService.Instance.ShowRewardedVideo(
-            new AdCallParameters(Trigger, $"{Digits(id.IslandIndex)}_{Digits(id.AreaIndex)}_{Digits(id.DecorationIndex)}"),
-            rewarded =>
-            {
-                if (rewarded && decoration is { IsEnabled: true, hasIdleStructureAdsWatched: true })
-                    decoration.ReplaceIdleStructureAdsWatched(decoration.idleStructureAdsWatched.Value + 1);
-            });
-    }
-
-    void UpdateUnlock()
-    {
-        var ok = LinkedEntity is { isIdleStructureUnlockable: true, isIdleStructureUpgradable: true };
-        BuyButton.SceneObject.IsActive = ok;
-        Lock.IsActive = !ok;
-    }
-
-    public override void OnIdleStructureUpgradable(GameEntity entity)
-    {
-        base.OnIdleStructureUpgradable(entity);
-        UpdateUnlock();
-    }
-
-    public override void OnIdleStructureUpgradableRemoved(GameEntity entity)
-    {
-        base.OnIdleStructureUpgradableRemoved(entity);
-        UpdateUnlock();
+        var id = LinkedEntity.idleDecoration;
+        ShowVideo(Trigger, id.IslandIndex, id.AreaIndex, id.DecorationIndex, decoration =>
+        {
+            if (decoration.hasIdleStructureAdsWatched)
+                decoration.ReplaceIdleStructureAdsWatched(decoration.idleStructureAdsWatched.Value + 1);
+        });
     }
 
     [Template(IdleBuildUiView.DecorationCard)]
-    static SceneObject Template()
-    {
-        var view = new IdleDecorationUiView();
-        var card = Card(view, VideoButton(Key.IdleStructureDecorationAdButton).Small(), [Caption(Key.IdleStructureTypeDecoration).Tinted(Palette.Muted).OneLine()]);
-        view.Lock = Row(Icon("lock", Sizes.Icon.Small).Tinted(Palette.Muted)).CenteredOn(Alignment.Center).SceneObject;
-        view.Icon.SceneObject.Parent!.AddChildren(view.Lock);
-        return card;
-    }
+    static SceneObject Template() =>
+        VideoCard(new IdleDecorationUiView(), [Caption(Key.IdleStructureTypeDecoration).Tinted(Palette.Muted).OneLine()]);
 }
 
 /// <summary>An island upgrade's card: a rewarded video raises it by a level.</summary>
-public sealed class IdleIslandUpgradeUiView : IdleStructureUiView, IIdleLevelCostsListener, IIdleStructureUnlockableListener,
-    IIdleStructureUnlockableRemovedListener
+public sealed class IdleIslandUpgradeUiView : IdleVideoCardView, IIdleLevelCostsListener
 {
     public const string Trigger = "idle_island";
 
     public UiLabel LevelCostProgress { get; set; } = null!;
     public UiProgressBar LevelCostProgressImage { get; set; } = null!;
-    public SceneObject Lock { get; set; } = null!;
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
         entity.AddIdleLevelCostsListener(this);
-        entity.AddIdleStructureUnlockableListener(this);
-        entity.AddIdleStructureUnlockableRemovedListener(this);
-        UpdateUnlock();
     }
 
     public void OnIdleLevelCosts(GameEntity entity, int value) { }
-
-    public void OnIdleStructureUnlockable(GameEntity entity) => UpdateUnlock();
-
-    public void OnIdleStructureUnlockableRemoved(GameEntity entity) => UpdateUnlock();
 
     public override void SetDecorationProgress(int progress, int goal)
     {
@@ -469,23 +490,10 @@ public sealed class IdleIslandUpgradeUiView : IdleStructureUiView, IIdleLevelCos
         LevelCostProgressImage.Value = goal <= 0 ? 1 : (float)progress / goal;
     }
 
-    public override void OnIdleStructureUpgradable(GameEntity entity)
-    {
-        base.OnIdleStructureUpgradable(entity);
-        UpdateUnlock();
-    }
-
-    public override void OnIdleStructureUpgradableRemoved(GameEntity entity)
-    {
-        base.OnIdleStructureUpgradableRemoved(entity);
-        UpdateUnlock();
-    }
-
     protected override void RemoveOwnListeners(GameEntity entity)
     {
+        base.RemoveOwnListeners(entity);
         entity.RemoveIdleLevelCostsListener(this, removeComponentWhenEmpty: true);
-        entity.RemoveIdleStructureUnlockableListener(this, removeComponentWhenEmpty: true);
-        entity.RemoveIdleStructureUnlockableRemovedListener(this, removeComponentWhenEmpty: true);
     }
 
     protected override void UpdateLevel()
@@ -497,22 +505,12 @@ public sealed class IdleIslandUpgradeUiView : IdleStructureUiView, IIdleLevelCos
 
     protected override void OnBuy()
     {
-        var upgrade = LinkedEntity;
-        var id = upgrade.idleIslandUpgrade;
-        AdService.Instance.ShowRewardedVideo(
-            new AdCallParameters(Trigger, $"{Digits(id.IslandIndex)}_{Digits(id.AreaIndex)}_{Digits(id.IslandUpgradeIndex)}"),
-            rewarded =>
-            {
-                if (rewarded && upgrade is { IsEnabled: true, isIdleStructureUpgradable: true })
-                    upgrade.doIdleBuyStructureUpgrade = true;
-            });
-    }
-
-    void UpdateUnlock()
-    {
-        var ok = LinkedEntity is { isIdleStructureUnlockable: true, isIdleStructureUpgradable: true };
-        BuyButton.SceneObject.IsActive = ok;
-        Lock.IsActive = !ok;
+        var id = LinkedEntity.idleIslandUpgrade;
+        ShowVideo(Trigger, id.IslandIndex, id.AreaIndex, id.IslandUpgradeIndex, upgrade =>
+        {
+            if (upgrade.isIdleStructureUpgradable)
+                upgrade.doIdleBuyStructureUpgrade = true;
+        });
     }
 
     [Template(IdleBuildUiView.IslandUpgradeCard)]
@@ -522,10 +520,7 @@ public sealed class IdleIslandUpgradeUiView : IdleStructureUiView, IIdleLevelCos
         view.LevelCostProgress = Caption().OneLine();
         view.LevelCostProgress.IsLocalizable = false;
         view.LevelCostProgressImage = ProgressBar(Palette.Amber, view.LevelCostProgress).Height(Sizes.Gap + Sizes.Step);
-        var card = Card(view, VideoButton(Key.IdleStructureDecorationAdButton).Small(), [view.LevelCostProgressImage]);
-        view.Lock = Row(Icon("lock", Sizes.Icon.Small).Tinted(Palette.Muted)).CenteredOn(Alignment.Center).SceneObject;
-        view.Icon.SceneObject.Parent!.AddChildren(view.Lock);
-        return card;
+        return VideoCard(view, [view.LevelCostProgressImage]);
     }
 }
 

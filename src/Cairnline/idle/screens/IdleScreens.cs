@@ -192,7 +192,7 @@ public sealed class IdleLevelUiView : IdleScreenView, IAnyIdleLevelListener, IAn
 }
 
 /// <summary>In chest mode, shows the idle currency's picture in place of its own.</summary>
-public sealed class DefaultIdleCurrencyView : EngineView
+public sealed class DefaultIdleCurrencyView : OwnEntityView
 {
     UiImage? _coinImage;
 
@@ -206,18 +206,6 @@ public sealed class DefaultIdleCurrencyView : EngineView
     protected override void Awake()
     {
         _coinImage = GetComponent<UiImage>();
-        Link(Contexts, Contexts.game.CreateEntity());
-    }
-
-    // The entity is the icon's own; left behind, it would pile up with every opening.
-    protected override void OnDestroy()
-    {
-        if (!IsLinked)
-            return;
-
-        var entity = LinkedEntity;
-        Unlink();
-        if (entity.IsEnabled)
-            entity.Destroy();
+        LinkToOwnEntity();
     }
 }

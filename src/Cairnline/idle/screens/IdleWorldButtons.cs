@@ -99,6 +99,7 @@ public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListe
         Contexts.app.isBottomUiVisible = false;
         Contexts.app.isAsyncLoading = true;
         _opening = Tween.Delay(OpenDelay, () => Contexts.game.CreateEntity().isIdleOpenWorld = true).Unscaled();
+        Routine.Start(IdleTemplates.WarmMeshes());
     }
 
     void UpdateVisibility()
@@ -112,9 +113,11 @@ public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListe
     void UpdateAnimations() => Animations.Toggle(_buyable!.Count > 0 || _ready!.Count > 0);
 }
 
-/// <summary>Leaves the idle world for Home; the game stays paused until Play.</summary>
-public sealed class IdleWorldCloseButton : ButtonAction
+/// <summary>A button of the idle world's screen whose animations play for its first five seconds of real time.</summary>
+public abstract class IdleScreenButton : ButtonAction
 {
+    const float AnimatedSeconds = 5;
+
     Tween? _stop;
 
     public required UiAnimation[] Animations { get; init; }
@@ -123,7 +126,7 @@ public sealed class IdleWorldCloseButton : ButtonAction
     {
         base.OnEnable();
         Animations.Play();
-        _stop = Tween.Delay(5, Animations.Stop).Unscaled();
+        _stop = Tween.Delay(AnimatedSeconds, Animations.Stop).Unscaled();
     }
 
     protected override void OnDisable()
@@ -131,7 +134,11 @@ public sealed class IdleWorldCloseButton : ButtonAction
         base.OnDisable();
         _stop?.Kill();
     }
+}
 
+/// <summary>Leaves the idle world for Home; the game stays paused until Play.</summary>
+public sealed class IdleWorldCloseButton : IdleScreenButton
+{
     protected override void OnClick()
     {
         var game = Contexts.game;
@@ -146,30 +153,13 @@ public sealed class IdleWorldCloseButton : ButtonAction
 }
 
 /// <summary>Opens the build panel of the very first area, wherever the camera is.</summary>
-public sealed class IdleWorldBuyButton : ButtonAction
+public sealed class IdleWorldBuyButton : IdleScreenButton
 {
-    Tween? _stop;
-
-    public required UiAnimation[] Animations { get; init; }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        Animations.Play();
-        _stop = Tween.Delay(5, Animations.Stop).Unscaled();
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        _stop?.Kill();
-    }
-
     protected override void OnClick() => Contexts.game.ReplaceIdleAreaSelected(0, 0);
 }
 
 /// <summary>Hides its object while the idle world is shown, such as the puzzle's board and interface.</summary>
-public sealed class DisableOnIdleView : EngineView, IAnyIdleWorldListener, IAnyIdleWorldRemovedListener
+public sealed class DisableOnIdleView : OwnEntityView, IAnyIdleWorldListener, IAnyIdleWorldRemovedListener
 {
     public void OnAnyIdleWorld(GameEntity entity) => SceneObject.IsActive = false;
 
@@ -177,21 +167,8 @@ public sealed class DisableOnIdleView : EngineView, IAnyIdleWorldListener, IAnyI
 
     protected override void Awake()
     {
-        var entity = Contexts.game.CreateEntity();
-        Link(Contexts, entity);
+        var entity = LinkToOwnEntity();
         entity.AddAnyIdleWorldListener(this);
         entity.AddAnyIdleWorldRemovedListener(this);
-    }
-
-    // Its entity is its own and would be left behind, listening for a view that is gone.
-    protected override void OnDestroy()
-    {
-        if (!IsLinked)
-            return;
-
-        var entity = LinkedEntity;
-        Unlink();
-        if (entity.IsEnabled)
-            entity.Destroy();
     }
 }

@@ -33,6 +33,35 @@ public sealed class IdleTemplates : IResourceLoader
     /// <summary>Makes the templates known, once a launch.</summary>
     public static void Register() => _ = Registered.Value;
 
+    /// <summary>
+    /// Builds the meshes of every island and visual a piece a frame, while the overlay stands before the world opens, so
+    /// that the frame that shows the world need not build them.
+    /// </summary>
+    public static IEnumerator<object?> WarmMeshes()
+    {
+        yield return null;
+        var config = Contexts.sharedInstance.config.idle;
+        for (var island = 0; island < config.IdleIslands.Length; island++)
+        {
+            IslandScenery(island).Destroy();
+            yield return null;
+        }
+
+        for (var visual = 0; visual <= config.MaxBuildingVisuals; visual++)
+            IdleModels.Building(visual).Destroy();
+        yield return null;
+        for (var kind = 0; kind < 3; kind++)
+        {
+            for (var level = 0; level <= 4; level++)
+            {
+                IdleModels.Decoration(kind, level).Destroy();
+                IdleModels.IslandUpgrade(kind, level).Destroy();
+            }
+
+            yield return null;
+        }
+    }
+
     public static string Island(int island) => $"Islands/Island-{Digits(island + 1)}";
 
     public static string Building(int visual) => $"Buildings/Building_{Digits(visual)}";
@@ -89,7 +118,10 @@ public sealed class IdleTemplates : IResourceLoader
         foreach (var (index, place) in layout.Areas.Index())
             views.Add(Area(root, labels, place, config.BuildingColors, island, index));
 
-        var sign = new SceneObject("Sign") { LocalPosition = new Vector3(layout.Size.X / 2 - 1.2f, 0, -layout.Size.Y / 2 + 1.4f) };
+        var sign = new SceneObject("Sign")
+        {
+            LocalPosition = new Vector3(0, 0, -layout.Size.Y / 2 + 1.0f), LocalScale = new Vector3(1.4f),
+        };
         root.AddChildren(sign);
         return root.With(new IdleIslandView { Areas = [.. views], SignParent = sign, Labels = labels });
     }
@@ -142,7 +174,7 @@ public sealed class IdleTemplates : IResourceLoader
     static SceneObject Hint(SceneObject labels, Vector3 at)
     {
         var hint = Disc(Palette.Green, Sizes.Touch, Icon("plus", Sizes.Icon.Medium).Tinted(Palette.White)).SceneObject;
-        var holder = new SceneObject("Hint").With(new FadeGroup { BlocksPointer = false, IsInteractable = false }, new WorldPin { Offset = new Vector3(0, 1.3f, 0) });
+        var holder = new SceneObject("Hint").With(new FadeGroup { BlocksPointer = false, IsInteractable = false }, new WorldPin { Offset = new Vector3(0, 0.45f, -0.95f) });
         holder.Rect.Place(Alignment.BottomLeft, new Vector2(Sizes.Touch));
         holder.AddChildren(hint);
         hint.Rect.Fill();

@@ -6,7 +6,7 @@ namespace Corvane.Idle;
 /// Announces the idle scene and moves its camera: drags pan it with inertia, a spring keeps the point it looks at on the
 /// islands' camera line, and a camera target takes it to a focus and back. A tap on empty ground closes the build panel.
 /// </summary>
-public sealed class IdleWorldView : EngineView, IAnyIdleAreaSelectedListener, IAnyIdleAreaSelectedRemovedListener,
+public sealed class IdleWorldView : OwnEntityView, IAnyIdleAreaSelectedListener, IAnyIdleAreaSelectedRemovedListener,
     IAnyIdleCameraTargetPositionListener, IAnyIdleCameraTargetPositionRemovedListener, IDragHandler, IPointerHandler
 {
     const float SmoothTimeMin = 0.25f;
@@ -108,9 +108,7 @@ public sealed class IdleWorldView : EngineView, IAnyIdleAreaSelectedListener, IA
     {
         _groundPlane = new Plane(Vector3.UnitY, 0);
         _cameraFreeTransformData = GetTransformData(Camera.SceneObject.Position);
-        var entity = Contexts.game.CreateEntity();
-        entity.isIdleWorld = true;
-        Link(Contexts, entity);
+        LinkToOwnEntity(entity => entity.isIdleWorld = true);
     }
 
     protected override void Update()
@@ -130,17 +128,11 @@ public sealed class IdleWorldView : EngineView, IAnyIdleAreaSelectedListener, IA
         Camera.SceneObject.Apply(_cameraFreeTransformData);
     }
 
-    // The entity is the view's own, so it goes with the view, and with it the islands' scenery.
+    // Its entity goes with it, and with that the islands' scenery.
     protected override void OnDestroy()
     {
         _cameraTransitionTween?.Kill();
-        if (IsLinked)
-        {
-            var entity = LinkedEntity;
-            Unlink();
-            if (entity.IsEnabled)
-                entity.Destroy();
-        }
+        base.OnDestroy();
     }
 
     void StartDrag(Vector2 screenPosition)
