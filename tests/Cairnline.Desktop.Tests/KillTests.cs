@@ -57,6 +57,57 @@ public sealed partial class KillTests : IDisposable
         Assert.Equal(1, saved.RootElement.GetProperty("Cairnline.CompletedLevels").GetInt32());
     }
 
+    // Once the sheet is confirmed the store holds the purchase as paid; it is confirmed only once its grant is on disk, so a
+    // kill at any moment after delivers it at the next start, and exactly once.
+    [WindowFact]
+    public void A_game_killed_at_moments_after_a_purchase_is_paid_delivers_it_at_the_next_start()
+    {
+        foreach (var milliseconds in (int[])[0, 20, 50, 100, 300])
+        {
+            foreach (var file in _profile.GetFileSystemInfos())
+                (file as DirectoryInfo)?.Delete(recursive: true);
+            foreach (var file in _profile.GetFiles())
+                file.Delete();
+
+            Start();
+            WaitForEvent("\"screen_name\":\"main\"");
+            var window = Window();
+            RepeatUntil("\"name\":\"purchase_start\"",
+                () => VirtualDisplay.Run("xdotool", $"mousemove --window {window} 482 135 click 1"));
+            Thread.Sleep(1500);
+            VirtualDisplay.Run("xdotool", $"mousemove --window {window} 270 830 click 1");
+
+            // The store's own note of the payment is the moment it counts as paid.
+            var preferences = Path.Combine(_profile.FullName, "preferences.json");
+            Assert.True(SpinWait.SpinUntil(() => IsPaid(preferences), Patience));
+            Thread.Sleep(milliseconds);
+            Kill();
+
+            Start();
+            WaitForEvent("\"screen_name\":\"main\"");
+            Thread.Sleep(1500);
+            Kill();
+
+            using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_profile.FullName, "preferences.json")));
+            var values = saved.RootElement;
+            Assert.Equal(1, values.GetProperty("Corvane.Ads.AreAdsDisabled").GetInt32());
+            Assert.Equal("", values.TryGetProperty("StandIns.Store.Pending", out var pending) ? pending.GetString() : "");
+            Assert.DoesNotContain(_output, line => Complaint().IsMatch(line));
+        }
+    }
+
+    static bool IsPaid(string preferences)
+    {
+        try
+        {
+            return File.ReadAllText(preferences).Contains("\"StandIns.Store.Pending\": \"noads local-", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     // The window is shown, and the game has not refused the profile for a lock left behind.
     void Start()
     {
