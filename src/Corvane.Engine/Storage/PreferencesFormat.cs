@@ -45,11 +45,10 @@ static class PreferencesFormat
     }
 
     /// <exception cref="JsonException">The bytes do not hold saved preferences, or their checksum fails.</exception>
-    public static Contents Read(ReadOnlySpan<byte> content)
+    public static Contents Read(byte[] content)
     {
         Verify(content);
-        var reader = new Utf8JsonReader(content);
-        using var document = JsonDocument.ParseValue(ref reader);
+        using var document = JsonDocument.Parse(new MemoryStream(content, writable: false));
         try
         {
             var values = new Dictionary<string, object>();

@@ -151,6 +151,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("\0\0\0\0")]
     [InlineData("[]")]
     [InlineData("{\"level\": \"\\ud83e\"}")]
+    [InlineData("{\"level\": 0} junk")]
     [InlineData("{\n  \"#checksun\": \"\", \"level\": 0}")]
     public void A_damaged_file_is_set_aside_and_the_last_good_copy_loaded(string damage)
     {
