@@ -103,6 +103,33 @@ public sealed class IdleEconomyTests
     }
 
     [Fact]
+    public void Collect_all_shows_while_an_area_is_ready_and_after_its_video_pays_every_ready_area_twice()
+    {
+        using var game = TestGame.Launch(atLevel: 10, new TestSetup
+        {
+            Saved = { ["Game.Idle.Building.0-0-0.Level"] = 1, ["Game.Idle.Building.1-0-0.Level"] = 1, ["Game.Idle.Building.0-1-0.Level"] = 1 },
+        });
+        var (ready, waiting) = (Area(0, 0).idleAreaCurrencyGain.Value + Area(1, 0).idleAreaCurrencyGain.Value, Area(0, 1).idleAreaCurrencyGain.Value);
+        game.LeaveFor(TimeSpan.FromSeconds(1801));
+        game.OpenIdleWorld();
+        var button = game.Find<IdleCollectAllButton>();
+        var before = Balance;
+
+        Assert.True(button.IsVisible);
+        Assert.Equal($"+{2 * ready}", button.Amount.Text);
+        Assert.Equal("Collect all ×2", button.Multiplier.Text);
+        Assert.False(Area(0, 1).isIdleAreaReadyToCollect);
+
+        game.Click(button.Button).WatchVideo().Run(2);
+
+        Assert.Equal(before + 2 * ready, Balance);
+        Assert.Equal(2 * ready, game.Contexts.gameState.totalIdleCollect.Value);
+        Assert.False(Area(0, 0).isIdleAreaReadyToCollect || Area(1, 0).isIdleAreaReadyToCollect);
+        Assert.False(button.IsVisible);
+        Assert.True(waiting > 0);
+    }
+
+    [Fact]
     public void Only_a_rise_from_nothing_starts_an_area_s_clock()
     {
         var saved = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);

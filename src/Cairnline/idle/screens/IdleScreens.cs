@@ -63,6 +63,7 @@ public sealed class IdleUiView : IdleScreenView
             Counters.Diamonds().At(Alignment.TopRight, -Sizes.Margin, -Sizes.Margin),
             view.BuyButton.With(bounce, new IdleWorldBuyButton { Button = view.BuyButton, Animations = [bounce] })
                 .Width(Sizes.Width.HalfButton).At(Alignment.BottomRight, -Sizes.Margin, Sizes.Section * 2),
+            IdleCollectAllButton.Create().At(Alignment.BottomLeft, Sizes.Margin, Sizes.Section * 2),
         ];
     });
 }
