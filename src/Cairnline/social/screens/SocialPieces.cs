@@ -17,3 +17,12 @@ public sealed class Spin : SceneComponent
     protected override void Update() =>
         SceneObject.LocalRotation *= Rotation.Euler(new Vector3(0, 0, -Speed * TimeService.Instance.DeltaTime));
 }
+
+/// <summary>
+/// A row of a recycling list. The list owns it: when its entity ends the row only lets go, and waits for the list to give
+/// it the next item, where a plain view would destroy itself under the list.
+/// </summary>
+public class CellView : EngineView
+{
+    public override void OnDestroyed(GameEntity entity) => Unlink();
+}

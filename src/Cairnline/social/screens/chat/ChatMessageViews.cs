@@ -16,7 +16,12 @@ public static class ChatClock
 {
     public static DateTime Now => TimeService.Instance.UtcNow;
 
-    public static DateTime ToUtc(DateTime time) => time.Kind == DateTimeKind.Utc ? time : time.ToUniversalTime();
+    /// <summary>A time of the server's or the backend's in universal time; one of unstated kind counts as local.</summary>
+    public static DateTime ToUtc(DateTime time) =>
+        time.Kind == DateTimeKind.Utc ? time : DateTime.SpecifyKind(time - LocalOffset, DateTimeKind.Utc);
+
+    /// <summary>How far the game's local time is ahead of universal time.</summary>
+    static TimeSpan LocalOffset => TimeService.Instance.Now - TimeService.Instance.UtcNow;
 
     /// <summary>How many days ago a message was written.</summary>
     public static double AgeInDays(DateTime created) => (Now - ToUtc(created)).TotalDays;
@@ -28,7 +33,7 @@ public static class ChatClock
         var texts = Contexts.sharedInstance.app.localization.value;
         return age switch
         {
-            < 1 => ToUtc(created).ToLocalTime().ToString(@"HH\:mm", CultureInfo.InvariantCulture),
+            < 1 => (ToUtc(created) + LocalOffset).ToString(@"HH\:mm", CultureInfo.InvariantCulture),
             < 2 => texts.TeamsChatMessageDayAgo("1"),
             _ => texts.TeamsChatMessageDaysAgo(((int)Math.Ceiling(age)).ToString(CultureInfo.InvariantCulture)),
         };

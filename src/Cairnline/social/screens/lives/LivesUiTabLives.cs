@@ -132,7 +132,7 @@ public sealed class LivesUiTabLives : TabContent, IGameDestroyedListener, IAnyNo
 }
 
 /// <summary>A life from a team mate, with a button that takes it.</summary>
-public sealed class LivesReceivedListItemView : EngineView
+public sealed class LivesReceivedListItemView : CellView
 {
     public const string AssetName = "LivesReceivedListItem";
 

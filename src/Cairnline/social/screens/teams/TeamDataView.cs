@@ -46,7 +46,7 @@ public sealed class TeamDataView : SceneComponent
 }
 
 /// <summary>A row of a list of teams, which opens the team's card.</summary>
-public class TeamListItemView : EngineView, IAnyUserSelfListener
+public class TeamListItemView : CellView, IAnyUserSelfListener
 {
     public const string AssetName = "TeamListItem";
 

@@ -38,7 +38,7 @@ public sealed class UserDataView : SceneComponent
 }
 
 /// <summary>A member of a team, with the button that opens what an owner or admin may do to them.</summary>
-public sealed class UserListItemView : EngineView
+public sealed class UserListItemView : CellView
 {
     public const string AssetName = "UserListItem";
 
