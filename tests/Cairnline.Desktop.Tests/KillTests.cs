@@ -96,11 +96,56 @@ public sealed partial class KillTests : IDisposable
         }
     }
 
-    static bool IsPaid(string preferences)
+    // A draw is on disk before its first hop, so a kill while the frame hops, or after it lands, gives the prize once, charged.
+    [WindowFact]
+    public void A_game_killed_during_a_roulette_gives_its_prize_at_the_next_start()
+    {
+        foreach (var milliseconds in (int[])[300, 2800, 3500])
+        {
+            foreach (var file in _profile.GetFileSystemInfos())
+                (file as DirectoryInfo)?.Delete(recursive: true);
+            foreach (var file in _profile.GetFiles())
+                file.Delete();
+            var preferences = Path.Combine(_profile.FullName, "preferences.json");
+            File.WriteAllText(preferences, """
+                {"Game.Currency.Diamond": 1000, "Cairnline.CompletedLevels": 11, "Cairnline.HighestLevel": 11}
+                """);
+
+            Start();
+            WaitForEvent("\"screen_name\":\"main\"");
+            var window = Window();
+            RepeatUntil("\"screen_name\":\"skin\"",
+                () => VirtualDisplay.Run("xdotool", $"mousemove --window {window} 470 762 click 1"));
+            Thread.Sleep(1500);
+            VirtualDisplay.Run("xdotool", $"mousemove --window {window} 398 898 click 1");
+            Assert.True(SpinWait.SpinUntil(() => Holds(preferences, "\"Skins.Roulette.Draw\""), Patience));
+            Thread.Sleep(milliseconds);
+            Kill();
+
+            Start();
+            WaitForEvent("\"screen_name\":\"main\"");
+            Thread.Sleep(1500);
+            Kill();
+
+            using var saved = JsonDocument.Parse(File.ReadAllBytes(preferences));
+            var values = saved.RootElement.EnumerateObject().ToDictionary(value => value.Name, value => value.Value.ToString());
+            var skins = values.Where(value => value.Key.StartsWith("Cairnline.Skin.", StringComparison.Ordinal)).ToList();
+            var won = values["Cairnline.Skin.Unlocked"].Split(", ").Length == 4
+                || skins.Any(value => value.Key.Contains(".Shard.", StringComparison.Ordinal) && value.Value == "1");
+            Assert.True(won, string.Join(", ", skins));
+            Assert.Equal("850", values["Game.Currency.Diamond"]);
+            Assert.False(values.ContainsKey("Skins.Roulette.Draw"));
+            Assert.DoesNotContain(_output, line => Complaint().IsMatch(line));
+        }
+    }
+
+    static bool IsPaid(string preferences) => Holds(preferences, "\"StandIns.Store.Pending\": \"noads local-");
+
+    static bool Holds(string preferences, string text)
     {
         try
         {
-            return File.ReadAllText(preferences).Contains("\"StandIns.Store.Pending\": \"noads local-", StringComparison.Ordinal);
+            return File.ReadAllText(preferences).Contains(text, StringComparison.Ordinal);
         }
         catch (IOException)
         {
