@@ -66,12 +66,12 @@ public static partial class Kit
     /// <summary>A button of the in-level bar: a white square with its name underneath.</summary>
     public static UiBottomUiButton BarButton(string icon, string? key = null)
     {
-        var button = new UiBottomUiButton { Icon = Icon(icon, 88), CanvasGroup = new FadeGroup() };
+        var button = new UiBottomUiButton { Icon = Icon(icon, Sizes.Icon.Large), CanvasGroup = new FadeGroup() };
         Make($"{icon} button", button, new UiElement(), new PointerArea(), button.CanvasGroup);
         button.Relief = AddRelief(button, shines: false);
         button.Frame = button.Relief.Face.Holding(button.Icon);
         // As wide as a button and the bar's gap allow, since a long name such as "Überspringen" is wider than its button.
-        button.Label = Number().Sized(TextSize.Small).Size(240, 44).At(Alignment.Bottom, 0, -48);
+        button.Label = Number().Sized(TextSize.Small).Size(240, 44).At(Alignment.Bottom, 0, -Sizes.Margin);
         (button.Label.IsLocalizable, button.LocalizeTextKey) = (key is not null, key ?? "");
         return button.Size(152, 160).Holding(button.Label);
     }

@@ -17,7 +17,7 @@ public static partial class Kit
             ToggleOffPosition = new Vector2(-Travel, 0),
         };
         toggle.Outer.Image.ReceivesPointer = takesPointer;
-        return Make(nameof(Switch), toggle, new UiElement()).Size(168, 96).Holding(toggle.Outer, toggle.Inner, toggle.Knob);
+        return Make(nameof(Switch), toggle, new UiElement()).Size(168, Sizes.Touch).Holding(toggle.Outer, toggle.Inner, toggle.Knob);
     }
 
     /// <summary>Options side by side in a sunken track. Set its <c>Index</c> to choose the first one.</summary>
@@ -51,7 +51,7 @@ public static partial class Kit
     {
         var row = LightButton(key).WithIcon(Disc(color, 104, Icon(icon, 60).Tinted(Palette.White))).Height(Sizes.Row.Menu);
         row.Label.Sized(TextSize.Large).Aligned(Alignment.Left).SceneObject.Parent!.Rect.Wide();
-        row.Image.Holding(accessory ?? Icon("arrow-right", 56).Tinted(Palette.Stone)).RequireComponent<RowLayout>().Spaced(Gap);
+        row.Image.Holding(accessory ?? Icon("arrow-right", Sizes.Icon.Small).Tinted(Palette.Stone)).RequireComponent<RowLayout>().Spaced(Gap);
         return row;
     }
 
@@ -74,7 +74,7 @@ public static partial class Kit
         static TButton StepButton(string icon)
         {
             var button = Button<TButton>(UiButtonStyle.Accent1).Size(PickerHeight, PickerHeight + UiButtonRelief.Depth / 2);
-            button.Image.Holding(Icon(icon, 56).Tinted(Palette.White).At(Alignment.Center));
+            button.Image.Holding(Icon(icon, Sizes.Icon.Small).Tinted(Palette.White).At(Alignment.Center));
             return button;
         }
     }

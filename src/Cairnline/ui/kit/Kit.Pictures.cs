@@ -51,17 +51,17 @@ public static partial class Kit
     /// <summary>The pill in which a screen shows a balance.</summary>
     public static RowLayout Counter(UiImage picture, UiLabel amount)
     {
-        amount.Sized(TextSize.Body).Item.MinWidth = 96;
-        return Pill(picture.Size(80), amount).Padded(new Insets(12, 0, Gap, 0));
+        amount.Sized(TextSize.Body).Item.MinWidth = Sizes.Touch;
+        return Pill(picture.Size(80), amount).Padded(new Insets(Sizes.Thin, 0, Gap, 0));
     }
 
     /// <summary>A coral dot, or a small pill around a label or an icon. Pin it with <c>WithBadge</c>.</summary>
     public static RowLayout Badge(SceneComponent? content = null)
     {
         (content as UiLabel)?.Sized(TextSize.Small).OneLine().Tinted(Palette.White);
-        (content as UiImage)?.Size(40).Tinted(Palette.White);
+        (content as UiImage)?.Size(Sizes.Icon.Tiny).Tinted(Palette.White);
         var size = content is null ? 44 : 64;
-        var badge = Row(content is null ? [] : [content]).Padded(12, 0).On("pill", Palette.Coral).Height(size);
+        var badge = Row(content is null ? [] : [content]).Padded(Sizes.Thin, 0).On("pill", Palette.Coral).Height(size);
         (badge.Item.MinWidth, badge.Rect.FitsWidth) = (size, true);
         return badge;
     }
