@@ -53,6 +53,21 @@ public sealed class IdleWorldTests
         Assert.Equal([600, 1200], new[] { 0, 1 }.Select(IdleService.GetCollectCooldownSeconds));
     }
 
+    [Fact]
+    public void Keys_pack_island_area_and_index_apart()
+    {
+        (int Island, int Area, int Index, int Key)[] structures = [(0, 0, 0, 0), (0, 1, 0, 1024), (1, 0, 0, 1048576), (1, 2, 3, 1050627)];
+        Assert.All(structures, row => Assert.Equal(
+            [row.Key, row.Key, row.Key],
+            [
+                BuildingPrimaryEntityIndex.GetKey(row.Island, row.Area, row.Index),
+                DecorationPrimaryEntityIndex.GetKey(row.Island, row.Area, row.Index),
+                IslandUpgradePrimaryEntityIndex.GetKey(row.Island, row.Area, row.Index),
+            ]));
+        Assert.Equal([65538, 65536], new[] { AreaPrimaryEntityIndex.GetKey(1, 2), BuildingEntityIndex.GetKey(1, 0) });
+        Assert.True(AreaPrimaryEntityIndex.GetKey(-1, -1) < 0);
+    }
+
     [Theory]
     [InlineData(new[] { 100, 200 }, new[] { 100, 200, 200, 200 })]
     [InlineData(new[] { 7 }, new[] { 7, 7, 7, 7 })]
