@@ -5,6 +5,7 @@ public sealed class SocialFeatures : Feature
 {
     public SocialFeatures(Contexts contexts)
     {
+        Add(new ChooseBackendSystem());
         Add(new UserFeature(contexts));
         Add(new NotificationsFeature(contexts));
         Add(new ConnectionFeature(contexts));

@@ -128,3 +128,64 @@ public sealed class LoadingOverlayTests : IDisposable
         Assert.Equal(instantly, BackendService.DisableAsyncFadingForNextRequest);
     }
 }
+
+public sealed class TooltipViewTests : IDisposable
+{
+    readonly TestGame _game = TestGame.Launch(atLevel: 12);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_panel_opens_fully_before_it_may_close_and_takes_the_pointer_only_when_shown()
+    {
+        var clicks = 0;
+        var panel = Panel(listY: -2000);
+        panel.Setup(() => clicks++);
+
+        panel.Show();
+        _game.Run(0.1f);
+        panel.Hide();
+        Assert.False(panel.TooltipCanvas.IsInteractable);
+
+        _game.Run(0.3f);
+        Assert.Equal(1, panel.TooltipCanvas.Alpha);
+        Assert.True(panel.TooltipCanvas.IsInteractable);
+        Assert.True(panel.TopBackground.SceneObject.IsActive);
+        Assert.Equal(75, panel.SceneObject.Rect.AnchoredPosition.Y);
+
+        panel.Hide();
+        _game.Run(0.3f);
+        Assert.Equal((0f, false), (panel.TooltipCanvas.Alpha, panel.TooltipCanvas.IsInteractable));
+    }
+
+    [Fact]
+    public void Near_the_top_of_its_list_the_panel_opens_below_the_row()
+    {
+        var panel = Panel(listY: -10);
+
+        panel.Show();
+
+        Assert.True(panel.BottomBackground.SceneObject.IsActive);
+        Assert.False(panel.TopBackground.SceneObject.IsActive);
+        Assert.Equal(-90, panel.SceneObject.Rect.AnchoredPosition.Y);
+    }
+
+    TooltipView Panel(float listY)
+    {
+        var list = Kit.Box().Size(600, 200);
+        list.SceneObject.SetParent(_game.WaitFor<MainMenuView>().SceneObject);
+        list.AnchoredPosition = new Vector2(0, listY);
+        var view = new TooltipView
+        {
+            ListView = list,
+            TooltipCanvas = new FadeGroup(),
+            ViewTeamButton = Kit.PrimaryButton(),
+            TopBackground = Kit.Shape(null, Palette.White),
+            BottomBackground = Kit.Shape(null, Palette.White),
+        };
+        var panel = Kit.Box(view.ViewTeamButton, view.TopBackground, view.BottomBackground).With(view.TooltipCanvas, view);
+        panel.SceneObject.SetParent(list.SceneObject);
+        _game.Step();
+        return view;
+    }
+}

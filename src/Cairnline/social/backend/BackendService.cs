@@ -272,7 +272,17 @@ public static class BackendService
         if (!quiet.NoLoading)
             Contexts.app.isAsyncLoading = false;
         if (!quiet.NoErrors)
-            HandleErrors(response);
+        {
+            try
+            {
+                HandleErrors(response);
+            }
+            catch (Exception exception)
+            {
+                EngineConsole.WriteException(exception);
+            }
+        }
+
         return response;
     }
 
@@ -402,4 +412,10 @@ public static class BackendService
 
         public Task<bool>? ConnectTask { get; set; }
     }
+}
+
+/// <summary>Chooses the backend as the social features start, before any of them listens to it, and logs the choice.</summary>
+public sealed class ChooseBackendSystem : IInitializeSystem
+{
+    public void Initialize() => _ = BackendService.Instance;
 }

@@ -68,6 +68,9 @@ public sealed class BackendFrontTests : IDisposable
 
         Assert.Equal(StatusCode.InvalidRequest, team.Result);
         _game.WaitFor<NoInternetPopupView>();
+
+        _backend.Throw = "get_Connected";
+        Assert.Equal(StatusCode.InvalidRequest, _game.Await(() => BackendService.GetRecommendedTeams()).Result);
     }
 
     [Fact]
