@@ -118,15 +118,15 @@ public static partial class IdleModels
     {
         root.AddChildren(Part("plot", mesh =>
         {
-            mesh.Paint(Color.FromRgb(0xF3DDB6)).At(new(0, 0.04f, 0)).RoundedBox(new(1.9f, 0.08f, 1.7f), 0.3f, 0.03f).Paint(Wood);
+            mesh.Paint(Color.FromRgb(0xF3DDB6)).At(new(0, 0.04f, 0)).RoundedBox(new(1.9f, 0.08f, 1.7f), 0.3f, 0.03f, cornerSteps: 2, bevelSteps: 1).Paint(Wood);
             foreach (var corner in (Vector2[])[new(-0.85f, -0.75f), new(0.85f, -0.75f), new(-0.85f, 0.75f), new(0.85f, 0.75f)])
-                mesh.At(new(corner.X, 0.14f, corner.Y)).BevelledBox(new(0.12f, 0.28f, 0.12f), 0.02f);
+                mesh.At(new(corner.X, 0.14f, corner.Y)).Box(new(0.12f, 0.28f, 0.12f));
             return mesh;
         }, Plain));
         var sign = new SceneObject("Sign") { LocalPosition = new Vector3(0, 0, 0.1f) };
         sign.AddChildren(SignBoard(new(0.6f, 0.5f), 0.8f, Palette.Amber), Part("plus", mesh => mesh.Paint(Color.White)
-            .At(new(0, 0.8f, -0.1f), Rotation.Euler(90, 0, 0)).RoundedBox(new(0.34f, 0.04f, 0.1f), 0.04f, 0.01f)
-            .At(new(0, 0.8f, -0.1f), Rotation.Euler(90, 0, 0)).RoundedBox(new(0.1f, 0.04f, 0.34f), 0.04f, 0.01f), Plain));
+            .At(new(0, 0.8f, -0.1f), Rotation.Euler(90, 0, 0)).Box(new(0.34f, 0.04f, 0.1f))
+            .At(new(0, 0.8f, -0.1f), Rotation.Euler(90, 0, 0)).Box(new(0.1f, 0.04f, 0.34f)), Plain));
         root.AddChildren(sign);
         return root;
     }

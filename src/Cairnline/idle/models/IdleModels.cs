@@ -82,13 +82,14 @@ public static partial class IdleModels
         {
             mesh.Paint(Color.Clear);
             for (var i = 0; i < posts; i++)
-                mesh.At(new(-length / 2 + i * length / (posts - 1), 0.3f, 0)).BevelledBox(new(0.14f, 0.6f, 0.14f), 0.02f);
+                mesh.At(new(-length / 2 + i * length / (posts - 1), 0.3f, 0)).Box(new(0.14f, 0.6f, 0.14f));
             return mesh.At(new(0, 0.42f, 0)).Box(new(length, 0.08f, 0.06f)).At(new(0, 0.2f, 0)).Box(new(length, 0.08f, 0.06f));
         }, Plain, color);
     }
 
     /// <summary>A board on a post, whose face looks at the camera; the board's middle is at the given height.</summary>
     public static SceneObject SignBoard(Vector2 board, float height, Color color) => Part($"sign-{board.X:0.##}-{board.Y:0.##}-{height:0.##}",
-        mesh => mesh.Paint(Wood).At(new(0, height / 2, 0.05f)).RoundedBox(new(0.14f, height, 0.14f), 0.05f, 0.03f).Paint(Color.Clear)
-            .At(new(0, height, 0), Rotation.Euler(90, 0, 0)).RoundedBox(new(board.X, 0.12f, board.Y), 0.12f, 0.04f), Plain, color);
+        mesh => mesh.Paint(Wood).At(new(0, height / 2, 0.05f)).Box(new(0.14f, height, 0.14f)).Paint(Color.Clear)
+            .At(new(0, height, 0), Rotation.Euler(90, 0, 0)).RoundedBox(new(board.X, 0.12f, board.Y), 0.12f, 0.04f, cornerSteps: 2, bevelSteps: 1),
+        Plain, color);
 }

@@ -32,8 +32,8 @@ static class IdleSigns
 
     static SceneObject Sign(Color board, SceneObject text)
     {
-        text.LocalPosition = new Vector3(0, 1.75f, -0.12f);
-        var padlock = new SceneObject("Padlock") { LocalPosition = new Vector3(-1.05f, 1.75f, -0.12f) }
+        text.LocalPosition = new Vector3(0.18f, 1.75f, -0.12f);
+        var padlock = new SceneObject("Padlock") { LocalPosition = new Vector3(-1.12f, 1.75f, -0.12f) }
             .With(new WorldSprite { Sprite = Sprite.Named("icons/lock"), Height = 0.5f, Color = Palette.Ink });
         return new SceneObject("Island Sign").AddChildren(
             IdleModels.SignBoard(new Vector2(2.9f, 0.95f), 1.75f, board), padlock, text);
@@ -42,7 +42,7 @@ static class IdleSigns
     static WorldLabel Text(string name, Color color)
     {
         var label = new WorldLabel { IsLocalizable = false };
-        new SceneObject(name).With(new UiElement(), new WorldText { FontSize = 0.42f, MaxWidth = 2.0f, Color = color, ShadowColor = Color.Clear, IsOnTop = false }, label);
+        new SceneObject(name).With(new UiElement(), new WorldText { FontSize = 0.42f, MaxWidth = 1.9f, Color = color, ShadowColor = Color.Clear, IsOnTop = false }, label);
         return label;
     }
 }

@@ -1,4 +1,5 @@
 using Cairnline.Harness;
+using Corvane.Ecs;
 using Corvane.Economy;
 using Corvane.Idle;
 using System.Numerics;
@@ -80,6 +81,36 @@ static class IdleShots
         for (var i = 0; i < 4; i++)
             game.Drag(new Vector2(1000, 1200), new Vector2(150, 1200));
         return game.Run(0.2f);
+    }
+
+    [Shot("idle-island-upgrade-card")]
+    static TestGame IslandUpgradeCard(TestSetup setup) => Finishing(setup, decorations: true, upgrades: false);
+
+    [Shot("idle-bonus-card")]
+    static TestGame BonusCard(TestSetup setup) => Finishing(setup, decorations: true, upgrades: true);
+
+    [Shot("idle-chest-mode")]
+    static TestGame ChestMode(TestSetup setup)
+    {
+        var game = TestGame.Launch(atLevel: 8, setup.WithConfig("Idle Config", new { UseChestSystem = true }));
+        game.OpenIdleWorld();
+        return game;
+    }
+
+    /// <summary>The first area with its decorations, its island upgrades or both finished, and its panel scrolled to the end.</summary>
+    static TestGame Finishing(TestSetup setup, bool decorations, bool upgrades)
+    {
+        var game = TestGame.Launch(atLevel: 8, setup);
+        var idle = game.Contexts.game;
+        var decorated = idle.GetGroup(GameMatcher.IdleDecoration).GetEntities().Where(d => decorations && d.idleDecoration is { IslandIndex: 0, AreaIndex: 0 });
+        var upgraded = idle.GetGroup(GameMatcher.IdleIslandUpgrade).GetEntities().Where(u => upgrades && u.idleIslandUpgrade is { IslandIndex: 0, AreaIndex: 0 });
+        foreach (var structure in decorated.Concat(upgraded))
+            structure.ReplaceIdleStructureLevel(structure.idleStructureMaxLevel.Value);
+        game.Run(0.5f);
+        game.OpenIdleWorld();
+        game.SelectArea(0, 0);
+        game.Drag(new Vector2(900, 600), new Vector2(100, 600)).Run(1);
+        return game;
     }
 
     static TestGame Rich(TestSetup setup)
