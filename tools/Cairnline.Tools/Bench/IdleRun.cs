@@ -19,6 +19,13 @@ static class IdleRun
             Visit(game);
             if (visit == 1)
                 ChildProcess.Tell("resident-first", Settled());
+            if (visit % 10 == 0)
+            {
+                var heap = GC.GetGCMemoryInfo();
+                Console.Error.WriteLine(
+                    $"Visit {visit}: {Resident.Megabytes():0.0} MB resident, {heap.HeapSizeBytes / 1e6:0.0} MB managed "
+                    + $"({heap.TotalCommittedBytes / 1e6:0.0} MB committed), {frames.CachedCount} pictures and meshes kept");
+            }
         }
 
         ChildProcess.Tell("resident-last", Settled());
