@@ -91,6 +91,15 @@ public sealed class SavedGeneratorTests
         Assert.DoesNotContain("HandUserDataSystem.g.cs", sources.Keys);
     }
 
+    [Fact]
+    public void A_json_record_may_be_declared_on_a_record_and_loads_as_null_when_absent()
+    {
+        Assert.Empty(Run("""[Saved("Note", Name = "Note", Type = typeof(Note), Form = SavedForm.Json)] public sealed record Note(int A);""", out var sources));
+
+        Assert.Contains("public static global::Corvane.App.SavedValue<global::Note?> Note { get; } = " +
+            "global::Corvane.App.SavedValue.Json<global::Note>(\"Note\");", sources["SavedData.g.cs"]);
+    }
+
     static System.Collections.Immutable.ImmutableArray<Diagnostic> Run(string declaration, out Dictionary<string, string> sources)
     {
         var driver = CSharpGeneratorDriver.Create(new SavedValueGenerator(), new Generators.Components.ComponentGenerator())

@@ -146,8 +146,9 @@ static class SavedReader
             _ => null,
         };
 
+        // A record that is absent or unreadable loads as null.
         if (form == "Json")
-            return ("Json", name, name);
+            return ("Json", name, name.EndsWith("?", StringComparison.Ordinal) ? name : name + "?");
         if (byType is not { } resolved)
             return null;
         var matches = form switch

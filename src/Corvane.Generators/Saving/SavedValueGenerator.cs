@@ -17,7 +17,7 @@ public sealed class SavedValueGenerator : IIncrementalGenerator
     {
         var found = context.SyntaxProvider.ForAttributeWithMetadataName(
             $"{Namespace}.SavedAttribute",
-            static (node, _) => node is ClassDeclarationSyntax,
+            static (node, _) => node is ClassDeclarationSyntax or RecordDeclarationSyntax,
             static (marked, _) => new EquatableArray<Declaration>(SavedReader.Read((INamedTypeSymbol)marked.TargetSymbol)));
 
         // A partial class is read once for each of its pieces.

@@ -57,7 +57,6 @@ static class SavedWriter
         var property = Names.Escape(Names.Lower(context));
         var saved = $"{App}.SavedValue<{item.StoredType}>";
         var fromDouble = item.ValueType == "double" ? "(float)" : "";
-        var take = item.Form is "Ticks" or "OptionalNumber" ? "value is { } loaded" : null;
         List<string> members = [];
 
         string header;
@@ -86,7 +85,7 @@ static class SavedWriter
                 (get, set) = ($"{unique}.{system.Accessor}", $"{unique}.{system.Accessor} = value;");
             else if (item.StoredType.EndsWith("?", StringComparison.Ordinal))
                 (get, set) = ($"{unique}.has{system.Component} ? {unique}.{system.Accessor}.{system.Field} : null",
-                    $"if ({take}) {unique}.Replace{system.Component}(loaded);");
+                    $"if (value is {{ }} loaded) {unique}.Replace{system.Component}(loaded);");
             else
                 (get, set) = ($"{fromDouble}{unique}.{system.Accessor}.{system.Field}", $"{unique}.Replace{system.Component}(value);");
             members.Add($"protected override {item.StoredType} Value\n{{\n    get => {get};\n    set\n    {{\n        {set}\n    }}\n}}");
@@ -141,7 +140,7 @@ static class SavedWriter
             "Text" => $"Text({key}{orDefault})",
             "Ticks" => $"Date({key})",
             "Set" => $"Ids({key})",
-            _ => $"Json<{item.StoredType}>({key})",
+            _ => $"Json<{item.StoredType.TrimEnd('?')}>({key})",
         };
     }
 
