@@ -143,6 +143,29 @@ public sealed class BackendFrontTests : IDisposable
         Assert.False(_game.Contexts.game.hasAddFriend);
     }
 
+    [Fact]
+    public void The_friends_are_made_afresh_from_each_answer_and_a_failed_one_leaves_none()
+    {
+        _game.Connect();
+        _backend.Friends = [new(new UserData { Id = "p-wren" }, null, 0), new(new UserData { Id = "p-otto" }, new TeamData { Id = "t" }, 0)];
+        UserService.UpdateFriends();
+        _game.WaitUntil(() => Friends().Count == 2);
+        _backend.Friends = [new(new UserData { Id = "p-nyx" }, null, 0)];
+
+        UserService.UpdateFriends();
+        _game.WaitUntil(() => Friends().Count == 1);
+        Assert.Equal("p-nyx", Friends()[0].userData.Value.Id);
+
+        _backend.Throw = nameof(IBackend.ListFriends);
+        _game.Console.Expect("the backend broke");
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        UserService.UpdateFriends();
+        _game.Run(1);
+        Assert.Empty(Friends());
+
+        List<GameEntity> Friends() => [.. _game.Contexts.game.GetGroup(GameMatcher.Friend).GetEntities().Where(f => !f.isDestroyed)];
+    }
+
     static void SetOwnPlayer(int levels, string country)
     {
         var own = DebugBackend.GetPlayerData(DebugBackend.PlayerIdSelf);
@@ -177,11 +200,16 @@ public sealed class BackendFrontTests : IDisposable
 
         public string? Throw { get; set; }
 
+        /// <summary>What the friends list answers, in place of the local backend's none.</summary>
+        public UserWithTeamData[]? Friends { get; set; }
+
         object? Invoke(MethodInfo method, object?[]? args)
         {
             Started.Add(method.Name);
             if (method.Name == Throw)
                 throw new InvalidOperationException("the backend broke");
+            if (Friends is { } friends && method.Name == nameof(IBackend.ListFriends))
+                return Task.FromResult(new ListFriends { Result = StatusCode.Success, Data = friends });
             if (FailLogin && method.Name == nameof(IBackend.Login))
                 return Task.FromResult(new Login { Result = StatusCode.ServerError });
             Inner ??= new DebugBackend();
