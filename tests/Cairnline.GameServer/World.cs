@@ -30,7 +30,7 @@ public sealed partial class World
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(2);
 
     /// <summary>How long a life request stays open before another may be asked.</summary>
-    public TimeSpan LivesRequestCooldown { get; set; } = TimeSpan.FromHours(6);
+    public TimeSpan LivesRequestCooldown { get; set; } = TimeSpan.FromHours(4);
 
     public int MaxLivesPerRequest { get; set; } = 5;
 

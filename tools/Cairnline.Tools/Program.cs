@@ -5,6 +5,7 @@ using Cairnline.Tools.Kills;
 using Cairnline.Tools.Levels;
 using Cairnline.Tools.Monkey;
 using Cairnline.Tools.Screens;
+using Cairnline.Tools.Server;
 using Cairnline.Tools.Skins;
 using Cairnline.Tools.Sounds;
 
@@ -17,5 +18,6 @@ root.Add(ScreensCommand.Create());
 root.Add(SkinIconsCommand.Create());
 root.Add(IdleIconsCommand.Create());
 root.Add(BenchCommand.Create());
+root.Add(ServerBenchCommand.Create());
 
 return root.Parse(args).Invoke();

@@ -24,6 +24,7 @@ public sealed class NakamaSessionTests : IDisposable
     public void Two_connects_at_once_make_one_device_login_and_a_relaunch_makes_none()
     {
         using var game = Launch();
+        _server.Hooks.Delay("POST account/authenticate/device", TimeSpan.FromMilliseconds(200));
 
         var first = Service.Connect();
         var second = Service.Connect();
@@ -145,6 +146,22 @@ public sealed class NakamaSessionTests : IDisposable
 
         Assert.Equal(3, _server.DeviceAuthentications);
         Assert.NotEqual(first, Service.CurrentSession!.UserId);
+    }
+
+    [Fact]
+    public void A_failed_or_dropped_call_is_not_tried_again_by_the_client_library()
+    {
+        using var game = Launch();
+        game.AwaitServer(Service.Connect());
+        var session = Service.CurrentSession!;
+        _server.Hooks.FailNext("rpc/get_groups", new ServerErrorException(500, 13, "Internal error"));
+        _server.Hooks.DropNext("rpc/get_group");
+
+        Assert.ThrowsAny<Exception>(() => game.AwaitServer(Service.Client.RpcAsync(session, "get_groups", "[]")));
+        Assert.ThrowsAny<Exception>(() => game.AwaitServer(Service.Client.RpcAsync(session, "get_group", "{}")));
+
+        Assert.Single(_server.CallsOf("rpc/get_groups"));
+        Assert.Single(_server.CallsOf("rpc/get_group"));
     }
 
     [Fact]

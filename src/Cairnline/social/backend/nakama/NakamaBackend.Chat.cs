@@ -226,32 +226,61 @@ public sealed partial class NakamaBackend
     public async Task<IChatMessage[]> NakamaChatMessageConversion(IEnumerable<IApiChannelMessage> messages, string teamId, string ownId)
     {
         var cutOff = Now.AddSeconds(-TeamsConfig.LivesRequestCooldownInSeconds);
-        var items = new List<IChatMessage>(messages is ICollection<IApiChannelMessage> known ? known.Count : 16);
-        List<LifeRequestPlaceholder>? placeholders = null;
-        foreach (var message in messages)
+        // The items gather in a pooled buffer, so that a page allocates its items and their one array, and no more.
+        var items = new ItemBuffer(messages is ICollection<IApiChannelMessage> known ? known.Count : 16);
+        try
         {
-            switch (NakamaChatMessageConversionWithPlaceholders(message, ownId, teamId))
+            List<LifeRequestPlaceholder>? placeholders = null;
+            foreach (var message in messages)
             {
-                case LifeRequestPlaceholder placeholder when placeholder.CreateTime >= cutOff:
-                    (placeholders ??= []).Add(placeholder);
-                    break;
-                case LifeRequestPlaceholder:
-                case null:
-                    break;
-                case var item:
-                    items.Add(item);
-                    break;
+                switch (NakamaChatMessageConversionWithPlaceholders(message, ownId, teamId))
+                {
+                    case LifeRequestPlaceholder placeholder when placeholder.CreateTime >= cutOff:
+                        (placeholders ??= []).Add(placeholder);
+                        break;
+                    case LifeRequestPlaceholder:
+                    case null:
+                        break;
+                    case var item:
+                        items.Add(item);
+                        break;
+                }
             }
-        }
 
-        if (placeholders != null)
-            AddLifeRequests(items, placeholders, await GetLifeRequests(placeholders));
-        await NameSenders(items);
-        SortOldestFirst(items);
-        return [.. items];
+            if (placeholders != null)
+                AddLifeRequests(ref items, placeholders, await GetLifeRequests(placeholders));
+            await NameSenders(items.Array, items.Count);
+            SortOldestFirst(items.Array.AsSpan(0, items.Count));
+            return items.Array.AsSpan(0, items.Count).ToArray();
+        }
+        finally
+        {
+            items.Return();
+        }
     }
 
-    static void AddLifeRequests(List<IChatMessage> items, List<LifeRequestPlaceholder> placeholders, List<LifeRequestStorageObject> stored)
+    struct ItemBuffer(int capacity)
+    {
+        public IChatMessage[] Array = ArrayPool<IChatMessage>.Shared.Rent(Math.Max(capacity, 1));
+        public int Count;
+
+        public void Add(IChatMessage item)
+        {
+            if (Count == Array.Length)
+            {
+                var larger = ArrayPool<IChatMessage>.Shared.Rent(Array.Length * 2);
+                Array.AsSpan(0, Count).CopyTo(larger);
+                Return();
+                Array = larger;
+            }
+
+            Array[Count++] = item;
+        }
+
+        public readonly void Return() => ArrayPool<IChatMessage>.Shared.Return(Array, clearArray: true);
+    }
+
+    static void AddLifeRequests(ref ItemBuffer items, List<LifeRequestPlaceholder> placeholders, List<LifeRequestStorageObject> stored)
     {
         var maxLives = TeamsConfig.MaxLivesPerRequest;
         foreach (var request in stored)
@@ -263,31 +292,31 @@ public sealed partial class NakamaBackend
         }
     }
 
-    async Task NameSenders(List<IChatMessage> items)
+    async Task NameSenders(IChatMessage[] items, int count)
     {
-        if (items.Count == 0)
+        if (count == 0)
             return;
         var senders = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var item in items)
+        for (var i = 0; i < count; i++)
         {
-            if (item.UserId is { } id && seen.Add(id))
+            if (items[i].UserId is { } id && seen.Add(id))
                 senders.Add(id);
         }
 
         await FindUsers(senders, useCache: true);
-        foreach (var item in items)
+        for (var i = 0; i < count; i++)
         {
-            if (item.UserId is { } id && _cachedUsers.TryGetValue(id, out var sender))
-                item.UserName = sender.DisplayName;
+            if (items[i].UserId is { } id && _cachedUsers.TryGetValue(id, out var sender))
+                items[i].UserName = sender.DisplayName;
         }
     }
 
     /// <summary>Oldest first; equal times keep their order. A page comes newest first, so it is reversed before the sort.</summary>
-    static void SortOldestFirst(List<IChatMessage> items)
+    static void SortOldestFirst(Span<IChatMessage> items)
     {
         items.Reverse();
-        for (var i = 1; i < items.Count; i++)
+        for (var i = 1; i < items.Length; i++)
         {
             var item = items[i];
             var j = i - 1;
