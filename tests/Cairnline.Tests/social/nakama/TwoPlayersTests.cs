@@ -1,0 +1,89 @@
+using System.Text.Json.Nodes;
+using Cairnline.GameServer;
+using Corvane;
+using Corvane.Engine;
+using Corvane.Social;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Social.Nakama;
+
+/// <summary>
+/// Two players on the test server: the game, played through its screens, and a player of the client library alone who
+/// owns a closed team. One process runs one game at a time, so the other side is the library's.
+/// </summary>
+public sealed class TwoPlayersTests : IDisposable
+{
+    readonly TestGameServer _server = TestGameServer.Start();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void A_request_to_a_closed_team_is_accepted_both_read_the_chat_and_a_life_asked_for_is_given_and_taken()
+    {
+        var owner = Peer.Join(_server, "Ada", level: 40);
+        var team = owner.CreateTeam("Quarry", open: false);
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+
+        // The nickname, on the spot.
+        game.OpenTab(UiTab.Team);
+        game.WaitForServer(() => game.IsShowing<EditUserPopupView>());
+        var nickname = game.WaitFor<EditUserPopupView>();
+        game.Click(nickname.NameInput).Type("Bo").Type("b").Step();
+        game.Click(nickname.ConfirmButton).WaitForServer(() => !game.IsShowing<EditUserPopupView>()).Run(1);
+
+        // B asks to join A's closed team, found by its name.
+        var tabs = game.Find<TabsView>();
+        Settle(game);
+        game.Click(tabs.TabButtons[1]).Run(1);
+        var search = game.Find<TeamsUiTabSearch>();
+        game.Click(search.SearchInput).Type("Quarry").Press(InputKey.Enter);
+        var row = game.WaitForServer(() => game.FindAll<TeamListItemView>().Any(r => r.IsLinked && r.GetTeamData().Id == team))
+            .FindAll<TeamListItemView>().First(r => r.GetTeamData().Id == team);
+        Settle(game);
+        game.Click(row.OpenInfoButton);
+        game.WaitForServer(() => game.IsShowing<TeamInfoPopupView>());
+        var info = game.WaitFor<TeamInfoPopupView>();
+        Settle(game);
+        Assert.True(info.JoinButton.UiElement.IsEnabled);
+        game.Click(info.JoinButton).Run(2);
+        game.WaitForServer(() => UserService.Self.Role == TeamMemberRole.Pending);
+        game.WaitForServer(() => game.IsShowing<InfoPopupView>());
+        Settle(game);
+        game.Click(game.WaitFor<InfoPopupView>().OkButton).Run(1);
+
+        // A accepts; B hears of it and is in the team.
+        owner.Rpc("accept_join_group_request", new JsonObject { ["id"] = UserService.Self.Id }.ToJsonString());
+        game.WaitForServer(() => TeamService.Self?.Id == team, seconds: 20);
+        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
+        Settle(game);
+        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+
+        // Each reads the other's words.
+        Settle(game);
+        game.Click(tabs.TabButtons[4]).Run(1);
+        var chat = game.Find<TeamsUiTabChat>();
+        owner.Say(team, new JsonObject { ["m"] = "Welcome, Bob!" }.ToJsonString());
+        game.WaitForServer(() => game.FindAll<ChatMessageView>().Any(view => view.MessageLabel.Text == "Welcome, Bob!"));
+        Settle(game);
+        game.Click(chat.ChatInput).Type("Thanks, Ada!").Press(InputKey.Enter);
+        game.WaitForServer(() => _server.World.TeamOf(owner.Id)!.Messages.Any(message => message.Content.Contains("Thanks, Ada!")));
+
+        // B asks for lives, A gives one, B takes it.
+        Settle(game);
+        game.Click(chat.LivesRequestButton).WaitForServer(() => !chat.LivesRequestButton.UiElement.IsEnabled);
+        game.WaitForServer(() => game.IsShowing<ChatLivesRequestMessageView>());
+        owner.Rpc("give_life", new JsonObject { ["recipientUserId"] = UserService.Self.Id }.ToJsonString());
+        var lives = game.Contexts.game;
+        lives.ReplaceLife(lives.maxLife.Value - 1);
+        game.OpenTab(UiTab.Lives);
+        var gift = game.WaitForServer(() => game.FindAll<LivesReceivedListItemView>().Count == 1).Find<LivesReceivedListItemView>();
+        Assert.Equal("Ada", gift.UserNameLabel.Text);
+        Settle(game);
+        game.Click(gift.GetButton).WaitForServer(() => lives.life.Value == lives.maxLife.Value);
+        game.WaitForServer(() => game.FindAll<LivesReceivedListItemView>().Count == 0);
+    }
+
+    /// <summary>Waits out the loading overlay of a call that is still under way.</summary>
+    static void Settle(TestGame game) => game.WaitForServer(() => !game.Contexts.app.isAsyncLoading).Run(0.5f);
+}
