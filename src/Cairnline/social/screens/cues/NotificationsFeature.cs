@@ -51,5 +51,10 @@ public sealed class InitializeNotificationsSystem(Contexts contexts) : IInitiali
 
     public void TearDown() => BackendService.RemoveNotificationListener(OnNotificationReceived);
 
-    public void OnNotificationReceived(INotification notification) => contexts.app.CreateEntity().AddNotification(notification);
+    // Entities change on the main thread only, wherever the backend speaks from.
+    public void OnNotificationReceived(INotification notification)
+    {
+        if (contexts.app.hasMainThreadDispatcher)
+            contexts.app.mainThreadDispatcher.Value.Queue(() => contexts.app.CreateEntity().AddNotification(notification));
+    }
 }
