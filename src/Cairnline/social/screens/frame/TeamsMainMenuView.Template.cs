@@ -47,7 +47,7 @@ public sealed partial class TeamsMainMenuView
 
     static UiButton Play(TeamsMainMenuView view)
     {
-        view.LevelBar = Row(Body(Key.TeamsMainMenuLevel), view.LevelText = Body()).Spaced(12);
+        view.LevelBar = Row(Body(Key.TeamsMainMenuLevel), view.LevelText = Body()).Spaced(Sizes.Thin);
         var button = PrimaryButton(Key.MainMenuPlayButton).WithSubLine(view.LevelBar);
         button.Label.Sized(TextSize.Heading);
         return button;
@@ -56,7 +56,7 @@ public sealed partial class TeamsMainMenuView
     // It hangs by its lower edge, so that at the screen's top it is out of sight.
     static UiButton Reminder()
     {
-        var button = LightButton(Key.GdprReminderButton).Small().WithIcon("shield").Width(560).At(Alignment.Top, 0, -660);
+        var button = LightButton(Key.GdprReminderButton).Small().WithIcon("shield").Width(Sizes.Width.Button).At(Alignment.Top, 0, -660);
         button.SceneObject.Rect.Pivot = new Vector2(0.5f, 0);
         return button;
     }
