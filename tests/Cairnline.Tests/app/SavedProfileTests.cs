@@ -7,9 +7,11 @@ using Corvane.UI;
 namespace Cairnline.Tests.App;
 
 /// <summary>
-/// An old profile, with a value in every saved key and in the keys it migrates from, and what the game made of it: the
-/// values it loaded and the preferences it left behind, after a launch to Home and after one won level. The expected files
-/// were written by the game before its saving systems were declared rather than written out, and must not be made again.
+/// An old profile, with a value in every key that the game saved before the idle world and the social layer (but for the
+/// hard challenges' reward flags) and in the older keys of levels, challenges, currencies, consent and some of the skins',
+/// and what the game made of it: the values it loaded and the preferences it left behind, after a launch to Home and after
+/// one won level. The expected files were written by the game before its saving systems were declared rather than written
+/// out, and must not be made again; only the lives' recharge start has changed since, by a rule of the lives' own.
 /// </summary>
 [Trait("Category", "Slow")]
 public sealed class SavedProfileTests
