@@ -3,7 +3,7 @@ using Corvane.App;
 namespace Corvane.Idle;
 
 /// <summary>The idle level, from 0. Kept only in chest mode, where the structures' levels do not tell it.</summary>
-[Game, Unique, Event(EventTarget.Any), Saved("Game.Idle.Chest.Level", Name = "IdleChestLevel", HandWritten = true)]
+[Game, Unique, Event(EventTarget.Any), Saved("Game.Idle.Chest.Level", Name = "IdleChestLevel", HandWritten = true, Optional = true)]
 public sealed class IdleLevelComponent : IComponent { public int Value; }
 
 /// <summary>The experience gathered towards the next idle level; kept like the level.</summary>

@@ -180,6 +180,19 @@ public sealed class IdleEconomyTests
         Assert.Equal((7, 0), (Game.idleLevel.Value, Game.idleExperience.Value));
     }
 
+    [Theory]
+    [InlineData("junk")]
+    [InlineData(-4)]
+    public void An_unreadable_chest_level_counts_from_the_structures(object junk)
+    {
+        using var game = Launch(
+            saved: new() { ["Game.Idle.Building.0-0-0.Level"] = 4, ["Game.Idle.Chest.Level"] = junk, ["Game.Idle.Chest.Experience"] = 30 },
+            changes: new { UseChestSystem = true, ExperienceBase = new[] { 60, 100 } });
+
+        Assert.Equal((2, 40), (Game.idleLevel.Value, Game.idleExperience.Value));
+        Assert.Equal(2, Preferences.GetInt("Game.Idle.Chest.Level"));
+    }
+
     [Fact]
     public void Outside_chest_mode_no_chest_is_counted_and_no_level_is_saved()
     {

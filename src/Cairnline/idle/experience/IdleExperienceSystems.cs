@@ -45,8 +45,9 @@ public sealed class IdleInitializeLevelAndExperienceSystem(Contexts contexts)
 
     public override void Initialize()
     {
-        var (level, experience) = contexts.config.idle.UseChestSystem && SavedData.IdleChestLevel.Exists
-            ? (SavedData.IdleChestLevel.Load(), SavedData.IdleChestExperience.Load())
+        // A chest level that cannot be read counts from the structures, as before chest mode saved one.
+        var (level, experience) = contexts.config.idle.UseChestSystem && SavedData.IdleChestLevel.Load() is { } saved
+            ? (saved, SavedData.IdleChestExperience.Load())
             : (0, SumOfLevels());
 
         for (var need = IdleService.GetRequiredExperienceForLevel(level); experience >= need && level < int.MaxValue; level++)
