@@ -166,6 +166,15 @@ public sealed class BackendFrontTests : IDisposable
         List<GameEntity> Friends() => [.. _game.Contexts.game.GetGroup(GameMatcher.Friend).GetEntities().Where(f => !f.isDestroyed)];
     }
 
+    [Fact]
+    public void Another_backend_than_the_local_one_shows_no_word_of_samples()
+    {
+        _game.OpenTab(UiTab.Team).Run(1);
+
+        Assert.True(_game.IsShowing<TeamsUiView>());
+        Assert.False(_game.IsShowing<LocalBackendNote>());
+    }
+
     static void SetOwnPlayer(int levels, string country)
     {
         var own = DebugBackend.GetPlayerData(DebugBackend.PlayerIdSelf);

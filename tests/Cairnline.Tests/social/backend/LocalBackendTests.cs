@@ -26,6 +26,15 @@ public sealed class LocalBackendTests : IDisposable
     }
 
     [Fact]
+    public void The_team_tab_says_that_the_other_players_are_samples()
+    {
+        _game.OpenTab(UiTab.Team).Run(1);
+
+        Assert.True(_game.Find<LocalBackendNote>().SceneObject.IsActiveInScene);
+        Assert.Contains(_game.Contexts.app.localization.value.SocialConnectionLocalSamples, _game.Texts());
+    }
+
+    [Fact]
     public void A_nickname_is_set_and_one_with_a_blank_is_refused_with_an_error_popup()
     {
         _game.Connect();

@@ -13,8 +13,13 @@ public static class TabPage
     [
         Background(),
         Page.Content(content(view), bottom: BottomUiButton.SelectedHeight),
-        Page.Header(titleKey, color: null, back: null, header?.Invoke(view) ?? []),
+        Page.Header(titleKey, color: null, back: null, [.. header?.Invoke(view) ?? [], .. SamplesNote(tab)]),
     ]);
+
+    /// <summary>On the tabs of other players, while the local backend runs, a quiet word that those players are samples.</summary>
+    static SceneComponent[] SamplesNote(UiTab tab) => tab is UiTab.Team or UiTab.Lives
+        ? [Caption(Key.SocialConnectionLocalSamples).Tinted(Palette.White.Pale()).Aligned(Alignment.Right).With(new LocalBackendNote())]
+        : [];
 
     /// <summary>Stands in place of content that needs a connection.</summary>
     public static ColumnLayout OfflineOverlay(string picture, string reasonKey) => Column(
@@ -28,4 +33,10 @@ public static class TabPage
 
     static SceneObject Offline(UiTab tab, string titleKey, string picture) =>
         Frame<ModalUiScreen>(tab, titleKey, _ => [OfflineOverlay(picture, Key.SocialConnectionNoServer)]);
+}
+
+/// <summary>Shows its object only while the local backend runs.</summary>
+public sealed class LocalBackendNote : SceneComponent
+{
+    protected override void Awake() => SceneObject.IsActive = BackendService.IsLocal;
 }
