@@ -162,3 +162,17 @@ public sealed class TeamScreensTests : IDisposable
         _game.Click(input).Press(InputKey.SelectAll).Type(text).Step();
     }
 }
+
+public sealed class UnknownRegionTests
+{
+    [Fact]
+    public void A_player_whose_region_is_unknown_takes_a_nickname_without_a_country()
+    {
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup { Country = "" });
+        game.OpenTab(UiTab.Team);
+        var popup = game.WaitFor<EditUserPopupView>();
+        game.Click(popup.NameInput).Type("Pebble").Step();
+        game.Click(popup.ConfirmButton).WaitUntilGone<EditUserPopupView>();
+        Assert.Equal(("Pebble", ""), (UserService.Self.DisplayName, UserService.Self.Country));
+    }
+}

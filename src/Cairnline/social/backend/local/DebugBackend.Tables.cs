@@ -62,7 +62,8 @@ public sealed partial class DebugBackend
 
     public static string GetRandomId() => Guid.NewGuid().ToString();
 
-    public bool ValidCountryCode(string country) => Countries.IsKnown(country.ToUpperInvariant());
+    /// <summary>A code of the fixed table, or none: a player whose region is unknown still takes a nickname.</summary>
+    public bool ValidCountryCode(string country) => country.Length == 0 || Countries.IsKnown(country.ToUpperInvariant());
 
     /// <summary>The player's record; an unknown id gets an empty one, kept in memory only.</summary>
     public static DebugUserData GetPlayerData(string id)

@@ -72,7 +72,7 @@ public sealed partial class EditUserPopupView : ModalUiPopup, IModalDelegate
             }
 
             // A country that the player has keeps; the region only gives a first one, also in place of an empty one.
-            var country = LocaleService.Instance.Region.ToLowerInvariant();
+            var country = Countries.IsKnown(LocaleService.Instance.Region) ? LocaleService.Instance.Region.ToLowerInvariant() : "";
             if (UserService.IsLoggedIn && UserService.Self.HasLocation())
                 country = UserService.Self.Country;
 
