@@ -150,12 +150,21 @@ public sealed class NakamaBackendTests : IDisposable
         other.Say(team, LifeRequest(team, other.Id, "never-stored"));
         Assert.Contains("1000", other.Rpc("give_life", $$"""{"recipientUserId": "{{peer.Id}}"}"""), StringComparison.Ordinal);
 
-        var page = game.AwaitServer(BackendService.JoinChat(team, _ => { }));
+        var heard = new List<IChatMessage>();
+        var page = game.AwaitServer(BackendService.JoinChat(team, heard.Add));
 
         var request = Assert.Single(page.Data.Messages.OfType<LifeRequestMessage>());
         Assert.Equal((peer.Id, requestId, "Owner"), (request.UserId, request.RequestId, request.UserName));
         Assert.Equal([other.Id], request.ReceivedFrom);
         Assert.Equal(DateTime.MinValue, page.Data.LastRequest);
+
+        other.Say(team, LifeRequest(team, peer.Id, requestId));
+        other.Say(team, LifeRequest(team, other.Id, "never-stored"));
+        peer.Say(team, LifeRequest(team, peer.Id, requestId));
+        game.WaitForServer(() => heard.Count == 1).Run(0.5f);
+        var live = Assert.IsType<LifeRequestMessage>(Assert.Single(heard));
+        Assert.Equal((peer.Id, requestId), (live.UserId, live.RequestId));
+        Assert.Equal([other.Id], live.ReceivedFrom);
     }
 
     [Fact]
