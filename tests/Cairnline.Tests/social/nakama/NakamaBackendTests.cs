@@ -36,7 +36,6 @@ public sealed class NakamaBackendTests : IDisposable
         var team = peer.CreateTeam(name);
         Assert.False(game.AwaitServer(BackendService.UpdateUser("Me", "DE")).HasErrors);
         Assert.False(game.AwaitServer(BackendService.JoinTeam(team)).HasErrors);
-        game.AwaitServer(UserService.Refresh());
         return team;
     }
 
@@ -194,7 +193,7 @@ public sealed class NakamaBackendTests : IDisposable
     {
         var peer = Peer.Join(_server, "Owner");
         using var game = LogIn(Launch());
-        JoinPeersTeam(game, peer);
+        var team = JoinPeersTeam(game, peer);
         var boards = game.AwaitServer(BackendService.GetLeaderboardTopTeams(10, "DE"));
         Assert.Equal((StatusCode.Success, "Otters", 1), (boards.Result, boards.Data.Single().Team.Name, boards.Data.Single().Rank));
 
@@ -203,7 +202,7 @@ public sealed class NakamaBackendTests : IDisposable
         var refused = game.AwaitServer(BackendService.GetLeaderboardTopTeams(10, "DE"));
         Assert.Equal((StatusCode.InvalidGroup, 0), (refused.Result, refused.Data.Length));
 
-        var joined = game.AwaitServer(BackendService.JoinTournament(TeamService.Self!.Value.Id!, chest: false));
+        var joined = game.AwaitServer(BackendService.JoinTournament(team, chest: false));
         Assert.Equal(TournamentType.Team, joined.Data.Type);
         _server.Hooks.AnswerNext("rpc/get_groups", """{"statusCode": 1101}""");
         BackendService.DisableErrorHandlingForNextRequest = true;
