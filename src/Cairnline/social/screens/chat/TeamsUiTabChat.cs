@@ -65,7 +65,8 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener
             TeamService.CreateEntities(response.Data.Messages);
             _cursor = response.Data.Cursor;
             InstallSource();
-            ScrollRect.RefillCellsFromEnd(0, alignStart: true);
+            // The newest message rests whole on the bottom edge; aligning the start would cut it off a full view.
+            ScrollRect.RefillCellsFromEnd();
             ShowOnline(response.Data.Online);
             TrackingService.Instance.TrackScreen(Contexts.sharedInstance.app.activeGameName, SceneObject.Name.ToLowerInvariant());
         }

@@ -183,10 +183,11 @@ public sealed class TeamsUiTabCreate : TabContent, IAnyCurrencyListener
             CostLabel = cost,
             CreateButton = PrimaryButton(Key.TeamsCreateCreateButton).WithPrice("coin", cost),
         };
-        ScrollColumn(
-            Caption(Key.TeamsCreateDescription),
-            tab.TeamEdit.Wide(),
-            Row(tab.CreateButton)).With(tab);
+        ScrollColumn(Column(
+                Caption(Key.TeamsCreateDescription),
+                tab.TeamEdit,
+                Row(tab.CreateButton))
+            .Spaced(Sizes.Gap).Padded(new Insets(Sizes.Margin, 0, Sizes.Margin, Sizes.Section))).With(tab);
         return tab;
     }
 
