@@ -189,3 +189,21 @@ public sealed class TooltipViewTests : IDisposable
         return view;
     }
 }
+
+public sealed class TeamsConfigTests
+{
+    [Fact]
+    public void A_remote_value_overrides_its_own_key_and_every_other_keeps_the_file_value()
+    {
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup
+        {
+            Files = { ["remote-config.json"] = """{ "Teams_MinRequiredLevel": 5 }""" },
+            ExpectedErrors = ["could not be loaded"],
+        });
+
+        var teams = game.Contexts.config.teams;
+        Assert.Equal(5, teams.MinRequiredLevel);
+        Assert.Equal(20, teams.MinLevelToSetLevelRequirement);
+        Assert.Contains(game.Console.Lines, line => line.Contains("minLevelToSetLevelRequirement could not be loaded", StringComparison.Ordinal));
+    }
+}
