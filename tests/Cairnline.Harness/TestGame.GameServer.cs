@@ -7,20 +7,23 @@ namespace Cairnline.Harness;
 public sealed partial class TestGame
 {
     /// <summary>
-    /// Steps frames until the task has ended, giving the game server on loopback real time to answer between them, and gives
-    /// its result. The clock moves on only by the frames stepped.
+    /// Starts the call as the game's own code would, so that its awaits resume in the game's frames rather than on the
+    /// server's threads, then steps frames until it has ended, giving the game server on loopback real time to answer
+    /// between them, and gives its result. The clock moves on only by the frames stepped.
     /// </summary>
-    public T AwaitServer<T>(Task<T> task, double seconds = 10, [CallerArgumentExpression(nameof(task))] string what = "")
+    public T AwaitServer<T>(Func<Task<T>> call, double seconds = 10, [CallerArgumentExpression(nameof(call))] string what = "")
     {
+        var task = Begin(call);
         WaitForServer(() => task.IsCompleted, seconds, what);
         return task.GetAwaiter().GetResult();
     }
 
-    public void AwaitServer(Task task, double seconds = 10, [CallerArgumentExpression(nameof(task))] string what = "")
-    {
-        WaitForServer(() => task.IsCompleted, seconds, what);
-        task.GetAwaiter().GetResult();
-    }
+    public void AwaitServer(Func<Task> call, double seconds = 10, [CallerArgumentExpression(nameof(call))] string what = "") =>
+        AwaitServer(async () =>
+        {
+            await call();
+            return true;
+        }, seconds, what);
 
     /// <summary>Steps frames, with a pause of real time between them, until the condition holds.</summary>
     public TestGame WaitForServer(Func<bool> condition, double seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")

@@ -29,10 +29,10 @@ static class ServerBenchCommand
         using var server = TestGameServer.Start();
         var (teamId, ownerId) = SeedTeam(server);
         using var game = TestGame.Launch(new TestSetup { ConsoleLinesKept = 100 }.OnGameServer(server));
-        if (!game.AwaitServer(BackendService.Connect()))
+        if (!game.AwaitServer(() => BackendService.Connect()))
             throw new InvalidOperationException("The first login failed.");
-        game.AwaitServer(BackendService.JoinTeam(teamId));
-        game.AwaitServer(BackendService.JoinChat(teamId, _ => { }));
+        game.AwaitServer(() => BackendService.JoinTeam(teamId));
+        game.AwaitServer(() => BackendService.JoinChat(teamId, _ => { }));
 
         var front = new List<double>();
         var paced = new List<double>();

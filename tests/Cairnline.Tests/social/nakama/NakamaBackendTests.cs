@@ -26,7 +26,7 @@ public sealed class NakamaBackendTests : IDisposable
     static TestGame LogIn(TestGame game)
     {
         game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
-        Assert.True(game.AwaitServer(BackendService.Connect()));
+        Assert.True(game.AwaitServer(() => BackendService.Connect()));
         return game;
     }
 
@@ -34,8 +34,8 @@ public sealed class NakamaBackendTests : IDisposable
     static string JoinPeersTeam(TestGame game, Peer peer, string name = "Otters")
     {
         var team = peer.CreateTeam(name);
-        Assert.False(game.AwaitServer(BackendService.UpdateUser("Me", "DE")).HasErrors);
-        Assert.False(game.AwaitServer(BackendService.JoinTeam(team)).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
         return team;
     }
 
@@ -73,19 +73,19 @@ public sealed class NakamaBackendTests : IDisposable
         _server.World.TeamOf(peer.Id)!.MaxCount = 1;
         using var game = LogIn(Launch());
 
-        Assert.Equal(StatusCode.GroupFull, game.AwaitServer(BackendService.JoinTeam(full)).Result);
+        Assert.Equal(StatusCode.GroupFull, game.AwaitServer(() => BackendService.JoinTeam(full)).Result);
         var popup = game.WaitFor<InfoPopupView>();
         Assert.Equal(InfoPopupView.ErrorAssetName, popup.LinkedEntity.asset.Value);
         Assert.Contains("1117", popup.TitleLabel.Text, StringComparison.Ordinal);
         game.Click(popup.OkButton).WaitUntilGone<InfoPopupView>();
 
         _server.Hooks.AnswerNext("rpc/get_group", """{"statusCode": 1000}""");
-        Assert.Equal(StatusCode.ServerError, game.AwaitServer(BackendService.GetTeam(full)).Result);
+        Assert.Equal(StatusCode.ServerError, game.AwaitServer(() => BackendService.GetTeam(full)).Result);
         game.WaitFor<NoInternetPopupView>();
         game.Press(InputKey.Back).WaitUntilGone<NoInternetPopupView>();
 
         BackendService.DisableErrorHandlingForNextRequest = true;
-        Assert.Equal(StatusCode.GroupFull, game.AwaitServer(BackendService.JoinTeam(full)).Result);
+        Assert.Equal(StatusCode.GroupFull, game.AwaitServer(() => BackendService.JoinTeam(full)).Result);
         game.Run(1);
         Assert.False(game.IsShowing<InfoPopupView>() || game.IsShowing<NoInternetPopupView>());
     }
@@ -96,11 +96,11 @@ public sealed class NakamaBackendTests : IDisposable
         var peer = Peer.Join(_server, "Owner");
         using var game = LogIn(Launch());
         var team = JoinPeersTeam(game, peer);
-        Assert.False(game.AwaitServer(BackendService.JoinChat(team, _ => { })).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.JoinChat(team, _ => { })).HasErrors);
 
-        Assert.Equal(StatusCode.Success, game.AwaitServer(BackendService.ChatMessage(team, "Hello \"team\" {}")).Result);
+        Assert.Equal(StatusCode.Success, game.AwaitServer(() => BackendService.ChatMessage(team, "Hello \"team\" {}")).Result);
         BackendService.DisableErrorHandlingForNextRequest = true;
-        Assert.Equal(StatusCode.InvalidChatMessage, game.AwaitServer(BackendService.ChatMessage(team, "   ")).Result);
+        Assert.Equal(StatusCode.InvalidChatMessage, game.AwaitServer(() => BackendService.ChatMessage(team, "   ")).Result);
 
         var written = _server.CallsOf("ws/channel_message_send").Select(c => JsonNode.Parse(c.Body)!["channel_message_send"]!["content"]!.GetValue<string>());
         Assert.Equal(["""{"m":"Hello \u0022team\u0022 {}"}""", """{"m":"   "}"""], written);
@@ -122,7 +122,7 @@ public sealed class NakamaBackendTests : IDisposable
         peer.Say(team, "not json");
         _server.World.DeleteAccount(leaver.Id);
 
-        var page = game.AwaitServer(BackendService.JoinChat(team, _ => { }));
+        var page = game.AwaitServer(() => BackendService.JoinChat(team, _ => { }));
 
         Assert.Equal(StatusCode.Success, page.Result);
         var texts = page.Data.Messages.OfType<ChatMessageOther>().Select(m => (m.Message, m.UserName)).ToList();
@@ -150,7 +150,7 @@ public sealed class NakamaBackendTests : IDisposable
         Assert.Contains("1000", other.Rpc("give_life", $$"""{"recipientUserId": "{{peer.Id}}"}"""), StringComparison.Ordinal);
 
         var heard = new List<IChatMessage>();
-        var page = game.AwaitServer(BackendService.JoinChat(team, heard.Add));
+        var page = game.AwaitServer(() => BackendService.JoinChat(team, heard.Add));
 
         var request = Assert.Single(page.Data.Messages.OfType<LifeRequestMessage>());
         Assert.Equal((peer.Id, requestId, "Owner"), (request.UserId, request.RequestId, request.UserName));
@@ -171,20 +171,20 @@ public sealed class NakamaBackendTests : IDisposable
     {
         var member = Peer.Join(_server, "Member");
         using var game = LogIn(Launch());
-        Assert.False(game.AwaitServer(BackendService.UpdateUser("Me", "DE")).HasErrors);
-        var created = game.AwaitServer(BackendService.CreateTeam(new TeamCreationData("Foxes", "Quick", "Badge_2", 0, TeamType.Open)));
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors);
+        var created = game.AwaitServer(() => BackendService.CreateTeam(new TeamCreationData("Foxes", "Quick", "Badge_2", 0, TeamType.Open)));
         var team = created.Data.Id!;
         member.Rpc("join_group", $$"""{"id": "{{team}}"}""");
         BackendService.DisableErrorHandlingForNextRequest = true;
 
-        Assert.Equal(StatusCode.GroupLastSuperadmin, game.AwaitServer(BackendService.LeaveTeam(team)).Result);
+        Assert.Equal(StatusCode.GroupLastSuperadmin, game.AwaitServer(() => BackendService.LeaveTeam(team)).Result);
         BackendService.DisableErrorHandlingForNextRequest = true;
-        Assert.Equal(StatusCode.CannotKickUser, game.AwaitServer(BackendService.KickUser(team, OwnId)).Result);
+        Assert.Equal(StatusCode.CannotKickUser, game.AwaitServer(() => BackendService.KickUser(team, OwnId)).Result);
         BackendService.DisableErrorHandlingForNextRequest = true;
-        Assert.Equal(StatusCode.CannotKickUser, game.AwaitServer(BackendService.RejectUser(team, "nobody")).Result);
+        Assert.Equal(StatusCode.CannotKickUser, game.AwaitServer(() => BackendService.RejectUser(team, "nobody")).Result);
 
         Assert.Equal(team, _server.World.TeamOf(OwnId)!.Id);
-        Assert.Equal(StatusCode.Success, game.AwaitServer(BackendService.KickUser(team, member.Id)).Result);
+        Assert.Equal(StatusCode.Success, game.AwaitServer(() => BackendService.KickUser(team, member.Id)).Result);
         Assert.Null(_server.World.TeamOf(member.Id));
     }
 
@@ -194,19 +194,19 @@ public sealed class NakamaBackendTests : IDisposable
         var peer = Peer.Join(_server, "Owner");
         using var game = LogIn(Launch());
         var team = JoinPeersTeam(game, peer);
-        var boards = game.AwaitServer(BackendService.GetLeaderboardTopTeams(10, "DE"));
+        var boards = game.AwaitServer(() => BackendService.GetLeaderboardTopTeams(10, "DE"));
         Assert.Equal((StatusCode.Success, "Otters", 1), (boards.Result, boards.Data.Single().Team.Name, boards.Data.Single().Rank));
 
         _server.Hooks.AnswerNext("rpc/get_groups", """{"statusCode": 1101}""");
         BackendService.DisableErrorHandlingForNextRequest = true;
-        var refused = game.AwaitServer(BackendService.GetLeaderboardTopTeams(10, "DE"));
+        var refused = game.AwaitServer(() => BackendService.GetLeaderboardTopTeams(10, "DE"));
         Assert.Equal((StatusCode.InvalidGroup, 0), (refused.Result, refused.Data.Length));
 
-        var joined = game.AwaitServer(BackendService.JoinTournament(team, chest: false));
+        var joined = game.AwaitServer(() => BackendService.JoinTournament(team, chest: false));
         Assert.Equal(TournamentType.Team, joined.Data.Type);
         _server.Hooks.AnswerNext("rpc/get_groups", """{"statusCode": 1101}""");
         BackendService.DisableErrorHandlingForNextRequest = true;
-        Assert.Equal(StatusCode.InvalidGroup, game.AwaitServer(BackendService.GetTournamentRecords(joined.Data)).Result);
+        Assert.Equal(StatusCode.InvalidGroup, game.AwaitServer(() => BackendService.GetTournamentRecords(joined.Data)).Result);
     }
 
     [Fact]
@@ -217,12 +217,12 @@ public sealed class NakamaBackendTests : IDisposable
         using var game = LogIn(Launch());
         foreach (var peer in new[] { first, gone })
             peer.Rpc("join_tournament");
-        var tournament = game.AwaitServer(BackendService.JoinTournament()).Data;
+        var tournament = game.AwaitServer(() => BackendService.JoinTournament()).Data;
         first.Rpc("sync_user", """{"level": 40, "challengeLevelsCompleted": 0}""");
         gone.Rpc("sync_user", """{"level": 30, "challengeLevelsCompleted": 0}""");
         _server.World.DeleteAccount(gone.Id);
 
-        var rows = game.AwaitServer(BackendService.GetTournamentRecords(tournament));
+        var rows = game.AwaitServer(() => BackendService.GetTournamentRecords(tournament));
 
         Assert.Equal(StatusCode.Success, rows.Result);
         Assert.Equal([("First", 1, 30), ("", 3, 0)], rows.Data.Select(r => (r.Name, r.Rank, r.Level)));
@@ -236,11 +236,11 @@ public sealed class NakamaBackendTests : IDisposable
         Peer.Join(_server, "Another").CreateTeam("A%other");
         using var game = LogIn(Launch());
 
-        var found = game.AwaitServer(BackendService.SearchTeam("A&B \"T"));
+        var found = game.AwaitServer(() => BackendService.SearchTeam("A&B \"T"));
         Assert.Equal(["A&B \"Team\""], found.Data.Select(t => t.Name));
-        Assert.Empty(game.AwaitServer(BackendService.SearchTeam("%other")).Data);
+        Assert.Empty(game.AwaitServer(() => BackendService.SearchTeam("%other")).Data);
 
-        var teams = game.AwaitServer(Backend.GetTeams(["x\", \"y", "z"]));
+        var teams = game.AwaitServer(() => Backend.GetTeams(["x\", \"y", "z"]));
         Assert.Equal((StatusCode.Success, 0), (teams.Result, teams.Data.Length));
         var sent = JsonNode.Parse(_server.CallsOf("rpc/get_groups").Last().Body)!.GetValue<string>();
         Assert.Equal(["x\", \"y", "z"], JsonNode.Parse(sent)!.AsArray().Select(id => id!.GetValue<string>()));
@@ -250,25 +250,25 @@ public sealed class NakamaBackendTests : IDisposable
     public void Two_players_on_two_profiles_talk_through_the_server()
     {
         using var first = LogIn(Launch());
-        Assert.False(first.AwaitServer(BackendService.UpdateUser("Ann", "DE")).HasErrors);
-        var team = first.AwaitServer(BackendService.CreateTeam(new TeamCreationData("Cairns", "Stacks", "Badge_3", 0, TeamType.Open))).Data.Id!;
-        first.AwaitServer(BackendService.JoinChat(team, _ => { }));
-        first.AwaitServer(BackendService.ChatMessage(team, "Hi, who is there?"));
+        Assert.False(first.AwaitServer(() => BackendService.UpdateUser("Ann", "DE")).HasErrors);
+        var team = first.AwaitServer(() => BackendService.CreateTeam(new TeamCreationData("Cairns", "Stacks", "Badge_3", 0, TeamType.Open))).Data.Id!;
+        first.AwaitServer(() => BackendService.JoinChat(team, _ => { }));
+        first.AwaitServer(() => BackendService.ChatMessage(team, "Hi, who is there?"));
         first.Close();
 
         using (var second = LogIn(Launch()))
         {
-            Assert.False(second.AwaitServer(BackendService.UpdateUser("Bo", "DE")).HasErrors);
-            Assert.False(second.AwaitServer(BackendService.JoinTeam(team)).HasErrors);
-            var page = second.AwaitServer(BackendService.JoinChat(team, _ => { }));
+            Assert.False(second.AwaitServer(() => BackendService.UpdateUser("Bo", "DE")).HasErrors);
+            Assert.False(second.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+            var page = second.AwaitServer(() => BackendService.JoinChat(team, _ => { }));
             Assert.Equal(("Hi, who is there?", "Ann"), page.Data.Messages.OfType<ChatMessageOther>().Select(m => (m.Message!, m.UserName!)).Single());
-            second.AwaitServer(BackendService.ChatMessage(team, "Bo here"));
+            second.AwaitServer(() => BackendService.ChatMessage(team, "Bo here"));
         }
 
         first.Reopen();
         LogIn(first);
         var heard = new List<IChatMessage>();
-        var back = first.AwaitServer(BackendService.JoinChat(team, heard.Add));
+        var back = first.AwaitServer(() => BackendService.JoinChat(team, heard.Add));
         Assert.Equal(
             [("Hi, who is there?", "Ann", ChatMessageType.MessageSelf), ("Bo here", "Bo", ChatMessageType.MessageOther)],
             back.Data.Messages.OfType<BaseTextMessage>().Select(m => (m.Message!, m.UserName!, m.MessageType)));
@@ -292,7 +292,7 @@ public sealed class NakamaBackendTests : IDisposable
 
         Assert.Equal([(NotificationCode.ReceivedUnclaimedLife, main)], heard);
         Assert.Equal(note.Created, NakamaBackend.LatestNotificationTime, TimeSpan.FromMilliseconds(1));
-        var pending = game.AwaitServer(Backend.GetPendingNotifications());
+        var pending = game.AwaitServer(() => Backend.GetPendingNotifications());
         Assert.Empty(pending.Data);
     }
 }

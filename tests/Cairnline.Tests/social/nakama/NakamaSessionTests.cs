@@ -28,7 +28,7 @@ public sealed class NakamaSessionTests : IDisposable
 
         var first = Service.Connect();
         var second = Service.Connect();
-        game.AwaitServer(Task.WhenAll(first, second));
+        game.AwaitServer(() => Task.WhenAll(first, second));
 
         Assert.True(Service.Socket.IsConnected);
         Assert.Equal(1, _server.DeviceAuthentications);
@@ -36,7 +36,7 @@ public sealed class NakamaSessionTests : IDisposable
         var userId = Service.CurrentSession!.UserId;
 
         game.Relaunch();
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
 
         Assert.Equal((1, userId), (_server.DeviceAuthentications, Service.CurrentSession!.UserId));
         Assert.Equal(2, _server.CallsOf("ws").Count());
@@ -46,10 +46,10 @@ public sealed class NakamaSessionTests : IDisposable
     public void The_token_and_the_device_id_are_in_no_log_or_file_in_the_clear()
     {
         using var game = Launch();
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
         game.Relaunch();
-        game.AwaitServer(Service.Connect());
-        game.AwaitServer(Service.Client.RpcAsync(Service.CurrentSession!, "get_groups", "[]"));
+        game.AwaitServer(() => Service.Connect());
+        game.AwaitServer(() => Service.Client.RpcAsync(Service.CurrentSession!, "get_groups", "[]"));
 
         var account = Assert.Single(_server.World.Accounts);
         var secrets = _server.IssuedTokens.Append(account.DeviceId).ToList();
@@ -70,14 +70,14 @@ public sealed class NakamaSessionTests : IDisposable
     public void A_token_sealed_with_another_profiles_key_is_not_read_and_a_new_login_follows()
     {
         using var game = Launch();
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
         var sealedToken = SavedToken;
         game.Close();
         File.Delete(Path.Combine(game.Profile, "credentials.key"));
 
         game.Reopen();
         Assert.Equal(sealedToken, SavedToken);
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
 
         Assert.Equal(2, _server.DeviceAuthentications);
         Assert.NotEqual(sealedToken, SavedToken);
@@ -87,11 +87,11 @@ public sealed class NakamaSessionTests : IDisposable
     public void A_refused_handshake_clears_the_saved_token_and_tries_exactly_once_more()
     {
         using var game = Launch();
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
         game.Relaunch();
         _server.Hooks.RefuseHandshakes(1);
 
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
 
         Assert.True(Service.Socket.IsConnected);
         Assert.Equal(2, _server.DeviceAuthentications);
@@ -100,7 +100,7 @@ public sealed class NakamaSessionTests : IDisposable
 
         game.Relaunch();
         _server.Hooks.RefuseHandshakes(2);
-        var failed = Assert.ThrowsAny<Exception>(() => game.AwaitServer(Service.Connect()));
+        var failed = Assert.ThrowsAny<Exception>(() => game.AwaitServer(() => Service.Connect()));
 
         Assert.Contains("401", failed.Message, StringComparison.Ordinal);
         Assert.Equal(5, _server.CallsOf("ws").Count());
@@ -120,9 +120,9 @@ public sealed class NakamaSessionTests : IDisposable
         _server.Hooks.FailNext(login, new ServerErrorException(http, grpc, message));
 
         if (retried)
-            game.AwaitServer(Service.Connect());
+            game.AwaitServer(() => Service.Connect());
         else
-            Assert.ThrowsAny<Exception>(() => game.AwaitServer(Service.Connect()));
+            Assert.ThrowsAny<Exception>(() => game.AwaitServer(() => Service.Connect()));
 
         Assert.Equal(retried, Service.Socket.IsConnected);
         Assert.Equal(retried ? 2 : 1, _server.CallsOf(login).Count());
@@ -132,17 +132,17 @@ public sealed class NakamaSessionTests : IDisposable
     public void A_revoked_token_and_a_deleted_account_each_give_a_new_login_without_a_word()
     {
         using var game = Launch();
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
         var first = Service.CurrentSession!.UserId;
         game.Relaunch();
         _server.World.RevokeTokens(first);
 
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
         Assert.Equal((2, first), (_server.DeviceAuthentications, Service.CurrentSession!.UserId));
 
         game.Relaunch();
         _server.World.DeleteAccount(first);
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
 
         Assert.Equal(3, _server.DeviceAuthentications);
         Assert.NotEqual(first, Service.CurrentSession!.UserId);
@@ -152,13 +152,13 @@ public sealed class NakamaSessionTests : IDisposable
     public void A_failed_or_dropped_call_is_not_tried_again_by_the_client_library()
     {
         using var game = Launch();
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
         var session = Service.CurrentSession!;
         _server.Hooks.FailNext("rpc/get_groups", new ServerErrorException(500, 13, "Internal error"));
         _server.Hooks.DropNext("rpc/get_group");
 
-        Assert.ThrowsAny<Exception>(() => game.AwaitServer(Service.Client.RpcAsync(session, "get_groups", "[]")));
-        Assert.ThrowsAny<Exception>(() => game.AwaitServer(Service.Client.RpcAsync(session, "get_group", "{}")));
+        Assert.ThrowsAny<Exception>(() => game.AwaitServer(() => Service.Client.RpcAsync(session, "get_groups", "[]")));
+        Assert.ThrowsAny<Exception>(() => game.AwaitServer(() => Service.Client.RpcAsync(session, "get_group", "{}")));
 
         Assert.Single(_server.CallsOf("rpc/get_groups"));
         Assert.Single(_server.CallsOf("rpc/get_group"));
@@ -168,13 +168,13 @@ public sealed class NakamaSessionTests : IDisposable
     public void A_socket_error_of_the_network_forgets_the_session_and_keeps_the_token()
     {
         using var game = Launch();
-        game.AwaitServer(Service.Connect());
+        game.AwaitServer(() => Service.Connect());
         var token = SavedToken;
         game.Relaunch();
         var port = _server.Port;
         _server.Dispose();
 
-        Assert.ThrowsAny<Exception>(() => game.AwaitServer(Service.Connect()));
+        Assert.ThrowsAny<Exception>(() => game.AwaitServer(() => Service.Connect()));
 
         Assert.Null(Service.CurrentSession);
         Assert.Equal(token, SavedToken);
