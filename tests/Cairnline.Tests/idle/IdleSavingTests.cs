@@ -86,6 +86,26 @@ public sealed class IdleSavingTests
         Assert.True(Area(0, 0).isIdleAreaReadyToCollect);
     }
 
+    // A clock set back a year must not hold an area's cooldown for a year, nor its label read the hours of a day alone.
+    [Fact]
+    public void A_last_collect_ahead_of_the_clock_counts_from_now()
+    {
+        var now = new SteppedClock().UtcNow.UtcDateTime;
+        using var game = Launch(saved: new()
+        {
+            ["Game.Idle.Area.0.LastCollected"] = Ticks(now.AddDays(365)),
+            ["Game.Idle.Building.0-0-0.Level"] = 1,
+        });
+        game.Step();
+        var last = Area(0, 0).idleLastCollected.Value;
+        Assert.InRange(last, now, now.AddMinutes(1));
+        Assert.Equal(last.AddSeconds(600), Area(0, 0).idleCollectTime.Value);
+
+        game.LeaveFor(TimeSpan.FromSeconds(601)).Step();
+        Assert.True(Area(0, 0).isIdleAreaReadyToCollect);
+        Assert.Equal("26:00:05", IdleAreaWorldUiView.Format(TimeSpan.FromSeconds(26 * 3600 + 5)));
+    }
+
     [Theory]
     [InlineData(0, 0)]       // nothing saved: area 0 of each island, earning or not, a cooldown of 10 minutes from now
     [InlineData(570, -1)]    // the next is 30 seconds away, and a later one does not count

@@ -171,19 +171,30 @@ public sealed class IdleCollectTimeSystem(Contexts contexts)
     }
 }
 
-/// <summary>Every frame: an area is ready once it earns and its collect time has passed.</summary>
+/// <summary>
+/// Every frame: an area is ready once it earns and its collect time has passed. A last collect later than now, after the
+/// clock was set back, counts from now, so that the cooldown waits no longer than it lasts.
+/// </summary>
 public sealed class IdleReadyToCollectSystem(Contexts contexts) : IExecuteSystem
 {
     readonly Group<GameEntity> _areas = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.IdleArea, GameMatcher.IdleCollectTime));
+    readonly List<GameEntity> _ahead = [];
 
     public void Execute()
     {
-        var now = TimeService.Instance.UtcNow.Ticks;
+        var utc = TimeService.Instance.UtcNow;
+        var now = utc.Ticks;
         foreach (var area in _areas)
         {
+            if (area.hasIdleLastCollected && area.idleLastCollected.Value.Ticks > now)
+                _ahead.Add(area);
             area.isIdleAreaReadyToCollect = area is { hasIdleAreaCurrencyGain: true, idleAreaCurrencyGain.Value: >= 1 }
                 && area.idleCollectTime.Value.Ticks < now;
         }
+
+        foreach (var area in _ahead)
+            area.ReplaceIdleLastCollected(utc);
+        _ahead.Clear();
     }
 }
 

@@ -179,7 +179,10 @@ public sealed class IdleAreaWorldUiView : EngineView, IIdleLastCollectedListener
         }
     }
 
-    /// <summary>Hours, minutes and seconds, two digits each, never below zero.</summary>
-    public static string Format(TimeSpan remaining) =>
-        (remaining < TimeSpan.Zero ? TimeSpan.Zero : remaining).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+    /// <summary>Hours, minutes and seconds, two digits each, never below zero; a wait of a day or more counts on in hours.</summary>
+    public static string Format(TimeSpan remaining)
+    {
+        var seconds = (long)Math.Max(remaining.TotalSeconds, 0);
+        return string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600:00}:{seconds % 3600 / 60:00}:{seconds % 60:00}");
+    }
 }
