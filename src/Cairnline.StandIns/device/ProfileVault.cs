@@ -98,7 +98,11 @@ public sealed class ProfileVault(string profile) : ICredentialVault
     {
         Directory.CreateDirectory(profile);
         var temporary = KeyFile + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Options = FileOptions.WriteThrough };
+
+        // Whatever stands in its place goes first, and only a new file is made, so that neither a link there nor the looser
+        // rights of an older file can lead the key elsewhere or let others read it.
+        File.Delete(temporary);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Options = FileOptions.WriteThrough };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         using (var stream = new FileStream(temporary, options))
