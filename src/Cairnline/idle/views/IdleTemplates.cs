@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Corvane.App;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -28,6 +29,8 @@ public sealed class IdleTemplates : IResourceLoader
         return loader;
     });
 
+    static readonly PerLaunch<StrongBox<bool>> Warmed = new(() => new StrongBox<bool>());
+
     readonly Dictionary<string, Template?> _made = [];
 
     /// <summary>Makes the templates known, once a launch.</summary>
@@ -39,6 +42,10 @@ public sealed class IdleTemplates : IResourceLoader
     /// </summary>
     public static IEnumerator<object?> WarmMeshes()
     {
+        if (Warmed.Value.Value)
+            yield break;
+
+        Warmed.Value.Value = true;
         yield return null;
         var config = Contexts.sharedInstance.config.idle;
         for (var island = 0; island < config.IdleIslands.Length; island++)
