@@ -103,8 +103,19 @@ sealed class PreferencesFiles(string directory, IConsole console) : IDisposable
         while (_copies.TryPeek(out var copy))
         {
             var aside = FreeName(_main);
-            using (var stream = CreateNew(aside))
+            var isCreated = false;
+            try
+            {
+                using var stream = CreateNew(aside);
+                isCreated = true;
                 stream.Write(copy.Content);
+            }
+            catch (Exception exception) when (isCreated && IsDiskFault(exception))
+            {
+                // A copy cut short, as on a full disk, holds nothing, and each retry would leave another.
+                File.Delete(aside);
+                throw;
+            }
             Warn($"Kept the preferences {copy.Reason} as \"{aside}\".");
             _copies.Dequeue();
         }
