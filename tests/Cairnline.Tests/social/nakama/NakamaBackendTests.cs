@@ -210,6 +210,19 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_table_that_the_game_does_not_keep_yet_is_a_failure_and_not_an_empty_success()
+    {
+        using var game = LogIn(Launch());
+        game.Console.Expect("No reward table of the");
+
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        var table = game.AwaitServer(() => BackendService.GetTournamentReward(TournamentType.Player));
+
+        Assert.Equal(StatusCode.InvalidRequest, table.Result);
+        Assert.Contains(game.Console.Lines, line => line.Contains("No reward table of the Player tournament", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_ranking_leaves_out_a_deleted_player_and_keeps_the_others_in_the_servers_order()
     {
         var first = Peer.Join(_server, "First");

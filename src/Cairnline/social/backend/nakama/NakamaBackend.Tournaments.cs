@@ -126,13 +126,13 @@ public sealed partial class NakamaBackend
             : Answer<BaseResponse<TournamentData>>(body.statusCode);
     }
 
-    /// <summary>The reward tables are the tournaments' own, read from the remote configuration; none is kept here.</summary>
+    /// <summary>
+    /// The reward table of a kind belongs to the tournament service, which the game does not have yet. Until it does, this
+    /// fails rather than answer an empty table as if the kind paid nothing; the guard reports it as 1002.
+    /// </summary>
     public Task<BaseResponse<TournamentRewardData>> GetTournamentRewards(TournamentType tournamentType) =>
-        Task.FromResult(new BaseResponse<TournamentRewardData>
-        {
-            Result = StatusCode.Success,
-            Data = new TournamentRewardData([], RewardAllPlayers: false),
-        });
+        Task.FromException<BaseResponse<TournamentRewardData>>(
+            new NotSupportedException($"No reward table of the {tournamentType} tournament is kept yet."));
 
     public async Task<BaseResponse<ITournamentRecord[]>> GetTournamentRecords(TournamentData tournament)
     {
