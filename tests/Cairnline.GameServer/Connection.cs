@@ -20,7 +20,17 @@ sealed class Connection(TestGameServer server, Account account, WebSocket socket
 
     public void Send(string envelope) => _outgoing.Writer.TryWrite(envelope);
 
-    public void Abort() => _abort.Cancel();
+    /// <summary>Ends the socket; one that ended on its own meanwhile is left as it is.</summary>
+    public void Abort()
+    {
+        try
+        {
+            _abort.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
 
     public void Dispose() => _abort.Dispose();
 
