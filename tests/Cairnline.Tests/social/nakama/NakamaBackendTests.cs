@@ -147,6 +147,7 @@ public sealed class NakamaBackendTests : IDisposable
         other.Say(team, LifeRequest(team, peer.Id, requestId));
         peer.Say(team, LifeRequest("elsewhere", peer.Id, requestId));
         other.Say(team, LifeRequest(team, other.Id, "never-stored"));
+        other.Say(team, LifeRequest(team, other.Id, requestId));
         Assert.Contains("1000", other.Rpc("give_life", $$"""{"recipientUserId": "{{peer.Id}}"}"""), StringComparison.Ordinal);
 
         var heard = new List<IChatMessage>();

@@ -157,17 +157,21 @@ public sealed partial class NakamaBackend
     }
 
     /// <summary>The stored requests of the placeholders, in one read; one that cannot be read is left out.</summary>
-    public static async Task<List<LifeRequestStorageObject>> GetLifeRequests(IReadOnlyList<LifeRequestPlaceholder> placeholders)
+    public static async Task<List<LifeRequestStorageObject>> GetLifeRequests(IReadOnlyList<LifeRequestPlaceholder> placeholders) =>
+        [.. (await ReadLifeRequests(placeholders)).Select(stored => stored.Request)];
+
+    /// <summary>The stored requests of the placeholders with the player whose storage holds each, as the server says.</summary>
+    static async Task<List<(string? Owner, LifeRequestStorageObject Request)>> ReadLifeRequests(IReadOnlyList<LifeRequestPlaceholder> placeholders)
     {
         var ids = new IApiReadStorageObjectId[placeholders.Count];
         for (var i = 0; i < ids.Length; i++)
             ids[i] = StorageId(StorageObjects.live_requests, placeholders[i].GroupId ?? "", placeholders[i].UserId ?? "");
         var objects = await GetStorageData(ids);
-        var requests = new List<LifeRequestStorageObject>(objects.Length);
+        var requests = new List<(string?, LifeRequestStorageObject)>(objects.Length);
         foreach (var stored in objects)
         {
             if (FromJsonOrNull<LifeRequestStorageObject>(stored.Value, "life request") is { } request)
-                requests.Add(request);
+                requests.Add((stored.UserId, request));
         }
 
         return requests;
@@ -248,7 +252,7 @@ public sealed partial class NakamaBackend
             }
 
             if (placeholders != null)
-                AddLifeRequests(ref items, placeholders, await GetLifeRequests(placeholders));
+                AddLifeRequests(ref items, placeholders, await ReadLifeRequests(placeholders));
             await NameSenders(items.Array, items.Count);
             SortOldestFirst(items.Array.AsSpan(0, items.Count));
             return items.Array.AsSpan(0, items.Count).ToArray();
@@ -280,12 +284,16 @@ public sealed partial class NakamaBackend
         public readonly void Return() => ArrayPool<IChatMessage>.Shared.Return(Array, clearArray: true);
     }
 
-    static void AddLifeRequests(ref ItemBuffer items, List<LifeRequestPlaceholder> placeholders, List<LifeRequestStorageObject> stored)
+    /// <summary>
+    /// Each stored request shows through the placeholder that names both its id and the player who keeps it, so that a
+    /// request posted again under another member's name cannot take the requester's place.
+    /// </summary>
+    static void AddLifeRequests(ref ItemBuffer items, List<LifeRequestPlaceholder> placeholders, List<(string? Owner, LifeRequestStorageObject Request)> stored)
     {
         var maxLives = TeamsConfig.MaxLivesPerRequest;
-        foreach (var request in stored)
+        foreach (var (owner, request) in stored)
         {
-            var placeholder = placeholders.Find(p => p.RequestId == request.Id);
+            var placeholder = placeholders.Find(p => p.RequestId == request.Id && p.UserId == owner);
             var givers = request.ReceivedFrom ?? [];
             if (placeholder != null && givers.Length < maxLives)
                 items.Add(placeholder.ToMessage(givers));
