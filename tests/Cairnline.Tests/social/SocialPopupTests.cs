@@ -106,6 +106,21 @@ public sealed class InfoTooltipTests : IDisposable
         _game.Click(new Vector2(Screen.Width / 2f, 200)).Run(0.5f);
         Assert.True(tooltip.SceneObject.IsDestroyed);
     }
+
+    [Fact]
+    public void A_press_on_a_tooltip_that_a_button_carries_is_not_a_click_of_the_button()
+    {
+        var button = _game.WaitFor<MainMenuView>().PlayButton;
+        var clicks = 0;
+        button.AddClickListener(() => clicks++);
+        var tooltip = InfoTooltip.Instance;
+        tooltip.Attach(button.SceneObject, "Three letters at least");
+        _game.Step();
+
+        _game.Click(tooltip.SceneObject.Rect.ScreenArea.Center).Run(0.5f);
+        Assert.Equal(0, clicks);
+        Assert.False(tooltip.SceneObject.IsDestroyed);
+    }
 }
 
 public sealed class LoadingOverlayTests : IDisposable

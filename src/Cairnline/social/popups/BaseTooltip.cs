@@ -4,9 +4,9 @@ namespace Corvane.Social;
 
 /// <summary>
 /// A tooltip that exists at most once: it loads itself by the name of its class, fades in, and fades out and is gone after
-/// a while or at a press anywhere outside it.
+/// a while or at a press anywhere outside it. A press on it is its own: the control that carries it does not hear it.
 /// </summary>
-public abstract class BaseTooltip<T> : SceneComponent where T : BaseTooltip<T>
+public abstract class BaseTooltip<T> : SceneComponent, IPointerHandler where T : BaseTooltip<T>
 {
     const float FadeSeconds = 0.2f;
 
