@@ -221,4 +221,16 @@ public sealed class TeamsConfigTests
         Assert.Equal(20, teams.MinLevelToSetLevelRequirement);
         Assert.Contains(game.Console.Lines, line => line.Contains("minLevelToSetLevelRequirement could not be loaded", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_shipped_file_gives_every_reward_table_and_the_booster_icon()
+    {
+        using var game = TestGame.Launch(atLevel: 12);
+
+        var teams = game.Contexts.config.teams;
+        Assert.NotNull(teams.BoosterIcon);
+        Assert.Equal(new RewardData(RewardType.Diamonds, 100), teams.PlayerTournamentRewards.Rewards[0].Rewards[0]);
+        Assert.Equal((3, false), (teams.TeamTournamentRewards.Rewards.Count, teams.TeamTournamentRewards.RewardAllPlayers));
+        Assert.Equal((1, true), (teams.TeamChestRewards.Rewards.Count, teams.TeamChestRewards.RewardAllPlayers));
+    }
 }

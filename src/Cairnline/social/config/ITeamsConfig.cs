@@ -91,8 +91,16 @@ public interface ITeamsConfig : IRemoteConfig
     [RemoteConfigValue]
     string TeamChestRewardsJson { get; }
 
+    Sprite BoosterIcon { get; }
+
     /// <summary>The icon of each kind of reward in reward lists.</summary>
     RewardMapping[] RewardMappings { get; }
+
+    TournamentRewardData PlayerTournamentRewards { get; }
+
+    TournamentRewardData TeamTournamentRewards { get; }
+
+    TournamentRewardData TeamChestRewards { get; }
 
     [ConfigHeader("Nicknames"), Range(0, 1000)]
     int MinCharactersForUserName { get; }
