@@ -9,10 +9,10 @@ public sealed partial class TestGame
     {
         Connect();
         BackendService.DisableAsyncLoadingForNextRequest = true;
-        if (Await(BackendService.UpdateUser(name, country)).HasErrors)
+        if (Await(() => BackendService.UpdateUser(name, country)).HasErrors)
             throw new InvalidOperationException("The local backend refused the nickname.");
         BackendService.DisableAsyncLoadingForNextRequest = true;
-        Await(BackendService.SyncUser(UserService.Self.Levels, 0));
+        Await(() => BackendService.SyncUser(UserService.Self.Levels, 0));
         UserService.Self = UserService.Self with { DisplayName = name, Country = country };
         return Step(2);
     }
