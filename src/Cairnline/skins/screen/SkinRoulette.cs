@@ -9,6 +9,7 @@ namespace Corvane.Skins;
 /// One random unlock: a frame hops over a page's tiles and lands on the winner. Clicks wait meanwhile. The draw is on disk
 /// before the first hop, so that a kill while it runs cannot be used to draw again: the next launch gives its prize.
 /// </summary>
+[Saved("Skins.Roulette.Draw", Name = "SkinRouletteDraw", Type = typeof(string))]
 public sealed class SkinRoulette
 {
     const int Hops = 10;
@@ -22,7 +23,7 @@ public sealed class SkinRoulette
     SkinSelectionBase? _lit;
 
     // "winner price", the price being "-" when a video has paid; absent while no draw runs.
-    static readonly SavedValue<string> Draw = SavedValue.Text("Skins.Roulette.Draw");
+    static SavedValue<string> Draw => SavedData.SkinRouletteDraw;
 
     SkinRoulette(SkinSelectionBase[] candidates, int? price, Action onEnded)
     {

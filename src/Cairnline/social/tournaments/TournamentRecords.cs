@@ -1,3 +1,5 @@
+using Corvane.App;
+
 namespace Corvane.Social;
 
 /// <summary>A finished tournament as the server reports it.</summary>
@@ -66,5 +68,5 @@ public sealed class TeamTournamentRecord(string id, string name, string country,
 public sealed class RankComponent : IComponent { public int Value; }
 
 /// <summary>Tournament challenges that the player has won, as sent to the server.</summary>
-[Game, Unique]
+[Game, Unique, Saved("Game.TournamentChallengesCompleted", System = "TournamentChallengeCompleteUserDataSystem")]
 public sealed class TournamentChallengesCompletedComponent : IComponent { public int Value; }

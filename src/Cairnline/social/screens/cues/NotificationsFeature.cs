@@ -18,16 +18,15 @@ public sealed class NotificationsFeature : Feature
 }
 
 /// <summary>Saves the numbers of the cues that are on, as "0, 3".</summary>
+[Saved(Key, Name = "NotificationCues", Type = typeof(string))]
 public sealed class NotificationCueUserDataSystem(Contexts contexts) : UserDataSystem<AppEntity, string>(
     contexts.app, AppMatcher.NotificationCue.Added(), AppMatcher.NotificationCue.Removed())
 {
     public const string Key = "Game.NotificationCues";
 
-    static readonly SavedValue<string> SavedCues = SavedValue.Text(Key);
-
     readonly Group<AppEntity> _cues = contexts.app.GetGroup(AppMatcher.NotificationCue);
 
-    protected override SavedValue<string> Saved => SavedCues;
+    protected override SavedValue<string> Saved => SavedData.NotificationCues;
 
     protected override string Value
     {

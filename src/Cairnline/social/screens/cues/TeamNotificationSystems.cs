@@ -96,22 +96,3 @@ public sealed class RemoveAcceptedToTeamNotificationOnTeamLeftSystem(Contexts co
             NotificationCueService.SetNotification(NotificationCue.AcceptedToTeam, false);
     }
 }
-
-/// <summary>Keeps the count of won tournament challenges, which goes to the server with the level.</summary>
-public sealed class TournamentChallengeCompleteUserDataSystem(Contexts contexts)
-    : UserDataSystem<GameEntity, int>(contexts.game, GameMatcher.TournamentChallengesCompleted.Added())
-{
-    public const string Key = "Game.TournamentChallengesCompleted";
-
-    static readonly SavedValue<int> SavedCount = SavedValue.Int(Key);
-
-    protected override SavedValue<int> Saved => SavedCount;
-
-    protected override int Value
-    {
-        get => contexts.game.tournamentChallengesCompleted.Value;
-        set => contexts.game.ReplaceTournamentChallengesCompleted(value);
-    }
-
-    protected override bool Filter(GameEntity entity) => entity.hasTournamentChallengesCompleted;
-}
