@@ -107,7 +107,7 @@ public sealed class ChallengeUi : SceneComponent
             Box(UnavailableLabel, offered, TypeLabel, failed, best).Height(Sizes.Section),
             Box(reward, replayReward).Height(Sizes.Section),
             Box(unlockNow, UnlockButton.Filling(), PlayButton.Filling(), RetryButton.Filling(), PlayAgainButton.Filling())
-                .Height(_isCompact ? 108 : ButtonHeight))
+                .Height(_isCompact ? Sizes.Row.SmallButton : ButtonHeight))
             .SceneObject.Add(this);
     }
 

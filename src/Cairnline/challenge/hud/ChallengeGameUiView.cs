@@ -26,7 +26,7 @@ public sealed class ChallengeGameUiView : GameUiView, IAnyLevelTypeListener
     static SceneObject Build()
     {
         var (giveUp, level) = (IconButton("flag", Palette.Coral), Heading().OneLine());
-        var caption = Subheading(Key.ChallengeFailPopupSkip).OneLine().Sized(TextSize.Small).Size(196, 44);
+        var caption = Subheading(Key.ChallengeFailPopupSkip).OneLine().Sized(TextSize.Small).Size(196, Sizes.Line.Small);
         return Box(
             giveUp.Holding(caption.At(Alignment.Bottom, 0, -Sizes.Margin)).With(new ChallengeCancelButton { Button = giveUp })
                 .At(Alignment.TopLeft, Margin, -Margin),

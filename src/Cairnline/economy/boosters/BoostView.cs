@@ -34,7 +34,7 @@ public sealed class BoostView : EngineView, IBoostAvailableListener, IBoostActiv
     public static BoostView Create(BoostType type)
     {
         var view = new BoostView(type);
-        var name = Subheading($"Booster.{type}.Name").OneLine().Sized(TextSize.Small).Size(208, 44).At(Alignment.Bottom, 0, -Sizes.Margin);
+        var name = Subheading($"Booster.{type}.Name").OneLine().Sized(TextSize.Small).Size(208, Sizes.Line.Small).At(Alignment.Bottom, 0, -Sizes.Margin);
         view.Button.Holding(name).WithBadge(view.AmountKnob).WithBadge(view.PurchaseKnob).With(view).AddClickListener(view.Press);
         return view;
     }

@@ -156,10 +156,10 @@ public sealed class GiftBoxPopupView : ModalUiPopup, IModalDelegate
                 view._flare.Hidden(),
                 stage.CenteredOn(Alignment.Center, 0, BoxHeight),
                 view.ShowBeforeComplete.Sheet(
-                    RewardPieces.Headline(Key.GiftBoxTitle).Line(540, 128),
-                    view.SubtitleLabel.Line(430, 80)),
-                view.RewardGroup.Sheet(view._tiles.Spaced(Gap / 2).Line(400, 336)).Hidden(),
-                view.ShowOnComplete.Sheet(RewardPieces.Subtitle(Key.GiftBoxTapToClose).Line(-600, 80)).Hidden(),
+                    RewardPieces.Headline(Key.GiftBoxTitle).Line(540, Sizes.Line.Title),
+                    view.SubtitleLabel.Line(430, Sizes.Line.Large)),
+                view.RewardGroup.Sheet(view._tiles.Spaced(Gap / 2).Line(400, RewardPieces.RewardRow)).Hidden(),
+                view.ShowOnComplete.Sheet(RewardPieces.Subtitle(Key.GiftBoxTapToClose).Line(-600, Sizes.Line.Large)).Hidden(),
                 boxButton.Size(760).CenteredOn(Alignment.Center, 0, BoxHeight + Gap),
                 Row(view.GetGiftButton.Width(Sizes.Width.Button)).Line(-600, ButtonHeight)),
         ];

@@ -89,7 +89,9 @@ public sealed class LifeStorePopupView : ModalUiPopup, IModalDelegate, IAnyLifeL
 
     static RowLayout Countdown()
     {
-        var time = Number().Sized(TextSize.Body).Width(136);
+        // As wide as the widest minutes and seconds, so that the line keeps still as they count down.
+        const float TimeWidth = 136;
+        var time = Number().Sized(TextSize.Body).Width(TimeWidth);
         return Row(Note(Key.LifeStoreNextLife).OneLine(), time.With(new LifeCountdownView(time))).Spaced(Gap / 4);
     }
 

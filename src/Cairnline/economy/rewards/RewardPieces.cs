@@ -6,6 +6,12 @@ namespace Corvane.Economy;
 /// <summary>Pieces of the popups that reveal a reward on a dark screen. Heights count from the screen's middle.</summary>
 static class RewardPieces
 {
+    /// <summary>The row of rewards: a tile of a hero picture and the amount under it.</summary>
+    public const float RewardRow = Sizes.Picture.Hero + Sizes.Margin;
+
+    /// <summary>The flare reaches past the rewards nearly to the screen's sides.</summary>
+    const float FlareSize = 1000;
+
     public static T Line<T>(this T piece, float y, float height) where T : SceneComponent =>
         piece.Size(Screen.Size.X - 2 * Margin, height).CenteredOn(Alignment.Center, 0, y);
 
@@ -22,7 +28,7 @@ static class RewardPieces
     public static AnchoredRect Flare(float y) => Box(
         Picture("glow").Tinted(Palette.Amber with { A = 0.7f }).Filling(),
         Picture("sun-rays").Tinted(Palette.Sand with { A = 0.4f }).Filling().With(new FlareView()))
-        .Size(1000).CenteredOn(Alignment.Center, 0, y);
+        .Size(FlareSize).CenteredOn(Alignment.Center, 0, y);
 
     /// <summary>A page of the popup, which is faded and switched as a whole.</summary>
     public static FadeGroup Sheet(this FadeGroup group, params ReadOnlySpan<SceneComponent> pieces) =>

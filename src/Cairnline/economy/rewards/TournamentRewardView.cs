@@ -15,7 +15,7 @@ public sealed class TournamentRewardView : SceneComponent
     /// <summary>From the reveal of one tile to that of the next, and the length of each.</summary>
     public const float RevealSeconds = 0.5f;
 
-    const float TileWidth = 288;
+    const float TileWidth = Sizes.Picture.Hero;
 
     public FadeGroup Canvas { get; } = new();
 
@@ -45,7 +45,7 @@ public sealed class TournamentRewardView : SceneComponent
         var view = new TournamentRewardView { DisplayFullName = displayFullName };
         var label = view.RewardAmountLabel.Sized(displayFullName ? TextSize.Body : TextSize.Large).Height(Sizes.Row.Picker);
         label.Label.Wraps = displayFullName;
-        var tile = Card(view.RewardIcon, label).Spaced(0).Aligned(Alignment.Center).Padded(Gap / 2, Gap / 2).Size(TileWidth, 336);
+        var tile = Card(view.RewardIcon, label).Spaced(0).Aligned(Alignment.Center).Padded(Gap / 2, Gap / 2).Size(TileWidth, RewardPieces.RewardRow);
         tile.RequireComponent<SpriteImage>().ReceivesPointer = false;
         return tile.With(view.Canvas).SceneObject.Add(view);
     }

@@ -81,14 +81,14 @@ public sealed class IdleRewardPopupView : ModalUiPopup
         RewardPieces.Backdrop(),
         RewardPieces.Flare(0),
         view.OpenPage.Sheet(
-            RewardPieces.Headline(Key.ShopBoosterGift).Line(540, 128),
-            RewardPieces.Subtitle(Key.GiftBoxSubtitle).Line(430, 80),
+            RewardPieces.Headline(Key.ShopBoosterGift).Line(540, Sizes.Line.Title),
+            RewardPieces.Subtitle(Key.GiftBoxSubtitle).Line(430, Sizes.Line.Large),
             Picture("gift", GiftSize).CenteredOn(Alignment.Center),
             view.OpenButton.Placed(-500)),
         view.RewardsPage.Sheet(
-            RewardPieces.Headline(Key.SocialTournamentsYourReward).Line(690, 128),
+            RewardPieces.Headline(Key.SocialTournamentsYourReward).Line(690, Sizes.Line.Title),
             view.ClaimGiftImage.CenteredOn(Alignment.Center),
-            view.RewardViewParent.Line(410, 336),
+            view.RewardViewParent.Line(410, RewardPieces.RewardRow),
             view.ClaimButton.Placed(-500)),
     ]);
 }

@@ -39,7 +39,7 @@ public sealed class XpromoView : StoriesPlayButton
     {
         var view = new XpromoView { ShowDelay = 0.4f, ShowAnimationPositionOffset = new Vector3(-400, -160, 0) };
         var window = Box(view._surface.Filling(new Insets(4)), Shape("window", Palette.White)).Height(Width - 2 * Border);
-        var tile = Column(window, view.Title.Height(44)).Spaced(0).On("card", Palette.White).Padded(new Insets(Border));
+        var tile = Column(window, view.Title.Height(Sizes.Line.Small)).Spaced(0).On("card", Palette.White).Padded(new Insets(Border));
         tile.RequireComponent<SpriteImage>().BorderScale = 0.75f;
         return Box(tile.With(view._fade, view)).With(new LayoutItem(), new DisabledByStories()).Size(Width, Width + 56);
     }

@@ -71,7 +71,7 @@ public static partial class Kit
         button.Relief = AddRelief(button, shines: false);
         button.Frame = button.Relief.Face.Holding(button.Icon);
         // As wide as a button and the bar's gap allow, since a long name such as "Überspringen" is wider than its button.
-        button.Label = Number().Sized(TextSize.Small).Size(240, 44).At(Alignment.Bottom, 0, -Sizes.Margin);
+        button.Label = Number().Sized(TextSize.Small).Size(240, Sizes.Line.Small).At(Alignment.Bottom, 0, -Sizes.Margin);
         (button.Label.IsLocalizable, button.LocalizeTextKey) = (key is not null, key ?? "");
         return button.Size(152, 160).Holding(button.Label);
     }

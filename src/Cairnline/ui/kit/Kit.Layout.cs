@@ -67,8 +67,8 @@ public static partial class Kit
     static T WithScrollbar<T>(T view, bool startsAtTop = false) where T : ScrollView
     {
         var bar = new Scrollbar(Axis.Vertical) { Visibility = ScrollbarVisibility.AutoHide, IsReversed = startsAtTop };
-        view.VerticalScrollbar = Make(nameof(Scrollbar), bar, new PointerArea { Reach = new Insets(16, 0) })
-            .Docked(Alignment.Right, 12, new Insets(0, Gap, -30, Gap));
+        view.VerticalScrollbar = Make(nameof(Scrollbar), bar, new PointerArea { Reach = new Insets(Sizes.Step, 0) })
+            .Docked(Alignment.Right, Sizes.Thin, new Insets(0, Gap, -30, Gap));
         return view.With(new UiElement(), new UiScrollView { VerticalScrollbar = bar.Handle }).Holding(bar);
     }
 

@@ -11,7 +11,7 @@ public static partial class Kit
         var toggle = new UiSwitch
         {
             Outer = Shape("pill", Palette.Linen),
-            Inner = Shape("pill", Palette.Green).Filling(new Insets(6)),
+            Inner = Shape("pill", Palette.Green).Filling(new Insets(Sizes.Thin / 2)),
             Knob = Shape("circle", Palette.White).Size(68).At(Alignment.Center),
             ToggleOnPosition = new Vector2(Travel, 0),
             ToggleOffPosition = new Vector2(-Travel, 0),
@@ -23,7 +23,7 @@ public static partial class Kit
     /// <summary>Options side by side in a sunken track. Set its <c>Index</c> to choose the first one.</summary>
     public static UiSwitchOptions Segments(params string[] keys)
     {
-        var track = Row([.. keys.Select(Segment)]).Spaced(0).Padded(8, 8).On("pill", Palette.Linen).Height(PickerHeight);
+        var track = Row([.. keys.Select(Segment)]).Spaced(0).Padded(Sizes.Step / 2, Sizes.Step / 2).On("pill", Palette.Linen).Height(PickerHeight);
         var highlight = Shape("pill", Palette.Blue).Filling().Image;
         highlight.Enabled = false;
         highlight.SceneObject.SetParent(track.SceneObject.Children[0]);

@@ -69,7 +69,7 @@ public static partial class Kit
     public static UiProgressBar ProgressBar(Color color, UiLabel? label = null)
     {
         var fill = Shape("pill", color);
-        var track = Shape("pill", Palette.Linen).Height(Sizes.Row.Bar).Wide().Holding(Box(fill).Filling(new Insets(6)));
+        var track = Shape("pill", Palette.Linen).Height(Sizes.Row.Bar).Wide().Holding(Box(fill).Filling(new Insets(Sizes.Thin / 2)));
         track.Item.PreferredWidth = 0;
         if (label is not null)
             track.Holding(label.Sized(TextSize.Small).OneLine());

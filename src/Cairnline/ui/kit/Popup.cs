@@ -27,7 +27,7 @@ public static class Popup
         var hasHero = pieces.Any(piece => piece.SceneObject.Name == HeroName);
         var top = hasHero ? HeroSize / 2 + Gap : closable ? Padding + Gap : Padding;
         var card = Column(pieces).On("popup", Palette.Paper).Padded(new Insets(Padding, top, Padding, Padding + Lip));
-        var cross = GlyphButton("close", Palette.Muted).At(Alignment.TopRight, -16, -16);
+        var cross = GlyphButton("close", Palette.Muted).At(Alignment.TopRight, -Sizes.Step, -Sizes.Step);
         card.Holding(cross).Width(Width).At(Alignment.Center, 0, hasHero ? -Gap : 0);
         return Assemble(view, card.RequireComponent<UiImage>(), cross, closable, [card, .. around?.Invoke(view) ?? []]);
     }

@@ -101,6 +101,9 @@ public static class Sizes
         /// <summary>A field to type into.</summary>
         public const float Field = 120;
 
+        /// <summary>A button on a card or in a row, with words of body size.</summary>
+        public const float SmallButton = 108;
+
         /// <summary>A button with a word on it.</summary>
         public const float Button = 144;
 
@@ -109,6 +112,19 @@ public static class Sizes
 
         /// <summary>A screen's coloured header.</summary>
         public const float Header = 200;
+    }
+
+    /// <summary>The height of one line of words, of the text size of the same name.</summary>
+    public static class Line
+    {
+        /// <summary>A button's name beneath it, or a caption on a tile.</summary>
+        public const float Small = 44;
+
+        /// <summary>A subtitle under a headline.</summary>
+        public const float Large = 80;
+
+        /// <summary>A headline, such as a reward's.</summary>
+        public const float Title = 128;
     }
 
     /// <summary>Widths that a layout doesn't decide.</summary>

@@ -31,7 +31,7 @@ public static class Styling
         }
 
         /// <summary>Pads the children and draws a white card behind them.</summary>
-        public T OnCard() => layout.On("card", Palette.White).Padded(new Insets(Kit.Gap, Kit.Gap, Kit.Gap, Kit.Gap + 8));
+        public T OnCard() => layout.On("card", Palette.White).Padded(new Insets(Kit.Gap, Kit.Gap, Kit.Gap, Kit.Gap + Sizes.Step / 2));
 
         /// <summary>Recolours the card, pill or badge behind the children.</summary>
         public T Tinted(Color color)
@@ -106,7 +106,7 @@ public static class Styling
     extension<T>(T button) where T : UiButton
     {
         /// <summary>Puts an icon before the text.</summary>
-        public T WithIcon(string icon) => button.WithIcon(Kit.Icon(icon, 64).Tinted(button.Label.Color));
+        public T WithIcon(string icon) => button.WithIcon(Kit.Icon(icon, Sizes.Icon.Medium).Tinted(button.Label.Color));
 
         public T WithIcon(UiImage icon)
         {
@@ -139,7 +139,7 @@ public static class Styling
         {
             button.Label.Sized(TextSize.Body);
             button.Image.RequireComponent<RowLayout>().Padded(Kit.Gap / 2, 0).Spaced(Kit.Gap / 4);
-            return button.Height(108);
+            return button.Height(Sizes.Row.SmallButton);
         }
     }
 }

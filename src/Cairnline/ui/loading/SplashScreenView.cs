@@ -8,6 +8,10 @@ public sealed class SplashScreenView : SceneComponent, IAnyGameReadyListener, IA
 {
     const string SceneName = "Start";
 
+    // The logo's own picture, at its own aspect; the glow behind it reaches past the screen's sides.
+    const float LogoWidth = 816, LogoHeight = 442;
+    const float GlowSize = 1400;
+
     readonly ListenerEntities _listeners = new();
 
     // Behind the other canvases, on which start-up may have to ask for consent.
@@ -34,7 +38,7 @@ public sealed class SplashScreenView : SceneComponent, IAnyGameReadyListener, IA
         var view = new SplashScreenView();
         return new SceneObject("Splash").With(view._canvas, view).Rect.Holding(
             Shape(null, Palette.Sand),
-            Picture("glow", 1400).Tinted(Palette.Paper).At(Alignment.Center, 0, 64),
-            Picture("logo").Size(816, 442).At(Alignment.Center, 0, 64)).SceneObject;
+            Picture("glow", GlowSize).Tinted(Palette.Paper).At(Alignment.Center, 0, Sizes.Section),
+            Picture("logo").Size(LogoWidth, LogoHeight).At(Alignment.Center, 0, Sizes.Section)).SceneObject;
     }
 }
