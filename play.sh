@@ -16,12 +16,18 @@ changed_since_build() {
   find "$root/src" "$root/content" "$root"/*.props \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit
 }
 
+# The first restore downloads several hundred megabytes of packages, so it names each one as it arrives; the build then
+# shows its own progress. Errors are shown as they come.
+restore() {
+  (cd "$root" && dotnet restore src/Cairnline.Desktop -p:Configuration=Release -v normal) |
+    sed -nE 's/^ *Installed ([^ ]+) ([^ ]+) from .*/  downloaded \1 \2/p; /(error|warning) [A-Z]+[0-9]+/p'
+}
+
 if [[ ! -f $stamp || -n $(changed_since_build) ]]; then
-  echo "Building Cairnline..." >&2
-  if ! log=$(cd "$root" && dotnet build src/Cairnline.Desktop -c Release -v quiet 2>&1); then
-    echo "$log" >&2
-    exit 1
-  fi
+  echo "Building Cairnline: restoring packages..." >&2
+  restore >&2
+  echo "Building Cairnline: compiling..." >&2
+  (cd "$root" && dotnet build src/Cairnline.Desktop -c Release --no-restore -v minimal -nologo) >&2
   touch "$stamp"
 fi
 
