@@ -3,11 +3,30 @@ using Corvane.UI;
 
 namespace Cairnline;
 
-/// <summary>The board's camera. It hangs in a rig that stands at the origin and carries the viewing angle.</summary>
+/// <summary>
+/// The board's camera. It hangs in a rig that stands at the origin and carries the viewing angle, below a frame that
+/// draws it back and up while Home is shown, so that the board stands between the logo and the Play button.
+/// </summary>
 public sealed class CairnlineCameraView : CameraView, IAnyCameraZoomListener
 {
     /// <summary>Steep and narrow, so that a tall stack hides little.</summary>
     public const float Pitch = 68;
+
+    /// <summary>What a board may take of the screen during play, from its top and bottom (see the board tests).</summary>
+    const float PlayTop = 260;
+    const float PlayBottom = 1920 - 440;
+
+    /// <summary>What Home leaves it: below the logo and the buttons beside it, above the Play button.</summary>
+    public const float HomeTop = 600;
+    public const float HomeBottom = 1400;
+
+    /// <summary>How quickly it moves between the two, per second.</summary>
+    const float Sharpness = 8;
+
+    float _home = -1;
+
+    /// <summary>The object between the rig and the camera that moves it for Home.</summary>
+    public required SceneObject Frame { get; init; }
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
@@ -22,7 +41,33 @@ public sealed class CairnlineCameraView : CameraView, IAnyCameraZoomListener
 
     public void OnAnyCameraZoom(GameEntity entity, Vector3 value) => SceneObject.LocalPosition = value;
 
-    protected override void Cleanup(bool isPooled) => SceneObject.Parent?.Destroy();
+    protected override void LateUpdate()
+    {
+        var target = ModalService.Instance.HasScreen<MainMenuView>() ? 1 : 0;
+        _home = _home < 0 ? target : _home + (target - _home) * (1 - MathF.Exp(-Sharpness * Time.Delta));
+        if (MathF.Abs(target - _home) < 0.001f)
+            _home = target;
+        Frame.LocalPosition = _home * HomeOffset(Camera, -SceneObject.LocalPosition.Z);
+    }
+
+    /// <summary>
+    /// Moves the camera back, which shrinks the picture about the screen's middle, and up, which lowers it, so that what
+    /// play shows between its bars comes to lie in Home's room.
+    /// </summary>
+    public static Vector3 HomeOffset(Camera camera, float distance)
+    {
+        const float scale = (HomeBottom - HomeTop) / (PlayBottom - PlayTop);
+        var middle = Screen.Height / 2;
+        var playMiddle = (PlayTop + PlayBottom) / 2;
+        var homeMiddle = (HomeTop + HomeBottom) / 2;
+        var lowering = homeMiddle - (middle + (playMiddle - middle) * scale);
+
+        var farther = distance / scale;
+        var unitsPerPoint = 2 * farther * MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2)) / Screen.Height;
+        return new Vector3(0, lowering * unitsPerPoint, distance - farther);
+    }
+
+    protected override void Cleanup(bool isPooled) => Frame.Parent?.Destroy();
 
     [Template("Cairnline Camera")]
     static SceneObject Build()
@@ -31,8 +76,9 @@ public sealed class CairnlineCameraView : CameraView, IAnyCameraZoomListener
         camera.Layers = ModelStage.WorldLayers;
 
         // Looking a little further down lifts the board to the middle of what the HUD and the bottom bars leave free.
+        var frame = new SceneObject("Frame");
         var eye = new SceneObject("Camera") { LocalEuler = new(1, 0, 0) }
-            .With(camera, new CairnlineCameraView { Camera = camera }, new DisabledByStories());
-        return new SceneObject { LocalEuler = new(Pitch, 0, 0) }.AddChildren(eye);
+            .With(camera, new CairnlineCameraView { Camera = camera, Frame = frame }, new DisabledByStories());
+        return new SceneObject { LocalEuler = new(Pitch, 0, 0) }.AddChildren(frame.AddChildren(eye));
     }
 }

@@ -1,3 +1,4 @@
+using Cairnline;
 using Corvane.Challenges;
 using Corvane.Economy;
 using Corvane.Idle;
@@ -13,14 +14,17 @@ public sealed partial class TeamsMainMenuView
 {
     const float SideButtonSize = 104;
 
+    const float HazeFade = 160;
+
     /// <summary>Where the columns of small buttons on either side of the logo begin.</summary>
     const float SideColumnTop = 224;
 
     [Template("MainMenu"), Template("Cairnline MainMenu")]
     static SceneObject Build() => Page.Bare<TeamsMainMenuView>(screen: new UiMainTabScreen { Tab = UiTab.Home }, content: view =>
     [
-        Haze(Alignment.Top, solid: 500, fading: 300),
-        Haze(Alignment.Bottom, solid: 400, fading: 260),
+        // The board stands between the two, drawn there by its camera, and the hazes end where it begins.
+        Haze(Alignment.Top, solid: CairnlineCameraView.HomeTop - HazeFade, fading: HazeFade),
+        Haze(Alignment.Bottom, solid: Screen.Height - CairnlineCameraView.HomeBottom - HazeFade, fading: HazeFade),
         LocalizedPicture(Key.MainMenuDefaultLogoSpritePath).Size(592, 320).At(Alignment.Top, 0, -200),
         Row([
             Counters.LivesWithStore(),
