@@ -20,8 +20,8 @@ public sealed class CairnlineCameraView : CameraView, IAnyCameraZoomListener
     public const float HomeTop = 600;
     public const float HomeBottom = 1400;
 
-    /// <summary>How quickly it moves between the two, per second.</summary>
-    const float Sharpness = 8;
+    /// <summary>How long it takes between the two: less than Home takes to slide away, so that play starts on a still board.</summary>
+    const float MoveSeconds = 0.25f;
 
     float _home = -1;
 
@@ -44,11 +44,12 @@ public sealed class CairnlineCameraView : CameraView, IAnyCameraZoomListener
     protected override void LateUpdate()
     {
         var target = ModalService.Instance.HasScreen<MainMenuView>() ? 1 : 0;
-        _home = _home < 0 ? target : _home + (target - _home) * (1 - MathF.Exp(-Sharpness * Time.Delta));
-        if (MathF.Abs(target - _home) < 0.001f)
-            _home = target;
-        Frame.LocalPosition = _home * HomeOffset(Camera, -SceneObject.LocalPosition.Z);
+        _home = _home < 0 ? target : MoveTowards(_home, target, Time.Delta / MoveSeconds);
+        var eased = _home * _home * (3 - 2 * _home);
+        Frame.LocalPosition = eased * HomeOffset(Camera, -SceneObject.LocalPosition.Z);
     }
+
+    static float MoveTowards(float from, float to, float step) => from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);
 
     /// <summary>
     /// Moves the camera back, which shrinks the picture about the screen's middle, and up, which lowers it, so that what
