@@ -2,6 +2,7 @@ using Cairnline.Harness;
 using SkiaSharp;
 using Corvane.Skins;
 using Corvane.Social;
+using Corvane.UI;
 
 namespace Cairnline.Desktop.Tests;
 
@@ -37,6 +38,35 @@ public sealed class HomeLookTests(VirtualDisplay display)
             var faded = Distance(solid, Read(picture, x, edge - 4));
             for (var y = edge - 1; y <= edge + 1; y++)
                 Assert.True(Distance(solid, Read(picture, x, y)) <= faded + 0.03f, $"A seam shows at ({x}, {y}).");
+        }
+    }
+
+    [WindowFact]
+    public void A_wide_window_shows_the_ground_beside_Home_and_dims_it_under_a_popup()
+    {
+        var wide = new Vector2Int(1400, 1000);
+        display.Use();
+        using var window = new GameWindow(ContentFolder.Shipped, wide, hidden: true);
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup { Platform = platform => platform with { Fonts = window.Fonts } });
+        game.WaitFor<TeamsMainMenuView>();
+        game.Run(1);
+        var column = new Letterbox(wide).Area;
+        (int X, int Y) beside = (column.Left / 2, wide.Y / 2), inside = (column.Left + 4, wide.Y / 2);
+
+        Color[] home = Colors(window.Renderer.Capture(wide));
+        Assert.True(home[0].R > 0.7f, $"Beside Home lies {home[0]}, not the ground.");
+        Assert.True(Distance(home[0], home[1]) < 0.1f, $"The ground beside Home, {home[0]}, differs from that at its edge, {home[1]}.");
+
+        game.Contexts.game.CreateGamePopup(NoInternetPopupView.AssetName, isPooled: false);
+        game.WaitFor<NoInternetPopupView>();
+        Color[] dimmed = Colors(window.Renderer.Capture(wide));
+        Assert.True(dimmed[0].R < home[0].R * 0.6f, $"Beside the popup lies {dimmed[0]}, undimmed.");
+        Assert.True(Distance(dimmed[0], dimmed[1]) < 0.1f, $"The dimmer beside the popup, {dimmed[0]}, differs from that at its edge, {dimmed[1]}.");
+
+        Color[] Colors(SKBitmap picture)
+        {
+            using (picture)
+                return [Read(picture, beside.X, beside.Y), Read(picture, inside.X, inside.Y)];
         }
     }
 

@@ -47,7 +47,8 @@ public sealed class RendererTests : IDisposable
             AssertClose(Color.FromRgb(0x2DBE7E), OnScreen(new Vector2(320, 170)));
             Assert.True(OnScreen(new Vector2(150, 190)) is { G: < 0.5f, B: > 0.6f }, "The gift shows in its image.");
             AssertClose(SampleScene.Sand, OnScreen(new Vector2(25, 105)));
-            Assert.Equal(size != Portrait, Read(picture, new Vector2(2)).R < 0.2f);
+            // A wider window shows more of the world beside the screen, and no bars.
+            Assert.True(Read(picture, new Vector2(2)).R > 0.5f);
         }
     }
 

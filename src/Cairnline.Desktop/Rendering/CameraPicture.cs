@@ -20,9 +20,10 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     bool HasShadows => _viewpoint.Sun.ShadowStrength > 0;
 
     /// <summary>Brings the picture up to date and tells whether that changed it.</summary>
-    public bool Update(Camera camera, Vector2Int size)
+    /// <param name="widening">How much more than the camera's own view the picture shows each way, around it.</param>
+    public bool Update(Camera camera, Vector2Int size, Vector2? widening = null)
     {
-        var viewpoint = Viewpoint.Of(camera);
+        var viewpoint = Viewpoint.Of(camera, widening ?? Vector2.One);
         var (isFresh, isNewView) = (!_isIntact || _surface?.Size != size, viewpoint != _viewpoint);
         (_viewpoint, _isIntact) = (viewpoint, false);
         _recorder.Record(camera, size);

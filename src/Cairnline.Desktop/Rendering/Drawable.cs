@@ -35,10 +35,11 @@ readonly record struct Drawable(DrawPass Pass, GpuMesh Mesh, Matrix4x4 ToWorld, 
 /// <summary>Everything about a camera and its light that touches the whole picture.</summary>
 readonly record struct Viewpoint(Matrix4x4 ToClip, Vector3 Eye, Color Background, Color Ambient, Fog? Fog, Sun Sun)
 {
-    public static Viewpoint Of(Camera camera)
+    /// <param name="widening">How many times the camera's view the picture spans each way, with that view in its middle.</param>
+    public static Viewpoint Of(Camera camera, Vector2 widening)
     {
         // The game's left-handed axes are those of the graphics card's clip space; only depth differs, running from -1 there.
-        var depthRange = Matrix4x4.CreateScale(1, 1, 2) * Matrix4x4.CreateTranslation(0, 0, -1);
+        var depthRange = Matrix4x4.CreateScale(1 / widening.X, 1 / widening.Y, 2) * Matrix4x4.CreateTranslation(0, 0, -1);
         var sun = DirectionalLight.For(camera) is { } light ? Sun.Of(light) : new Sun(-Vector3.UnitY, Vector3.Zero, 0, 0);
         var toClip = camera.View * camera.Projection * depthRange;
         return new(toClip, camera.SceneObject.Position, camera.BackgroundColor, Lighting.AmbientColor, Lighting.Fog, sun);

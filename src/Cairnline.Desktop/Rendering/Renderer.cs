@@ -99,7 +99,7 @@ public sealed class Renderer : IDisposable
         _painter.Begin(letterbox);
         if (camera is not null)
         {
-            _windowIsStale |= _world.Update(camera, letterbox.Area.Size);
+            _windowIsStale |= _world.Update(camera, letterbox.Surface, letterbox.Widening);
             ParticleEmitter.PaintAll(_painter, camera, overInterface: false);
         }
 
@@ -124,10 +124,12 @@ public sealed class Renderer : IDisposable
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, _letterbox.Surface.X, _letterbox.Surface.Y);
         Rlgl.DisableScissorTest();
-        if (_letterbox.HasBars || _camera is null)
+        // The world fills the whole window, and the screen's plain backgrounds reach its edges; the bars are seen only
+        // where neither is.
+        if (_camera is null)
             Surface.Clear(BarColor);
-        if (_camera is not null)
-            _gpu.Gl.Copy(_world.Surface.Framebuffer, _world.Surface.Area, framebuffer, _letterbox.Area);
+        else
+            _gpu.Gl.Copy(_world.Surface.Framebuffer, _world.Surface.Area, framebuffer, _letterbox.Window);
         _batch.Draw(_letterbox.Surface);
     }
 

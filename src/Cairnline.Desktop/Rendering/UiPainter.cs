@@ -22,6 +22,15 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         var toPixels = toScreen * _letterbox.FromScreen;
         if (sprite is null)
         {
+            if (IsUpright(toScreen) && _letterbox.HasBars && batch.Clip == _letterbox.Area && Bleeds(quads, toScreen) is { } bleed)
+            {
+                batch.Clip = _letterbox.Window;
+                foreach (ref readonly var quad in quads)
+                    AddBled(quad, toPixels, bleed, tint.ToBytes());
+                batch.Clip = _letterbox.Area;
+                return;
+            }
+
             foreach (ref readonly var quad in quads)
                 AddPlain(quad, toPixels, IsUpright(toScreen), tint.ToBytes());
             return;
@@ -30,6 +39,19 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         var pixels = (Vector2.Abs(artSize) * RasterScale(toScreen)).ToPixels();
         var slot = atlas[Picture.Of(sprite, pixels)];
         var (size, color, snaps) = (pixels.ToVector(), tint.ToBytes(), IsAtRest(toScreen));
+
+        // A shape is made to be stretched, and one across the whole screen, such as a fade, goes on to the window's edges.
+        var shapeBleed = sprite.Name.StartsWith("shapes/", StringComparison.Ordinal) && IsUpright(toScreen)
+            && _letterbox.HasBars && batch.Clip == _letterbox.Area ? Bleeds(quads, toScreen) : null;
+        if (shapeBleed is not null)
+        {
+            batch.Clip = _letterbox.Window;
+            foreach (ref readonly var quad in quads)
+                batch.Add(slot.Page.Texture, Bled(quad.A), Bled(quad.B), Bled(quad.C), Bled(quad.D));
+            batch.Clip = _letterbox.Area;
+            return;
+        }
+
         if (quads is [var only] && IsWholeArt(only))
         {
             var pixelSize = (only.C.Position - only.A.Position) / size;
@@ -40,6 +62,12 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
 
         foreach (ref readonly var quad in quads)
             batch.Add(slot.Page.Texture, Place(quad.A), Place(quad.B), Place(quad.C), Place(quad.D));
+
+        Vertex Bled(UiVertex corner)
+        {
+            var vertex = Place(corner);
+            return vertex with { Position = BledPoint(vertex.Position, shapeBleed!.Value) };
+        }
 
         Vertex Place(UiVertex corner)
         {
@@ -108,6 +136,43 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
 
         Vertex Place(UiVertex corner) => new(Vector2.Transform(corner.Position, placement), corner.Uv, color);
     }
+
+    /// <summary>Where a plain sheet's edges go beyond the screen, in pixels, or null when it stays within it.</summary>
+    (Vector2 Min, Vector2 Max, Vector2 BledMin, Vector2 BledMax)? Bleeds(ReadOnlySpan<UiQuad> quads, in Matrix3x2 toScreen)
+    {
+        if (quads.IsEmpty)
+            return null;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (ref readonly var quad in quads)
+        {
+            foreach (var corner in (ReadOnlySpan<UiVertex>)[quad.A, quad.B, quad.C, quad.D])
+            {
+                var point = Vector2.Transform(corner.Position, toScreen);
+                (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+            }
+        }
+
+        var (bledMin, bledMax) = Screen.Bleed(Rect.FromMinMax(min, max));
+        if (bledMin == min && bledMax == max)
+            return null;
+        var (pixelMin, pixelMax) = _letterbox.Bled(Rect.FromMinMax(min, max));
+        return (Vector2.Transform(min, _letterbox.FromScreen), Vector2.Transform(max, _letterbox.FromScreen), pixelMin, pixelMax);
+    }
+
+    // Corners on an edge of the sheet that touches the screen's move on to the window's edge; the rest stay.
+    void AddBled(in UiQuad quad, in Matrix3x2 toPixels, (Vector2 Min, Vector2 Max, Vector2 BledMin, Vector2 BledMax) bleed, Raylib_cs.Color color)
+    {
+        Span<Vertex> corners = stackalloc Vertex[4];
+        ReadOnlySpan<UiVertex> source = [quad.A, quad.B, quad.C, quad.D];
+        for (var i = 0; i < 4; i++)
+            corners[i] = new Vertex(BledPoint(Vector2.Transform(source[i].Position, toPixels), bleed), default, color);
+
+        batch.Add(null, corners[0], corners[1], corners[2], corners[3]);
+    }
+
+    static Vector2 BledPoint(Vector2 p, (Vector2 Min, Vector2 Max, Vector2 BledMin, Vector2 BledMax) bleed) => new(
+        MathF.Abs(p.X - bleed.Min.X) < 0.01f ? bleed.BledMin.X : MathF.Abs(p.X - bleed.Max.X) < 0.01f ? bleed.BledMax.X : p.X,
+        MathF.Abs(p.Y - bleed.Min.Y) < 0.01f ? bleed.BledMin.Y : MathF.Abs(p.Y - bleed.Max.Y) < 0.01f ? bleed.BledMax.Y : p.Y);
 
     void AddPlain(in UiQuad quad, in Matrix3x2 toPixels, bool isUpright, Raylib_cs.Color color)
     {

@@ -19,15 +19,17 @@ static partial class ScreensCommand
             DefaultValueFactory = _ => ["English", "German"],
         };
         var width = new Option<int>("--width") { Description = "Of the pictures, in pixels.", DefaultValueFactory = _ => 540 };
+        var height = new Option<int?>("--height") { Description = "Of the pictures, in pixels; by default the screen's shape." };
         var command = new Command("screens", "Writes a picture of every screen and popup to artifacts/screens. Needs a display.")
         {
-            names, languages, width,
+            names, languages, width, height,
         };
-        command.SetAction(given => Run(given.GetValue(names) ?? [], given.GetRequiredValue(languages), given.GetValue(width)));
+        command.SetAction(given => Run(
+            given.GetValue(names) ?? [], given.GetRequiredValue(languages), given.GetValue(width), given.GetValue(height)));
         return command;
     }
 
-    static int Run(string[] names, string[] languages, int width)
+    static int Run(string[] names, string[] languages, int width, int? height)
     {
         var shots = Shot.All.Where(shot => names.Length == 0 || names.Any(shot.Name.Contains)).ToList();
         if (shots.Count == 0)
@@ -37,7 +39,7 @@ static partial class ScreensCommand
         }
 
         using var window = new GameWindow(ContentFolder.Shipped, hidden: true);
-        var size = new Vector2Int(width, width * Screen.Height / Screen.Width);
+        var size = new Vector2Int(width, height ?? width * Screen.Height / Screen.Width);
         var failures = languages.Sum(language => shots.Count(shot => !Take(shot, language, window, size)));
         return failures == 0 ? 0 : 1;
     }
