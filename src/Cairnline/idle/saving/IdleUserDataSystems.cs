@@ -3,31 +3,24 @@ using Corvane.App;
 namespace Corvane.Idle;
 
 /// <summary>An island's flag, saved as 1 or 0 under a key of its index.</summary>
-public abstract class IdleIslandFlagUserDataSystem(Contexts contexts, Matcher<GameEntity> flag)
+public abstract class IdleIslandFlagUserDataSystem(
+    Contexts contexts, Matcher<GameEntity> flag, Func<int, SavedValue<bool>> saved, Action<GameEntity, bool> set)
     : EntityUserDataSystem<bool>(contexts.game, GameMatcher.IdleIsland, flag.AddedOrRemoved())
 {
+    protected override SavedValue<bool> SavedFor(GameEntity entity) => saved(entity.idleIsland.IslandIndex);
+
     protected override bool Get(GameEntity entity) => flag.Matches(entity);
+
+    protected override void Set(GameEntity entity, bool value) => set(entity, value);
 }
 
-public sealed class IdleIslandUnlockedUserDataSystem(Contexts contexts)
-    : IdleIslandFlagUserDataSystem(contexts, GameMatcher.IdleIslandUnlocked)
-{
-    public static string GetKey(GameEntity island) => SavedData.IdleIslandUnlocked(island.idleIsland.IslandIndex).Key;
+public sealed class IdleIslandUnlockedUserDataSystem(Contexts contexts) : IdleIslandFlagUserDataSystem(
+    contexts, GameMatcher.IdleIslandUnlocked, SavedData.IdleIslandUnlocked,
+    (island, value) => island.isIdleIslandUnlocked = value);
 
-    protected override SavedValue<bool> SavedFor(GameEntity entity) => SavedData.IdleIslandUnlocked(entity.idleIsland.IslandIndex);
-
-    protected override void Set(GameEntity entity, bool value) => entity.isIdleIslandUnlocked = value;
-}
-
-public sealed class IdleIslandUnlockSeenUserDataSystem(Contexts contexts)
-    : IdleIslandFlagUserDataSystem(contexts, GameMatcher.IdleIslandUnlockSeen)
-{
-    public static string GetKey(GameEntity island) => SavedData.IdleIslandUnlockSeen(island.idleIsland.IslandIndex).Key;
-
-    protected override SavedValue<bool> SavedFor(GameEntity entity) => SavedData.IdleIslandUnlockSeen(entity.idleIsland.IslandIndex);
-
-    protected override void Set(GameEntity entity, bool value) => entity.isIdleIslandUnlockSeen = value;
-}
+public sealed class IdleIslandUnlockSeenUserDataSystem(Contexts contexts) : IdleIslandFlagUserDataSystem(
+    contexts, GameMatcher.IdleIslandUnlockSeen, SavedData.IdleIslandUnlockSeen,
+    (island, value) => island.isIdleIslandUnlockSeen = value);
 
 /// <summary>
 /// Island 0 keeps its areas' times under the area index alone, as the first islands did. Every later island has keys of
@@ -70,34 +63,33 @@ public sealed class IdleAreaLastCollectedUserDataSystem(Contexts contexts)
 /// The level of one kind of structure. Where island 0 still has a level under its old key, that one wins once and goes. A
 /// level above the structure's top is taken as the top.
 /// </summary>
-public abstract class IdleStructureLevelUserDataSystem(Contexts contexts, Matcher<GameEntity> kind)
+public abstract class IdleStructureLevelUserDataSystem(
+    Contexts contexts,
+    Matcher<GameEntity> kind,
+    Func<GameEntity, (int Island, int Area, int Index)> indicesOf,
+    Func<int, int, int, SavedValue<int>> saved,
+    Action<int, int, int> migrate)
     : EntityUserDataSystem<int>(contexts.game, kind, GameMatcher.IdleStructureLevel.Added())
 {
     readonly Group<GameEntity> _structures = contexts.game.GetGroup(kind);
-
-    protected abstract (int Island, int Area, int Index) IndicesOf(GameEntity entity);
-
-    protected abstract SavedValue<int> Saved(int island, int area, int index);
-
-    protected abstract void Migrate(int island, int area, int index);
 
     public override void Initialize()
     {
         foreach (var entity in _structures.GetEntities())
         {
-            var (island, area, index) = IndicesOf(entity);
+            var (island, area, index) = indicesOf(entity);
             if (island == 0)
-                Migrate(island, area, index);
+                migrate(island, area, index);
 
             var top = entity.hasIdleStructureMaxLevel ? Math.Max(entity.idleStructureMaxLevel.Value, 0) : int.MaxValue;
-            entity.AddIdleStructureLevel(Math.Min(Saved(island, area, index).Load(), top));
+            entity.AddIdleStructureLevel(Math.Min(saved(island, area, index).Load(), top));
         }
     }
 
     protected override SavedValue<int> SavedFor(GameEntity entity)
     {
-        var (island, area, index) = IndicesOf(entity);
-        return Saved(island, area, index);
+        var (island, area, index) = indicesOf(entity);
+        return saved(island, area, index);
     }
 
     protected override int Get(GameEntity entity) => entity.idleStructureLevel.Value;
@@ -107,38 +99,21 @@ public abstract class IdleStructureLevelUserDataSystem(Contexts contexts, Matche
     protected override bool Filter(GameEntity entity) => base.Filter(entity) && entity.hasIdleStructureLevel;
 }
 
-public sealed class IdleBuildingLevelUserDataSystem(Contexts contexts)
-    : IdleStructureLevelUserDataSystem(contexts, GameMatcher.IdleBuilding)
-{
-    protected override (int Island, int Area, int Index) IndicesOf(GameEntity entity) =>
-        (entity.idleBuilding.IslandIndex, entity.idleBuilding.AreaIndex, entity.idleBuilding.BuildingIndex);
+public sealed class IdleBuildingLevelUserDataSystem(Contexts contexts) : IdleStructureLevelUserDataSystem(
+    contexts, GameMatcher.IdleBuilding,
+    entity => (entity.idleBuilding.IslandIndex, entity.idleBuilding.AreaIndex, entity.idleBuilding.BuildingIndex),
+    SavedData.IdleBuildingLevel, SavedData.MigrateIdleBuildingLevel);
 
-    protected override SavedValue<int> Saved(int island, int area, int index) => SavedData.IdleBuildingLevel(island, area, index);
+public sealed class IdleDecorationLevelUserDataSystem(Contexts contexts) : IdleStructureLevelUserDataSystem(
+    contexts, GameMatcher.IdleDecoration,
+    entity => (entity.idleDecoration.IslandIndex, entity.idleDecoration.AreaIndex, entity.idleDecoration.DecorationIndex),
+    SavedData.IdleDecorationLevel, SavedData.MigrateIdleDecorationLevel);
 
-    protected override void Migrate(int island, int area, int index) => SavedData.MigrateIdleBuildingLevel(island, area, index);
-}
-
-public sealed class IdleDecorationLevelUserDataSystem(Contexts contexts)
-    : IdleStructureLevelUserDataSystem(contexts, GameMatcher.IdleDecoration)
-{
-    protected override (int Island, int Area, int Index) IndicesOf(GameEntity entity) =>
-        (entity.idleDecoration.IslandIndex, entity.idleDecoration.AreaIndex, entity.idleDecoration.DecorationIndex);
-
-    protected override SavedValue<int> Saved(int island, int area, int index) => SavedData.IdleDecorationLevel(island, area, index);
-
-    protected override void Migrate(int island, int area, int index) => SavedData.MigrateIdleDecorationLevel(island, area, index);
-}
-
-public sealed class IdleIslandUpgradeLevelUserDataSystem(Contexts contexts)
-    : IdleStructureLevelUserDataSystem(contexts, GameMatcher.IdleIslandUpgrade)
-{
-    protected override (int Island, int Area, int Index) IndicesOf(GameEntity entity) =>
-        (entity.idleIslandUpgrade.IslandIndex, entity.idleIslandUpgrade.AreaIndex, entity.idleIslandUpgrade.IslandUpgradeIndex);
-
-    protected override SavedValue<int> Saved(int island, int area, int index) => SavedData.IdleIslandUpgradeLevel(island, area, index);
-
-    protected override void Migrate(int island, int area, int index) => SavedData.MigrateIdleIslandUpgradeLevel(island, area, index);
-}
+public sealed class IdleIslandUpgradeLevelUserDataSystem(Contexts contexts) : IdleStructureLevelUserDataSystem(
+    contexts, GameMatcher.IdleIslandUpgrade,
+    entity => (entity.idleIslandUpgrade.IslandIndex, entity.idleIslandUpgrade.AreaIndex,
+        entity.idleIslandUpgrade.IslandUpgradeIndex),
+    SavedData.IdleIslandUpgradeLevel, SavedData.MigrateIdleIslandUpgradeLevel);
 
 /// <summary>Videos watched towards a decoration's next level; keyed like the areas' times.</summary>
 public sealed class IdleDecorationAdsWatchedUserDataSystem(Contexts contexts)
