@@ -17,7 +17,7 @@ public sealed partial class SkinScreenView
     public RowLayout TabContainer { get; } = Row().Spaced(0);
 
     /// <summary>Lies under the tab of the page that is shown.</summary>
-    public UiImage TabImage { get; } = Shape("pill", Palette.White).Filling(new Insets(8));
+    public UiImage TabImage { get; } = Shape("pill", Palette.White).Filling(new Insets(Sizes.Step / 2));
 
     public AnchoredRect PageContainer { get; } = Box();
 
@@ -55,7 +55,7 @@ public sealed partial class SkinScreenView
         return button;
     }
 
-    static UiImage Glyph(string icon) => Icon(icon, 52).Tinted(Palette.White);
+    static UiImage Glyph(string icon) => Icon(icon, Sizes.Icon.OnSmallButton).Tinted(Palette.White);
 
     RowLayout BuildHeader(UiImageButton back)
     {
@@ -69,10 +69,10 @@ public sealed partial class SkinScreenView
             Shape(null, Palette.White).Filling(new Insets(0, 0, 0, -Page.Overhang)),
             GetMoneyThroughAdsButton = BarButton(
                 UiButtonStyle.Reward, Key.SkinSelectorGetMoneyThroughAdsButton,
-                Glyph("video"), AdRewardText, Picture("diamond", 52)),
+                Glyph("video"), AdRewardText, Picture("diamond", Sizes.Picture.OnSmallButton)),
             UnlockRandomRewardedButton = BarButton(
                 UiButtonStyle.Reward, Key.SkinSelectorUnlockRandomButton, Glyph("video"), Glyph("dice")),
             UnlockRandomMoneyButton = BarButton(
-                UiButtonStyle.Button, Key.SkinSelectorUnlockRandomButton, Picture("diamond", 52), SkinCostText))
+                UiButtonStyle.Button, Key.SkinSelectorUnlockRandomButton, Picture("diamond", Sizes.Picture.OnSmallButton), SkinCostText))
         .Spaced(Gap / 2).Padded(Gap, 0).Docked(Alignment.Bottom, BarHeight);
 }

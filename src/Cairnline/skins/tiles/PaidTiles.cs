@@ -59,7 +59,7 @@ public sealed class SkinSelectionBuyUnlockView : SkinSelectionPaidUnlockView, IA
 {
     public SkinSelectionBuyUnlockView() : this(Number().Sized(TextSize.Body).Tinted(Palette.White)) { }
 
-    SkinSelectionBuyUnlockView(UiLabel cost) : base(PrimaryButton(), Amount("diamond", cost, 52)) => CostLabel = cost;
+    SkinSelectionBuyUnlockView(UiLabel cost) : base(PrimaryButton(), Amount("diamond", cost, Sizes.Picture.OnSmallButton)) => CostLabel = cost;
 
     public UiLabel CostLabel { get; }
 
@@ -90,7 +90,7 @@ public sealed class SkinSelectionBuyUnlockView : SkinSelectionPaidUnlockView, IA
 
 /// <summary>Gives its skin for a video.</summary>
 public abstract class SkinSelectionVideoUnlockView(string placement)
-    : SkinSelectionPaidUnlockView(Button<UiButton>(UiButtonStyle.Reward), Icon("video", 52).Tinted(Palette.White))
+    : SkinSelectionPaidUnlockView(Button<UiButton>(UiButtonStyle.Reward), Icon("video", Sizes.Icon.OnSmallButton).Tinted(Palette.White))
 {
     /// <summary>Shown while the skin is neither owned nor declined.</summary>
     public SceneComponent[] ShowObjects { get; } = [SkinSelectionView.LockMark()];

@@ -39,6 +39,9 @@ public static class Sizes
         /// <summary>In a badge or on a small disc.</summary>
         public const float Tiny = 40;
 
+        /// <summary>On a small button, such as a tile's.</summary>
+        public const float OnSmallButton = 52;
+
         /// <summary>In a line of text, a row's arrow, a stepper's sign.</summary>
         public const float Small = 56;
 
@@ -58,6 +61,9 @@ public static class Sizes
     /// <summary>Coloured pictures from "pictures/".</summary>
     public static class Picture
     {
+        /// <summary>Beside a price on a small button, such as a tile's.</summary>
+        public const float OnSmallButton = 52;
+
         /// <summary>Beside a price, or on a button.</summary>
         public const float OnButton = 56;
 

@@ -14,7 +14,7 @@ public sealed class TabButton : UiButton
         var button = new TabButton();
         Box(
             button.Image = Shape(null, Palette.Linen),
-            button.ActiveBackground = Shape("round", Palette.White).Filling(new Insets(8)),
+            button.ActiveBackground = Shape("round", Palette.White).Filling(new Insets(Sizes.Step / 2)),
             button.LabelParent = Box(button.Label = Subheading(key).Sized(TextSize.Body).OneLine().Filling(new Insets(Sizes.Step, 0))))
             .With(new UiElement { IsThemeable = false }, new PointerArea(), button);
         return button.Wide().Tall();
