@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvane.Analytics;
 using Corvane.App;
 using Corvane.Social;
+using Corvane.Social.Tournaments;
 
 namespace Corvane;
 
@@ -115,6 +116,21 @@ public static class TeamService
         string.Create(CultureInfo.InvariantCulture, $"{members} / {maxMembers}");
 
     public static bool IsTeamSelf(ITournamentRecord record) => Self is { } team && record.Id == team.Id;
+
+    /// <summary>
+    /// Whether a tournament row is the player's team: the own team, or without one the team that the player took part in a
+    /// team tournament with. A kind with no tournament, or one bound to no team, marks no row.
+    /// </summary>
+    public static bool IsTournamentTeamSelf(ITournamentRecord record, TournamentType type)
+    {
+        if (Self is { } team)
+            return record.Id == team.Id;
+        if (type == TournamentType.Player)
+            return false;
+        return TournamentService.GetTournament(type) is { hasTournamentData: true } tournament
+            && tournament.tournamentData.Value.GetTeamId() is { Length: > 0 } teamId
+            && record.Id == teamId;
+    }
 
     static int BadgesCount => Contexts.sharedInstance.config.hasTeamsConfig ? Contexts.sharedInstance.config.teams.BadgesCount : 1;
 }

@@ -70,3 +70,11 @@ public sealed class RankComponent : IComponent { public int Value; }
 /// <summary>Tournament challenges that the player has won, as sent to the server.</summary>
 [Game, Unique, Saved("Game.TournamentChallengesCompleted", System = "TournamentChallengeCompleteUserDataSystem")]
 public sealed class TournamentChallengesCompletedComponent : IComponent { public int Value; }
+
+/// <summary>The kind of a tournament-kind entity; there is one entity a kind.</summary>
+[Game]
+public sealed class TournamentCategoryComponent : IComponent { [PrimaryEntityIndex] public TournamentType Value; }
+
+/// <summary>The tournament of this kind that the player or the own team is in; none while there is none.</summary>
+[Game, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed)]
+public sealed class TournamentDataComponent : IComponent { public TournamentData Value; }

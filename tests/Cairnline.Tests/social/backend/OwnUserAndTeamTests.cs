@@ -29,6 +29,32 @@ public sealed class OwnUserAndTeamTests : IDisposable
     }
 
     [Fact]
+    public void A_tournament_row_is_the_own_team_by_its_id_or_without_one_the_team_recorded_in_the_tournament()
+    {
+        TeamTournamentRecord Row(string id) => new(id, "", "", 0, null);
+        UserService.Self = new UserData { Id = "me" };
+        var team = Game.CreateEntity();
+        team.AddTournamentCategory(TournamentType.Team);
+        var chest = Game.CreateEntity();
+        chest.AddTournamentCategory(TournamentType.TeamChest);
+        chest.AddTournamentData(new TournamentData { Id = "chest|week" });
+
+        // No own team, and no tournament data or none bound to a team: no row is the own.
+        Assert.False(TeamService.IsTournamentTeamSelf(Row("t-7"), TournamentType.Team));
+        Assert.False(TeamService.IsTournamentTeamSelf(Row(""), TournamentType.TeamChest));
+
+        team.AddTournamentData(new TournamentData { Id = "team|week|t-7" });
+        Assert.True(TeamService.IsTournamentTeamSelf(Row("t-7"), TournamentType.Team));
+        Assert.False(TeamService.IsTournamentTeamSelf(Row("t-8"), TournamentType.Team));
+        Assert.False(TeamService.IsTournamentTeamSelf(Row("t-7"), TournamentType.Player));
+
+        TeamService.Self = new TeamData { Id = "t-8" };
+        Assert.True(TeamService.IsTournamentTeamSelf(Row("t-8"), TournamentType.Team));
+        Assert.False(TeamService.IsTournamentTeamSelf(Row("t-7"), TournamentType.Team));
+        Assert.True(TeamService.IsTournamentTeamSelf(Row("t-8"), TournamentType.Player));
+    }
+
+    [Fact]
     public void Chat_entities_are_made_once_a_message_and_not_for_one_older_than_sixty_days()
     {
         var now = TimeService.Instance.Now;
