@@ -25,6 +25,9 @@ public static class StringExtensions
 
     public static string Black(this string text) => text.Colorize(Color.Black);
 
+    /// <summary>Each backslash-quote pair as a plain quotation mark, as JSON kept in a text value may be written.</summary>
+    public static string UnescapeQuotation(this string text) => text.Replace("\\\"", "\"", StringComparison.Ordinal);
+
     /// <summary>"CamelCase" gives "camel_case"; a capital that starts a word gets no underscore.</summary>
     public static string CamelCaseToUnderscoreCase(this string text)
     {

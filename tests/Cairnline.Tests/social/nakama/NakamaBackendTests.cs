@@ -5,6 +5,7 @@ using Corvane.Levels;
 using Corvane.Social;
 using Corvane.Social.Nakama;
 using Corvane.Social.Responses;
+using Corvane.Social.Tournaments;
 using Corvane.UI;
 
 namespace Cairnline.Tests.Social.Nakama;
@@ -211,16 +212,15 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
-    public void A_reward_table_that_the_game_does_not_keep_yet_is_a_failure_and_not_an_empty_success()
+    public void A_reward_table_is_the_configured_one_of_its_kind()
     {
         using var game = LogIn(Launch());
-        game.Console.Expect("No reward table of the");
 
-        BackendService.DisableErrorHandlingForNextRequest = true;
         var table = game.AwaitServer(() => BackendService.GetTournamentReward(TournamentType.Player));
 
-        Assert.Equal(StatusCode.InvalidRequest, table.Result);
-        Assert.Contains(game.Console.Lines, line => line.Contains("No reward table of the Player tournament", StringComparison.Ordinal));
+        Assert.Equal(StatusCode.Success, table.Result);
+        Assert.Same(TournamentService.GetTournamentRewards(TournamentType.Player).Rewards, table.Data.Rewards);
+        Assert.NotEmpty(table.Data.Rewards);
     }
 
     [Fact]

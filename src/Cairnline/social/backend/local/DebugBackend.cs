@@ -1,4 +1,5 @@
 using Corvane.Social.Responses;
+using Corvane.Social.Tournaments;
 
 namespace Corvane.Social;
 
@@ -359,7 +360,7 @@ public sealed partial class DebugBackend : IBackend
     public async Task<BaseResponse<TournamentRewardData>> GetTournamentRewards(TournamentType tournamentType)
     {
         await Pause();
-        return Success(new BaseResponse<TournamentRewardData> { Data = new TournamentRewardData([], RewardAllPlayers: false) });
+        return Success(new BaseResponse<TournamentRewardData> { Data = TournamentService.GetTournamentRewards(tournamentType) });
     }
 
     public async Task<BaseResponse<ITournamentRecord[]>> GetTournamentRecords(TournamentData tournament)

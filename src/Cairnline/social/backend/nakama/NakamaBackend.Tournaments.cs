@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Corvane.Social.Responses;
+using Corvane.Social.Tournaments;
 using Nakama;
 using static Corvane.Social.Nakama.NakamaJsonParseExtensions;
 using Requests = Corvane.Social.Requests;
@@ -126,13 +127,12 @@ public sealed partial class NakamaBackend
             : Answer<BaseResponse<TournamentData>>(body.statusCode);
     }
 
-    /// <summary>
-    /// The reward table of a kind belongs to the tournament service, which the game does not have yet. Until it does, this
-    /// fails rather than answer an empty table as if the kind paid nothing; the guard reports it as 1002.
-    /// </summary>
+    /// <summary>The configured reward table of a kind, which needs no call to the server.</summary>
     public Task<BaseResponse<TournamentRewardData>> GetTournamentRewards(TournamentType tournamentType) =>
-        Task.FromException<BaseResponse<TournamentRewardData>>(
-            new NotSupportedException($"No reward table of the {tournamentType} tournament is kept yet."));
+        Task.FromResult(new BaseResponse<TournamentRewardData>
+        {
+            Result = StatusCode.Success, Data = TournamentService.GetTournamentRewards(tournamentType),
+        });
 
     public async Task<BaseResponse<ITournamentRecord[]>> GetTournamentRecords(TournamentData tournament)
     {
