@@ -8,10 +8,13 @@ public static class IntExtensions
     /// <summary>The number in plain digits, whatever the culture.</summary>
     public static string ToText(this int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A number of seconds as minutes and seconds, two digits each, after the hours when there are any.</summary>
-    public static string ToClockText(this int n) => n >= 3600
+    /// <summary>A number of seconds as minutes and seconds, two digits each, as a challenge's time reads. Hours are not shown.</summary>
+    public static string ToClockText(this int n) => TimeSpan.FromSeconds(n).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>A wait in seconds as minutes and seconds, two digits each, after the hours when there are any.</summary>
+    public static string ToCountdownText(this int n) => n >= 3600
         ? string.Create(CultureInfo.InvariantCulture, $"{n / 3600}:{n % 3600 / 60:00}:{n % 60:00}")
-        : TimeSpan.FromSeconds(n).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+        : n.ToClockText();
 
     /// <summary>The sum, which stops at the ends of the range instead of wrapping round.</summary>
     public static int Plus(this int n, int amount) => int.CreateSaturating((long)n + amount);

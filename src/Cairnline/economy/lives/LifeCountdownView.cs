@@ -24,7 +24,7 @@ public sealed class LifeCountdownView(UiLabel label) : SceneComponent
         _shown = (seconds, texts);
         label.Text = seconds == Full
             ? texts.LifeFull
-            : ((int)seconds).ToClockText();
+            : ((int)seconds).ToCountdownText();
     }
 
     static long SecondsLeft(Contexts contexts)
