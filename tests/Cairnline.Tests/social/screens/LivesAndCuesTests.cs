@@ -1,4 +1,5 @@
 using Corvane;
+using Corvane.Economy;
 using Corvane.Social;
 using Corvane.UI;
 
@@ -58,6 +59,46 @@ public sealed class LivesAndCuesTests : IDisposable
         Assert.False(NotificationCueService.IsOn(NotificationCue.TeamTab));
         Assert.False(TabBadge(UiTab.Team).IsActive);
         Assert.NotNull(cues);
+    }
+
+    [Fact]
+    public void The_no_lives_popup_leads_to_the_team_without_its_openers_callback_or_to_the_store_with_the_tab_bar_back_after_it()
+    {
+        var app = _game.Contexts.app;
+        var openersCallbacks = 0;
+        GameEntity OpenPopup()
+        {
+            var popup = NoLivesPopupView.Open(_game.Contexts);
+            var shows = popup.popupClosedCallback.Value!;
+            popup.ReplacePopupClosedCallback(view => { openersCallbacks++; shows(view); });
+            _game.WaitFor<NoLivesPopupView>();
+            Assert.False(app.isBottomUiVisible);
+            return popup;
+        }
+
+        OpenPopup();
+        _game.Click(_game.Find<NoLivesPopupView>().ChatButton).Run(2);
+        Assert.False(_game.IsShowing<NoLivesPopupView>());
+        Assert.Equal(0, openersCallbacks);
+        Assert.Equal(UiTab.Team, app.activeMainUiTab.Value);
+        Assert.True(app.isBottomUiVisible);
+
+        OpenPopup();
+        _game.Click(_game.Find<NoLivesPopupView>().BuyButton).Run(2);
+        var store = _game.WaitFor<LifeStorePopupView>();
+        Assert.False(_game.IsShowing<NoLivesPopupView>());
+        Assert.False(app.isBottomUiVisible);
+        store.Close();
+        _game.Run(2);
+        Assert.Equal(0, openersCallbacks);
+        Assert.True(app.isBottomUiVisible);
+
+        // Closed any other way, the opener's callback brings the bar back.
+        OpenPopup();
+        _game.Find<NoLivesPopupView>().Close();
+        _game.Run(2);
+        Assert.Equal(1, openersCallbacks);
+        Assert.True(app.isBottomUiVisible);
     }
 
     SceneObject TabBadge(UiTab tab) =>

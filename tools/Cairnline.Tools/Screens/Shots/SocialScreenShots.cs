@@ -85,4 +85,13 @@ static class SocialScreenShots
 
     [Shot("lives")]
     static TestGame Lives(TestSetup setup) => MyTeam(setup).OpenTab(UiTab.Lives).Run(2);
+
+    [Shot("no-lives")]
+    static TestGame NoLives(TestSetup setup)
+    {
+        var game = Named(setup);
+        NoLivesPopupView.Open(game.Contexts);
+        game.WaitFor<NoLivesPopupView>();
+        return game.Run(1);
+    }
 }
