@@ -48,6 +48,29 @@ public sealed class IdleEconomyTests
         Assert.Equal(0, Building(1, 0, 0).idleStructureLevel.Value);
     }
 
+    // The bonus is worked in single precision and its halves go to the even number: 287.5 pays 288, 12.5 and 10.5 pay 12 and 10.
+    [Theory]
+    [InlineData(50, 4, 1, 3, 0, 288)] // d 3 of the decoration, f 200 + 50
+    [InlineData(10, 1, 0, 3, 2, 12)]  // d 5 of decoration and island upgrade together
+    [InlineData(10, 1, 0, 1, 0, 10)]
+    [InlineData(10, 1, 0, 0, 0, 10)]
+    public void An_area_earns_its_buildings_income_raised_five_percent_for_each_bonus_level_of_its_island(
+        int baseValue, int first, int second, int decoration, int upgrade, int expected)
+    {
+        using var game = Launch(
+            saved: new()
+            {
+                ["Game.Idle.Building.0-0-0.Level"] = first,
+                ["Game.Idle.Building.0-0-1.Level"] = second,
+                ["Game.Idle.Decoration.0-0-0.Level"] = decoration,
+                ["Game.Idle.Upgrade.0-0-0.Level"] = upgrade,
+            },
+            changes: new { BaseValue = baseValue, AreaMultiplier = new[] { 1.0, 1.0 }, IslandMultiplier = new[] { 1.0, 1.0, 1.0 } });
+
+        Assert.Equal(expected, Area(0, 0).idleAreaCurrencyGain.Value);
+        Assert.Equal(0, Area(0, 1).idleAreaCurrencyGain.Value);
+    }
+
     [Fact]
     public void Videos_raise_decorations_by_their_cost_and_island_upgrades_by_one_and_lift_the_island_s_income()
     {
