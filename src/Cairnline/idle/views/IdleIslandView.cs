@@ -21,15 +21,19 @@ public sealed class IdleIslandView : EngineView
     /// <summary>The canvas of the island's labels, a root of its own beside the island, which ends with it.</summary>
     public required SceneObject Labels { get; init; }
 
+    Routine? _linking;
+
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
         var island = entity.idleIsland.IslandIndex;
-        for (var a = 0; a < Areas.Length; a++)
-        {
-            if (contexts.game.GetEntityWithIdleArea(island, a) is { } area)
-                Areas[a].Link(contexts, area);
-        }
+
+        // The islands come all in one frame; each after the first links its areas a frame later than the one before, so
+        // that the frame which shows the world does not build every island's buildings at once.
+        _linking?.Stop();
+        _linking = island == 0 ? null : StartRoutine(LinkAreasLater(island));
+        if (island == 0)
+            LinkAreas(island);
 
         _unlockView?.SceneObject.Destroy();
         _unlockView = null;
@@ -44,6 +48,23 @@ public sealed class IdleIslandView : EngineView
     }
 
     protected override void Awake() => Labels.SetParent(null);
+
+    IEnumerator<object?> LinkAreasLater(int island)
+    {
+        for (var frame = 0; frame < island; frame++)
+            yield return null;
+        if (IsLinked)
+            LinkAreas(island);
+    }
+
+    void LinkAreas(int island)
+    {
+        for (var a = 0; a < Areas.Length; a++)
+        {
+            if (Contexts.game.GetEntityWithIdleArea(island, a) is { } area)
+                Areas[a].Link(Contexts, area);
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -181,7 +181,7 @@ public sealed class IdleTemplates : IResourceLoader
     static SceneObject Hint(SceneObject labels, Vector3 at)
     {
         var hint = Disc(Palette.Green, Sizes.Touch, Icon("plus", Sizes.Icon.Medium).Tinted(Palette.White)).SceneObject;
-        var holder = new SceneObject("Hint").With(new FadeGroup { BlocksPointer = false, IsInteractable = false }, new WorldPin { Offset = new Vector3(0, 0.45f, -0.95f) });
+        var holder = new SceneObject("Hint").With(new FadeGroup { Alpha = 0, BlocksPointer = false, IsInteractable = false }, new WorldPin { Offset = new Vector3(0, 0.45f, -0.95f) });
         holder.Rect.Place(Alignment.BottomLeft, new Vector2(Sizes.Touch));
         holder.AddChildren(hint);
         hint.Rect.Fill();
@@ -207,7 +207,7 @@ public sealed class IdleTemplates : IResourceLoader
         bubble.CenteredOn(Alignment.Top, 0, Sizes.Gap);
 
         var visuals = Box(pill.CenteredOn(Alignment.Center)).Filling();
-        var group = new FadeGroup();
+        var group = new FadeGroup { Alpha = 0 };
         var root = new SceneObject("Area Label").With(group, new WorldPin { Anchor = anchor });
         root.Rect.Place(Alignment.BottomLeft, new Vector2(Sizes.Width.HalfButton / 2, Sizes.Row.Pill));
         root.AddChildren(visuals.SceneObject, bubble.SceneObject);
