@@ -37,10 +37,12 @@ public sealed class OwnUserAndTeamTests : IDisposable
         team.AddTournamentCategory(TournamentType.Team);
         var chest = Game.CreateEntity();
         chest.AddTournamentCategory(TournamentType.TeamChest);
-        chest.AddTournamentData(new TournamentData { Id = "chest|week" });
+        chest.AddTournamentData(default);
 
-        // No own team, and no tournament data or none bound to a team: no row is the own.
+        // No own team, and no tournament data, one without an id or one bound to no team: no row is the own.
         Assert.False(TeamService.IsTournamentTeamSelf(Row("t-7"), TournamentType.Team));
+        Assert.False(TeamService.IsTournamentTeamSelf(Row(""), TournamentType.TeamChest));
+        chest.ReplaceTournamentData(new TournamentData { Id = "chest|week" });
         Assert.False(TeamService.IsTournamentTeamSelf(Row(""), TournamentType.TeamChest));
 
         team.AddTournamentData(new TournamentData { Id = "team|week|t-7" });
