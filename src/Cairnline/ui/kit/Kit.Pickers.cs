@@ -7,17 +7,19 @@ public static partial class Kit
     /// <summary>An on-off switch. One that only shows a state lets the pointer through to whatever it lies on.</summary>
     public static UiSwitch Switch(bool takesPointer = true)
     {
-        const float Travel = 36;
+        // The knob keeps as far from the track's ends as from its edges.
+        const float Width = 168, Knob = 68;
+        const float Travel = (Width - Sizes.Touch) / 2;
         var toggle = new UiSwitch
         {
             Outer = Shape("pill", Palette.Linen),
             Inner = Shape("pill", Palette.Green).Filling(new Insets(Sizes.Thin / 2)),
-            Knob = Shape("circle", Palette.White).Size(68).At(Alignment.Center),
+            Knob = Shape("circle", Palette.White).Size(Knob).At(Alignment.Center),
             ToggleOnPosition = new Vector2(Travel, 0),
             ToggleOffPosition = new Vector2(-Travel, 0),
         };
         toggle.Outer.Image.ReceivesPointer = takesPointer;
-        return Make(nameof(Switch), toggle, new UiElement()).Size(168, Sizes.Touch).Holding(toggle.Outer, toggle.Inner, toggle.Knob);
+        return Make(nameof(Switch), toggle, new UiElement()).Size(Width, Sizes.Touch).Holding(toggle.Outer, toggle.Inner, toggle.Knob);
     }
 
     /// <summary>Options side by side in a sunken track. Set its <c>Index</c> to choose the first one.</summary>
@@ -67,7 +69,9 @@ public static partial class Kit
         where TButton : UiButton, new()
     {
         (stepper.PrevOptionButton, stepper.NextOptionButton) = (StepButton("minus"), StepButton("plus"));
-        stepper.ValueLabel = Number().Width(200);
+        // Wide enough for the longest number a stepper counts to, so that the buttons keep still.
+        const float ValueWidth = 200;
+        stepper.ValueLabel = Number().Width(ValueWidth);
         Row(stepper.PrevOptionButton, stepper.ValueLabel, stepper.NextOptionButton).Spaced(Gap / 2).With(stepper);
         return stepper;
 
