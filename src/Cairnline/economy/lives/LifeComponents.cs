@@ -3,7 +3,7 @@ using Corvane.App;
 namespace Corvane.Economy;
 
 /// <summary>The lives the player has. A grant may carry them past the maximum.</summary>
-[Game, Unique, Event(EventTarget.Any), Saved("Game.Life", DefaultFrom = nameof(Full), HandWritten = true, System = "LifeUserDataSystem")]
+[Game, Unique, Event(EventTarget.Any), Saved("Game.Life", DefaultFrom = nameof(Full), System = "LifeUserDataSystem")]
 public sealed class LifeComponent : IComponent
 {
     public int Value;

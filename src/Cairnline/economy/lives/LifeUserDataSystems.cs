@@ -2,19 +2,9 @@ using Corvane.App;
 
 namespace Corvane.Economy;
 
-public sealed class LifeUserDataSystem(Contexts contexts)
-    : UserDataSystem<GameEntity, int>(contexts.game, GameMatcher.Life.Added())
+/// <summary>Starts the recharge of lives whenever a saved count falls below the full one.</summary>
+public sealed partial class LifeUserDataSystem
 {
-    protected override SavedValue<int> Saved => SavedData.Life;
-
-    protected override int Value
-    {
-        get => contexts.game.life.Value;
-        set => contexts.game.ReplaceLife(value);
-    }
-
-    protected override bool Filter(GameEntity entity) => entity.hasLife;
-
     protected override void Execute(List<GameEntity> entities)
     {
         base.Execute(entities);

@@ -3,7 +3,7 @@ using Corvane.App;
 namespace Corvane.Levels;
 
 /// <summary>Normal levels started, in the module's lifetime.</summary>
-[Game, Unique, Saved("{Module}.Level.TotalLevels", HandWritten = true, System = "TotalLevelUserDataSystem")]
+[Game, Unique, Saved("{Module}.Level.TotalLevels", System = "TotalLevelUserDataSystem")]
 public sealed class TotalLevelsComponent : IComponent { public int Value; }
 
 /// <summary>Frames in which a normal level was requested.</summary>
