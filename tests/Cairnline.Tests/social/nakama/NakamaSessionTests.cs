@@ -43,6 +43,25 @@ public sealed class NakamaSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_saved_token_that_has_expired_is_replaced_by_a_new_device_login_and_saved()
+    {
+        _server.World.TokenLifetime = TimeSpan.FromSeconds(3);
+        using var game = Launch();
+        game.AwaitServer(() => Service.Connect());
+        var userId = Service.CurrentSession!.UserId;
+        var expiring = SavedToken;
+        Thread.Sleep(TimeSpan.FromSeconds(3.2));
+
+        game.Relaunch();
+        game.AwaitServer(() => Service.Connect());
+
+        Assert.True(Service.Socket.IsConnected);
+        Assert.Equal((2, userId), (_server.DeviceAuthentications, Service.CurrentSession!.UserId));
+        Assert.NotEqual(expiring, SavedToken);
+        Assert.False(Service.CurrentSession.IsExpired);
+    }
+
+    [Fact]
     public void The_token_and_the_device_id_are_in_no_log_or_file_in_the_clear()
     {
         using var game = Launch();
