@@ -59,7 +59,7 @@ public static partial class Kit
     /// <summary>A bare icon that is easy to hit, such as a popup's cross.</summary>
     public static UiImageButton GlyphButton(string icon, Color color)
     {
-        var button = new UiImageButton { Tint = color, Image = Icon(icon, 60).Tinted(color).At(Alignment.Center) };
+        var button = new UiImageButton { Tint = color, Image = Icon(icon, Sizes.Icon.Sign).Tinted(color).At(Alignment.Center) };
         return Make($"{icon} button", button, new UiElement(), new PointerArea()).Size(112).Holding(button.Image);
     }
 

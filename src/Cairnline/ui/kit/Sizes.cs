@@ -45,6 +45,9 @@ public static class Sizes
         /// <summary>In a line of text, a row's arrow, a stepper's sign.</summary>
         public const float Small = 56;
 
+        /// <summary>A sign that is a button of its own, such as a popup's cross, or on a menu row's disc.</summary>
+        public const float Sign = 60;
+
         /// <summary>On a button or a disc.</summary>
         public const float Medium = 64;
 
