@@ -51,6 +51,14 @@ public sealed class EventFile(string profile, string backEnd, long maxBytes = 25
     void Write(string line)
     {
         _file.Refresh();
+
+        // Appending through a link would write to whatever it points to, outside the profile: a fresh file takes its place.
+        if (_file.LinkTarget is not null)
+        {
+            _file.Delete();
+            _file.Refresh();
+        }
+
         if (!_file.Exists)
             _file.Directory!.Create();
         else if (_file.Length + line.Length >= maxBytes)
