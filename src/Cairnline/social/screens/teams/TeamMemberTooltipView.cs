@@ -28,6 +28,9 @@ public sealed class TeamMemberTooltipView : SceneComponent
     public UiButton PromoteButton { get; init; } = null!;
     public UiButton DemoteButton { get; init; } = null!;
 
+    AnchoredRect? _row;
+    float _x;
+
     UiButton[] Buttons => field ??= [KickButton, PromoteButton, DemoteButton, AcceptButton, RejectButton];
 
     public static TeamMemberTooltipView Instance =>
@@ -52,12 +55,19 @@ public sealed class TeamMemberTooltipView : SceneComponent
         Detach();
         List<SceneObject> rows = [.. row.SceneObject.Parent?.Children.ToArray().Where(child => child.IsActive) ?? []];
         var position = rows.IndexOf(row.SceneObject) + 1;
-        Flipped = position > 0 && position < rows.Count / 2;
+        // The first rows, above the middle of the list, open the bubble downwards, which is how it hangs unflipped; the
+        // others open it upwards, so that it stays on the list's side of the row.
+        var opensDownwards = position > 0 && position < rows.Count / 2;
+        Flipped = !opensDownwards;
 
-        SceneObject.SetParent(row.SceneObject);
-        var x = Math.Clamp(Input.PointerPosition.X, 0.1f * Screen.Width, Screen.Width - 0.1f * Screen.Width);
-        var local = row.ScreenToLocal(new Vector2(x, Input.PointerPosition.Y)) ?? Vector2.Zero;
-        SceneObject.Rect.AnchoredPosition = new Vector2(local.X, 0);
+        // The bubble is drawn over the whole screen rather than inside the list, where the rows after this one would cover
+        // it and the list's edges cut it; it keeps to the row by following it.
+        _row = row;
+        _x = Math.Clamp(Input.PointerPosition.X, 0.1f * Screen.Width, Screen.Width - 0.1f * Screen.Width);
+        SceneObject.SetParent(row.SceneObject.GetComponentInParents<Canvas>()?.SceneObject ?? row.SceneObject);
+        SceneObject.GetOrAdd<LayoutItem>().IsIgnored = true;
+        SceneObject.Rect.FitsHeight = true;
+        FollowRow();
 
         var (own, role) = (UserService.Self.Role, target.Role);
         var isPending = role == TeamMemberRole.Pending;
@@ -100,8 +110,23 @@ public sealed class TeamMemberTooltipView : SceneComponent
 
     protected override void Update()
     {
-        if (Input.PointerDown && !LayoutGroup.Rect.Contains(Input.PointerPosition))
+        if (Input.PointerDown && !LayoutGroup.Rect.Contains(Input.PointerPosition) || _row is not { SceneObject.IsActiveInScene: true })
             HideAndDestroy();
+        else
+            FollowRow();
+    }
+
+    /// <summary>On the row's middle line, under the finger where it first touched.</summary>
+    void FollowRow()
+    {
+        if (_row is null || SceneObject.Parent is not { } layer)
+            return;
+        var area = layer.Rect.ScreenArea;
+        var point = new Vector2(_x, _row.ScreenArea.Center.Y);
+        var anchor = area.IsEmpty ? new Vector2(0.5f) : (point - area.Min) / area.Size;
+        var rect = SceneObject.Rect;
+        rect.SetAnchors(anchor, anchor);
+        rect.AnchoredPosition = Vector2.Zero;
     }
 
     protected override void OnDisable() => Detach();

@@ -1,0 +1,91 @@
+using Corvane;
+using Corvane.Social;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Social;
+
+/// <summary>What an owner or admin may do to a member, from the member's row.</summary>
+public sealed class MemberTooltipTests : IDisposable
+{
+    readonly TestGame _game = TestGame.Launch(atLevel: 12);
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(TeamMemberRole.Owner, TeamMemberRole.Pending, "Accept Reject")]
+    [InlineData(TeamMemberRole.Admin, TeamMemberRole.Pending, "Accept Reject")]
+    [InlineData(TeamMemberRole.Owner, TeamMemberRole.Admin, "Kick Demote")]
+    [InlineData(TeamMemberRole.Admin, TeamMemberRole.Admin, "Kick Demote")]
+    [InlineData(TeamMemberRole.Admin, TeamMemberRole.Member, "Kick Promote")]
+    [InlineData(TeamMemberRole.Admin, TeamMemberRole.Owner, "")]
+    [InlineData(TeamMemberRole.Member, TeamMemberRole.Member, "")]
+    [InlineData(TeamMemberRole.Member, TeamMemberRole.Pending, "")]
+    public void The_buttons_follow_the_own_role_and_the_members_and_none_closes_the_tooltip_at_once(
+        TeamMemberRole own, TeamMemberRole target, string shown)
+    {
+        _game.WithNickname();
+        UserService.Self = UserService.Self with { Role = own, TeamId = "team" };
+        var row = _game.Find<BottomUi>().SceneObject.Rect;
+        var tooltip = TeamMemberTooltipView.Instance;
+        TeamMemberTooltipView.Attach(row, new UserData { Id = "other", Username = "", DisplayName = "Ada", Country = "", TeamId = "team", Role = target });
+
+        (string Name, UiButton Button)[] buttons =
+        [
+            ("Accept", tooltip.AcceptButton), ("Reject", tooltip.RejectButton), ("Kick", tooltip.KickButton),
+            ("Promote", tooltip.PromoteButton), ("Demote", tooltip.DemoteButton),
+        ];
+        Assert.Equal(shown, string.Join(' ', buttons.Where(button => button.Button.SceneObject.IsActive).Select(button => button.Name)));
+        _game.Run(0.5f);
+        Assert.Equal(shown.Length > 0, !tooltip.SceneObject.IsDestroyed);
+        Assert.Equal(shown.Length > 0, ReferenceEquals(tooltip, TeamMemberTooltipView.Instance));
+    }
+
+    [Fact]
+    public void An_owner_accepts_a_pending_member_from_the_row_and_the_list_reloads_and_a_failed_kick_only_closes_the_tooltip()
+    {
+        JoinOpenTeam();
+        var teamId = UserService.Self.TeamId!;
+        SetRole(DebugBackend.PlayerIdSelf, TeamMemberRole.Owner);
+        UserService.Self = UserService.Self with { Role = TeamMemberRole.Owner };
+        var mate = DebugBackend.Players.Values.First(player => player.Data.TeamId == teamId && !player.Data.IsSelf()).Data;
+        SetRole(mate.Id, TeamMemberRole.Pending);
+        TeamMemberTooltipView.RefreshMemberList();
+        _game.Run(2);
+
+        var row = Row(mate.Id);
+        Assert.True(row.PendingUserNotificationCue.IsActive);
+        _game.Click(row.ShowMemberTooltipButton).Run(0.5f);
+        var tooltip = TeamMemberTooltipView.Instance;
+        _game.Click(tooltip.AcceptButton).WaitUntil(() => tooltip.SceneObject.IsDestroyed, what: "the tooltip to close");
+        _game.Run(2);
+        Assert.False(_game.IsShowing<InfoPopupView>() || _game.IsShowing<NoInternetPopupView>());
+        Assert.Equal(TeamMemberRole.Member, DebugBackend.GetPlayerData(mate.Id).Data.Role);
+        Assert.False(Row(mate.Id).PendingUserNotificationCue.IsActive);
+
+        // A mate who left in the meantime cannot be kicked: the server's refusal closes the tooltip, and the row stays.
+        _game.Click(Row(mate.Id).ShowMemberTooltipButton).Run(0.5f);
+        tooltip = TeamMemberTooltipView.Instance;
+        var gone = DebugBackend.GetPlayerData(mate.Id);
+        DebugBackend.SetPlayerData(gone with { Data = gone.Data with { TeamId = null, Role = TeamMemberRole.None } });
+        _game.Click(tooltip.KickButton).WaitUntil(() => tooltip.SceneObject.IsDestroyed, what: "the tooltip to close");
+        _game.Run(2);
+        Assert.NotNull(Row(mate.Id));
+    }
+
+    UserListItemView Row(string id) => _game.FindAll<UserListItemView>().Single(row => row.LinkedEntity.userData.Value.Id == id);
+
+    static void SetRole(string id, TeamMemberRole role)
+    {
+        var player = DebugBackend.GetPlayerData(id);
+        DebugBackend.SetPlayerData(player with { Data = player.Data with { Role = role } });
+    }
+
+    void JoinOpenTeam()
+    {
+        _game.WithNickname().OpenTab(UiTab.Team).Run(2);
+        var open = _game.FindAll<TeamListItemView>().First(row => row.GetTeamData().Type == TeamType.Open);
+        _game.Click(open.OpenInfoButton);
+        _game.Click(_game.WaitFor<TeamInfoPopupView>().JoinButton).WaitUntilGone<TeamInfoPopupView>();
+        _game.Click(_game.WaitFor<CurrencyRewardPopupView>().OkButton).WaitUntilGone<CurrencyRewardPopupView>();
+    }
+}
