@@ -35,6 +35,29 @@ public sealed class IdleScreenTests
     }
 
     [Fact]
+    public void The_back_key_first_closes_the_build_panel_and_then_leaves_the_world_for_Home()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        game.OpenIdleWorld();
+        var panel = game.SelectArea(0, 0);
+
+        game.Press(InputKey.Back).Run(1);
+        Assert.False(game.Contexts.game.hasIdleAreaSelected);
+        Assert.False(panel.IsShown);
+        Assert.True(game.Contexts.game.isIdleWorld);
+
+        game.Press(InputKey.Back).Run(1);
+        game.WaitFor<TeamsMainMenuView>();
+        Assert.False(game.Contexts.game.isIdleWorld);
+        Assert.True(game.Contexts.gameState.isPause);
+        Assert.Empty(game.FindAll<IdleUiView>());
+
+        // Home takes the key back: one more press opens no world and breaks nothing.
+        game.Press(InputKey.Back).Run(1);
+        Assert.False(game.Contexts.game.isIdleWorld);
+    }
+
+    [Fact]
     public void A_building_bought_on_its_card_grows_with_confetti_and_the_panel_comes_back_for_its_area()
     {
         using var game = TestGame.Launch(atLevel: 8);

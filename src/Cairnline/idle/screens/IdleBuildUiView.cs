@@ -151,9 +151,11 @@ public sealed class IdleBuildUiView : IdleScreenView, IAnyIdleAreaSelectedListen
             _showHideTween = Sheet.TweenPivot(Sheet.Pivot with { Y = pivot }, duration);
     }
 
-    void Deselect()
+    void Deselect() => Deselect(Contexts.game);
+
+    /// <summary>Closes the build panel and lets the camera rest where it is.</summary>
+    public static void Deselect(GameContext game)
     {
-        var game = Contexts.game;
         if (!game.hasIdleAreaSelected)
             return;
         game.RemoveIdleAreaSelected();

@@ -44,11 +44,53 @@ public sealed class IdleUiScreen : UiScreen
     public override Vector2 SuspendAnchorMax => ShowAnchorMax;
 }
 
-/// <summary>The world's own screen: the way back to Home, the Diamonds, and the way to the first area's build panel.</summary>
+/// <summary>
+/// The world's own screen: the way back to Home, the Diamonds, and the way to the first area's build panel. The back key
+/// closes the build panel when it is up, and otherwise leaves the world as the close button does.
+/// </summary>
 public sealed class IdleUiView : IdleScreenView
 {
+    Action? _goBack;
+
     public UiImageButton CloseButton { get; private set; } = null!;
     public UiButton BuyButton { get; private set; } = null!;
+
+    public override void Link(Contexts contexts, GameEntity entity)
+    {
+        base.Link(contexts, entity);
+        if (_goBack is null)
+            contexts.app.goBackActions.Value.Add(_goBack = GoBack);
+    }
+
+    public override void Hide(Action<IView>? onComplete = null)
+    {
+        RemoveGoBack();
+        base.Hide(onComplete);
+    }
+
+    protected override void OnDestroy()
+    {
+        RemoveGoBack();
+        base.OnDestroy();
+    }
+
+    void GoBack()
+    {
+        if (!UiScreen.IsConnected)
+            return;
+        var game = Contexts.game;
+        if (game.hasIdleAreaSelected)
+            IdleBuildUiView.Deselect(game);
+        else
+            IdleWorldCloseButton.Leave(Contexts);
+    }
+
+    void RemoveGoBack()
+    {
+        if (_goBack is not null)
+            Contexts.app.goBackActions.Value.Remove(_goBack);
+        _goBack = null;
+    }
 
     [Template(IdleOpenWorldSystem.MainScreen)]
     static SceneObject Template() => Build<IdleUiView>(view =>

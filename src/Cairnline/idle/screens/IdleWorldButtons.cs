@@ -139,16 +139,18 @@ public abstract class IdleScreenButton : ButtonAction
 /// <summary>Leaves the idle world for Home; the game stays paused until Play.</summary>
 public sealed class IdleWorldCloseButton : IdleScreenButton
 {
-    protected override void OnClick()
+    protected override void OnClick() => Leave(Contexts);
+
+    public static void Leave(Contexts contexts)
     {
-        var game = Contexts.game;
+        var game = contexts.game;
         if (game.hasIdleAreaSelected)
             game.RemoveIdleAreaSelected();
         if (game.hasIdleCameraTargetPosition)
             game.RemoveIdleCameraTargetPosition();
         game.CreateEntity().isIdleCloseWorld = true;
-        Contexts.gameState.isPause = true;
-        Contexts.app.ReplaceActiveMainUiTab(UiTab.Home);
+        contexts.gameState.isPause = true;
+        contexts.app.ReplaceActiveMainUiTab(UiTab.Home);
     }
 }
 
