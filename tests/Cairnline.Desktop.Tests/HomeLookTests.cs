@@ -63,6 +63,11 @@ public sealed class HomeLookTests(VirtualDisplay display)
         Assert.True(dimmed[0].R < home[0].R * 0.6f, $"Beside the popup lies {dimmed[0]}, undimmed.");
         Assert.True(Distance(dimmed[0], dimmed[1]) < 0.1f, $"The dimmer beside the popup, {dimmed[0]}, differs from that at its edge, {dimmed[1]}.");
 
+        // What is seen beside the column is also what a press there reaches: the dimmer, not the world under it.
+        var dimmer = game.FindAll<UiPopupBackground>().Single(background => background.IsShowing);
+        var pressed = game.Engine.Runtime.Ui.Raycast(new Letterbox(wide).ToScreen(new Vector2(beside.X, beside.Y)));
+        Assert.True(pressed?.IsWithin(dimmer.SceneObject) == true, $"A press beside the popup reaches {pressed?.Name ?? "nothing"}.");
+
         Color[] Colors(SKBitmap picture)
         {
             using (picture)
