@@ -43,12 +43,10 @@ public sealed class MemberTooltipTests : IDisposable
     [Fact]
     public void An_owner_accepts_a_pending_member_from_the_row_and_the_list_reloads_and_a_failed_kick_only_closes_the_tooltip()
     {
-        JoinOpenTeam();
+        _game.JoinOpenTeam().WithRole(DebugBackend.PlayerIdSelf, TeamMemberRole.Owner);
         var teamId = UserService.Self.TeamId!;
-        SetRole(DebugBackend.PlayerIdSelf, TeamMemberRole.Owner);
-        UserService.Self = UserService.Self with { Role = TeamMemberRole.Owner };
         var mate = DebugBackend.Players.Values.First(player => player.Data.TeamId == teamId && !player.Data.IsSelf()).Data;
-        SetRole(mate.Id, TeamMemberRole.Pending);
+        _game.WithRole(mate.Id, TeamMemberRole.Pending);
         TeamMemberTooltipView.RefreshMemberList();
         _game.Run(2);
 
@@ -73,19 +71,4 @@ public sealed class MemberTooltipTests : IDisposable
     }
 
     UserListItemView Row(string id) => _game.FindAll<UserListItemView>().Single(row => row.LinkedEntity.userData.Value.Id == id);
-
-    static void SetRole(string id, TeamMemberRole role)
-    {
-        var player = DebugBackend.GetPlayerData(id);
-        DebugBackend.SetPlayerData(player with { Data = player.Data with { Role = role } });
-    }
-
-    void JoinOpenTeam()
-    {
-        _game.WithNickname().OpenTab(UiTab.Team).Run(2);
-        var open = _game.FindAll<TeamListItemView>().First(row => row.GetTeamData().Type == TeamType.Open);
-        _game.Click(open.OpenInfoButton);
-        _game.Click(_game.WaitFor<TeamInfoPopupView>().JoinButton).WaitUntilGone<TeamInfoPopupView>();
-        _game.Click(_game.WaitFor<CurrencyRewardPopupView>().OkButton).WaitUntilGone<CurrencyRewardPopupView>();
-    }
 }

@@ -114,7 +114,7 @@ public sealed class TeamScreensTests : IDisposable
     [Fact]
     public void The_chat_shows_sent_texts_as_typed_after_a_relaunch_and_lets_the_player_ask_again_when_the_cooldown_ends()
     {
-        JoinOpenTeam();
+        _game.JoinOpenTeam();
         var chat = OpenChat();
         const string Markup = "<color=#FF0000>red</color> stays plain";
         foreach (var text in (string[])["Hello, team!", Markup])
@@ -134,15 +134,6 @@ public sealed class TeamScreensTests : IDisposable
         var shown = _game.FindAll<ChatMessageView>().Select(view => view.MessageLabel).ToList();
         Assert.Contains(shown, label => label.Text == "Hello, team!");
         Assert.Contains(shown, label => label.Text == Markup && label.Label.IsLiteral);
-    }
-
-    void JoinOpenTeam()
-    {
-        _game.WithNickname().OpenTab(UiTab.Team).Run(2);
-        var open = _game.FindAll<TeamListItemView>().First(row => row.GetTeamData().Type == TeamType.Open);
-        _game.Click(open.OpenInfoButton);
-        _game.Click(_game.WaitFor<TeamInfoPopupView>().JoinButton).WaitUntilGone<TeamInfoPopupView>();
-        _game.Click(_game.WaitFor<CurrencyRewardPopupView>().OkButton).WaitUntilGone<CurrencyRewardPopupView>();
     }
 
     TeamsUiTabChat OpenChat()

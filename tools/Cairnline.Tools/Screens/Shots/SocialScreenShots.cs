@@ -100,20 +100,13 @@ static class SocialScreenShots
     {
         var game = MyTeam(setup);
         var teamId = UserService.Self.TeamId;
-        SetRole(DebugBackend.PlayerIdSelf, TeamMemberRole.Owner);
-        UserService.Self = UserService.Self with { Role = TeamMemberRole.Owner };
+        game.WithRole(DebugBackend.PlayerIdSelf, TeamMemberRole.Owner);
         var mate = DebugBackend.Players.Values.First(player => player.Data.TeamId == teamId && !player.Data.IsSelf()).Data;
-        SetRole(mate.Id, TeamMemberRole.Pending);
+        game.WithRole(mate.Id, TeamMemberRole.Pending);
         TeamMemberTooltipView.RefreshMemberList();
         game.Run(2);
         var row = game.FindAll<UserListItemView>().Single(row => row.LinkedEntity.userData.Value.Id == mate.Id);
         game.Click(row.ShowMemberTooltipButton).Run(1);
         return game;
-    }
-
-    static void SetRole(string id, TeamMemberRole role)
-    {
-        var player = DebugBackend.GetPlayerData(id);
-        DebugBackend.SetPlayerData(player with { Data = player.Data with { Role = role } });
     }
 }
