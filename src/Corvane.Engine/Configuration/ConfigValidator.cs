@@ -1,6 +1,7 @@
 using System.Collections;
 using System.ComponentModel.DataAnnotations;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Corvane.Engine;
@@ -8,6 +9,9 @@ namespace Corvane.Engine;
 /// <summary>Applies data annotations to a whole configuration; the framework's validator stops at the top level.</summary>
 static class ConfigValidator
 {
+    // Reading a member's attributes makes them afresh every time, and every launch checks the same members again.
+    static readonly ConditionalWeakTable<JsonPropertyInfo, ValidationAttribute[]> Rules = new();
+
     /// <summary>Lazy, so that an object's own rules run only once its members have passed theirs.</summary>
     public static IEnumerable<(string Field, string Problem)> FindProblems(object? value, string path)
     {
@@ -28,11 +32,14 @@ static class ConfigValidator
     {
         var field = Join(path, member.Name);
         var value = member.Get?.Invoke(owner);
-        var context = new ValidationContext(owner) { DisplayName = member.Name };
-        var rules = RulesOf(member.AttributeProvider).Concat(RulesOf(member.AssociatedParameter?.AttributeProvider));
-
-        foreach (var broken in rules.Select(rule => rule.GetValidationResult(value, context)).OfType<ValidationResult>())
-            yield return (field, broken.ToString());
+        var rules = Rules.GetValue(member, static member =>
+            [.. RulesOf(member.AttributeProvider), .. RulesOf(member.AssociatedParameter?.AttributeProvider)]);
+        if (rules.Length > 0)
+        {
+            var context = new ValidationContext(owner) { DisplayName = member.Name };
+            foreach (var broken in rules.Select(rule => rule.GetValidationResult(value, context)).OfType<ValidationResult>())
+                yield return (field, broken.ToString());
+        }
         if (value is null && member is { Get: not null, IsGetNullable: false })
             yield return (field, "This field is missing.");
 
