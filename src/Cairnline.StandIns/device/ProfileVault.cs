@@ -9,6 +9,9 @@ namespace Cairnline.StandIns;
 /// <summary>
 /// Keeps a profile's credential key in the system's keyring when one answers (the secret service, through secret-tool), and
 /// otherwise in the profile's "credentials.key", which only the user may read. A key once kept in the file stays there.
+/// The keyring is asked first: a launch on which it does not answer (locked, or its service not running) may leave a key in
+/// the file, and that key must not hide the keyring's own at the next launch, or what was sealed with it would no longer
+/// open. The key is never copied from the keyring to the file, so that it keeps the keyring's protection.
 /// </summary>
 public sealed class ProfileVault(string profile) : ICredentialVault
 {
@@ -20,6 +23,9 @@ public sealed class ProfileVault(string profile) : ICredentialVault
 
     /// <summary>Whether to ask the keyring at all; tests switch it off so as not to touch the user's own.</summary>
     public bool UseKeyring { get; init; } = OperatingSystem.IsLinux();
+
+    /// <summary>The keyring to ask when <see cref="UseKeyring"/> is set; the system's own unless a test gives another.</summary>
+    public IKeyring Keyring { get; init; } = SecretToolKeyring.Instance;
 
     string KeyFile => Path.Combine(profile, FileName);
 
@@ -34,9 +40,7 @@ public sealed class ProfileVault(string profile) : ICredentialVault
 
     byte[]? Find()
     {
-        if (ReadFile() is { } fromFile)
-            return fromFile;
-        if (UseKeyring && RunSecretTool(["lookup", "application", "cairnline", "profile", ProfileTag], null) is { } text)
+        if (UseKeyring && Keyring.Lookup(ProfileTag) is { } text)
         {
             try
             {
@@ -48,18 +52,16 @@ public sealed class ProfileVault(string profile) : ICredentialVault
             {
             }
 
-            Logger.Warn("The keyring's credential key of this profile is unreadable; making a new one.");
+            Logger.Warn("The keyring's credential key of this profile is unreadable.");
         }
 
-        return null;
+        return ReadFile();
     }
 
     byte[]? Make()
     {
         var key = RandomNumberGenerator.GetBytes(KeyLength);
-        if (UseKeyring && RunSecretTool(
-                ["store", "--label=Cairnline game server credentials", "application", "cairnline", "profile", ProfileTag],
-                Convert.ToBase64String(key)) != null)
+        if (UseKeyring && Keyring.Store(ProfileTag, Convert.ToBase64String(key)))
             return key;
         try
         {
@@ -109,6 +111,31 @@ public sealed class ProfileVault(string profile) : ICredentialVault
             stream.Write(key);
         File.Move(temporary, KeyFile, overwrite: true);
     }
+}
+
+/// <summary>A keyring that holds one secret text for each profile tag.</summary>
+public interface IKeyring
+{
+    /// <summary>The text kept for the tag, or null when there is none or the keyring does not answer.</summary>
+    string? Lookup(string tag);
+
+    /// <summary>Whether the text is now kept for the tag.</summary>
+    bool Store(string tag, string text);
+}
+
+/// <summary>The system's keyring, through secret-tool.</summary>
+public sealed class SecretToolKeyring : IKeyring
+{
+    public static readonly SecretToolKeyring Instance = new();
+
+    SecretToolKeyring()
+    {
+    }
+
+    public string? Lookup(string tag) => RunSecretTool(["lookup", "application", "cairnline", "profile", tag], null);
+
+    public bool Store(string tag, string text) =>
+        RunSecretTool(["store", "--label=Cairnline game server credentials", "application", "cairnline", "profile", tag], text) != null;
 
     /// <summary>Its output when it ends well within a few seconds, else null: no keyring, a locked one, or none installed.</summary>
     static string? RunSecretTool(string[] arguments, string? input)

@@ -85,21 +85,37 @@ public sealed class NakamaSessionTests : IDisposable
         }
     }
 
+    // With the key away (the keyring locked or not running), the saved device id cannot be opened: no new account may take
+    // its place. The game stays offline, keeps what is saved, and is back on the same account once the key is there again.
     [Fact]
-    public void A_token_sealed_with_another_profiles_key_is_not_read_and_a_new_login_follows()
+    public void Credentials_the_profiles_key_cannot_open_are_kept_and_the_account_comes_back_with_the_key()
     {
         using var game = Launch();
         game.AwaitServer(() => Service.Connect());
+        var userId = Service.CurrentSession!.UserId;
         var sealedToken = SavedToken;
+        var sealedDevice = Preferences.GetString(NakamaService.DeviceKey);
         game.Close();
-        File.Delete(Path.Combine(game.Profile, "credentials.key"));
+        var keyFile = Path.Combine(game.Profile, "credentials.key");
+        var key = File.ReadAllBytes(keyFile);
+        File.Delete(keyFile);
 
         game.Reopen();
-        Assert.Equal(sealedToken, SavedToken);
+        Assert.Throws<CredentialsUnavailableException>(() => game.AwaitServer(() => Service.Connect()));
+        Assert.False(Service.Socket.IsConnected);
+        Assert.Equal(1, _server.DeviceAuthentications);
+        Assert.Single(_server.World.Accounts);
+        Assert.Equal((sealedToken, sealedDevice), (SavedToken, Preferences.GetString(NakamaService.DeviceKey)));
+        Assert.Contains(game.Console.Lines, line => line.Contains("staying offline", StringComparison.Ordinal));
+        game.Close();
+        File.WriteAllBytes(keyFile, key);
+
+        game.Reopen();
         game.AwaitServer(() => Service.Connect());
 
-        Assert.Equal(2, _server.DeviceAuthentications);
-        Assert.NotEqual(sealedToken, SavedToken);
+        Assert.True(Service.Socket.IsConnected);
+        Assert.Equal(userId, Service.CurrentSession!.UserId);
+        Assert.Single(_server.World.Accounts);
     }
 
     [Fact]

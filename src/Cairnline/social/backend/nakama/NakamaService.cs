@@ -152,11 +152,22 @@ public sealed class NakamaService
         {
             if (_deviceId != null)
                 return _deviceId;
-            if (CredentialSeal.Open(DeviceKey, SavedDevice.Load()) is { Length: > 0 } saved)
+            var sealedId = SavedDevice.Exists ? SavedDevice.Load() : "";
+            if (CredentialSeal.Open(DeviceKey, sealedId) is { Length: > 0 } saved)
                 return _deviceId = saved;
+
+            // A saved device id that this launch cannot open (the keyring that holds the profile's key is locked or away) is
+            // the player's account: a new one in its place would drop their team and progress without a word. It is kept as
+            // it is, the game stays offline, and the next connect tries again.
+            if (sealedId.Length > 0)
+            {
+                const string reason = $"The saved \"{DeviceKey}\" does not open with this profile's key now (is the keyring locked?); staying offline and keeping it.";
+                Logger.Warn(reason);
+                throw new CredentialsUnavailableException(reason);
+            }
             _deviceId = Guid.NewGuid().ToString();
-            if (CredentialSeal.Close(DeviceKey, _deviceId) is { } sealedId)
-                SavedDevice.Store(sealedId);
+            if (CredentialSeal.Close(DeviceKey, _deviceId) is { } sealedNew)
+                SavedDevice.Store(sealedNew);
             return _deviceId;
         }
     }
@@ -175,6 +186,9 @@ public sealed class NakamaService
             _ = socket.CloseAsync();
     }
 }
+
+/// <summary>The saved device id is there but cannot be opened this launch, so no login is made.</summary>
+public sealed class CredentialsUnavailableException(string message) : Exception(message);
 
 /// <summary>The client's API errors after which the saved token is dropped: each of the three values must match.</summary>
 public static class NakamaExceptionsExtensions
