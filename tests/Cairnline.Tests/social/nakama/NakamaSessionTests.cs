@@ -118,6 +118,23 @@ public sealed class NakamaSessionTests : IDisposable
         Assert.Single(_server.World.Accounts);
     }
 
+    // Only the token is lost: the device id still opens, so a new login on the same account replaces it.
+    [Fact]
+    public void A_token_the_key_does_not_open_is_replaced_by_a_login_on_the_same_account()
+    {
+        using var game = Launch();
+        game.AwaitServer(() => Service.Connect());
+        var userId = Service.CurrentSession!.UserId;
+
+        game.Relaunch();
+        Preferences.SetString(NakamaService.Key, "sealed1:" + Convert.ToBase64String(new byte[40]));
+        game.AwaitServer(() => Service.Connect());
+
+        Assert.Equal((2, userId), (_server.DeviceAuthentications, Service.CurrentSession!.UserId));
+        Assert.StartsWith("sealed1:", SavedToken, StringComparison.Ordinal);
+        Assert.NotEqual("sealed1:" + Convert.ToBase64String(new byte[40]), SavedToken);
+    }
+
     [Fact]
     public void A_refused_handshake_clears_the_saved_token_and_tries_exactly_once_more()
     {
