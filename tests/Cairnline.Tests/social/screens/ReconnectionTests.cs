@@ -31,6 +31,7 @@ public sealed class ReconnectionTests : IDisposable
     public void Dispose()
     {
         FailingLogin.IsDown = false;
+        FailingLogin.Breaks = 0;
         _game.Dispose();
     }
 
@@ -78,6 +79,24 @@ public sealed class ReconnectionTests : IDisposable
             _lines.Select(Plain).Where(line => line.StartsWith("Connection Attempt", StringComparison.Ordinal)).ToList();
     }
 
+    [Fact]
+    public void An_attempt_that_throws_counts_as_failed_and_the_loop_goes_on_to_connect()
+    {
+        _game.Run(0.5f);
+        _game.Console.Expect("The connection attempt broke");
+        FailingLogin.IsDown = false;
+        FailingLogin.Breaks = 1;
+
+        _game.Run(5);
+
+        Assert.Equal(0, FailingLogin.Breaks);
+        Assert.True(BackendService.Connected);
+        var lines = _lines.Select(Plain).Where(line => line.StartsWith("Connection", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Connection Attempt 1 ...", "Connection Attempt 2 ...", "Connection Attempt 3 ..."],
+            lines.Where(line => line.StartsWith("Connection Attempt", StringComparison.Ordinal)));
+        Assert.StartsWith("Connection Failed", lines[^2], StringComparison.Ordinal);
+    }
+
     static string Plain((string Line, DateTime At) line) =>
         System.Text.RegularExpressions.Regex.Replace(line.Line, "</?color[^>]*>", "");
 
@@ -87,6 +106,9 @@ public sealed class ReconnectionTests : IDisposable
     {
         public static bool IsDown { get; set; }
 
+        /// <summary>How many more times asking whether the socket is up throws, as a broken backend might.</summary>
+        public static int Breaks { get; set; }
+
         DebugBackend Inner { get; } = new();
 
         public static void Use()
@@ -95,10 +117,18 @@ public sealed class ReconnectionTests : IDisposable
             BackendService.Use(Create<IBackend, FailingLogin>());
         }
 
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            IsDown && targetMethod!.Name == nameof(IBackend.Login)
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            if (targetMethod!.Name == "get_" + nameof(IBackend.Connected) && Breaks > 0)
+            {
+                Breaks--;
+                throw new InvalidOperationException("the socket broke");
+            }
+
+            return IsDown && targetMethod.Name == nameof(IBackend.Login)
                 ? Task.FromResult(new Login { Result = StatusCode.ServerError })
-                : targetMethod!.Invoke(Inner, args);
+                : targetMethod.Invoke(Inner, args);
+        }
     }
 #pragma warning restore CA1852
 }

@@ -80,7 +80,7 @@ public sealed class ReconnectSystem(Contexts contexts)
             BackendService.DisableAsyncLoadingForNextRequest = true;
             BackendService.DisableErrorHandlingForNextRequest = true;
             Logger.Debug($"<color=#FFB627>Connection Attempt {failures + 1} ...</color>");
-            if (await BackendService.Connect())
+            if (await TryConnect())
                 return;
 
             var delays = contexts.config.teams.ReconnectDelaysInMilliseconds;
@@ -88,6 +88,21 @@ public sealed class ReconnectSystem(Contexts contexts)
             failures++;
             Logger.Debug($"<color=#F2605A>Connection Failed, waiting {wait}ms</color>");
             await Tween.Wait(wait / 1000f);
+        }
+    }
+
+    // An attempt that throws counts as one that failed: the loop must outlive it, since no later change of the status may
+    // come to start another.
+    static async Task<bool> TryConnect()
+    {
+        try
+        {
+            return await BackendService.Connect();
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Logger.Warn($"The connection attempt broke: {exception.GetType().Name}: {exception.Message}");
+            return false;
         }
     }
 }
