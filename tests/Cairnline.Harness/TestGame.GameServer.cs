@@ -15,7 +15,7 @@ public sealed partial class TestGame
     {
         var task = Begin(call);
         WaitForServer(() => task.IsCompleted, seconds, what);
-        return task.GetAwaiter().GetResult();
+        return task.Task.GetAwaiter().GetResult();
     }
 
     public void AwaitServer(Func<Task> call, double seconds = 10, [CallerArgumentExpression(nameof(call))] string what = "") =>

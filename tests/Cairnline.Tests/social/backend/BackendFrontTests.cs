@@ -121,7 +121,7 @@ public sealed class BackendFrontTests : IDisposable
         var first = _game.Begin(() => BackendService.Connect());
         var second = _game.Begin(() => BackendService.Connect());
 
-        Assert.Same(first, second);
+        Assert.Same(first.Task, second.Task);
         Assert.True(_game.Await(first));
         Assert.Single(_backend.Started, nameof(IBackend.Login));
     }
