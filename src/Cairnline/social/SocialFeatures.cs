@@ -1,3 +1,5 @@
+using Corvane.Social.Tournaments;
+
 namespace Corvane.Social;
 
 /// <summary>The social layer's place in a module's order.</summary>
@@ -11,6 +13,7 @@ public sealed class SocialFeatures : Feature
         Add(new ConnectionFeature(contexts));
         Add(new LivesFeature(contexts));
         Add(new TeamsFeature(contexts));
+        Add(new TournamentFeature(contexts));
         Add(new BottomUiFeature(contexts));
     }
 }

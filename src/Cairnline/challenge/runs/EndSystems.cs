@@ -1,5 +1,6 @@
 using Corvane.Analytics;
 using Corvane.Levels;
+using Corvane.Social.Tournaments;
 
 namespace Corvane.Challenges;
 
@@ -28,6 +29,15 @@ public sealed class ChallengeCompleteSystem(Contexts contexts)
     : ChallengeOutcomeSystem(contexts.game, GameMatcher.LevelComplete.Added())
 {
     protected override bool Filter(GameEntity entity) => entity.isLevelComplete;
+
+    /// <summary>A tournament's challenge counts for the tournament instead.</summary>
+    protected override void Execute(List<GameEntity> entities)
+    {
+        if (contexts.game.isTournamentChallengeActive && !LevelService.IsNormalLevel)
+            TournamentService.IncrementTournamentCompleted();
+        else
+            base.Execute(entities);
+    }
 
     protected override void OnEnd(GameEntity challenge)
     {

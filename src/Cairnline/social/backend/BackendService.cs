@@ -1,6 +1,7 @@
 using Corvane.App;
 using Corvane.Levels;
 using Corvane.Social.Responses;
+using Corvane.Social.Tournaments;
 using Corvane.UI;
 
 namespace Corvane.Social;
@@ -348,6 +349,15 @@ public static class BackendService
         NotificationCueService.SetNotification(NotificationCue.TeamJoinRequest, data.HasPendingTeamMembers);
         if (data.WasAcceptedToTeam)
             NotificationCueService.SetNotification(NotificationCue.AcceptedToTeam, enabled: true);
+
+        try
+        {
+            TournamentService.Apply(data.Tournaments);
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.WriteException(exception);
+        }
 
         if (game.hasAddFriend)
         {

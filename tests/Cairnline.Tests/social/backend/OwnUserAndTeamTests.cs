@@ -1,6 +1,7 @@
 using Corvane;
 using Corvane.App;
 using Corvane.Social;
+using Corvane.Social.Tournaments;
 
 namespace Cairnline.Tests.Social;
 
@@ -33,11 +34,9 @@ public sealed class OwnUserAndTeamTests : IDisposable
     {
         TeamTournamentRecord Row(string id) => new(id, "", "", 0, null);
         UserService.Self = new UserData { Id = "me" };
-        var team = Game.CreateEntity();
-        team.AddTournamentCategory(TournamentType.Team);
-        var chest = Game.CreateEntity();
-        chest.AddTournamentCategory(TournamentType.TeamChest);
-        chest.AddTournamentData(default);
+        var team = TournamentService.GetTournament(TournamentType.Team)!;
+        var chest = TournamentService.GetTournament(TournamentType.TeamChest)!;
+        chest.ReplaceTournamentData(default);
 
         // No own team, and no tournament data, one without an id or one bound to no team: no row is the own.
         Assert.False(TeamService.IsTournamentTeamSelf(Row("t-7"), TournamentType.Team));
@@ -45,7 +44,7 @@ public sealed class OwnUserAndTeamTests : IDisposable
         chest.ReplaceTournamentData(new TournamentData { Id = "chest|week" });
         Assert.False(TeamService.IsTournamentTeamSelf(Row(""), TournamentType.TeamChest));
 
-        team.AddTournamentData(new TournamentData { Id = "team|week|t-7" });
+        team.ReplaceTournamentData(new TournamentData { Id = "team|week|t-7" });
         Assert.True(TeamService.IsTournamentTeamSelf(Row("t-7"), TournamentType.Team));
         Assert.False(TeamService.IsTournamentTeamSelf(Row("t-8"), TournamentType.Team));
         Assert.False(TeamService.IsTournamentTeamSelf(Row("t-7"), TournamentType.Player));

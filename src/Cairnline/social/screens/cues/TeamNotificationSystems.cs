@@ -1,5 +1,6 @@
 using Corvane.App;
 using Corvane.Levels;
+using Corvane.Social.Tournaments;
 
 namespace Corvane.Social;
 
@@ -33,7 +34,20 @@ public sealed class AcceptedToTeamSystem(Contexts contexts) : NotificationSystem
     protected override void Execute(List<AppEntity> entities)
     {
         NotificationCueService.SetNotification(NotificationCue.AcceptedToTeam, true);
-        _ = UserService.Refresh();
+        RefreshAccountAndTournaments();
+    }
+
+    static async void RefreshAccountAndTournaments()
+    {
+        try
+        {
+            await UserService.Refresh();
+            TournamentService.Refresh();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.WriteException(exception);
+        }
     }
 }
 

@@ -1,5 +1,6 @@
 using Corvane.Analytics;
 using Corvane.App;
+using Corvane.Social.Tournaments;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -92,6 +93,7 @@ public sealed class TeamInfoPopupView : ModalUiPopup
             TrackingService.Instance.TrackTeamMembershipStatus(team, UserService.Self, UserService.Self, previous, "joined");
             if (entity.IsEnabled)
                 entity.isDestroyed = true;
+            TournamentService.Refresh();
         }
         catch (Exception exception)
         {

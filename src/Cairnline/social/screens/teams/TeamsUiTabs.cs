@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvane.Analytics;
 using Corvane.App;
 using Corvane.Economy;
+using Corvane.Social.Tournaments;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -217,6 +218,7 @@ public sealed class TeamsUiTabCreate : TabContent, IAnyCurrencyListener
             TeamService.Self = team;
             UserService.Self = UserService.Self.SetTeam(team, TeamMemberRole.Owner);
             TrackingService.Instance.TrackTeamMembershipStatus(team, UserService.Self, UserService.Self, TeamMemberRole.None, "created");
+            TournamentService.Refresh();
             await BackendService.SyncUserIfRequired();
         }
         catch (Exception exception)

@@ -1,0 +1,164 @@
+using Corvane;
+using Corvane.Economy;
+using Corvane.Social;
+using Corvane.Social.Responses;
+using Corvane.Social.Tournaments;
+
+namespace Cairnline.Tests.Social;
+
+/// <summary>The kinds' entities as the service and the tournament systems keep them, on the local backend.</summary>
+public sealed class TournamentServiceTests : IDisposable
+{
+    readonly TestGame _game = TestGame.Launch(atLevel: 12);
+
+    public void Dispose() => _game.Dispose();
+
+    static GameEntity Kind(TournamentType type) => TournamentService.GetTournament(type)!;
+
+    static TournamentData Running(TournamentType type, string id) => new(id, "Race", "", 1_000, 3_600, type, 5_000, 10);
+
+    static TournamentResult Result(TournamentType type, string id, int rank = 1) => new(rank, $"reward-{id}", Running(type, id));
+
+    // The shipped tables: the player's 100, 60 and 30 diamonds for the first three; the team's 80, 50, 25; the chest's 40
+    // for every rank.
+    [Theory]
+    [InlineData(TournamentType.Player, 3, 1, 30)]
+    [InlineData(TournamentType.Player, 4, 1, null)]
+    [InlineData(TournamentType.Player, 0, 1, null)]
+    [InlineData(TournamentType.TeamChest, 50, 4, 40)]
+    [InlineData(TournamentType.Team, 1, 3, 26)]
+    [InlineData(TournamentType.Team, 2, 0, 50)]
+    public void A_ranks_reward_follows_its_kinds_table_and_a_team_shares_its_prize_among_those_who_took_part(
+        TournamentType type, int rank, int participants, int? diamonds)
+    {
+        var table = TournamentService.GetTournamentRewards(type);
+        var before = table.Rewards.Select(tier => tier.Rewards[0].Amount).ToArray();
+
+        for (var time = 0; time < 2; time++)
+        {
+            var rewards = TournamentService.GetRewards(type, rank, participants);
+            Assert.Equal(diamonds, rewards?.Single() is { Type: RewardType.Diamonds } reward ? reward.Amount : null);
+        }
+
+        Assert.Same(table.Rewards, Kind(type).tournamentReward.Value.Rewards);
+        Assert.Equal(before, table.Rewards.Select(tier => tier.Rewards[0].Amount));
+    }
+
+    [Fact]
+    public void Apply_takes_the_first_result_of_a_kind_prefers_unclaimed_ones_and_clears_what_the_server_no_longer_reports()
+    {
+        var chest = Kind(TournamentType.TeamChest);
+        TournamentService.FinishTournament(Result(TournamentType.TeamChest, "old-chest"), claimed: true);
+        TournamentService.Apply(new TournamentsData
+        {
+            Tournaments = [Running(TournamentType.Team, "team-running"), Running(TournamentType.Player, "p-1"), Running(TournamentType.Player, "p-2")],
+            ActiveTournaments = [TournamentType.Player, TournamentType.Team],
+            JoinableTournaments = [TournamentType.TeamChest],
+            // Two of one kind, as a server that finished two player tournaments in one week sends them.
+            FinishedUnclaimedTournaments = [Result(TournamentType.Player, "first"), Result(TournamentType.Player, "second"), Result(TournamentType.Team, "team-done")],
+            FinishedClaimedTournaments = [Result(TournamentType.Player, "claimed"), Result(TournamentType.Team, "team-claimed")],
+        });
+
+        var player = Kind(TournamentType.Player);
+        Assert.Equal(("reward-first", false), (player.tournamentFinished.Value.RewardId, player.isTournamentRewardClaimed));
+        Assert.Equal("first", player.tournamentData.Value.Id);
+        var team = Kind(TournamentType.Team);
+        Assert.Equal("team-done", team.tournamentData.Value.Id);
+        Assert.False(team.isTournamentRewardClaimed);
+        Assert.Equal((true, false), (team.isTournamentActive, team.isTournamentJoinable));
+        Assert.False(chest.hasTournamentData || chest.hasTournamentFinished);
+        Assert.Equal((false, true), (chest.isTournamentActive, chest.isTournamentJoinable));
+
+        _game.Step();
+        Assert.True(NotificationCueService.IsOn(NotificationCue.PlayerTournamentFinished));
+        Assert.True(NotificationCueService.IsOn(NotificationCue.TeamTournamentFinished));
+        Assert.False(NotificationCueService.IsOn(NotificationCue.TeamChestFinished));
+
+        // A state without the lists is refused whole.
+        Assert.Throws<ArgumentNullException>(() => TournamentService.Apply(new TournamentsData { Tournaments = null! }));
+        Assert.Equal("first", player.tournamentData.Value.Id);
+
+        TournamentService.Apply(new TournamentsData());
+        Assert.All(TournamentService.Types.Select(Kind), entity => Assert.False(entity.hasTournamentData || entity.hasTournamentFinished));
+        _game.Step();
+        Assert.False(NotificationCueService.IsOn(NotificationCue.PlayerTournamentFinished));
+    }
+
+    [Fact]
+    public void The_team_kind_takes_the_own_team_only_while_it_has_no_tournament()
+    {
+        _game.Connect();
+        TeamService.Self = new TeamData { Id = "t-1", Name = "First" };
+        var team = Kind(TournamentType.Team);
+        TournamentService.LeaveTournament(TournamentType.Team);
+        TournamentService.Apply(new TournamentsData { Tournaments = [Running(TournamentType.Team, "team|w|t-1")] });
+        Assert.Equal("t-1", team.teamData.Value.Id);
+
+        TeamService.Self = new TeamData { Id = "t-2", Name = "Second" };
+        TournamentService.Apply(new TournamentsData());
+        Assert.Equal("t-1", team.teamData.Value.Id);
+    }
+
+    [Fact]
+    public void Leaving_clears_a_claimed_kind_but_keeps_whether_it_may_be_joined()
+    {
+        var player = Kind(TournamentType.Player);
+        TournamentService.FinishTournament(Result(TournamentType.Player, "done"), claimed: true);
+        (player.isTournamentActive, player.isTournamentJoinable) = (true, true);
+
+        TournamentService.LeaveTournament(TournamentType.Player);
+
+        Assert.False(player.hasTournamentData || player.hasTournamentFinished || player.isTournamentActive || player.isTournamentRewardClaimed);
+        Assert.True(player.isTournamentJoinable);
+    }
+
+    [Fact]
+    public void Leaving_the_team_leaves_a_running_chest_and_keeps_a_finished_team_tournament_to_be_claimed()
+    {
+        _game.Connect();
+        TeamService.Self = new TeamData { Id = "t-1", Name = "First" };
+        TournamentService.FinishTournament(Result(TournamentType.Team, "team|w|t-1"), claimed: false);
+        Kind(TournamentType.TeamChest).ReplaceTournamentData(Running(TournamentType.TeamChest, "chest|w|t-1"));
+        _game.Step();
+
+        TeamService.Self = null;
+        _game.Step();
+
+        Assert.True(Kind(TournamentType.Team).hasTournamentFinished);
+        Assert.False(Kind(TournamentType.TeamChest).hasTournamentData);
+    }
+
+    [Fact]
+    public void A_claim_grants_its_currency_and_boosters_in_one_frame_and_never_again()
+    {
+        var coins = CurrencyService.Instance.Get(CurrencyType.Coin);
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+        var undo = Boosters.Count(BoostType.Undo);
+        _game.Contexts.game.ReplaceTournamentClaimReward(new RewardsData(
+            [new RewardData(RewardType.Diamonds, 50), new RewardData(RewardType.Coins, 100), new RewardData(RewardType.Undo, 2)]));
+
+        _game.Step();
+        Assert.False(_game.Contexts.game.hasTournamentClaimReward);
+        _game.Run(3);
+
+        Assert.Equal(coins + 100, CurrencyService.Instance.Get(CurrencyType.Coin));
+        Assert.Equal(diamonds + 50, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.Equal(undo + 2, Boosters.Count(BoostType.Undo));
+    }
+
+    [Fact]
+    public void A_won_tournament_challenge_counts_once_and_is_kept_across_launches()
+    {
+        var game = _game.Contexts.game;
+        Assert.Equal(0, game.tournamentChallengesCompleted.Value);
+        var lives = game.life.Value;
+        game.isTournamentChallengeActive = true;
+        _game.Step(2);
+        Assert.Equal(lives - 1, game.life.Value);
+        _game.SolveBoard().Run(3);
+
+        Assert.Equal(1, game.tournamentChallengesCompleted.Value);
+        _game.Relaunch();
+        Assert.Equal(1, _game.Contexts.game.tournamentChallengesCompleted.Value);
+    }
+}
