@@ -29,8 +29,7 @@ public sealed class TournamentRewardView : SceneComponent
     /// <summary>Replaces the tiles of a row with one for each reward, and reveals them in turn.</summary>
     public static void ShowAll(Contexts contexts, IReadOnlyList<RewardData> rewards, SceneComponent row, bool displayFullName)
     {
-        foreach (var old in row.SceneObject.GetComponentsInChildren<TournamentRewardView>(includeInactive: true))
-            old.Unload();
+        ClearAll(row);
 
         foreach (var (index, reward) in rewards.Index())
         {
@@ -38,6 +37,13 @@ public sealed class TournamentRewardView : SceneComponent
             row.Holding(tile);
             tile.ShowView(contexts, reward, index);
         }
+    }
+
+    /// <summary>Takes the tiles of an earlier showing out of a row.</summary>
+    public static void ClearAll(SceneComponent row)
+    {
+        foreach (var old in row.SceneObject.GetComponentsInChildren<TournamentRewardView>(includeInactive: true))
+            old.Unload();
     }
 
     public static TournamentRewardView Create(bool displayFullName)

@@ -1,4 +1,5 @@
 using Corvane.App;
+using Corvane.UI;
 
 namespace Corvane.Levels;
 
@@ -30,29 +31,16 @@ public abstract class EmojiView(SpriteImage image, IReadOnlyList<Sprite> emojis)
 /// <summary>Crouches, jumps, and waggles in the air.</summary>
 public sealed class SuccessEmojiView(SpriteImage image, IReadOnlyList<Sprite> emojis) : EmojiView(image, emojis)
 {
-    const float SqueezeInDuration = 0.25f;
-    const float SqueezeOutDuration = 0.12f;
-    const float RotationDelay = 0.05f;
-    const float JumpDuration = 1.6f;
-    const float JumpHeight = 44;
-
-    static readonly Curve JumpCurve = new((0, 0), (0.16f, 0), (0.36f, 1), (0.58f, 0), (0.66f, 0.14f), (0.74f, 0), (1, 0));
-    static readonly (float Degrees, float Seconds)[] JumpRotations = [(9, 0.14f), (-9, 0.22f), (0, 0.16f)];
+    static readonly Jump Hop = new(
+        SqueezeInSeconds: 0.25f, SqueezeOutSeconds: 0.12f, RotationDelay: 0.05f, Seconds: 1.6f, Height: 44,
+        new Curve((0, 0), (0.16f, 0), (0.36f, 1), (0.58f, 0), (0.66f, 0.14f), (0.74f, 0), (1, 0)),
+        RotationDegrees: [9, -9, 0], RotationSeconds: [0.14f, 0.22f, 0.16f]);
 
     Vector2 _initialEmojiPosition;
 
     protected override void Awake() => _initialEmojiPosition = Face.Rect.AnchoredPosition;
 
-    protected override TweenSequence BuildLoop()
-    {
-        Face.Rect.AnchoredPosition = _initialEmojiPosition;
-        Face.LocalRotation = Quaternion.Identity;
-
-        var loop = Squeeze(SqueezeInDuration, SqueezeOutDuration).AppendWait(RotationDelay);
-        foreach (var (degrees, seconds) in JumpRotations)
-            loop.Append(Face.TweenLocalRotate(new Vector3(0, 0, degrees), seconds));
-        return loop.Insert(0, Face.Rect.TweenAnchoredY(_initialEmojiPosition.Y + JumpHeight, JumpDuration).WithEase(JumpCurve));
-    }
+    protected override TweenSequence BuildLoop() => Hop.Of(Face, _initialEmojiPosition);
 }
 
 /// <summary>Sighs.</summary>

@@ -3,6 +3,7 @@ using Corvane.Economy;
 using Corvane.Social;
 using Corvane.Social.Responses;
 using Corvane.Social.Tournaments;
+using Corvane.UI;
 
 namespace Cairnline.Tests.Social;
 
@@ -160,5 +161,39 @@ public sealed class TournamentServiceTests : IDisposable
         Assert.Equal(1, game.tournamentChallengesCompleted.Value);
         _game.Relaunch();
         Assert.Equal(1, _game.Contexts.game.tournamentChallengesCompleted.Value);
+    }
+}
+
+/// <summary>The trophies that fly to a tournament's button.</summary>
+public sealed class TrophyTests
+{
+    [Fact]
+    public void Trophies_take_curves_of_their_own_to_the_routes_end_and_one_without_a_route_is_dropped_with_an_error()
+    {
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup { ExpectedErrors = ["missing trophy route"] });
+        var parent = game.Find<BottomUi>().SceneObject;
+        var (start, end) = (new Vector2(540, 300), new Vector2(120, 1500));
+        GameEntity Fly(bool routed)
+        {
+            var trophy = game.Contexts.game.CreateEntity();
+            trophy.AddAsset(TrophyView.Asset);
+            if (routed)
+                trophy.AddTrophyRoute(parent, start, end);
+            return trophy;
+        }
+
+        var first = Fly(routed: true);
+        var second = Fly(routed: true);
+        var lost = Fly(routed: false);
+        game.Step(2);
+        Assert.False(lost.IsEnabled);
+
+        var views = new[] { first, second }.Select(trophy => (TrophyView)trophy.view.Value).ToArray();
+        game.Run(0.5f);
+        Assert.NotEqual(views[0].SceneObject.Position, views[1].SceneObject.Position);
+        game.Run(0.48f);
+        Assert.All(views, view => Assert.True(Vector2.Distance(end, new Vector2(view.SceneObject.Position.X, view.SceneObject.Position.Y)) < 20));
+        game.Run(0.2f);
+        Assert.False(first.IsEnabled || second.IsEnabled);
     }
 }

@@ -1,0 +1,88 @@
+using Cairnline.GameServer;
+using Corvane;
+using Corvane.Economy;
+using Corvane.Social;
+using Corvane.Social.Tournaments;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Social;
+
+/// <summary>A player tournament on the test server, from the join to its end, its gift and its claim.</summary>
+public sealed class TournamentClaimTests : IDisposable
+{
+    readonly TestGameServer _server = TestGameServer.Start();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void A_finished_tournament_is_claimed_once_after_its_gift_closes_and_a_failed_claim_grants_nothing_and_stays_claimable()
+    {
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        Assert.False(game.AwaitServer(() => BackendService.JoinTournament()).HasErrors);
+
+        // The server ends the week's race and says so; the kind is finished and its cue lit.
+        var player = TournamentService.GetTournament(TournamentType.Player)!;
+        _server.World.FinishTournaments();
+        game.WaitForServer(() => player.hasTournamentFinished);
+        game.Step();
+        Assert.False(player.isTournamentRewardClaimed);
+        Assert.True(NotificationCueService.IsOn(NotificationCue.PlayerTournamentFinished));
+        var result = player.tournamentFinished.Value;
+        Assert.Equal(1, result.Rank);
+        var rewards = TournamentService.GetRewards(TournamentType.Player, result.Rank)!;
+        Assert.Equal([new RewardData(RewardType.Diamonds, 100)], rewards);
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+
+        // A dropped claim: nothing is granted, the kind stays finished and can be claimed again.
+        _server.Hooks.DropNext("rpc/claim_reward");
+        game.Console.Expect("Connection reset by peer");
+        Assert.False(ShowGiftAndClaim(game, player, rewards));
+        game.Click(game.WaitFor<NoInternetPopupView>().OkButton).Run(1);
+        game.Run(3);
+        Assert.Equal(diamonds, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.True(player.hasTournamentFinished);
+        Assert.False(player.isTournamentRewardClaimed);
+        Assert.True(NotificationCueService.IsOn(NotificationCue.PlayerTournamentFinished));
+
+        Assert.True(ShowGiftAndClaim(game, player, rewards));
+        game.WaitForServer(() => !player.hasTournamentData).Run(3);
+        Assert.Equal(diamonds + 100, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.False(player.hasTournamentFinished);
+        Assert.False(NotificationCueService.IsOn(NotificationCue.PlayerTournamentFinished));
+        Assert.Equal(2, _server.CallsOf("rpc/claim_reward").Count());
+
+        // A later login reads no unclaimed result, and so grants nothing more.
+        game.Relaunch();
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected).Run(3);
+        Assert.False(TournamentService.GetTournament(TournamentType.Player)!.hasTournamentFinished);
+        Assert.Equal(diamonds + 100, CurrencyService.Instance.Get(CurrencyType.Diamond));
+    }
+
+    /// <summary>
+    /// Opens the gift as a tournament's popup does, with the claim in its closed callback, and checks that nothing reaches the
+    /// server before the player has opened it, seen every reward and pressed Claim.
+    /// </summary>
+    bool ShowGiftAndClaim(TestGame game, GameEntity tournament, RewardData[] rewards)
+    {
+        var claims = _server.CallsOf("rpc/claim_reward").Count();
+        Task<bool>? claim = null;
+        var entity = game.Contexts.game.CreateGamePopup(TournamentRewardPopupView.Asset, isPooled: true);
+        entity.AddTournamentRewards(new RewardsData(rewards));
+        entity.ReplacePopupClosedCallback(_ => claim = TournamentService.ClaimReward(tournament, rewards, leave: true));
+        var popup = game.WaitFor<TournamentRewardPopupView>();
+
+        Assert.False(popup.ClaimButton.IsInteractable);
+        game.Click(popup.OpenButton).Run(0.6f + TournamentRewardView.RevealSeconds * rewards.Length);
+        Assert.False(popup.ClaimButton.IsInteractable);
+        Assert.False(popup.OpenButton.IsInteractable);
+        game.Run(0.6f);
+        Assert.True(popup.ClaimButton.IsInteractable);
+        Assert.Equal(rewards.Length, popup.RewardViewParent.SceneObject.GetComponentsInChildren<TournamentRewardView>().Count);
+        Assert.Equal(claims, _server.CallsOf("rpc/claim_reward").Count());
+
+        game.Click(popup.ClaimButton);
+        game.WaitForServer(() => claim is { IsCompleted: true }).WaitUntilGone<TournamentRewardPopupView>();
+        return claim!.Result;
+    }
+}
