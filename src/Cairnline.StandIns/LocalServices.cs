@@ -39,6 +39,10 @@ public sealed class LocalServices(LocalServiceOptions options)
 
     public LocalStorePages StorePages { get; } = new();
 
+    public LocalShortLinks ShortLinks { get; } = new();
+
+    public LocalShareSheet ShareSheet { get; } = new();
+
     public ProfileVault Credentials { get; } = new(options.Profile) { UseKeyring = options.UseKeyring && OperatingSystem.IsLinux() };
 
     /// <summary>Starts the app on these services, in the running engine.</summary>
@@ -58,6 +62,8 @@ public sealed class LocalServices(LocalServiceOptions options)
         Vibrator = Vibrator,
         StorePages = StorePages,
         Video = new FrameSequencePlayback(),
+        ShortLinks = ShortLinks,
+        ShareSheet = ShareSheet,
         Credentials = Credentials,
         IsDebugPanelEnabled = options.Debug,
     });

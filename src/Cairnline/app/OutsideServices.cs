@@ -44,6 +44,10 @@ public sealed record OutsideServices
 
     public required IVideoPlayback Video { get; init; }
 
+    public required IShortLinks ShortLinks { get; init; }
+
+    public required IShareSheet ShareSheet { get; init; }
+
     /// <summary>Keeps the key that seals the game server's credentials in the preferences.</summary>
     public required ICredentialVault Credentials { get; init; }
 

@@ -12,6 +12,7 @@ public sealed class SocialFeatures : Feature
         Add(new NotificationsFeature(contexts));
         Add(new ConnectionFeature(contexts));
         Add(new LivesFeature(contexts));
+        Add(new FriendsFeature(contexts));
         Add(new TeamsFeature(contexts));
         Add(new TournamentFeature(contexts));
         Add(new BottomUiFeature(contexts));

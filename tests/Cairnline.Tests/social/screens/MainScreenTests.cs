@@ -59,7 +59,7 @@ public sealed class MainScreenTests : IDisposable
         var screen = _game.OpenTab(tab).Run(4).Find<UiMainTabScreen>().SceneObject;
         var raised = _game.Find<BottomUi>().ButtonOf(tab).SceneObject.Rect.ScreenArea;
         var list = screen.GetComponentInChildren<ScrollView>();
-        Assert.Equal(tab is UiTab.Shop or UiTab.Team, list is not null);
+        Assert.Equal(tab is UiTab.Shop or UiTab.Team or UiTab.Leaderboard, list is not null);
 
         AssertClear();
         if (list is null)

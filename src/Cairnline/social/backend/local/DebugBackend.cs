@@ -280,13 +280,23 @@ public sealed partial class DebugBackend : IBackend
     public async Task<BaseResponse<UserWithTeamData[]>> GetLeaderboardTopUsers(int limit, string? country)
     {
         await Pause();
-        return Success(new BaseResponse<UserWithTeamData[]> { Data = [] });
+        var ranking = PlayerRanking(country);
+        var rows = ranking.Take(Math.Max(limit, 0)).Select((player, index) => WithTeam(player, index + 1));
+        return Success(new BaseResponse<UserWithTeamData[]> { Data = [.. rows] });
     }
 
+    /// <summary>The window of the player ranking around a player, clipped at either end; empty for one who is not ranked.</summary>
     public async Task<BaseResponse<UserWithTeamData[]>> GetLeaderboardAroundUser(string userId, int limit, string? country)
     {
         await Pause();
-        return Success(new BaseResponse<UserWithTeamData[]> { Data = [] });
+        var ranking = PlayerRanking(country);
+        var index = ranking.FindIndex(player => player.Id == userId);
+        if (index < 0 || limit <= 0)
+            return Success(new BaseResponse<UserWithTeamData[]> { Data = [] });
+        var first = Math.Max(index - limit / 2, 0);
+        var last = Math.Min(index - limit / 2 + limit, ranking.Count);
+        var rows = Enumerable.Range(first, last - first).Select(place => WithTeam(ranking[place], place + 1));
+        return Success(new BaseResponse<UserWithTeamData[]> { Data = [.. rows] });
     }
 
     public async Task<BaseResponse<LeaderboardTeamData[]>> GetLeaderboardTopTeams(int limit, string? country)
@@ -322,10 +332,11 @@ public sealed partial class DebugBackend : IBackend
         return Success(new BaseResponse());
     }
 
+    /// <summary>The sample friends, none of whom has an invitation waiting.</summary>
     public async Task<ListFriends> ListFriends()
     {
         await Pause();
-        return Success(new ListFriends { Data = [] });
+        return Success(new ListFriends { Data = [.. Config.Friends.Select(friend => WithTeam(friend.Data, 0))] });
     }
 
     public async Task<BaseResponse<LivesReceivedData[]>> GetLivesReceived()
@@ -452,8 +463,24 @@ public sealed partial class DebugBackend : IBackend
     /// <summary>The sample world's teams by level, highest first; those of a given country only when one is given.</summary>
     static List<TeamData> TeamRanking(string? country) =>
     [
-        .. Config.Teams.OrderByDescending(team => team.TeamLevel).Where(team => country is null || team.CountryCode == country),
+        .. Config.Teams.OrderByDescending(team => team.TeamLevel).Where(team => IsIn(team.CountryCode, country)),
     ];
+
+    /// <summary>The players who have a nickname, the own player among them, by level, highest first; as for teams.</summary>
+    static List<UserData> PlayerRanking(string? country) =>
+    [
+        .. Players.Values.Select(player => player.Data)
+            .Where(player => player.DisplayName is { Length: > 0 } && IsIn(player.Country, country))
+            .OrderByDescending(player => player.Levels),
+    ];
+
+    /// <summary>Whether a record of this country belongs on the board of that one; every record is on the worldwide board.</summary>
+    static bool IsIn(string? recordCountry, string? boardCountry) =>
+        string.IsNullOrEmpty(boardCountry) || string.Equals(recordCountry, boardCountry, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>A player with the team they are in or have asked to join.</summary>
+    static UserWithTeamData WithTeam(UserData player, int rank) =>
+        new(player, player.TeamId is { Length: > 0 } teamId ? TeamOf(teamId) : null, rank);
 
     enum Role
     {

@@ -272,7 +272,22 @@ public sealed partial class NakamaBackend : IBackend
         var invitations = friends.Where(f => f.State == 2).Select(f => f.User.Id).ToList();
         if (invitations.Count > 0)
             await Client.AddFriendsAsync(session, invitations);
-        var body = await Rpc<UserUserGroup[]>(RPC.get_users_with_groups, friends.Select(f => f.User.Id).ToArray());
+        ResponseBody<UserUserGroup[]> body;
+        try
+        {
+            body = await Rpc<UserUserGroup[]>(RPC.get_users_with_groups, friends.Select(f => f.User.Id).ToArray());
+        }
+        catch (Exception exception) when (invitations.Count > 0)
+        {
+            // The invitations are accepted on the server by now, and no later call reports them again: the answer keeps
+            // their number, with the code that the guard would have given, so that they are still rewarded.
+            if (exception is ApiResponseException api && (api.IsAuthTokenInvalid() || api.IsAccountNotFound()))
+                Service.ClearSessionAndAuthToken();
+            EngineConsole.WriteException(exception);
+            var code = exception is ApiResponseException ? StatusCode.ServerError : StatusCode.InvalidRequest;
+            return new ListFriends { Result = code, Data = [], NewFriends = invitations.Count };
+        }
+
         return new ListFriends
         {
             Result = body.statusCode,

@@ -17,7 +17,7 @@ public static class TabPage
     ]);
 
     /// <summary>On the tabs of other players, while the local backend runs, a quiet word that those players are samples.</summary>
-    static SceneComponent[] SamplesNote(UiTab tab) => tab is UiTab.Team or UiTab.Lives
+    static SceneComponent[] SamplesNote(UiTab tab) => tab is UiTab.Team or UiTab.Lives or UiTab.Leaderboard
         ? [Caption(Key.SocialConnectionLocalSamples).Tinted(Palette.White.Pale()).Aligned(Alignment.Right).With(new LocalBackendNote())]
         : [];
 
@@ -27,12 +27,6 @@ public static class TabPage
             Disc(Palette.Blue, Sizes.Picture.Small, Icon("no-wifi", Sizes.Icon.Mark).Tinted(Palette.White)).At(Alignment.BottomRight)),
         Heading(Key.SocialConnectionNoConnection),
         Note(reasonKey)).Aligned(Alignment.Center).Padded(Margin, 0).Filling(new Insets(Margin, 0, Margin, 2 * Margin));
-
-    [Template("LeaderboardUI")]
-    static SceneObject BuildLeaderboard() => Offline(UiTab.Leaderboard, Key.BottomUiLeaderboard, "trophy");
-
-    static SceneObject Offline(UiTab tab, string titleKey, string picture) =>
-        Frame<ModalUiScreen>(tab, titleKey, _ => [OfflineOverlay(picture, Key.SocialConnectionNoServer)]);
 }
 
 /// <summary>Shows its object only while the local backend runs.</summary>

@@ -1,0 +1,368 @@
+using Corvane.App;
+using Corvane.Texts;
+using Corvane.UI;
+using static Corvane.UI.Kit;
+
+namespace Corvane.Social;
+
+/// <summary>
+/// A board of the best ten, worldwide or in the player's country, and below a separator the places around the player or the
+/// own team when they are not among the ten. Each change of the region loads the board again; of loads that overlap, only
+/// the latest reaches the list, and a tab that is left shows none of the loads it started.
+/// </summary>
+public abstract class LeaderboardRegionTab : TabContent
+{
+    protected const int TopCount = 10;
+    int _load;
+
+    public UiSwitchOptions RegionSlider { get; init; } = null!;
+    public WhirlVerticalRect ScrollRect { get; init; } = null!;
+    public UiLabel RegionLabel { get; init; } = null!;
+    public AnchoredRect LoadingIcon { get; init; } = null!;
+
+    protected static GameContext Game => Contexts.sharedInstance.game;
+
+    /// <summary>The own country as the boards name it; empty for none.</summary>
+    protected static string OwnCountry => UserService.IsLoggedIn ? UserService.Self.Country ?? "" : "";
+
+    /// <summary>The region's country, or null for the world.</summary>
+    protected string? Country => RegionSlider.Index == 1 && OwnCountry.Length > 0 ? OwnCountry : null;
+
+    public override void SetFocus(bool hasFocus)
+    {
+        ScrollRect.Scrolled -= RemoveTooltipOnScroll;
+        ScrollRect.Scrolled += RemoveTooltipOnScroll;
+        RegionSlider.EventValueChanged -= OnRegionChanged;
+        RegionSlider.EventValueChanged += OnRegionChanged;
+        if (!hasFocus)
+            return;
+
+        ShowRegion();
+        RegionSlider.Index = 0;
+    }
+
+    public void OnRegionChanged(int index) => LoadRegion();
+
+    public async void LoadRegion()
+    {
+        var load = ++_load;
+        var made = new List<GameEntity>();
+        try
+        {
+            LoadingIcon.SceneObject.IsActive = true;
+            var shown = await Load(made, () => load == _load);
+            if (load != _load)
+            {
+                Destroy(made);
+                return;
+            }
+
+            LoadingIcon.SceneObject.IsActive = false;
+            ScrollRect.Fill(shown);
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.WriteException(exception);
+        }
+    }
+
+    /// <summary>Takes away the open team panel, as any scroll of the list does.</summary>
+    public void RemoveTooltipOnScroll(Vector2 position) => LeaderboardRow.RemoveOpenTooltip(Game);
+
+    public abstract void ClearEntities();
+
+    public void CleanUp() => ClearEntities();
+
+    /// <summary>Reads the board of <see cref="Country"/>, and gives the rows to show; every entity it makes goes in <paramref name="made"/>.</summary>
+    protected abstract Task<List<GameEntity>> Load(List<GameEntity> made, Func<bool> isCurrent);
+
+    protected static GameEntity Separator(List<GameEntity> made)
+    {
+        var separator = Game.CreateEntity();
+        separator.isTopTenView = true;
+        made.Add(separator);
+        return separator;
+    }
+
+    /// <summary>The country's English name, or its code as it stands where it names no country; no option without one.</summary>
+    void ShowRegion()
+    {
+        var code = OwnCountry;
+        RegionSlider.OptionButtons[1].SceneObject.IsActive = code.Length > 0;
+        RegionLabel.Text = CountryNames.EnglishName(code) ?? code.ToUpperInvariant();
+    }
+
+    protected override void OnDisable()
+    {
+        _load++;
+        LeaderboardRow.RemoveOpenTooltip(Game);
+        ScrollRect.ClearCells();
+        ClearEntities();
+        RegionSlider.Index = null;
+        LoadingIcon.SceneObject.IsActive = false;
+    }
+
+    protected static void Destroy(IEnumerable<GameEntity> entities)
+    {
+        foreach (var entity in entities.ToList())
+        {
+            if (entity.IsEnabled)
+                entity.isDestroyed = true;
+        }
+    }
+
+    /// <summary>Gives a tab its region selector and list, with whatever else lies over the list.</summary>
+    protected static T Build<T>(string cellTemplate, Func<WhirlVerticalRect, UiSwitchOptions, UiLabel, AnchoredRect, T> make,
+        params SceneComponent[] overList) where T : LeaderboardRegionTab
+    {
+        var slider = Segments(Key.SocialLeaderboardsWorld, Key.SocialLeaderboardsGermany);
+        var region = slider.OptionButtons[1].Label;
+        region.IsLocalizable = false;
+        region.LocalizeTextKey = "";
+        var tab = make(RecyclingColumn(cellTemplate), slider, region, Spin.Build());
+        Column(
+            Row(slider).Padded(Sizes.Margin, 0),
+            Box([tab.ScrollRect.Filling(new Insets(Sizes.Gap, 0)), tab.LoadingIcon.CenteredOn(Alignment.Center), .. overList]).Tall()).Spaced(Sizes.Gap).With(tab);
+        return tab;
+    }
+}
+
+/// <summary>The best players, and the player's own place.</summary>
+public sealed class LeaderboardPlayersTab : LeaderboardRegionTab
+{
+    const int AroundCount = 15;
+    const int Neighbours = 3;
+
+    public static LeaderboardPlayersTab Build() => Build(LeaderboardPlayerListItemView.AssetName, (list, slider, region, spinner) =>
+        new LeaderboardPlayersTab { ScrollRect = list, RegionSlider = slider, RegionLabel = region, LoadingIcon = spinner });
+
+    public override void ClearEntities()
+    {
+        Destroy(Game.GetGroup(GameMatcher.LeaderboardPlayer).GetEntities());
+        Destroy(Game.GetGroup(GameMatcher.TopTenView).GetEntities());
+    }
+
+    protected override async Task<List<GameEntity>> Load(List<GameEntity> made, Func<bool> isCurrent)
+    {
+        BackendService.DisableAsyncLoadingForNextRequest = true;
+        var country = Country;
+        var currentId = UserService.Self.Id;
+        var top = await BackendService.GetLeaderboardTopPlayers(TopCount, country);
+        if (top.HasErrors || !isCurrent())
+            return [];
+
+        List<GameEntity> shown = [.. top.Data.OrderByDescending(row => row.User.Levels).Select(row => Row(row, made))];
+        if (shown.Count == 0 || shown.Any(entity => entity.leaderboardUserData.Value.User.Id == currentId))
+            return shown;
+
+        BackendService.DisableAsyncLoadingForNextRequest = true;
+        shown.Add(Separator(made));
+        var around = await BackendService.GetLeaderboardAroundPlayer(currentId, AroundCount, country);
+        if (around.HasErrors)
+            return shown;
+
+        var rows = around.Data.OrderBy(row => row.Rank).ToList();
+        var own = rows.FindLastIndex(row => row.User.Id == currentId);
+        for (var i = Math.Max(0, own - Neighbours); i < Math.Min(rows.Count, own + Neighbours + 1); i++)
+            shown.Add(Row(rows[i], made));
+        return shown;
+    }
+
+    static GameEntity Row(UserWithTeamData row, List<GameEntity> made)
+    {
+        var entity = Game.CreateEntity();
+        entity.AddLeaderboardUserData(new LeaderboardUserData(row.User, row.Rank));
+        if (row.Team is { } team && row.User.Role is not (TeamMemberRole.None or TeamMemberRole.Pending))
+            entity.AddTeamData(team);
+        entity.isLeaderboardPlayer = true;
+        made.Add(entity);
+        return entity;
+    }
+}
+
+/// <summary>The best teams, and the own team's place.</summary>
+public sealed class LeaderboardTeamsTab : LeaderboardRegionTab
+{
+    const int AroundCount = 7;
+
+    public UiLabel NoTeamsLabel { get; init; } = null!;
+
+    public static LeaderboardTeamsTab Build()
+    {
+        var empty = Note(Key.SocialLeaderboardsNoTeams);
+        return Build(LeaderboardTeamListView.AssetName, (list, slider, region, spinner) => new LeaderboardTeamsTab
+        {
+            ScrollRect = list, RegionSlider = slider, RegionLabel = region, LoadingIcon = spinner, NoTeamsLabel = empty,
+        }, empty.CenteredOn(Alignment.Center));
+    }
+
+    public override void SetFocus(bool hasFocus)
+    {
+        Destroy(Game.GetGroup(GameMatcher.LeaderboardTeamData).GetEntities());
+        base.SetFocus(hasFocus);
+    }
+
+    public override void ClearEntities()
+    {
+        Destroy(Game.GetGroup(GameMatcher.LeaderboardTeamData).GetEntities());
+        Destroy(Game.GetGroup(GameMatcher.TopTenView).GetEntities());
+    }
+
+    protected override async Task<List<GameEntity>> Load(List<GameEntity> made, Func<bool> isCurrent)
+    {
+        NoTeamsLabel.SceneObject.IsActive = false;
+        BackendService.DisableAsyncLoadingForNextRequest = true;
+        var country = Country;
+        var selfTeamId = UserService.Self.TeamId;
+        var top = await BackendService.GetLeaderboardTopTeams(TopCount, country);
+        if (top.HasErrors || !isCurrent())
+            return [];
+
+        List<GameEntity> shown = [.. top.Data.OrderByDescending(row => row.Team.TeamLevel).Select(row => Row(row, made))];
+        NoTeamsLabel.SceneObject.IsActive = shown.Count == 0;
+        var role = UserService.Self.Role;
+        if (TeamService.Self is not { } own || role is TeamMemberRole.None or TeamMemberRole.Pending || shown.Count == 0
+            || shown.Any(entity => entity.leaderboardTeamData.Value.Team.Id == selfTeamId)
+            || country is not null && !string.Equals(own.CountryCode, country, StringComparison.OrdinalIgnoreCase))
+            return shown;
+
+        BackendService.DisableAsyncLoadingForNextRequest = true;
+        shown.Add(Separator(made));
+        var around = await BackendService.GetLeaderboardAroundTeam(own.Id ?? "", AroundCount, country);
+        if (!around.HasErrors)
+            shown.AddRange(around.Data.Select(row => Row(row, made)));
+        return shown;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        NoTeamsLabel.SceneObject.IsActive = false;
+    }
+
+    static GameEntity Row(LeaderboardTeamData row, List<GameEntity> made)
+    {
+        var entity = Game.CreateEntity();
+        entity.AddLeaderboardTeamData(row);
+        made.Add(entity);
+        return entity;
+    }
+}
+
+/// <summary>
+/// The player among their friends, by level. Loading the list accepts the invitations that other players sent, and each
+/// accepted one is rewarded with diamonds, also when the rest of the list could not be read.
+/// </summary>
+public sealed class LeaderboardFriendsTab : TabContent
+{
+    List<GameEntity> _shown = [];
+    int _load;
+
+    public WhirlVerticalRect ScrollRect { get; init; } = null!;
+    public UiButton ShareButton { get; init; } = null!;
+    public AnchoredRect LoadingIcon { get; init; } = null!;
+
+    static Contexts Contexts => Contexts.sharedInstance;
+
+    public static LeaderboardFriendsTab Build()
+    {
+        var tab = new LeaderboardFriendsTab
+        {
+            ScrollRect = RecyclingColumn(PlayerListItemView.AssetName),
+            ShareButton = PrimaryButton(Key.SocialLeaderboardsInviteFriends).WithIcon("share"),
+            LoadingIcon = Spin.Build(),
+        };
+        Column(
+            Box(tab.ScrollRect.Filling(new Insets(Sizes.Gap, 0)), tab.LoadingIcon.CenteredOn(Alignment.Center)).Tall(),
+            Column(Caption(Key.SocialLeaderboardsInviteReward), Row(tab.ShareButton)).Spaced(Sizes.Step).Padded(Sizes.Margin, 0))
+            .Spaced(Sizes.Gap).With(tab);
+        return tab;
+    }
+
+    public void Share()
+    {
+        if (UserService.IsLoggedIn)
+            Contexts.input.CreateEntity().AddInviteFriend(UserService.Self);
+    }
+
+    public async void LoadFriends()
+    {
+        try
+        {
+            var load = ++_load;
+            LoadingIcon.SceneObject.IsActive = true;
+            BackendService.DisableAsyncLoadingForNextRequest = true;
+            _shown = [];
+            await UpdateFriends(() => load == _load);
+            if (load != _load || !UserService.IsLoggedIn)
+                return;
+            LoadingIcon.SceneObject.IsActive = false;
+
+            var game = Contexts.game;
+            var team = TeamService.Self;
+            var ranked = game.GetGroup(GameMatcher.Friend).GetEntities().Where(entity => !entity.isDestroyed).Append(game.userSelfEntity!)
+                .OrderByDescending(entity => entity.userData.Value.Levels).ToList();
+            foreach (var (place, entity) in ranked.Index())
+            {
+                entity.ReplaceLeaderboardUserData(new LeaderboardUserData(entity.userData.Value, place + 1));
+                if (entity.isUserSelf && team is { } own && !entity.hasTeamData)
+                    entity.AddTeamData(own);
+                _shown.Add(entity);
+            }
+
+            ScrollRect.Fill(_shown);
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.WriteException(exception);
+        }
+    }
+
+    /// <summary>
+    /// Makes the friend entities afresh from the server's list, unless a later load has begun; a failed answer leaves none.
+    /// The invitations that the call accepted are rewarded in any case, as the server reports them only once.
+    /// </summary>
+    public async Task UpdateFriends(Func<bool> isCurrent)
+    {
+        var game = Contexts.game;
+        foreach (var friend in game.GetGroup(GameMatcher.Friend).GetEntities())
+            friend.isDestroyed = true;
+        var response = await BackendService.ListFriends();
+        if (!response.HasErrors && isCurrent())
+        {
+            foreach (var row in response.Data)
+            {
+                var entity = game.CreateEntity();
+                entity.AddUserData(row.User);
+                if (row.Team is { } team && row.User.Role != TeamMemberRole.Pending)
+                    entity.AddTeamData(team);
+                entity.isFriend = true;
+            }
+        }
+
+        if (response.NewFriends > 0)
+        {
+            game.CreateCurrencyRewardPopup("Diamond", response.NewFriends * Contexts.config.teams.FreeGemsPerFriend,
+                Contexts.app.localization.value.SocialFriendsRewardPopupAddedFriend);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        ShareButton.AddClickListener(Share);
+        ScrollRect.Scrolled += RemoveTooltipOnScroll;
+        LoadFriends();
+    }
+
+    protected override void OnDisable()
+    {
+        _load++;
+        ShareButton.RemoveAllClickListeners();
+        ScrollRect.Scrolled -= RemoveTooltipOnScroll;
+        LeaderboardRow.RemoveOpenTooltip(Contexts.game);
+        ScrollRect.ClearCells();
+        LoadingIcon.SceneObject.IsActive = false;
+    }
+
+    void RemoveTooltipOnScroll(Vector2 position) => LeaderboardRow.RemoveOpenTooltip(Contexts.game);
+}
