@@ -1,6 +1,8 @@
 using Corvane.Challenges;
 using Corvane.Debugging;
 using Corvane.Economy;
+using Corvane.Idle;
+using Cairnline.Tests.Idle;
 using Corvane.Levels;
 using Corvane.Privacy;
 using Corvane.Services;
@@ -180,6 +182,38 @@ public sealed class DebugPanelTests
 
         game.RunOption("StoriesNotificationReward").WaitFor<StoriesScreenView>();
         Assert.Equal("Tin Bridge (sample)", game.StoryList.Name.Text);
+    }
+
+    [Fact]
+    public void Idle_structures_are_raised_island_by_island_or_all_at_once_reset_and_their_areas_readied()
+    {
+        using var game = TestGame.Launch(atLevel: 12, Debug.WithConfig(IdleInitializeConfigSystem.Asset, IdleGame.World)).Step(2);
+        var structures = game.Contexts.game.GetGroup(GameMatcher.IdleStructureLevel).GetEntities();
+        string Levels(Func<GameEntity, bool> which) => string.Join(" ", structures.Where(which).Select(structure => structure.idleStructureLevel.Value));
+        bool OnIsland(GameEntity building, int island) => building.hasIdleBuilding && building.idleBuilding.IslandIndex == island;
+
+        game.RunOption("MaxNextBuildings");
+        Assert.Equal(("4 4 1", "0", "0"), (Levels(b => OnIsland(b, 0)), Levels(b => OnIsland(b, 1)), Levels(b => OnIsland(b, 2))));
+        game.RunOption("MaxNextBuildings");
+        Assert.Equal(("1", "0"), (Levels(b => OnIsland(b, 1)), Levels(b => OnIsland(b, 2))));
+        game.RunOption("MaxAllBuildings");
+        Assert.Equal("1 0 0 0", Levels(s => OnIsland(s, 2) || !s.hasIdleBuilding));
+        game.RunOption("MaxAllStructures");
+        Assert.All(structures, s => Assert.Equal(s.idleStructureMaxLevel.Value, s.idleStructureLevel.Value));
+        Assert.True(structures.All(s => s.isIdleStructureMaxed));
+
+        var area = IdleGame.Area(0, 0);
+        game.RunOption("AlmostReadyAllBuildings");
+        Assert.False(area.isIdleAreaReadyToCollect);
+        Assert.True(game.Run(16).Contexts.game.GetEntityWithIdleArea(0, 0)!.isIdleAreaReadyToCollect);
+        game.Contexts.game.GetEntityWithIdleArea(0, 0)!.doIdleAreaCollect = true;
+        Assert.False(game.Step(2).Contexts.game.GetEntityWithIdleArea(0, 0)!.isIdleAreaReadyToCollect);
+        game.RunOption("ReadyAllBuildings");
+        Assert.All(game.Contexts.game.GetGroup(GameMatcher.IdleArea), a => Assert.True(a.isIdleAreaReadyToCollect));
+
+        game.RunOption("ResetAllIdleStructures");
+        Assert.All(structures, s => Assert.Equal(0, s.idleStructureLevel.Value));
+        Assert.Equal(0, game.Relaunch().Contexts.game.GetEntityWithIdleBuilding(0, 0, 0)!.idleStructureLevel.Value);
     }
 
     [Fact]

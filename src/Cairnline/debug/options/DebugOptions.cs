@@ -4,6 +4,7 @@ using Corvane.Ads;
 using Corvane.App;
 using Corvane.Challenges;
 using Corvane.Economy;
+using Corvane.Idle;
 using Corvane.Levels;
 using Corvane.Privacy;
 using Corvane.Services;
@@ -90,7 +91,42 @@ public sealed class DebugOptions(Contexts contexts, DebugPanel panel) : INotifyP
         set => CurrencyService.Instance.Set(CurrencyType.Diamond, value);
     }
 
-    // The "Idle" options, which raise, reset and ready the islands' structures, come here with the idle world.
+    [Category("Idle")]
+    public void ResetAllIdleStructures() => SetLevels(IdleStructures(), _ => 0);
+
+    [Category("Idle")]
+    public void MaxAllStructures() => SetLevels(IdleStructures(), MaxLevelOf);
+
+    [Category("Idle")]
+    public void MaxAllBuildings() => SetLevels(IdleStructures().Where(IsBuilding), MaxLevelOf);
+
+    /// <summary>Finishes the buildings of the first island that still has one to raise, and no others.</summary>
+    [Category("Idle")]
+    public void MaxNextBuildings()
+    {
+        var unfinished = IdleStructures().Where(IsBuilding)
+            .Where(building => building.idleStructureLevel.Value < building.idleStructureMaxLevel.Value)
+            .OrderBy(building => building.idleBuilding.IslandIndex)
+            .ToList();
+        if (unfinished is [var first, ..])
+            SetLevels(unfinished.TakeWhile(building => building.idleBuilding.IslandIndex == first.idleBuilding.IslandIndex), MaxLevelOf);
+    }
+
+    [Category("Idle")]
+    public void ReadyAllBuildings()
+    {
+        foreach (var area in IdleAreas())
+            area.ReplaceIdleLastCollected(DateTime.MinValue);
+    }
+
+    /// <summary>Sets every area's last collect so that each is ready fifteen seconds from now.</summary>
+    [Category("Idle")]
+    public void AlmostReadyAllBuildings()
+    {
+        var now = TimeService.Instance.UtcNow;
+        foreach (var area in IdleAreas())
+            area.ReplaceIdleLastCollected(now.AddSeconds(15 - IdleService.GetCollectCooldownSeconds(area.idleArea.AreaIndex)));
+    }
 
     [Category("Levels")]
     public static void PreviousLevel() => LevelService.StartPreviousLevel();
@@ -249,6 +285,21 @@ public sealed class DebugOptions(Contexts contexts, DebugPanel panel) : INotifyP
         .GetGroup(GameMatcher.AllOf(GameMatcher.ChallengeLevel, GameMatcher.ChallengeState))
         .Where(challenge => isWanted(challenge.challengeState.Value))
         .OrderBy(challenge => challenge.challengeLevel.Value);
+
+    static bool IsBuilding(GameEntity structure) => structure.hasIdleBuilding;
+
+    static int MaxLevelOf(GameEntity structure) => structure.idleStructureMaxLevel.Value;
+
+    static void SetLevels(IEnumerable<GameEntity> structures, Func<GameEntity, int> level)
+    {
+        foreach (var structure in structures.ToList())
+            structure.ReplaceIdleStructureLevel(level(structure));
+    }
+
+    GameEntity[] IdleStructures() =>
+        Game.GetGroup(GameMatcher.AllOf(GameMatcher.IdleStructureLevel, GameMatcher.IdleStructureMaxLevel)).GetEntities();
+
+    GameEntity[] IdleAreas() => Game.GetGroup(GameMatcher.IdleArea).GetEntities();
 
     int BalanceOf(string currency) => Game.GetEntityWithCurrencyType(currency)?.currency.Value ?? 0;
 
