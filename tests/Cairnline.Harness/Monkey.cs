@@ -274,7 +274,7 @@ public sealed partial class Monkey(TestGame game, int seed)
                 continue;
 
             var area = component.SceneObject.Rect.ScreenArea;
-            if (area.Width <= 0 || area.Height <= 0)
+            if (area.Width <= 0 || area.Height <= 0 || !Screen.Bounds.Contains(area.Center))
                 continue;
 
             var hit = game.Engine.Runtime.Ui.Raycast(area.Center);

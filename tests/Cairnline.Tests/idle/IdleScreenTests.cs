@@ -44,6 +44,11 @@ public sealed class IdleScreenTests
         game.Press(InputKey.Back).Run(1);
         Assert.False(game.Contexts.game.hasIdleAreaSelected);
         Assert.False(panel.IsShown);
+        // Out of sight, the panel takes the pointer nowhere, not even where a tall window shows past the screen's foot.
+        var sheet = panel.Sheet.SceneObject;
+        Assert.DoesNotContain(
+            from x in Enumerable.Range(-5, 20) from y in Enumerable.Range(-20, 40) select new Vector2(x * 100, y * 100),
+            point => game.Engine.Runtime.Ui.Raycast(point)?.IsWithin(sheet) == true);
         Assert.True(game.Contexts.game.isIdleWorld);
 
         game.Press(InputKey.Back).Run(1);

@@ -62,6 +62,7 @@ public sealed class IdleBuildUiView : IdleScreenView, IAnyIdleAreaSelectedListen
     public void OnAnyIdleAreaSelected(GameEntity entity, int islandIndex, int areaIndex)
     {
         var game = Contexts.game;
+        Sheet.SceneObject.IsActive = true;
         foreach (var card in _views)
             card.SceneObject.Destroy();
         _views.Clear();
@@ -142,13 +143,24 @@ public sealed class IdleBuildUiView : IdleScreenView, IAnyIdleAreaSelectedListen
 
     void Hide(float duration) => Slide(HiddenPivot, duration);
 
+    // Out of sight the sheet sleeps: it would otherwise still take the pointer where it lies, and be laid out every frame.
     void Slide(float pivot, float duration)
     {
         _showHideTween?.Kill();
+        var hides = pivot >= HiddenPivot;
+        if (!hides)
+            Sheet.SceneObject.IsActive = true;
         if (duration <= 0)
+        {
             Sheet.Pivot = Sheet.Pivot with { Y = pivot };
+            Sheet.SceneObject.IsActive = !hides;
+        }
         else
+        {
             _showHideTween = Sheet.TweenPivot(Sheet.Pivot with { Y = pivot }, duration);
+            if (hides)
+                _showHideTween.OnComplete(() => Sheet.SceneObject.IsActive = false);
+        }
     }
 
     void Deselect() => Deselect(Contexts.game);
