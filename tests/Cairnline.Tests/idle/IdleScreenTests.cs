@@ -69,6 +69,9 @@ public sealed class IdleScreenTests
         CurrencyService.Instance.Set(CurrencyType.Diamond, 500);
         game.OpenIdleWorld();
         var panel = game.SelectArea(0, 0);
+        // The area's three buildings and its decoration stand whole on the screen, with no need to scroll.
+        Assert.Equal(4, panel.Cards.Count);
+        Assert.All(panel.Cards, shown => Assert.Equal(shown.SceneObject.Rect.ScreenArea, shown.SceneObject.Rect.ScreenArea.Intersect(Screen.Bounds)));
         var card = (IdleBuildingUiView)panel.Cards[0];
         var building = game.Contexts.game.GetEntityWithIdleBuilding(0, 0, 0)!;
         var view = game.AreaView(0, 0).Buildings[0];

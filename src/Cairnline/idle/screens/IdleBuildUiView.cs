@@ -188,7 +188,7 @@ public sealed class IdleBuildUiView : IdleScreenView, IAnyIdleAreaSelectedListen
         view.DecorationHeader = decorations.SceneObject.Add(new IdleBuildUiHeaderView { Button = decorations });
         view.CloseButton = IconButton("close", size: Sizes.Touch);
 
-        var items = Row().Spaced(Sizes.Gap).Padded(Sizes.Margin, Sizes.Step);
+        var items = Row().Spaced(IdleStructureUiView.CardGap).Padded(Sizes.Margin, Sizes.Step);
         items.Rect.FitsWidth = true;
         view.AreaItemsParent = items.SceneObject;
         view.AreaItemsScrollRect = new SceneObject("Area Items").With(new PointerArea()).Add<ScrollView>();

@@ -17,8 +17,10 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
     IIdleStructureNextConfigListener, IIdleStructureUpgradableListener, IIdleStructureUpgradableRemovedListener,
     IIdleStructureMaxedListener, IIdleStructureMaxedRemovedListener, IIdleStructureLockedListener, IIdleStructureLockedRemovedListener
 {
-    public const float CardWidth = 296;
+    /// <summary>Four cards, an area's three buildings and its finishing touch, stand side by side on the screen.</summary>
+    public const float CardWidth = (1080 - 2 * Sizes.Margin - 3 * CardGap) / 4;
     public const float CardHeight = 580;
+    public const float CardGap = Sizes.Step;
 
     TweenSequence? _press;
 
@@ -187,6 +189,7 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         var column = Column([picture, view.Level, view.LevelProgress, rewardRow, Spacer(), locked, maxed, button, .. extra is null ? Array.Empty<SceneComponent>() : [extra]])
             .Spaced(Sizes.Step)
             .OnCard()
+            .Padded(new Insets(Sizes.Step, Sizes.Gap, Sizes.Step, Sizes.Gap))
             .Size(CardWidth, CardHeight);
         view.Background = column.SceneObject.RequireComponent<UiImage>();
         view.EnabledOnNotMaxed = [rewardRow.SceneObject, view.LevelProgress.SceneObject];
@@ -325,8 +328,8 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         view.CurrencyGain = Caption().Tinted(Palette.Green).OneLine();
         view.CurrencyGain.IsLocalizable = false;
         var gain = Row(Picture("diamond", Sizes.Icon.Tiny), view.CurrencyGain).Spaced(Sizes.Step / 2);
-        var bubble = Row(Caption(Key.IdleNotEnoughDiamonds).Tinted(Palette.White).OneLine().Wide())
-            .Padded(Sizes.Step, 0).On("pill", Palette.Coral).Size(CardWidth - Sizes.Gap, Sizes.Row.Pill * 2 / 3);
+        var bubble = Row(Caption(Key.IdleNotEnoughDiamonds).Tinted(Palette.White).Aligned(Alignment.Center).Wide())
+            .Padded(Sizes.Step, 0).On("pill", Palette.Coral).Size(CardWidth - Sizes.Step, Sizes.Row.Pill + Sizes.Step);
         view.NotEnoughCoins = bubble.SceneObject.Add(new FadeGroup { BlocksPointer = false });
         bubble.CenteredOn(Alignment.Bottom, 0, Sizes.Row.Button + Sizes.Gap);
         var card = Card(view, button, [gain], bubble);
@@ -465,7 +468,7 @@ public sealed class IdleDecorationUiView : IdleVideoCardView, IIdleStructureAdsW
 
     [Template(IdleBuildUiView.DecorationCard)]
     static SceneObject Template() =>
-        VideoCard(new IdleDecorationUiView(), [Caption(Key.IdleStructureTypeDecoration).Tinted(Palette.Muted).OneLine()]);
+        VideoCard(new IdleDecorationUiView(), []);
 }
 
 /// <summary>An island upgrade's card: a rewarded video raises it by a level.</summary>
@@ -520,6 +523,7 @@ public sealed class IdleIslandUpgradeUiView : IdleVideoCardView, IIdleLevelCosts
         view.LevelCostProgress = Caption().OneLine();
         view.LevelCostProgress.IsLocalizable = false;
         view.LevelCostProgressImage = ProgressBar(Palette.Amber, view.LevelCostProgress).Height(Sizes.Gap + Sizes.Step);
+        view.LevelCostProgressImage.Item.MinWidth = CardWidth / 2;
         return VideoCard(view, [view.LevelCostProgressImage]);
     }
 }
@@ -536,11 +540,12 @@ public sealed class IdleHollowUiView : EngineView
     [Template(IdleBuildUiView.HollowCard)]
     static SceneObject Template()
     {
-        var view = new IdleHollowUiView { Label = Body().Aligned(Alignment.Center) };
+        var view = new IdleHollowUiView { Label = Caption().Aligned(Alignment.Center) };
         view.Label.IsLocalizable = false;
         return Column(Picture("sun-rays", Sizes.Picture.Medium).Tinted(Palette.Amber), view.Label)
             .Spaced(Sizes.Gap)
             .OnCard()
+            .Padded(new Insets(Sizes.Step, Sizes.Gap, Sizes.Step, Sizes.Gap))
             .Size(IdleStructureUiView.CardWidth, IdleStructureUiView.CardHeight)
             .SceneObject.With(view);
     }
