@@ -207,22 +207,23 @@ public static class TournamentService
     /// grants the rewards in the next frame; a refused claim grants nothing and leaves the tournament claimable. The tab bar
     /// comes back either way. With <paramref name="leave"/> the kind is left afterwards and the state read again.
     /// </summary>
+    /// <param name="tournament">The kind's entity.</param>
+    /// <param name="result">The result as it was when the reward was shown, which a refresh meanwhile may have replaced.</param>
     /// <returns>Whether the server took the claim.</returns>
-    public static async Task<bool> ClaimReward(GameEntity tournament, IReadOnlyList<RewardData>? rewards, bool leave)
+    public static async Task<bool> ClaimReward(GameEntity tournament, TournamentResult result, IReadOnlyList<RewardData> rewards, bool leave)
     {
-        var result = tournament.tournamentFinished.Value;
         var reply = await BackendService.ClaimReward(result.RewardId);
         Contexts.sharedInstance.app.isBottomUiVisible = true;
-        if (reply.HasErrors)
+        if (reply.HasErrors || !tournament.IsEnabled)
             return false;
 
-        var claimed = new RewardsData(rewards ?? []);
+        var claimed = new RewardsData(rewards);
         TrackingService.Instance.TrackTournament(result.Tournament, claimed, TeamService.Self is { } team ? team.Id : "");
         tournament.isTournamentRewardClaimed = true;
         Game.ReplaceTournamentClaimReward(claimed);
-        if (leave && tournament.hasTournamentData)
+        if (leave)
         {
-            LeaveTournament(tournament.tournamentData.Value.Type);
+            LeaveTournament(tournament.hasTournamentData ? tournament.tournamentData.Value.Type : result.Tournament.Type);
             Refresh();
         }
 

@@ -69,7 +69,8 @@ public sealed class TournamentClaimTests : IDisposable
         Task<bool>? claim = null;
         var entity = game.Contexts.game.CreateGamePopup(TournamentRewardPopupView.Asset, isPooled: true);
         entity.AddTournamentRewards(new RewardsData(rewards));
-        entity.ReplacePopupClosedCallback(_ => claim = TournamentService.ClaimReward(tournament, rewards, leave: true));
+        var result = tournament.tournamentFinished.Value;
+        entity.ReplacePopupClosedCallback(_ => claim = TournamentService.ClaimReward(tournament, result, rewards, leave: true));
         var popup = game.WaitFor<TournamentRewardPopupView>();
 
         Assert.False(popup.ClaimButton.IsInteractable);

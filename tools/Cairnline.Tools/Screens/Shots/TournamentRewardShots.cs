@@ -6,7 +6,7 @@ using Corvane.UI;
 
 namespace Cairnline.Tools.Screens.Shots;
 
-static class TournamentShots
+static class TournamentRewardShots
 {
     [Shot("tournament-reward")]
     static TestGame Reward(TestSetup setup)
