@@ -65,7 +65,7 @@ public sealed class TournamentRewardView : SceneComponent
         RewardAmountLabel.Text = DisplayFullName
             ? $"{amount}x {(reward.IsBooster ? Boosters.StoreNameOf(reward.Booster) : "")}"
             : contexts.app.localization.value.SocialTournamentsRewardAmount(amount);
-        RewardIcon.Sprite = reward.Icon;
+        RewardIcon.Sprite = TournamentService.GetRewardSprite(reward);
 
         (SceneObject.LocalScale, Canvas.Alpha) = (new Vector3(0.5f), 0);
         Canvas.TweenAlpha(1, RevealSeconds).WithDelay(delay * RevealSeconds);

@@ -197,3 +197,49 @@ public sealed class TrophyTests
         Assert.False(first.IsEnabled || second.IsEnabled);
     }
 }
+
+/// <summary>What the tournaments ask of the server by themselves.</summary>
+public sealed class TournamentRequestTests : IDisposable
+{
+    RecordingBackend _backend = null!;
+    readonly TestGame _game;
+
+    public TournamentRequestTests() => _game = TestGame.Launch(atLevel: 12, new TestSetup { BeforeApp = _ => _backend = RecordingBackend.Use() });
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Tournament_notifications_of_one_frame_fetch_the_results_once_and_other_notifications_fetch_nothing()
+    {
+        _game.Connect().Step(2);
+        void Notify(params NotificationCode[] codes)
+        {
+            foreach (var code in codes)
+                _game.Contexts.app.CreateEntity().AddNotification(new Notification { Code = code });
+            _game.Run(1);
+        }
+
+        Notify(NotificationCode.ReceivedUnclaimedLife, NotificationCode.PromotedInGroup);
+        Assert.Empty(_backend.CallsOf(nameof(IBackend.GetFinishedUnclaimedTournaments)));
+
+        Notify(NotificationCode.IndividualTournamentReward, NotificationCode.GroupChestTournamentReward);
+        Assert.Single(_backend.CallsOf(nameof(IBackend.GetFinishedUnclaimedTournaments)));
+        Notify(NotificationCode.GroupTournamentReward);
+        Assert.Equal(2, _backend.CallsOf(nameof(IBackend.GetFinishedUnclaimedTournaments)).Count);
+    }
+
+    [Fact]
+    public void A_refresh_asks_for_the_own_team_while_there_is_one_and_leaving_it_refreshes_without()
+    {
+        _game.Connect().Step(2);
+        TeamService.Self = new TeamData { Id = "t-1", Name = "First" };
+        _game.Step();
+        _backend.Calls.Clear();
+
+        TournamentService.Refresh();
+        TeamService.Self = null;
+        _game.Run(1);
+
+        Assert.Equal([[DebugBackend.PlayerIdSelf, "t-1"], [DebugBackend.PlayerIdSelf, null]], _backend.CallsOf(nameof(IBackend.GetTournamentsData)));
+    }
+}
