@@ -41,7 +41,7 @@ static class BenchCommand
     }
 
     /// <summary>The parts of the measurement, which take from a minute to several.</summary>
-    enum Part { Start, Frames, Levels, Idle, Minimised }
+    enum Part { Start, Frames, Levels, Idle, Chat, Minimised }
 
     static int Run(string? child, int frames, int levels, TimeSpan minimised, HashSet<Part> parts) => child switch
     {
@@ -115,6 +115,20 @@ static class BenchCommand
             var run = ChildProcess.Run("--child", "idle");
             values.Add(Figure.Against(
                 $"resident after {IdleRun.Visits} visits to the idle world, beside after the first", run["resident-last"], run["resident-first"], "MB", 1.05));
+        }
+
+        if (parts.Contains(Part.Chat))
+        {
+            Console.Error.WriteLine($"The team chat with {ChatRun.Messages} messages...");
+            try
+            {
+                using var game = new GameFrames();
+                values.AddRange(ChatFigures(game, frames, bareFrame, bareP99));
+            }
+            catch (Exception fault)
+            {
+                Console.Error.WriteLine($"Measuring the chat failed: {fault}");
+            }
         }
 
         if (parts.Contains(Part.Minimised))
@@ -201,6 +215,40 @@ static class BenchCommand
             Figure.Against("idle world panned: median frame", panning.Median, bareFrame, "ms", 1.5),
             Figure.Against("idle world panned: 99th percentile", panning.P99, bareP99, "ms", 3),
             Figure.Against("idle world, press to shown: longest frame", opening.Longest, bareFrame, "ms", 6),
+        ];
+    }
+
+    /// <summary>The chat's view holds about a dozen of its shortest rows, the event lines, with a line and a half more at each end.</summary>
+    const int MostChatRows = 24;
+
+    static IEnumerable<Figure> ChatFigures(GameFrames frames, int count, double bareFrame, double bareP99)
+    {
+        using var game = frames.Launch(atLevel: 12);
+        game.WaitForAds().Run(1);
+        var chat = ChatRun.Open(game);
+        var opened = ChatRun.Counted();
+        var wheel = ChatRun.RecordWheel(frames, game, chat, count);
+        var afterWheel = ChatRun.Counted();
+        var drags = ChatRun.RecordDrags(frames, game, chat, count);
+        Console.Error.WriteLine($"The drags came up to rows {chat.ScrollRect.itemTypeStart} to {chat.ScrollRect.itemTypeEnd}.");
+        var (cells, views) = ChatRun.Counted();
+        var (mostCells, mostViews) = (Math.Max(afterWheel.Cells, cells), Math.Max(afterWheel.Views, views));
+        game.Run(2);
+        var (times, bytes, allocating) = GameFrames.Logic(game, Math.Max(count, 600));
+        var name = $"chat of {ChatRun.Messages}";
+        return
+        [
+            Figure.Against($"{name}, wheel: median frame", wheel.Median, bareFrame, "ms", 1.5),
+            Figure.Against($"{name}, wheel: 99th percentile", wheel.P99, bareP99, "ms", 3),
+            Figure.Against($"{name}, dragged: median frame", drags.Median, bareFrame, "ms", 1.5),
+            Figure.Against($"{name}, dragged: 99th percentile", drags.P99, bareP99, "ms", 3),
+            // However long the history: rows enough for a view of the shortest ones, and in each row one view of each kind.
+            new Figure($"{name}: rows made, scrolled (on opening {opened.Cells})", mostCells, double.NaN, "", $"<= {MostChatRows}",
+                mostCells <= MostChatRows),
+            new Figure($"{name}: message views, scrolled (on opening {opened.Views})", mostViews, double.NaN, "",
+                $"<= 4 a row", mostViews <= 4 * mostCells),
+            new Figure($"{name}, still: logic and layout", times.Median, double.NaN, "ms", "<= 0.1", times.Median <= 0.1),
+            new Figure($"{name}, still: bytes a frame ({allocating} of {times.Count} allocate)", bytes, double.NaN, "B", "0", bytes == 0),
         ];
     }
 
