@@ -136,6 +136,21 @@ public sealed class TeamScreensTests : IDisposable
         Assert.Contains(shown, label => label.Text == Markup && label.Label.IsLiteral);
     }
 
+    [Fact]
+    public void A_request_for_lives_keeps_its_cooldown_after_a_relaunch()
+    {
+        _game.JoinOpenTeam();
+        var chat = OpenChat();
+        _game.Click(chat.LivesRequestButton).WaitUntil(() => !chat.LivesRequestButton.UiElement.IsEnabled, what: "the cooldown");
+
+        _game.Relaunch().Connect().OpenTab(UiTab.Team).Run(2);
+        chat = OpenChat();
+
+        Assert.False(chat.LivesRequestButton.UiElement.IsEnabled);
+        Assert.True(chat.CooldownRow.IsActive);
+        Assert.NotEmpty(chat.LivesRequestCooldown.Text);
+    }
+
     TeamsUiTabChat OpenChat()
     {
         _game.Click(_game.Find<TabsView>().TabButtons[4]).Run(2);

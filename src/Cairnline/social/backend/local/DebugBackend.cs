@@ -221,7 +221,10 @@ public sealed partial class DebugBackend : IBackend
         if (Own.Data.TeamId != teamId)
             return new JoinChat { Result = StatusCode.UserNotInGroup };
         Current.Value.Inject += messageHandler;
-        return Success(new JoinChat { Data = Chat() });
+        // The own last request, as the server tells it, so that asking again waits out its cooldown after a relaunch too.
+        var lastRequest = Current.Value.Chat.OfType<LifeRequestMessage>().Where(request => request.UserId == PlayerIdSelf)
+            .Select(request => (DateTime?)request.CreateTime).Max();
+        return Success(new JoinChat { Data = Chat() with { LastRequest = lastRequest } });
     }
 
     public async Task<JoinChat> GetChatHistory(string teamId, string? cursor)
