@@ -57,6 +57,8 @@ public sealed class TeamScreensTests : IDisposable
         var tabs = _game.Find<TabsView>();
         _game.Click(tabs.TabButtons[2]).Run(1);
         var form = _game.Find<TeamEditView>();
+        // The price shows the currency that it is taken in.
+        Assert.Equal(("Diamond", "pictures/diamond"), (currency, _game.Find<TeamsUiTabCreate>().CostIcon.Sprite?.Name));
 
         _game.Click(form.BadgeSelectorButton);
         var grid = _game.WaitFor<BadgeSelectionPopupView>();

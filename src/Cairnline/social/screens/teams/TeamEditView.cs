@@ -129,14 +129,18 @@ public sealed partial class TeamEditView : SceneComponent
         Column(
             Labelled(Key.TeamsEditCreateTeamName, view.NameInput),
             Labelled(Key.TeamsEditCreateTeamDescription, view.DescriptionInput),
-            Labelled(Key.TeamsEditCreateBadge, Row(badge, view.BadgeSelectorButton).Spaced(Sizes.Gap)),
+            Beside(Key.TeamsEditCreateBadge, Row(badge, view.BadgeSelectorButton).Spaced(Sizes.Gap)),
             Labelled(Key.TeamsEditCreateTeamType, view.TeamType),
-            Labelled(Key.TeamsEditCreateRequiredLevel, view.MinLevel)).Spaced(Sizes.Gap).With(view);
+            Beside(Key.TeamsEditCreateRequiredLevel, view.MinLevel)).Spaced(Sizes.Gap).With(view);
         return view;
     }
 
     static ColumnLayout Labelled(string key, SceneComponent piece) =>
         Column(Body(key).Aligned(Alignment.Left), piece).Spaced(Sizes.Step);
+
+    // A short piece sits on its label's line, so that the form fits a phone's height without scrolling.
+    static RowLayout Beside(string key, SceneComponent piece) =>
+        Row(Body(key).Aligned(Alignment.Left).Wide(), piece).Spaced(Sizes.Gap);
 }
 
 /// <summary>Changes the own team's settings.</summary>

@@ -169,6 +169,9 @@ public sealed class TeamsUiTabCreate : TabContent, IAnyCurrencyListener
 
     public UiLabel CostLabel { get; init; } = null!;
 
+    /// <summary>The picture of the currency that the price is in.</summary>
+    public UiImage CostIcon { get; init; } = null!;
+
     public UiButton CreateButton { get; init; } = null!;
 
     static ITeamsConfig Config => Contexts.sharedInstance.config.teams;
@@ -177,18 +180,18 @@ public sealed class TeamsUiTabCreate : TabContent, IAnyCurrencyListener
 
     public static TeamsUiTabCreate Build()
     {
-        var cost = Number();
+        var (cost, icon) = (Number(), Picture("diamond"));
         var tab = new TeamsUiTabCreate
         {
             TeamEdit = TeamEditView.Build(),
             CostLabel = cost,
-            CreateButton = PrimaryButton(Key.TeamsCreateCreateButton).WithPrice("coin", cost),
+            CostIcon = icon,
+            CreateButton = PrimaryButton(Key.TeamsCreateCreateButton).WithPrice(icon, cost),
         };
-        ScrollColumn(Column(
-                Caption(Key.TeamsCreateDescription),
-                tab.TeamEdit,
-                Row(tab.CreateButton))
-            .Spaced(Sizes.Gap).Padded(new Insets(Sizes.Margin, 0, Sizes.Margin, Sizes.Section))).With(tab);
+        // The form scrolls where the window is short; the button to found the team stays in sight under it.
+        Column(
+            ScrollColumn(Column(Caption(Key.TeamsCreateDescription), tab.TeamEdit).Spaced(Sizes.Gap).Padded(Sizes.Margin, 0)),
+            Row(tab.CreateButton).Padded(new Insets(Sizes.Margin, 0, Sizes.Margin, Sizes.Gap))).Spaced(Sizes.Step).With(tab);
         return tab;
     }
 
@@ -227,7 +230,11 @@ public sealed class TeamsUiTabCreate : TabContent, IAnyCurrencyListener
         }
     }
 
-    protected override void Start() => CostLabel.Text = Config.CreateTeamCosts.ToString(CultureInfo.InvariantCulture);
+    protected override void Start()
+    {
+        CostLabel.Text = Config.CreateTeamCosts.ToString(CultureInfo.InvariantCulture);
+        CostIcon.Sprite = Sprite.Named($"pictures/{Currency.ToLowerInvariant()}");
+    }
 
     protected override void OnEnable()
     {
