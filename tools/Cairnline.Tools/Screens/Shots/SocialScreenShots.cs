@@ -83,8 +83,19 @@ static class SocialScreenShots
     [Shot("lives-locked")]
     static TestGame LivesLocked(TestSetup setup) => Named(setup).OpenTab(UiTab.Lives).Run(2);
 
+    [Shot("lives-empty")]
+    static TestGame LivesEmpty(TestSetup setup) => MyTeam(setup).OpenTab(UiTab.Lives).Run(2);
+
+    /// <summary>Two team mates have answered the player's request with a life each.</summary>
     [Shot("lives")]
-    static TestGame Lives(TestSetup setup) => MyTeam(setup).OpenTab(UiTab.Lives).Run(2);
+    static TestGame Lives(TestSetup setup)
+    {
+        var game = MyTeam(setup);
+        var teamId = UserService.Self.TeamId;
+        foreach (var mate in DebugBackend.Players.Values.Where(player => player.Data.TeamId == teamId && !player.Data.IsSelf()).Take(2))
+            DebugBackend.CreateLifeResponse(DebugBackend.GetRandomId(), mate.Data.Id, DebugBackend.PlayerIdSelf, mate.Data.DisplayName);
+        return game.OpenTab(UiTab.Lives).Run(2);
+    }
 
     [Shot("no-lives")]
     static TestGame NoLives(TestSetup setup)
