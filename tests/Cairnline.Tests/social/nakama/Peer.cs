@@ -46,4 +46,11 @@ sealed class Peer
 
     public void Say(string teamId, string content) => _server.World.PostToChannel(teamId, Id, 0, content);
 
+    /// <summary>Sends a friend request, or accepts one, as opening an invitation link would.</summary>
+    public void AddFriend(string userId) => _client.AddFriendsAsync(Session, [userId]).GetAwaiter().GetResult();
+
+    /// <summary>The peer's friends with their states.</summary>
+    public List<(string Id, int State)> Friends() =>
+        [.. _client.ListFriendsAsync(Session, null, 100, null).GetAwaiter().GetResult().Friends.Select(f => (f.User.Id, f.State))];
+
 }

@@ -1,0 +1,188 @@
+using Cairnline.GameServer;
+using Corvane;
+using Corvane.Economy;
+using Corvane.Social;
+using Corvane.Social.Nakama;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Social.Nakama;
+
+/// <summary>The Leaderboard tab against the test game server, played through its tabs and buttons.</summary>
+public sealed class LeaderboardServerTests : IDisposable
+{
+    readonly TestGameServer _server = TestGameServer.Start();
+
+    public void Dispose() => _server.Dispose();
+
+    static string OwnId => NakamaService.Instance.CurrentSession!.UserId;
+
+    /// <summary>
+    /// The own player 40th worldwide at level 60 in DE, under 39 players of whom every other one is in DE, and over ten in
+    /// DE; on the DE board the player is 21st.
+    /// </summary>
+    TestGame LaunchFortieth()
+    {
+        for (var i = 0; i < 39; i++)
+            Seed(138 - i, i % 2 == 0 ? "DE" : "FR");
+        for (var i = 0; i < 10; i++)
+            Seed(59 - i, "DE");
+        var game = LogIn(TestGame.Launch(atLevel: 10, new TestSetup().OnGameServer(_server)));
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors);
+        UserService.Self = UserService.Self with { DisplayName = "Me", Country = "DE" };
+        _server.World.SetProgress(OwnId, 60, location: "DE");
+        return game;
+    }
+
+    void Seed(int level, string country)
+    {
+        var (account, _) = _server.World.AuthenticateDevice($"seeded-device-{Guid.NewGuid()}", create: true, null);
+        account.DisplayName = $"Level{level}";
+        _server.World.SetProgress(account.Id, level, location: country);
+    }
+
+    static TestGame LogIn(TestGame game)
+    {
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        Assert.True(game.AwaitServer(() => BackendService.Connect()));
+        return game;
+    }
+
+    /// <summary>The places of the shown rows, 0 for the separator, once a load has filled the list.</summary>
+    static List<int> Shown<TTab>(TestGame game, int count, WhirlDataSource? replaced = null) where TTab : LeaderboardRegionTab
+    {
+        var list = game.Find<TTab>().ScrollRect;
+        game.WaitForServer(() => list.dataSource != replaced && list.dataSource is WhirlArrayEntitySource { Count: var n } && n == count,
+            what: $"{count} rows");
+        return [.. Entities(list).Select(e => e.isTopTenView ? 0 : e.hasLeaderboardUserData ? e.leaderboardUserData.Value.Rank : e.leaderboardTeamData.Value.Rank)];
+    }
+
+    static List<GameEntity> Entities(WhirlVerticalRect list) => ((WhirlArrayEntitySource)list.dataSource).FilledObjects;
+
+    [Fact]
+    public void A_player_placed_40th_sees_the_best_ten_the_separator_and_the_places_37_to_43_and_the_country_reads_its_own_board()
+    {
+        using var game = LaunchFortieth().OpenTab(UiTab.Leaderboard);
+
+        Assert.Equal([.. Enumerable.Range(1, 10), 0, .. Enumerable.Range(37, 7)], Shown<LeaderboardPlayersTab>(game, 18));
+        var rows = Entities(game.Find<LeaderboardPlayersTab>().ScrollRect);
+        Assert.Equal([.. Enumerable.Range(0, 10).Select(i => 138 - i)], rows.Take(10).Select(e => e.leaderboardUserData.Value.User.Levels));
+        Assert.Equal(OwnId, rows[14].leaderboardUserData.Value.User.Id);
+        var first = game.FindAll<LeaderboardPlayerListItemView>().Single(view => view.IsLinked && view.LinkedEntity == rows[0]);
+        Assert.True(first.Medal.SceneObject.IsActive && !first.RankingLabel.SceneObject.IsActive);
+
+        // Further down, the separator, and the own row in its colour.
+        game.Find<LeaderboardPlayersTab>().ScrollRect.RefillCells(10);
+        game.Step();
+        var linked = game.FindAll<LeaderboardPlayerListItemView>().Where(view => view.IsLinked).ToList();
+        Assert.True(linked.Single(view => view.LinkedEntity == rows[10]).TopTenView.IsActive);
+        var own = linked.Single(view => view.LinkedEntity == rows[14]);
+        Assert.Equal((own.PlayerViewColor, "40"), (own.Background.Color, own.RankingLabel.Text));
+
+        var tab = game.Find<LeaderboardPlayersTab>();
+        Assert.Equal("Germany", tab.RegionLabel.Text);
+        _server.ClearCalls();
+        var world = tab.ScrollRect.dataSource;
+        game.Click(tab.RegionSlider.OptionButtons[1]);
+        Assert.Equal([.. Enumerable.Range(1, 10), 0, .. Enumerable.Range(18, 7)], Shown<LeaderboardPlayersTab>(game, 18, world));
+        Assert.Single(_server.CallsOf("GET leaderboard/de_player"));
+        Assert.Single(_server.CallsOf("GET leaderboard/de_player/owner"));
+        Assert.Empty(_server.CallsOf("GET leaderboard/global_player"));
+        Assert.All(Entities(tab.ScrollRect).Where(e => !e.isTopTenView), e => Assert.Equal("DE", e.leaderboardUserData.Value.User.Country));
+    }
+
+    [Fact]
+    public void A_load_that_a_region_switch_replaced_never_reaches_the_list()
+    {
+        using var game = LaunchFortieth();
+        _server.Hooks.Delay("GET leaderboard/global_player", TimeSpan.FromSeconds(1));
+        game.OpenTab(UiTab.Leaderboard);
+        var tab = game.Find<LeaderboardPlayersTab>();
+        game.WaitForServer(() => _server.CallsOf("GET leaderboard/global_player").Any());
+        game.Click(tab.RegionSlider.OptionButtons[1]);
+        Shown<LeaderboardPlayersTab>(game, 18);
+
+        // The world's answer comes in after the country's, and changes nothing.
+        game.WaitForServer(() => _server.CallsOf("GET leaderboard/global_player").Count() == 1).Step();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        game.WaitForServer(() => watch.Elapsed > TimeSpan.FromSeconds(1.5));
+        _server.Hooks.ClearDelays();
+
+        Assert.All(Entities(tab.ScrollRect).Where(e => !e.isTopTenView), e => Assert.Equal("DE", e.leaderboardUserData.Value.User.Country));
+        Assert.Equal(17, game.Contexts.game.GetGroup(GameMatcher.LeaderboardPlayer).GetEntities().Count(e => !e.isDestroyed));
+        Assert.Empty(_server.CallsOf("GET leaderboard/global_player/owner"));
+        Assert.False(tab.LoadingIcon.SceneObject.IsActive);
+    }
+
+    [Fact]
+    public void Two_accepted_invitations_pay_twice_the_diamonds_once()
+    {
+        using var game = LaunchFortieth();
+        var invited = new[] { Peer.Join(_server, "Ann", level: 80), Peer.Join(_server, "Bo", level: 5) };
+        foreach (var peer in invited)
+            peer.AddFriend(OwnId);
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+        var gems = game.Contexts.config.teams.FreeGemsPerFriend;
+
+        game.OpenTab(UiTab.Leaderboard).Click(game.Find<TabsView>().TabButtons[2]);
+        var popup = game.WaitFor<CurrencyRewardPopupView>(30);
+        Assert.Equal((CurrencyType.Diamond, 2 * gems), (popup.CurrencyType, popup.Amount));
+        game.Click(popup.OkButton).WaitUntilGone<CurrencyRewardPopupView>();
+        game.WaitUntil(() => CurrencyService.Instance.Get(CurrencyType.Diamond) == diamonds + 2 * gems);
+        Assert.All(invited, peer => Assert.Equal([(OwnId, 0)], peer.Friends()));
+
+        var friends = game.Find<LeaderboardFriendsTab>().ScrollRect;
+        game.WaitForServer(() => friends.dataSource is WhirlArrayEntitySource { Count: 3 });
+        Assert.Equal([("Ann", 1), ("Me", 2), ("Bo", 3)],
+            Entities(friends).Select(e => (e.leaderboardUserData.Value.User.DisplayName, e.leaderboardUserData.Value.Rank)));
+
+        // Again, from another tab: the invitations are friends now, and pay nothing more.
+        game.Click(game.Find<TabsView>().TabButtons[0]).Run(1);
+        var before = friends.dataSource;
+        game.Click(game.Find<TabsView>().TabButtons[2]);
+        game.WaitForServer(() => friends.dataSource != before && friends.dataSource is WhirlArrayEntitySource { Count: 3 }).Run(2);
+        Assert.False(game.IsShowing<CurrencyRewardPopupView>());
+        Assert.Equal(diamonds + 2 * gems, CurrencyService.Instance.Get(CurrencyType.Diamond));
+    }
+
+    // The server has accepted the invitations before the follow-up call fails, and will not report them again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Invitations_accepted_before_the_list_fails_are_paid_and_no_row_is_read_from_the_failure(bool dropped)
+    {
+        using var game = LaunchFortieth().OpenTab(UiTab.Leaderboard);
+        Shown<LeaderboardPlayersTab>(game, 18);
+        foreach (var name in (string[])["Ann", "Bo"])
+            Peer.Join(_server, name).AddFriend(OwnId);
+        if (dropped)
+            _server.Hooks.DropNext("rpc/get_users_with_groups");
+        else
+            _server.Hooks.AnswerNext("rpc/get_users_with_groups", """{"statusCode": 1101}""");
+        game.Console.Expect("get_users_with_groups", "IOException", "HttpRequestException");
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+
+        game.Click(game.Find<TabsView>().TabButtons[2]);
+        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>()
+            && game.FindAll<NoticePopupView>().Any(popup => popup is NoInternetPopupView or InfoPopupView));
+        var tab = game.Find<LeaderboardFriendsTab>();
+        Assert.Equal([OwnId], Entities(tab.ScrollRect).Select(e => e.userData.Value.Id));
+        Assert.Empty(game.Contexts.game.GetGroup(GameMatcher.Friend).GetEntities());
+        Assert.False(tab.LoadingIcon.SceneObject.IsActive);
+
+        while (game.FindAll<NoticePopupView>().Find(p => p is not CurrencyRewardPopupView && p.RequireComponent<UiModal>().IsConnected) is { } error)
+            game.Click(error.OkButton).Run(1);
+        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).WaitUntilGone<CurrencyRewardPopupView>();
+        game.WaitUntil(() => CurrencyService.Instance.Get(CurrencyType.Diamond) == diamonds + 2 * game.Contexts.config.teams.FreeGemsPerFriend);
+    }
+
+    [Fact]
+    public void A_friend_link_opened_before_the_login_sends_one_request_after_it()
+    {
+        var inviter = Peer.Join(_server, "Ann");
+        using var game = LogIn(TestGame.Launch(atLevel: 10, new TestSetup { Link = $"cairnline://open?friend={inviter.Id}" }.OnGameServer(_server)));
+
+        game.WaitForServer(() => inviter.Friends().Count == 1 && !game.Contexts.game.hasAddFriend);
+        Assert.Equal([(OwnId, 2)], inviter.Friends());
+        Assert.Single(_server.CallsOf("POST friend"));
+    }
+}
