@@ -4,8 +4,7 @@ namespace Corvane.Social;
 
 /// <summary>
 /// The small panel of a leaderboard row with its button to view the row's team. It opens below a row near the top of its
-/// list and above it elsewhere, and only a panel that is fully shown takes the pointer or closes. While open it is drawn
-/// over the row's whole canvas, following the row, so that neither the rows after it nor the list's edges cover it.
+/// list and above it elsewhere, and only a panel that is fully shown takes the pointer or closes.
 /// </summary>
 public sealed class TooltipView : SceneComponent
 {
@@ -28,6 +27,12 @@ public sealed class TooltipView : SceneComponent
 
     public UiImage BottomBackground { get; set; } = null!;
 
+    /// <summary>
+    /// Whether the open panel is drawn over the row's whole canvas, following the row, so that neither the rows after it nor
+    /// the list's edges cover it; otherwise it stands beside the row, in the row.
+    /// </summary>
+    public bool FloatsOverCanvas { get; set; }
+
     /// <summary>Makes the button run the action, and hides the panel at once.</summary>
     public void Setup(Action? action)
     {
@@ -43,7 +48,7 @@ public sealed class TooltipView : SceneComponent
         _below = listTop < 2 * ListView.Size.Y;
         BottomBackground.SceneObject.IsActive = _below;
         TopBackground.SceneObject.IsActive = !_below;
-        if (ListView.SceneObject.GetComponentInParents<Canvas>() is { } canvas && canvas.SceneObject != SceneObject.Parent)
+        if (FloatsOverCanvas && ListView.SceneObject.GetComponentInParents<Canvas>() is { } canvas && canvas.SceneObject != SceneObject.Parent)
         {
             _home ??= SceneObject.Parent;
             SceneObject.SetParent(canvas.SceneObject);

@@ -31,7 +31,7 @@ static class LeaderboardRow
         var group = new FadeGroup();
         var panel = Box(top.Filling(), bottom.Filling(), Row(button).Padded(new Insets(Sizes.Step)).Filling())
             .Size(Sizes.Width.HalfButton, Sizes.Row.SmallButton + 2 * Sizes.Step);
-        var view = new TooltipView { ListView = row, TooltipCanvas = group, ViewTeamButton = button, TopBackground = top, BottomBackground = bottom };
+        var view = new TooltipView { FloatsOverCanvas = true, ListView = row, TooltipCanvas = group, ViewTeamButton = button, TopBackground = top, BottomBackground = bottom };
         panel.SceneObject.With(group, view, new LayoutItem { IsIgnored = true });
         return view;
     }
