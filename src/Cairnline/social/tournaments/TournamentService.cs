@@ -82,7 +82,7 @@ public static class TournamentService
         if (RewardTables.Value.TryGetValue(type, out var cached))
             return cached;
 
-        var table = Parse(text);
+        var table = Parse(type, text);
         RewardTables.Value[type] = table;
         return table;
     }
@@ -237,9 +237,19 @@ public static class TournamentService
     }
 
     /// <summary>A key that the text leaves out keeps its default: no tiers, no rewards in a tier, coins, an amount of 0.</summary>
-    static TournamentRewardData Parse(string text)
+    static TournamentRewardData Parse(TournamentType type, string text)
     {
-        var table = JsonSerializer.Deserialize<TournamentRewardData>(text.UnescapeQuotation(), Json);
+        TournamentRewardData table;
+        try
+        {
+            table = JsonSerializer.Deserialize<TournamentRewardData>(text.UnescapeQuotation(), Json);
+        }
+        catch (JsonException error)
+        {
+            // A table the configuration garbled pays nothing rather than keep the game from starting.
+            Logger.Warn($"The {type} reward table cannot be read and pays nothing: {error.Message}");
+            table = default;
+        }
         return new(
             [.. (table.Rewards ?? []).Select(tier => new RewardsData(tier.Rewards ?? []))],
             table.RewardAllPlayers);
