@@ -48,10 +48,11 @@ public static partial class Kit
     }
 
     /// <summary>A column of any length whose cells, made from a template, are used again as it scrolls.</summary>
-    public static WhirlVerticalRect RecyclingColumn(string cellTemplate, float spacing = Gap / 2)
+    /// <param name="sides">Between the view's edges and the cells, which otherwise run from one edge to the other.</param>
+    public static WhirlVerticalRect RecyclingColumn(string cellTemplate, float spacing = Gap / 2, float sides = 0)
     {
         var list = Make(nameof(RecyclingColumn), new WhirlVerticalRect { prefabSource = new(cellTemplate) });
-        list.Hold(Column().Spaced(spacing).Padded(0, Gap).SceneObject);
+        list.Hold(Column().Spaced(spacing).Padded(sides, Gap).SceneObject);
         return WithScrollbar(list, startsAtTop: true).Wide().Tall();
     }
 

@@ -296,7 +296,7 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener
             LoadingImage = Spin.Build(),
         };
         Column(
-            CardRow(tab.TeamView.Wide(), tab.OnlineLabel).Spaced(Sizes.Gap).Padded(Sizes.Gap, Sizes.Step),
+            Row(CardRow(tab.TeamView.Wide(), tab.OnlineLabel).Spaced(Sizes.Gap).Padded(Sizes.Gap, Sizes.Step).Wide()).Padded(Sizes.Margin, 0),
             Box(list.Filling(), tab.LoadingImage.CenteredOn(Alignment.Center)).Tall(),
             Row(ask, cooldownRow).Spaced(Sizes.Gap).Aligned(Alignment.Center),
             Row(tab.ChatInput.Wide(), tab.ChatButton).Spaced(Sizes.Step).Padded(Sizes.Margin, 0)).Spaced(Sizes.Step).With(tab);

@@ -24,7 +24,7 @@ public sealed class LivesUiTabLives : TabContent, IGameDestroyedListener, IAnyNo
     {
         var tab = new LivesUiTabLives
         {
-            ScrollRect = RecyclingColumn(LivesReceivedListItemView.AssetName),
+            ScrollRect = RecyclingColumn(LivesReceivedListItemView.AssetName, sides: Sizes.Margin),
             EmptyOverlay = Column(Picture("gift", Sizes.Picture.Large), Note(Key.SocialLivesEmptyDescription))
                 .Spaced(Sizes.Gap).Aligned(Alignment.Center).Filling(new Insets(Sizes.Margin)).SceneObject,
             LoadingIcon = Spin.Build().CenteredOn(Alignment.Center),
@@ -193,6 +193,6 @@ public sealed class LivesReceivedListItemView : CellView
         return CardRow(
             Picture("heart", Sizes.Picture.Inline),
             Column(view.UserNameLabel, Caption(Key.SocialLivesUserListItemSentLive).Aligned(Alignment.Left)).Wide(),
-            view.GetButton).Spaced(Sizes.Gap).Padded(Sizes.Margin, 0).With(view).SceneObject;
+            view.GetButton).Spaced(Sizes.Gap).With(view).SceneObject;
     }
 }

@@ -44,7 +44,7 @@ public sealed class TeamsUiTabTeams : TeamsListTab, IAnyUserSelfListener
 
     public static TeamsUiTabTeams Build()
     {
-        var tab = new TeamsUiTabTeams { ScrollRect = RecyclingColumn(TeamListItemView.AssetName) };
+        var tab = new TeamsUiTabTeams { ScrollRect = RecyclingColumn(TeamListItemView.AssetName, sides: Sizes.Margin) };
         Column(Row(Caption(Key.TeamsTeamsDescription)).Padded(Sizes.Margin, 0), tab.ScrollRect).Spaced(Sizes.Step).With(tab);
         return tab;
     }
@@ -97,7 +97,7 @@ public sealed class TeamsUiTabSearch : TeamsListTab
     {
         var tab = new TeamsUiTabSearch
         {
-            ScrollRect = RecyclingColumn(TeamListItemView.AssetName),
+            ScrollRect = RecyclingColumn(TeamListItemView.AssetName, sides: Sizes.Margin),
             SearchInput = Field(Key.TeamsSearchSearchPlaceholder),
             SearchButton = PrimaryButton(Key.TeamsSearchSearchButton).Small(),
         };
@@ -266,13 +266,13 @@ public sealed class TeamsUiTabMyTeam : TeamsListTab, IAnyTeamSelfListener
     {
         var tab = new TeamsUiTabMyTeam
         {
-            ScrollRect = RecyclingColumn(UserListItemView.AssetName),
+            ScrollRect = RecyclingColumn(UserListItemView.AssetName, sides: Sizes.Margin),
             TeamView = TeamDataView.Summary(),
             InfoButton = SecondaryButton(Key.TeamsMyTeamInfoButton).Small(),
             LoadingIcon = Spin.Build(),
         };
         Column(
-            CardRow(tab.TeamView.Wide(), tab.InfoButton).Spaced(Sizes.Gap).Padded(Sizes.Gap, Sizes.Step),
+            Row(CardRow(tab.TeamView.Wide(), tab.InfoButton).Spaced(Sizes.Gap).Padded(Sizes.Gap, Sizes.Step).Wide()).Padded(Sizes.Margin, 0),
             Row(Subheading(Key.TeamsMyTeamMembers).Aligned(Alignment.Left).Wide()).Padded(Sizes.Margin, 0),
             Box(tab.ScrollRect.Filling(), tab.LoadingIcon.CenteredOn(Alignment.Center)).Tall()).Spaced(Sizes.Step).With(tab);
         return tab;
