@@ -70,7 +70,8 @@ public sealed class ChatMessageView : SceneComponent
         var ink = isSelf ? Palette.White : Palette.Ink;
         var view = new ChatMessageView
         {
-            PlayerNameLabel = Caption(isSelf ? Key.TeamsChatYou : null).Literal().OneLine().Tinted(isSelf ? Palette.White : Palette.Blue),
+            PlayerNameLabel = Caption(isSelf ? Key.TeamsChatYou : null).Literal().OneLine().Aligned(Alignment.Left)
+                .Tinted(isSelf ? Palette.White : Palette.Blue),
             DateTimeLabel = Caption().OneLine().Tinted(isSelf ? Palette.White : Palette.Muted),
             MessageLabel = Body().Literal().Aligned(Alignment.Left).Tinted(ink),
         };
