@@ -153,6 +153,24 @@ public sealed class TeamScreensTests : IDisposable
         Assert.NotEmpty(chat.LivesRequestCooldown.Text);
     }
 
+    [Fact]
+    public void A_member_without_a_country_shows_no_flag_on_a_row_that_showed_one()
+    {
+        _game.JoinOpenTeam().Run(1);
+        var teamId = UserService.Self.TeamId;
+        var mate = DebugBackend.Players.Values.First(player => player.Data.TeamId == teamId && !player.Data.IsSelf());
+        Assert.All(_game.FindAll<UserListItemView>(), row => Assert.True(row.UserDataView.CountryIcon!.SceneObject.IsActive));
+
+        DebugBackend.SetPlayerData(mate with { Data = mate.Data with { Country = "" } });
+        TeamMemberTooltipView.RefreshMemberList();
+        _game.Run(2);
+
+        var rows = _game.FindAll<UserListItemView>();
+        Assert.Contains(rows, row => row.LinkedEntity.userData.Value.Id == mate.Data.Id);
+        Assert.All(rows, row =>
+            Assert.Equal(row.LinkedEntity.userData.Value.Id != mate.Data.Id, row.UserDataView.CountryIcon!.SceneObject.IsActive));
+    }
+
     TeamsUiTabChat OpenChat()
     {
         _game.Click(_game.Find<TabsView>().TabButtons[4]).Run(2);

@@ -19,8 +19,15 @@ public sealed class UserDataView : SceneComponent
 
     public void SetData(UserData user)
     {
-        if (CountryIcon is not null && user.HasLocation())
-            CountryIcon.Sprite = user.GetCountrySprite();
+        // A player without a known country shows no flag, neither an empty one nor that of the row's last player.
+        if (CountryIcon is not null)
+        {
+            var flag = user.HasLocation() ? user.GetCountrySprite() : null;
+            CountryIcon.SceneObject.IsActive = flag is not null;
+            if (flag is not null)
+                CountryIcon.Sprite = flag;
+        }
+
         NameLabel?.Text = user.DisplayName;
         TeamLabel?.Text = user.Role == TeamMemberRole.Pending ? "" : user.TeamName ?? "";
         if (RoleIcon is not null)
