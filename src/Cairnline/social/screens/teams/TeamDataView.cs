@@ -39,8 +39,9 @@ public sealed class TeamDataView : SceneComponent
             NameLabel = Subheading().Literal().OneLine().Aligned(Alignment.Left),
             MemberCountLabel = Caption().OneLine().Aligned(Alignment.Left),
         };
+        // The member count stands under the name, from its left edge.
         Row(view.Icon, Column(view.NameLabel, Row(Icon("team", Sizes.Icon.Tiny).Tinted(Palette.Muted), view.MemberCountLabel)
-            .Spaced(Sizes.Step)).Wide()).Spaced(Sizes.Gap).With(view);
+            .Spaced(Sizes.Step).Aligned(Alignment.Left)).Wide()).Spaced(Sizes.Gap).With(view);
         return view;
     }
 }
