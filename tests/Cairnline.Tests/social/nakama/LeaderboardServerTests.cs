@@ -185,4 +185,23 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.Equal([(OwnId, 2)], inviter.Friends());
         Assert.Single(_server.CallsOf("POST friend"));
     }
+
+    [Fact]
+    public void A_team_below_the_best_ten_sees_the_separator_and_all_seven_teams_around_it()
+    {
+        for (var i = 0; i < 11; i++)
+            Peer.Join(_server, $"Owner{i}", level: 200 + i).CreateTeam($"Team{i}");
+        using var game = LogIn(TestGame.Launch(atLevel: 10, new TestSetup().OnGameServer(_server)));
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors);
+        UserService.Self = UserService.Self with { DisplayName = "Me", Country = "DE" };
+        var created = game.AwaitServer(() => BackendService.CreateTeam(new TeamCreationData("Mine", "Ours", "Badge_2", 0, TeamType.Open)));
+        TeamService.Self = created.Data;
+        UserService.Self = UserService.Self.SetTeam(created.Data, TeamMemberRole.Owner);
+
+        game.OpenTab(UiTab.Leaderboard).Run(1).Click(game.Find<TabsView>().TabButtons[1]);
+
+        Assert.Equal([.. Enumerable.Range(1, 10), 0, .. Enumerable.Range(6, 7)], Shown<LeaderboardTeamsTab>(game, 18));
+        Assert.Equal(created.Data.Id, Entities(game.Find<LeaderboardTeamsTab>().ScrollRect)[^1].leaderboardTeamData.Value.Team.Id);
+        Assert.Single(_server.CallsOf("GET leaderboard/global_team/owner"));
+    }
 }

@@ -49,6 +49,8 @@ public sealed class LeaderboardScreenTests : IDisposable
         Assert.Equal(teams.Select(e => e.leaderboardTeamData.Value.Team.TeamLevel).OrderDescending(),
             teams.Select(e => e.leaderboardTeamData.Value.Team.TeamLevel));
         Assert.False(_game.Find<LeaderboardTeamsTab>().NoTeamsLabel.SceneObject.IsActive);
+        Assert.DoesNotContain(teams, e => e.isTopTenView);
+        Assert.Empty(_backend.CallsOf("GetLeaderboardAroundTeam")); // the player is in no team
 
         var friends = Shown(Loaded<LeaderboardFriendsTab>(2).ScrollRect);
         Assert.Equal([("Wren", 1), ("Sam", 2)], friends.Select(e => (e.leaderboardUserData.Value.User.DisplayName, e.leaderboardUserData.Value.Rank)));
