@@ -12,9 +12,11 @@ public sealed class LeaderboardUiView : SocialLoginRequiredScreen
 
     public TabsView TabsView { get; private set; } = null!;
 
+    // The tabs wait for the login and the nickname, so that the first load already finds the player's name and country.
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
+        TabsView.SceneObject.IsActive = false;
         Login();
     }
 
