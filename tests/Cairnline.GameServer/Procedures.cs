@@ -530,6 +530,16 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Ends the tournaments whose time is up, as the real server does at a tournament's end.</summary>
+    public void FinishExpiredTournaments()
+    {
+        lock (Gate)
+        {
+            foreach (var tournament in _tournaments.Values.Where(t => !t.Finished && t.EndActive <= UnixNow).ToList())
+                Finish(tournament);
+        }
+    }
+
     void Finish(Tournament tournament)
     {
         tournament.Finished = true;

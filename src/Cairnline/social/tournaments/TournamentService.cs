@@ -82,7 +82,7 @@ public static class TournamentService
         if (RewardTables.Value.TryGetValue(type, out var cached))
             return cached;
 
-        var table = Parse(type, text);
+        var table = Parse(text, type);
         RewardTables.Value[type] = table;
         return table;
     }
@@ -236,22 +236,25 @@ public static class TournamentService
         game.ReplaceTournamentChallengesCompleted(game.hasTournamentChallengesCompleted ? game.tournamentChallengesCompleted.Value + 1 : 1);
     }
 
-    /// <summary>A key that the text leaves out keeps its default: no tiers, no rewards in a tier, coins, an amount of 0.</summary>
-    static TournamentRewardData Parse(TournamentType type, string text)
+    /// <summary>
+    /// A key that the text leaves out keeps its default: no tiers, no rewards in a tier, coins, an amount of 0. A text that
+    /// is no such table, or names a reward of no known kind, gives no tiers, and says so in the log.
+    /// </summary>
+    static TournamentRewardData Parse(string text, TournamentType type)
     {
         TournamentRewardData table;
         try
         {
             table = JsonSerializer.Deserialize<TournamentRewardData>(text.UnescapeQuotation(), Json);
         }
-        catch (JsonException error)
+        catch (Exception exception) when (exception is JsonException or NotSupportedException)
         {
-            // A table the configuration garbled pays nothing rather than keep the game from starting.
-            Logger.Warn($"The {type} reward table cannot be read and pays nothing: {error.Message}");
-            table = default;
+            Logger.Warn($"The reward table of the {type} tournaments cannot be read, so they reward nothing: {exception.Message}");
+            return new TournamentRewardData([], RewardAllPlayers: false);
         }
+
         return new(
-            [.. (table.Rewards ?? []).Select(tier => new RewardsData(tier.Rewards ?? []))],
+            [.. (table.Rewards ?? []).Select(tier => new RewardsData([.. (tier.Rewards ?? []).Where(reward => reward is not null)]))],
             table.RewardAllPlayers);
     }
 }

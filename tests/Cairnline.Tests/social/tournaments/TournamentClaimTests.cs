@@ -19,11 +19,15 @@ public sealed class TournamentClaimTests : IDisposable
     {
         using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
         game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        _server.World.TournamentLength = TimeSpan.FromSeconds(1);
         Assert.False(game.AwaitServer(() => BackendService.JoinTournament()).HasErrors);
 
-        // The server ends the week's race and says so; the kind is finished and its cue lit.
+        // The race runs out and the server says so; the kind is finished and its cue lit.
         var player = TournamentService.GetTournament(TournamentType.Player)!;
-        _server.World.FinishTournaments();
+        _server.World.FinishExpiredTournaments();
+        Assert.Null(_server.World.ReadStorage(World.UnclaimedRewards, UserService.Self.Id, UserService.Self.Id));
+        Thread.Sleep(TimeSpan.FromSeconds(1.2));
+        _server.World.FinishExpiredTournaments();
         game.WaitForServer(() => player.hasTournamentFinished);
         game.Step();
         Assert.False(player.isTournamentRewardClaimed);

@@ -34,4 +34,27 @@ public sealed class TournamentRewardTableTests
         Assert.Equal(StatusCode.Success, answer.Result);
         Assert.Same(chest.Rewards, answer.Data.Rewards);
     }
+
+    [Fact]
+    public void A_table_that_cannot_be_read_rewards_nothing_and_the_game_still_starts()
+    {
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup
+        {
+            Files =
+            {
+                ["remote-config.json"] = """
+                    { "Teams_GemPlayerTournamentRewardsJson": "[ broken",
+                      "Teams_GemTeamTournamentRewardsJson": "{\"Rewards\":[{\"Rewards\":[{\"Type\":\"Stars\",\"Amount\":5}]}]}",
+                      "Teams_GemTeamChestRewardsJson": "{\"Rewards\":[{\"Rewards\":[null,{\"Amount\":7}]}]}" }
+                    """,
+            },
+            ExpectedErrors = ["could not be loaded"],
+        });
+
+        Assert.Empty(TournamentService.GetTournamentRewards(TournamentType.Player).Rewards);
+        Assert.Empty(TournamentService.GetTournamentRewards(TournamentType.Team).Rewards);
+        Assert.Null(TournamentService.GetRewards(TournamentType.Player, 1));
+        Assert.Equal([new RewardData(RewardType.Coins, 7)], TournamentService.GetRewards(TournamentType.TeamChest, 1)!);
+        Assert.Contains(game.Console.Lines, line => line.Contains("reward table of the Player tournaments cannot be read", StringComparison.Ordinal));
+    }
 }
