@@ -63,6 +63,36 @@ public sealed class TournamentClaimTests : IDisposable
         Assert.Equal(diamonds + 100, CurrencyService.Instance.Get(CurrencyType.Diamond));
     }
 
+    [Fact]
+    public void Two_unclaimed_results_of_one_kind_come_in_at_login_and_are_claimed_one_after_the_other()
+    {
+        // Last week's race and this week's both ended unclaimed while the game was away.
+        _server.World.TokenLifetime = TimeSpan.FromDays(30);
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        foreach (var week in (int[])[0, 7])
+        {
+            _server.World.Now = () => DateTime.UtcNow + TimeSpan.FromDays(week);
+            Assert.False(game.AwaitServer(() => BackendService.JoinTournament()).HasErrors);
+            _server.World.FinishTournaments();
+        }
+
+        game.Relaunch();
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected).Run(1);
+        var player = TournamentService.GetTournament(TournamentType.Player)!;
+        Assert.True(player.hasTournamentFinished);
+        var first = player.tournamentFinished.Value;
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+
+        Assert.True(ShowGiftAndClaim(game, player, TournamentService.GetRewards(TournamentType.Player, first.Rank)!));
+        // The claim's refresh brings the other one.
+        game.WaitForServer(() => player.hasTournamentFinished && player.tournamentFinished.Value.RewardId != first.RewardId);
+        Assert.True(ShowGiftAndClaim(game, player, TournamentService.GetRewards(TournamentType.Player, 1)!));
+        game.WaitForServer(() => !player.hasTournamentFinished).Run(3);
+
+        Assert.Equal(diamonds + 200, CurrencyService.Instance.Get(CurrencyType.Diamond));
+    }
+
     /// <summary>
     /// Opens the gift as a tournament's popup does, with the claim in its closed callback, and checks that nothing reaches the
     /// server before the player has opened it, seen every reward and pressed Claim.
