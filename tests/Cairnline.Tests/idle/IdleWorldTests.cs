@@ -125,6 +125,10 @@ public sealed class IdleWorldTests
 
         Assert.Equal((IdleIslandUnlockType.Level, config.MinLevelForIdleWorld), (config.IdleIslands[0].UnlockType, config.IdleIslands[0].UnlockAmountRequired));
         Assert.All(config.IdleCooldownInSeconds, seconds => Assert.InRange(seconds, 1, 24 * 60 * 60 - 1));
+
+        // A roof wears its area's colour over its level's material, so each level's material must differ by more than colour.
+        var looks = config.BuildingMaterials.Take(config.MaxBuildingVisuals).Select(m => (m.Texture?.Name, m.TextureScale, m.Gloss, m.Metal)).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
     }
 
     [Fact]

@@ -35,7 +35,12 @@ static class IdleIconsCommand
             {
                 var model = IdleModels.Building(visual);
                 if (model.GetComponent<IdleBuildingAssetView>() is { } asset)
+                {
                     asset.RendererToColor.Color = config.BuildingColors[color];
+                    if (config.BuildingMaterials.Length > 0)
+                        asset.RendererToColor.Material = config.BuildingMaterials[Math.Clamp(visual - 1, 0, config.BuildingMaterials.Length - 1)];
+                }
+
                 Photograph(window, game, model, IdleIcons.BuildingPhoto(color, visual), unitsHigh: 4.0f, lift: 1.5f);
             }
         }
@@ -54,6 +59,9 @@ static class IdleIconsCommand
 
     static void Photograph(GameWindow window, TestGame game, SceneObject model, string sprite, float unitsHigh, float lift)
     {
+        // A model that reaches out to one side, as a pier does, is moved so that its middle stands in the picture's.
+        var middle = MeshRenderer.BoundsOf(model)?.Center ?? Vector3.Zero;
+        model.LocalPosition = new Vector3(-middle.X, 0, -middle.Z);
         var holder = new SceneObject("Model") { LocalPosition = new Vector3(0, -lift, 0), LocalEuler = new Vector3(0, -18, 0) }.AddChildren(model);
         var stage = ModelStage.Create(holder, new(Size), unitsHigh, pitch: 30);
         stage.SceneObject.MoveTo(Scenes.Persistent);

@@ -12,6 +12,8 @@ public static partial class IdleModels
     public static SceneObject Decoration(int kind, int level)
     {
         var root = new SceneObject($"Decoration-{kind}-{level}");
+        if (level <= 0)
+            return root.AddChildren(Spot());
         switch (kind % 3)
         {
             case 0:
@@ -51,6 +53,38 @@ public static partial class IdleModels
         return root;
     }
 
+    /// <summary>Where a structure is still to come: a patch of dug earth with a sprout and four pegs.</summary>
+    static SceneObject Spot() => Part("spot", mesh =>
+    {
+        mesh.Paint(Color.FromRgb(0xC9A27A)).At(new(0, 0.03f, 0)).Tile(Outline.Circle(0.7f, 18)).Paint(Leaves)
+            .At(new(-0.08f, 0.14f, 0)).Sphere(0.1f, 8).At(new(0.09f, 0.18f, 0.02f)).Sphere(0.09f, 8).Paint(Wood);
+        foreach (var (sin, cos) in (ReadOnlySpan<(float, float)>)[(0.7f, 0.7f), (-0.7f, 0.7f), (0.7f, -0.7f), (-0.7f, -0.7f)])
+            mesh.At(new(cos * 0.75f, 0.12f, sin * 0.75f)).Box(new(0.07f, 0.24f, 0.07f));
+        return mesh;
+    }, Plain);
+
+    /// <summary>A round shrub of two or three balls of leaves.</summary>
+    public static SceneObject Bush(int variant) => Part($"bush-{variant % 2}", mesh => mesh.Paint(variant % 2 == 0 ? Leaves : DarkLeaves)
+        .At(new(0, 0.28f, 0)).Sphere(0.36f, 12).At(new(0.32f, 0.2f, 0.08f)).Sphere(0.26f, 10).At(new(-0.28f, 0.18f, -0.05f)).Sphere(0.24f, 10), Plain);
+
+    /// <summary>A handful of flowers on the grass.</summary>
+    public static SceneObject Flowers3(int variant) => Part($"flowers-{variant % Flowers.Length}", mesh =>
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var (sin, cos) = float.SinCosPi(0.4f * i + 0.3f * variant);
+            var at = new Vector3(cos * 0.32f * (i % 2 + 1) / 2, 0, sin * 0.3f * (i % 2 + 1) / 2);
+            mesh.Paint(Leaves).At(at + new Vector3(0, 0.07f, 0)).Sphere(0.08f, 6)
+                .Paint(Flowers[(variant + i) % Flowers.Length]).At(at + new Vector3(0, 0.17f, 0)).Sphere(0.07f, 6);
+        }
+
+        return mesh;
+    }, Plain);
+
+    /// <summary>Two grey stones.</summary>
+    public static SceneObject Rocks() =>
+        Part("rock", mesh => mesh.Paint(Rock).At(new(0, 0.1f, 0)).Sphere(0.45f, 10).At(new(0.5f, 0, 0.2f)).Sphere(0.3f, 8), Plain);
+
     static SceneObject FlowerBed(Color first, Color second) => Part($"bed-{first}-{second}", mesh =>
     {
         mesh.Paint(Color.FromRgb(0x9C6B45)).At(new(0, 0.08f, 0)).RoundedBox(new(0.9f, 0.16f, 0.6f), 0.22f, 0.05f);
@@ -85,33 +119,35 @@ public static partial class IdleModels
     public static SceneObject IslandUpgrade(int kind, int level)
     {
         var root = new SceneObject($"IslandUpgrade-{kind}-{level}");
+        if (level <= 0)
+            return root.AddChildren(Spot());
+
+        // Most upgrades have only two levels, so the first already stands whole and the later ones crown it.
         switch (kind % 3)
         {
             case 0:
-                if (level >= 1)
-                    root.AddChildren(Part("lighthouse-base", mesh => mesh.Paint(Rock).At(new(0, 0.2f, 0)).Cylinder(0.8f, 0.4f, bevel: 0.1f), Plain));
-                if (level >= 2)
-                    root.AddChildren(Part("lighthouse-tower", mesh =>
+                root.AddChildren(Part("lighthouse-base", mesh => mesh.Paint(Rock).At(new(0, 0.2f, 0)).Cylinder(0.8f, 0.4f, bevel: 0.1f), Plain));
+                root.AddChildren(Part("lighthouse-tower", mesh =>
                     {
                         for (var band = 0; band < 4; band++)
                             mesh.Paint(band % 2 == 0 ? Color.White : Palette.Coral).At(new(0, 0.4f + band * 0.55f + 0.275f, 0))
                                 .Sweep(Outline.Circle(0.5f - band * 0.05f, 18), [new(0, -0.275f), new(0.05f, 0.275f)]);
                         return mesh;
                     }, Plain));
-                if (level >= 3)
+                if (level >= 2)
                     root.AddChildren(Part("lighthouse-lamp", mesh => mesh.Paint(Palette.Ink).At(new(0, 2.65f, 0)).Cylinder(0.42f, 0.1f)
                         .Paint(Color.FromRgb(0xFFE58A)).At(new(0, 2.9f, 0)).Cylinder(0.26f, 0.4f, sides: 12).Paint(Palette.Coral)
                         .At(new(0, 3.1f, 0)).Sweep(Outline.Circle(0.36f, 14), [new(0, 0), new(0.36f, 0.4f)]), new Material { Glow = 0.35f, Gloss = 0.4f }));
+                if (level >= 3)
+                    root.AddChildren(Rocks().At(0.7f, 0, -0.6f), Bush(0).At(-0.8f, 0, -0.5f));
                 break;
             case 1:
-                if (level >= 1)
-                    root.AddChildren(Part("mill-tower", mesh => mesh.Paint(WallColor).At(new(0, 1.0f, 0))
+                root.AddChildren(Part("mill-tower", mesh => mesh.Paint(WallColor).At(new(0, 1.0f, 0))
                         .Sweep(Outline.Circle(0.6f, 16), [new(0, -1.0f), new(0.18f, 1.0f)]).Paint(Wood)
                         .At(new(0, 0.3f, -0.55f), Rotation.Euler(90, 0, 0)).RoundedBox(new(0.3f, 0.06f, 0.6f), 0.1f, 0.02f), Plain));
+                root.AddChildren(Part("mill-cap", mesh => mesh.Paint(Palette.Coral).At(new(0, 2.0f, 0))
+                    .Sweep(Outline.Circle(0.5f, 16), [new(0, 0), new(0.15f, 0.3f), new(0.5f, 0.55f)]), Glossy));
                 if (level >= 2)
-                    root.AddChildren(Part("mill-cap", mesh => mesh.Paint(Palette.Coral).At(new(0, 2.0f, 0))
-                        .Sweep(Outline.Circle(0.5f, 16), [new(0, 0), new(0.15f, 0.3f), new(0.5f, 0.55f)]), Glossy));
-                if (level >= 3)
                 {
                     var sails = Part("mill-sails", mesh =>
                     {
@@ -128,12 +164,11 @@ public static partial class IdleModels
                     root.AddChildren(sails.With(new IdleSpinner { DegreesPerSecond = 40 }));
                 }
 
-                if (level >= 4)
+                if (level >= 3)
                     root.AddChildren(Fence(2.4f, Wood).At(0, 0, -1.2f));
                 break;
             default:
-                if (level >= 1)
-                    root.AddChildren(Part("pier-posts", mesh =>
+                root.AddChildren(Part("pier-posts", mesh =>
                     {
                         mesh.Paint(Wood);
                         for (var i = 0; i < 4; i++)
@@ -141,16 +176,18 @@ public static partial class IdleModels
                                 mesh.At(new(-1.6f - i * 0.8f, -0.25f, z)).Cylinder(0.09f, 0.9f, sides: 8);
                         return mesh;
                     }, Plain));
-                if (level >= 2)
-                    root.AddChildren(Part("pier-deck", mesh =>
+                root.AddChildren(Part("pier-deck", mesh =>
                     {
                         mesh.Paint(Color.FromRgb(0xD39A66));
                         for (var i = 0; i < 9; i++)
                             mesh.At(new(-1.2f - i * 0.34f, 0.12f, 0)).RoundedBox(new(0.3f, 0.08f, 1.1f), 0.04f, 0.02f);
                         return mesh;
                     }, Plain));
-                if (level >= 3)
+                if (level >= 2)
                     root.AddChildren(Boat().At(-2.6f, -0.05f, -1.1f));
+                if (level >= 3)
+                    root.AddChildren(Part("pier-lamp", mesh => mesh.Paint(Palette.Ink).At(new(0, 0.6f, 0)).Cylinder(0.05f, 1.2f, sides: 8)
+                        .Paint(Palette.Amber).At(new(0, 1.28f, 0)).Sphere(0.14f, 10), Plain).At(-4.1f, 0.15f, 0.45f));
                 break;
         }
 

@@ -34,6 +34,42 @@ public static partial class IdleModels
         return root;
     }
 
+    /// <summary>
+    /// Trees, shrubs and flowers on the grass between the plots and the beach: along the back, in the front corners beside
+    /// the sign, and at the ends of the gaps between the rows of areas, varied by the island's index.
+    /// </summary>
+    public static SceneObject Greenery(IslandLayout layout, int island)
+    {
+        var root = new SceneObject("Greenery");
+        var (w, d) = (layout.Size.X / 2, layout.Size.Y / 2);
+        var back = d - 1.45f;
+        float[] backXs = [-5.2f, -3.6f, -2.1f, 2.1f, 3.6f, 5.2f];
+        foreach (var (i, x) in backXs.Index())
+        {
+            var pick = (i + island) % 4;
+            root.AddChildren((pick switch { 0 => Tree(1.5f, i + island), 1 => Bush(i), 2 => Pine(1.7f), _ => Flowers3(i + island) })
+                .At(x, 0, back + (i % 2) * 0.25f));
+        }
+
+        var front = -d + 1.5f;
+        foreach (var side in (ReadOnlySpan<int>)[-1, 1])
+        {
+            root.AddChildren(
+                Bush(island + side).At(side * (w - 2.6f), 0, front),
+                Flowers3(island + side + 2).At(side * (w - 3.9f), 0, front - 0.3f),
+                Flowers3(island + side + 4).At(side * 1.7f, 0, front + 0.2f));
+        }
+
+        var rows = (layout.Areas.Count + 1) / 2;
+        for (var row = 1; row < rows; row++)
+        {
+            var z = -d + IslandLayout.Shore + row * (IslandLayout.PlotDepth + IslandLayout.Gap) - IslandLayout.Gap / 2;
+            root.AddChildren(Flowers3(island + row).At(-w + 1.3f, 0, z), Flowers3(island + row + 1).At(w - 1.3f, 0, z));
+        }
+
+        return root;
+    }
+
     /// <summary>Calm water under every island, reaching well past the camera's line.</summary>
     public static SceneObject Sea() => Part("sea", mesh => mesh.At(new(0, -0.45f, 0)).Floor(new(600, 400)),
         new Material { Color = Water, Gloss = 0.6f });
@@ -44,8 +80,7 @@ public static partial class IdleModels
         var root = new SceneObject("Beach");
         var (w, d) = (layout.Size.X / 2 - 0.9f, layout.Size.Y / 2 - 0.9f);
         root.AddChildren(
-            Part("rock", mesh => mesh.Paint(Rock).At(new(0, 0.1f, 0)).Sphere(0.45f, 10).At(new(0.5f, 0, 0.2f)).Sphere(0.3f, 8), Plain)
-                .At(-w + 0.2f, -0.1f, -d + (island % 2) * 0.8f),
+            Rocks().At(-w + 0.2f, -0.1f, -d + (island % 2) * 0.8f),
             Tree(1.6f, island).At(w - 0.3f, 0, -d + 0.4f),
             Pine(1.8f).At(-w + 0.4f, 0, d - 0.5f),
             Tree(1.4f, island + 1).At(w - 0.5f, 0, d - 0.3f));

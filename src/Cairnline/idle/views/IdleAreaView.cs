@@ -180,7 +180,8 @@ public sealed class IdleAreaView : EngineView, IIdleStructureConfigListener, IPo
 
         var locked = IsLocked(island, area);
         Lock.IsActive = locked;
-        Plot.Color = locked ? Color.Lerp(Palette.Stone, Color.White, 0.5f) : Color.Lerp(Color, Color.White, 0.7f);
+        // Greyed while locked, yet with a hint of its own colour, which is stronger once it opens.
+        Plot.Color = locked ? Color.Lerp(Color.Lerp(Color, Palette.Stone, 0.75f), Color.White, 0.45f) : Color.Lerp(Color, Color.White, 0.55f);
         if (needsAction == NeedsAction && _isAnimationKnown)
             return;
 

@@ -22,6 +22,8 @@ public sealed class IdleTemplates : IResourceLoader
     /// <summary>How far in front of the plot's front edge an area's own point lies.</summary>
     const float FrontMargin = 2.2f;
 
+    const float LockSignX = 1.5f;
+
     static readonly PerLaunch<IdleTemplates> Registered = new(() =>
     {
         var loader = new IdleTemplates();
@@ -118,7 +120,7 @@ public sealed class IdleTemplates : IResourceLoader
         var areas = island < config.IdleIslands.Length ? config.IdleIslands[island].Areas : [];
         var layout = new IslandLayout([.. areas.Select(area => new AreaShape(area.Buildings.Length, area.Decorations.Length, area.IslandUpgrades.Length))]);
         var root = new SceneObject($"Island-{island + 1}") { LocalPosition = new Vector3(IslandLayout.IslandX(island), 0, 0) };
-        root.AddChildren(IdleModels.IslandGround(layout), IdleModels.BeachDecor(layout, island));
+        root.AddChildren(IdleModels.IslandGround(layout), IdleModels.BeachDecor(layout, island), IdleModels.Greenery(layout, island));
 
         var labels = new SceneObject($"Island-{island + 1} Labels").With(new Canvas { Order = LabelOrder });
         var views = new List<IdleAreaView>();
@@ -144,8 +146,9 @@ public sealed class IdleTemplates : IResourceLoader
         plot.LocalPosition = middle;
         var anchor = new SceneObject("Label Anchor") { LocalPosition = middle + new Vector3(0, 3, 0.4f) };
         var lockSign = IdleModels.SignBoard(new Vector2(1.1f, 0.6f), 0.9f, Palette.Stone);
-        lockSign.LocalPosition = middle + new Vector3(0, 0.1f, -IslandLayout.PlotDepth / 2 + 0.2f);
-        var padlock = new SceneObject("Padlock") { LocalPosition = middle + new Vector3(0, 1.0f, -IslandLayout.PlotDepth / 2 + 0.05f) }
+        // Beside the middle of the front, where the area's decoration is to stand.
+        lockSign.LocalPosition = middle + new Vector3(LockSignX, 0.1f, -IslandLayout.PlotDepth / 2 + 0.2f);
+        var padlock = new SceneObject("Padlock") { LocalPosition = middle + new Vector3(LockSignX, 1.0f, -IslandLayout.PlotDepth / 2 + 0.05f) }
             .With(new WorldSprite { Sprite = Sprite.Named("icons/lock"), Height = 0.42f, Color = Palette.Ink });
         var fence = IdleModels.PlotFence();
         fence.LocalPosition = middle;
