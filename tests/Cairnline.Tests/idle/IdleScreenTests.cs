@@ -73,6 +73,7 @@ public sealed class IdleScreenTests
         Assert.Equal(4, panel.Cards.Count);
         Assert.All(panel.Cards, shown => Assert.Equal(shown.SceneObject.Rect.ScreenArea, shown.SceneObject.Rect.ScreenArea.Intersect(Screen.Bounds)));
         var card = (IdleBuildingUiView)panel.Cards[0];
+        var focused = Camera.Main!.SceneObject.Position;
         var building = game.Contexts.game.GetEntityWithIdleBuilding(0, 0, 0)!;
         var view = game.AreaView(0, 0).Buildings[0];
         var before = view.Visuals;
@@ -93,6 +94,10 @@ public sealed class IdleScreenTests
         Assert.Equal(Vector3.One, view.Visuals.LocalScale, new ScaleComparer());
         Assert.Equal((0, 0), (game.Contexts.game.idleAreaSelected.IslandIndex, game.Contexts.game.idleAreaSelected.AreaIndex));
         Assert.True(panel.IsShown);
+
+        // The camera comes back to the area as its first tap framed it, not to the free view.
+        game.Run(1.5f);
+        Assert.InRange(Vector3.Distance(focused, Camera.Main!.SceneObject.Position), 0, 0.05f);
     }
 
     [Fact]

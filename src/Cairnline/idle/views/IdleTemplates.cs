@@ -129,7 +129,8 @@ public sealed class IdleTemplates : IResourceLoader
 
         var sign = new SceneObject("Sign")
         {
-            LocalPosition = new Vector3(0, 0, -layout.Size.Y / 2 + 1.0f), LocalScale = new Vector3(1.4f),
+            // On the beach in front, where it covers none of the plots behind it.
+            LocalPosition = new Vector3(0, 0, -layout.Size.Y / 2 + 0.25f), LocalScale = new Vector3(1.15f),
         };
         root.AddChildren(sign);
         return root.With(new IdleIslandView { Areas = [.. views], SignParent = sign, Labels = labels });

@@ -94,6 +94,11 @@ public sealed class IdleWorldView : OwnEntityView, IAnyIdleAreaSelectedListener,
 
     public void OnAnyIdleCameraTargetPositionRemoved(GameEntity entity)
     {
+        // A target taken away and set again within one frame, as at the end of a level-up that gives the area back its
+        // panel, is heard as the new target and then as the old one's removal; the new one holds.
+        if (Contexts.game.hasIdleCameraTargetPosition)
+            return;
+
         _cameraTransitionTween?.Kill();
         if (_cameraFocusTransformData is null)
             return;
