@@ -41,6 +41,14 @@ public sealed class IdleScreenTests
         game.OpenIdleWorld();
         var panel = game.SelectArea(0, 0);
 
+        Assert.All(panel.Cards.OfType<IdleStructureUiView>(), card => Assert.False(card.LockReason.IsActive));
+
+        // The next area cannot be bought yet: its cards have no button, and say why in its place.
+        game.Press(InputKey.Back).Run(1);
+        var locked = game.SelectArea(0, 1).Cards.OfType<IdleStructureUiView>().ToList();
+        Assert.Equal(4, locked.Count);
+        Assert.All(locked, card => Assert.Equal((false, true), (card.BuyButton.SceneObject.IsActiveInScene, card.LockReason.IsActiveInScene)));
+
         game.Press(InputKey.Back).Run(1);
         Assert.False(game.Contexts.game.hasIdleAreaSelected);
         Assert.False(panel.IsShown);

@@ -36,6 +36,9 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
     public SceneObject[] EnabledOnLocked { get; set; } = [];
     public SceneObject ExperienceGainView { get; set; } = null!;
 
+    /// <summary>Why the card has no button while the area before is unfinished; it stands where the button would.</summary>
+    public SceneObject LockReason { get; set; } = null!;
+
     protected IIdleConfig Config => Contexts.config.idle;
 
     public override void Link(Contexts contexts, GameEntity entity)
@@ -124,6 +127,7 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         Switch(EnabledOnMaxed, maxed);
         Switch(EnabledOnNotMaxed, !maxed);
         ExperienceGainView.IsActive = !maxed && !Config.UseChestSystem;
+        UpdateLockReason();
     }
 
     protected static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -150,7 +154,12 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         var locked = LinkedEntity.isIdleStructureLocked;
         Switch(EnabledOnLocked, locked);
         Switch(EnabledOnUnlocked, !locked);
+        UpdateLockReason();
     }
+
+    /// <summary>A card that cannot be bought yet says why, unless the locked line above its button already does.</summary>
+    protected void UpdateLockReason() => LockReason.IsActive =
+        LinkedEntity is { isIdleStructureUnlockable: false, isIdleStructureLocked: false, isIdleStructureMaxed: false };
 
     void Press()
     {
@@ -185,8 +194,12 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         var maxed = Row(Icon("check", Sizes.Icon.Small).Tinted(Palette.Green), Body(Key.IdleStructureMaxLevel).Tinted(Palette.Green).OneLine())
             .Spaced(Sizes.Step / 2).Height(Sizes.Row.Pill);
         var rewardRow = Row([.. rewards, view.ExperienceGainView.Rect]).Spaced(Sizes.Step);
+        var reason = Box(Caption(Key.IdleStructureLocked).Tinted(Palette.Muted).Aligned(Alignment.Center).Filling())
+            .Size(CardWidth - 2 * Sizes.Step, Sizes.Row.Button).CenteredOn(Alignment.Bottom, 0, Sizes.Step + Sizes.Row.Button / 2);
+        view.LockReason = reason.SceneObject;
+        reason.SceneObject.IsActive = false;
         var picture = Box(Shape("card", Palette.Linen).Filling(), view.Icon.CenteredOn(Alignment.Center)).Height(Sizes.Picture.Medium + Sizes.Gap);
-        var column = Column([picture, view.Level, view.LevelProgress, rewardRow, Spacer(), locked, maxed, button, .. extra is null ? Array.Empty<SceneComponent>() : [extra]])
+        var column = Column([picture, view.Level, view.LevelProgress, rewardRow, Spacer(), locked, maxed, button, reason, .. extra is null ? Array.Empty<SceneComponent>() : [extra]])
             .Spaced(Sizes.Step)
             .OnCard()
             .Padded(new Insets(Sizes.Step, Sizes.Gap, Sizes.Step, Sizes.Gap))
@@ -313,6 +326,7 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         var maxed = building.isIdleStructureMaxed;
         BuyButton.SceneObject.IsActive = building.isIdleStructureUnlockable && !maxed;
         Lock.IsActive = !building.isIdleStructureUnlockable;
+        UpdateLockReason();
         LeftIcon.IsActive = !maxed;
         CenterIcon.IsActive = maxed;
     }
@@ -417,6 +431,7 @@ public abstract class IdleVideoCardView : IdleStructureUiView, IIdleStructureUnl
         var ok = LinkedEntity is { isIdleStructureUnlockable: true, isIdleStructureUpgradable: true };
         BuyButton.SceneObject.IsActive = ok;
         Lock.IsActive = !ok;
+        UpdateLockReason();
     }
 }
 
