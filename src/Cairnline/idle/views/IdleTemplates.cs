@@ -56,18 +56,25 @@ public sealed class IdleTemplates : IResourceLoader
             yield return null;
         }
 
+        // A piece a frame, those that a new player sees first: the half second before the world opens has thirty frames.
         for (var visual = 0; visual <= config.MaxBuildingVisuals; visual++)
-            IdleModels.Building(visual).Destroy();
-        yield return null;
-        for (var kind = 0; kind < 3; kind++)
         {
-            for (var level = 0; level <= 4; level++)
+            IdleModels.Building(visual).Destroy();
+            yield return null;
+        }
+
+        for (var level = 0; level <= 4; level++)
+        {
+            for (var kind = 0; kind < 3; kind++)
             {
                 IdleModels.Decoration(kind, level).Destroy();
                 IdleModels.IslandUpgrade(kind, level).Destroy();
+                if (level > 0)
+                    yield return null;
             }
 
-            yield return null;
+            if (level == 0)
+                yield return null;
         }
     }
 
