@@ -12,9 +12,17 @@ public class LevelCompleteCurrencyPopupView : LevelCompletePopupView
     public CurrencyUiView CurrencyUiView { get; } = Counters.DiamondsInCorner();
 
     /// <summary>The popup, for this view or one derived from it.</summary>
-    public static SceneObject Build<TView>() where TView : LevelCompleteCurrencyPopupView, new() => Popup.Card<TView>(
-        view => [.. view.WinHeader(), view.CurrencyReward, view.ContinueButton = Kit.PrimaryButton(Key.LevelCompleteContinue)],
-        around: view => [view.CurrencyUiView]);
+    /// <param name="beforeReward">What a derived view shows between the title and the diamonds.</param>
+    public static SceneObject Build<TView>(Pieces<TView>? beforeReward = null) where TView : LevelCompleteCurrencyPopupView, new() =>
+        Popup.Card<TView>(
+            view =>
+            [
+                .. view.WinHeader(),
+                .. beforeReward?.Invoke(view) ?? [],
+                view.CurrencyReward,
+                view.ContinueButton = Kit.PrimaryButton(Key.LevelCompleteContinue),
+            ],
+            around: view => [view.CurrencyUiView]);
 
     public override void Link(Contexts contexts, GameEntity entity)
     {

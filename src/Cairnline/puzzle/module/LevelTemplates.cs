@@ -27,9 +27,6 @@ static class LevelTemplates
         UndoButtonView.Create(),
         RewardedLevelButton.Build<LevelSkipView>("skip", Key.BottomUiSkip));
 
-    [Template("Cairnline LevelCompletePopup")]
-    static SceneObject BuildWinPopup() => LevelCompleteCurrencyPopupView.Build<LevelCompleteCurrencyPopupView>();
-
     [Template("Cairnline LevelCompleteSkinPopup")]
     static SceneObject BuildSkinPopup() => LevelCompleteSkinPopupView.BuildWithSkin<CairnlineLevelCompleteSkinPopupView>();
 

@@ -1,6 +1,7 @@
 using Corvane.Economy;
 using Corvane.Levels;
 using Corvane.Social;
+using Corvane.Social.Tournaments;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -10,18 +11,19 @@ namespace Corvane.Skins;
 /// <summary>A win's popup that fills the progress skin first, and only then shows the diamonds and the way on.</summary>
 public class LevelCompleteSkinPopupView : LevelCompleteCurrencyPopupView
 {
-    /// <summary>A new player goes through this many wins without being sent back to Home.</summary>
-    const int UnbrokenLevels = 4;
-
     readonly FadeGroup _afterSkin = new();
 
     public SkinProgressView SkinProgress { get; } = SkinProgressView.Create();
+
+    /// <summary>The cup of the tournament that the win counts for.</summary>
+    public TournamentCups Cups { get; } = TournamentCups.Create();
 
     /// <summary>The popup, for this view or one derived from it.</summary>
     public static SceneObject BuildWithSkin<TView>() where TView : LevelCompleteSkinPopupView, new() => Popup.Card<TView>(
         view =>
         [
             .. view.WinHeader(),
+            view.Cups.Place,
             view.SkinProgress,
 
             // The choice is over before the rest appears, so only one of them takes room at a time.
@@ -35,6 +37,7 @@ public class LevelCompleteSkinPopupView : LevelCompleteCurrencyPopupView
         base.Link(contexts, entity);
         SkinProgress.Rest = _afterSkin.SceneObject;
         SkinProgress.Setup(contexts);
+        Cups.Update(contexts.game);
     }
 
     public override void OnDestroyed(GameEntity entity)
@@ -48,14 +51,16 @@ public class LevelCompleteSkinPopupView : LevelCompleteCurrencyPopupView
         CurrencyUiView.Hide(0, 0);
         (_afterSkin.Alpha, ContinueButton.IsInteractable) = (0, false);
         entrance.PopIn(0.5f, SkinProgress, punch: 0.01f).InsertCall(0.5f, () => SkinProgress.Show(delay: 0.2f, ShowRest));
+        Cups.AddToEntrance(entrance);
     }
 
     protected override void StartNextLevel()
     {
         base.StartNextLevel();
-        if (!Contexts.game.isTournamentChallengeActive && LevelService.CompletedLevels <= UnbrokenLevels)
+        if (!Contexts.game.isTournamentChallengeActive && LevelService.CompletedLevels <= TournamentCups.UnbrokenLevels)
             return;
 
+        Cups.Notify(Contexts.game);
         SwitchTabButton.SwitchTo(UiTab.Home);
         Contexts.game.isTournamentChallengeActive = false;
     }

@@ -53,4 +53,14 @@ sealed class Peer
     public List<(string Id, int State)> Friends() =>
         [.. _client.ListFriendsAsync(Session, null, 100, null).GetAwaiter().GetResult().Friends.Select(f => (f.User.Id, f.State))];
 
+    /// <summary>Joins the week's player tournament, or with a team's id its team tournament or chest.</summary>
+    public void JoinTournament(string? teamId = null) =>
+        Rpc("join_tournament", teamId is null ? null : new System.Text.Json.Nodes.JsonObject { ["id"] = teamId }.ToJsonString());
+
+    /// <summary>Reports progress, which raises the tournaments that the peer is in by what it adds.</summary>
+    public void Sync(int level, int challenges = 0) => Rpc("sync_user", new System.Text.Json.Nodes.JsonObject
+    {
+        ["level"] = level, ["challengeLevelsCompleted"] = challenges,
+    }.ToJsonString());
+
 }

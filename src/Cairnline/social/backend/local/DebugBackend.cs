@@ -1,3 +1,4 @@
+using Corvane.App;
 using Corvane.Social.Responses;
 using Corvane.Social.Tournaments;
 
@@ -367,7 +368,7 @@ public sealed partial class DebugBackend : IBackend
     public async Task<BaseResponse<TournamentData[]>> GetTournaments(string playerId, string? teamId)
     {
         await Pause();
-        return Success(new BaseResponse<TournamentData[]> { Data = [.. Config.ActiveTournaments] });
+        return Success(new BaseResponse<TournamentData[]> { Data = [.. Config.ActiveTournaments.Select(Running)] });
     }
 
     /// <summary>The reward tables belong to the tournaments, which are not kept here; this answers an empty table.</summary>
@@ -383,7 +384,7 @@ public sealed partial class DebugBackend : IBackend
         ITournamentRecord[] records = tournament.Type switch
         {
             TournamentType.Player => [.. Config.PlayerTournamentRecords],
-            TournamentType.Team => [.. Config.TeamTournamentRecords],
+            TournamentType.Team => [.. Config.TeamTournamentRecords.Select(WithMembers)],
             TournamentType.TeamChest => [.. Config.ChestTournamentRecords],
             _ => [],
         };
@@ -394,14 +395,14 @@ public sealed partial class DebugBackend : IBackend
     public async Task<BaseResponse<TournamentData>> JoinTournament()
     {
         await Pause();
-        return Success(new BaseResponse<TournamentData> { Data = Config.ActiveTournaments.First(t => t.Type == TournamentType.Player) });
+        return Success(new BaseResponse<TournamentData> { Data = Running(Config.ActiveTournaments.First(t => t.Type == TournamentType.Player)) });
     }
 
     public async Task<BaseResponse<TournamentData>> JoinTournament(string teamId, bool chest)
     {
         await Pause();
         var type = chest ? TournamentType.TeamChest : TournamentType.Team;
-        return Success(new BaseResponse<TournamentData> { Data = Config.ActiveTournaments.First(t => t.Type == type) });
+        return Success(new BaseResponse<TournamentData> { Data = Running(Config.ActiveTournaments.First(t => t.Type == type)) });
     }
 
     public async Task<BaseResponse<TournamentType[]>> GetActiveTournamentCategories()
@@ -451,9 +452,30 @@ public sealed partial class DebugBackend : IBackend
     /// <summary>The running tournaments of the given kinds, all of them open to join.</summary>
     static TournamentsData Tournaments(TournamentType[] categories) => new()
     {
-        Tournaments = [.. Config.ActiveTournaments.Where(tournament => categories.Contains(tournament.Type))],
+        Tournaments = [.. Config.ActiveTournaments.Where(tournament => categories.Contains(tournament.Type)).Select(Running)],
         JoinableTournaments = [.. categories],
     };
+
+    /// <summary>A team's row with its members as they are now, each scoring the tournament challenges they have won.</summary>
+    static TeamTournamentRecord WithMembers(TeamTournamentRecord team) => new(team.Id, team.Name, team.Country, team.Level, team.Icon)
+    {
+        Rank = team.Rank,
+        Users = [.. MembersOf(team.Id).Where(member => member.Role != TeamMemberRole.Pending).Select(member =>
+            new UserTournamentRecord(member.Id, member.DisplayName ?? member.Username ?? "", member.Country ?? "", member.TournamentChallengeLevels, null)
+            {
+                PartOfTeam = true,
+            })],
+    };
+
+    /// <summary>A sample tournament begins afresh every duration from its start, so that one round of it holds now.</summary>
+    static TournamentData Running(TournamentData tournament)
+    {
+        var now = (long)(TimeService.Instance.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        if (tournament.Duration <= 0 || now < tournament.StartTime)
+            return tournament;
+        var shift = (now - tournament.StartTime) / tournament.Duration * tournament.Duration;
+        return tournament with { StartTime = tournament.StartTime + shift, ExpireTime = tournament.ExpireTime + shift };
+    }
 
     static UserData[] MembersOf(string teamId) => [.. Players.Values.Where(p => p.Data.TeamId == teamId).Select(p => p.Data)];
 

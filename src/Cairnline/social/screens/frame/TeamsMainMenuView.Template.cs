@@ -4,6 +4,7 @@ using Corvane.Economy;
 using Corvane.Idle;
 using Corvane.Services;
 using Corvane.Skins;
+using Corvane.Social.Tournaments;
 using Corvane.Texts;
 using Corvane.UI;
 using static Corvane.UI.Kit;
@@ -33,6 +34,8 @@ public sealed partial class TeamsMainMenuView
             Gear(),
         ]).Spaced(Gap / 2).Docked(Alignment.Top, IconButtonSize, new Insets(Margin, 40, Margin, 0)),
         Column([
+            view.PlayerTournamentButton = TournamentButtonView.Create(TournamentType.Player),
+            TeamTournaments(view),
             XpromoView.Create(),
         ]).Spaced(Gap / 2).Width(XpromoView.Width).At(Alignment.TopLeft, Margin, -SideColumnTop),
         Column(
@@ -48,6 +51,14 @@ public sealed partial class TeamsMainMenuView
         ]).Docked(Alignment.Bottom, 190, new Insets(Margin, 0, Margin, 300)),
         view.GdprReminderButton = Reminder(),
     ]);
+
+    static AnchoredRect TeamTournaments(TeamsMainMenuView view)
+    {
+        var place = TeamTournamentsToggleView.Create();
+        var toggle = place.RequireComponent<TeamTournamentsToggleView>();
+        (view.TeamTournamentButton, view.TeamChestTournamentButton) = (toggle.TeamTournamentsButton.Rect, toggle.TeamChestsButton.Rect);
+        return place;
+    }
 
     static UiButton Play(TeamsMainMenuView view)
     {
