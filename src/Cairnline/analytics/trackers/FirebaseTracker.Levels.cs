@@ -1,4 +1,6 @@
 using Corvane.Levels;
+using Corvane.Social;
+using Corvane.Social.Tournaments;
 using static Corvane.Analytics.SharedParameters;
 using static Corvane.Analytics.TrackingEvents;
 
@@ -61,7 +63,7 @@ public sealed partial class FirebaseTracker
         (ParameterAmount, ChallengeAt(level).challengeCosts.Value),
         DiamondBalance);
 
-    // The team and tournament ids come after the challenge's state with the social layer, which knows who the player is.
+    // The team and tournament ids come after the challenge's state, and only for a player who is logged in.
     void TrackLevelEnd(string levelType, int level, int shownLevel, bool reused, LevelMetaData data, string result) => LogEvent(
         3,
         FirebaseNames.LevelEndEvent,
@@ -82,7 +84,20 @@ public sealed partial class FirebaseTracker
             (LevelParamMetaData2, Game.hasLevelTrackingMetaData2 ? Game.levelTrackingMetaData2.Value : 0),
             (LevelParamMetaData3, Game.hasLevelTrackingMetaData3 ? Game.levelTrackingMetaData3.Value : 0),
             .. levelType == LevelTypes.Challenge ? TrackChallengeState(level) : [],
+            .. UserService.IsLoggedIn ? SocialState() : [],
         ]);
+
+    static EventParameter[] SocialState() =>
+    [
+        (LevelParamTeamUserId, UserService.Self.Id),
+        .. IfPresent(LevelParamTeamId, TeamService.Self?.Id),
+        .. IfPresent(LevelParamPlayerTournamentId, RunningTournamentId(Social.TournamentType.Player)),
+        .. IfPresent(LevelParamTeamChestId, RunningTournamentId(Social.TournamentType.TeamChest)),
+    ];
+
+    /// <summary>The id of a kind's tournament while the server lists the kind and the player is in it.</summary>
+    static string? RunningTournamentId(Social.TournamentType type) =>
+        TournamentService.GetTournament(type) is { isTournamentActive: true, hasTournamentData: true } kind ? kind.tournamentData.Value.Id : null;
 
     EventParameter[] TrackChallengeState(int level)
     {
@@ -94,6 +109,7 @@ public sealed partial class FirebaseTracker
             .. IfPresent(ChallengeExtraMoves, Game.challengeExtraMovesEntity?.challengeExtraMoves.Value),
             .. IfPresent(LevelParamChallengeMoves, Game.challengeRemainingMovesEntity?.challengeRemainingMoves.Value),
             .. IfPresent(LevelParamChallengeTime, Game.challengeRemainingTimeEntity?.challengeRemainingTime.Value),
+            .. UserService.IsLoggedIn ? IfPresent(LevelParamTeamTournamentId, RunningTournamentId(Social.TournamentType.Team)) : [],
         ];
     }
 

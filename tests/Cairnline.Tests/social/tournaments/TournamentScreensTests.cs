@@ -2,6 +2,9 @@ using Cairnline.GameServer;
 using Cairnline.Tests.Social.Nakama;
 using Corvane;
 using Corvane.Levels;
+using Corvane.Skins;
+using Corvane.Economy;
+using Corvane.Engine;
 using Corvane.Social;
 using Corvane.Social.Tournaments;
 using Corvane.UI;
@@ -16,7 +19,7 @@ public sealed class TournamentScreensTests : IDisposable
 
     // The server keeps the game's time, from before the game starts, so that tournaments end when the game's clock says.
     public TournamentScreensTests() =>
-        _server.World.Now = () => (_game?.Clock.UtcNow ?? new Corvane.Engine.SteppedClock().UtcNow).UtcDateTime;
+        _server.World.Now = () => (_game?.Clock.UtcNow ?? new SteppedClock().UtcNow).UtcDateTime;
 
     public void Dispose() => _server.Dispose();
 
@@ -59,7 +62,7 @@ public sealed class TournamentScreensTests : IDisposable
         game.Drag(list.Center, list.Center + new Vector2(0, list.Height), frames: 8).Run(1);
         Assert.Equal(0, popup.SelfItem.Canvas.Alpha);
 
-        game.Press(Corvane.Engine.InputKey.Back).WaitUntilGone<LevelTournamentPopupView>().Run(1);
+        game.Press(InputKey.Back).WaitUntilGone<LevelTournamentPopupView>().Run(1);
         Assert.True(game.Contexts.app.isBottomUiVisible);
 
         // The tutorial is once an installation, for every kind: the next Join is sent at once.
@@ -95,6 +98,161 @@ public sealed class TournamentScreensTests : IDisposable
         Assert.Equal(2, OwnJoins());
     }
 
+    [Fact]
+    public void A_won_level_shows_the_player_cup_scores_on_the_server_and_flies_a_trophy_to_the_button_on_Home()
+    {
+        using var game = Launch();
+        Preferences.SetInt(TournamentButtonView.TutorialKey, 1);
+        game.Click(ButtonOf(game, TournamentType.Player).Button);
+        game.WaitForServer(() => game.IsShowing<LevelTournamentPopupView>()).Run(1);
+        game.Press(InputKey.Back).WaitUntilGone<LevelTournamentPopupView>().Run(1);
+
+        game.Play().SolveBoard();
+        var win = game.WaitForContinue<LevelCompleteCurrencyPopupView>();
+        var cups = win is LevelCompleteSkinPopupView skin ? skin.Cups : ((TeamsLevelCompletePopupView)win).Cups;
+        Assert.True(cups.PlayerTournamentCup.IsActive);
+        Assert.False(cups.TeamTournamentCup.IsActive);
+        var tournament = TournamentService.GetTournament(TournamentType.Player)!.tournamentData.Value;
+        var end = game.BackendEvents("level_end").Last();
+        Assert.Equal((UserService.Self.Id, tournament.Id), (end["team_user_id"], end["tournament_individual_event_id"]));
+        Assert.False(end.ContainsKey("team_id"));
+
+        game.Continue();
+        if (game.IsShowing<global::Cairnline.StandIns.AdPanel>())
+            game.CloseInterstitial();
+        game.WaitUntil(() => game.IsShowing<TrophyView>(), what: "a trophy in flight");
+        Assert.False(game.Contexts.game.hasTournamentLevelUpNotification);
+        Assert.Single(game.FindAll<TrophyView>());
+        game.WaitForServer(() => OwnScore(game, tournament) == 1, what: "the win counted on the server");
+    }
+
+    [Fact]
+    public void A_team_tournament_challenge_costs_a_life_counts_for_the_team_and_Play_without_lives_offers_them()
+    {
+        var owner = Peer.Join(_server, "Ada");
+        var team = owner.CreateTeam("Quarry");
+        owner.JoinTournament(team);
+        using var game = Launch();
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        game.Relaunch();
+        game.WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
+        Settle(game);
+
+        // The team's tournament, which the owner joined, is the team kind that Home shows.
+        var button = ButtonOf(game, TournamentType.Team);
+        Assert.DoesNotContain(game.FindAll<TournamentButtonView>(), view => view.Type == TournamentType.TeamChest);
+        var lives = game.Contexts.game;
+        lives.ReplaceLife(0);
+        var popup = OpenTeamPopup(game, button);
+        game.Click(popup.PlayButton).WaitUntilGone<TeamTournamentPopupView>();
+        Assert.False(lives.isTournamentChallengeActive);
+        game.Press(InputKey.Back).WaitUntilGone<NoLivesPopupView>().Run(1);
+        Assert.True(game.Contexts.app.isBottomUiVisible);
+
+        lives.ReplaceLife(3);
+        popup = OpenTeamPopup(game, button);
+        game.Click(popup.PlayButton).WaitUntilGone<TeamTournamentPopupView>().Step(2);
+        Assert.True(lives.isTournamentChallengeActive);
+        Assert.Equal(2, lives.life.Value);
+        Assert.False(LevelService.IsNormalLevel);
+
+        game.SolveBoard();
+        var win = game.WaitForContinue<TeamsLevelCompletePopupView>();
+        Assert.True(win.TeamTournamentCup.IsActive);
+        Assert.False(win.PlayerTournamentCup.IsActive);
+        game.Continue();
+        if (game.IsShowing<global::Cairnline.StandIns.AdPanel>())
+            game.CloseInterstitial();
+        game.WaitUntil(() => game.IsShowing<TrophyView>(), what: "a trophy in flight");
+        Assert.False(lives.isTournamentChallengeActive);
+        Assert.True(LevelService.IsNormalLevel);
+        Assert.Equal(1, lives.tournamentChallengesCompleted.Value);
+
+        var tournament = TournamentService.GetTournament(TournamentType.Team)!.tournamentData.Value;
+        game.WaitForServer(() => OwnScore(game, tournament) == 1, what: "the challenge counted for the team");
+    }
+
+    [Fact]
+    public void A_team_claim_waits_for_a_load_of_the_members_and_pays_this_opening_s_share_of_the_whole_prize_shown()
+    {
+        var owner = Peer.Join(_server, "Ada");
+        var team = owner.CreateTeam("Quarry");
+        owner.JoinTournament(team);
+        owner.Sync(10, challenges: 1);
+        using var game = Launch();
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.SyncUser(UserService.Self.Levels, 1)).HasErrors);
+        game.Relaunch();
+        game.WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
+        var kind = TournamentService.GetTournament(TournamentType.Team)!;
+        _server.World.FinishTournaments();
+        game.WaitForServer(() => kind.hasTournamentFinished);
+        Settle(game);
+        var button = ButtonOf(game, TournamentType.Team);
+
+        // A first opening loads both members; the claim waits for that load, and the prize shown is the team's.
+        _server.Hooks.Delay("GET tournament", TimeSpan.FromSeconds(1));
+        game.Click(button.Button);
+        var popup = game.WaitForServer(() => game.IsShowing<TeamTournamentPopupView>()).WaitFor<TeamTournamentPopupView>();
+        Assert.False(popup.FinishButton.UiElement.IsEnabled);
+        game.WaitForServer(() => !popup.LoadingIcon.IsActive).Run(0.5f);
+        _server.Hooks.ClearDelays();
+        Assert.True(popup.FinishButton.UiElement.IsEnabled);
+        Assert.Equal(("1", "80"), (popup.RankLabel.Text, popup.RewardAmountLabel.Text));
+        Assert.Equal(2, popup.ParticipatedMembers);
+        game.Press(InputKey.Back).WaitUntilGone<TeamTournamentPopupView>().Run(1);
+
+        // A later opening whose load fails keeps nothing of the first: its claim stays off rather than pay the whole prize.
+        _server.Hooks.FailNext("GET tournament", ServerErrorException.Invalid("no records"));
+        game.Console.Expect("no records");
+        game.Click(button.Button);
+        popup = game.WaitForServer(() => game.IsShowing<TeamTournamentPopupView>()).WaitFor<TeamTournamentPopupView>();
+        game.WaitForServer(() => !popup.LoadingIcon.IsActive).Run(0.5f);
+        CloseErrorPopups(game);
+        Assert.False(popup.FinishButton.UiElement.IsEnabled);
+        Assert.Equal(1, popup.ParticipatedMembers);
+        game.Click(popup.FinishButton).Run(1);
+        Assert.False(game.IsShowing<TournamentRewardPopupView>());
+        game.Press(InputKey.Back).WaitUntilGone<TeamTournamentPopupView>().Run(1);
+
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+        popup = OpenTeamPopup(game, button);
+        game.Click(popup.FinishButton);
+        var gift = game.WaitFor<TournamentRewardPopupView>();
+        game.Click(gift.OpenButton).Run(2);
+        game.Click(gift.ClaimButton).WaitUntilGone<TournamentRewardPopupView>();
+        game.WaitForServer(() => !kind.hasTournamentFinished).Run(3);
+        Assert.Equal(diamonds + 40, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.True(game.Contexts.app.isBottomUiVisible);
+    }
+
+    static void CloseErrorPopups(TestGame game)
+    {
+        while (game.IsShowing<InfoPopupView>() || game.IsShowing<NoInternetPopupView>())
+        {
+            if (game.IsShowing<InfoPopupView>())
+                game.Click(game.WaitFor<InfoPopupView>().OkButton).Run(1);
+            else
+                game.Click(game.WaitFor<NoInternetPopupView>().OkButton).Run(1);
+        }
+    }
+
+    static TeamTournamentPopupView OpenTeamPopup(TestGame game, TournamentButtonView button)
+    {
+        game.Click(button.Button);
+        var popup = game.WaitForServer(() => game.IsShowing<TeamTournamentPopupView>()).WaitFor<TeamTournamentPopupView>();
+        game.WaitForServer(() => !popup.LoadingIcon.IsActive).Run(0.5f);
+        return popup;
+    }
+
+    /// <summary>The own row's score in the tournament, or the own team's, as the server ranks it.</summary>
+    static int OwnScore(TestGame game, TournamentData tournament)
+    {
+        var records = game.AwaitServer(() => BackendService.GetTournamentRecords(tournament)).Data ?? [];
+        var own = TeamService.Self is { } team && tournament.Type != TournamentType.Player ? team.Id : UserService.Self.Id;
+        return records.FirstOrDefault(record => record.Id == own)?.Level ?? -1;
+    }
+
     TestGame Launch()
     {
         var game = _game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
@@ -109,4 +267,45 @@ public sealed class TournamentScreensTests : IDisposable
         game.FindAll<TournamentButtonView>().Single(view => view.Type == type);
 
     static TestGame Settle(TestGame game) => game.WaitForServer(() => !game.Contexts.app.isAsyncLoading).Run(0.5f);
+}
+
+/// <summary>What the tournament buttons show, from the kinds' state alone.</summary>
+public sealed class TournamentButtonRulesTests
+{
+    [Theory]
+    [InlineData(3 * 3600 + 5 * 60 + 9, "03:05:09")]
+    [InlineData(10 * 3600 - 1, "09:59:59")]
+    [InlineData(10 * 3600, "10:00:00")]
+    [InlineData(30 * 3600 + 1, "30:00:01")]
+    [InlineData(-90, "00:00:00")]
+    public void A_countdown_reads_its_whole_hours_however_many_then_minutes_and_seconds(int seconds, string text) =>
+        Assert.Equal(text, TournamentTimerView.Format(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void Home_shows_at_most_one_team_kind_a_finished_one_first_then_the_team_s_then_one_it_may_join()
+    {
+        using var game = TestGame.Launch(atLevel: 12);
+        var (team, chest) = (TournamentService.GetTournament(TournamentType.Team)!, TournamentService.GetTournament(TournamentType.TeamChest)!);
+        var result = new TournamentResult(1, "reward", new TournamentData("t", "", "", 0, 60, TournamentType.TeamChest, 60, 10));
+
+        // Each case: the team kind's state, the chest's, whether the player has a team, and the button shown.
+        (Action Team, Action Chest, bool HasTeam, TournamentType? Shown)[] cases =
+        [
+            (() => team.ReplaceTournamentFinished(result with { Tournament = result.Tournament with { Type = TournamentType.Team } }), () => { }, false, TournamentType.Team),
+            (() => { }, () => (chest.isTournamentActive, chest.isTournamentJoinable) = (true, true), true, TournamentType.TeamChest),
+            (() => (team.isTournamentActive, team.isTournamentJoinable) = (true, true), () => (chest.isTournamentActive, chest.isTournamentJoinable) = (true, true), true, TournamentType.Team),
+            (() => (team.isTournamentActive, team.isTournamentJoinable) = (true, true), () => { chest.ReplaceTournamentFinished(result); chest.isTournamentRewardClaimed = true; }, true, TournamentType.Team),
+            (() => team.ReplaceTournamentData(result.Tournament with { Type = TournamentType.Team }), () => { }, false, null),
+            (() => { }, () => { }, true, null),
+        ];
+        foreach (var (setTeam, setChest, hasTeam, shown) in cases)
+        {
+            TournamentService.ClearTournament(team);
+            TournamentService.ClearTournament(chest);
+            (team.isTournamentJoinable, chest.isTournamentJoinable) = (false, false);
+            setTeam();
+            setChest();
+            Assert.Equal(shown, TeamTournamentsToggleView.Choose(team, chest, hasTeam));
+        }
+    }
 }

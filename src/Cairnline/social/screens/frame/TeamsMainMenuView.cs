@@ -9,9 +9,6 @@ namespace Corvane.Social;
 /// <summary>Home as the middle one of the main screens, with the number of the level that waits.</summary>
 public sealed partial class TeamsMainMenuView : MainMenuView, IAnyCompletedLevelsListener, IAnyTournamentLevelUpNotificationListener
 {
-    /// <summary>What a trophy flies as, from the Play button to a tournament's button.</summary>
-    public const string TrophyAsset = "TrophyParticle";
-
     public UiLabel LevelText { get; private set; } = null!;
     public RowLayout LevelBar { get; private set; } = null!;
     public AnchoredRect PlayerTournamentButton { get; private set; } = null!;
@@ -91,7 +88,7 @@ public sealed partial class TeamsMainMenuView : MainMenuView, IAnyCompletedLevel
 
         var (start, end) = (PlayButton.Image.SceneObject.Position, target.SceneObject.Position);
         var trophy = Contexts.game.CreateEntity();
-        trophy.AddAsset(TrophyAsset);
+        trophy.AddAsset(TrophyView.Asset);
         trophy.AddTrophyRoute(SceneObject, new Vector2(start.X, start.Y), new Vector2(end.X, end.Y));
     }
 

@@ -1,4 +1,3 @@
-using Corvane.Analytics;
 using Corvane.App;
 using Corvane.Economy;
 using Corvane.UI;
@@ -12,9 +11,6 @@ namespace Corvane.Social.Tournaments;
 public abstract class TournamentPopupView : ModalUiPopup, ITournamentFinishedListener, ITournamentFinishedRemovedListener,
     ITournamentRewardClaimedListener, ITournamentRewardClaimedRemovedListener
 {
-    /// <summary>The popup in which the rewards of a claim are unwrapped before the claim is sent.</summary>
-    public const string RewardPopupAssetName = "TournamentRewardPopup";
-
     protected static readonly Logger Logger = Log.For<TournamentPopupView>();
 
     bool _closing = true;
@@ -111,44 +107,19 @@ public abstract class TournamentPopupView : ModalUiPopup, ITournamentFinishedLis
         var leaves = LeaveTournamentAfterClaimingRewards;
         if (rewards.Length > 0)
         {
-            var popup = Contexts.game.CreateGamePopup(RewardPopupAssetName, isPooled: true);
+            var popup = Contexts.game.CreateGamePopup(TournamentRewardPopupView.Asset, isPooled: true);
             Contexts.app.isBottomUiVisible = false;
             _closing = false;
             popup.AddTournamentRewards(new RewardsData(rewards));
-            popup.ReplacePopupClosedCallback(_ => Claim(Contexts, kind, result, rewards, leaves));
+            popup.ReplacePopupClosedCallback(closed => _ = TournamentService.ClaimReward(kind, result, rewards, leaves));
         }
         else
         {
             _closing = true;
-            Claim(Contexts, kind, result, rewards, leaves);
+            _ = TournamentService.ClaimReward(kind, result, rewards, leaves);
         }
 
         Close();
-    }
-
-    static async void Claim(Contexts contexts, GameEntity kind, TournamentResult result, RewardData[] rewards, bool leaves)
-    {
-        try
-        {
-            var reply = await BackendService.ClaimReward(result.RewardId);
-            contexts.app.isBottomUiVisible = true;
-            if (reply.HasErrors || !kind.IsEnabled)
-                return;
-
-            var claimed = new RewardsData(rewards);
-            TrackingService.Instance.TrackTournament(result.Tournament, claimed, TeamService.Self?.Id ?? "");
-            kind.isTournamentRewardClaimed = true;
-            contexts.game.ReplaceTournamentClaimReward(claimed);
-            if (leaves)
-            {
-                TournamentService.LeaveTournament(kind.hasTournamentData ? kind.tournamentData.Value.Type : result.Tournament.Type);
-                TournamentService.Refresh();
-            }
-        }
-        catch (Exception exception)
-        {
-            EngineConsole.WriteException(exception);
-        }
     }
 
     /// <summary>Closes the popup under what comes next, which shows the tab bar again when it is done.</summary>
