@@ -54,7 +54,7 @@ public sealed class TrackerTests : IDisposable
 
         AssertLast(Firebase, "level_end: level_type=Normal, level=5, shown_level=305, reused=True, duration=1234.5, fails=2, "
             + "retries=3, skipped=False, hint=False, progression=Normal, level_start_ts=77, result=complete, meta_data1=0, "
-            + "meta_data2=8, meta_data3=0, version=3");
+            + "meta_data2=8, meta_data3=0, team_user_id=Player-Id-Self, version=3");
         AssertLast(Facebook, "level_complete: level_type=Normal, level=5, shown_level=305, reused=True, duration=1,234.50, "
             + "fails=2, retries=3, hint=False");
         AssertLast(Engine, "level_complete: level_index=5, level_type=Normal, shown_level=305, reused=True, duration=1,234.50, "

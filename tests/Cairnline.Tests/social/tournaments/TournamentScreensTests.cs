@@ -193,7 +193,7 @@ public sealed class TournamentScreensTests : IDisposable
         // A first opening loads both members; the claim waits for that load, and the prize shown is the team's.
         _server.Hooks.Delay("GET tournament", TimeSpan.FromSeconds(1));
         game.Click(button.Button);
-        var popup = game.WaitForServer(() => game.IsShowing<TeamTournamentPopupView>()).WaitFor<TeamTournamentPopupView>();
+        var popup = game.WaitForServer(() => game.IsShowing<TeamTournamentPopupView>()).Find<TeamTournamentPopupView>();
         Assert.False(popup.FinishButton.UiElement.IsEnabled);
         game.WaitForServer(() => !popup.LoadingIcon.IsActive).Run(0.5f);
         _server.Hooks.ClearDelays();
@@ -206,7 +206,7 @@ public sealed class TournamentScreensTests : IDisposable
         _server.Hooks.FailNext("GET tournament", ServerErrorException.Invalid("no records"));
         game.Console.Expect("no records");
         game.Click(button.Button);
-        popup = game.WaitForServer(() => game.IsShowing<TeamTournamentPopupView>()).WaitFor<TeamTournamentPopupView>();
+        popup = game.WaitForServer(() => game.IsShowing<TeamTournamentPopupView>()).Find<TeamTournamentPopupView>();
         game.WaitForServer(() => !popup.LoadingIcon.IsActive).Run(0.5f);
         CloseErrorPopups(game);
         Assert.False(popup.FinishButton.UiElement.IsEnabled);

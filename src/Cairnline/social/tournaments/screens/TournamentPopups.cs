@@ -253,6 +253,7 @@ public sealed class TeamTournamentPopupView : TournamentPopupView, IAnySelfTourn
     ITournamentRecord[]? _teamRecordsData;
     UserTournamentRecord[] _userRecordsData = [];
     bool _membersLoaded;
+    bool _loading;
 
     public UiSwitchOptions TournamentToggle { get; internal set; } = null!;
     public TournamentPlayerListView SelfPlayerItem { get; internal set; } = null!;
@@ -274,7 +275,7 @@ public sealed class TeamTournamentPopupView : TournamentPopupView, IAnySelfTourn
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
-        (_teamRecordsData, _userRecordsData, _membersLoaded) = (null, [], false);
+        (_teamRecordsData, _userRecordsData, _membersLoaded, _loading) = (null, [], false, false);
         base.Link(contexts, entity);
         Listeners.In(contexts.game).AddAnySelfTournamentListItemListener(this);
         Listeners.In(contexts.game).AddAnySelfTournamentListItemRemovedListener(this);
@@ -338,12 +339,18 @@ public sealed class TeamTournamentPopupView : TournamentPopupView, IAnySelfTourn
         {
             TeamView.IsActive = index == 0;
             PlayerView.IsActive = index == 1;
+
+            // A page chosen while the rows load is filled by that load, which asks the server once for both.
+            if (_loading)
+                return;
             if (_teamRecordsData is null)
             {
                 var opening = LinkedEntity;
+                _loading = true;
                 LoadingIcon.IsActive = PlayerLoadingIcon.IsActive = true;
                 BackendService.DisableAsyncLoadingForNextRequest = true;
                 var reply = await BackendService.GetTournamentRecords(Data);
+                _loading = false;
                 if (!IsLinked || LinkedEntity != opening)
                     return;
                 if (reply.HasErrors)
