@@ -1,0 +1,87 @@
+using Corvane;
+using Corvane.App;
+using Corvane.Social;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Social;
+
+/// <summary>What the chat's rows show: the ages of texts, and the life requests with their button.</summary>
+public sealed class ChatViewTests : IDisposable
+{
+    readonly TestGame _game = TestGame.Launch(atLevel: 12);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Texts_show_their_age_and_a_request_offers_help_only_to_others_while_it_is_not_full_or_helped()
+    {
+        _game.JoinOpenTeam();
+        var self = UserService.Self;
+        var mates = DebugBackend.Players.Values.Where(player => player.Data.TeamId == self.TeamId && !player.Data.IsSelf())
+            .Select(player => player.Data).ToList();
+        var (asking, full, writing) = (mates[0], mates[1], mates[2]);
+        var now = TimeService.Instance.UtcNow;
+        var chat = DebugBackend.ChatMessages;
+
+        // The samples go back a few weeks, so that only what is posted here is in view.
+        foreach (var sample in chat)
+            sample.CreateTime = now.AddDays(-30);
+        foreach (var (text, age) in (ValueTuple<string, TimeSpan>[])
+                 [("older", TimeSpan.FromHours(49)), ("yesterday", TimeSpan.FromHours(36)), ("today", new TimeSpan(23, 59, 0))])
+        {
+            DebugBackend.SendChatMessage(writing.Id, writing.DisplayName, text);
+            chat[^1].CreateTime = now - age;
+        }
+
+        // The requests come before the texts, just above them.
+        foreach (var (who, from) in (ValueTuple<UserData, string[]>[])
+                 [(asking, ["someone", "another"]), (full, ["a", "b", "c", "d", "e"]), (self, [])])
+        {
+            DebugBackend.SendLifeRequestMessage(who.Id, who.DisplayName);
+            ((LifeRequestMessage)chat[^1]).ReceivedFrom = from;
+            chat[^1].CreateTime = now.AddHours(-50);
+        }
+
+        DebugBackend.SaveChatMessages();
+
+        _game.Click(_game.Find<TabsView>().TabButtons[4]).Run(2);
+
+        var texts = _game.FindAll<ChatMessageView>().ToDictionary(view => view.MessageLabel.Text, view => view.DateTimeLabel.Text);
+        var localization = _game.Contexts.app.localization.value;
+        Assert.Equal(localization.TeamsChatMessageDaysAgo("3"), texts["older"]);
+        Assert.Equal(localization.TeamsChatMessageDayAgo("1"), texts["yesterday"]);
+        Assert.Equal((TimeService.Instance.Now - new TimeSpan(23, 59, 0)).ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture),
+            texts["today"]);
+
+        var list = _game.Find<TeamsUiTabChat>().ScrollRect.SceneObject.Rect.ScreenArea.Center;
+        for (var notch = 0; notch < 40 && _game.FindAll<ChatLivesRequestMessageView>().Count < 3; notch++)
+            _game.Send(Corvane.Engine.InputEvent.Wheel(list, new System.Numerics.Vector2(0, 1))).Step(3);
+        var cards = _game.FindAll<ChatLivesRequestMessageView>().ToDictionary(card => card.PlayerName.Text);
+        var (own, theirs, filled) = (cards[self.DisplayName!], cards[asking.DisplayName!], cards[full.DisplayName!]);
+        Assert.False(own.HelpButton.SceneObject.IsActive);
+        Assert.Equal("0/5", own.LivesAmount.Text);
+        Assert.True(filled.HelpButton.SceneObject.IsActive);
+        Assert.False(filled.HelpButton.UiElement.IsEnabled);
+        Assert.True(filled.InactiveLabel.SceneObject.IsActive && !filled.ActiveLabel.SceneObject.IsActive);
+        Assert.True(theirs.HelpButton.UiElement.IsEnabled && theirs.ActiveLabel.SceneObject.IsActive);
+
+        // The list keeps a row beyond each end of its view; the asking card is the top one of the three.
+        for (var notch = 0; notch < 20 && !IsInSight(theirs.HelpButton); notch++)
+            _game.Send(Corvane.Engine.InputEvent.Wheel(list, new System.Numerics.Vector2(0, 1))).Step(3);
+
+        // Each life given makes one entity, which lasts its frame.
+        var sent = _game.Contexts.game.GetGroup(GameMatcher.LifeSent);
+        var made = 0;
+        sent.OnEntityAdded += (_, _) => made++;
+        _game.Click(theirs.HelpButton).WaitUntil(() => !theirs.HelpButton.UiElement.IsEnabled).Step(2);
+
+        Assert.Equal((1, 0), (made, sent.Count));
+        Assert.Equal("3/5", theirs.LivesAmount.Text);
+        Assert.Equal(0.6f, theirs.LivesFill.Value, 3);
+        Assert.False(theirs.HelpButton.UiElement.IsEnabled);
+        Assert.Contains(DebugBackend.PlayerIdSelf, ((LifeRequestMessage)chat.Last(message => message.UserId == asking.Id)).ReceivedFrom);
+    }
+
+    bool IsInSight(SceneComponent widget) =>
+        _game.Engine.Runtime.Ui.Raycast(widget.SceneObject.Rect.ScreenArea.Center)?.IsWithin(widget.SceneObject) == true;
+}
