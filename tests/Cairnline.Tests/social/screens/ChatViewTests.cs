@@ -82,6 +82,40 @@ public sealed class ChatViewTests : IDisposable
         Assert.Contains(DebugBackend.PlayerIdSelf, ((LifeRequestMessage)chat.Last(message => message.UserId == asking.Id)).ReceivedFrom);
     }
 
+    [Fact]
+    public void A_live_message_shows_at_once_at_the_bottom_and_waits_below_while_the_player_reads_older_ones()
+    {
+        _game.JoinOpenTeam();
+        _game.Click(_game.Find<TabsView>().TabButtons[4]).Run(2);
+        var chat = _game.Find<TeamsUiTabChat>();
+        var mate = DebugBackend.Players.Values.First(player => player.Data.TeamId == UserService.Self.TeamId && !player.Data.IsSelf()).Data;
+
+        Post("Anyone up for the blue level?");
+        Assert.Contains(_game.FindAll<ChatMessageView>(), view => view.MessageLabel.Text == "Anyone up for the blue level?");
+
+        var list = chat.ScrollRect.SceneObject.Rect.ScreenArea.Center;
+        for (var notch = 0; notch < 20; notch++)
+            _game.Send(Corvane.Engine.InputEvent.Wheel(list, new System.Numerics.Vector2(0, 2))).Step();
+        _game.Run(1);
+        var (first, count) = (chat.ScrollRect.itemTypeStart, chat.ScrollRect.totalCount);
+        Assert.False(chat.ScrollRect.IsAtBottom);
+
+        Post("Me! Give me a minute.");
+        Assert.Equal((first, count + 1), (chat.ScrollRect.itemTypeStart, chat.ScrollRect.totalCount));
+        Assert.DoesNotContain(_game.FindAll<ChatMessageView>(), view => view.MessageLabel.Text == "Me! Give me a minute.");
+
+        // The backend's live messages come in on the main thread, in a frame of the game's.
+        void Post(string text)
+        {
+            _game.Begin(() =>
+            {
+                DebugBackend.SendChatMessage(mate.Id, mate.DisplayName, text);
+                return Task.FromResult(true);
+            });
+            _game.Run(1);
+        }
+    }
+
     bool IsInSight(SceneComponent widget) =>
         _game.Engine.Runtime.Ui.Raycast(widget.SceneObject.Rect.ScreenArea.Center)?.IsWithin(widget.SceneObject) == true;
 }
