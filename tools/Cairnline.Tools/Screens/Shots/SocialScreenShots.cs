@@ -68,6 +68,24 @@ static class SocialScreenShots
         return game;
     }
 
+    [Shot("my-team-info")]
+    static TestGame MyTeamInfo(TestSetup setup)
+    {
+        var game = MyTeam(setup).WithRole(DebugBackend.PlayerIdSelf, TeamMemberRole.Owner);
+        game.Click(game.Find<TeamsUiTabMyTeam>().InfoButton).Run(1);
+        game.WaitFor<MyTeamInfoPopupView>();
+        return game.Run(1);
+    }
+
+    [Shot("team-edit")]
+    static TestGame TeamEdit(TestSetup setup)
+    {
+        var game = MyTeamInfo(setup);
+        game.Click(game.Find<MyTeamInfoPopupView>().UpdateButton).Run(1);
+        game.WaitFor<TeamEditPopupView>();
+        return game.Run(1);
+    }
+
     [Shot("team-chat")]
     static TestGame Chat(TestSetup setup)
     {
