@@ -81,6 +81,42 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_see_through_block_shows_the_world_behind_it_and_hides_the_texts_there_only_if_it_occludes()
+    {
+        // Between the camera and the number on the tallest stack, the one at (1, 5).
+        var number = new Vector3(1, 2.5f, 5);
+        var eye = _scene.Camera.SceneObject.Position;
+        var pane = _scene.AddStack(0, 0, 1, Color.FromRgb(0x2050FF).WithAlpha(0.4f));
+        pane.SceneObject.Position = Vector3.Lerp(number, eye, 0.15f);
+        pane.SceneObject.LocalScale = new Vector3(2);
+        var seen = _scene.Camera.WorldToScreenPoint(number).AsVector2();
+        var side = _scene.Camera.WorldToScreenPoint(new Vector3(1, 1.5f, 4.53f)).AsVector2();
+
+        (int White, Color Side) Look(bool occludes)
+        {
+            pane.OccludesWhenSeeThrough = occludes;
+            using var picture = Renderer.Capture(Portrait);
+            var white = 0;
+            for (var x = -12; x <= 12; x++)
+            {
+                for (var y = -12; y <= 12; y++)
+                    white += Read(picture, seen / 2 + new Vector2(x, y)) is { R: > 0.9f, G: > 0.9f, B: > 0.9f } ? 1 : 0;
+            }
+
+            return (white, Read(picture, side / 2));
+        }
+
+        var (shown, amberThrough) = Look(occludes: false);
+        var (hidden, stillThrough) = Look(occludes: true);
+
+        Assert.True(shown > 20, $"{shown} white pixels of the number show through a pane that lets texts show.");
+        Assert.Equal(0, hidden);
+        // The stack's amber side mixed with the pane's blue, the same either way.
+        Assert.True(amberThrough is { R: > 0.3f, B: > 0.3f }, $"Through the pane: {amberThrough}");
+        AssertClose(amberThrough, stillThrough);
+    }
+
+    [WindowFact]
     public void An_idle_frame_draws_nothing_and_allocates_nothing_while_any_change_is_shown()
     {
         Assert.True(Renderer.Present());

@@ -116,7 +116,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         while (_queue.TryPeek(out var index))
         {
             ref readonly var item = ref drawables[index];
-            RenderState.For(item.Pass);
+            RenderState.For(item);
             item.Texture?.Bind();
             var shader = item.Material is { } material ? UseSurfaceShader(material) : gpu.Use("decal");
             shader.Set("toClip", _viewpoint.ToClip);

@@ -23,10 +23,14 @@ readonly record struct Drawable(DrawPass Pass, GpuMesh Mesh, Matrix4x4 ToWorld, 
 
     public bool CastsShadows { get; init; }
 
+    /// <summary>Hides from what is drawn later what lies behind it; a see-through one that does is still drawn far to near.</summary>
+    public bool WritesDepth { get; init; }
+
     public Bounds Bounds => Mesh.Bounds.Transformed(ToWorld);
 
     public bool SharesDrawWith(in Drawable other) =>
-        Pass == other.Pass && Mesh == other.Mesh && Texture == other.Texture && Material == other.Material;
+        Pass == other.Pass && Mesh == other.Mesh && Texture == other.Texture && Material == other.Material
+        && WritesDepth == other.WritesDepth;
 
     public bool CastsSameShadowAs(in Drawable other) =>
         CastsShadows == other.CastsShadows && (!CastsShadows || (Mesh == other.Mesh && ToWorld == other.ToWorld));

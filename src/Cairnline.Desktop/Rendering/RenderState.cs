@@ -18,11 +18,11 @@ static class RenderState
 
     public static void Flat(bool blends) => Set(testsDepth: false, writesDepth: false, culls: false, blends);
 
-    public static void For(DrawPass pass) => Set(
-        testsDepth: pass != DrawPass.DecalOnTop,
-        writesDepth: pass < DrawPass.Blended,
-        culls: pass <= DrawPass.Blended,
-        blends: pass >= DrawPass.Blended);
+    public static void For(in Drawable item) => Set(
+        testsDepth: item.Pass != DrawPass.DecalOnTop,
+        writesDepth: item.WritesDepth,
+        culls: item.Pass <= DrawPass.Blended,
+        blends: item.Pass >= DrawPass.Blended);
 
     static void Set(bool testsDepth, bool writesDepth, bool culls, bool blends)
     {

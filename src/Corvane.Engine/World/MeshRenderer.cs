@@ -14,6 +14,12 @@ public sealed class MeshRenderer : WorldVisual
 
     public bool CastsShadows { get; set; } = true;
 
+    /// <summary>
+    /// Below full alpha, whether it still hides the world's texts and sprites that lie behind it. A see-through block should:
+    /// a number behind it would otherwise show as sharp as one in front. What is drawn see-through lets all else show.
+    /// </summary>
+    public bool OccludesWhenSeeThrough { get; set; }
+
     /// <summary>The world-space box around the mesh.</summary>
     public Bounds Bounds => (Mesh?.Bounds ?? default).Transformed(SceneObject.LocalToWorld);
 
@@ -33,6 +39,6 @@ public sealed class MeshRenderer : WorldVisual
     internal override void Paint(IWorldPainter painter)
     {
         if (Mesh is not null)
-            painter.DrawMesh(Mesh, Material, SceneObject.LocalToWorld, Color ?? Material.Color, CastsShadows);
+            painter.DrawMesh(Mesh, Material, SceneObject.LocalToWorld, Color ?? Material.Color, CastsShadows, OccludesWhenSeeThrough);
     }
 }
