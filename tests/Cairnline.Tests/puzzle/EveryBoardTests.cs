@@ -51,6 +51,32 @@ public sealed class EveryBoardTests
         Assert.DoesNotContain(holes, hole => IsHidden(hole.ToPoint() + new Vector3(0, AreaView.GroundHeight, 0.25f)));
     });
 
+    [Fact]
+    public void Every_free_cell_shows_at_the_start_and_only_stacks_before_one_are_see_through() => ForEveryBoard(game =>
+    {
+        game.Run(0.5f);
+        var eye = game.BoardCamera.SceneObject.Position;
+        var columns = game.FindAll<StackView>();
+        var blocks = game.FindAll<ElementView>();
+        bool IsSeeThrough(StackView column) => blocks
+            .Where(block => block.SceneObject.Position.ToSquare() == column.SceneObject.Position.ToSquare())
+            .All(block => block.ElementMeshRenderer!.Color!.Value.A <= ElementView.SeeThroughOpacity);
+
+        var taken = columns.Select(column => column.SceneObject.Position.ToSquare()).ToHashSet();
+        var middles = game.Board.Cells.Where(cell => !taken.Contains(cell))
+            .ToDictionary(cell => cell, cell => cell.ToPoint() + new Vector3(0, AreaView.FloorHeight, 0));
+        bool Hides(StackView column, Vector3 point) =>
+            new Ray(eye, point - eye).Intersects(column.BoxCollider.Bounds, out var distance) && distance < 1;
+
+        // Its middle, seen past every stack and pile, and past anything the interface lays over the board.
+        var covered = middles.Where(cell => columns.Any(column => Hides(column, cell.Value) && !IsSeeThrough(column))
+            || game.Engine.Runtime.Ui.Raycast(OnScreen(game, cell.Value)) is not null);
+        Assert.True(!covered.Any(), $"covered: {string.Join(' ', covered.Select(cell => cell.Key))}");
+
+        var needless = columns.Where(column => IsSeeThrough(column) && !middles.Values.Any(middle => Hides(column, middle)));
+        Assert.True(!needless.Any(), $"see-through: {string.Join(' ', needless.Select(column => column.SceneObject.Position))}");
+    });
+
     static Vector2 OnScreen(TestGame game, Vector3 point) => game.BoardCamera.WorldToScreenPoint(point).AsVector2();
 
     static void ForEveryBoard(Action<TestGame> check, TestSetup? setup = null)

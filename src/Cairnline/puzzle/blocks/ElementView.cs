@@ -15,9 +15,17 @@ public sealed partial class ElementView : BoardView,
     const float FlashOutSeconds = 0.5f;
     const float SpentFlashDelay = 0.1f;
 
+    /// <summary>How much of a see-through block still shows: enough to keep its colour and shape.</summary>
+    public const float SeeThroughOpacity = 0.35f;
+
+    // Soft enough to read as a deliberate fade, quick enough to follow a fold.
+    const float FadeSeconds = 0.3f;
+
     SceneObject? _visuals;
     bool _colorize;
     Tween? _shineTween;
+    Color _painted = Color.White;
+    float _opacity = 1;
 
     /// <summary>Holds the skin's model.</summary>
     public required SceneObject ElementTransform { get; init; }
@@ -28,6 +36,9 @@ public sealed partial class ElementView : BoardView,
 
     /// <summary>None until a skin is applied.</summary>
     public MeshRenderer? ElementMeshRenderer { get; private set; }
+
+    /// <summary>Lets what lies behind the block show through it; it fades there and back.</summary>
+    public bool IsSeeThrough { get; set; }
 
     Color ShapeColor => _colorize ? LinkedEntity.cairnlineColor.Value : ElementMeshRenderer?.Material.Color ?? Color.White;
 
@@ -45,6 +56,7 @@ public sealed partial class ElementView : BoardView,
         entity.AddCairnlineMoveListener(this);
         entity.AddCairnlineChallengeMoveListener(this);
         entity.AddCairnlineUndoMoveListener(this);
+        (IsSeeThrough, _opacity) = (false, 1);
         ApplySkin();
     }
 
@@ -82,7 +94,22 @@ public sealed partial class ElementView : BoardView,
 
     Action<float> Mix(Color color) => share => Paint(Color.Lerp(ShapeColor, color, share));
 
-    void Paint(Color color) => ElementMeshRenderer?.Color = color;
+    protected override void LateUpdate()
+    {
+        var target = IsSeeThrough ? SeeThroughOpacity : 1;
+        if (_opacity == target)
+            return;
+
+        var step = Time.Delta * (1 - SeeThroughOpacity) / FadeSeconds;
+        _opacity = _opacity < target ? MathF.Min(target, _opacity + step) : MathF.Max(target, _opacity - step);
+        Paint(_painted);
+    }
+
+    void Paint(Color color)
+    {
+        _painted = color;
+        ElementMeshRenderer?.Color = color.WithAlpha(color.A * _opacity);
+    }
 
     void ApplySkin()
     {
@@ -92,6 +119,7 @@ public sealed partial class ElementView : BoardView,
         _visuals?.Destroy();
         _visuals = skin.Prefab.Instantiate(ElementTransform);
         ElementMeshRenderer = _visuals.GetComponentInChildren<MeshRenderer>();
+        ElementMeshRenderer?.OccludesWhenSeeThrough = true;
         HeightIndicatorOffset.LocalPosition = skin.FontOffset;
         HeightText.SceneObject.LocalScale = new Vector3(skin.FontScale);
         HeightText.Color = skin.FontColor;

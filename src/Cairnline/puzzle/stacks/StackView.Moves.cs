@@ -14,6 +14,7 @@ public sealed partial class StackView
         if (entity.isDestroyed)
             return;
 
+        SetSeeThrough(Bottom, false);
         foreach (var (index, block) in BlocksToLay.Index())
         {
             var goesAllTheWay = index >= value.Length - 1;
@@ -31,6 +32,7 @@ public sealed partial class StackView
         if (entity.isDestroyed || Game.GetPileWithPosition2Int(value) is not { } pile)
             return;
 
+        SetSeeThrough(Bottom, false);
         var pileTop = pile.cairnlineStackElements.Value[^1].position3.Value.Y;
         foreach (var (index, block) in BlocksToLay.Index())
             block.ReplaceCairnlineChallengeMove(value.ToPoint().SetY(pileTop + ElementHeight * (index + 1)), direction);
@@ -83,6 +85,8 @@ public sealed partial class StackView
         var cell = Game.CellAt(point.ToSquare());
         cell.ReplaceCairnlineOccupier(block);
         cell.isCairnlineOccupied = block is not null;
+        if (block is not null)
+            SetSeeThrough(block, false);
     }
 
     void TakeBack(Vector3 point)

@@ -8,6 +8,7 @@ public sealed partial class StackView : BoardView,
     const float RefusalSeconds = 0.2f;
 
     GameEntity? _heightElement;
+    Group<GameEntity>? _freeCells;
 
     public required BoxCollider BoxCollider { get; init; }
 
@@ -16,15 +17,17 @@ public sealed partial class StackView : BoardView,
     /// <summary>The middle of the top block's upper face, while the stack is at rest.</summary>
     public Vector3 Top => SceneObject.Position + Vector3.UnitY * (ElementHeight * (BlocksToLay.Count + 1.5f));
 
-    bool IsStanding => IsLinked
-        && LinkedEntity is { isDestroyed: false } and ({ isCairnlineInputAllowed: true } or { isCairnlinePile: true })
-        && BlocksToLay.Count > 0;
+    bool IsStanding => IsAtRest && BlocksToLay.Count > 0;
 
     GameContext Game => Contexts.game;
 
     List<GameEntity> BlocksToLay => LinkedEntity.cairnlineStackElements.Value;
 
     List<GameEntity> AllBlocks => LinkedEntity.cairnlineBlocks.Value;
+
+    /// <summary>The block on the stack's own square, under those still to lay.</summary>
+    GameEntity Bottom =>
+        Game.GetCellWithPosition2Int(LinkedEntity.cairnlinePosition2Int.Value)?.cairnlineOccupier.Value ?? AllBlocks[0];
 
     /// <summary>The top block, which carries the number.</summary>
     GameEntity HeightElement => _heightElement ?? throw new InvalidOperationException($"{this} has not heard of its blocks yet.");
@@ -39,6 +42,9 @@ public sealed partial class StackView : BoardView,
         entity.AddCairnlineChallengeUnfoldingPathListener(this);
         entity.AddCairnlineUndoListener(this);
         _heightElement = null;
+        _freeCells = contexts.game.GetGroup(GameMatcher
+            .AllOf(GameMatcher.CairnlineCell, GameMatcher.CairnlinePosition2Int)
+            .NoneOf(GameMatcher.CairnlineOccupied, GameMatcher.CairnlineOccupying, GameMatcher.Destroyed));
 
         // Level with the base block's middle, from where the collider reaches the top of the top block.
         BoxCollider.SceneObject.LocalPosition = Vector3.UnitY * ElementHeight;
@@ -71,6 +77,43 @@ public sealed partial class StackView : BoardView,
             Tag.Show(Top, Game.camera.Value.SceneObject.Position, block);
         else
             Tag.Hide();
+
+        if (IsAtRest)
+            ShowThrough(IsStanding && HidesFreeCell());
+    }
+
+    bool IsAtRest => IsLinked && LinkedEntity is { isDestroyed: false } and ({ isCairnlineInputAllowed: true } or { isCairnlinePile: true });
+
+    /// <summary>
+    /// Makes the column see-through, or solid again. A moving stack keeps its look, and a block that it lays is solid again
+    /// on its cell (<see cref="SetOccupier"/>), until the stack rests and looks again.
+    /// </summary>
+    void ShowThrough(bool isSeeThrough)
+    {
+        SetSeeThrough(Bottom, isSeeThrough);
+        foreach (var block in BlocksToLay)
+            SetSeeThrough(block, isSeeThrough);
+    }
+
+    static void SetSeeThrough(GameEntity block, bool isSeeThrough)
+    {
+        if (block.hasView && block.view.Value is ElementView view)
+            view.IsSeeThrough = isSeeThrough;
+    }
+
+    /// <summary>Whether the column stands between the camera and the middle of a cell that waits for a block.</summary>
+    bool HidesFreeCell()
+    {
+        var eye = Game.camera.Value.SceneObject.Position;
+        var column = BoxCollider.Bounds;
+        foreach (var cell in _freeCells!)
+        {
+            var middle = cell.cairnlinePosition2Int.Value.ToPoint() + Vector3.UnitY * AreaView.FloorHeight;
+            if (new Ray(eye, middle - eye).Intersects(column, out var distance) && distance < 1)
+                return true;
+        }
+
+        return false;
     }
 
     // Only by a stack at rest: one that is passing by will be gone in a moment.
