@@ -127,28 +127,27 @@ public class PlayerListItemView : CellView, IAnyTooltipItemListener, IAnyTooltip
     }
 
     [Template(AssetName)]
-    protected static SceneObject Build() => Build(new PlayerListItemView
-    {
-        DataView = Data(),
-        Medal = LeaderboardRow.Medal(),
-        Background = Shape("card", Palette.White),
-        RankingLabel = Number(),
-        InfoButton = CardButton.Build(),
-        TopTenView = LeaderboardRow.Separator(),
-    });
+    static SceneObject Build() => Build<PlayerListItemView>();
 
-    protected static UserDataView Data() => new()
+    /// <summary>A row of this kind of view; the team panel is made last, as it needs the row.</summary>
+    protected static SceneObject Build<TView>() where TView : PlayerListItemView, new()
     {
-        CountryIcon = Slot(Sizes.Icon.Medium, Sizes.Icon.Medium * 3 / 4),
-        NameLabel = Subheading().Literal().OneLine().Aligned(Alignment.Left),
-        TeamLabel = Caption().Literal().OneLine().Aligned(Alignment.Left),
-        LevelsLabel = Number(),
-    };
-
-    /// <summary>Lays out a view whose pieces are made, and makes the team panel, which needs the row.</summary>
-    protected static SceneObject Build(PlayerListItemView view)
-    {
-        var data = view.DataView;
+        var data = new UserDataView
+        {
+            CountryIcon = Slot(Sizes.Icon.Medium, Sizes.Icon.Medium * 3 / 4),
+            NameLabel = Subheading().Literal().OneLine().Aligned(Alignment.Left),
+            TeamLabel = Caption().Literal().OneLine().Aligned(Alignment.Left),
+            LevelsLabel = Number(),
+        };
+        var view = new TView
+        {
+            DataView = data,
+            Medal = LeaderboardRow.Medal(),
+            Background = Shape("card", Palette.White),
+            RankingLabel = Number(),
+            InfoButton = CardButton.Build(),
+            TopTenView = LeaderboardRow.Separator(),
+        };
         var content = Row(
                 LeaderboardRow.Place(view.Medal, view.RankingLabel),
                 Column(Row(data.NameLabel!, data.CountryIcon!, Spacer()).Spaced(Sizes.Step), data.TeamLabel!).Wide(),
@@ -174,15 +173,7 @@ public sealed class LeaderboardPlayerListItemView : PlayerListItemView
     }
 
     [Template(AssetName)]
-    static SceneObject BuildLeaderboard() => Build(new LeaderboardPlayerListItemView
-    {
-        DataView = Data(),
-        Medal = LeaderboardRow.Medal(),
-        Background = Shape("card", Palette.White),
-        RankingLabel = Number(),
-        InfoButton = CardButton.Build(),
-        TopTenView = LeaderboardRow.Separator(),
-    });
+    static SceneObject BuildLeaderboard() => Build<LeaderboardPlayerListItemView>();
 }
 
 /// <summary>A team of the teams list, or the separator; the whole row opens the team panel.</summary>
