@@ -46,4 +46,24 @@ public sealed partial class TestGame
         Engine.Drag(from, to, frames);
         return Checked();
     }
+
+    /// <summary>
+    /// Presses on a list and moves down, a frame at a time, until its content has been pulled that far below its rest
+    /// position (a negative distance); tells each frame on the way, lets go, and gives the list time to spring back.
+    /// </summary>
+    public TestGame PullDown(AnchoredRect content, Vector2 from, float until, Action? eachFrame = null)
+    {
+        var at = from;
+        Send(InputEvent.PointerDown(at)).Step();
+        for (var frames = 0; content.AnchoredPosition.Y > until; frames++)
+        {
+            if (frames >= 200)
+                throw new InvalidOperationException($"The list came no further than {content.AnchoredPosition.Y}.");
+            at -= new Vector2(0, 8);
+            Send(InputEvent.PointerMove(at)).Step();
+            eachFrame?.Invoke();
+        }
+
+        return Send(InputEvent.PointerUp(at)).Run(1.5f);
+    }
 }

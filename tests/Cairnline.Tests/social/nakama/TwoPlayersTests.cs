@@ -84,6 +84,51 @@ public sealed class TwoPlayersTests : IDisposable
         game.WaitForServer(() => game.FindAll<LivesReceivedListItemView>().Count == 0);
     }
 
+    [Fact]
+    public void Pulling_past_the_top_of_a_long_chat_brings_the_older_page_above_the_row_that_was_on_top()
+    {
+        var owner = Peer.Join(_server, "Ada", level: 40);
+        var team = owner.CreateTeam("Quarry");
+        const int Notes = 70;
+        for (var note = 0; note < Notes; note++)
+            owner.Say(team, new JsonObject { ["m"] = $"Note {note}" }.ToJsonString());
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Bob", "de")).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        game.AwaitServer(UserService.Refresh);
+
+        game.OpenTab(UiTab.Team);
+        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
+        Settle(game);
+        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+        game.Click(game.Find<TabsView>().TabButtons[4]).Run(1);
+        var chat = game.Find<TeamsUiTabChat>();
+        var page = game.Contexts.config.teams.ChatMessagesCountOnJoinChat;
+        game.WaitForServer(() => chat.ScrollRect.totalCount == page);
+        Settle(game);
+
+        var list = chat.ScrollRect.SceneObject.Rect.ScreenArea.Center;
+        for (var notch = 0; notch < 60; notch++)
+            game.Send(InputEvent.Wheel(list, new System.Numerics.Vector2(0, 5))).Step();
+        game.Run(1);
+        Assert.Equal(0, chat.ScrollRect.itemTypeStart);
+        _server.ClearCalls();
+
+        game.PullDown(chat.ScrollRect.Content!, list, until: -170);
+        game.WaitForServer(() => chat.ScrollRect.totalCount > page);
+
+        // The older page holds the rest of the notes and the owner's founding of the team, if the server keeps it.
+        var older = chat.ScrollRect.totalCount - page;
+        var texts = game.Contexts.game.GetGroup(GameMatcher.ChatMessage).GetEntities()
+            .Select(entity => entity.chatMessage.Value).OfType<BaseTextMessage>().Select(message => message.Message).ToHashSet();
+        Assert.All(Enumerable.Range(0, Notes), note => Assert.Contains($"Note {note}", texts));
+        var asked = Assert.Single(_server.Calls, call => call.Name.StartsWith("GET channel", StringComparison.Ordinal));
+        Assert.Contains("cursor=", asked.Query, StringComparison.Ordinal);
+        game.Run(1);
+        Assert.InRange(older - 1, chat.ScrollRect.itemTypeStart, chat.ScrollRect.itemTypeEnd - 1);
+    }
+
     /// <summary>Waits out the loading overlay of a call that is still under way.</summary>
     static void Settle(TestGame game) => game.WaitForServer(() => !game.Contexts.app.isAsyncLoading).Run(0.5f);
 }

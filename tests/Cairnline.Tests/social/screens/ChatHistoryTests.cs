@@ -52,24 +52,16 @@ public sealed class ChatHistoryTests : IDisposable
 
         List<object?[]> History() => _backend.CallsOf(nameof(IBackend.GetChatHistory));
 
-        // Holds the press and moves down until the list's content has gone that far past its top, checks the indicator on
-        // the way, lets go, and waits for the list to spring back.
+        // Pulls past the top, checking the indicator on the way, and lets go.
         void Pull(float until, float andNotPast = float.NegativeInfinity)
         {
             var content = chat.ScrollRect.Content!;
-            var at = middle;
-            _game.Send(InputEvent.PointerDown(at)).Step();
-            for (var frames = 0; content.AnchoredPosition.Y > until; frames++)
+            _game.PullDown(content, middle, until, () =>
             {
-                Assert.True(frames < 200, $"The list came no further than {content.AnchoredPosition.Y}.");
-                at -= new Vector2(0, 8);
-                _game.Send(InputEvent.PointerMove(at)).Step();
                 if (content.AnchoredPosition.Y <= -50)
                     Assert.True(pull.FirstMessageCell?.LoadingIcon.SceneObject.IsActive, "The top row shows no indicator.");
-            }
-
-            Assert.True(content.AnchoredPosition.Y > andNotPast, $"The pull went on to {content.AnchoredPosition.Y}.");
-            _game.Send(InputEvent.PointerUp(at)).Run(1.5f);
+                Assert.True(content.AnchoredPosition.Y > andNotPast, $"The pull went on to {content.AnchoredPosition.Y}.");
+            });
             Assert.True(content.AnchoredPosition.Y >= -1, "The list did not spring back.");
         }
     }
