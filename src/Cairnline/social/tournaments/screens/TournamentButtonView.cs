@@ -207,20 +207,17 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
         return popup;
     }
 
-    /// <summary>The button, with a picture and a name for its kind above the countdown.</summary>
+    /// <summary>The button: its kind's picture above the countdown.</summary>
     public static AnchoredRect Create(TournamentType type)
     {
-        var (picture, name) = type switch
+        var picture = type switch
         {
-            TournamentType.Player => ("cup", Texts.Key.SocialTournamentsLevelTournament),
-            TournamentType.Team => ("cup-team", Texts.Key.SocialTournamentsTeamTournament),
-            _ => ("chest", Texts.Key.SocialTournamentsTeamChest),
+            TournamentType.Player => "cup",
+            TournamentType.Team => "cup-team",
+            _ => "chest",
         };
-        var timer = TournamentTimerView.Create(Width - Sizes.Gap);
-        var face = Column(
-            Picture(picture, Sizes.Icon.Huge),
-            Caption(name).Tinted(Palette.White).OneLine().Size(Width - Sizes.Gap, Sizes.Line.Small),
-            Row(timer.Pill)).Spaced(0).Aligned(Alignment.Center);
+        var timer = TournamentTimerView.Create(Width - Sizes.Thin * 2);
+        var face = Column(Picture(picture, Sizes.Picture.Small), Row(timer.Pill)).Spaced(0).Aligned(Alignment.Center);
         var button = SquareButton(face, Palette.Violet, Width).Height(Height);
         var holder = Box(button.Filling()).Size(Width, Height);
         holder.SceneObject.Add(new TournamentButtonView { Button = button, Timer = timer, Type = type });
@@ -230,7 +227,7 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
     /// <summary>As wide as the other tiles of Home's column beside the logo.</summary>
     public const float Width = Services.XpromoView.Width;
 
-    public const float Height = Sizes.Icon.Huge + Sizes.Line.Small + Sizes.Row.Bar + Sizes.Gap;
+    public const float Height = Sizes.Picture.Small + Sizes.Row.Bar + Sizes.Gap;
 }
 
 /// <summary>A label that counts down to a tournament's end, in hours, minutes and seconds, and rests at nought.</summary>
@@ -246,13 +243,16 @@ public sealed class TournamentTimerView : SceneComponent
     /// <summary>What shows the label, where a template wants more than the bare text.</summary>
     public AnchoredRect Pill { get; init; } = null!;
 
-    /// <summary>A countdown with a clock on a dark pill of the given width, for a button.</summary>
+    /// <summary>A clock beside the label, shown while it counts down.</summary>
+    public SceneObject? Clock { get; init; }
+
+    /// <summary>A countdown on a dark pill of the given width, for a button, with a clock while it counts.</summary>
     public static TournamentTimerView Create(float width)
     {
         var label = Number().Sized(TextSize.Small).Tinted(Palette.White).Wide();
-        var pill = Row(Icon("stopwatch", Sizes.Icon.Tiny).Tinted(Palette.White), label)
-            .Spaced(Sizes.Thin / 2).Padded(Sizes.Thin, 0).On("pill", Palette.Ink).Size(width, Sizes.Row.Bar);
-        var view = new TournamentTimerView { Label = label, Pill = pill.Rect };
+        var clock = Icon("stopwatch", Sizes.Icon.Tiny).Tinted(Palette.White);
+        var pill = Row(clock, label).Spaced(Sizes.Thin / 2).Padded(Sizes.Thin, 0).On("pill", Palette.Ink).Size(width, Sizes.Row.Bar);
+        var view = new TournamentTimerView { Label = label, Pill = pill.Rect, Clock = clock.SceneObject };
         pill.SceneObject.Add(view);
         return view;
     }
@@ -280,6 +280,7 @@ public sealed class TournamentTimerView : SceneComponent
     {
         _finishTime = TimeService.FromUnixTime(finishTime);
         (_displaying, _finished, _shownSeconds) = (true, false, -1);
+        Clock?.IsActive = true;
         Tick();
     }
 
@@ -289,12 +290,14 @@ public sealed class TournamentTimerView : SceneComponent
     public void ShowJoin()
     {
         _shownSeconds = -1;
+        Clock?.IsActive = false;
         Label.Text = Contexts.sharedInstance.app.localization.value[Texts.Key.SocialTournamentsJoinTournament];
     }
 
     public void Finish()
     {
         _finished = true;
+        Clock?.IsActive = false;
         Label.Text = Contexts.sharedInstance.app.localization.value[Texts.Key.SocialTournamentsTournamentFinished];
     }
 

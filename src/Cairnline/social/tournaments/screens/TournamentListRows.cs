@@ -88,7 +88,6 @@ public abstract class TournamentListItemView : CellView
             MedalIcon.SceneObject.IsActive = hasMedal;
             if (hasMedal)
                 MedalIcon.Sprite = UserService.GetRankSprite(rank);
-            RankingLabel.SceneObject.IsActive = !hasMedal;
         }
 
         if (!IsPinned && IsOwn(record))
@@ -108,7 +107,7 @@ public abstract class TournamentListItemView : CellView
 
     void ShowReward(RewardData? reward)
     {
-        RewardImage.Enabled = reward is not null;
+        RewardImage.SceneObject.IsActive = reward is not null;
         RewardImage.Sprite = reward is null ? null : TournamentService.GetRewardSprite(reward);
         RewardAmountLabel.Text = reward switch
         {
@@ -123,9 +122,9 @@ public abstract class TournamentListItemView : CellView
     protected static TView Build<TView>(TView view, bool withBadge) where TView : TournamentListItemView
     {
         var data = view.DataView;
-        SceneComponent[] who = withBadge ? [data.TeamIcon!, data.NameLabel!] : [data.NameLabel!, data.CountryIcon!];
+        SceneComponent[] who = withBadge ? [data.TeamIcon!, data.NameLabel!, Spacer()] : [data.NameLabel!, data.CountryIcon!, Spacer()];
         var content = Row(
-            Box(view.MedalIcon!, view.RankingLabel).Size(Sizes.Touch, Sizes.Row.SmallButton),
+            Box(view.MedalIcon!.CenteredOn(Alignment.Center), view.RankingLabel.CenteredOn(Alignment.Center)).Size(Sizes.Touch, Sizes.Row.SmallButton),
             Row(who).Spaced(Sizes.Step).Wide(),
             Row(view.RewardImage, view.RewardAmountLabel).Spaced(Sizes.Thin),
             data.LevelsLabel!.Width(Sizes.Touch + Sizes.Gap)).Spaced(Sizes.Step).Padded(Sizes.Step, 0);
