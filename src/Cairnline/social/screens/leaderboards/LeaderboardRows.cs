@@ -11,6 +11,12 @@ static class LeaderboardRow
 {
     public const float Height = Sizes.Row.Button;
 
+    /// <summary>The dots of the separator's line.</summary>
+    const int SeparatorDots = 7;
+
+    /// <summary>The places that a medal marks.</summary>
+    public const int Medals = 3;
+
     /// <summary>Takes away the open team panel, leaving the row whose panel it was.</summary>
     public static void RemoveOpenTooltip(GameContext game)
     {
@@ -19,7 +25,7 @@ static class LeaderboardRow
     }
 
     /// <summary>The row between the best ten and the places around the player: a line of dots.</summary>
-    public static SceneObject Separator() => Row([.. Enumerable.Range(0, 7).Select(_ => Shape("circle", Palette.Stone).Size(Sizes.Step))])
+    public static SceneObject Separator() => Row([.. Enumerable.Range(0, SeparatorDots).Select(_ => Shape("circle", Palette.Stone).Size(Sizes.Step))])
         .Spaced(Sizes.Step).Aligned(Alignment.Center).Filling().SceneObject;
 
     /// <summary>The panel with the button that opens the row's team.</summary>
@@ -77,7 +83,7 @@ public class PlayerListItemView : CellView, IAnyTooltipItemListener, IAnyTooltip
         DataView.SetData(user);
         RankingLabel.Text = rank.ToString(CultureInfo.InvariantCulture);
         Background.Color = UserService.IsLoggedIn && user.Id == UserService.Self.Id ? PlayerViewColor : Palette.White;
-        ShowMedal(1 <= rank && rank <= 3 && user.Role != TeamMemberRole.Pending ? rank : 0);
+        ShowMedal(1 <= rank && rank <= LeaderboardRow.Medals && user.Role != TeamMemberRole.Pending ? rank : 0);
 
         if (user.Role == TeamMemberRole.Pending || !entity.hasTeamData)
             return;
@@ -134,6 +140,7 @@ public class PlayerListItemView : CellView, IAnyTooltipItemListener, IAnyTooltip
     {
         var data = new UserDataView
         {
+            // A flag is four wide to three high.
             CountryIcon = Slot(Sizes.Icon.Medium, Sizes.Icon.Medium * 3 / 4),
             NameLabel = Subheading().Literal().OneLine().Aligned(Alignment.Left),
             TeamLabel = Caption().Literal().OneLine().Aligned(Alignment.Left),
@@ -169,7 +176,7 @@ public sealed class LeaderboardPlayerListItemView : PlayerListItemView
     {
         base.Link(contexts, entity);
         if (entity.hasLeaderboardUserData && entity.leaderboardUserData.Value.Rank is var rank)
-            ShowMedal(1 <= rank && rank <= 3 ? rank : 0);
+            ShowMedal(1 <= rank && rank <= LeaderboardRow.Medals ? rank : 0);
     }
 
     [Template(AssetName)]
@@ -188,7 +195,7 @@ public sealed class LeaderboardTeamListView : TeamListItemView, IAnyTooltipItemL
     public SceneObject ListItem { get; private set; } = null!;
 
     /// <summary>The medals of the first places, the first place's first.</summary>
-    public Sprite?[] MedalSprites { get; init; } = [.. Enumerable.Range(1, 3).Select(UserService.GetRankSprite)];
+    public Sprite?[] MedalSprites { get; init; } = [.. Enumerable.Range(1, LeaderboardRow.Medals).Select(UserService.GetRankSprite)];
 
     public override void Link(Contexts contexts, GameEntity entity)
     {

@@ -18,6 +18,7 @@ public abstract class LeaderboardRegionTab : TabContent
     public UiSwitchOptions RegionSlider { get; init; } = null!;
     public WhirlVerticalRect ScrollRect { get; init; } = null!;
     public UiLabel RegionLabel { get; init; } = null!;
+    public UiImage RegionFlag { get; private set; } = null!;
     public AnchoredRect LoadingIcon { get; init; } = null!;
 
     protected static GameContext Game => Contexts.sharedInstance.game;
@@ -90,6 +91,10 @@ public abstract class LeaderboardRegionTab : TabContent
         var code = OwnCountry;
         RegionSlider.OptionButtons[1].SceneObject.IsActive = code.Length > 0;
         RegionLabel.Text = CountryNames.EnglishName(code) ?? code.ToUpperInvariant();
+        var flag = CountryNames.Flag(code);
+        RegionFlag.SceneObject.IsActive = flag is not null;
+        if (flag is not null)
+            RegionFlag.Sprite = flag;
     }
 
     protected override void OnDisable()
@@ -120,6 +125,12 @@ public abstract class LeaderboardRegionTab : TabContent
         region.IsLocalizable = false;
         region.LocalizeTextKey = "";
         var tab = make(RecyclingColumn(cellTemplate), slider, region, Spin.Build());
+
+        // The flag goes before the country's name, which keeps to the room right of it.
+        const float FlagWidth = Sizes.Icon.Medium;
+        tab.RegionFlag = Slot(FlagWidth, FlagWidth * 3 / 4);
+        slider.OptionButtons[1].Holding(tab.RegionFlag.At(Alignment.Left, Sizes.Gap));
+        region.Filling(new Insets(Sizes.Gap + FlagWidth + Sizes.Step, 0, Sizes.Gap / 2, 0));
         Column(
             Row(slider).Padded(Sizes.Margin, 0),
             Box([tab.ScrollRect.Filling(new Insets(Sizes.Gap, 0)), tab.LoadingIcon.CenteredOn(Alignment.Center), .. overList]).Tall()).Spaced(Sizes.Gap).With(tab);
