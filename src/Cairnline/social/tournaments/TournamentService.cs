@@ -213,6 +213,10 @@ public static class TournamentService
     public static async Task<bool> ClaimReward(GameEntity tournament, TournamentResult result, IReadOnlyList<RewardData> rewards, bool leave)
     {
         var reply = await BackendService.ClaimReward(result.RewardId);
+
+        // A reply that is in before the await looks goes on right here, which may be inside the systems of a frame, after
+        // the grant's turn and before its cleanup; the rest waits for the start of the next frame, so the grant is seen.
+        await Task.Yield();
         Contexts.sharedInstance.app.isBottomUiVisible = true;
         if (reply.HasErrors || !tournament.IsEnabled)
             return false;

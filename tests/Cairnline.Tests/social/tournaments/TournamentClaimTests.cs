@@ -2,6 +2,7 @@ using Cairnline.GameServer;
 using Corvane;
 using Corvane.Economy;
 using Corvane.Social;
+using Corvane.Social.Responses;
 using Corvane.Social.Tournaments;
 using Corvane.UI;
 
@@ -120,4 +121,44 @@ public sealed class TournamentClaimTests : IDisposable
         game.WaitForServer(() => claim is { IsCompleted: true }).WaitUntilGone<TournamentRewardPopupView>();
         return claim!.Result;
     }
+}
+
+/// <summary>A claim whose answer is in at once, as a quick server's can be by the time the call is awaited.</summary>
+public sealed class ImmediateClaimTests
+{
+    [Fact]
+    public void A_claim_answered_at_once_from_the_gift_closing_inside_a_frame_is_still_granted()
+    {
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup { BeforeApp = _ => AnsweringAtOnce.Use() }).Connect();
+        var player = TournamentService.GetTournament(TournamentType.Player)!;
+        var result = new TournamentResult(1, "reward-1", new TournamentData("race", "Race", "", 0, 60, TournamentType.Player, 60, 0));
+        TournamentService.FinishTournament(result, claimed: false);
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+        RewardData[] rewards = [new(RewardType.Diamonds, 100)];
+
+        // The gift closes in the frame's events, after the claim system's turn.
+        var popup = game.Contexts.game.CreateGamePopup(TournamentRewardPopupView.Asset, isPooled: true);
+        popup.AddTournamentRewards(new RewardsData(rewards));
+        popup.ReplacePopupClosedCallback(view => TournamentService.ClaimReward(player, result, rewards, leave: false));
+        game.WaitFor<TournamentRewardPopupView>().Close();
+        game.Run(2);
+
+        Assert.True(player.isTournamentRewardClaimed);
+        Assert.Equal(diamonds + 100, CurrencyService.Instance.Get(CurrencyType.Diamond));
+    }
+
+    /// <summary>The local backend, but a claim is answered before it is awaited.</summary>
+#pragma warning disable CA1852 // The proxy derives from it.
+    public class AnsweringAtOnce : System.Reflection.DispatchProxy
+    {
+        readonly DebugBackend _inner = new();
+
+        public static void Use() => BackendService.Use(Create<IBackend, AnsweringAtOnce>());
+
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod!.Name == nameof(IBackend.ClaimReward)
+                ? Task.FromResult(new BaseResponse { Result = StatusCode.Success })
+                : targetMethod.Invoke(_inner, args);
+    }
+#pragma warning restore CA1852
 }
