@@ -23,6 +23,16 @@ static class SocialScreenShots
     [Shot("teams-recommended")]
     static TestGame Recommended(TestSetup setup) => Named(setup).OpenTab(UiTab.Team).Run(2);
 
+    [Shot("teams-search")]
+    static TestGame Search(TestSetup setup)
+    {
+        var game = Recommended(setup);
+        game.Click(game.Find<TabsView>().TabButtons[1]).Run(1);
+        var search = game.Find<TeamsUiTabSearch>();
+        game.Click(search.SearchInput).Type("Stone").Press(Corvane.Engine.InputKey.Enter).Run(2);
+        return game;
+    }
+
     [Shot("teams-create")]
     static TestGame Create(TestSetup setup)
     {
