@@ -13,10 +13,13 @@ public sealed class BoostView : EngineView, IBoostAvailableListener, IBoostActiv
     readonly UiImage _icon = Picture("booster-undo", Sizes.Icon.Huge + Sizes.Step);
     Tween? _idlePunch;
 
+    // A booster's name may be wider than its button.
+    const float NameWidth = 208;
+
     BoostView(BoostType type)
     {
         BoostType = type;
-        Button = SquareButton(_icon, size: 152);
+        Button = SquareButton(_icon, size: Sizes.Square.Bar);
         AmountKnob = Badge(AvailableLabel).Tinted(Palette.Blue);
     }
 
@@ -34,7 +37,7 @@ public sealed class BoostView : EngineView, IBoostAvailableListener, IBoostActiv
     public static BoostView Create(BoostType type)
     {
         var view = new BoostView(type);
-        var name = Subheading($"Booster.{type}.Name").OneLine().Sized(TextSize.Small).Size(208, Sizes.Line.Small).At(Alignment.Bottom, 0, -Sizes.Margin);
+        var name = Subheading($"Booster.{type}.Name").OneLine().Sized(TextSize.Small).Size(NameWidth, Sizes.Line.Small).At(Alignment.Bottom, 0, -Sizes.Margin);
         view.Button.Holding(name).WithBadge(view.AmountKnob).WithBadge(view.PurchaseKnob).With(view).AddClickListener(view.Press);
         return view;
     }

@@ -13,10 +13,10 @@ namespace Corvane.Skins;
 /// </summary>
 public sealed class ChestContentView : SceneComponent, IPointerHandler
 {
-    const float Side = 304;
+    public const float Side = 304;
     const float HopHeight = 80;
     /// <summary>Under the chest: its video button, or what it held.</summary>
-    public const float BandHeight = 108;
+    public const float BandHeight = Sizes.Row.SmallButton;
 
     public const float Height = Side + BandHeight + Sizes.Step;
     const float PrizeSeconds = 0.3f;

@@ -14,6 +14,10 @@ public sealed class ChestsPopupView : ModalUiPopup, IModalDelegate, IAnyCurrentL
     const int ChestCount = 3;
     const float FadeSeconds = 0.3f;
 
+    // Wider than other popups, to hold the three chests a half gap apart within its own gap on either side.
+    const float PopupWidth = ChestCount * ChestContentView.Side + (ChestCount - 1) * Gap / 2 + 2 * Gap;
+    const float Foot = 80;
+
     (int Index, SkinData Skin)? _best;
 
     public ChestsPopupView() => ChestUiViews = [.. Chests.Select(ChestContentView.Create)];
@@ -80,7 +84,7 @@ public sealed class ChestsPopupView : ModalUiPopup, IModalDelegate, IAnyCurrentL
                     Subheading(Key.ChestsInfoLabel).With(view.InfoLabelCanvasGroup)
                         .Docked(Alignment.Bottom, ChestContentView.BandHeight)).Height(ChestContentView.Height),
                 Row(view.ContinueButton.With(view.ContinueButtonCanvasGroup).Width(Sizes.Width.Button)))
-            .On("popup", Palette.Paper).Padded(new Insets(Gap, 64, Gap, 80)).Width(1008).At(Alignment.Center),
+            .On("popup", Palette.Paper).Padded(new Insets(Gap, Sizes.Section, Gap, Foot)).Width(PopupWidth).At(Alignment.Center),
         Counters.DiamondsInCorner(),
     ]);
 

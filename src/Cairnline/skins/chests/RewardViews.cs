@@ -23,7 +23,7 @@ public sealed class CoinRewardView : ChestRewardView
 
 public class SkinRewardView : ChestRewardView
 {
-    public UiImage Icon { get; } = Picture("gift", 216);
+    public UiImage Icon { get; } = Picture("gift", Sizes.Picture.Prize);
 
     public static SkinRewardView Create()
     {

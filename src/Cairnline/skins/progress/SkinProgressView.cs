@@ -11,6 +11,9 @@ namespace Corvane.Skins;
 public sealed class SkinProgressView : SceneComponent
 {
     const float RingSize = 340;
+
+    // The width of the ring that fills, around the white disc with the prize.
+    const float RingWidth = 28;
     const float FillSeconds = 1.5f;
     const float FadeSeconds = 0.5f;
 
@@ -22,7 +25,7 @@ public sealed class SkinProgressView : SceneComponent
     SkinProgressView()
     {
         Fill.Image.FillDirection = FillDirection.Clockwise;
-        ImageGroup = Box(Flare, Frame, Fill, Disc(Palette.White, RingSize - 56, Icon).At(Alignment.Center)).Size(RingSize);
+        ImageGroup = Box(Flare, Frame, Fill, Disc(Palette.White, RingSize - 2 * RingWidth, Icon).At(Alignment.Center)).Size(RingSize);
         Column(GetSkinButton, LoseSkinButton).Spaced(Gap / 2).With(ShowOnComplete);
         GetSkinButton.AddClickListener(GetSkin);
         LoseSkinButton.AddClickListener(LoseSkin);
@@ -32,7 +35,7 @@ public sealed class SkinProgressView : SceneComponent
 
     public UiImage Frame { get; } = Shape("circle", Palette.Linen);
 
-    public UiImage Icon { get; } = Picture("gift", 216);
+    public UiImage Icon { get; } = Picture("gift", Sizes.Picture.Prize);
 
     public UiImage Flare { get; } =
         Picture("sun-rays", Sizes.Picture.Burst).Tinted(Palette.Amber).CenteredOn(Alignment.Center).With(new FlareView());

@@ -7,8 +7,12 @@ namespace Corvane.Skins;
 
 public sealed partial class SkinScreenView
 {
-    const float TabsHeight = 112;
+    const float TabsHeight = Sizes.Row.Picker;
     const float BarHeight = 232;
+
+    // A bar button's words, and the line with the price under them.
+    const float BarButtonHeight = 160;
+    const float PriceLineHeight = 64;
 
     public UiLabel Title { get; private set; } = null!;
 
@@ -36,7 +40,7 @@ public sealed partial class SkinScreenView
     [Template(Asset)]
     static SceneObject Build()
     {
-        var screen = new UiScreen { BackButton = IconButton("back", size: 116) };
+        var screen = new UiScreen { BackButton = IconButton("back", size: Sizes.Square.Back) };
         return Page.Bare<SkinScreenView>(screen: screen, content: view =>
         [
             Background(),
@@ -50,7 +54,7 @@ public sealed partial class SkinScreenView
 
     static UiButton BarButton(UiButtonStyle style, string key, params ReadOnlySpan<SceneComponent> cost)
     {
-        var button = Button<UiButton>(style, key).Small().WithSubLine(Row(cost).Spaced(Gap / 4).Height(64)).Height(160).Wide();
+        var button = Button<UiButton>(style, key).Small().WithSubLine(Row(cost).Spaced(Gap / 4).Height(PriceLineHeight)).Height(BarButtonHeight).Wide();
         button.Item.PreferredWidth = 0;
         return button;
     }

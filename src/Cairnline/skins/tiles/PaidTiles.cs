@@ -9,12 +9,16 @@ namespace Corvane.Skins;
 /// <summary>A tile on which the player pays for the skin, in diamonds or with a video, and which then celebrates.</summary>
 public abstract class SkinSelectionPaidUnlockView : SkinSelectionBase
 {
-    readonly UiImage _rays = Picture("sun-rays", 280).Tinted(Palette.Amber).CenteredOn(Alignment.Center, 0, 24).Hidden();
+    // Rays that reach past the skin's picture, behind it.
+    const float RaysSize = 280;
+    const float RaysLift = 24;
+
+    readonly UiImage _rays = Picture("sun-rays", RaysSize).Tinted(Palette.Amber).CenteredOn(Alignment.Center, 0, RaysLift).Hidden();
     Tween? _unlock;
 
     protected SkinSelectionPaidUnlockView(UiButton buyButton, SceneComponent price)
     {
-        BuyButton = SkinSelectionView.Footer(buyButton.Small()).Height(80);
+        BuyButton = SkinSelectionView.Footer(buyButton.Small()).Height(SkinSelectionView.FooterHeight);
         buyButton.Label.SceneObject.Parent!.IsActive = false;
         buyButton.Image.Holding(price);
         buyButton.AddClickListener(OnClicked);

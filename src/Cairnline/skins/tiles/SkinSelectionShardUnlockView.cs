@@ -12,7 +12,11 @@ public sealed class SkinSelectionShardUnlockView : SkinSelectionBase, ISkinShard
 {
     const float FillSeconds = 0.6f;
 
-    readonly UiImage _rarityBackground = Picture("glow", 250).CenteredOn(Alignment.Center, 0, 32);
+    // A glow in the rarity's colour behind the skin's picture.
+    const float GlowSize = 250;
+    const float GlowLift = 32;
+
+    readonly UiImage _rarityBackground = Picture("glow", GlowSize).CenteredOn(Alignment.Center, 0, GlowLift);
     readonly UiImage _rarityMark = SkinSelectionView.Mark("puzzle", Palette.Stone);
 
     public SkinSelectionShardUnlockView() => Progress = ProgressBar(Palette.Stone, Unlock);

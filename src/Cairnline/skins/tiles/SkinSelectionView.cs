@@ -8,8 +8,14 @@ public sealed class SkinSelectionView : SceneComponent
 {
     public const float Side = 304;
 
-    const float FooterHeight = 80;
+    public const float FooterHeight = 80;
     const float Rim = 16;
+
+    // The skin's picture, and the glyph on a disc in the corner that marks a locked one.
+    const float IconSize = 184;
+    const float MarkSize = 64;
+    const float MarkGlyphSize = 38;
+    const float MarkInset = 52;
 
     public SkinSelectionView()
     {
@@ -19,7 +25,7 @@ public sealed class SkinSelectionView : SceneComponent
         Animations = [Icon.SceneObject.Add<UiScaleBounce>()];
     }
 
-    public UiImage Icon { get; } = Picture("gift", 184).CenteredOn(Alignment.Center, 0, (FooterHeight - Rim) / 2);
+    public UiImage Icon { get; } = Picture("gift", IconSize).CenteredOn(Alignment.Center, 0, (FooterHeight - Rim) / 2);
 
     /// <summary>What the icon stands on.</summary>
     public UiImage Well { get; }
@@ -36,7 +42,7 @@ public sealed class SkinSelectionView : SceneComponent
     /// <summary>The frame that the roulette moves from tile to tile.</summary>
     public UiImage UnlockBorder { get; } = Shape("frame", Palette.Amber).Hidden();
 
-    public RowLayout NewBadge { get; } = Badge().CenteredOn(Alignment.TopRight, -48, -48);
+    public RowLayout NewBadge { get; } = Badge().CenteredOn(Alignment.TopRight, -Sizes.Margin, -Sizes.Margin);
 
     /// <summary>They play while the skin is new.</summary>
     public UiAnimation[] Animations { get; }
@@ -47,7 +53,7 @@ public sealed class SkinSelectionView : SceneComponent
 
     /// <summary>A glyph on a disc in the tile's corner.</summary>
     public static UiImage Mark(string icon, Color color) =>
-        Disc(color, 64, Kit.Icon(icon, 38).Tinted(Palette.White)).CenteredOn(Alignment.TopRight, -52, -52);
+        Disc(color, MarkSize, Kit.Icon(icon, MarkGlyphSize).Tinted(Palette.White)).CenteredOn(Alignment.TopRight, -MarkInset, -MarkInset);
 
     public static UiImage LockMark() => Mark("lock", Palette.Stone);
 

@@ -4,7 +4,11 @@ namespace Corvane.UI;
 public static partial class Kit
 {
     public const float ButtonHeight = Sizes.Row.Button;
-    public const float IconButtonSize = 132;
+    public const float IconButtonSize = Sizes.Square.Icon;
+
+    // A bar button is a little taller than wide, and its name may reach past it into the bar's gap: "Überspringen" does.
+    const float BarButtonHeight = 160;
+    const float BarButtonNameWidth = 240;
 
     /// <summary>Green: the one main action of a screen.</summary>
     public static UiButton PrimaryButton(string? key = null) => Button<UiButton>(UiButtonStyle.Button, key);
@@ -33,7 +37,7 @@ public static partial class Kit
         var button = Make(key ?? typeof(TButton).Name, new TButton { Style = style }, new UiElement(), new PointerArea());
         button.Label = Label(button.GetStyleContent(style).LabelStyle, key).OneLine();
         button.Relief = AddRelief(button, shines: style is not (UiButtonStyle.Subtle or UiButtonStyle.Light));
-        button.Image = button.Relief.Face.Holding(Column(button.Label).Spaced(-8));
+        button.Image = button.Relief.Face.Holding(Column(button.Label).Spaced(-Sizes.Step / 2));
         button.Image.RequireComponent<RowLayout>().Padded(Gap, 0);
         return button.Height(ButtonHeight);
     }
@@ -51,7 +55,7 @@ public static partial class Kit
 
         // The corners of a small square shrink with it, or it would be a circle.
         foreach (var shape in button.SceneObject.GetComponentsInChildren<SpriteImage>())
-            shape.BorderScale = Math.Min(1, size / 152);
+            shape.BorderScale = Math.Min(1, size / Sizes.Square.Bar);
         button.Image = button.Relief.Face.Holding(content);
         return button.Size(size, size + UiButtonRelief.Depth / 2);
     }
@@ -60,7 +64,7 @@ public static partial class Kit
     public static UiImageButton GlyphButton(string icon, Color color)
     {
         var button = new UiImageButton { Tint = color, Image = Icon(icon, Sizes.Icon.Sign).Tinted(color).At(Alignment.Center) };
-        return Make($"{icon} button", button, new UiElement(), new PointerArea()).Size(112).Holding(button.Image);
+        return Make($"{icon} button", button, new UiElement(), new PointerArea()).Size(Sizes.Square.Glyph).Holding(button.Image);
     }
 
     /// <summary>A button of the in-level bar: a white square with its name underneath.</summary>
@@ -70,10 +74,9 @@ public static partial class Kit
         Make($"{icon} button", button, new UiElement(), new PointerArea(), button.CanvasGroup);
         button.Relief = AddRelief(button, shines: false);
         button.Frame = button.Relief.Face.Holding(button.Icon);
-        // As wide as a button and the bar's gap allow, since a long name such as "Überspringen" is wider than its button.
-        button.Label = Number().Sized(TextSize.Small).Size(240, Sizes.Line.Small).At(Alignment.Bottom, 0, -Sizes.Margin);
+        button.Label = Number().Sized(TextSize.Small).Size(BarButtonNameWidth, Sizes.Line.Small).At(Alignment.Bottom, 0, -Sizes.Margin);
         (button.Label.IsLocalizable, button.LocalizeTextKey) = (key is not null, key ?? "");
-        return button.Size(152, 160).Holding(button.Label);
+        return button.Size(Sizes.Square.Bar, BarButtonHeight).Holding(button.Label);
     }
 
     // The lip lies under the face and shows below it. The face is a row, and the only child that the button's size depends on.
@@ -83,7 +86,9 @@ public static partial class Kit
         var face = Shape("button", Palette.White).With(new RowLayout { Spacing = Gap / 2 }).Tall();
         if (shines)
         {
-            var shine = Shape("button-shine", Palette.White).Filling(new Insets(12, 10, 12, 0));
+            // Over the face's upper half, a little in from its edges.
+            const float ShineTop = 10;
+            var shine = Shape("button-shine", Palette.White).Filling(new Insets(Sizes.Thin, ShineTop, Sizes.Thin, 0));
             shine.SceneObject.Rect.AnchorMin = new Vector2(0, 0.5f);
             face.Holding(shine);
         }

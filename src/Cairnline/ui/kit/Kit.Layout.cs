@@ -67,9 +67,12 @@ public static partial class Kit
     /// <summary>Stands a thin scrollbar in the margin to the right of the view.</summary>
     static T WithScrollbar<T>(T view, bool startsAtTop = false) where T : ScrollView
     {
+        // How far the bar stands out of the view, into the margin beside it.
+        const float Outside = 30;
+
         var bar = new Scrollbar(Axis.Vertical) { Visibility = ScrollbarVisibility.AutoHide, IsReversed = startsAtTop };
         view.VerticalScrollbar = Make(nameof(Scrollbar), bar, new PointerArea { Reach = new Insets(Sizes.Step, 0) })
-            .Docked(Alignment.Right, Sizes.Thin, new Insets(0, Gap, -30, Gap));
+            .Docked(Alignment.Right, Sizes.Thin, new Insets(0, Gap, -Outside, Gap));
         return view.With(new UiElement(), new UiScrollView { VerticalScrollbar = bar.Handle }).Holding(bar);
     }
 

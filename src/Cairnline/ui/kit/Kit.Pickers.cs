@@ -51,7 +51,8 @@ public static partial class Kit
     /// <summary>A white row to tap: an icon on a coloured disc, its name, and a switch or else an arrow.</summary>
     public static UiButton MenuRow(string icon, Color color, string key, SceneComponent? accessory = null)
     {
-        var row = LightButton(key).WithIcon(Disc(color, 104, Icon(icon, Sizes.Icon.Sign).Tinted(Palette.White))).Height(Sizes.Row.Menu);
+        const float DiscSize = 104;
+        var row = LightButton(key).WithIcon(Disc(color, DiscSize, Icon(icon, Sizes.Icon.Sign).Tinted(Palette.White))).Height(Sizes.Row.Menu);
         row.Label.Sized(TextSize.Large).Aligned(Alignment.Left).SceneObject.Parent!.Rect.Wide();
         row.Image.Holding(accessory ?? Icon("arrow-right", Sizes.Icon.Small).Tinted(Palette.Stone)).RequireComponent<RowLayout>().Spaced(Gap);
         return row;

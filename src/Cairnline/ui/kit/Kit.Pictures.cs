@@ -52,7 +52,7 @@ public static partial class Kit
     public static RowLayout Counter(UiImage picture, UiLabel amount)
     {
         amount.Sized(TextSize.Body).Item.MinWidth = Sizes.Touch;
-        return Pill(picture.Size(80), amount).Padded(new Insets(Sizes.Thin, 0, Gap, 0));
+        return Pill(picture.Size(Sizes.Picture.Counter), amount).Padded(new Insets(Sizes.Thin, 0, Gap, 0));
     }
 
     /// <summary>A coral dot, or a small pill around a label or an icon. Pin it with <c>WithBadge</c>.</summary>
@@ -60,7 +60,7 @@ public static partial class Kit
     {
         (content as UiLabel)?.Sized(TextSize.Small).OneLine().Tinted(Palette.White);
         (content as UiImage)?.Size(Sizes.Icon.Tiny).Tinted(Palette.White);
-        var size = content is null ? 44 : 64;
+        var size = content is null ? Sizes.Badge.Dot : Sizes.Badge.Pill;
         var badge = Row(content is null ? [] : [content]).Padded(Sizes.Thin, 0).On("pill", Palette.Coral).Height(size);
         (badge.Item.MinWidth, badge.Rect.FitsWidth) = (size, true);
         return badge;

@@ -20,7 +20,7 @@ public static class Page
         where TView : ModalUiScreen, new()
     {
         var view = new TView();
-        var screen = new UiScreen { BackButton = IconButton("back", size: 116) };
+        var screen = new UiScreen { BackButton = IconButton("back", size: Sizes.Square.Back) };
         var swipeArea = Box().With(new PointerArea(), new BackAreaView()).Docked(Alignment.Left, Margin);
         var top = Header(titleKey, color, screen.BackButton, header?.Invoke(view) ?? []);
         return Assemble(view, screen, [Background(), Content(content(view)), top, swipeArea]);

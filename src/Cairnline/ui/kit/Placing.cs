@@ -95,7 +95,7 @@ public static class Placing
         }
 
         /// <summary>Pins a badge to its top right corner.</summary>
-        public T WithBadge(SceneComponent badge) => piece.Holding(badge.CenteredOn(Alignment.TopRight, -10, -10));
+        public T WithBadge(SceneComponent badge) => piece.Holding(badge.CenteredOn(Alignment.TopRight, -Sizes.Badge.Inset, -Sizes.Badge.Inset));
 
         /// <summary>Stands it on the top edge of the popup that lists it.</summary>
         public T AsHero()

@@ -70,14 +70,23 @@ public static class Sizes
         /// <summary>Beside a price, or on a button.</summary>
         public const float OnButton = 56;
 
+        /// <summary>Beside a price that follows a button's words.</summary>
+        public const float WithPrice = 64;
+
         /// <summary>Beside an amount, or in a line of text.</summary>
         public const float Inline = 72;
+
+        /// <summary>In a counter, where it stands out of the pill at its start.</summary>
+        public const float Counter = 80;
 
         /// <summary>On a card or a tile.</summary>
         public const float Small = 128;
 
         /// <summary>The main picture of a card or a popup.</summary>
         public const float Medium = 192;
+
+        /// <summary>A skin as a prize, in an opened chest or on the ring that fills towards it.</summary>
+        public const float Prize = 216;
 
         /// <summary>A reward, or the one thing a popup is about.</summary>
         public const float Large = 256;
@@ -90,6 +99,35 @@ public static class Sizes
 
         /// <summary>Rays or a glow behind a reward, which reach past it.</summary>
         public const float Burst = 560;
+    }
+
+    /// <summary>The sides of square buttons, without the lip below them.</summary>
+    public static class Square
+    {
+        /// <summary>The room around a bare glyph that is a button, such as a popup's cross.</summary>
+        public const float Glyph = 112;
+
+        /// <summary>A screen's back button in its header.</summary>
+        public const float Back = 116;
+
+        /// <summary>A square with an icon, such as the level's pause and restart.</summary>
+        public const float Icon = 132;
+
+        /// <summary>A button of the level's bar, or a booster; from this size up a square has its full corners.</summary>
+        public const float Bar = 152;
+    }
+
+    /// <summary>The coral badges that a piece wears on its top right corner.</summary>
+    public static class Badge
+    {
+        /// <summary>A dot, without anything in it.</summary>
+        public const float Dot = 44;
+
+        /// <summary>The height of a badge around a number or an icon.</summary>
+        public const float Pill = 64;
+
+        /// <summary>How far its middle lies inside the corner, each way.</summary>
+        public const float Inset = 10;
     }
 
     /// <summary>The heights of rows and controls.</summary>

@@ -121,7 +121,7 @@ public static class Styling
         public T WithPrice(UiImage picture, UiLabel price)
         {
             price.Tinted(button.Label.Color).OneLine().Label.FontSize = button.Label.Label.FontSize;
-            button.Image.Holding(Kit.Row(picture.Size(64), price).Spaced(Kit.Gap / 4));
+            button.Image.Holding(Kit.Row(picture.Size(Sizes.Picture.WithPrice), price).Spaced(Kit.Gap / 4));
             return button;
         }
 

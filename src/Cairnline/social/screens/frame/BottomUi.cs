@@ -11,6 +11,9 @@ public sealed class BottomUi : EngineView, IAnyActiveMainUiTabListener, IAnyBott
 {
     public const string AssetName = "BottomUi";
 
+    // The linen line along the bar's top edge.
+    const float EdgeLine = 4;
+
     /// <summary>In the order of the tabs.</summary>
     readonly BottomUiButton[] _buttons =
     [
@@ -69,7 +72,7 @@ public sealed class BottomUi : EngineView, IAnyActiveMainUiTabListener, IAnyBott
         var view = new BottomUi();
         var bar = Row(
         [
-            Shape(null, Palette.Linen).Filling(new Insets(0, -4, 0, 0)),
+            Shape(null, Palette.Linen).Filling(new Insets(0, -EdgeLine, 0, 0)),
             Shape(null, Palette.White).Filling(new Insets(0, 0, 0, -Page.Overhang)),
             .. view._buttons,
         ]).Spaced(0).Aligned(Alignment.Bottom).With(new FadeGroup(), new TabBarRetreat());

@@ -9,6 +9,12 @@ public sealed class BottomUiButton : UiButton
     public const float RestingHeight = 160;
     public const float SelectedHeight = 207;
 
+    // The icon hangs from the tab's top, and the selected tab's name sits under it, a little above the bottom.
+    const float IconSize = 92;
+    const float IconDrop = 80;
+    const float NameHeight = 48;
+    const float NameLift = 22;
+
     public UiImage ActiveImage { get; private set; } = null!;
     public UiImage Icon { get; private set; } = null!;
     public Color ActiveColor { get; init; } = Palette.White;
@@ -22,10 +28,10 @@ public sealed class BottomUiButton : UiButton
         var button = new BottomUiButton();
         Box(
             button.Image = Shape(null, Palette.White),
-            button.ActiveImage = Shape("tab", Palette.Blue).Filling(new Insets(6, 0, 6, -Page.Overhang)),
-            button.Icon = WithCue(Icon(icon, 92), cue).CenteredOn(Alignment.Top, 0, -80),
+            button.ActiveImage = Shape("tab", Palette.Blue).Filling(new Insets(Sizes.Thin / 2, 0, Sizes.Thin / 2, -Page.Overhang)),
+            button.Icon = WithCue(Icon(icon, IconSize), cue).CenteredOn(Alignment.Top, 0, -IconDrop),
             button.Label = Subheading(key).Sized(TextSize.Small).Tinted(Palette.White).OneLine()
-                .Docked(Alignment.Bottom, 48, new Insets(12, 0, 12, 22)))
+                .Docked(Alignment.Bottom, NameHeight, new Insets(Sizes.Thin, 0, Sizes.Thin, NameLift)))
             .With(new UiElement { IsThemeable = false }, new PointerArea(), button);
         return button.Wide().Height(RestingHeight);
     }
@@ -36,7 +42,7 @@ public sealed class BottomUiButton : UiButton
             return icon;
 
         var dot = Badge();
-        return icon.WithBadge(Box(dot).Size(44).With(new NotificationCueView { NotificationType = shown, Badge = dot.SceneObject }));
+        return icon.WithBadge(Box(dot).Size(Sizes.Badge.Dot).With(new NotificationCueView { NotificationType = shown, Badge = dot.SceneObject }));
     }
 
     public void SetActive(bool active)
