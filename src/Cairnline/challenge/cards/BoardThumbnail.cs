@@ -8,6 +8,9 @@ namespace Corvane.Challenges;
 public sealed class BoardThumbnail : SceneComponent
 {
     const float LargestTile = 96;
+
+    // Between two tiles.
+    const float TileSeam = 10;
     const float FreeCellAlpha = 0.35f;
 
     readonly AnchoredRect _holder = Box();
@@ -48,7 +51,7 @@ public sealed class BoardThumbnail : SceneComponent
     SpriteImage CreateTile()
     {
         var tile =
-            Shape("round", Palette.White).Size(LargestTile - 10).CenteredOn(Alignment.Center).RequireComponent<SpriteImage>();
+            Shape("round", Palette.White).Size(LargestTile - TileSeam).CenteredOn(Alignment.Center).RequireComponent<SpriteImage>();
         tile.BorderScale = 0.6f;
         _holder.Holding(tile);
         return tile;

@@ -101,7 +101,7 @@ public sealed class ChallengeUi : SceneComponent
 
         return Card(
             _panel.Tall().Holding(
-                ChallengeLevelLabel.At(Alignment.TopLeft, Gap, -8),
+                ChallengeLevelLabel.At(Alignment.TopLeft, Gap, -Sizes.Step / 2),
                 Box(locked, open, lost, won),
                 Thumbnail.Filling(new Insets(Gap, Sizes.Row.Picker, Gap, Gap))),
             Box(UnavailableLabel, offered, TypeLabel, failed, best).Height(Sizes.Section),

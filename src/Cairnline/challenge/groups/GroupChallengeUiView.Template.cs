@@ -27,7 +27,13 @@ public sealed partial class GroupChallengeUiView
 
     public LifeView LifeContainer { get; } = Counters.LivesWithStore();
 
-    static Insets CardMargins(float bottom) => new(30, 20, 0, bottom);
+    // The cards' grid, a little in from the left and below the list's top, which it reaches a little above.
+    const float GridLeft = 30, GridTop = 20, GridOverlap = 15;
+
+    /// <summary>The room below the cards of a preview, which ends in a card that cannot be played yet.</summary>
+    const float PreviewFoot = 600;
+
+    static Insets CardMargins(float bottom) => new(GridLeft, GridTop, 0, bottom);
 
     [Template(AssetName)]
     static SceneObject Build() =>
@@ -40,7 +46,7 @@ public sealed partial class GroupChallengeUiView
         view.ChallengeTitle,
         Box(
             view.ScrollGroups.Filling(new Insets(0, 0, 0, -Margin)),
-            view.ScrollElemets = ScrollColumn(view.ChallengeContentGrid).Filling(new Insets(-15, 0, 0, -Margin)),
+            view.ScrollElemets = ScrollColumn(view.ChallengeContentGrid).Filling(new Insets(-GridOverlap, 0, 0, -Margin)),
             view.HardLock = Card(Picture("key", Sizes.Picture.Large), Subheading(Key.ChallengeScreenHardModeUnlock), view.HardLockProgress)
                 .Padded(Sizes.Section, Sizes.Section).Width(Popup.Width).At(Alignment.Center)).Tall(),
     ];

@@ -144,7 +144,7 @@ public sealed partial class GroupChallengeUiView : ChallengesScreenBase, IModalD
 
         Render(_renderedElements, FakeChallengeView.AssetName, ChallengeContentGrid).RequireComponent<FakeChallengeView>()
             .SetProgress(done);
-        ChallengeContentGrid.Padding = CardMargins(bottom: 600);
+        ChallengeContentGrid.Padding = CardMargins(bottom: PreviewFoot);
     }
 
     void AddCard(GameEntity challenge)

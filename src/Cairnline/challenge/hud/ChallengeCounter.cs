@@ -32,8 +32,8 @@ public sealed class ChallengeCounter : SceneComponent
         var counter = new ChallengeCounter(showsTime: true);
 
         // Of a fixed width, the widest minutes and seconds, or the pill would twitch with every second.
-        const float TimeWidth = 176;
-        return Pill(Picture("stopwatch", Sizes.Picture.Inline), counter.Label.Width(TimeWidth)).Spaced(Gap / 4).Padded(20, 0).SceneObject.Add(counter);
+        const float TimeWidth = 176, Inset = 20;
+        return Pill(Picture("stopwatch", Sizes.Picture.Inline), counter.Label.Width(TimeWidth)).Spaced(Gap / 4).Padded(Inset, 0).SceneObject.Add(counter);
     }
 
     public static ChallengeCounter Moves()

@@ -25,12 +25,15 @@ public sealed class ChallengeGameUiView : GameUiView, IAnyLevelTypeListener
     [Template("Cairnline ChallengeGameUi")]
     static SceneObject Build()
     {
+        // The give-up button's name may be wider than the button; the title lies between the corner buttons.
+        const float CaptionWidth = 196, TitleTop = 28, TitleSide = Sizes.Row.Header + Sizes.Step / 2;
+
         var (giveUp, level) = (IconButton("flag", Palette.Coral), Heading().OneLine());
-        var caption = Subheading(Key.ChallengeFailPopupSkip).OneLine().Sized(TextSize.Small).Size(196, Sizes.Line.Small);
+        var caption = Subheading(Key.ChallengeFailPopupSkip).OneLine().Sized(TextSize.Small).Size(CaptionWidth, Sizes.Line.Small);
         return Box(
             giveUp.Holding(caption.At(Alignment.Bottom, 0, -Sizes.Margin)).With(new ChallengeCancelButton { Button = giveUp })
                 .At(Alignment.TopLeft, Margin, -Margin),
-            level.With(new CurrentChallengeView(level)).Docked(Alignment.Top, Sizes.Row.Pill, new Insets(Sizes.Row.Header + Sizes.Step / 2, 28, Sizes.Row.Header + Sizes.Step / 2, 0)),
+            level.With(new CurrentChallengeView(level)).Docked(Alignment.Top, Sizes.Row.Pill, new Insets(TitleSide, TitleTop, TitleSide, 0)),
             ChallengeBoosterUiView.Create(BoostType.Undo, BoostType.TimeFreeze))
             .With(new ChallengeGameUiView()).SceneObject;
     }

@@ -9,12 +9,15 @@ public sealed class ChallengeRewardUiView : SceneComponent
 {
     const float HopHeight = 80;
 
+    // The amount hangs below the disc, across its lower edge.
+    const float AmountDrop = 136;
+
     readonly AnchoredRect _inside;
     Tween? _moveTween;
 
     ChallengeRewardUiView() => _inside = Box(
         Disc(Palette.White, Sizes.Picture.Large + Sizes.Step / 2, Picture("diamond", Sizes.Picture.Medium)).At(Alignment.Center),
-        Pill(RewardLabel.Tinted(Palette.White)).Tinted(Palette.Violet).At(Alignment.Center, 0, -136));
+        Pill(RewardLabel.Tinted(Palette.White)).Tinted(Palette.Violet).At(Alignment.Center, 0, -AmountDrop));
 
     public UiLabel RewardLabel { get; } = Number();
 

@@ -7,6 +7,7 @@ namespace Corvane.Debugging;
 public sealed partial class DebugPanel
 {
     const float SheetHeight = 1240;
+    const float FieldWidth = 340;
 
     /// <summary>The letters that fit on a button of half the sheet's width.</summary>
     const int ShortTitle = 21;
@@ -46,7 +47,7 @@ public sealed partial class DebugPanel
 
     RowLayout NumberRow(DebugNumber number)
     {
-        var field = _fields[number] = Field(placeholderKey: "", characterLimit: 11).Width(340);
+        var field = _fields[number] = Field(placeholderKey: "", characterLimit: 11).Width(FieldWidth);
         field.SceneObject.Name = number.Name;
         field.Submitted += text => Enter(number, text);
         field.Selected += () => Report("Type a number and press Enter.", Palette.Muted);

@@ -21,6 +21,14 @@ public sealed class GiftBoxPopupView : ModalUiPopup, IModalDelegate
     const float CloseSeconds = 1;
     const float BoxHeight = -130;
 
+    // The box's picture spans the screen's width, and the square around it that takes the tap is most of it.
+    static readonly Vector2 StageSize = new(1080, 1660);
+    const float BoxTapSize = 760;
+
+    // The rewards' line, and the way on's, which it shares with the hint that replaces it.
+    const float RewardLine = 400;
+    const float WayOnLine = -600;
+
     readonly AnchoredRect _flare = RewardPieces.Flare(BoxHeight);
     readonly RowLayout _tiles = Row();
     Stage _stage;
@@ -146,7 +154,7 @@ public sealed class GiftBoxPopupView : ModalUiPopup, IModalDelegate
     [Template(Asset)]
     static SceneObject Build() => Popup.Bare<GiftBoxPopupView>(view =>
     {
-        var stage = ModelStage.Create(view.GiftBoxView.SceneObject, new Vector2(1080, 1660), unitsHigh: 4.4f, pitch: 26);
+        var stage = ModelStage.Create(view.GiftBoxView.SceneObject, StageSize, unitsHigh: 4.4f, pitch: 26);
         view.GiftBoxView.GiftBoxCamera = stage.Camera;
         var boxButton = Box(view.BoxButton.Image).With(new UiElement(), new PointerArea(), view.BoxButton);
         return
@@ -156,12 +164,12 @@ public sealed class GiftBoxPopupView : ModalUiPopup, IModalDelegate
                 view._flare.Hidden(),
                 stage.CenteredOn(Alignment.Center, 0, BoxHeight),
                 view.ShowBeforeComplete.Sheet(
-                    RewardPieces.Headline(Key.GiftBoxTitle).Line(540, Sizes.Line.Title),
-                    view.SubtitleLabel.Line(430, Sizes.Line.Large)),
-                view.RewardGroup.Sheet(view._tiles.Spaced(Gap / 2).Line(400, RewardPieces.RewardRow)).Hidden(),
-                view.ShowOnComplete.Sheet(RewardPieces.Subtitle(Key.GiftBoxTapToClose).Line(-600, Sizes.Line.Large)).Hidden(),
-                boxButton.Size(760).CenteredOn(Alignment.Center, 0, BoxHeight + Gap),
-                Row(view.GetGiftButton.Width(Sizes.Width.Button)).Line(-600, ButtonHeight)),
+                    RewardPieces.Headline(Key.GiftBoxTitle).Line(RewardPieces.HeadlineHeight, Sizes.Line.Title),
+                    view.SubtitleLabel.Line(RewardPieces.SubtitleHeight, Sizes.Line.Large)),
+                view.RewardGroup.Sheet(view._tiles.Spaced(Gap / 2).Line(RewardLine, RewardPieces.RewardRow)).Hidden(),
+                view.ShowOnComplete.Sheet(RewardPieces.Subtitle(Key.GiftBoxTapToClose).Line(WayOnLine, Sizes.Line.Large)).Hidden(),
+                boxButton.Size(BoxTapSize).CenteredOn(Alignment.Center, 0, BoxHeight + Gap),
+                Row(view.GetGiftButton.Width(Sizes.Width.Button)).Line(WayOnLine, ButtonHeight)),
         ];
     });
 }

@@ -9,6 +9,10 @@ static class RewardPieces
     /// <summary>The row of rewards: a tile of a hero picture and the amount under it.</summary>
     public const float RewardRow = Sizes.Picture.Hero + Sizes.Margin;
 
+    /// <summary>Where the headline over a closed gift stands, and the line under it.</summary>
+    public const float HeadlineHeight = 540;
+    public const float SubtitleHeight = 430;
+
     /// <summary>The flare reaches past the rewards nearly to the screen's sides.</summary>
     const float FlareSize = 1000;
 

@@ -45,6 +45,9 @@ public sealed class GdprPrivacyPolicyPopup : ModalUiPopup
 {
     public const string AssetName = "GdprPrivacyPolicyPopup";
 
+    // The notice is all that the popup shows, so it takes most of the screen.
+    const float NoticeHeight = 1200;
+
     public PrivacyNotice Notice { get; } = new();
 
     public override void Show(Action<IView>? onComplete = null) => base.Show((_ => Notice.Fill()) + onComplete);
@@ -53,7 +56,7 @@ public sealed class GdprPrivacyPolicyPopup : ModalUiPopup
     static SceneObject Build() => Popup.Card<GdprPrivacyPolicyPopup>(closable: true, content: view =>
     [
         Label(UiLabelStyle.GdprTitle, Key.GdprAppPrivacyPolicyTitle).OneLine(),
-        view.Notice.Build(height: 1200),
+        view.Notice.Build(height: NoticeHeight),
     ]);
 }
 

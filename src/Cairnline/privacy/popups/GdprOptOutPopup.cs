@@ -10,6 +10,9 @@ public sealed class GdprOptOutPopup : GdprChoicesPopup
 {
     public const string AssetName = "GdprOptOutPopup";
 
+    // The notice shares the popup with the choices and the buttons.
+    const float NoticeHeight = 440;
+
     public PrivacyNotice Notice { get; } = new();
     public UiButton AccessDataButton { get; private set; } = null!;
     public UiButton DeleteDataButton { get; private set; } = null!;
@@ -59,7 +62,7 @@ public sealed class GdprOptOutPopup : GdprChoicesPopup
     [
         Column(Label(UiLabelStyle.GdprTitle, Key.GdprOptOutTitle).OneLine(), Caption(Key.GdprOptOutSubtitle)).Spaced(Gap / 4),
         view.Choices(),
-        view.Notice.Build(height: 440),
+        view.Notice.Build(height: NoticeHeight),
         Row(
             view.AccessDataButton = SecondaryButton(Key.GdprOptOutAccessDataButton).Small().Wide(),
             view.DeleteDataButton = DangerButton(Key.GdprOptOutDeleteDataButton).Small().Wide()).Spaced(Gap / 2),

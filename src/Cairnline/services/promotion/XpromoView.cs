@@ -11,6 +11,10 @@ public sealed class XpromoView : StoriesPlayButton
     public const float Width = 192;
 
     const float Border = 8;
+
+    // The place that the tile holds in a layout, and the video's inset in its window.
+    const float PlaceHeight = Width + 56;
+    const float VideoInset = 4;
     const float PlaybackSpeed = 2;
     const float FlightStart = 0.15f;
     const float FlightSeconds = 0.8f;
@@ -38,10 +42,10 @@ public sealed class XpromoView : StoriesPlayButton
     public static AnchoredRect Create()
     {
         var view = new XpromoView { ShowDelay = 0.4f, ShowAnimationPositionOffset = new Vector3(-400, -160, 0) };
-        var window = Box(view._surface.Filling(new Insets(4)), Shape("window", Palette.White)).Height(Width - 2 * Border);
+        var window = Box(view._surface.Filling(new Insets(VideoInset)), Shape("window", Palette.White)).Height(Width - 2 * Border);
         var tile = Column(window, view.Title.Height(Sizes.Line.Small)).Spaced(0).On("card", Palette.White).Padded(new Insets(Border));
         tile.RequireComponent<SpriteImage>().BorderScale = 0.75f;
-        return Box(tile.With(view._fade, view)).With(new LayoutItem(), new DisabledByStories()).Size(Width, Width + 56);
+        return Box(tile.With(view._fade, view)).With(new LayoutItem(), new DisabledByStories()).Size(Width, PlaceHeight);
     }
 
     public override void OnPointerClick(PointerEvent e)

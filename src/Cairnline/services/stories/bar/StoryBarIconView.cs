@@ -11,6 +11,10 @@ public sealed class StoryBarIconView : SceneComponent, IPointerHandler
     const float FillSeconds = 0.7f;
     const float PunchSeconds = 0.3f;
 
+    // The story's picture lies inside the ring, and the name under it may be wider than the ring.
+    const float PictureSize = 156;
+    const float TileWidth = 240;
+
     int _index;
     Tween? _showSequence;
 
@@ -44,8 +48,8 @@ public sealed class StoryBarIconView : SceneComponent, IPointerHandler
     {
         var view = new StoryBarIconView();
         view.Ring.Image.FillDirection = FillDirection.Clockwise;
-        var icon = Box().With(view.Icon).Size(156).At(Alignment.Center);
+        var icon = Box().With(view.Icon).Size(PictureSize).At(Alignment.Center);
         view.IconTransform = Box(view.Ring.At(Alignment.Center), icon).Height(Sizes.Picture.Medium);
-        return Column(view.IconTransform, view.NameLabel).Spaced(0).Width(240).With(new PointerArea(), view).SceneObject;
+        return Column(view.IconTransform, view.NameLabel).Spaced(0).Width(TileWidth).With(new PointerArea(), view).SceneObject;
     }
 }

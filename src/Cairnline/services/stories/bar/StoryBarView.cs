@@ -11,6 +11,9 @@ public sealed class StoryBarView : SceneComponent
 
     const float Stagger = 0.05f;
 
+    // The strip of channels across the screen's top, under the safe area.
+    const float Height = 336;
+
     readonly List<StoryBarIconView> _icons = [];
     Tween? _showSequence;
 
@@ -67,6 +70,6 @@ public sealed class StoryBarView : SceneComponent
     static SceneObject Build()
     {
         var view = new StoryBarView();
-        return view.StoryParent.On(null, Palette.Paper).Docked(Alignment.Top, 336).With(view).SceneObject;
+        return view.StoryParent.On(null, Palette.Paper).Docked(Alignment.Top, Height).With(view).SceneObject;
     }
 }

@@ -15,6 +15,9 @@ public sealed class StoriesTutorial : SceneComponent
 
     static readonly Vector2 FingerHome = new(220, -300);
 
+    // Below the middle of the screen, clear of the hand's way.
+    const float CaptionDrop = 520;
+
     readonly UiLabel _caption = Body(Key.StoriesTutorialSwipe).OneLine();
     UiTutorialFinger _finger = null!;
     Tween? _sequence;
@@ -26,7 +29,7 @@ public sealed class StoriesTutorial : SceneComponent
         var tutorial = new StoriesTutorial();
         var hand = Picture("hand", Sizes.Picture.Large).CenteredOn(Alignment.Center);
         tutorial._finger = new UiTutorialFinger { Hand = hand.Image, FingerUp = hand.Sprite!, FingerDown = hand.Sprite! };
-        Box(hand.With(tutorial._finger), Pill(tutorial._caption).At(Alignment.Center, 0, -520))
+        Box(hand.With(tutorial._finger), Pill(tutorial._caption).At(Alignment.Center, 0, -CaptionDrop))
             .With(new FadeGroup { BlocksPointer = false }, tutorial)
             .Hidden();
         return tutorial;

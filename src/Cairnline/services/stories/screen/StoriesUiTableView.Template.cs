@@ -11,6 +11,22 @@ public sealed partial class StoriesUiTableView
     const float HeaderHeight = 112;
     const float FadeHeight = 380;
 
+    // The channel's picture, on a white disc a little smaller than the header, inside a white rim.
+    const float IconDisc = HeaderHeight - Sizes.Step / 2;
+    const float IconRim = 6;
+
+    // From the top of the safe area to the progress bars; the header leaves room at its right for the close button.
+    const float ProgressTop = 36;
+    const float CloseRoom = 160;
+
+    // From the bottom of the safe area to the middle of the Play button, and to the swipe hint.
+    const float PlayLift = 168;
+    const float HintLift = 80;
+
+    const float HintWidth = 720;
+    const float HintHeight = 184;
+    const float HintLineHeight = 80;
+
     public AnchoredRect Hidable { get; private set; } = null!;
     public AnchoredRect StoryCellParent { get; } = Box();
     public RowLayout StoryProgressIndicatorParent { get; } = Row().Spaced(Sizes.Thin);
@@ -32,16 +48,16 @@ public sealed partial class StoriesUiTableView
             AnimationDuration = 0,
             AnimationEase = contexts.config.theme.StoriesAnimationEase,
         };
-        var icon = Disc(Palette.White, HeaderHeight - 8, Box().With(list.IconImage).Size(HeaderHeight - 20));
+        var icon = Disc(Palette.White, IconDisc, Box().With(list.IconImage).Size(IconDisc - 2 * IconRim));
         list.Hidable = Box(
             list.StoryCellParent,
             Fade(Alignment.Top, safeArea.Top),
             Fade(Alignment.Bottom, safeArea.Bottom),
             Box(
-                list.StoryProgressIndicatorParent.Docked(Alignment.Top, Sizes.Thin, new Insets(Margin, 36, Margin, 0)),
-                Row(icon, list.Name.Wide()).Spaced(Sizes.Step * 1.5f).Docked(Alignment.Top, HeaderHeight, new Insets(Margin, HeaderTop, 160, 0)),
-                list.PlayButton.Width(Sizes.Width.Button).CenteredOn(Alignment.Bottom, 0, 168),
-                list.SwipeUpView.At(Alignment.Bottom, 0, 80))
+                list.StoryProgressIndicatorParent.Docked(Alignment.Top, Sizes.Thin, new Insets(Margin, ProgressTop, Margin, 0)),
+                Row(icon, list.Name.Wide()).Spaced(Sizes.Step * 1.5f).Docked(Alignment.Top, HeaderHeight, new Insets(Margin, HeaderTop, CloseRoom, 0)),
+                list.PlayButton.Width(Sizes.Width.Button).CenteredOn(Alignment.Bottom, 0, PlayLift),
+                list.SwipeUpView.At(Alignment.Bottom, 0, HintLift))
                 .Filling(new Insets(0, safeArea.Top, 0, safeArea.Bottom)));
         Box(list.Hidable).With(list);
         return list;
@@ -61,9 +77,9 @@ public sealed partial class StoriesUiTableView
         {
             ArrowLight = Icon("arrow-up").Tinted(Palette.Stone).At(Alignment.Top),
             ArrowSolid = Icon("arrow-up").Tinted(Palette.White).At(Alignment.Top),
-            Label = Subheading().Tinted(Palette.White).OneLine().Docked(Alignment.Bottom, 80),
+            Label = Subheading().Tinted(Palette.White).OneLine().Docked(Alignment.Bottom, HintLineHeight),
         };
-        Box(hint.ArrowLight, hint.ArrowSolid, hint.Label).Size(720, 184).With(hint);
+        Box(hint.ArrowLight, hint.ArrowSolid, hint.Label).Size(HintWidth, HintHeight).With(hint);
         return hint;
     }
 }
