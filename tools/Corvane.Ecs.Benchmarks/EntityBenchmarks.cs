@@ -5,78 +5,179 @@ namespace Corvane.Ecs.Benchmarks;
 /// <summary>The one context of the benchmarks.</summary>
 public sealed class WorldAttribute() : ContextAttribute("World");
 
-/// <summary>A component that a group and an event system watch, as most of the game's are.</summary>
-[World, Event(EventTarget.Any)]
+/// <summary>One of the two components that every entity of the benchmarks holds.</summary>
+[World]
+public sealed class PositionComponent : IComponent
+{
+    public int X;
+    public int Y;
+}
+
+/// <summary>The other.</summary>
+[World]
+public sealed class SpeedComponent : IComponent { public int Value; }
+
+/// <summary>The component that changes: a group and two event systems watch it, as they watch most of the game's.</summary>
+[World, Event(EventTarget.Any), Event(EventTarget.Any, EventType.Removed)]
 public sealed class HealthComponent : IComponent { public int Value; }
 
-/// <summary>The cost of changing one entity of a thousand, once the pools are warm.</summary>
+/// <summary>
+/// The cost per entity of changing every entity of a context once the pools are warm, with and without one listener that
+/// hears of each change when the events are delivered. Each change starts from the state after a delivery, as in a frame.
+/// </summary>
 [MemoryDiagnoser]
-public class EntityBenchmarks : IAnyHealthListener
+public class EntityBenchmarks : IAnyHealthListener, IAnyHealthRemovedListener
 {
-    const int Entities = 1000;
-
-    readonly WorldEventSystems _events;
-    readonly WorldEntity[] _entities;
+    Contexts _contexts = null!;
+    WorldEventSystems _events = null!;
+    WorldEntity[] _entities = null!;
+    WorldEntity[] _created = null!;
+    Group<WorldEntity> _moving = null!;
+    WorldEntity? _listener;
     int _heard;
 
-    public EntityBenchmarks()
+    [Params(1_000, 100_000)]
+    public int Entities { get; set; }
+
+    [GlobalSetup]
+    public void MakeWorld()
     {
-        var contexts = new Contexts();
-        _events = new WorldEventSystems(contexts);
-        _entities = [.. Enumerable.Range(0, Entities).Select(_ => contexts.world.CreateEntity())];
-        contexts.world.CreateEntity().AddAnyHealthListener(this);
+        _contexts = new Contexts();
+        _events = new WorldEventSystems(_contexts);
+        _moving = _contexts.world.GetGroup(WorldMatcher.AllOf(WorldMatcher.Position, WorldMatcher.Speed));
+        _contexts.world.GetGroup(WorldMatcher.Health);
+        _entities = new WorldEntity[Entities];
+        _created = new WorldEntity[Entities];
+        for (var index = 0; index < Entities; index++)
+        {
+            var entity = _entities[index] = _contexts.world.CreateEntity();
+            entity.AddPosition(index, 1);
+            entity.AddSpeed(2);
+        }
+
+        // Fills the pools of records and entities.
+        CreateAndDestroy();
+        GiveHealth(withListener: true);
+        ReplaceAndDeliver();
+        RemoveAndDeliver();
     }
 
     public void OnAnyHealth(WorldEntity entity, int value) => _heard += value;
 
-    [IterationSetup(Target = nameof(Add))]
-    public void TakeHealthAway()
-    {
-        Replace();
-        Remove();
-        _events.Execute();
-    }
+    public void OnAnyHealthRemoved(WorldEntity entity) => _heard++;
 
-    [IterationSetup(Target = nameof(Remove))]
-    public void GiveHealth() => ReplaceAndDeliver();
+    [IterationSetup(Targets = [nameof(Add)])]
+    public void TakeHealthAwayQuietly() => TakeHealthAway(withListener: false);
 
-    [IterationSetup(Target = nameof(Deliver))]
-    public void ChangeHealth() => Replace();
+    [IterationSetup(Targets = [nameof(AddAndDeliver)])]
+    public void TakeHealthAwayHeard() => TakeHealthAway(withListener: true);
 
-    [Benchmark(OperationsPerInvoke = Entities)]
+    [IterationSetup(Targets = [nameof(Remove), nameof(Replace)])]
+    public void GiveHealthQuietly() => GiveHealth(withListener: false);
+
+    [IterationSetup(Targets = [nameof(RemoveAndDeliver), nameof(ReplaceAndDeliver)])]
+    public void GiveHealthHeard() => GiveHealth(withListener: true);
+
+    [Benchmark]
     public void Add()
     {
         foreach (var entity in _entities)
             entity.AddHealth(1);
     }
 
-    [Benchmark(OperationsPerInvoke = Entities)]
+    [Benchmark]
     public void Remove()
     {
         foreach (var entity in _entities)
             entity.RemoveHealth();
     }
 
-    [Benchmark(OperationsPerInvoke = Entities)]
+    [Benchmark]
     public void Replace()
     {
         foreach (var entity in _entities)
             entity.ReplaceHealth(1);
     }
 
-    /// <summary>One listener hears of each of the thousand changes.</summary>
-    [Benchmark(OperationsPerInvoke = Entities)]
-    public int Deliver()
+    /// <summary>A walk over a group of two components that sums a field of each.</summary>
+    [Benchmark]
+    public int Query()
     {
+        var sum = 0;
+        foreach (var entity in _moving)
+            sum += entity.position.X + entity.speed.Value;
+        return sum;
+    }
+
+    /// <summary>Creates as many empty entities again as the context holds, then destroys them.</summary>
+    [Benchmark]
+    public void CreateAndDestroy()
+    {
+        var world = _contexts.world;
+        for (var index = 0; index < _created.Length; index++)
+            _created[index] = world.CreateEntity();
+        foreach (var entity in _created)
+            entity.Destroy();
+    }
+
+    [Benchmark]
+    public int AddAndDeliver()
+    {
+        Add();
         _events.Execute();
         return _heard;
     }
 
-    [Benchmark(OperationsPerInvoke = Entities)]
+    [Benchmark]
+    public int RemoveAndDeliver()
+    {
+        Remove();
+        _events.Execute();
+        return _heard;
+    }
+
+    [Benchmark]
     public int ReplaceAndDeliver()
     {
         Replace();
         _events.Execute();
         return _heard;
+    }
+
+    void TakeHealthAway(bool withListener)
+    {
+        foreach (var entity in _entities)
+        {
+            if (entity.hasHealth)
+                entity.RemoveHealth();
+        }
+
+        Settle(withListener);
+    }
+
+    void GiveHealth(bool withListener)
+    {
+        foreach (var entity in _entities)
+            entity.ReplaceHealth(1);
+        Settle(withListener);
+    }
+
+    /// <summary>Delivers what is pending, then leaves the one listener in place or takes it away.</summary>
+    void Settle(bool withListener)
+    {
+        _events.Execute();
+        if (withListener && _listener is null)
+        {
+            _listener = _contexts.world.CreateEntity();
+            _listener.AddAnyHealthListener(this);
+            _listener.AddAnyHealthRemovedListener(this);
+        }
+        else if (!withListener && _listener is not null)
+        {
+            _listener.Destroy();
+            _listener = null;
+        }
+
+        _events.Execute();
     }
 }
