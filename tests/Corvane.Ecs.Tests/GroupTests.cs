@@ -20,6 +20,38 @@ public sealed class GroupTests : WorldFixture
     }
 
     [Fact]
+    public void A_group_keeps_up_with_many_entities_joining_and_leaving_in_any_order()
+    {
+        var group = World.GetGroup(WorldMatcher.Health);
+        var entities = Enumerable.Range(0, 3000).Select(_ => World.CreateEntity()).ToArray();
+        List<WorldEntity> expected = [];
+        var random = new Random(7);
+        for (var step = 0; step < 40_000; step++)
+        {
+            // Runs of neighbours and lone ones far apart, the patterns that crowd a table.
+            var entity = entities[random.Next(4) == 0 ? random.Next(40) * 64 : random.Next(entities.Length)];
+            if (entity.hasHealth)
+            {
+                entity.RemoveHealth();
+                expected.Remove(entity);
+            }
+            else
+            {
+                entity.AddHealth(step);
+                expected.Add(entity);
+            }
+
+            if (step % 5000 == 0)
+                Assert.All(entities, candidate => Assert.Equal(candidate.hasHealth, group.Contains(candidate)));
+        }
+
+        Assert.Equal(expected, group.GetEntities());
+        foreach (var entity in entities)
+            entity.Destroy();
+        Assert.Empty(group);
+    }
+
+    [Fact]
     public void Equal_matchers_share_a_group()
     {
         var group = World.GetGroup(WorldMatcher.AllOf(WorldMatcher.Health, WorldMatcher.Blink));

@@ -5,6 +5,8 @@ public abstract class Context
 {
     readonly Stack<IComponent>?[] _spareComponents;
     readonly Dictionary<string, IEntityIndex> _indices = [];
+    int _entityObjects;
+    ListenerTurn? _turns;
 
     private protected Context(ContextInfo info)
     {
@@ -34,6 +36,35 @@ public abstract class Context
             : throw new EcsException($"{this} has no index named {name}.", "Register the index when the contexts are made.");
 
     public sealed override string ToString() => Info.Name;
+
+    /// <summary>A number for an entity object that the context makes, unique within the context.</summary>
+    internal int NumberEntity() => _entityObjects++;
+
+    /// <summary>Lets each delivery under way that walks this list take its copy before the list changes.</summary>
+    internal void ListenersChanging(object listeners)
+    {
+        for (var turn = _turns; turn is not null; turn = turn.Next)
+            turn.ListChanging(listeners);
+    }
+
+    internal void BeginTurns(ListenerTurn turn) => (turn.Next, _turns) = (_turns, turn);
+
+    internal void EndTurns(ListenerTurn turn)
+    {
+        if (_turns == turn)
+        {
+            _turns = turn.Next;
+        }
+        else
+        {
+            var before = _turns;
+            while (before!.Next != turn)
+                before = before.Next;
+            before.Next = turn.Next;
+        }
+
+        turn.Next = null;
+    }
 
     internal IComponent? TakeSpare(int index) => _spareComponents[index] is { Count: > 0 } spares ? spares.Pop() : null;
 

@@ -1,11 +1,20 @@
+using System.Numerics;
+
 namespace Corvane.Ecs;
 
 /// <summary>A set of components, each in the slot of its number. The typed accessors are generated on the subclasses.</summary>
 public abstract class Entity
 {
-    readonly List<object> _owners = [];
     IComponent?[] _components = [];
+    ulong _present; // a bit for each of components 0 to 63 that the entity has
+    ulong[]? _morePresent; // and for those from 64, in a context that has them
     Context _context = null!;
+
+    // The owners that the runtime itself brings (the context, collectors and indices) each hold the entity at most once by
+    // construction, so they are counted; only the owners that others name are kept, to refuse a second retain or a stranger's
+    // release.
+    List<object>? _owners;
+    int _holds;
     int _pins;
 
     /// <summary>The entity's place in the order of creation; a reused entity gets a new one.</summary>
@@ -15,9 +24,12 @@ public abstract class Entity
     public bool IsEnabled { get; private set; }
 
     /// <summary>How many owners keep the entity from being reused. Its context is one for as long as it lives.</summary>
-    public int RetainCount => _owners.Count;
+    public int RetainCount => _holds + (_owners?.Count ?? 0);
 
-    bool IsReleased => _owners.Count == 0 && _pins == 0;
+    /// <summary>The entity object's number within its context, which it keeps when it is reused.</summary>
+    internal int Id { get; private set; } = -1;
+
+    bool IsReleased => _holds == 0 && _pins == 0 && (_owners is null || _owners.Count == 0);
 
     public bool HasComponent(int index) => _components[index] is not null;
 
@@ -30,6 +42,7 @@ public abstract class Entity
             throw Refusal("add", index, "it already has one", "Check for the component first, or replace it.");
 
         _components[index] = component;
+        PresentWord(index) |= 1UL << index;
         _context.ComponentAddedOrRemoved(this, index, component);
     }
 
@@ -62,14 +75,25 @@ public abstract class Entity
             throw new EcsException($"Cannot destroy {this}: it is already destroyed.", "Check IsEnabled first.");
 
         IsEnabled = false;
-        for (var index = 0; index < _components.Length; index++)
+
+        // In the order of the component numbers. Nothing can be added meanwhile, since the entity is no longer enabled.
+        while (_present != 0)
         {
-            if (_components[index] is { } component)
-                Remove(index, component);
+            var index = BitOperations.TrailingZeroCount(_present);
+            Remove(index, _components[index]!);
+        }
+
+        for (var word = 0; word < _morePresent?.Length; word++)
+        {
+            while (_morePresent[word] != 0)
+            {
+                var index = ((word + 1) << 6) + BitOperations.TrailingZeroCount(_morePresent[word]);
+                Remove(index, _components[index]!);
+            }
         }
 
         _context.Forget(this);
-        Release(_context);
+        Unhold();
     }
 
     /// <summary>Keeps the entity from being reused, even after its destruction, until the owner releases it.</summary>
@@ -80,7 +104,7 @@ public abstract class Entity
         if (IndexOfOwner(owner) >= 0)
             throw new EcsException($"{owner} already retains {this}.", "An owner retains an entity once.");
 
-        _owners.Add(owner);
+        (_owners ??= []).Add(owner);
     }
 
     public void Release(object owner)
@@ -89,7 +113,7 @@ public abstract class Entity
         if (index < 0)
             throw new EcsException($"{owner} does not retain {this}.", "Only an owner releases an entity, and only once.");
 
-        _owners.RemoveAt(index);
+        _owners!.RemoveAt(index);
         ReuseIfReleased();
     }
 
@@ -125,6 +149,7 @@ public abstract class Entity
     protected void AddListener<T, TListener>(int index, TListener listener) where T : ListenerComponent<TListener>
     {
         var listeners = ((T?)_components[index])?.value ?? [];
+        _context.ListenersChanging(listeners);
         listeners.Add(listener);
         ReplaceComponent(index, CreateListeners<T, TListener>(index, listeners));
     }
@@ -136,6 +161,7 @@ public abstract class Entity
         if (!IsEnabled || _components[index] is not T { value: var listeners })
             return;
 
+        _context.ListenersChanging(listeners);
         listeners.Remove(listener);
         if (removeComponentWhenEmpty && listeners.Count == 0)
             RemoveComponent(index);
@@ -145,18 +171,33 @@ public abstract class Entity
 
     internal void Enable(Context context, int creationIndex)
     {
-        if (_components.Length != context.TotalComponents)
+        if (Id < 0)
+        {
+            Id = context.NumberEntity();
             _components = new IComponent?[context.TotalComponents];
+            if (context.TotalComponents > 64)
+                _morePresent = new ulong[(context.TotalComponents - 1) >> 6];
+        }
 
         _context = context;
-        _owners.Add(context);
+        _holds = 1;
         CreationIndex = creationIndex;
         IsEnabled = true;
     }
 
-    /// <summary>A retain without an owner, so that nested runs of one system can each hold the entity.</summary>
-    internal void Pin() => _pins++;
+    /// <summary>A retain by the runtime, which knows that this owner does not hold the entity yet.</summary>
+    internal void Hold() => _holds++;
 
+    internal void Unhold()
+    {
+        _holds--;
+        ReuseIfReleased();
+    }
+
+    /// <summary>Turns a hold into a pin, which the retain count leaves out, without letting the entity go meanwhile.</summary>
+    internal void HoldToPin() => (_holds, _pins) = (_holds - 1, _pins + 1);
+
+    /// <summary>Ends a pin: a retain without an owner, so that nested runs of one system can each hold the entity.</summary>
     internal void Unpin()
     {
         _pins--;
@@ -172,12 +213,18 @@ public abstract class Entity
     void Remove(int index, IComponent component)
     {
         _components[index] = null;
+        PresentWord(index) &= ~(1UL << index);
         _context.ComponentAddedOrRemoved(this, index, component);
         _context.Recycle(index, component);
     }
 
+    ref ulong PresentWord(int index) => ref index < 64 ? ref _present : ref _morePresent![(index >> 6) - 1];
+
     int IndexOfOwner(object owner)
     {
+        if (_owners is null)
+            return -1;
+
         var index = _owners.Count - 1;
         while (index >= 0 && !ReferenceEquals(_owners[index], owner))
             index--;

@@ -36,14 +36,30 @@ public sealed class Collector<TEntity> where TEntity : Entity
 
     public void Clear()
     {
-        foreach (var entity in CollectedEntities)
-            entity.Release(this);
+        foreach (var entity in CollectedEntities.Slots)
+            entity?.Unhold();
         CollectedEntities.Clear();
+    }
+
+    /// <summary>Empties the collector into the buffer, each entity pinned instead of held, and returns the buffer.</summary>
+    internal List<TEntity> Take(List<TEntity> buffer)
+    {
+        foreach (var entity in CollectedEntities.Slots)
+        {
+            if (entity is null)
+                continue;
+
+            buffer.Add(entity);
+            entity.HoldToPin();
+        }
+
+        CollectedEntities.Clear();
+        return buffer;
     }
 
     internal void Collect(TEntity entity)
     {
         if (CollectedEntities.Add(entity))
-            entity.Retain(this);
+            entity.Hold();
     }
 }

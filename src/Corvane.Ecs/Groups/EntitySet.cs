@@ -8,9 +8,16 @@ namespace Corvane.Ecs;
 /// </summary>
 public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : Entity
 {
-    // A slot that was left stays empty until half of them are; tickets let a walk find its place after they are closed up.
-    readonly List<Slot> _slots = [];
-    readonly Dictionary<TEntity, int> _positions = [];
+    // A slot that was left stays empty until half of them are, or until it is the last; tickets rise along the slots, so
+    // that a walk finds its place again after they are closed up and knows the entities that joined after it began. A set
+    // of a few slots finds an entity by looking through them, and only a larger one keeps a map of positions.
+    const int FewSlots = 16;
+
+    TEntity?[] _slots = [];
+    long[] _tickets = [];
+    PositionMap _positions;
+    int _end;
+    int _count;
     long _nextTicket;
     int _compactions;
 
@@ -18,9 +25,9 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
     {
     }
 
-    public int Count => _positions.Count;
+    public int Count => _count;
 
-    public bool Contains(TEntity entity) => _positions.ContainsKey(entity);
+    public bool Contains(TEntity entity) => PositionOf(entity) >= 0;
 
     /// <summary>A new array of the entities.</summary>
     public TEntity[] GetEntities() => [.. this];
@@ -52,40 +59,118 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
 
     internal bool Add(TEntity entity)
     {
-        if (!_positions.TryAdd(entity, _slots.Count))
+        if (PositionOf(entity) >= 0)
             return false;
 
-        _slots.Add(new Slot(entity, _nextTicket++));
+        if (_end == _slots.Length)
+        {
+            var capacity = Math.Max(4, _slots.Length * 2);
+            Array.Resize(ref _slots, capacity);
+            Array.Resize(ref _tickets, capacity);
+        }
+
+        if (!_positions.IsMade && _end >= FewSlots)
+        {
+            for (var position = 0; position < _end; position++)
+            {
+                if (_slots[position] is { } member)
+                    _positions.Set(member.Id, position);
+            }
+        }
+
+        if (_positions.IsMade)
+            _positions.Set(entity.Id, _end);
+        _slots[_end] = entity;
+        _tickets[_end++] = _nextTicket++;
+        _count++;
         return true;
     }
 
     internal bool Remove(TEntity entity)
     {
-        if (!_positions.Remove(entity, out var position))
+        var position = PositionOf(entity);
+        if (position < 0)
             return false;
 
-        _slots[position] = _slots[position] with { Entity = null };
-        if (Count * 2 < _slots.Count)
+        if (_positions.IsMade)
+            _positions.Unset(entity.Id);
+        _slots[position] = null;
+        _count--;
+        while (_end > 0 && _slots[_end - 1] is null)
+            _end--;
+        if (_count * 2 < _end)
             Compact();
         return true;
     }
 
     internal void Clear()
     {
-        _slots.Clear();
-        _positions.Clear();
+        if (_positions.IsMade)
+        {
+            for (var position = 0; position < _end; position++)
+            {
+                if (_slots[position] is { } entity)
+                    _positions.Unset(entity.Id);
+            }
+        }
+
+        Array.Clear(_slots, 0, _end);
+        (_end, _count) = (0, 0);
         _compactions++;
     }
+
+    /// <summary>The entities in order, as a span that is valid until the set next changes; its gaps are null.</summary>
+    internal ReadOnlySpan<TEntity?> Slots => _slots.AsSpan(0, _end);
 
     void Compact()
     {
-        _slots.RemoveAll(static slot => slot.Entity is null);
-        for (var position = 0; position < _slots.Count; position++)
-            _positions[_slots[position].Entity!] = position;
+        var kept = 0;
+        for (var position = 0; position < _end; position++)
+        {
+            if (_slots[position] is not { } entity)
+                continue;
+
+            _slots[kept] = entity;
+            _tickets[kept] = _tickets[position];
+            if (_positions.IsMade)
+                _positions.Set(entity.Id, kept);
+            kept++;
+        }
+
+        Array.Clear(_slots, kept, _end - kept);
+        _end = kept;
         _compactions++;
     }
 
-    readonly record struct Slot(TEntity? Entity, long Ticket);
+    int PositionOf(TEntity entity)
+    {
+        if (_positions.IsMade)
+            return _positions.Get(entity.Id);
+
+        for (var position = 0; position < _end; position++)
+        {
+            if (ReferenceEquals(_slots[position], entity))
+                return position;
+        }
+
+        return -1;
+    }
+
+    /// <summary>The first slot whose ticket is later than the given one.</summary>
+    int FirstAfter(long ticket)
+    {
+        var (low, high) = (0, _end);
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (_tickets[middle] > ticket)
+                high = middle;
+            else
+                low = middle + 1;
+        }
+
+        return low;
+    }
 
     /// <summary>Walks the entities that were in the set when the walk began and still are.</summary>
     public struct Enumerator(EntitySet<TEntity> set) : IEnumerator<TEntity>
@@ -102,16 +187,24 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         public bool MoveNext()
         {
             if (_compactions != set._compactions)
-                (_compactions, _position) = (set._compactions, 0);
+                (_compactions, _position) = (set._compactions, set.FirstAfter(_lastTicket));
 
-            while (_position < set._slots.Count)
+            var (slots, tickets, end) = (set._slots, set._tickets, set._end);
+            while (_position < end)
             {
-                var (entity, ticket) = set._slots[_position++];
-                if (entity is not null && ticket > _lastTicket && ticket < _endTicket)
+                var position = _position++;
+                if (slots[position] is not { } entity)
+                    continue;
+
+                var ticket = tickets[position];
+                if (ticket >= _endTicket)
                 {
-                    (Current, _lastTicket) = (entity, ticket);
-                    return true;
+                    _position = end;
+                    return false;
                 }
+
+                (Current, _lastTicket) = (entity, ticket);
+                return true;
             }
 
             return false;

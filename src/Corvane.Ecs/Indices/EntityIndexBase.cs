@@ -45,7 +45,7 @@ public abstract class EntityIndexBase<TEntity, TKey> : IEntityIndex where TEntit
         if (_keys.Remove(entity, out var previousKey))
         {
             Remove(previousKey, entity);
-            entity.Release(this);
+            entity.Unhold();
         }
 
         if (!_group.Contains(entity))
@@ -54,6 +54,6 @@ public abstract class EntityIndexBase<TEntity, TKey> : IEntityIndex where TEntit
         var key = _getKey(entity);
         Add(key, entity);
         _keys.Add(entity, key);
-        entity.Retain(this);
+        entity.Hold();
     }
 }

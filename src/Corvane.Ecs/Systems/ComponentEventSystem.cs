@@ -9,18 +9,34 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     readonly bool _isAddedEvent = type == EventType.Added;
     readonly int _listenerComponent = listenerComponent;
     readonly Group<TEntity>? _listeners = target == EventTarget.Any ? context.GroupOf(listenerComponent) : null;
-    readonly Stack<List<TListener>> _listenerBuffers = [];
+    readonly Context<TEntity> _context = context;
+    readonly Stack<ListenerTurn<TListener>> _spareTurns = [];
+    ListenerTurn<TListener>? _turn;
 
     protected sealed override bool Filter(TEntity entity) =>
         entity.HasComponent(_component) == _isAddedEvent && (_listeners is not null || entity.HasComponent(_listenerComponent));
 
     protected sealed override void Execute(List<TEntity> entities)
     {
-        foreach (var entity in entities)
+        // A listener may run this system again, which then delivers with a turn of its own.
+        var outer = _turn;
+        var turn = _turn = _spareTurns.PopOrNew();
+        _context.BeginTurns(turn);
+        try
         {
-            // Asked again, because a listener of an earlier entity may have undone this change.
-            if (Filter(entity))
-                Deliver(entity);
+            foreach (var entity in entities)
+            {
+                // Asked again, because a listener of an earlier entity may have undone this change.
+                if (Filter(entity))
+                    Deliver(entity);
+            }
+        }
+        finally
+        {
+            turn.End();
+            _context.EndTurns(turn);
+            _spareTurns.Push(turn);
+            _turn = outer;
         }
     }
 
@@ -32,22 +48,27 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     static Trigger<TEntity> TriggerOf(Context<TEntity> context, int component, EventType type) =>
         new(context.GroupOf(component).Matcher, type == EventType.Added ? GroupChange.Added : GroupChange.Removed);
 
-    /// <summary>The listeners of one delivery. Each list is copied when its turn comes, so listeners may edit it.</summary>
+    /// <summary>The listeners of one delivery, each list as it stood when its turn came, so listeners may edit it.</summary>
     protected struct Audience : IDisposable
     {
         readonly ComponentEventSystem<TEntity, TListener> _system;
-        readonly List<TListener> _turn;
+        readonly ListenerTurn<TListener> _turn;
         EntitySet<TEntity>.Enumerator _listenerEntities;
         int _position = -1;
 
         internal Audience(ComponentEventSystem<TEntity, TListener> system, TEntity changed)
         {
             _system = system;
-            _turn = system._listenerBuffers.PopOrNew();
+            _turn = system._turn ?? throw new InvalidOperationException("Listeners are reached only while the system runs.");
             if (system._listeners is { } listeners)
+            {
                 _listenerEntities = listeners.GetEnumerator();
+                _turn.Begin(null);
+            }
             else
+            {
                 BeginTurn(changed);
+            }
         }
 
         public readonly TListener Current => _turn[_position];
@@ -66,16 +87,11 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             return true;
         }
 
-        public readonly void Dispose()
-        {
-            _turn.Clear();
-            _system._listenerBuffers.Push(_turn);
-        }
+        public readonly void Dispose() => _turn.End();
 
         void BeginTurn(TEntity entity)
         {
-            _turn.Clear();
-            _turn.AddRange(((ListenerComponent<TListener>)entity.GetComponent(_system._listenerComponent)).value);
+            _turn.Begin(((ListenerComponent<TListener>)entity.GetComponent(_system._listenerComponent)).value);
             _position = -1;
         }
     }

@@ -28,11 +28,8 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
 
     void ExecuteCollected()
     {
-        var collected = _collector.CollectedEntities.GetEntities(_buffers.PopOrNew());
+        var collected = _collector.Take(_buffers.PopOrNew());
         var passed = _buffers.PopOrNew();
-        foreach (var entity in collected)
-            entity.Pin();
-        _collector.Clear();
 
         try
         {

@@ -43,6 +43,29 @@ public sealed class ContextsTests : IGameDestroyedListener
         Assert.False(entity.IsEnabled);
     }
 
+    [Fact]
+    public void Destroying_an_entity_takes_its_components_away_in_the_order_of_their_numbers()
+    {
+        var game = new Contexts().game;
+        // Flags and listener lists, which no index reads.
+        var plain = Enumerable.Range(0, GameComponentsLookup.TotalComponents)
+            .Where(index => GameComponentsLookup.componentTypes[index] is var type
+                && (type.GetFields().Length == 0 || type.Name.EndsWith("ListenerComponent", StringComparison.Ordinal)))
+            .ToList();
+        int[] picked = [plain[^1], plain.First(index => index >= 64), plain[0], plain.First(index => index >= 128)];
+        List<int> removed = [];
+        foreach (var index in picked)
+            game.GetGroup(GameMatcher.AllOf(index)).OnEntityRemoved += (_, _) => removed.Add(index);
+        var entity = game.CreateEntity();
+        foreach (var index in picked)
+            entity.AddComponent(index, (IComponent)Activator.CreateInstance(GameComponentsLookup.componentTypes[index])!);
+
+        entity.Destroy();
+
+        Assert.Equal(picked.Order(), removed);
+        Assert.All(picked, index => Assert.False(entity.HasComponent(index)));
+    }
+
     [Theory, InlineData(false), InlineData(true)]
     public void A_listener_entity_is_reused_only_after_its_owner_ends_it(bool destroyedByOthers)
     {
