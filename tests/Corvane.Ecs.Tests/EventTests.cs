@@ -78,6 +78,24 @@ public sealed class EventTests : WorldFixture
     }
 
     [Fact]
+    public void A_run_started_by_a_listener_delivers_on_its_own_and_leaves_the_outer_run_its_lists()
+    {
+        var entity = WithHealth(1);
+        Listen("a", once: self =>
+        {
+            entity.ReplaceHealth(2);
+            _events.Execute();
+            self.AddAnyHealthListener(new Listener("late", _log));
+        });
+        Listen("b");
+
+        Assert.Equal("a:1 a:2 b:2 b:1", Deliver());
+        Assert.Equal("", Deliver());
+        entity.ReplaceHealth(3);
+        Assert.Equal("a:3 late:3 b:3", Deliver());
+    }
+
+    [Fact]
     public void A_delivery_skips_listener_entities_and_components_that_an_earlier_listener_ended()
     {
         var (_, second, _) = (WithHealth(1), WithHealth(2), WithHealth(3));

@@ -41,25 +41,10 @@ public sealed class Collector<TEntity> where TEntity : Entity
         CollectedEntities.Clear();
     }
 
-    /// <summary>Empties the collector into the buffer, each entity pinned instead of held, and returns the buffer.</summary>
-    internal List<TEntity> Take(List<TEntity> buffer)
-    {
-        foreach (var entity in CollectedEntities.Slots)
-        {
-            if (entity is null)
-                continue;
-
-            buffer.Add(entity);
-            entity.HoldToPin();
-        }
-
-        CollectedEntities.Clear();
-        return buffer;
-    }
-
     internal void Collect(TEntity entity)
     {
         if (CollectedEntities.Add(entity))
             entity.Hold();
     }
 }
+

@@ -6,7 +6,8 @@ namespace Corvane.Ecs;
 [SuppressMessage("Naming", "CA1710", Justification = "Group is the word that every system uses for it.")]
 public sealed class Group<TEntity> : EntitySet<TEntity> where TEntity : Entity
 {
-    readonly List<(Collector<TEntity> Collector, GroupChange Changes)> _collectors = [];
+    // Replaced rather than changed, so that a change under way keeps telling the collectors it began with.
+    (Collector<TEntity> Collector, GroupChange Changes)[] _collectors = [];
 
     internal Group(Matcher<TEntity> matcher) => Matcher = matcher;
 
@@ -23,9 +24,14 @@ public sealed class Group<TEntity> : EntitySet<TEntity> where TEntity : Entity
 
     public override string ToString() => $"Group({Matcher})";
 
-    internal void Attach(Collector<TEntity> collector, GroupChange changes) => _collectors.Add((collector, changes));
+    internal void Attach(Collector<TEntity> collector, GroupChange changes) => _collectors = [.. _collectors, (collector, changes)];
 
-    internal void Detach(Collector<TEntity> collector, GroupChange changes) => _collectors.Remove((collector, changes));
+    internal void Detach(Collector<TEntity> collector, GroupChange changes)
+    {
+        var index = Array.IndexOf(_collectors, (collector, changes));
+        if (index >= 0)
+            _collectors = [.. _collectors[..index], .. _collectors[(index + 1)..]];
+    }
 
     internal GroupChange Reconsider(TEntity entity)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Corvane.Ecs;
 
 /// <summary>The base of the generated event systems: tells listeners that a component was added, replaced or removed.</summary>
@@ -12,6 +14,11 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     readonly Context<TEntity> _context = context;
     readonly Stack<ListenerTurn<TListener>> _spareTurns = [];
     ListenerTurn<TListener>? _turn;
+
+    private protected sealed override bool FilterOnlyReads => true;
+
+    // With no listener entity a run would call nobody, and its filter only reads.
+    private protected sealed override bool HasAudience => _listeners is null || _listeners.Count > 0;
 
     protected sealed override bool Filter(TEntity entity) =>
         entity.HasComponent(_component) == _isAddedEvent && (_listeners is not null || entity.HasComponent(_listenerComponent));
@@ -51,18 +58,19 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     /// <summary>The listeners of one delivery, each list as it stood when its turn came, so listeners may edit it.</summary>
     protected struct Audience : IDisposable
     {
-        readonly ComponentEventSystem<TEntity, TListener> _system;
         readonly ListenerTurn<TListener> _turn;
+        readonly Group<TEntity>? _listenerGroup;
+        readonly int _listenerComponent;
         EntitySet<TEntity>.Enumerator _listenerEntities;
         int _position = -1;
 
         internal Audience(ComponentEventSystem<TEntity, TListener> system, TEntity changed)
         {
-            _system = system;
             _turn = system._turn ?? throw new InvalidOperationException("Listeners are reached only while the system runs.");
-            if (system._listeners is { } listeners)
+            (_listenerGroup, _listenerComponent) = (system._listeners, system._listenerComponent);
+            if (_listenerGroup is not null)
             {
-                _listenerEntities = listeners.GetEnumerator();
+                _listenerEntities = _listenerGroup.GetEnumerator();
                 _turn.Begin(null);
             }
             else
@@ -79,7 +87,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         {
             while (++_position >= _turn.Count)
             {
-                if (_system._listeners is null || !_listenerEntities.MoveNext())
+                if (_listenerGroup is null || !_listenerEntities.MoveNext())
                     return false;
                 BeginTurn(_listenerEntities.Current);
             }
@@ -89,9 +97,10 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
 
         public readonly void Dispose() => _turn.End();
 
+        // The slot of a listener component holds nothing else, so its record needs no checked cast.
         void BeginTurn(TEntity entity)
         {
-            _turn.Begin(((ListenerComponent<TListener>)entity.GetComponent(_system._listenerComponent)).value);
+            _turn.Begin(Unsafe.As<ListenerComponent<TListener>>(entity.GetComponent(_listenerComponent)).value);
             _position = -1;
         }
     }

@@ -23,7 +23,8 @@ sealed class ListenerTurn<TListener> : ListenerTurn
 
     public void Begin(List<TListener>? listeners)
     {
-        End();
+        if (_isCopied)
+            End();
         _list = listeners;
     }
 

@@ -16,8 +16,13 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
 
     public void Execute()
     {
-        if (_collector.CollectedEntities.Count > 0)
+        if (_collector.CollectedEntities.Count == 0)
+            return;
+
+        if (HasAudience)
             ExecuteCollected();
+        else
+            _collector.Clear();
     }
 
     /// <summary>Whether a collected entity still matters: it may have changed again, or been destroyed, since.</summary>
@@ -26,17 +31,43 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
     /// <summary>Handles the entities that passed the filter, at least one. The list may be reordered but not kept.</summary>
     protected abstract void Execute(List<TEntity> entities);
 
+    /// <summary>
+    /// True for a filter that only reads the entity, which may then be asked as the batch is taken: nothing it does could be
+    /// collected meanwhile. Other filters are asked once the collector is empty, so that what they change counts next time.
+    /// </summary>
+    private protected virtual bool FilterOnlyReads => false;
+
+    /// <summary>False when a run could do nothing that shows, with a filter that only reads: the batch is then just dropped.</summary>
+    private protected virtual bool HasAudience => true;
+
     void ExecuteCollected()
     {
-        var collected = _collector.Take(_buffers.PopOrNew());
-        var passed = _buffers.PopOrNew();
+        var (collected, passed, filterNow) = (_buffers.PopOrNew(), _buffers.PopOrNew(), FilterOnlyReads);
+
+        // The collector's holds become pins, which the retain count leaves out, as the batch is taken.
+        var taken = _collector.CollectedEntities;
+        foreach (var entity in taken.Slots)
+        {
+            if (entity is null)
+                continue;
+
+            collected.Add(entity);
+            entity.HoldToPin();
+            if (filterNow && Filter(entity))
+                passed.Add(entity);
+        }
+
+        taken.Clear();
 
         try
         {
-            foreach (var entity in collected)
+            if (!filterNow)
             {
-                if (Filter(entity))
-                    passed.Add(entity);
+                foreach (var entity in collected)
+                {
+                    if (Filter(entity))
+                        passed.Add(entity);
+                }
             }
 
             if (passed.Count > 0)
