@@ -66,13 +66,13 @@ public class EntityBenchmarks : IAnyHealthListener, IAnyHealthRemovedListener
 
     public void OnAnyHealthRemoved(WorldEntity entity) => _heard++;
 
-    [IterationSetup(Targets = [nameof(Add)])]
+    [IterationSetup(Targets = [nameof(Add), nameof(AddUnheard)])]
     public void TakeHealthAwayQuietly() => TakeHealthAway(withListener: false);
 
     [IterationSetup(Targets = [nameof(AddAndDeliver)])]
     public void TakeHealthAwayHeard() => TakeHealthAway(withListener: true);
 
-    [IterationSetup(Targets = [nameof(Remove), nameof(Replace)])]
+    [IterationSetup(Targets = [nameof(Remove), nameof(Replace), nameof(RemoveUnheard), nameof(ReplaceUnheard)])]
     public void GiveHealthQuietly() => GiveHealth(withListener: false);
 
     [IterationSetup(Targets = [nameof(RemoveAndDeliver), nameof(ReplaceAndDeliver)])]
@@ -142,6 +142,28 @@ public class EntityBenchmarks : IAnyHealthListener, IAnyHealthRemovedListener
         Replace();
         _events.Execute();
         return _heard;
+    }
+
+    /// <summary>The change and then the events, with nobody listening: what a change costs a frame when nobody hears it.</summary>
+    [Benchmark]
+    public void AddUnheard()
+    {
+        Add();
+        _events.Execute();
+    }
+
+    [Benchmark]
+    public void RemoveUnheard()
+    {
+        Remove();
+        _events.Execute();
+    }
+
+    [Benchmark]
+    public void ReplaceUnheard()
+    {
+        Replace();
+        _events.Execute();
     }
 
     void TakeHealthAway(bool withListener)

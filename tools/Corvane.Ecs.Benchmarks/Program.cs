@@ -46,6 +46,11 @@ static void PrintPerEntity(Summary summary)
         Ratio($"replace delivered / replace, {Count(size)}", "ReplaceAndDeliver", "Replace", size, size, 1.5);
         Ratio($"remove delivered / remove, {Count(size)}", "RemoveAndDeliver", "Remove", size, size, 1.5);
         Ratio($"create and destroy / add, {Count(size)}", "CreateAndDestroy", "Add", size, size, 2);
+        foreach (var change in (string[])["Add", "Replace", "Remove"])
+        {
+            var label = $"{change.ToLowerInvariant()} delivered / unheard, {Count(size)}";
+            Ratio(label, change + "AndDeliver", change + "Unheard", size, size, 1.5);
+        }
     }
 
     if (sizes.Count > 1)
