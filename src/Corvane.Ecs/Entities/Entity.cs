@@ -31,7 +31,9 @@ public abstract class Entity
 
     bool IsReleased => _holds == 0 && _pins == 0 && (_owners is null || _owners.Count == 0);
 
-    public bool HasComponent(int index) => _components[index] is not null;
+    /// <summary>Read from the entity's own bits, so that matching and filtering leave the component table untouched.</summary>
+    public bool HasComponent(int index) =>
+        ((index < 64 ? _present : _morePresent![(index >> 6) - 1]) & (1UL << index)) != 0;
 
     public IComponent GetComponent(int index) => _components[index] ?? throw Missing("get", index);
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Corvane.Ecs;
 
@@ -31,7 +32,8 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         _context.BeginTurns(turn);
         try
         {
-            foreach (var entity in entities)
+            // Nothing but this system reaches the list while it runs.
+            foreach (var entity in CollectionsMarshal.AsSpan(entities))
             {
                 // Asked again, because a listener of an earlier entity may have undone this change.
                 if (Filter(entity))

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Corvane.Ecs;
 
 /// <summary>A system that runs only for the entities that set off its triggers since it last ran, or since it was made.</summary>
@@ -75,7 +77,7 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
         }
         finally
         {
-            foreach (var entity in collected)
+            foreach (var entity in CollectionsMarshal.AsSpan(collected))
                 entity.Unpin();
             GiveBack(passed);
             GiveBack(collected);
