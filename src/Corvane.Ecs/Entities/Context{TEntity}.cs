@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Corvane.Ecs;
 
 /// <summary>The store of one kind of entity: it creates and reuses them and keeps their groups current.</summary>
@@ -71,7 +73,7 @@ public abstract class Context<TEntity> : Context where TEntity : Entity, new()
 
     internal sealed override void ComponentAddedOrRemoved(Entity entity, int index, IComponent component)
     {
-        var changed = (TEntity)entity;
+        var changed = Of(entity);
         var groups = _groupsWatching[index];
 
         // Every group is brought up to date before any handler runs, so a handler never sees them disagree.
@@ -85,12 +87,15 @@ public abstract class Context<TEntity> : Context where TEntity : Entity, new()
     internal sealed override void ComponentReplaced(Entity entity, int index, IComponent previous, IComponent current)
     {
         foreach (var group in _groupsWatching[index])
-            group.Update((TEntity)entity, previous, current);
+            group.Update(Of(entity), previous, current);
     }
 
-    internal sealed override void Forget(Entity entity) => _entities.Remove((TEntity)entity);
+    internal sealed override void Forget(Entity entity) => _entities.Remove(Of(entity));
 
-    internal sealed override void Reuse(Entity entity) => _spareEntities.Push((TEntity)entity);
+    internal sealed override void Reuse(Entity entity) => _spareEntities.Push(Of(entity));
+
+    // Only the entities that this context made name it as theirs, so no cast needs checking; a checked one costs a call.
+    static TEntity Of(Entity entity) => Unsafe.As<TEntity>(entity);
 
     Group<TEntity> CreateGroup(Matcher<TEntity> matcher)
     {

@@ -59,8 +59,21 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
 
     internal bool Add(TEntity entity)
     {
-        if (PositionOf(entity) >= 0)
-            return false;
+        if (!_positions.IsMade)
+        {
+            if (PositionOf(entity) >= 0)
+                return false;
+            if (_end >= FewSlots)
+                MapPositions();
+        }
+
+        if (_positions.IsMade)
+        {
+            ref var cell = ref _positions.Cell(entity.Id);
+            if (cell != 0)
+                return false;
+            cell = _end + 1;
+        }
 
         if (_end == _slots.Length)
         {
@@ -69,17 +82,6 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
             Array.Resize(ref _tickets, capacity);
         }
 
-        if (!_positions.IsMade && _end >= FewSlots)
-        {
-            for (var position = 0; position < _end; position++)
-            {
-                if (_slots[position] is { } member)
-                    _positions.Set(member.Id, position);
-            }
-        }
-
-        if (_positions.IsMade)
-            _positions.Set(entity.Id, _end);
         _slots[_end] = entity;
         _tickets[_end++] = _nextTicket++;
         _count++;
@@ -140,6 +142,15 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         Array.Clear(_slots, kept, _end - kept);
         _end = kept;
         _compactions++;
+    }
+
+    void MapPositions()
+    {
+        for (var position = 0; position < _end; position++)
+        {
+            if (_slots[position] is { } member)
+                _positions.Set(member.Id, position);
+        }
     }
 
     int PositionOf(TEntity entity)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Corvane.Ecs;
 
 /// <summary>
@@ -20,12 +22,23 @@ struct PositionMap
         return page < _pages!.Length && _pages[page] is { } positions ? positions[id & PageMask] - 1 : -1;
     }
 
-    public void Set(int id, int position)
+    public void Set(int id, int position) => Cell(id) = position + 1;
+
+    /// <summary>The number's entry, a position plus one or zero, made with its page when there is none yet.</summary>
+    public ref int Cell(int id)
     {
         var page = id >> PageBits;
+        if (_pages is not null && page < _pages.Length && _pages[page] is { } positions)
+            return ref positions[id & PageMask];
+        return ref MakePage(page)[id & PageMask];
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    int[] MakePage(int page)
+    {
         if (_pages is null || page >= _pages.Length)
             Array.Resize(ref _pages, Math.Max(page + 1, (_pages?.Length ?? 0) * 2));
-        (_pages[page] ??= new int[1 << PageBits])[id & PageMask] = position + 1;
+        return _pages[page] ??= new int[1 << PageBits];
     }
 
     public readonly void Unset(int id) => _pages![id >> PageBits]![id & PageMask] = 0;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Corvane.Ecs;
@@ -99,10 +98,9 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
 
         public readonly void Dispose() => _turn.End();
 
-        // The slot of a listener component holds nothing else, so its record needs no checked cast.
         void BeginTurn(TEntity entity)
         {
-            _turn.Begin(Unsafe.As<ListenerComponent<TListener>>(entity.GetComponent(_listenerComponent)).value);
+            _turn.Begin(((ListenerComponent<TListener>)entity.GetComponent(_listenerComponent)).value);
             _position = -1;
         }
     }
