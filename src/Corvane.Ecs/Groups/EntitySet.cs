@@ -121,6 +121,28 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         _compactions++;
     }
 
+    /// <summary>
+    /// Hands over the array of slots and how far it is used, and goes on empty with the given array, which must hold nothing.
+    /// Until the caller has unfiled each entity that it got, the set still knows them by their numbers.
+    /// </summary>
+    internal (TEntity?[] Slots, int End) TradeSlots(TEntity?[] empty)
+    {
+        var traded = (_slots, _end);
+        _slots = empty;
+        if (_tickets.Length < empty.Length)
+            Array.Resize(ref _tickets, empty.Length);
+        (_end, _count) = (0, 0);
+        _compactions++;
+        return traded;
+    }
+
+    /// <summary>Forgets where an entity of traded slots stood.</summary>
+    internal void Unfile(TEntity entity)
+    {
+        if (_positions.IsMade)
+            _positions.Unset(entity.Id);
+    }
+
     /// <summary>The entities in order, as a span that is valid until the set next changes; its gaps are null.</summary>
     internal ReadOnlySpan<TEntity?> Slots => _slots.AsSpan(0, _end);
 

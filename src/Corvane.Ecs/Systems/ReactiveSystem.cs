@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Corvane.Ecs;
 
 /// <summary>A system that runs only for the entities that set off its triggers since it last ran, or since it was made.</summary>
@@ -8,6 +6,7 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
 {
     readonly Collector<TEntity> _collector = context.CreateCollector(triggers);
     readonly Stack<List<TEntity>> _buffers = [];
+    readonly Stack<TEntity?[]> _spareSlots = [];
 
     public void Activate() => _collector.Activate();
 
@@ -44,30 +43,30 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
 
     void ExecuteCollected()
     {
-        var (collected, passed, filterNow) = (_buffers.PopOrNew(), _buffers.PopOrNew(), FilterOnlyReads);
+        var (passed, filterNow) = (_buffers.PopOrNew(), FilterOnlyReads);
 
-        // The collector's holds become pins, which the retain count leaves out, as the batch is taken.
-        var taken = _collector.CollectedEntities;
-        foreach (var entity in taken.Slots)
+        // The batch is the collector's own array of slots, which it trades for a spare one; the holds become pins, which the
+        // retain count leaves out, as the batch is taken.
+        var collector = _collector.CollectedEntities;
+        var (batch, end) = collector.TradeSlots(_spareSlots.TryPop(out var spare) ? spare : []);
+        foreach (var entity in batch.AsSpan(0, end))
         {
             if (entity is null)
                 continue;
 
-            collected.Add(entity);
+            collector.Unfile(entity);
             entity.HoldToPin();
             if (filterNow && Filter(entity))
                 passed.Add(entity);
         }
 
-        taken.Clear();
-
         try
         {
             if (!filterNow)
             {
-                foreach (var entity in collected)
+                foreach (var entity in batch.AsSpan(0, end))
                 {
-                    if (Filter(entity))
+                    if (entity is not null && Filter(entity))
                         passed.Add(entity);
                 }
             }
@@ -77,16 +76,12 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
         }
         finally
         {
-            foreach (var entity in CollectionsMarshal.AsSpan(collected))
-                entity.Unpin();
-            GiveBack(passed);
-            GiveBack(collected);
+            foreach (var entity in batch.AsSpan(0, end))
+                entity?.Unpin();
+            Array.Clear(batch, 0, end);
+            _spareSlots.Push(batch);
+            passed.Clear();
+            _buffers.Push(passed);
         }
-    }
-
-    void GiveBack(List<TEntity> buffer)
-    {
-        buffer.Clear();
-        _buffers.Push(buffer);
     }
 }
