@@ -112,6 +112,18 @@ public sealed class EventTests : WorldFixture
     }
 
     [Fact]
+    public void A_list_that_a_listener_swaps_for_another_is_read_when_its_entity_is_reached()
+    {
+        WithHealth(1);
+        WithHealth(2);
+        WorldEntity? later = null;
+        Listen("a", once: _ => later!.ReplaceAnyHealthListener([new Listener("swapped", _log)]));
+        later = Listen("old");
+
+        Assert.Equal("a:1 swapped:1 a:2 swapped:2", Deliver());
+    }
+
+    [Fact]
     public void A_listener_that_replaces_the_component_changes_nothing_for_the_others_until_the_next_run()
     {
         var entity = WithHealth(1);
