@@ -60,7 +60,10 @@ static class IdleIconsCommand
     static void Photograph(GameWindow window, TestGame game, SceneObject model, string sprite, float unitsHigh, float lift)
     {
         // A model that reaches out to one side, as a pier does, is moved so that its middle stands in the picture's.
-        var middle = MeshRenderer.BoundsOf(model)?.Center ?? Vector3.Zero;
+        // The model sleeps until the stage shows it, so its renderers are measured by hand.
+        var middle = model.GetComponentsInChildren<MeshRenderer>().Where(renderer => renderer.Mesh is not null)
+            .Select(renderer => renderer.Mesh!.Bounds.Transformed(renderer.SceneObject.LocalToWorld))
+            .Aggregate((Bounds?)null, (all, bounds) => all is { } some ? some.Including(bounds) : bounds)?.Center ?? Vector3.Zero;
         model.LocalPosition = new Vector3(-middle.X, 0, -middle.Z);
         var holder = new SceneObject("Model") { LocalPosition = new Vector3(0, -lift, 0), LocalEuler = new Vector3(0, -18, 0) }.AddChildren(model);
         var stage = ModelStage.Create(holder, new(Size), unitsHigh, pitch: 30);
