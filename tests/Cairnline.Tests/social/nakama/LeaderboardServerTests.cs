@@ -204,4 +204,19 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.Equal(created.Data.Id, Entities(game.Find<LeaderboardTeamsTab>().ScrollRect)[^1].leaderboardTeamData.Value.Team.Id);
         Assert.Single(_server.CallsOf("GET leaderboard/global_team/owner"));
     }
+
+    [Fact]
+    public void A_player_missing_from_the_board_sees_the_first_three_rows_of_the_window_after_the_separator()
+    {
+        for (var i = 0; i < 12; i++)
+            Seed(100 - i, "FR");
+        using var game = LogIn(TestGame.Launch(atLevel: 10, new TestSetup().OnGameServer(_server)));
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "")).HasErrors);
+        UserService.Self = UserService.Self with { DisplayName = "Me", Country = "" };
+
+        game.OpenTab(UiTab.Leaderboard);
+
+        Assert.Equal([.. Enumerable.Range(1, 10), 0, 1, 2, 3], Shown<LeaderboardPlayersTab>(game, 14));
+        Assert.False(game.Find<LeaderboardPlayersTab>().RegionSlider.OptionButtons[1].SceneObject.IsActive);
+    }
 }
