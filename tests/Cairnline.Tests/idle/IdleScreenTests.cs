@@ -48,6 +48,10 @@ public sealed class IdleScreenTests
         var locked = game.SelectArea(0, 1).Cards.OfType<IdleStructureUiView>().ToList();
         Assert.Equal(4, locked.Count);
         Assert.All(locked, card => Assert.Equal((false, true), (card.BuyButton.SceneObject.IsActiveInScene, card.LockReason.IsActiveInScene)));
+        // The sign by a locked area's fence names what opens it: the area before, or its island's level.
+        Assert.Equal(("After Harbour", "After Village", $"Level {game.Contexts.config.idle.IdleIslands[1].UnlockAmountRequired}"),
+            (game.AreaView(0, 1).LockRequirement.Text, game.AreaView(0, 2).LockRequirement.Text, game.AreaView(1, 0).LockRequirement.Text));
+        Assert.False(game.AreaView(0, 0).Lock.IsActiveInScene);
 
         game.Press(InputKey.Back).Run(1);
         Assert.False(game.Contexts.game.hasIdleAreaSelected);

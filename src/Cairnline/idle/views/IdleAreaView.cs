@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.App;
 using Corvane.UI;
 
@@ -37,6 +38,9 @@ public sealed class IdleAreaView : EngineView, IIdleStructureConfigListener, IPo
 
     /// <summary>The fence and the sign that stand while the area is locked.</summary>
     public required SceneObject Lock { get; init; }
+
+    /// <summary>What opens the area, on the sign by its fence.</summary>
+    public required WorldLabel LockRequirement { get; init; }
 
     public bool NeedsAction { get; private set; }
 
@@ -180,6 +184,8 @@ public sealed class IdleAreaView : EngineView, IIdleStructureConfigListener, IPo
 
         var locked = IsLocked(island, area);
         Lock.IsActive = locked;
+        if (locked)
+            LockRequirement.Text = Requirement(island, area);
         // Greyed while locked, yet with a hint of its own colour, which is stronger once it opens.
         Plot.Color = locked ? Color.Lerp(Color.Lerp(Color, Palette.Stone, 0.75f), Color.White, 0.45f) : Color.Lerp(Color, Color.White, 0.55f);
         if (needsAction == NeedsAction && _isAnimationKnown)
@@ -190,6 +196,17 @@ public sealed class IdleAreaView : EngineView, IIdleStructureConfigListener, IPo
         SceneObject.LocalScale = Vector3.One;
         if (needsAction)
             _wobble = SceneObject.TweenScale(new Vector3(1.03f, 1, 1.03f), 0.6f).WithEase(Ease.InOutSine).LoopForever(LoopMode.PingPong);
+    }
+
+    /// <summary>The level that opens a locked island, or else the area to finish first.</summary>
+    string Requirement(int island, int area)
+    {
+        var texts = Contexts.app.localization.value;
+        if (Contexts.game.GetEntityWithIdleIsland(island) is { isIdleIslandUnlocked: false, hasIdleIslandConfig: true } closed)
+            return texts.IdleAreaLockedByLevel(closed.idleIslandConfig.Value.UnlockAmountRequired.ToString(CultureInfo.InvariantCulture));
+
+        var before = area > 0 ? area - 1 : Contexts.config.idle.IdleIslands is { Length: > 0 } islands && island > 0 ? islands[island - 1].Areas.Length - 1 : 0;
+        return texts.IdleAreaLockedByArea(texts[$"IdleArea{before}"]);
     }
 
     /// <summary>Locked while its island is, or while building 0 of the area before it is not finished.</summary>

@@ -22,7 +22,9 @@ public sealed class IdleTemplates : IResourceLoader
     /// <summary>How far in front of the plot's front edge an area's own point lies.</summary>
     const float FrontMargin = 2.2f;
 
-    const float LockSignX = 1.5f;
+    const float LockSignX = 1.3f;
+
+    const float LockSignWidth = 2.1f;
 
     static readonly PerLaunch<IdleTemplates> Registered = new(() =>
     {
@@ -153,14 +155,18 @@ public sealed class IdleTemplates : IResourceLoader
         var plot = IdleModels.Plot(color);
         plot.LocalPosition = middle;
         var anchor = new SceneObject("Label Anchor") { LocalPosition = middle + new Vector3(0, 3, 0.4f) };
-        var lockSign = IdleModels.SignBoard(new Vector2(1.1f, 0.6f), 0.9f, Palette.Stone);
+        var lockSign = IdleModels.SignBoard(new Vector2(LockSignWidth, 0.6f), 0.9f, Palette.Stone);
         // Beside the middle of the front, where the area's decoration is to stand.
         lockSign.LocalPosition = middle + new Vector3(LockSignX, 0.1f, -IslandLayout.PlotDepth / 2 + 0.2f);
-        var padlock = new SceneObject("Padlock") { LocalPosition = middle + new Vector3(LockSignX, 1.0f, -IslandLayout.PlotDepth / 2 + 0.05f) }
-            .With(new WorldSprite { Sprite = Sprite.Named("icons/lock"), Height = 0.42f, Color = Palette.Ink });
+        var signFace = middle + new Vector3(LockSignX, 1.0f, -IslandLayout.PlotDepth / 2 + 0.05f);
+        var padlock = new SceneObject("Padlock") { LocalPosition = signFace - new Vector3(LockSignWidth / 2 - 0.3f, 0, 0) }
+            .With(new WorldSprite { Sprite = Sprite.Named("icons/lock"), Height = 0.36f, Color = Palette.Ink });
+        var requirement = new WorldLabel { IsLocalizable = false };
+        var requirementText = new SceneObject("Requirement") { LocalPosition = signFace + new Vector3(0.22f, 0, 0) }.With(new UiElement(),
+            new WorldText { FontSize = 0.22f, MaxWidth = LockSignWidth - 0.7f, Color = Palette.Ink, ShadowColor = Color.Clear, IsOnTop = false }, requirement);
         var fence = IdleModels.PlotFence();
         fence.LocalPosition = middle;
-        var locked = new SceneObject("Lock").AddChildren(fence, lockSign, padlock);
+        var locked = new SceneObject("Lock").AddChildren(fence, lockSign, padlock, requirementText);
         var area = new SceneObject($"Area {areaIndex + 1}") { LocalPosition = origin }
             .With(new BoxCollider { Center = middle + new Vector3(0, 0.6f, 0), Size = new Vector3(IslandLayout.PlotWidth, 1.2f, IslandLayout.PlotDepth) })
             .AddChildren(plot, anchor, locked);
@@ -176,7 +182,7 @@ public sealed class IdleTemplates : IResourceLoader
         var view = new IdleAreaView
         {
             WorldUiView = label, LabelAnchor = anchor, Buildings = buildings, Decorations = decorations, IslandUpgrades = upgrades,
-            Plot = plot.RequireComponent<MeshRenderer>(), Color = color, Lock = locked,
+            Plot = plot.RequireComponent<MeshRenderer>(), Color = color, Lock = locked, LockRequirement = requirement,
         };
         area.Add(view);
         return view;
