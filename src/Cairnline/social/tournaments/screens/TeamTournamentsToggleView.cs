@@ -100,9 +100,15 @@ public sealed class TeamTournamentsToggleView : SceneComponent,
 
     public void ShowButton(TournamentType kind)
     {
+        SceneObject.IsActive = true;
         TeamTournamentsButton.IsActive = kind == TournamentType.Team;
         TeamChestsButton.IsActive = kind == TournamentType.TeamChest;
     }
 
-    public void HideButtons() => TeamTournamentsButton.IsActive = TeamChestsButton.IsActive = false;
+    /// <summary>Hides the place too, so that Home's column closes up where no team kind shows.</summary>
+    public void HideButtons()
+    {
+        TeamTournamentsButton.IsActive = TeamChestsButton.IsActive = false;
+        SceneObject.IsActive = false;
+    }
 }
