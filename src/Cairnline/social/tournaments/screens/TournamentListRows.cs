@@ -37,15 +37,15 @@ public sealed class TournamentRecordDataView : SceneComponent
 /// </summary>
 public abstract class TournamentListItemView : CellView
 {
-    public required TournamentRecordDataView DataView { get; init; }
-    public required UiImage Background { get; init; }
-    public required UiLabel RankingLabel { get; init; }
+    public TournamentRecordDataView DataView { get; init; } = null!;
+    public UiImage Background { get; init; } = null!;
+    public UiLabel RankingLabel { get; init; } = null!;
     public Color PlayerViewColor { get; init; } = Palette.Violet.Pale();
-    public required UiImage RewardImage { get; init; }
-    public required UiLabel RewardAmountLabel { get; init; }
+    public UiImage RewardImage { get; init; } = null!;
+    public UiLabel RewardAmountLabel { get; init; } = null!;
     public UiImage? MedalIcon { get; init; }
-    public required FadeGroup Canvas { get; init; }
-    public required TournamentType Type { get; init; }
+    public FadeGroup Canvas { get; init; } = null!;
+    public TournamentType Type { get; init; }
     public bool ShowIndividualRewards { get; init; }
 
     /// <summary>The copy of the own row that a popup pins to the list's foot, which never stands for the list's row.</summary>
@@ -118,13 +118,27 @@ public abstract class TournamentListItemView : CellView
         };
     }
 
-    /// <summary>A row for a template or a popup's pin.</summary>
-    protected static TView Build<TView>(TView view, bool withBadge) where TView : TournamentListItemView
+    /// <summary>A row for a template or a popup's pin: a team's with its badge, a player's with a flag.</summary>
+    protected static TView Build<TView>(TournamentType type, bool showRewards, bool isPinned, bool withBadge)
+        where TView : TournamentListItemView, new()
     {
+        var view = new TView
+        {
+            DataView = Data(withFlag: !withBadge, withBadge),
+            Background = Shape("card", Palette.White),
+            RankingLabel = Number(),
+            RewardImage = Slot(Sizes.Icon.Small, Sizes.Icon.Small),
+            RewardAmountLabel = Number().Sized(TextSize.Small),
+            MedalIcon = Slot(Sizes.Icon.Large, Sizes.Icon.Large),
+            Canvas = new FadeGroup(),
+            Type = type,
+            ShowIndividualRewards = showRewards,
+            IsPinned = isPinned,
+        };
         var data = view.DataView;
         SceneComponent[] who = withBadge ? [data.TeamIcon!, data.NameLabel!, Spacer()] : [data.NameLabel!, data.CountryIcon!, Spacer()];
         var content = Row(
-            Box(view.MedalIcon!.CenteredOn(Alignment.Center), view.RankingLabel.CenteredOn(Alignment.Center)).Size(Sizes.Touch, Sizes.Row.SmallButton),
+            Box(view.MedalIcon.CenteredOn(Alignment.Center), view.RankingLabel.CenteredOn(Alignment.Center)).Size(Sizes.Touch, Sizes.Row.SmallButton),
             Row(who).Spaced(Sizes.Step).Wide(),
             Row(view.RewardImage, view.RewardAmountLabel).Spaced(Sizes.Thin),
             data.LevelsLabel!.Width(Sizes.Touch + Sizes.Gap)).Spaced(Sizes.Step).Padded(Sizes.Step, 0);
@@ -152,20 +166,8 @@ public sealed class TournamentPlayerListView : TournamentListItemView
 
     protected override bool IsOwn(ITournamentRecord record) => UserService.IsUserSelf(record);
 
-    public static TournamentPlayerListView Create(TournamentType type, bool showRewards, bool isPinned = false) => Build(
-        new TournamentPlayerListView
-        {
-            DataView = Data(withFlag: true, withBadge: false),
-            Background = Shape("card", Palette.White),
-            RankingLabel = Number(),
-            RewardImage = Slot(Sizes.Icon.Small, Sizes.Icon.Small),
-            RewardAmountLabel = Number().Sized(TextSize.Small),
-            MedalIcon = Slot(Sizes.Icon.Large, Sizes.Icon.Large),
-            Canvas = new FadeGroup(),
-            Type = type,
-            ShowIndividualRewards = showRewards,
-            IsPinned = isPinned,
-        }, withBadge: false);
+    public static TournamentPlayerListView Create(TournamentType type, bool showRewards, bool isPinned = false) =>
+        Build<TournamentPlayerListView>(type, showRewards, isPinned, withBadge: false);
 
     [Template(AssetName)]
     static SceneObject BuildRow() => Create(TournamentType.Player, showRewards: true).SceneObject;
@@ -181,20 +183,8 @@ public sealed class TournamentTeamListView : TournamentListItemView
 
     protected override bool IsOwn(ITournamentRecord record) => TeamService.IsTeamSelf(record);
 
-    public static TournamentTeamListView Create(bool isPinned = false) => Build(
-        new TournamentTeamListView
-        {
-            DataView = Data(withFlag: false, withBadge: true),
-            Background = Shape("card", Palette.White),
-            RankingLabel = Number(),
-            RewardImage = Slot(Sizes.Icon.Small, Sizes.Icon.Small),
-            RewardAmountLabel = Number().Sized(TextSize.Small),
-            MedalIcon = Slot(Sizes.Icon.Large, Sizes.Icon.Large),
-            Canvas = new FadeGroup(),
-            Type = TournamentType.Team,
-            ShowIndividualRewards = true,
-            IsPinned = isPinned,
-        }, withBadge: true);
+    public static TournamentTeamListView Create(bool isPinned = false) =>
+        Build<TournamentTeamListView>(TournamentType.Team, showRewards: true, isPinned, withBadge: true);
 
     [Template(AssetName)]
     static SceneObject BuildRow() => Create().SceneObject;

@@ -122,6 +122,21 @@ public abstract class TournamentPopupView : ModalUiPopup, ITournamentFinishedLis
         Close();
     }
 
+    /// <summary>
+    /// Shows the reward of the own place, for the whole team in a team's popup: its icon, the celebration, and on the claim
+    /// button whether there is anything to claim. Gives the reward, or none.
+    /// </summary>
+    protected RewardData? ShowOwnReward(int rank, UiImage icon)
+    {
+        var reward = TournamentService.GetRewards(Data.Type, rank)?.FirstOrDefault();
+        icon.Sprite = reward is null ? null : TournamentService.GetRewardSprite(reward);
+        icon.SceneObject.IsActive = reward is not null;
+        CelebrateImage.SceneObject.IsActive = reward is not null;
+        if (!IsClaimed)
+            FinishLabel.Text = Texts[reward is null ? Corvane.Texts.Key.SocialTournamentsNext : Corvane.Texts.Key.SocialTournamentsClaim];
+        return reward;
+    }
+
     /// <summary>Closes the popup under what comes next, which shows the tab bar again when it is done.</summary>
     protected void CloseForNext()
     {

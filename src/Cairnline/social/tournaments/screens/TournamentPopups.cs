@@ -8,21 +8,17 @@ using static Corvane.UI.Kit;
 
 namespace Corvane.Social.Tournaments;
 
-/// <summary>The player tournament: every player's score, the own place and its reward.</summary>
-public sealed class LevelTournamentPopupView : TournamentPopupView, IAnySelfTournamentListItemListener,
+/// <summary>
+/// A popup of one ranked list of players, whose own row is pinned under the list while it lies below what is in sight.
+/// </summary>
+public abstract class PlayerListTournamentPopupView : TournamentPopupView, IAnySelfTournamentListItemListener,
     IAnySelfTournamentListItemRemovedListener
 {
-    public const string AssetName = "LevelTournamentPopup";
-
     List<GameEntity> _entities = [];
-    SceneObject? _selfListItem;
 
     public TournamentPlayerListView SelfItem { get; internal set; } = null!;
-    public UiLabel RankLabel { get; internal set; } = null!;
-    public UiLabel RewardLabel { get; internal set; } = null!;
-    public UiImage RewardIcon { get; internal set; } = null!;
 
-    protected override bool LeaveTournamentAfterClaimingRewards => true;
+    protected SceneObject? SelfListItem { get; set; }
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
@@ -48,13 +44,50 @@ public sealed class LevelTournamentPopupView : TournamentPopupView, IAnySelfTour
 
     public void OnAnySelfTournamentListItem(GameEntity entity, SceneObject value)
     {
-        _selfListItem = value;
-        UpdatePin(SelfItem, _selfListItem);
+        SelfListItem = value;
+        UpdatePin(SelfItem, SelfListItem);
     }
 
-    public void OnAnySelfTournamentListItemRemoved(GameEntity entity) => _selfListItem = null;
+    public virtual void OnAnySelfTournamentListItemRemoved(GameEntity entity) => SelfListItem = null;
 
-    public async void LoadList()
+    public abstract void LoadList();
+
+    /// <summary>Shows a load's rows in place of the last ones, and gives the own row's entity, if the rows hold one.</summary>
+    protected GameEntity? ShowRows(IEnumerable<ITournamentRecord> records)
+    {
+        var rows = CreateRows(records, Contexts.game);
+        var own = rows.FirstOrDefault(row => UserService.IsUserSelf(row.tournamentRecord.Value));
+        ShowSelf(SelfItem, own);
+        CleanUp();
+        _entities = rows;
+        FillList(ScrollRect, _entities);
+        LoadingIcon.IsActive = false;
+        SelfItem.ShowItem(own is not null, instant: true);
+        UpdatePin(SelfItem, SelfListItem);
+        return own;
+    }
+
+    void OnScrolled(Vector2 _) => UpdatePin(SelfItem, SelfListItem);
+
+    void CleanUp()
+    {
+        ScrollRect.ClearCells();
+        Destroy(_entities);
+    }
+}
+
+/// <summary>The player tournament: every player's score, the own place and its reward.</summary>
+public sealed class LevelTournamentPopupView : PlayerListTournamentPopupView
+{
+    public const string AssetName = "LevelTournamentPopup";
+
+    public UiLabel RankLabel { get; internal set; } = null!;
+    public UiLabel RewardLabel { get; internal set; } = null!;
+    public UiImage RewardIcon { get; internal set; } = null!;
+
+    protected override bool LeaveTournamentAfterClaimingRewards => true;
+
+    public override async void LoadList()
     {
         try
         {
@@ -67,43 +100,18 @@ public sealed class LevelTournamentPopupView : TournamentPopupView, IAnySelfTour
             if (reply.HasErrors)
                 Logger.Debug("player tournament popup error!");
 
-            var rows = CreateRows(reply.Data ?? [], Contexts.game);
-            var own = rows.FirstOrDefault(row => UserService.IsUserSelf(row.tournamentRecord.Value));
-            ShowSelf(SelfItem, own);
-            CleanUp();
-            _entities = rows;
-            FillList(ScrollRect, _entities);
-            LoadingIcon.IsActive = false;
-            SelfItem.ShowItem(own is not null, instant: true);
-            UpdatePin(SelfItem, _selfListItem);
-            if (own is not null)
-                ShowOwnReward(own.rank.Value);
+            if (ShowRows(reply.Data ?? []) is { } own)
+            {
+                RankLabel.Text = own.rank.Value.ToString(CultureInfo.InvariantCulture);
+                var reward = ShowOwnReward(own.rank.Value, RewardIcon);
+                RewardLabel.SceneObject.IsActive = reward is { IsBooster: false };
+                RewardLabel.Text = reward is null ? "" : reward.Amount.ToString(CultureInfo.InvariantCulture);
+            }
         }
         catch (Exception exception)
         {
             EngineConsole.WriteException(exception);
         }
-    }
-
-    void ShowOwnReward(int rank)
-    {
-        RankLabel.Text = rank.ToString(CultureInfo.InvariantCulture);
-        var reward = TournamentService.GetRewards(TournamentType.Player, rank)?.FirstOrDefault();
-        RewardLabel.SceneObject.IsActive = reward is { IsBooster: false };
-        RewardLabel.Text = reward is null ? "" : reward.Amount.ToString(CultureInfo.InvariantCulture);
-        RewardIcon.Sprite = reward is null ? null : TournamentService.GetRewardSprite(reward);
-        RewardIcon.SceneObject.IsActive = reward is not null;
-        CelebrateImage.SceneObject.IsActive = reward is not null;
-        if (!IsClaimed)
-            FinishLabel.Text = Texts[reward is null ? Key.SocialTournamentsNext : Key.SocialTournamentsClaim];
-    }
-
-    void OnScrolled(Vector2 _) => UpdatePin(SelfItem, _selfListItem);
-
-    void CleanUp()
-    {
-        ScrollRect.ClearCells();
-        Destroy(_entities);
     }
 
     [Template(AssetName)]
@@ -115,64 +123,42 @@ public sealed class LevelTournamentPopupView : TournamentPopupView, IAnySelfTour
 }
 
 /// <summary>The team chest: how far the members' scores together fill it, and each member's share.</summary>
-public sealed class TeamChestPopupView : TournamentPopupView, IAnySelfTournamentListItemListener,
-    IAnySelfTournamentListItemRemovedListener
+public sealed class TeamChestPopupView : PlayerListTournamentPopupView
 {
     public const string AssetName = "TeamChestPopup";
 
-    List<GameEntity> _entities = [];
-    SceneObject? _selfListItem;
     int _pointLimit;
     bool _showBottomUiOnClose;
 
     public TeamDataView TeamDataView { get; internal set; } = null!;
     public UiLabel ProgressLabel { get; internal set; } = null!;
     public UiProgressBar ProgressBar { get; internal set; } = null!;
-    public TournamentPlayerListView SelfItem { get; internal set; } = null!;
 
     /// <summary>A chest that is claimed while its week still runs stays, full, until the week is over.</summary>
     protected override bool LeaveTournamentAfterClaimingRewards => TournamentEntity is not { isTournamentActive: true };
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
-        base.Link(contexts, entity);
         _showBottomUiOnClose = contexts.app.isBottomUiVisible;
         contexts.app.isBottomUiVisible = false;
         _pointLimit = entity.tournamentData.Value.PointLimit;
-        Listeners.In(contexts.game).AddAnySelfTournamentListItemListener(this);
-        Listeners.In(contexts.game).AddAnySelfTournamentListItemRemovedListener(this);
-        ScrollRect.Scrolled -= OnScrolled;
-        ScrollRect.Scrolled += OnScrolled;
-        LoadList();
+        base.Link(contexts, entity);
     }
 
     public override void OnDestroyed(GameEntity entity)
     {
-        CleanUp();
         base.OnDestroyed(entity);
         if (_showBottomUiOnClose)
             Contexts.app.isBottomUiVisible = true;
     }
 
-    public override void UpdateTournamentFinished()
-    {
-        base.UpdateTournamentFinished();
-        Footer?.IsActive = IsFinished;
-    }
-
-    public void OnAnySelfTournamentListItem(GameEntity entity, SceneObject value)
-    {
-        _selfListItem = value;
-        UpdatePin(SelfItem, _selfListItem);
-    }
-
-    public void OnAnySelfTournamentListItemRemoved(GameEntity entity)
+    public override void OnAnySelfTournamentListItemRemoved(GameEntity entity)
     {
         if (!Contexts.game.hasSelfTournamentListItem)
-            _selfListItem = null;
+            SelfListItem = null;
     }
 
-    public async void LoadList()
+    public override async void LoadList()
     {
         try
         {
@@ -196,33 +182,16 @@ public sealed class TeamChestPopupView : TournamentPopupView, IAnySelfTournament
             }
 
             TeamDataView.SetData(team.Result.HasErrors ? TeamData.Deleted with { Id = teamId } : team.Result.Data);
-            var rows = CreateRows(records.Result.Data ?? [], Contexts.game);
-            var own = rows.FirstOrDefault(row => UserService.IsUserSelf(row.tournamentRecord.Value));
-            ShowSelf(SelfItem, own);
-            var sum = rows.Sum(row => row.tournamentRecord.Value.Level);
-            CleanUp();
-            _entities = rows;
-            FillList(ScrollRect, _entities);
-
-            var progress = Math.Min(sum, _pointLimit);
+            var rows = records.Result.Data ?? [];
+            ShowRows(rows);
+            var progress = Math.Min(rows.Sum(row => row.Level), _pointLimit);
             ProgressLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress, _pointLimit);
             ProgressBar.Value = _pointLimit > 0 ? (float)progress / _pointLimit : 1;
-            LoadingIcon.IsActive = false;
-            SelfItem.ShowItem(own is not null, instant: true);
-            UpdatePin(SelfItem, _selfListItem);
         }
         catch (Exception exception)
         {
             EngineConsole.WriteException(exception);
         }
-    }
-
-    void OnScrolled(Vector2 _) => UpdatePin(SelfItem, _selfListItem);
-
-    void CleanUp()
-    {
-        ScrollRect.ClearCells();
-        Destroy(_entities);
     }
 
     [Template(AssetName)]
@@ -375,31 +344,26 @@ public sealed class TeamTournamentPopupView : TournamentPopupView, IAnySelfTourn
         }
     }
 
-    void LoadTeams()
-    {
-        var rows = CreateRows(_teamRecordsData ?? [], Contexts.game);
-        var own = rows.FirstOrDefault(row => TeamService.IsTeamSelf(row.tournamentRecord.Value));
-        ShowSelf(SelfTeamItem, own);
-        CleanUp();
-        _entities = rows;
-        FillList(ScrollRect, _entities);
-        LoadingIcon.IsActive = false;
-        SelfTeamItem.ShowItem(false, instant: false);
-        UpdatePin(SelfTeamItem, _selfListItem);
-        ShowOwnReward(own);
-    }
+    void LoadTeams() => ShowOwnReward(
+        Fill(_teamRecordsData ?? [], TeamService.IsTeamSelf, SelfTeamItem, ScrollRect, LoadingIcon));
 
-    void LoadPlayers()
+    void LoadPlayers() => Fill(_userRecordsData, UserService.IsUserSelf, SelfPlayerItem, PlayerScrollRect, PlayerLoadingIcon);
+
+    /// <summary>Shows one page's rows in place of the last load's, on either page, and gives the own row's entity.</summary>
+    GameEntity? Fill(
+        IEnumerable<ITournamentRecord> records, Func<ITournamentRecord, bool> isOwn, TournamentListItemView pin,
+        WhirlVerticalRect list, SceneObject loading)
     {
-        var rows = CreateRows(_userRecordsData, Contexts.game);
-        var own = rows.FirstOrDefault(row => UserService.IsUserSelf(row.tournamentRecord.Value));
-        ShowSelf(SelfPlayerItem, own);
+        var rows = CreateRows(records, Contexts.game);
+        var own = rows.FirstOrDefault(row => isOwn(row.tournamentRecord.Value));
+        ShowSelf(pin, own);
         CleanUp();
         _entities = rows;
-        FillList(PlayerScrollRect, _entities);
-        PlayerLoadingIcon.IsActive = false;
-        SelfPlayerItem.ShowItem(false, instant: false);
-        UpdatePin(SelfPlayerItem, _selfListItem);
+        FillList(list, _entities);
+        loading.IsActive = false;
+        pin.ShowItem(false, instant: false);
+        UpdatePin(pin, _selfListItem);
+        return own;
     }
 
     // The amount shown is the whole team's; the claim gives each member a share of it.
@@ -429,13 +393,8 @@ public sealed class TeamTournamentPopupView : TournamentPopupView, IAnySelfTourn
         }
 
         RankLabel.Text = rank.ToString(CultureInfo.InvariantCulture);
-        var reward = base.GetRewards(rank)?.FirstOrDefault();
+        var reward = ShowOwnReward(rank, RewardIcon);
         RewardAmountLabel.Text = reward is null ? "" : reward.Amount.ToString(CultureInfo.InvariantCulture);
-        RewardIcon.Sprite = reward is null ? null : TournamentService.GetRewardSprite(reward);
-        RewardIcon.SceneObject.IsActive = reward is not null;
-        CelebrateImage.SceneObject.IsActive = reward is not null;
-        if (!IsClaimed)
-            FinishLabel.Text = Texts[reward is null ? Key.SocialTournamentsNext : Key.SocialTournamentsClaim];
     }
 
     void OnTeamsScrolled(Vector2 _) => UpdatePin(SelfTeamItem, _selfListItem);
