@@ -16,11 +16,20 @@ public sealed class SeeThroughStackTests
     [InlineData(". . . . / . 4 . . / . . . 1", null, "1,1")]
     [InlineData("4 . . / . . .", null, "")]
     [InlineData(". . / +3 1", null, "0,0")]
-    public void Only_the_columns_before_a_free_cell_are_see_through(string board, MoveDirection? swipe, string seeThrough)
+    [InlineData(". . . / 3 . .", Right, "0,0", true)]
+    [InlineData(". . . / 5 . -", Right, "0,0", true)]
+    public void Only_the_columns_before_a_free_cell_are_see_through(
+        string board, MoveDirection? swipe, string seeThrough, bool undoes = false)
     {
         using var game = PuzzleGame.On(board);
         if (swipe is { } direction)
             game.Swipe(new(0, 0), direction);
+        if (undoes)
+        {
+            UndoService.RequestUndo();
+            game.Step().WaitForStacks();
+        }
+
         game.Run(Settle);
 
         HashSet<Vector2Int> expected = [.. seeThrough.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Square)];
