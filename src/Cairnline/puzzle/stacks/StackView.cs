@@ -17,6 +17,9 @@ public sealed partial class StackView : BoardView,
     /// <summary>The middle of the top block's upper face, while the stack is at rest.</summary>
     public Vector3 Top => SceneObject.Position + Vector3.UnitY * (ElementHeight * (BlocksToLay.Count + 1.5f));
 
+    bool IsAtRest => IsLinked
+        && LinkedEntity is { isDestroyed: false } and ({ isCairnlineInputAllowed: true } or { isCairnlinePile: true });
+
     bool IsStanding => IsAtRest && BlocksToLay.Count > 0;
 
     GameContext Game => Contexts.game;
@@ -81,8 +84,6 @@ public sealed partial class StackView : BoardView,
         if (IsAtRest)
             ShowThrough(IsStanding && HidesFreeCell());
     }
-
-    bool IsAtRest => IsLinked && LinkedEntity is { isDestroyed: false } and ({ isCairnlineInputAllowed: true } or { isCairnlinePile: true });
 
     /// <summary>
     /// Makes the column see-through, or solid again. A moving stack keeps its look, and a block that it lays is solid again
