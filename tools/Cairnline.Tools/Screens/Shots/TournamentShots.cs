@@ -25,6 +25,21 @@ static class TournamentShots
     [Shot("tournament-level")]
     static TestGame Level(TestSetup setup) => Open<LevelTournamentPopupView>(Home(setup), TournamentType.Player);
 
+    /// <summary>The race over, at a place without a reward: the way on.</summary>
+    [Shot("tournament-level-over")]
+    static TestGame LevelOver(TestSetup setup) => Open<LevelTournamentPopupView>(Finished(Home(setup), TournamentType.Player, rank: 4), TournamentType.Player);
+
+    /// <summary>The team tournament over, at a place with a prize: the claim.</summary>
+    [Shot("tournament-team-won")]
+    static TestGame TeamWon(TestSetup setup) => Open<TeamTournamentPopupView>(Finished(Home(setup), TournamentType.Team, rank: 3), TournamentType.Team);
+
+    static TestGame Finished(TestGame game, TournamentType type, int rank)
+    {
+        var tournament = TournamentService.GetTournament(type)!.tournamentData.Value;
+        TournamentService.FinishTournament(new TournamentResult(rank, "sample-reward", tournament), claimed: false);
+        return game.Run(1);
+    }
+
     [Shot("tournament-team")]
     static TestGame Team(TestSetup setup) => Open<TeamTournamentPopupView>(Home(setup), TournamentType.Team);
 
