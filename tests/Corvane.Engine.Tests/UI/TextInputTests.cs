@@ -14,6 +14,15 @@ public sealed class TextInputTests : UiTestBase
 
     IClipboard Clipboard => Engine.Runtime.Platform.Clipboard;
 
+    /// <summary>Two lines of eight ems each, above the one-line field, focused.</summary>
+    TextInput MultiLineField()
+    {
+        var field = new TextInput { IsMultiLine = true };
+        (field.Label.Font, field.Label.FontSize, field.Placeholder.FontSize) = (Font.ExtraBold, 50, 50);
+        Engine.Tap(Show(Node(field), 100, 400, 400, 120));
+        return field;
+    }
+
     [Theory]
     [InlineData("abc", "Left Left x", "axbc")]
     [InlineData("a👨‍👩‍👧e\u0301", "Backspace Backspace", "a")]
@@ -35,6 +44,55 @@ public sealed class TextInputTests : UiTestBase
         }
 
         Assert.Equal(expected, _input.Text);
+    }
+
+    // Of three lines at this size: thirteen a and a space, then a short "b " that wraps before the long third one.
+    const string Wrapped = "aaaaaaaaaaaaa b cccccccccccccccc";
+
+    [Theory]
+    [InlineData("Up Up x", "aaaaaaaaaaaaax b cccccccccccccccc")]
+    [InlineData("Up Up Up x", "xaaaaaaaaaaaaa b cccccccccccccccc")]
+    [InlineData("Home Up Up Down x", "aaaaaaaaaaaaa xb cccccccccccccccc")]
+    [InlineData("Home Down x", "aaaaaaaaaaaaa b ccccccccccccccccx")]
+    [InlineData("Up End x", "aaaaaaaaaaaaa bx cccccccccccccccc")]
+    [InlineData("Up Home Left x", "aaaaaaaaaaaaax b cccccccccccccccc")]
+    [InlineData("+Up +Up Cut", "aaaaaaaaaaaaa")]
+    public void Keys_move_between_the_wrapped_lines_of_a_field_of_several(string keys, string expected)
+    {
+        var field = MultiLineField();
+        Engine.Type(Wrapped);
+        Assert.Equal(3, field.Label.Layout.LineCount);
+        foreach (var word in keys.Split(' '))
+        {
+            if (Enum.TryParse<InputKey>(word.TrimStart('+'), out var key))
+                Engine.Press(key, shift: word[0] == '+');
+            else
+                Engine.Type(word);
+        }
+
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void A_field_of_several_lines_scrolls_to_the_caret_and_the_pointer_finds_the_line_it_shows()
+    {
+        var field = MultiLineField();
+        Engine.Type(Wrapped);
+
+        // Two lines show: the caret's third and the second above it, on top.
+        Engine.Tap(new Vector2(110, 490));
+        Engine.Type("x");
+        Assert.Equal("aaaaaaaaaaaaa xb cccccccccccccccc", field.Text);
+
+        Engine.Press(InputKey.Up);
+        Engine.Tap(new Vector2(110, 490));
+        Engine.Type("y");
+        Assert.Equal("yaaaaaaaaaaaaa xb cccccccccccccccc", field.Text);
+
+        Engine.Press(InputKey.SelectAll);
+        Engine.Press(InputKey.Delete);
+        field.Placeholder.Text = "A placeholder long enough to wrap";
+        Assert.True(field.Placeholder.Layout.LineCount > 1);
     }
 
     [Fact]

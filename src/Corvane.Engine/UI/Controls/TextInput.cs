@@ -5,13 +5,17 @@ namespace Corvane.Engine;
 /// <summary>
 /// A field the player types into. It makes its own children: style them through <see cref="Label"/> and
 /// <see cref="Placeholder"/>, and give its object an image for a background. Enter submits; the back key only leaves the field.
+/// Typed and pasted line breaks become spaces, in one line as in several.
 /// </summary>
 public sealed class TextInput : UiComponent, IPointerHandler, IDragHandler
 {
     readonly TextEditor _editor = new();
     readonly TextInputDisplay _display = new();
 
-    /// <summary>Shows the text, always literally. Let it wrap for a field of several lines.</summary>
+    // Where the caret aims while up and down move it, so that passing a short line does not pull it to the left.
+    float? _column;
+
+    /// <summary>Shows the text, always literally.</summary>
     public TextLabel Label => _display.Label;
 
     /// <summary>Shown while the text is empty.</summary>
@@ -39,6 +43,20 @@ public sealed class TextInput : UiComponent, IPointerHandler, IDragHandler
         {
             _editor.Limit = value;
             Text = _editor.Text;
+        }
+    }
+
+    /// <summary>
+    /// The text wraps at the width of <see cref="TextArea"/> and starts at its top, and scrolls up and down to keep the caret
+    /// in view. Up and down move the caret between lines, and Home and End to the ends of its line.
+    /// </summary>
+    public bool IsMultiLine
+    {
+        get;
+        set
+        {
+            field = value;
+            _display.ShowLines(multiLine: value);
         }
     }
 
@@ -95,16 +113,27 @@ public sealed class TextInput : UiComponent, IPointerHandler, IDragHandler
             return;
 
         _editor.Insert(text.ReplaceLineEndings(" "), Accepts);
+        _column = null;
         ShowEdit();
     }
 
     internal void Press(InputKey key, bool shift)
     {
         var clipboard = Runtime.Current.Platform.Clipboard;
+        var column = _column;
+        _column = null;
         switch (key)
         {
             case InputKey.Left or InputKey.Right:
                 _editor.Step(forward: key == InputKey.Right, selecting: shift);
+                break;
+            case InputKey.Up or InputKey.Down when IsMultiLine:
+                _editor.MoveTo(OnNextLine(down: key == InputKey.Down, ref column), selecting: shift);
+                _column = column;
+                break;
+            case InputKey.Home or InputKey.End when IsMultiLine:
+                var (start, end) = Label.Layout.CaretRange(Label.Layout.LineOf(_editor.Caret));
+                _editor.MoveTo(key == InputKey.Home ? start : end, selecting: shift);
                 break;
             case InputKey.Home or InputKey.End:
                 _editor.MoveTo(key == InputKey.Home ? 0 : Text.Length, selecting: shift);
@@ -157,7 +186,21 @@ public sealed class TextInput : UiComponent, IPointerHandler, IDragHandler
             return;
 
         _editor.MoveTo(Label.Layout.IndexAt(point), selecting);
+        _column = null;
         ShowEdit();
+    }
+
+    /// <summary>The caret's place on the line above or below, nearest to the column it aims at; past the first or last line, an end of the text.</summary>
+    int OnNextLine(bool down, ref float? column)
+    {
+        var layout = Label.Layout;
+        var caret = layout.CaretAt(_editor.Caret);
+        column ??= caret.X;
+        var line = layout.LineOf(_editor.Caret) + (down ? 1 : -1);
+        if (line < 0 || line >= layout.LineCount)
+            return down ? Text.Length : 0;
+
+        return layout.IndexAt(new Vector2(column.Value, caret.Y + (down ? -layout.LineHeight : layout.LineHeight)));
     }
 
     void FocusNeighbour(int step)

@@ -49,6 +49,14 @@ sealed class TextInputDisplay
         _selection.Color = Label.Color.WithAlpha(Label.Alpha * SelectionAlpha);
     }
 
+    /// <summary>Wraps the text and the placeholder from the top of the area, or keeps each to one line in its middle.</summary>
+    public void ShowLines(bool multiLine)
+    {
+        foreach (var label in (ReadOnlySpan<TextLabel>)[Label, Placeholder])
+            (label.Wraps, label.Alignment) = (multiLine, multiLine ? Alignment.TopLeft : Alignment.Left);
+        _placedFor = null;
+    }
+
     static TextLabel NewLabel(string name) =>
         new SceneObject(name).Add(new TextLabel { Alignment = Alignment.Left, Wraps = false });
 

@@ -57,20 +57,38 @@ public sealed class TextLayout
     }
 
     /// <summary>The middle of a caret that stands before the character at an index of the visible text.</summary>
-    public Vector2 CaretAt(int index)
+    public Vector2 CaretAt(int index) => CaretOn(LineOf(index), index);
+
+    /// <summary>The line on which a caret before the character at an index stands: at a wrap, the later one.</summary>
+    public int LineOf(int index)
     {
         var line = LineCount - 1;
         while (line > 0 && _breaker.Lines[line].Start > index)
             line--;
+        return line;
+    }
 
-        return CaretOn(line, index);
+    /// <summary>
+    /// The first and last places of a caret on a line. Where a line wraps at a space or inside a word, its end is where the
+    /// next line starts, so its last place stands before that space or character, which a caret there would otherwise leave.
+    /// </summary>
+    public (int Start, int End) CaretRange(int line)
+    {
+        var (start, end) = _breaker.Lines[line];
+        if (line + 1 == LineCount || end < _breaker.Lines[line + 1].Start)
+            return (start, end);
+
+        var last = start;
+        for (var index = start; index < end; index = _breaker.NextCharacter(index))
+            last = index;
+        return (start, last);
     }
 
     /// <summary>The caret index nearest to a point; never inside a character.</summary>
     public int IndexAt(Vector2 point)
     {
         var line = Math.Clamp((int)MathF.Round((LineStart(0).Y - point.Y) / LineHeight), 0, LineCount - 1);
-        var (index, end) = _breaker.Lines[line];
+        var (index, end) = CaretRange(line);
         while (index < end)
         {
             var next = _breaker.NextCharacter(index);

@@ -41,5 +41,22 @@ public sealed class TeamEditPopupTests : IDisposable
         Assert.Equal("Quiet_Cairns", DebugBackend.Teams[teamId].Name);
     }
 
+    [Fact]
+    public void A_description_as_long_as_allowed_wraps_whole_inside_its_field_and_enter_only_leaves_it()
+    {
+        _game.JoinOpenTeam().WithRole(DebugBackend.PlayerIdSelf, TeamMemberRole.Owner);
+        _game.Contexts.game.CreateGamePopup(TeamEditPopupView.AssetName, isPooled: false);
+        var input = _game.WaitFor<TeamEditPopupView>().TeamEdit.DescriptionInput;
+
+        const string Description = "Daily puzzlers from Hamburg who love calm games and good mood";
+        Type(input, Description);
+        _game.Press(InputKey.Enter).Step();
+
+        var text = Description[.._game.Contexts.config.teams.MaxCharactersForTeamDescription];
+        var (shown, room) = (input.Label.Layout.Size, input.TextArea.LocalArea.Size);
+        Assert.Equal((text, false), (input.Text, input.IsFocused));
+        Assert.True(input.Label.Layout.LineCount > 1 && shown.X <= room.X && shown.Y <= room.Y, $"{shown} in {room}");
+    }
+
     void Type(TextInput input, string text) => _game.Click(input).Press(InputKey.SelectAll).Type(text).Step();
 }

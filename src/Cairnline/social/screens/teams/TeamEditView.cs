@@ -114,6 +114,9 @@ public sealed partial class TeamEditView : SceneComponent
     [GeneratedRegex(@"[^A-Za-z0-9\- \-_]")]
     private static partial Regex InvalidDescription();
 
+    // Enough for the longest description of wide letters, as the team's info shows it.
+    const int DescriptionLines = 3;
+
     public static TeamEditView Build()
     {
         var badge = Slot(Sizes.Picture.Medium, Sizes.Picture.Medium);
@@ -121,7 +124,7 @@ public sealed partial class TeamEditView : SceneComponent
         {
             Icon = badge,
             NameInput = Field(Key.TeamsEditCreateTeamNamePlaceholder),
-            DescriptionInput = Field(Key.TeamsEditCreateTeamDescriptionPlaceholder),
+            DescriptionInput = Field(Key.TeamsEditCreateTeamDescriptionPlaceholder, lines: DescriptionLines),
             TeamType = Segments(Key.TeamsTeamTypeOpen, Key.TeamsTeamTypeClosed),
             MinLevel = Stepper(0, 0),
             BadgeSelectorButton = SecondaryButton(Key.TeamsEditCreateBrowseButton).Small(),
