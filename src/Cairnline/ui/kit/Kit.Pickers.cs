@@ -70,8 +70,9 @@ public static partial class Kit
         where TButton : UiButton, new()
     {
         (stepper.PrevOptionButton, stepper.NextOptionButton) = (StepButton("minus"), StepButton("plus"));
-        // Wide enough for the longest number a stepper counts to, so that the buttons keep still.
-        const float ValueWidth = 200;
+        // Wide enough for three digits, the longest number a stepper counts to, so that the buttons keep still; no wider,
+        // so that the label beside a stepper keeps to one line.
+        const float ValueWidth = (float)TextSize.Large * 2;
         stepper.ValueLabel = Number().Width(ValueWidth);
         Row(stepper.PrevOptionButton, stepper.ValueLabel, stepper.NextOptionButton).Spaced(Gap / 2).With(stepper);
         return stepper;
