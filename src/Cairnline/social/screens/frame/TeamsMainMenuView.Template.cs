@@ -20,35 +20,56 @@ public sealed partial class TeamsMainMenuView
     /// <summary>Where the columns of small buttons on either side of the logo begin.</summary>
     const float SideColumnTop = 224;
 
+    // The logo, below the counters.
+    const float LogoWidth = 592, LogoHeight = 320, LogoTop = 200;
+
+    /// <summary>Above the row of counters and the gear.</summary>
+    const float CountersTop = 40;
+
+    // The no-ads and rate pictures, each as large as its square and its shape allow.
+    const float NoAdsPictureSize = 80, RatePictureSize = 76;
+
+    // The row of Play between the round buttons, above the tab bar and the banner.
+    const float PlayRowHeight = 190, PlayRowBottom = 300;
+    const float PlayWidth = 540, PlayHeight = 188;
+
+    // The round buttons, whose middles lie this far in from the row's ends.
+    const float RoundButtonSize = 156, RoundButtonInset = 90;
+
+    /// <summary>The reminder's lower edge, below the screen's top.</summary>
+    const float ReminderTop = 660;
+
     [Template("MainMenu"), Template("Cairnline MainMenu")]
     static SceneObject Build() => Page.Bare<TeamsMainMenuView>(screen: new UiMainTabScreen { Tab = UiTab.Home }, content: view =>
     [
         // The board stands between the two, drawn there by its camera, and the hazes end where it begins.
         Haze(Alignment.Top, solid: CairnlineCameraView.HomeTop - HazeFade, fading: HazeFade),
         Haze(Alignment.Bottom, solid: Screen.Height - CairnlineCameraView.HomeBottom - HazeFade, fading: HazeFade),
-        LocalizedPicture(Key.MainMenuDefaultLogoSpritePath).Size(592, 320).At(Alignment.Top, 0, -200),
+        LocalizedPicture(Key.MainMenuDefaultLogoSpritePath).Size(LogoWidth, LogoHeight).At(Alignment.Top, 0, -LogoTop),
         Row([
             Counters.LivesWithStore(),
             Counters.Diamonds(),
             Spacer(),
             Gear(),
-        ]).Spaced(Gap / 2).Docked(Alignment.Top, IconButtonSize, new Insets(Margin, 40, Margin, 0)),
+        ]).Spaced(Gap / 2).Docked(Alignment.Top, IconButtonSize, new Insets(Margin, CountersTop, Margin, 0)),
         Column([
             view.PlayerTournamentButton = TournamentButtonView.Create(TournamentType.Player),
             TeamTournaments(view),
             XpromoView.Create(),
         ]).Spaced(Gap / 2).Width(XpromoView.Width).At(Alignment.TopLeft, Margin, -SideColumnTop),
         Column(
-            view.NoAdsButton = SquareButton(Picture("no-ads", 80), size: SideButtonSize),
-            view.RateButton = SquareButton(Picture("star", 76), size: SideButtonSize),
+            view.NoAdsButton = SquareButton(Picture("no-ads", NoAdsPictureSize), size: SideButtonSize),
+            view.RateButton = SquareButton(Picture("star", RatePictureSize), size: SideButtonSize),
             view.InstagramButton = IconButton("share", size: SideButtonSize))
             .Spaced(Gap / 2).Width(IconButtonSize).At(Alignment.TopRight, -Margin, -SideColumnTop),
-        IdleWorldOpenButton.Create(SideButtonSize).CenteredOn(Alignment.BottomLeft, Margin + 90, 300 + 190 + Gap + SideButtonSize / 2),
+        // Above the challenges' button.
+        IdleWorldOpenButton.Create(SideButtonSize).CenteredOn(
+            Alignment.BottomLeft, Margin + RoundButtonInset, PlayRowBottom + PlayRowHeight + Gap + SideButtonSize / 2),
         Box([
-            OpenChallengesButton.Create(156).CenteredOn(Alignment.Left, 90),
-            view.PlayButton = Play(view).Size(540, 188).CenteredOn(Alignment.Center),
-            SkinButton.Create(156).CenteredOn(Alignment.Right, -90),
-        ]).Docked(Alignment.Bottom, 190, new Insets(Margin, 0, Margin, 300)),
+            OpenChallengesButton.Create(RoundButtonSize).CenteredOn(Alignment.Left, RoundButtonInset),
+            view.PlayButton = Play(view).Size(PlayWidth, PlayHeight).CenteredOn(Alignment.Center),
+            SkinButton.Create(RoundButtonSize).CenteredOn(Alignment.Right, -RoundButtonInset),
+        ]).Docked(Alignment.Bottom, PlayRowHeight, new Insets(Margin, 0, Margin, PlayRowBottom)),
         view.GdprReminderButton = Reminder(),
     ]);
 
@@ -71,7 +92,7 @@ public sealed partial class TeamsMainMenuView
     // It hangs by its lower edge, so that at the screen's top it is out of sight.
     static UiButton Reminder()
     {
-        var button = LightButton(Key.GdprReminderButton).Small().WithIcon("shield").Width(Sizes.Width.Button).At(Alignment.Top, 0, -660);
+        var button = LightButton(Key.GdprReminderButton).Small().WithIcon("shield").Width(Sizes.Width.Button).At(Alignment.Top, 0, -ReminderTop);
         button.SceneObject.Rect.Pivot = new Vector2(0.5f, 0);
         return button;
     }
