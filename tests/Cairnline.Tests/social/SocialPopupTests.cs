@@ -154,7 +154,7 @@ public sealed class TooltipViewTests : IDisposable
     public void The_panel_opens_fully_before_it_may_close_and_takes_the_pointer_only_when_shown()
     {
         var clicks = 0;
-        var panel = Panel(listY: -2000);
+        var panel = Panel(rowTop: 2000);
         panel.Setup(() => clicks++);
 
         panel.Show();
@@ -176,7 +176,7 @@ public sealed class TooltipViewTests : IDisposable
     [Fact]
     public void Near_the_top_of_its_list_the_panel_opens_below_the_row()
     {
-        var panel = Panel(listY: -10);
+        var panel = Panel(rowTop: 10);
 
         panel.Show();
 
@@ -185,11 +185,14 @@ public sealed class TooltipViewTests : IDisposable
         Assert.Equal(-90, panel.SceneObject.Rect.AnchoredPosition.Y);
     }
 
-    TooltipView Panel(float listY)
+    /// <summary>A row whose top lies this far below the top of its list's window, and its panel.</summary>
+    TooltipView Panel(float rowTop)
     {
+        var window = Kit.Box().Size(600, 2400);
+        window.SceneObject.SetParent(_game.WaitFor<MainMenuView>().SceneObject);
+        // The list's layout places its rows, as a list's does, so that they have no offsets of their own.
         var list = Kit.Box().Size(600, 200);
-        list.SceneObject.SetParent(_game.WaitFor<MainMenuView>().SceneObject);
-        list.AnchoredPosition = new Vector2(0, listY);
+        Kit.Column(Kit.Box().Size(600, rowTop), list).Filling().SceneObject.SetParent(window.SceneObject);
         var view = new TooltipView
         {
             ListView = list,

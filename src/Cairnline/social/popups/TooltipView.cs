@@ -4,7 +4,8 @@ namespace Corvane.Social;
 
 /// <summary>
 /// The small panel of a leaderboard row with its button to view the row's team. It opens below a row near the top of its
-/// list and above it elsewhere, and only a panel that is fully shown takes the pointer or closes.
+/// list and above it elsewhere, and only a panel that is fully shown takes the pointer or closes. One that floats over the
+/// canvas stands at the row's right end, clear of the names at the left of its row and of the next, its tail on the row.
 /// </summary>
 public sealed class TooltipView : SceneComponent
 {
@@ -33,6 +34,9 @@ public sealed class TooltipView : SceneComponent
     /// </summary>
     public bool FloatsOverCanvas { get; set; }
 
+    /// <summary>How far a floating panel stands off its row's edge: the length of the tail that points at the row.</summary>
+    public float Reach { get; set; }
+
     /// <summary>Makes the button run the action, and hides the panel at once.</summary>
     public void Setup(Action? action)
     {
@@ -44,8 +48,7 @@ public sealed class TooltipView : SceneComponent
 
     public void Show()
     {
-        var listTop = -(ListView.SceneObject.Parent?.Rect.AnchoredPosition.Y ?? 0) - ListView.AnchoredPosition.Y;
-        _below = listTop < 2 * ListView.Size.Y;
+        _below = DepthInList() < 2 * ListView.Size.Y;
         BottomBackground.SceneObject.IsActive = _below;
         TopBackground.SceneObject.IsActive = !_below;
         if (FloatsOverCanvas && ListView.SceneObject.GetComponentInParents<Canvas>() is { } canvas && canvas.SceneObject != SceneObject.Parent)
@@ -77,6 +80,18 @@ public sealed class TooltipView : SceneComponent
 
     protected override void Start() => Collapse();
 
+    /// <summary>
+    /// How far the row's top lies below the top of the window that its list scrolls in (the parent of the row's parent), as
+    /// far as it is scrolled. The rows' own positions are the layout's, not offsets of their own, so they are measured.
+    /// </summary>
+    float DepthInList()
+    {
+        if (ListView.SceneObject.Parent is not { } holder)
+            return 0;
+        var window = (holder.Parent ?? holder).Rect;
+        return window.LocalArea.Max.Y - ListView.AreaIn(window).Max.Y;
+    }
+
     protected override void LateUpdate()
     {
         if (_home is null)
@@ -106,7 +121,7 @@ public sealed class TooltipView : SceneComponent
         _home = null;
     }
 
-    /// <summary>Below the row or above it, at its middle, wherever the panel's parent is.</summary>
+    /// <summary>Below the row or above it, wherever the panel's parent is: floating, at the row's right end, else at its middle.</summary>
     void FollowRow()
     {
         var rect = SceneObject.Rect;
@@ -117,7 +132,10 @@ public sealed class TooltipView : SceneComponent
         }
 
         var (area, row) = (layer.Rect.ScreenArea, ListView.ScreenArea);
-        var point = new Vector2(row.Center.X, _below ? row.Min.Y : row.Max.Y);
+        // The panel and its row share a canvas, so one scale turns the panel's units into the screen's.
+        var scale = ListView.Size.X > 0 ? row.Size.X / ListView.Size.X : 1;
+        var reach = Reach * scale;
+        var point = new Vector2(row.Max.X - (Sizes.Gap + rect.Size.X / 2) * scale, _below ? row.Min.Y - reach : row.Max.Y + reach);
         var anchor = area.IsEmpty ? new Vector2(0.5f) : (point - area.Min) / area.Size;
         rect.Pivot = new Vector2(0.5f, _below ? 1 : 0);
         rect.SetAnchors(anchor, anchor);

@@ -22,11 +22,17 @@ static class LeaderboardShots
     [Shot("leaderboard-friends")]
     static TestGame Friends(TestSetup setup) => Tab(Players(setup), 2);
 
+    // Near the list's top the panel opens below its row, further down above it.
     [Shot("leaderboard-team-panel")]
-    static TestGame TeamPanel(TestSetup setup)
+    static TestGame TeamPanel(TestSetup setup) => TeamPanelOf(Players(setup), 0);
+
+    [Shot("leaderboard-team-panel-above")]
+    static TestGame TeamPanelAbove(TestSetup setup) => TeamPanelOf(Players(setup), 3);
+
+    static TestGame TeamPanelOf(TestGame game, int place)
     {
-        var game = Players(setup);
-        var row = game.FindAll<LeaderboardPlayerListItemView>().First(view => view.IsLinked && view.LinkedEntity.hasTeamData);
+        var row = game.FindAll<LeaderboardPlayerListItemView>().Where(view => view.IsLinked && view.LinkedEntity.hasTeamData)
+            .OrderByDescending(view => view.SceneObject.Rect.ScreenArea.Max.Y).ElementAt(place);
         return game.Click(row.InfoButton).Run(1);
     }
 

@@ -28,22 +28,38 @@ static class LeaderboardRow
     public static SceneObject Separator() => Row([.. Enumerable.Range(0, SeparatorDots).Select(_ => Shape("circle", Palette.Stone).Size(Sizes.Step))])
         .Spaced(Sizes.Step).Aligned(Alignment.Center).Filling().SceneObject;
 
-    /// <summary>The panel with the button that opens the row's team.</summary>
+    /// <summary>The panel with the button that opens the row's team, with a tail up at the row below it or down at the row above.</summary>
     public static TooltipView Tooltip(AnchoredRect row)
     {
         var button = PrimaryButton(Key.SocialLeaderboardsViewTeam).Small();
-        var top = Shape("popup", Palette.Well);
-        var bottom = Shape("popup", Palette.Well);
+        var top = PanelBackground(pointsUp: false);
+        var bottom = PanelBackground(pointsUp: true);
         var group = new FadeGroup();
         var panel = Box(top.Filling(), bottom.Filling(), Row(button).Padded(new Insets(Sizes.Step)).Filling())
             .Size(Sizes.Width.HalfButton, Sizes.Row.SmallButton + 2 * Sizes.Step);
-        var view = new TooltipView { FloatsOverCanvas = true, ListView = row, TooltipCanvas = group, ViewTeamButton = button, TopBackground = top, BottomBackground = bottom };
+        var view = new TooltipView
+        {
+            FloatsOverCanvas = true, Reach = TailHeight, ListView = row, TooltipCanvas = group, ViewTeamButton = button,
+            TopBackground = top, BottomBackground = bottom,
+        };
         panel.SceneObject.With(group, view, new LayoutItem { IsIgnored = true });
         return view;
     }
 
-    /// <summary>The place: a medal for the first three, else the number.</summary>
-    public static AnchoredRect Place(UiImage medal, UiLabel rank) => Box(medal.At(Alignment.Center), rank.Filling()).Size(Sizes.Touch);
+    const float TailHeight = Sizes.Gap;
+
+    /// <summary>The panel's sheet, whose tail stands out of its middle, up off its top edge or down off its bottom one.</summary>
+    static UiImage PanelBackground(bool pointsUp)
+    {
+        var tail = Shape("tail", Palette.Well).CenteredOn(pointsUp ? Alignment.Top : Alignment.Bottom, 0, (pointsUp ? 1 : -1) * TailHeight / 2)
+            .Size(2 * TailHeight, TailHeight);
+        if (!pointsUp)
+            tail.SceneObject.LocalScale = new Vector3(1, -1, 1);
+        return Shape("round", Palette.Well).Holding(tail);
+    }
+
+    /// <summary>The place's number, on a medal for the first three.</summary>
+    public static AnchoredRect Place(UiImage medal, UiLabel rank) => Box(medal.CenteredOn(Alignment.Center), rank.Filling()).Size(Sizes.Touch);
 
     public static UiImage Medal() => Slot(Sizes.Icon.Large, Sizes.Icon.Large);
 }
