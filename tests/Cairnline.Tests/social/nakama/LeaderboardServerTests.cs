@@ -68,7 +68,7 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.Equal([.. Enumerable.Range(0, 10).Select(i => 138 - i)], rows.Take(10).Select(e => e.leaderboardUserData.Value.User.Levels));
         Assert.Equal(OwnId, rows[14].leaderboardUserData.Value.User.Id);
         var first = game.FindAll<LeaderboardPlayerListItemView>().Single(view => view.IsLinked && view.LinkedEntity == rows[0]);
-        Assert.True(first.Medal.SceneObject.IsActive && !first.RankingLabel.SceneObject.IsActive);
+        Assert.Equal((true, true, "1"), (first.Medal.SceneObject.IsActive, first.RankingLabel.SceneObject.IsActive, first.RankingLabel.Text));
 
         // Further down, the separator, and the own row in its colour.
         game.Find<LeaderboardPlayersTab>().ScrollRect.RefillCells(10);

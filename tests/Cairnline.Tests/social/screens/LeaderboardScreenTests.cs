@@ -49,12 +49,41 @@ public sealed class LeaderboardScreenTests : IDisposable
         Assert.Equal(teams.Select(e => e.leaderboardTeamData.Value.Team.TeamLevel).OrderDescending(),
             teams.Select(e => e.leaderboardTeamData.Value.Team.TeamLevel));
         Assert.False(_game.Find<LeaderboardTeamsTab>().NoTeamsLabel.SceneObject.IsActive);
+        // The first three places carry their numbers on their medals.
+        var places = _game.FindAll<LeaderboardTeamListView>().Where(view => view.IsLinked).ToDictionary(view => view.LinkedEntity.leaderboardTeamData.Value.Rank);
+        Assert.Equal([(true, true, "1"), (true, true, "3"), (false, true, "4")], new[] { places[1], places[3], places[4] }
+            .Select(view => (view.Medal.SceneObject.IsActive, view.RankingLabel.SceneObject.IsActive, view.RankingLabel.Text)));
         Assert.DoesNotContain(teams, e => e.isTopTenView);
         Assert.Empty(_backend.CallsOf("GetLeaderboardAroundTeam")); // the player is in no team
 
         var friends = Shown(Loaded<LeaderboardFriendsTab>(2).ScrollRect);
         Assert.Equal([("Wren", 1), ("Sam", 2)], friends.Select(e => (e.leaderboardUserData.Value.User.DisplayName, e.leaderboardUserData.Value.Rank)));
         Assert.False(_game.IsShowing<CurrencyRewardPopupView>());
+    }
+
+    // Below the first rows and above the later ones, at the row's right end with its tail on the row's edge, so that no
+    // name is covered: neither the row's own nor its neighbour's.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(4, false)]
+    public void A_rows_team_panel_points_at_its_row_and_covers_no_name(int place, bool below)
+    {
+        Launch().WithNickname().OpenTab(UiTab.Leaderboard);
+        Loaded<LeaderboardPlayersTab>(0);
+        var rows = _game.FindAll<LeaderboardPlayerListItemView>().Where(view => view.IsLinked && !view.LinkedEntity.isTopTenView)
+            .OrderByDescending(view => view.SceneObject.Rect.ScreenArea.Max.Y).ToList();
+        var row = rows[place];
+        Assert.True(row.LinkedEntity.hasTeamData);
+
+        _game.Click(row.InfoButton).Run(1);
+
+        var (panel, area) = (row.Tooltip, row.SceneObject.Rect.ScreenArea);
+        Assert.Equal((1f, below, !below), (panel.TooltipCanvas.Alpha, panel.BottomBackground.SceneObject.IsActive, panel.TopBackground.SceneObject.IsActive));
+        var shown = panel.SceneObject.Rect.ScreenArea;
+        var tail = (below ? panel.BottomBackground : panel.TopBackground).SceneObject.Children.ToArray().Single().Rect.ScreenArea;
+        Assert.Equal(below ? area.Min.Y : area.Max.Y, below ? tail.Max.Y : tail.Min.Y, 1f);
+        Assert.True(area.Intersect(shown).IsEmpty);
+        Assert.All(rows, other => Assert.True(other.DataView.NameLabel!.SceneObject.Rect.ScreenArea.Intersect(shown).IsEmpty));
     }
 
     // The region's name is the country's, or its code where it names none; a player without a country has only the world.

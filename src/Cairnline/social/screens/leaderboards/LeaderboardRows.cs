@@ -9,7 +9,8 @@ namespace Corvane.Social;
 /// <summary>The pieces that the rows of the three lists share.</summary>
 static class LeaderboardRow
 {
-    public const float Height = Sizes.Row.Button;
+    /// <summary>As tall as a member's or a team's row of the Team tab, with their room around the lines.</summary>
+    public const float Height = Sizes.Row.Menu;
 
     /// <summary>The dots of the separator's line.</summary>
     const int SeparatorDots = 7;
@@ -138,12 +139,11 @@ public class PlayerListItemView : CellView, IAnyTooltipItemListener, IAnyTooltip
             Tooltip.Hide();
     }
 
-    /// <summary>The medal of a place from 1 to 3, or the place's number for any other.</summary>
+    /// <summary>The medal of a place from 1 to 3 under its number, or the number alone for any other.</summary>
     protected void ShowMedal(int place)
     {
         var sprite = place > 0 ? UserService.GetRankSprite(place) : null;
         Medal.SceneObject.IsActive = sprite is not null;
-        RankingLabel.SceneObject.IsActive = sprite is null;
         if (sprite is not null)
             Medal.Sprite = sprite;
     }
@@ -248,7 +248,6 @@ public sealed class LeaderboardTeamListView : TeamListItemView, IAnyTooltipItemL
         RankingLabel.Text = rank.ToString(CultureInfo.InvariantCulture);
         var medal = rank > 0 && rank <= MedalSprites.Length ? MedalSprites[rank - 1] : null;
         Medal.SceneObject.IsActive = medal is not null;
-        RankingLabel.SceneObject.IsActive = medal is null;
         if (medal is not null)
             Medal.Sprite = medal;
 

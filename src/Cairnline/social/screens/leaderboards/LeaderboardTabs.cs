@@ -124,7 +124,7 @@ public abstract class LeaderboardRegionTab : TabContent
         var region = slider.OptionButtons[1].Label;
         region.IsLocalizable = false;
         region.LocalizeTextKey = "";
-        var tab = make(RecyclingColumn(cellTemplate), slider, region, Spin.Build());
+        var tab = make(RecyclingColumn(cellTemplate, sides: Sizes.Margin), slider, region, Spin.Build());
 
         // The flag goes before the country's name, which keeps to the room right of it.
         const float FlagWidth = Sizes.Icon.Medium;
@@ -133,7 +133,7 @@ public abstract class LeaderboardRegionTab : TabContent
         region.Filling(new Insets(Sizes.Gap + FlagWidth + Sizes.Step, 0, Sizes.Gap / 2, 0));
         Column(
             Row(slider).Padded(Sizes.Margin, 0),
-            Box([tab.ScrollRect.Filling(new Insets(Sizes.Gap, 0)), tab.LoadingIcon.CenteredOn(Alignment.Center), .. overList]).Tall()).Spaced(Sizes.Gap).With(tab);
+            Box([tab.ScrollRect.Filling(), tab.LoadingIcon.CenteredOn(Alignment.Center), .. overList]).Tall()).Spaced(Sizes.Gap).With(tab);
         return tab;
     }
 }
@@ -279,12 +279,12 @@ public sealed class LeaderboardFriendsTab : TabContent
     {
         var tab = new LeaderboardFriendsTab
         {
-            ScrollRect = RecyclingColumn(PlayerListItemView.AssetName),
+            ScrollRect = RecyclingColumn(PlayerListItemView.AssetName, sides: Sizes.Margin),
             ShareButton = PrimaryButton(Key.SocialLeaderboardsInviteFriends).WithIcon("share"),
             LoadingIcon = Spin.Build(),
         };
         Column(
-            Box(tab.ScrollRect.Filling(new Insets(Sizes.Gap, 0)), tab.LoadingIcon.CenteredOn(Alignment.Center)).Tall(),
+            Box(tab.ScrollRect.Filling(), tab.LoadingIcon.CenteredOn(Alignment.Center)).Tall(),
             Column(Caption(Key.SocialLeaderboardsInviteReward), Row(tab.ShareButton)).Spaced(Sizes.Step).Padded(Sizes.Margin, 0))
             .Spaced(Sizes.Gap).With(tab);
         return tab;
