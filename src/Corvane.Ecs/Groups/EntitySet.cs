@@ -79,7 +79,8 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         {
             var capacity = Math.Max(4, _slots.Length * 2);
             Array.Resize(ref _slots, capacity);
-            Array.Resize(ref _tickets, capacity);
+            if (_tickets.Length < capacity)
+                Array.Resize(ref _tickets, capacity);
         }
 
         _slots[_end] = entity;
