@@ -20,6 +20,11 @@ static class BenchCommand
             Description = "Seconds to watch the minimised game.",
             DefaultValueFactory = _ => 5,
         };
+        var runs = new Option<int>("--runs")
+        {
+            Description = "Times to measure each part; the run with the median figure counts, beside the spread of all.",
+            DefaultValueFactory = _ => 3,
+        };
         var only = new Option<Part[]>("--only")
         {
             Description = "Measures only these parts, each beside the bare loop.",
@@ -29,13 +34,14 @@ static class BenchCommand
         var child = new Option<string?>("--child") { Description = "The part to run in this process.", Hidden = true };
         var command = new Command("bench", "Measures the game's speed and memory beside a bare Raylib loop. Needs a display.")
         {
-            frames, levels, minimised, only, child,
+            frames, levels, minimised, runs, only, child,
         };
         command.SetAction(given => Run(
             given.GetValue(child),
             given.GetValue(frames),
             given.GetValue(levels),
             TimeSpan.FromSeconds(given.GetValue(minimised)),
+            Math.Max(1, given.GetValue(runs)),
             [.. given.GetValue(only)!]));
         return command;
     }
@@ -43,17 +49,40 @@ static class BenchCommand
     /// <summary>The parts of the measurement, which take from a minute to several.</summary>
     enum Part { Start, Frames, Levels, Idle, Chat, Minimised }
 
-    static int Run(string? child, int frames, int levels, TimeSpan minimised, HashSet<Part> parts) => child switch
+    static int Run(string? child, int frames, int levels, TimeSpan minimised, int runs, HashSet<Part> parts) => child switch
     {
         "bare" => BareLoop.Run(frames),
         "game" => GameProcess.Run(minimised),
         "levels" => LevelRun.Run(levels),
         "idle" => IdleRun.Run(),
-        null => Measure(frames, levels, minimised, parts),
+        null => Measure(frames, levels, minimised, runs, parts),
         _ => throw new ArgumentException($"There is no part called {child}."),
     };
 
-    static int Measure(int frames, int levels, TimeSpan minimised, HashSet<Part> parts)
+    /// <summary>
+    /// Measures everything once per run, the bare loop too, since on a loaded machine both swing from one run to the next, and
+    /// prints for each figure the run whose figure is the median, beside the spread of all the runs.
+    /// </summary>
+    static int Measure(int frames, int levels, TimeSpan minimised, int runs, HashSet<Part> parts)
+    {
+        List<List<Figure>> measured = [];
+        for (var run = 1; run <= runs; run++)
+        {
+            if (runs > 1)
+                Console.Error.WriteLine($"Run {run} of {runs}:");
+            measured.Add(MeasureOnce(frames, levels, minimised, parts));
+        }
+
+        var figures = measured.SelectMany(run => run).Select(figure => figure.Name).Distinct()
+            .Select(name => Figure.Median([.. measured.SelectMany(run => run.Where(figure => figure.Name == name))]));
+        Console.WriteLine();
+        Console.WriteLine($"Cairnline beside a bare Raylib loop, {WindowSize.X}x{WindowSize.Y}, 4 samples a pixel, " +
+            $"{runs} run{(runs == 1 ? "" : "s")}:");
+        Table.Print(figures, Console.Out);
+        return 0;
+    }
+
+    static List<Figure> MeasureOnce(int frames, int levels, TimeSpan minimised, HashSet<Part> parts)
     {
         var values = new List<Figure>();
         Console.Error.WriteLine("The bare loop...");
@@ -141,10 +170,7 @@ static class BenchCommand
                 watched["minimised-cpu"] < 2));
         }
 
-        Console.WriteLine();
-        Console.WriteLine($"Cairnline beside a bare Raylib loop, {WindowSize.X}x{WindowSize.Y}, 4 samples a pixel:");
-        Table.Print(values, Console.Out);
-        return 0;
+        return values;
     }
 
     static IEnumerable<Figure> ScreenFigures(GameFrames frames, int count, double bareFrame, double bareP99)
