@@ -45,14 +45,17 @@ sealed record Figure(string Name, double Game, double Bare, string Unit, string 
 
     public double Ratio => Game / Bare;
 
-    /// <summary>Of one figure's runs, the one with the median game figure, with the spread of them all.</summary>
+    /// <summary>
+    /// Of one figure's runs, the one with the median game figure, the higher of the two middle ones when their number is even,
+    /// with the spread of them all.
+    /// </summary>
     public static Figure Median(IReadOnlyList<Figure> runs)
     {
         var measured = runs.Where(figure => !double.IsNaN(figure.Game)).OrderBy(figure => figure.Game).ToList();
         if (measured.Count == 0)
             return runs[0];
 
-        var median = measured[(measured.Count - 1) / 2];
+        var median = measured[measured.Count / 2];
         return runs.Count == 1 ? median : median with { Spread = (measured[0].Game, measured[^1].Game) };
     }
 }
