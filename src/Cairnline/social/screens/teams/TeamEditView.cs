@@ -114,17 +114,15 @@ public sealed partial class TeamEditView : SceneComponent
     [GeneratedRegex(@"[^A-Za-z0-9\- \-_]")]
     private static partial Regex InvalidDescription();
 
-    // Enough for the longest description of wide letters, as the team's info shows it.
-    const int DescriptionLines = 3;
-
-    public static TeamEditView Build()
+    /// <summary>The form, with room for a description on as many lines as its width needs for the longest one.</summary>
+    public static TeamEditView Build(int descriptionLines)
     {
         var badge = Slot(Sizes.Picture.Medium, Sizes.Picture.Medium);
         var view = new TeamEditView
         {
             Icon = badge,
             NameInput = Field(Key.TeamsEditCreateTeamNamePlaceholder),
-            DescriptionInput = Field(Key.TeamsEditCreateTeamDescriptionPlaceholder, lines: DescriptionLines),
+            DescriptionInput = Field(Key.TeamsEditCreateTeamDescriptionPlaceholder, lines: descriptionLines),
             TeamType = Segments(Key.TeamsTeamTypeOpen, Key.TeamsTeamTypeClosed),
             MinLevel = Stepper(0, 0),
             BadgeSelectorButton = SecondaryButton(Key.TeamsEditCreateBrowseButton).Small(),
@@ -151,7 +149,10 @@ public sealed class TeamEditPopupView : ModalUiPopup
 {
     public const string AssetName = "TeamEdit Popup";
 
-    public TeamEditView TeamEdit { get; } = TeamEditView.Build();
+    // A popup's card is narrower than the tab's page, and a long description takes a line more in it.
+    const int DescriptionLines = 3;
+
+    public TeamEditView TeamEdit { get; } = TeamEditView.Build(DescriptionLines);
 
     public UiButton UpdateButton { get; } = PrimaryButton(Key.TeamsTeamEditUpdateButton);
 

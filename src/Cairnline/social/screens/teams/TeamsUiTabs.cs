@@ -178,12 +178,15 @@ public sealed class TeamsUiTabCreate : TabContent, IAnyCurrencyListener
 
     static string Currency => Config.CreateTeamCurrencyType;
 
+    // The page is wide enough for a description as long as allowed on two lines, and the form then fits a phone's height.
+    const int DescriptionLines = 2;
+
     public static TeamsUiTabCreate Build()
     {
         var (cost, icon) = (Number(), Picture("diamond"));
         var tab = new TeamsUiTabCreate
         {
-            TeamEdit = TeamEditView.Build(),
+            TeamEdit = TeamEditView.Build(DescriptionLines),
             CostLabel = cost,
             CostIcon = icon,
             CreateButton = PrimaryButton(Key.TeamsCreateCreateButton).WithPrice(icon, cost),
