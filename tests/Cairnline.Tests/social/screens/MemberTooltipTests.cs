@@ -70,5 +70,38 @@ public sealed class MemberTooltipTests : IDisposable
         Assert.NotNull(Row(mate.Id));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tooltip_points_at_its_row_from_beside_it_and_covers_no_name_or_flag(bool firstMate)
+    {
+        _game.JoinOpenTeam().WithRole(DebugBackend.PlayerIdSelf, TeamMemberRole.Owner);
+        var teamId = UserService.Self.TeamId!;
+        var mates = DebugBackend.Players.Values
+            .Where(player => player.Data.TeamId == teamId && !player.Data.IsSelf() && player.Data.Role != TeamMemberRole.Owner).ToList();
+        TeamMemberTooltipView.RefreshMemberList();
+        _game.Run(2);
+        var row = _game.FindAll<UserListItemView>()
+            .Where(row => mates.Any(mate => mate.Data.Id == row.LinkedEntity.userData.Value.Id))
+            .OrderBy(row => row.SceneObject.Rect.ScreenArea.Y).ToList()[firstMate ? ^1 : 0];
+
+        _game.Click(row.ShowMemberTooltipButton).Run(0.5f);
+        var tooltip = TeamMemberTooltipView.Instance;
+        var bubble = tooltip.LayoutGroup.Rect.ScreenArea;
+        var tail = tooltip.Tail.SceneObject.Rect.ScreenArea;
+
+        Assert.Equal(bubble, bubble.Intersect(Screen.Bounds));
+        Assert.Equal(row.SceneObject.Rect.ScreenArea.Center.Y, tail.Center.Y, 1f);
+        Assert.Equal(bubble.X, tail.Max.X, Sizes.Thin);
+        foreach (var data in _game.FindAll<UserDataView>())
+        {
+            foreach (var part in (SceneObject?[])[data.NameLabel?.SceneObject, data.CountryIcon?.SceneObject, data.RoleIcon?.SceneObject])
+            {
+                if (part is { IsActiveInScene: true })
+                    Assert.True(bubble.Intersect(part.Rect.ScreenArea).IsEmpty, $"The tooltip covers {part.Name} of {data.NameLabel?.Text}.");
+            }
+        }
+    }
+
     UserListItemView Row(string id) => _game.FindAll<UserListItemView>().Single(row => row.LinkedEntity.userData.Value.Id == id);
 }

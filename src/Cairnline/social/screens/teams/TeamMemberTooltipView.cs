@@ -18,6 +18,9 @@ public sealed class TeamMemberTooltipView : SceneComponent
 
     const float FadeSeconds = 0.2f;
 
+    /// <summary>How far the tail stands out of the bubble's side.</summary>
+    const float TailReach = Sizes.Gap;
+
     static readonly PerLaunch<StrongBox<TeamMemberTooltipView?>> Live = new(() => new(null));
 
     public FadeGroup Group { get; init; } = null!;
@@ -28,8 +31,12 @@ public sealed class TeamMemberTooltipView : SceneComponent
     public UiButton PromoteButton { get; init; } = null!;
     public UiButton DemoteButton { get; init; } = null!;
 
+    /// <summary>Points from the bubble's side at the middle of its row.</summary>
+    public UiImage Tail { get; init; } = null!;
+
     AnchoredRect? _row;
-    float _x;
+    float _left;
+    bool _flipped;
 
     UiButton[] Buttons => field ??= [KickButton, PromoteButton, DemoteButton, AcceptButton, RejectButton];
 
@@ -40,6 +47,7 @@ public sealed class TeamMemberTooltipView : SceneComponent
     {
         set
         {
+            _flipped = value;
             LayoutGroup.IsReversed = value;
             var scale = new Vector3(1, value ? -1 : 1, 1);
             SceneObject.LocalScale = scale;
@@ -63,11 +71,9 @@ public sealed class TeamMemberTooltipView : SceneComponent
         // The bubble is drawn over the whole screen rather than inside the list, where the rows after this one would cover
         // it and the list's edges cut it; it keeps to the row by following it.
         _row = row;
-        _x = Math.Clamp(Input.PointerPosition.X, 0.1f * Screen.Width, Screen.Width - 0.1f * Screen.Width);
         SceneObject.SetParent(row.SceneObject.GetComponentInParents<Canvas>()?.SceneObject ?? row.SceneObject);
         SceneObject.GetOrAdd<LayoutItem>().IsIgnored = true;
         SceneObject.Rect.FitsHeight = true;
-        FollowRow();
 
         var (own, role) = (UserService.Self.Role, target.Role);
         var isPending = role == TeamMemberRole.Pending;
@@ -76,6 +82,9 @@ public sealed class TeamMemberTooltipView : SceneComponent
         Offer(KickButton, !isPending && own.CanKick(role), target, BackendService.KickUser, TeamMemberRole.None, "kicked");
         Offer(PromoteButton, !isPending && own.CanPromote(role), target, BackendService.PromoteUser, TeamMemberRole.Admin, "promoted");
         Offer(DemoteButton, !isPending && own.CanDemote(role), target, BackendService.DemoteUser, TeamMemberRole.Member, "demoted");
+        SceneObject.Rect.RebuildLayout();
+        _left = LeftEdge(row);
+        FollowRow();
 
         Group.Alpha = 0;
         Enabled = true;
@@ -116,17 +125,40 @@ public sealed class TeamMemberTooltipView : SceneComponent
             FollowRow();
     }
 
-    /// <summary>On the row's middle line, under the finger where it first touched.</summary>
+    /// <summary>
+    /// Where the bubble's left edge goes: over the row's far end, where it covers the numbers of this row and the next
+    /// but no name or flag, and past the member's name and its signs where these reach further, as far as the screen
+    /// allows; on a row without a name, centred under the finger, off the screen's outer tenths.
+    /// </summary>
+    float LeftEdge(AnchoredRect row)
+    {
+        var width = SceneObject.Rect.Size.X;
+        var left = row.SceneObject.GetComponentInChildren<UserDataView>()?.NameEnd is { } nameEnd
+            ? Math.Max(nameEnd + Sizes.Step + TailReach, row.ScreenArea.Max.X - Sizes.Gap - width)
+            : Math.Clamp(Input.PointerPosition.X, 0.1f * Screen.Width, Screen.Width - 0.1f * Screen.Width) - width / 2;
+        return Math.Clamp(left, Sizes.Margin + TailReach, Screen.Width - Sizes.Margin - width);
+    }
+
+    /// <summary>
+    /// Beside the row: unflipped, the bubble hangs from the row's top; flipped, it is mirrored and rises from the row's
+    /// bottom. Either way its tail points at the row's middle, and it keeps a margin inside the screen.
+    /// </summary>
     void FollowRow()
     {
         if (_row is null || SceneObject.Parent is not { } layer)
             return;
-        var area = layer.Rect.ScreenArea;
-        var point = new Vector2(_x, _row.ScreenArea.Center.Y);
+        var (area, row, rect) = (layer.Rect.ScreenArea, _row.ScreenArea, SceneObject.Rect);
+        var height = rect.Size.Y;
+        var top = _flipped ? Math.Min(row.Y, area.Max.Y - Sizes.Margin - height) : Math.Max(row.Max.Y, area.Y + Sizes.Margin + height);
+        var point = new Vector2(_left, top);
         var anchor = area.IsEmpty ? new Vector2(0.5f) : (point - area.Min) / area.Size;
-        var rect = SceneObject.Rect;
         rect.SetAnchors(anchor, anchor);
         rect.AnchoredPosition = Vector2.Zero;
+
+        // In the bubble's own height, down from its top; mirroring turns it the right way.
+        var tail = (row.Center.Y - top) * (_flipped ? -1 : 1);
+        // It keeps clear of the rounded corners; a bubble too short for that, which has no button to show, is on its way out.
+        Tail.SceneObject.Rect.AnchoredPosition = new Vector2(Sizes.Thin / 2 - TailReach / 2, Math.Min(Math.Max(tail, Sizes.PopupRadius - height), -Sizes.PopupRadius));
     }
 
     protected override void OnDisable() => Detach();
@@ -180,11 +212,20 @@ public sealed class TeamMemberTooltipView : SceneComponent
             DemoteButton = SecondaryButton(Key.SocialUserEditMemberDemote).Small(),
             AcceptButton = PrimaryButton(Key.SocialUserEditMemberAccept).Small(),
             RejectButton = DangerButton(Key.SocialUserEditMemberReject).Small(),
+            Tail = Shape("tail", Palette.Well),
         };
         var column = view.LayoutGroup.Holding(view.KickButton, view.PromoteButton, view.DemoteButton, view.AcceptButton, view.RejectButton)
-            .On("popup", Palette.White);
-        column.Rect.Pivot = new Vector2(0.5f, 1);
+            .On("round", Palette.Well);
+        column.Rect.Pivot = new Vector2(0, 1);
         column.Width(Sizes.Width.HalfButton);
+
+        var tail = view.Tail.SceneObject;
+        tail.GetOrAdd<LayoutItem>().IsIgnored = true;
+        // The tail's shape points up; turned a quarter to the left, it points out of the bubble's left side.
+        tail.Rect.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
+        tail.Rect.SizeDelta = new Vector2(TailReach * 2, TailReach);
+        tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        column.SceneObject.AddChildren(tail);
         return column.SceneObject.With(view.Group, view).Rect.SceneObject;
     }
 }

@@ -17,6 +17,25 @@ public sealed class UserDataView : SceneComponent
     public UiLabel? HelpsLabel { get; init; }
     public UiLabel? LevelsLabel { get; init; }
 
+    /// <summary>The screen x at which the name and the signs after it, the flag and the role's icon, end; null without a name.</summary>
+    public float? NameEnd
+    {
+        get
+        {
+            if (NameLabel is not { SceneObject.IsActiveInScene: true })
+                return null;
+
+            var end = NameLabel.SceneObject.Rect.ScreenArea.Max.X;
+            foreach (var sign in (ReadOnlySpan<UiImage?>)[CountryIcon, RoleIcon])
+            {
+                if (sign is { SceneObject.IsActiveInScene: true })
+                    end = Math.Max(end, sign.SceneObject.Rect.ScreenArea.Max.X);
+            }
+
+            return end;
+        }
+    }
+
     public void SetData(UserData user)
     {
         // A player without a known country shows no flag, neither an empty one nor that of the row's last player.
