@@ -58,6 +58,10 @@ public sealed class LeaderboardScreenTests : IDisposable
 
         var friends = Shown(Loaded<LeaderboardFriendsTab>(2).ScrollRect);
         Assert.Equal([("Wren", 1), ("Sam", 2)], friends.Select(e => (e.leaderboardUserData.Value.User.DisplayName, e.leaderboardUserData.Value.Rank)));
+        // Players in no team show no empty line under their names.
+        Assert.All(_game.FindAll<PlayerListItemView>().Where(view => view.IsLinked && view is not LeaderboardPlayerListItemView),
+            view => Assert.False(view.DataView.TeamLabel!.SceneObject.IsActive));
+        Assert.True(row.DataView.TeamLabel!.SceneObject.IsActive);
         Assert.False(_game.IsShowing<CurrencyRewardPopupView>());
     }
 

@@ -98,6 +98,8 @@ public class PlayerListItemView : CellView, IAnyTooltipItemListener, IAnyTooltip
 
         var (user, rank) = entity.leaderboardUserData.Value;
         DataView.SetData(user);
+        // Without a team the name stands in the row's middle, as on a member's row without a role.
+        DataView.TeamLabel!.SceneObject.IsActive = DataView.TeamLabel.Text.Length > 0;
         RankingLabel.Text = rank.ToString(CultureInfo.InvariantCulture);
         Background.Color = UserService.IsLoggedIn && user.Id == UserService.Self.Id ? PlayerViewColor : Palette.White;
         ShowMedal(1 <= rank && rank <= LeaderboardRow.Medals && user.Role != TeamMemberRole.Pending ? rank : 0);

@@ -305,9 +305,11 @@ public sealed class LeaderboardFriendsTab : TabContent
             BackendService.DisableAsyncLoadingForNextRequest = true;
             _shown = [];
             await UpdateFriends(() => load == _load);
-            if (load != _load || !UserService.IsLoggedIn)
+            if (load != _load)
                 return;
             LoadingIcon.SceneObject.IsActive = false;
+            if (!UserService.IsLoggedIn)
+                return;
 
             var game = Contexts.game;
             var team = TeamService.Self;
