@@ -281,6 +281,42 @@ public sealed class TournamentButtonRulesTests
     public void A_countdown_reads_its_whole_hours_however_many_then_minutes_and_seconds(int seconds, string text) =>
         Assert.Equal(text, TournamentTimerView.Format(TimeSpan.FromSeconds(seconds)));
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_win_that_the_plain_popup_ends_goes_on_to_Home_and_a_running_tournament_s_trophy_flies_there(bool isRunning)
+    {
+        // No progress skin is offered, so that the plain popup ends the win of the third level.
+        using var game = TestGame.Launch(atLevel: 3, new TestSetup
+        {
+            Saved = { ["Corvane.Ads.AreAdsDisabled"] = 1 },
+            Files = { ["settings.json"] = """{ "Cairnline SkinConfig": { "MinLevelForProgressSkin": 1000 } }""" },
+        });
+        game.WaitForServer(() => UserService.IsLoggedIn && !game.Contexts.app.isAsyncLoading).Run(1);
+        foreach (var kind in Enum.GetValues<TournamentType>())
+        {
+            if (TournamentService.GetTournament(kind) is { } entity)
+                TournamentService.ClearTournament(entity);
+        }
+
+        var player = TournamentService.GetTournament(TournamentType.Player)!;
+        var start = game.Clock.UtcNow.ToUnixTimeSeconds();
+        if (isRunning)
+            player.ReplaceTournamentData(new TournamentData("race", "", "", start, 3600, TournamentType.Player, start + 3600, 0));
+
+        game.Play().SolveBoard();
+        var win = game.WaitForContinue<TeamsLevelCompletePopupView>();
+        Assert.Equal(isRunning, win.PlayerTournamentCup.IsActive);
+        game.Continue().WaitUntilGone<TeamsLevelCompletePopupView>();
+
+        Assert.Equal(UiTab.Home, game.Contexts.app.activeMainUiTab.Value);
+        Assert.True(game.Contexts.gameState.isPause);
+        Assert.Equal(3, LevelService.CompletedLevels);
+        game.Run(1);
+        Assert.Equal(isRunning ? 1 : 0, game.FindAll<TrophyView>().Count);
+        Assert.False(game.Contexts.game.hasTournamentLevelUpNotification);
+    }
+
     [Fact]
     public void Home_shows_at_most_one_team_kind_a_finished_one_first_then_the_team_s_then_one_it_may_join()
     {

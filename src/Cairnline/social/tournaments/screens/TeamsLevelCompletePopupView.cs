@@ -9,8 +9,8 @@ namespace Corvane.Social
 {
     /// <summary>
     /// The popup that ends a won normal level and a won tournament challenge alike: with the cup of the tournament that the
-    /// win counts for, whose trophy Home then flies to the tournament's button. After a challenge the player's normal level
-    /// waits behind Home, not the next one.
+    /// win counts for, whose trophy Home then flies to the tournament's button. Either way it goes on to Home, with the next
+    /// level waiting behind it, or after a challenge the player's normal level.
     /// </summary>
     public sealed class TeamsLevelCompletePopupView : LevelCompleteCurrencyPopupView
     {
@@ -37,12 +37,8 @@ namespace Corvane.Social
             var game = Contexts.game;
             var isChallenge = game.isTournamentChallengeActive;
             LevelService.StartNextLevel(advanceToNextLevel: !isChallenge);
-            if (isChallenge || LevelService.CompletedLevels > TournamentCups.UnbrokenLevels)
-            {
-                Cups.Notify(game);
-                SwitchTabButton.SwitchTo(UiTab.Home);
-            }
-
+            Cups.Notify(game);
+            SwitchTabButton.SwitchTo(UiTab.Home);
             game.isTournamentChallengeActive = false;
             Close();
         }
