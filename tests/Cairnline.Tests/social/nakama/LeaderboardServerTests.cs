@@ -144,6 +144,22 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.Equal(diamonds + 2 * gems, CurrencyService.Instance.Get(CurrencyType.Diamond));
     }
 
+    [Fact]
+    public void A_friend_without_a_nickname_is_shown_as_a_new_player()
+    {
+        using var game = LaunchFortieth();
+        Peer.Join(_server, "", level: 80).AddFriend(OwnId);
+
+        game.OpenTab(UiTab.Leaderboard).Click(game.Find<TabsView>().TabButtons[2]);
+        game.Click(game.WaitFor<CurrencyRewardPopupView>(30).OkButton).WaitUntilGone<CurrencyRewardPopupView>();
+
+        var friends = game.Find<LeaderboardFriendsTab>().ScrollRect;
+        game.WaitForServer(() => friends.dataSource is WhirlArrayEntitySource { Count: 2 });
+        var row = game.FindAll<PlayerListItemView>().Single(view => view.IsLinked && view.LinkedEntity.leaderboardUserData.Value.Rank == 1);
+        Assert.Equal(("", game.Contexts.app.localization.value.SocialLeaderboardsNewPlayer),
+            (row.LinkedEntity.leaderboardUserData.Value.User.DisplayName, row.DataView.NameLabel!.Text));
+    }
+
     // The server has accepted the invitations before the follow-up call fails, and will not report them again.
     [Theory]
     [InlineData(false)]

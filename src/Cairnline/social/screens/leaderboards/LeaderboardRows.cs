@@ -98,6 +98,9 @@ public class PlayerListItemView : CellView, IAnyTooltipItemListener, IAnyTooltip
 
         var (user, rank) = entity.leaderboardUserData.Value;
         DataView.SetData(user);
+        // A friend who opened the invitation but never chose a nickname is on the list all the same.
+        if (string.IsNullOrEmpty(user.DisplayName))
+            DataView.NameLabel!.Text = Contexts.app.localization.value.SocialLeaderboardsNewPlayer;
         // Without a team the name stands in the row's middle, as on a member's row without a role.
         DataView.TeamLabel!.SceneObject.IsActive = DataView.TeamLabel.Text.Length > 0;
         RankingLabel.Text = rank.ToString(CultureInfo.InvariantCulture);
