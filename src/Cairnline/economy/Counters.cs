@@ -43,7 +43,9 @@ public static class Counters
     {
         var timer = Number().Sized(TextSize.Small).Tinted(Palette.Muted).Width(Sizes.Row.Strip);
         var pill = Counter(icon, amount).Spaced(Gap / 4).Holding(timer.With(new LifeCountdownView(timer)));
-        amount.Item.MinWidth = 40;
+        // The count keeps this width at the least, so that the timer beside it stays put as lives come and go.
+        const float CountWidth = 40;
+        amount.Item.MinWidth = CountWidth;
         return pill;
     }
 }

@@ -22,7 +22,7 @@ public sealed class GiftBoxPopupView : ModalUiPopup, IModalDelegate
     const float BoxHeight = -130;
 
     // The box's picture spans the screen's width, and the square around it that takes the tap is most of it.
-    static readonly Vector2 StageSize = new(1080, 1660);
+    static readonly Vector2 StageSize = new(Screen.Width, 1660);
     const float BoxTapSize = 760;
 
     // The rewards' line, and the way on's, which it shares with the hint that replaces it.

@@ -18,7 +18,7 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
     IIdleStructureMaxedListener, IIdleStructureMaxedRemovedListener, IIdleStructureLockedListener, IIdleStructureLockedRemovedListener
 {
     /// <summary>Four cards, an area's three buildings and its finishing touch, stand side by side on the screen.</summary>
-    public const float CardWidth = (1080 - 2 * Sizes.Margin - 3 * CardGap) / 4;
+    public const float CardWidth = (Screen.Width - 2 * Sizes.Margin - 3 * CardGap) / 4;
     public const float CardHeight = 580;
     public const float CardGap = Sizes.Step;
 
@@ -217,6 +217,9 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
 public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListener, IIdleStructureAffordableListener,
     IIdleStructureAffordableRemovedListener
 {
+    // The bubble of too few Diamonds rises into its place from this far below.
+    const float NotEnoughRise = 50;
+
     Vector2 _initialPosition;
     TweenSequence? _notEnough;
 
@@ -306,7 +309,7 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         else if (balance < cost)
         {
             var bubble = NotEnoughCoins.SceneObject.Rect;
-            bubble.AnchoredPosition = _initialPosition - new Vector2(0, 50);
+            bubble.AnchoredPosition = _initialPosition - new Vector2(0, NotEnoughRise);
             _notEnough?.Kill();
             _notEnough = Tween.Sequence()
                 .Append(NotEnoughCoins.TweenAlpha(1, 0.2f))
