@@ -16,6 +16,11 @@ public abstract class GiftRewardPopupView : ModalUiPopup
     const float GiftSize = 440;
     const float GiftRestingHeight = -85;
 
+    // Both pages' buttons stand on one line; the rewards' headline stands higher than the closed gift's, over their row.
+    const float ButtonLine = -500;
+    const float RewardsHeadlineHeight = 690;
+    const float RewardLine = 410;
+
     public UiButton OpenButton { get; } = PrimaryButton(Key.SocialTournamentsOpen);
 
     public UiButton ClaimButton { get; } = PrimaryButton(Key.SocialTournamentsClaim);
@@ -83,15 +88,15 @@ public abstract class GiftRewardPopupView : ModalUiPopup
         RewardPieces.Backdrop(),
         RewardPieces.Flare(0),
         view.OpenPage.Sheet(
-            RewardPieces.Headline(titleKey).Line(540, Sizes.Line.Title),
-            RewardPieces.Subtitle(Key.GiftBoxSubtitle).Line(430, Sizes.Line.Large),
+            RewardPieces.Headline(titleKey).Line(RewardPieces.HeadlineHeight, Sizes.Line.Title),
+            RewardPieces.Subtitle(Key.GiftBoxSubtitle).Line(RewardPieces.SubtitleHeight, Sizes.Line.Large),
             Picture("gift", GiftSize).CenteredOn(Alignment.Center),
-            view.OpenButton.Placed(-500)),
+            view.OpenButton.Placed(ButtonLine)),
         view.RewardsPage.Sheet(
-            RewardPieces.Headline(Key.SocialTournamentsYourReward).Line(690, Sizes.Line.Title),
+            RewardPieces.Headline(Key.SocialTournamentsYourReward).Line(RewardsHeadlineHeight, Sizes.Line.Title),
             view.ClaimGiftImage.CenteredOn(Alignment.Center),
-            view.RewardViewParent.Line(410, RewardPieces.RewardRow),
-            view.ClaimButton.Placed(-500)),
+            view.RewardViewParent.Line(RewardLine, RewardPieces.RewardRow),
+            view.ClaimButton.Placed(ButtonLine)),
     ]);
 }
 
