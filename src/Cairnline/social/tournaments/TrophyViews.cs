@@ -16,6 +16,10 @@ public sealed class TrophyView : EngineView
     const float FlightSeconds = 1;
     const float ShrinkSeconds = 0.1f;
 
+    // How far to either side of its start, and how far below, the curve of a flight may swing.
+    const int MostSideways = 300;
+    const int LeastBelow = 300, MostBelow = 600;
+
     static readonly Logger Logger = Log.For<TrophyView>();
 
     public UiImage TrophyImage { get; } = Picture("trophy", Sizes.Picture.Inline);
@@ -36,8 +40,8 @@ public sealed class TrophyView : EngineView
 
         var route = entity.trophyRoute;
         trophy.SetParent(route.Parent);
-        var sideways = RandomService.Game.Int(-300, 300);
-        var below = RandomService.Game.Int(300, 600);
+        var sideways = RandomService.Game.Int(-MostSideways, MostSideways);
+        var below = RandomService.Game.Int(LeastBelow, MostBelow);
         var start = new Vector3(route.Start, 0);
         trophy.Position = start;
         trophy.DOBezierMove(start, start + new Vector3(sideways, -below, 0), new Vector3(route.End, 0), FlightSeconds)

@@ -88,6 +88,8 @@ public sealed class ChatMessageCell : SceneComponent, IView
 /// <summary>Watches the pull past the chat's top: at 50 units the top row shows a spinner, at 150 it turns, and letting go loads older messages.</summary>
 public sealed class ChatUpdateView : SceneComponent
 {
+    const float SpinnerPull = 50, LoadPull = 150;
+
     bool _isLoading;
 
     public required TeamsUiTabChat TeamsUiTabChat { get; init; }
@@ -111,13 +113,13 @@ public sealed class ChatUpdateView : SceneComponent
             }
         }
 
-        if (y <= -50 && FirstMessageCell is null && FirstActiveRow() is { } first)
+        if (y <= -SpinnerPull && FirstMessageCell is null && FirstActiveRow() is { } first)
         {
             FirstMessageCell = first;
             first.DisplayLoading(true);
         }
 
-        if (y <= -150 && FirstMessageCell is { } cell && !_isLoading)
+        if (y <= -LoadPull && FirstMessageCell is { } cell && !_isLoading)
         {
             cell.AnimateLoading(true);
             _isLoading = true;

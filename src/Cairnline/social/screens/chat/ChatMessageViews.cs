@@ -64,6 +64,9 @@ public sealed class ChatMessageView : SceneComponent
     [Template(OtherAssetName)]
     static SceneObject BuildOther() => Build(isSelf: false);
 
+    // Narrower than the list, so that the own bubbles stand apart on the right and the others' on the left.
+    const float BubbleWidth = 760;
+
     // Team mates' words are shown as they were typed, never as markup; a long word breaks rather than overflows.
     static SceneObject Build(bool isSelf)
     {
@@ -78,7 +81,7 @@ public sealed class ChatMessageView : SceneComponent
         var bubble = Column(
                 Row(view.PlayerNameLabel.Wide(), view.DateTimeLabel).Spaced(Sizes.Step),
                 view.MessageLabel)
-            .Spaced(Sizes.Step / 2).Padded(Sizes.Gap, Sizes.Step).On("card", isSelf ? Palette.Blue : Palette.White).Width(760);
+            .Spaced(Sizes.Step / 2).Padded(Sizes.Gap, Sizes.Step).On("card", isSelf ? Palette.Blue : Palette.White).Width(BubbleWidth);
         return Row(bubble).Aligned(isSelf ? Alignment.Right : Alignment.Left).Padded(Sizes.Margin, Sizes.Step / 2)
             .With(view).SceneObject;
     }

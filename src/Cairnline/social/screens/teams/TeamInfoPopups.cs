@@ -12,6 +12,10 @@ public sealed class TeamInfoPopupView : ModalUiPopup
 {
     public const string AssetName = "TeamInfo Popup";
 
+    // The team's facts stand in two columns on the card; its members' list shows a few rows at a time.
+    const float FactWidth = 360;
+    const float MembersHeight = 480;
+
     List<GameEntity> _members = [];
 
     public TeamDataView TeamView { get; } = Details();
@@ -131,7 +135,7 @@ public sealed class TeamInfoPopupView : ModalUiPopup
             Row(view.Icon),
             view.NameLabel,
             view.DescriptionLabel,
-            Grid(2, new Vector2(360, Sizes.Row.Pill),
+            Grid(2, new Vector2(FactWidth, Sizes.Row.Pill),
                 Fact(Key.TeamsTeamInfoMembers, view.MemberCountLabel),
                 Fact(Key.TeamsTeamInfoTeamLevel, view.TeamLevelLabel),
                 Fact(Key.TeamsTeamInfoWeeklyHelps, view.WeeklyHelpsLabel),
@@ -146,7 +150,7 @@ public sealed class TeamInfoPopupView : ModalUiPopup
     static SceneObject Build() => Popup.Card<TeamInfoPopupView>(closable: true, content: view =>
     [
         view.TeamView,
-        view.ScrollRect.Height(480),
+        view.ScrollRect.Height(MembersHeight),
         view.JoinButton,
     ]);
 }
