@@ -11,14 +11,15 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     readonly bool _isAddedEvent = type == EventType.Added;
     readonly int _listenerComponent = listenerComponent;
     readonly Group<TEntity>? _listeners = target == EventTarget.Any ? context.GroupOf(listenerComponent) : null;
+    readonly Group<TEntity> _listenerEntities = context.GroupOf(listenerComponent);
     readonly Context<TEntity> _context = context;
     readonly Stack<ListenerTurn<TListener>> _spareTurns = [];
     ListenerTurn<TListener>? _turn;
 
     private protected sealed override bool FilterOnlyReads => true;
 
-    // With no listener entity a run would call nobody, and its filter only reads.
-    private protected sealed override bool HasAudience => _listeners is null || _listeners.Count > 0;
+    // With no entity that holds this event's listeners a run would call nobody, and its filter only reads.
+    private protected sealed override bool HasAudience => _listenerEntities.Count > 0;
 
     protected sealed override bool Filter(TEntity entity) =>
         entity.HasComponent(_component) == _isAddedEvent && (_listeners is not null || entity.HasComponent(_listenerComponent));
