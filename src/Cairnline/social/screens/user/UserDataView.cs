@@ -126,7 +126,8 @@ public sealed class UserListItemView : CellView
         var levels = Number();
         var data = new UserDataView
         {
-            CountryIcon = Slot(64, 48),
+            // A flag is four wide to three high.
+            CountryIcon = Slot(Sizes.Icon.Medium, Sizes.Icon.Medium * 3 / 4),
             NameLabel = name,
             RoleIcon = Slot(Sizes.Icon.Small, Sizes.Icon.Small),
             RoleLabel = role,
