@@ -14,6 +14,18 @@ public sealed class TextInputTests : UiTestBase
 
     IClipboard Clipboard => Engine.Runtime.Platform.Clipboard;
 
+    /// <summary>Presses the keys named, with shift where a plus stands before the name, and types any other word.</summary>
+    void Play(string keys)
+    {
+        foreach (var word in keys.Split(' '))
+        {
+            if (Enum.TryParse<InputKey>(word.TrimStart('+'), out var key))
+                Engine.Press(key, shift: word[0] == '+');
+            else
+                Engine.Type(word);
+        }
+    }
+
     /// <summary>Two lines of eight ems each, above the one-line field, focused.</summary>
     TextInput MultiLineField()
     {
@@ -35,13 +47,7 @@ public sealed class TextInputTests : UiTestBase
     public void Keys_edit_whole_characters(string typed, string keys, string expected)
     {
         Engine.Type(typed);
-        foreach (var word in keys.Split(' '))
-        {
-            if (Enum.TryParse<InputKey>(word.TrimStart('+'), out var key))
-                Engine.Press(key, shift: word[0] == '+');
-            else
-                Engine.Type(word);
-        }
+        Play(keys);
 
         Assert.Equal(expected, _input.Text);
     }
@@ -62,13 +68,7 @@ public sealed class TextInputTests : UiTestBase
         var field = MultiLineField();
         Engine.Type(Wrapped);
         Assert.Equal(3, field.Label.Layout.LineCount);
-        foreach (var word in keys.Split(' '))
-        {
-            if (Enum.TryParse<InputKey>(word.TrimStart('+'), out var key))
-                Engine.Press(key, shift: word[0] == '+');
-            else
-                Engine.Type(word);
-        }
+        Play(keys);
 
         Assert.Equal(expected, field.Text);
     }
