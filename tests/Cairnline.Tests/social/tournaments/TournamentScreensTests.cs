@@ -226,6 +226,34 @@ public sealed class TournamentScreensTests : IDisposable
         Assert.True(game.Contexts.app.isBottomUiVisible);
     }
 
+    [Fact]
+    public void The_chest_popup_shows_a_deleted_team_in_its_place_and_closes_without_a_word_when_the_team_cannot_be_read()
+    {
+        var owner = Peer.Join(_server, "Ada");
+        var team = owner.CreateTeam("Quarry");
+        owner.JoinTournament(team);
+        using var game = Launch();
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        game.Relaunch();
+        game.WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
+        Settle(game);
+        var chest = TournamentService.GetTournament(TournamentType.Team)!.tournamentData.Value with { Type = TournamentType.TeamChest };
+
+        _server.Hooks.AnswerNext("rpc/get_group", """{"statusCode": 1101}""");
+        TournamentButtonView.Open(game.Contexts, chest);
+        var popup = game.WaitFor<TeamChestPopupView>();
+        game.WaitForServer(() => !popup.LoadingIcon.IsActive).Run(0.5f);
+        Assert.Equal(TeamData.Deleted.Name, popup.TeamDataView.NameLabel!.Text);
+        game.Press(InputKey.Back).WaitUntilGone<TeamChestPopupView>().Run(1);
+
+        _server.Hooks.AnswerNext("rpc/get_group", """{"statusCode": 1002}""");
+        TournamentButtonView.Open(game.Contexts, chest);
+        game.WaitFor<TeamChestPopupView>();
+        game.WaitForServer(() => !game.IsShowing<TeamChestPopupView>(), what: "the popup closed").Run(1);
+        Assert.False(game.IsShowing<InfoPopupView>() || game.IsShowing<NoInternetPopupView>());
+        Assert.True(game.Contexts.app.isBottomUiVisible);
+    }
+
     static void CloseErrorPopups(TestGame game)
     {
         while (game.IsShowing<InfoPopupView>() || game.IsShowing<NoInternetPopupView>())
