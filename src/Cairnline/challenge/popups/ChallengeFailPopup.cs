@@ -84,8 +84,11 @@ public class ChallengeFailPopup : LevelEndPopupView, IAnyActiveMainUiTabListener
     protected override void AddToEntrance(TweenSequence entrance)
     {
         ContinueContainer.BlocksPointer = false;
-        entrance.RiseIn(1.5f, ContinueContainer).InsertCall(2, () => ContinueContainer.BlocksPointer = true);
-        AddContinueButton(entrance, appearsAt: 2.2f, answersAt: 2.7f);
+        // The offers to play on come as a way on would; the button that gives up follows them.
+        const float GiveUpAt = 2.2f;
+        entrance.RiseIn(Entrance.Continue, ContinueContainer)
+            .InsertCall(Entrance.Continue + Entrance.Answer, () => ContinueContainer.BlocksPointer = true);
+        AddContinueButton(entrance, appearsAt: GiveUpAt, answersAt: GiveUpAt + Entrance.Answer);
     }
 
     protected override void Continue() => AdService.Instance.ShowInterstitial("challenge_fail", CompleteChallenge);

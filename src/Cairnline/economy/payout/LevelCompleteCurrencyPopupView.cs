@@ -33,7 +33,9 @@ public class LevelCompleteCurrencyPopupView : LevelCompletePopupView
     protected override void AddToEntrance(TweenSequence entrance)
     {
         CurrencyUiView.Hide(0, 0);
-        entrance.PopIn(1, CurrencyReward).InsertCall(1.4f, CurrencyReward.ShowAnimation);
-        AddContinueButton(entrance, appearsAt: 1.6f, answersAt: 1.6f);
+        // The amount counts up once the reward has popped, and the way on comes a beat late.
+        const float CountsAt = 1.4f, WayOn = Entrance.Continue + Entrance.Beat;
+        entrance.PopIn(Entrance.Reward, CurrencyReward).InsertCall(CountsAt, CurrencyReward.ShowAnimation);
+        AddContinueButton(entrance, appearsAt: WayOn, answersAt: WayOn);
     }
 }

@@ -13,8 +13,10 @@ public sealed class AllLevelsCompletePopupView : LevelEndPopupView
 
     protected override void AddToEntrance(TweenSequence entrance)
     {
-        entrance.PopIn(1, CurrencyReward);
-        AddContinueButton(entrance, appearsAt: 1.6f, answersAt: 2.1f);
+        // The way on comes a beat late, after the reward has popped.
+        const float WayOn = Entrance.Continue + Entrance.Beat;
+        entrance.PopIn(Entrance.Reward, CurrencyReward);
+        AddContinueButton(entrance, appearsAt: WayOn, answersAt: WayOn + Entrance.Answer);
     }
 
     protected override void Continue() => AdService.Instance.ShowInterstitial("level_all_complete", StartNextLevel);

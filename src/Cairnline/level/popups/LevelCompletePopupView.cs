@@ -18,7 +18,7 @@ public class LevelCompletePopupView : LevelEndPopupView
     }
 
     protected override void AddToEntrance(TweenSequence entrance) =>
-        AddContinueButton(entrance, appearsAt: 1.5f, answersAt: 1.5f);
+        AddContinueButton(entrance, appearsAt: Entrance.Continue, answersAt: Entrance.Continue);
 
     protected override void Continue()
     {

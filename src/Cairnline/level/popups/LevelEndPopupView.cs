@@ -28,9 +28,9 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
     public override void Show(Action<IView>? onComplete = null)
     {
         base.Show(onComplete);
-        var entrance = BeginSequence().RiseIn(0.4f, Title).RiseIn(0.5f, Subtitle);
+        var entrance = BeginSequence().RiseIn(Entrance.Title, Title).RiseIn(Entrance.Title + Entrance.Beat, Subtitle);
         if (Emoji is not null)
-            entrance.FadeIn(0.3f, Emoji);
+            entrance.FadeIn(Entrance.Title - Entrance.Beat, Emoji);
         AddToEntrance(entrance);
     }
 

@@ -1,4 +1,5 @@
 using Corvane.Ads;
+using Corvane.UI;
 
 namespace Corvane.Levels;
 
@@ -15,7 +16,7 @@ public sealed class LevelFailPopupView : LevelEndPopupView, IAnyLevelCompleteLis
     /// <summary>The level was lost while the video that skips it was running.</summary>
     public void OnAnyLevelComplete(GameEntity entity) => Close();
 
-    protected override void AddToEntrance(TweenSequence entrance) => AddContinueButton(entrance, appearsAt: 1.5f, answersAt: 2);
+    protected override void AddToEntrance(TweenSequence entrance) => AddContinueButton(entrance, appearsAt: Entrance.Continue, answersAt: Entrance.Continue + Entrance.Answer);
 
     protected override void Continue() => AdService.Instance.ShowInterstitial("level_fail", RestartLevel);
 
