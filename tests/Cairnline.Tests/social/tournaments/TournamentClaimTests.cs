@@ -1,6 +1,7 @@
 using Cairnline.GameServer;
 using Corvane;
 using Corvane.Economy;
+using Corvane.Engine;
 using Corvane.Social;
 using Corvane.Social.Responses;
 using Corvane.Social.Tournaments;
@@ -92,6 +93,48 @@ public sealed class TournamentClaimTests : IDisposable
         game.WaitForServer(() => !player.hasTournamentFinished).Run(3);
 
         Assert.Equal(diamonds + 200, CurrencyService.Instance.Get(CurrencyType.Diamond));
+    }
+
+    [Fact]
+    public void A_claim_from_Homes_button_pays_once_after_the_gift_and_leaves_no_join_that_the_server_refuses_until_one_is_open()
+    {
+        _server.World.TokenLifetime = TimeSpan.FromDays(30);
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected).WithNickname();
+        Preferences.SetInt(TournamentButtonView.TutorialKey, 1);
+        var button = game.FindAll<TournamentButtonView>().Single(view => view.Type == TournamentType.Player);
+        var player = TournamentService.GetTournament(TournamentType.Player)!;
+        game.Click(button.Button);
+        game.WaitForServer(() => game.IsShowing<LevelTournamentPopupView>()).Run(1);
+        game.Press(InputKey.Back).WaitUntilGone<LevelTournamentPopupView>().Run(1);
+        _server.World.FinishTournaments();
+        game.WaitForServer(() => player.hasTournamentFinished).Run(0.5f);
+        Assert.Equal("Finished", button.Timer.Label.Text);
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+
+        game.Click(button.Button);
+        var popup = game.WaitForServer(() => game.IsShowing<LevelTournamentPopupView>()).WaitFor<LevelTournamentPopupView>();
+        game.WaitForServer(() => !popup.LoadingIcon.IsActive).Run(0.5f);
+        game.Click(popup.FinishButton);
+        var gift = game.WaitFor<TournamentRewardPopupView>();
+        game.Click(gift.OpenButton).Run(2);
+        Assert.Empty(_server.CallsOf("rpc/claim_reward"));
+        var refreshes = _server.CallsOf("rpc/get_user_allowed_tournament_categories").Count();
+        game.Click(gift.ClaimButton).WaitUntilGone<TournamentRewardPopupView>();
+        game.WaitForServer(() => _server.CallsOf("rpc/get_user_allowed_tournament_categories").Count() > refreshes).Run(3);
+        Assert.Equal(diamonds + 100, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.Single(_server.CallsOf("rpc/claim_reward"));
+
+        // The server lets nobody into a second race of the week, and Home offers none; when one opens, its Join comes back.
+        Assert.False(player.hasTournamentData || player.isTournamentJoinable);
+        Assert.False(button.Button.SceneObject.IsActiveInScene);
+        _server.World.Now = () => DateTime.UtcNow + TimeSpan.FromDays(7);
+        TournamentService.Refresh();
+        game.WaitForServer(() => button.Button.SceneObject.IsActiveInScene).Run(0.5f);
+        Assert.Equal("Join", button.Timer.Label.Text);
+        game.Click(button.Button);
+        game.WaitForServer(() => game.IsShowing<LevelTournamentPopupView>());
+        Assert.True(player.hasTournamentData);
     }
 
     /// <summary>

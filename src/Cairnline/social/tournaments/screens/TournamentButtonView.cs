@@ -13,7 +13,8 @@ namespace Corvane.Social.Tournaments;
 /// in, which opens its popup. Joining needs a nickname, and the first join of an installation follows the tutorial.
 /// </summary>
 public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataListener, IAnyTournamentDataRemovedListener,
-    ITournamentFinishedListener, ITournamentFinishedRemovedListener, IAnyUserSelfListener
+    ITournamentFinishedListener, ITournamentFinishedRemovedListener, IAnyUserSelfListener, IAnyTournamentJoinableListener,
+    IAnyTournamentJoinableRemovedListener
 {
     /// <summary>Whether the tutorial has been seen: 1 once it has, for every kind.</summary>
     public const string TutorialKey = "Tournament.Tutorial.Viewed";
@@ -52,6 +53,18 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
 
     public void OnAnyUserSelf(GameEntity entity) => Setup();
 
+    public void OnAnyTournamentJoinable(GameEntity entity)
+    {
+        if (entity.tournamentCategory.Value == Type)
+            Setup();
+    }
+
+    public void OnAnyTournamentJoinableRemoved(GameEntity entity)
+    {
+        if (entity.tournamentCategory.Value == Type)
+            Setup();
+    }
+
     public void OnTournamentFinished(GameEntity entity, TournamentResult value) => UpdateTournamentFinished();
 
     public void OnTournamentFinishedRemoved(GameEntity entity) => UpdateTournamentFinished();
@@ -63,6 +76,8 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
         listener.AddAnyTournamentDataListener(this);
         listener.AddAnyTournamentDataRemovedListener(this);
         listener.AddAnyUserSelfListener(this);
+        listener.AddAnyTournamentJoinableListener(this);
+        listener.AddAnyTournamentJoinableRemovedListener(this);
         Setup();
     }
 
@@ -86,7 +101,10 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
             kind.AddTournamentFinishedRemovedListener(this);
         }
 
-        Button.SceneObject.IsActive = UserService.IsLoggedIn;
+        // Without a tournament of the kind the button is a Join, which only a kind that the server lets the player join
+        // can answer: a race of the week that is over and claimed offers none until the next one opens.
+        Button.SceneObject.IsActive = UserService.IsLoggedIn
+            && TournamentService.GetTournament(Type) is { hasTournamentData: true } or { isTournamentJoinable: true };
         Button.RemoveAllClickListeners();
         Timer.ShowJoin();
 
