@@ -109,14 +109,14 @@ public sealed class TournamentFinishedNotificationCueSystem(Contexts contexts) :
     contexts.game, GameMatcher.TournamentCategory.Added(), GameMatcher.TournamentFinished.AddedOrRemoved(),
     GameMatcher.TournamentRewardClaimed.AddedOrRemoved())
 {
+    /// <summary>The cue of a kind's finished tournament.</summary>
+    public static NotificationCue CueOf(TournamentType type) => (NotificationCue)((int)type + 4);
+
     protected override bool Filter(GameEntity entity) => entity.hasTournamentCategory;
 
     protected override void Execute(List<GameEntity> entities)
     {
         foreach (var entity in entities)
-        {
-            var cue = (NotificationCue)((int)entity.tournamentCategory.Value + 4);
-            NotificationCueService.SetNotification(cue, entity.hasTournamentFinished && !entity.isTournamentRewardClaimed);
-        }
+            NotificationCueService.SetNotification(CueOf(entity.tournamentCategory.Value), entity.hasTournamentFinished && !entity.isTournamentRewardClaimed);
     }
 }

@@ -110,6 +110,8 @@ public sealed class TournamentClaimTests : IDisposable
         _server.World.FinishTournaments();
         game.WaitForServer(() => player.hasTournamentFinished).Run(0.5f);
         Assert.Equal("Finished", button.Timer.Label.Text);
+        var cue = button.Button.SceneObject.GetComponentsInChildren<NotificationCueView>().Single();
+        Assert.True(cue.Badge.IsActive);
         var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
 
         game.Click(button.Button);
@@ -124,6 +126,7 @@ public sealed class TournamentClaimTests : IDisposable
         game.WaitForServer(() => _server.CallsOf("rpc/get_user_allowed_tournament_categories").Count() > refreshes).Run(3);
         Assert.Equal(diamonds + 100, CurrencyService.Instance.Get(CurrencyType.Diamond));
         Assert.Single(_server.CallsOf("rpc/claim_reward"));
+        Assert.False(cue.Badge.IsActive);
 
         // The server lets nobody into a second race of the week, and Home offers none; when one opens, its Join comes back.
         Assert.False(player.hasTournamentData || player.isTournamentJoinable);

@@ -225,7 +225,7 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
         return popup;
     }
 
-    /// <summary>The button: its kind's picture above the countdown.</summary>
+    /// <summary>The button: its kind's picture above the countdown, and a dot while a finished one waits to be claimed.</summary>
     public static AnchoredRect Create(TournamentType type)
     {
         var picture = type switch
@@ -237,6 +237,9 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
         var timer = TournamentTimerView.Create(Width - Sizes.Thin * 2);
         var face = Column(Picture(picture, Sizes.Picture.Small), Row(timer.Pill)).Spaced(0).Aligned(Alignment.Center);
         var button = SquareButton(face, Palette.Violet, Width).Height(Height);
+        var dot = Badge();
+        var cue = new NotificationCueView { NotificationType = TournamentFinishedNotificationCueSystem.CueOf(type), Badge = dot.SceneObject };
+        button.WithBadge(Box(dot).Size(Sizes.Badge.Dot).With(cue));
         var holder = Box(button.Filling()).Size(Width, Height);
         holder.SceneObject.Add(new TournamentButtonView { Button = button, Timer = timer, Type = type });
         return holder;
