@@ -101,6 +101,30 @@ public sealed class TournamentServiceTests : IDisposable
     }
 
     [Fact]
+    public void Home_shows_the_player_tournament_and_one_team_kind_however_often_the_buttons_set_up_again()
+    {
+        _game.Connect();
+        TeamService.Self = new TeamData { Id = "team-stone-circle", Name = "Stone Circle" };
+        TournamentService.Refresh();
+        _game.Run(1);
+        var team = Kind(TournamentType.Team);
+        var running = team.tournamentData.Value;
+
+        // The chest shows while the team tournament has none, and gives way to it once it has one.
+        IEnumerable<TournamentType> Shown() =>
+            _game.FindAll<TournamentButtonView>().Where(button => button.Button.SceneObject.IsActiveInScene).Select(button => button.Type).Order();
+        TournamentService.LeaveTournament(TournamentType.Team);
+        _game.Run(0.5f);
+        Assert.Equal([TournamentType.Player, TournamentType.TeamChest], Shown());
+        team.ReplaceTournamentData(running);
+        _game.Run(0.5f);
+        UserService.Self = UserService.Self;
+        _game.Run(0.5f);
+
+        Assert.Equal([TournamentType.Player, TournamentType.Team], Shown());
+    }
+
+    [Fact]
     public void Leaving_clears_a_claimed_kind_but_keeps_whether_it_may_be_joined()
     {
         var player = Kind(TournamentType.Player);

@@ -103,8 +103,13 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
 
         // Without a tournament of the kind the button is a Join, which only a kind that the server lets the player join
         // can answer: a race of the week that is over and claimed offers none until the next one opens.
-        Button.SceneObject.IsActive = UserService.IsLoggedIn
+        var shown = UserService.IsLoggedIn
             && TournamentService.GetTournament(Type) is { hasTournamentData: true } or { isTournamentJoinable: true };
+
+        // Home's column closes up where the player's button is not; the team kinds' place is the toggle's to show.
+        Button.SceneObject.IsActive = shown;
+        if (Type == TournamentType.Player)
+            SceneObject.IsActive = shown;
         Button.RemoveAllClickListeners();
         Timer.ShowJoin();
 
