@@ -129,14 +129,7 @@ public sealed class TournamentScreensTests : IDisposable
     [Fact]
     public void A_team_tournament_challenge_costs_a_life_counts_for_the_team_and_Play_without_lives_offers_them()
     {
-        var owner = Peer.Join(_server, "Ada");
-        var team = owner.CreateTeam("Quarry");
-        owner.JoinTournament(team);
-        using var game = Launch();
-        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
-        game.Relaunch();
-        game.WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
-        Settle(game);
+        using var game = LaunchInTournamentTeam();
 
         // The team's tournament, which the owner joined, is the team kind that Home shows.
         var button = ButtonOf(game, TournamentType.Team);
@@ -229,14 +222,7 @@ public sealed class TournamentScreensTests : IDisposable
     [Fact]
     public void The_chest_popup_shows_a_deleted_team_in_its_place_and_closes_without_a_word_when_the_team_cannot_be_read()
     {
-        var owner = Peer.Join(_server, "Ada");
-        var team = owner.CreateTeam("Quarry");
-        owner.JoinTournament(team);
-        using var game = Launch();
-        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
-        game.Relaunch();
-        game.WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
-        Settle(game);
+        using var game = LaunchInTournamentTeam();
         var chest = TournamentService.GetTournament(TournamentType.Team)!.tournamentData.Value with { Type = TournamentType.TeamChest };
 
         _server.Hooks.AnswerNext("rpc/get_group", """{"statusCode": 1101}""");
@@ -247,9 +233,9 @@ public sealed class TournamentScreensTests : IDisposable
         game.Press(InputKey.Back).WaitUntilGone<TeamChestPopupView>().Run(1);
 
         _server.Hooks.AnswerNext("rpc/get_group", """{"statusCode": 1002}""");
-        TournamentButtonView.Open(game.Contexts, chest);
-        game.WaitFor<TeamChestPopupView>();
-        game.WaitForServer(() => !game.IsShowing<TeamChestPopupView>(), what: "the popup closed").Run(1);
+        var closing = TournamentButtonView.Open(game.Contexts, chest);
+        game.WaitForServer(() => !closing.IsEnabled, what: "the popup closed").Run(1);
+        Assert.False(game.IsShowing<TeamChestPopupView>());
         Assert.False(game.IsShowing<InfoPopupView>() || game.IsShowing<NoInternetPopupView>());
         Assert.True(game.Contexts.app.isBottomUiVisible);
     }
@@ -286,6 +272,19 @@ public sealed class TournamentScreensTests : IDisposable
         var game = _game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
         game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
         game.WithNickname();
+        return Settle(game);
+    }
+
+    /// <summary>The game, logged in as the second member of a team whose owner has joined the team tournament.</summary>
+    TestGame LaunchInTournamentTeam()
+    {
+        var owner = Peer.Join(_server, "Ada");
+        var team = owner.CreateTeam("Quarry");
+        owner.JoinTournament(team);
+        var game = Launch();
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        game.Relaunch();
+        game.WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
         return Settle(game);
     }
 
