@@ -63,6 +63,9 @@ public sealed class RendererTests : IDisposable
             () => block.Color = Color.White,
             () => block.GetComponentInChildren<WorldText>()!.Text = "",
             () => added = _scene.AddStack(3, 4, 3, Color.Black),
+            // Two far apart, whose shadows are patched one by one.
+            () => (block.SceneObject.Position, added!.SceneObject.Position) =
+                (block.SceneObject.Position + new Vector3(0.4f, 0, 0), added!.SceneObject.Position + new Vector3(0.4f, 0, 0)),
             () => added!.CastsShadows = false,
             () => block.SceneObject.Destroy(),
         ];

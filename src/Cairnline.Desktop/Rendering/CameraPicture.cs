@@ -36,7 +36,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         var changes = WorldChanges.Between(_recorder.Previous, _recorder.Current);
         var area = isFresh || isNewView ? Surface.Area : changes.Pictured is { } box ? Covering(box) : default;
         if (HasShadows && (isFresh || isNewView || changes.Casters is not null))
-            area = area.Union(UpdateShadows(camera, changes.Casters, isFresh || !_hadShadows));
+            area = area.Union(UpdateShadows(camera, changes.CasterGroups, isFresh || !_hadShadows));
         _hadShadows = HasShadows;
 
         if (!area.IsEmpty)
@@ -54,7 +54,8 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     PixelRect Covering(Bounds box) => PixelRect.Covering(box, _viewpoint.ToClip, Surface.Size);
 
     /// <summary>Returns the pixels on which shadows may have changed.</summary>
-    PixelRect UpdateShadows(Camera camera, Bounds? moved, bool isStale)
+    /// <param name="moved">Around the casters that moved, each box patched on its own.</param>
+    PixelRect UpdateShadows(Camera camera, CasterGroups moved, bool isStale)
     {
         var scene = SceneBounds();
         if (_shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun) || isStale)
@@ -63,16 +64,20 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             return Surface.Area;
         }
 
-        if (moved is not { } box)
-            return default;
-
-        _shadows.Draw(_recorder.Current, box);
         var direction = _viewpoint.Sun.Direction;
-        if (direction.Y > -0.1f)
-            return Surface.Area;
+        PixelRect area = default;
+        for (var group = 0; group < moved.Count; group++)
+        {
+            var box = moved[group];
+            _shadows.Draw(_recorder.Current, box);
+            if (direction.Y > -0.1f)
+                return Surface.Area;
 
-        box = box with { Size = box.Size + new Vector3(2 * _shadows.Reach) };
-        return Covering(box.Including(box with { Center = box.Center + direction * ((scene.Min.Y - box.Max.Y) / direction.Y) }));
+            box = box with { Size = box.Size + new Vector3(2 * _shadows.Reach) };
+            area = area.Union(Covering(box.Including(box with { Center = box.Center + direction * ((scene.Min.Y - box.Max.Y) / direction.Y) })));
+        }
+
+        return area;
     }
 
     Bounds SceneBounds()

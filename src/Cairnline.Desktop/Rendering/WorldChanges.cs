@@ -3,7 +3,8 @@ namespace Cairnline.Desktop;
 /// <summary>Where two frames of a world differ.</summary>
 /// <param name="Pictured">Around everything that looks different; null when nothing does.</param>
 /// <param name="Casters">Around everything whose shadow is different; null when none is.</param>
-readonly record struct WorldChanges(Bounds? Pictured, Bounds? Casters)
+/// <param name="CasterGroups">The same things in a few boxes, so that two that move far apart are not one vast box.</param>
+readonly record struct WorldChanges(Bounds? Pictured, Bounds? Casters, CasterGroups CasterGroups = default)
 {
     /// <summary>How far ahead an item is looked for, which finds it again after a few have come or gone before it.</summary>
     const int LookAhead = 8;
@@ -37,15 +38,57 @@ readonly record struct WorldChanges(Bounds? Pictured, Bounds? Casters)
 
     WorldChanges With(ReadOnlySpan<Drawable> items, bool keepsShadow)
     {
-        var (pictured, casters) = this;
+        var (pictured, casters, groups) = this;
         foreach (ref readonly var item in items)
         {
             var bounds = item.Bounds;
             pictured = pictured?.Including(bounds) ?? bounds;
             if (item.CastsShadows && !keepsShadow)
-                casters = casters?.Including(bounds) ?? bounds;
+                (casters, groups) = (casters?.Including(bounds) ?? bounds, groups.With(bounds));
         }
 
-        return new WorldChanges(pictured, casters);
+        return new WorldChanges(pictured, casters, groups);
     }
+}
+
+/// <summary>Up to four boxes: one joins the box that it touches, or else takes a box of its own, or else joins the nearest.</summary>
+readonly record struct CasterGroups(Bounds First, Bounds Second, Bounds Third, Bounds Fourth, int Count)
+{
+    public const int Capacity = 4;
+
+    /// <summary>How near two boxes may come, in world units, before they are one.</summary>
+    const float Touching = 1;
+
+    public Bounds this[int index] => index switch
+    {
+        0 => First,
+        1 => Second,
+        2 => Third,
+        3 => Fourth,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
+
+    public CasterGroups With(Bounds box)
+    {
+        var (nearest, distance) = (-1, float.PositiveInfinity);
+        for (var i = 0; i < Count; i++)
+        {
+            var gap = Vector3.Max(Vector3.Abs(this[i].Center - box.Center) - this[i].Extents - box.Extents, Vector3.Zero);
+            var apart = MathF.Max(gap.X, MathF.Max(gap.Y, gap.Z));
+            if (apart < distance)
+                (nearest, distance) = (i, apart);
+        }
+
+        return nearest >= 0 && (distance <= Touching || Count == Capacity)
+            ? Set(nearest, this[nearest].Including(box), Count)
+            : Set(Count, box, Count + 1);
+    }
+
+    CasterGroups Set(int index, Bounds box, int count) => index switch
+    {
+        0 => this with { First = box, Count = count },
+        1 => this with { Second = box, Count = count },
+        2 => this with { Third = box, Count = count },
+        _ => this with { Fourth = box, Count = count },
+    };
 }
