@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Cairnline.GameServer;
+using Corvane.UI;
 
 namespace Cairnline.Harness;
 
@@ -39,6 +40,14 @@ public sealed partial class TestGame
 
         return this;
     }
+
+    /// <summary>
+    /// Steps frames, with a pause of real time between them, until a screen or popup that an answer of the game server
+    /// opens is there, then until it is fully shown. <see cref="WaitFor{TView}"/> counts game time alone, which runs out in
+    /// a fraction of a second of real time, before a loaded machine's server has answered.
+    /// </summary>
+    public TView WaitForServer<TView>(double seconds = 10) where TView : ModalEngineView =>
+        WaitForServer(IsShowing<TView>, seconds, typeof(TView).Name).WaitFor<TView>();
 }
 
 public static class GameServerSetup

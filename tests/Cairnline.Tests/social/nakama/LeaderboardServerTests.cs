@@ -124,7 +124,7 @@ public sealed class LeaderboardServerTests : IDisposable
         var gems = game.Contexts.config.teams.FreeGemsPerFriend;
 
         game.OpenTab(UiTab.Leaderboard).Click(game.Find<TabsView>().TabButtons[2]);
-        var popup = game.WaitFor<CurrencyRewardPopupView>(30);
+        var popup = game.WaitForServer<CurrencyRewardPopupView>();
         Assert.Equal((CurrencyType.Diamond, 2 * gems), (popup.CurrencyType, popup.Amount));
         game.Click(popup.OkButton).WaitUntilGone<CurrencyRewardPopupView>();
         game.WaitUntil(() => CurrencyService.Instance.Get(CurrencyType.Diamond) == diamonds + 2 * gems);
@@ -151,7 +151,7 @@ public sealed class LeaderboardServerTests : IDisposable
         Peer.Join(_server, "", level: 80).AddFriend(OwnId);
 
         game.OpenTab(UiTab.Leaderboard).Click(game.Find<TabsView>().TabButtons[2]);
-        game.Click(game.WaitFor<CurrencyRewardPopupView>(30).OkButton).WaitUntilGone<CurrencyRewardPopupView>();
+        game.Click(game.WaitForServer<CurrencyRewardPopupView>().OkButton).WaitUntilGone<CurrencyRewardPopupView>();
 
         var friends = game.Find<LeaderboardFriendsTab>().ScrollRect;
         game.WaitForServer(() => friends.dataSource is WhirlArrayEntitySource { Count: 2 });

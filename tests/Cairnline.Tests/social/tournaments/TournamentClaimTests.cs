@@ -21,6 +21,10 @@ public sealed class TournamentClaimTests : IDisposable
     {
         using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
         game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        // The server's clock stands still until the race's time is up, as the server counts in whole seconds: on the wall
+        // clock a second could turn between the join and the first look, and end the race before it.
+        var now = DateTime.UtcNow;
+        _server.World.Now = () => now;
         _server.World.TournamentLength = TimeSpan.FromSeconds(1);
         Assert.False(game.AwaitServer(() => BackendService.JoinTournament()).HasErrors);
 
@@ -28,7 +32,7 @@ public sealed class TournamentClaimTests : IDisposable
         var player = TournamentService.GetTournament(TournamentType.Player)!;
         _server.World.FinishExpiredTournaments();
         Assert.Null(_server.World.ReadStorage(World.UnclaimedRewards, UserService.Self.Id, UserService.Self.Id));
-        Thread.Sleep(TimeSpan.FromSeconds(1.2));
+        now += _server.World.TournamentLength;
         _server.World.FinishExpiredTournaments();
         game.WaitForServer(() => player.hasTournamentFinished);
         game.Step();
