@@ -40,7 +40,9 @@ public sealed class ChallengeCompletePopup : LevelEndPopupView
 
         var flare = Flare.SceneObject.GetOrAdd<FadeGroup>();
         flare.Alpha = 0;
-        entrance.InsertCall(0.4f, ShowReward).Insert(0.5f, flare.TweenAlpha(1, 0.3f));
+        // The reward comes with the title, and the flare a beat later.
+        const float FlareFadeSeconds = 0.3f;
+        entrance.InsertCall(Entrance.Title, ShowReward).Insert(Entrance.Title + Entrance.Beat, flare.TweenAlpha(1, FlareFadeSeconds));
     }
 
     protected override void Continue() => AdService.Instance.ShowInterstitial("challenge_complete", () =>
@@ -73,6 +75,8 @@ public sealed class ChallengeCompletePopup : LevelEndPopupView
         var details = $"challenge_{challenge.challengeLevel.Value.ToText()}";
         Wallet.Earn(challenge.NextChallengeReward, "challenge_complete", details, from: ChallengeReward);
         challenge.isChallengeRewardClaimed = true;
-        AddContinueButton(BeginSequence(), appearsAt: 0.6f, answersAt: 0.6f);
+        // The way on comes soon after the reward's animation has ended.
+        const float WayOn = 0.6f;
+        AddContinueButton(BeginSequence(), appearsAt: WayOn, answersAt: WayOn);
     }
 }

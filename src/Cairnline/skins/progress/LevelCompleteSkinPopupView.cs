@@ -50,7 +50,9 @@ public class LevelCompleteSkinPopupView : LevelCompleteCurrencyPopupView
     {
         CurrencyUiView.Hide(0, 0);
         (_afterSkin.Alpha, ContinueButton.IsInteractable) = (0, false);
-        entrance.PopIn(0.5f, SkinProgress, punch: 0.01f).InsertCall(0.5f, () => SkinProgress.Show(delay: 0.2f, ShowRest));
+        // The skin's bar pops in with the subtitle and starts to fill a little after.
+        const float BarAt = Entrance.Title + Entrance.Beat, FillDelay = 0.2f;
+        entrance.PopIn(BarAt, SkinProgress, punch: 0.01f).InsertCall(BarAt, () => SkinProgress.Show(delay: FillDelay, ShowRest));
         Cups.AddToEntrance(entrance);
     }
 
@@ -68,7 +70,9 @@ public class LevelCompleteSkinPopupView : LevelCompleteCurrencyPopupView
     void ShowRest()
     {
         _afterSkin.Alpha = 1;
-        var sequence = BeginSequence().PopIn(0, CurrencyReward).InsertCall(0.4f, CurrencyReward.ShowAnimation);
-        AddContinueButton(sequence, appearsAt: 0.6f, answersAt: 0.6f);
+        // Once the bar is full: the reward pops at once, counts up and the way on follows.
+        const float CountsAt = 0.4f, WayOn = 0.6f;
+        var sequence = BeginSequence().PopIn(0, CurrencyReward).InsertCall(CountsAt, CurrencyReward.ShowAnimation);
+        AddContinueButton(sequence, appearsAt: WayOn, answersAt: WayOn);
     }
 }
