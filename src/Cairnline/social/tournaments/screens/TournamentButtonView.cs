@@ -12,6 +12,7 @@ namespace Corvane.Social.Tournaments;
 /// Home's button of one kind of tournament: the way to join it, or the countdown of the one the player or the own team is
 /// in, which opens its popup. Joining needs a nickname, and the first join of an installation follows the tutorial.
 /// </summary>
+[Saved(TutorialKey, Name = "TournamentTutorialViewed", Type = typeof(bool))]
 public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataListener, IAnyTournamentDataRemovedListener,
     ITournamentFinishedListener, ITournamentFinishedRemovedListener, IAnyUserSelfListener, IAnyTournamentJoinableListener,
     IAnyTournamentJoinableRemovedListener
@@ -31,6 +32,8 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
     public required TournamentType Type { get; init; }
 
     public string Key { get; init; } = TutorialKey;
+
+    SavedValue<bool> TutorialViewed => Key == TutorialKey ? SavedData.TournamentTutorialViewed : SavedValue.Flag(Key);
 
     /// <summary>The popup that the tournament's button opens.</summary>
     public static string GetPopup(TournamentType type) => type switch
@@ -117,7 +120,7 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
         if (TournamentService.GetTournament(Type) is { hasTournamentData: true } entity)
         {
             // Who is in a tournament already has no need of its tutorial.
-            Preferences.SetInt(Key, 1);
+            TutorialViewed.Store(true);
             _data = entity.tournamentData.Value;
             Timer.Setup(_data.StartTime + _data.Duration);
             click = OpenPopup;
@@ -173,9 +176,9 @@ public sealed class TournamentButtonView : SceneComponent, IAnyTournamentDataLis
         var opened = false;
         try
         {
-            if (Preferences.GetInt(Key) == 0)
+            if (!TutorialViewed.Load())
             {
-                Preferences.SetInt(Key, 1);
+                TutorialViewed.Store(true);
                 TournamentTutorialPopup.Open(_contexts, then: Join);
                 opened = true;
                 return;
