@@ -47,7 +47,7 @@ static class BenchCommand
     }
 
     /// <summary>The parts of the measurement, which take from a minute to several.</summary>
-    enum Part { Start, Frames, Levels, Idle, Chat, Minimised }
+    enum Part { Start, Frames, Levels, Idle, Chat, Leaderboard, Minimised }
 
     static int Run(string? child, int frames, int levels, TimeSpan minimised, int runs, HashSet<Part> parts) => child switch
     {
@@ -160,6 +160,20 @@ static class BenchCommand
             }
         }
 
+        if (parts.Contains(Part.Leaderboard))
+        {
+            Console.Error.WriteLine("The leaderboard...");
+            try
+            {
+                using var game = new GameFrames();
+                values.AddRange(LeaderboardFigures(game, frames, bareFrame, bareP99));
+            }
+            catch (Exception fault)
+            {
+                Console.Error.WriteLine($"Measuring the leaderboard failed: {fault}");
+            }
+        }
+
         if (parts.Contains(Part.Minimised))
         {
             Console.Error.WriteLine("The game minimised...");
@@ -236,11 +250,30 @@ static class BenchCommand
         game.WaitForAds().Run(1);
         var opening = frames.Record(() => game.OpenIdleWorld());
         var panning = IdleRun.RecordPanning(frames, game, count);
+        var panel = IdleRun.RecordBuildPanel(frames, game, count);
         return
         [
+            Figure.Against("idle build panel up and away: median frame", panel.Median, bareFrame, "ms", 1.5),
+            Figure.Against("idle build panel up and away: 99th percentile", panel.P99, bareP99, "ms", 3),
             Figure.Against("idle world panned: median frame", panning.Median, bareFrame, "ms", 1.5),
             Figure.Against("idle world panned: 99th percentile", panning.P99, bareP99, "ms", 3),
             Figure.Against("idle world, press to shown: longest frame", opening.Longest, bareFrame, "ms", 6),
+        ];
+    }
+
+    static IEnumerable<Figure> LeaderboardFigures(GameFrames frames, int count, double bareFrame, double bareP99)
+    {
+        using var game = frames.Launch(atLevel: 12);
+        game.WaitForAds().Run(1);
+        var players = LeaderboardRun.Open(game);
+        var tabs = LeaderboardRun.RecordTabs(frames, game);
+        var drags = LeaderboardRun.RecordDrags(frames, game, players, count);
+        return
+        [
+            Figure.Against("leaderboard, tabs in turn: median frame", tabs.Median, bareFrame, "ms", 1.5),
+            Figure.Against("leaderboard, tabs in turn: longest frame", tabs.Longest, bareFrame, "ms", 6),
+            Figure.Against("leaderboard dragged: median frame", drags.Median, bareFrame, "ms", 1.5),
+            Figure.Against("leaderboard dragged: 99th percentile", drags.P99, bareP99, "ms", 3),
         ];
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cairnline.Harness;
+using Corvane.Engine;
 using Corvane.Social;
 
 namespace Cairnline.Tools.Bench;
@@ -58,6 +59,22 @@ static class IdleRun
         {
             var (from, to) = leg % 2 == 0 ? (800f, 250f) : (250f, 800f);
             all.AddAll(frames.Record(() => game.Drag(new Vector2(from, 1200), new Vector2(to, 1200), frames: 8).Run(0.4f)));
+        }
+
+        return all;
+    }
+
+    /// <summary>The build panel as an area's tap brings it up and the back key sends it away, over and over.</summary>
+    public static Timings RecordBuildPanel(GameFrames frames, TestGame game, int count)
+    {
+        var all = new Timings();
+        for (var round = 0; all.Count < count; round++)
+        {
+            all.AddAll(frames.Record(() =>
+            {
+                game.SelectArea(0, round % 4);
+                game.Press(InputKey.Back).Run(1);
+            }));
         }
 
         return all;
