@@ -118,11 +118,15 @@ public static class TeamService
     public static bool IsTeamSelf(ITournamentRecord record) => Self is { } team && record.Id == team.Id;
 
     /// <summary>
-    /// Whether a tournament row is the player's team: the own team, or without one the team that the player took part in a
-    /// team tournament with. A kind with no tournament, or one bound to no team, marks no row.
+    /// Whether a tournament row is the player's team: once a team tournament has finished, the team that the result names,
+    /// for the player may have moved to another team before claiming; else the own team, or without one the team that the
+    /// player took part in a team tournament with. A kind with no tournament, or one bound to no team, marks no row.
     /// </summary>
     public static bool IsTournamentTeamSelf(ITournamentRecord record, TournamentType type)
     {
+        if (type == TournamentType.Team && TournamentService.GetTournament(type) is { hasTournamentFinished: true } finished
+            && finished.tournamentFinished.Value.OwnerId is { Length: > 0 } played)
+            return record.Id == played;
         if (Self is { } team)
             return record.Id == team.Id;
         if (type == TournamentType.Player)

@@ -3,7 +3,11 @@ using Corvane.App;
 namespace Corvane.Social;
 
 /// <summary>A finished tournament as the server reports it.</summary>
-public readonly record struct TournamentResult(int Rank, string RewardId, TournamentData Tournament);
+/// <param name="OwnerId">
+/// Whose final record the result is: the player's id, or in the team tournament the id of the team that the player played for,
+/// which need not be the team the player is in when the reward is claimed. Empty where the server names none.
+/// </param>
+public readonly record struct TournamentResult(int Rank, string RewardId, TournamentData Tournament, string OwnerId = "");
 
 /// <summary>The reward table of one kind: tier i is the reward of rank i + 1.</summary>
 public readonly record struct TournamentRewardData(IReadOnlyList<RewardsData> Rewards, bool RewardAllPlayers);

@@ -219,6 +219,47 @@ public sealed class TournamentScreensTests : IDisposable
         Assert.True(game.Contexts.app.isBottomUiVisible);
     }
 
+    // The result names the team that played, which keeps its members' scores; the team the player has moved to since, in the
+    // same tournament, would count its own members, none of whom scored, and a player in no team would count no one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_team_prize_claimed_after_leaving_the_team_is_shared_among_the_team_that_played(bool joinsAnother)
+    {
+        var ada = Peer.Join(_server, "Ada");
+        var quarry = ada.CreateTeam("Quarry");
+        ada.JoinTournament(quarry);
+        ada.Sync(10, challenges: 1);
+        var bo = Peer.Join(_server, "Bo");
+        var basalt = bo.CreateTeam("Basalt");
+        bo.JoinTournament(basalt);
+        using var game = Launch();
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(quarry)).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.SyncUser(UserService.Self.Levels, 1)).HasErrors);
+        _server.World.FinishTournaments();
+        Assert.False(game.AwaitServer(() => BackendService.LeaveTeam(quarry)).HasErrors);
+        if (joinsAnother)
+            Assert.False(game.AwaitServer(() => BackendService.JoinTeam(basalt)).HasErrors);
+        game.Relaunch();
+        game.WaitForServer(() => UserService.IsLoggedIn && TeamService.Self?.Id == (joinsAnother ? basalt : null));
+        var kind = TournamentService.GetTournament(TournamentType.Team)!;
+        game.WaitForServer(() => kind.hasTournamentFinished);
+        Settle(game);
+        Assert.Equal(quarry, kind.tournamentFinished.Value.OwnerId);
+
+        var popup = OpenTeamPopup(game, ButtonOf(game, TournamentType.Team));
+        Assert.Equal(("1", "80"), (popup.RankLabel.Text, popup.RewardAmountLabel.Text));
+        Assert.Equal(2, popup.ParticipatedMembers);
+        Assert.True(popup.FinishButton.UiElement.IsEnabled);
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+        game.Click(popup.FinishButton);
+        var gift = game.WaitFor<TournamentRewardPopupView>();
+        game.Click(gift.OpenButton).Run(2);
+        game.Click(gift.ClaimButton).WaitUntilGone<TournamentRewardPopupView>();
+        game.WaitForServer(() => !kind.hasTournamentFinished).Run(3);
+        Assert.Equal(diamonds + 40, CurrencyService.Instance.Get(CurrencyType.Diamond));
+    }
+
     [Fact]
     public void The_chest_popup_shows_a_deleted_team_in_its_place_and_closes_without_a_word_when_the_team_cannot_be_read()
     {

@@ -183,7 +183,10 @@ public sealed partial class NakamaBackend
         return rows;
     }
 
-    /// <summary>Team rows by rank; the own team's row holds its members' shares. A refused team fetch gives its code.</summary>
+    /// <summary>
+    /// Team rows by rank; the row of the player's team in this tournament holds its members' shares. A refused team fetch
+    /// gives its code.
+    /// </summary>
     async Task<BaseResponse<ITournamentRecord[]>> ParseTournamentRecordTeam(List<IApiLeaderboardRecord> records)
     {
         var byOwner = records.ToDictionary(r => r.OwnerId);
@@ -198,7 +201,7 @@ public sealed partial class NakamaBackend
             var row = NakamaDataConversions.ToTournamentRecord(team);
             row.Rank = int.Parse(record.Rank, NumberStyles.Integer, CultureInfo.InvariantCulture);
             row.Level = Score(record);
-            if (TeamService.Self is { } own && own.Id == row.Id)
+            if (TeamService.IsTournamentTeamSelf(row, TournamentType.Team))
                 row.Users = [.. await ParseTournamentRecordPlayer(row, record)];
             rows.Add(row);
         }

@@ -244,7 +244,7 @@ public sealed class TournamentReward
 
     public TournamentResult ToTournamentResult() => new(
         Content?.Content?.Record?.Rank ?? 0, Id ?? "",
-        Content?.Content?.Tournament?.ToTournamentData() ?? default);
+        Content?.Content?.Tournament?.ToTournamentData() ?? default, Content?.Content?.Record?.OwnerId ?? "");
 
     public sealed class RewardNotification
     {
