@@ -1,4 +1,6 @@
+using Cairnline.StandIns;
 using Corvane;
+using Corvane.Debugging;
 using Corvane.Economy;
 using Corvane.Social;
 using Corvane.Social.Responses;
@@ -56,5 +58,32 @@ public sealed class TournamentRewardTableTests
         Assert.Null(TournamentService.GetRewards(TournamentType.Player, 1));
         Assert.Equal([new RewardData(RewardType.Coins, 7)], TournamentService.GetRewards(TournamentType.TeamChest, 1)!);
         Assert.Contains(game.Console.Lines, line => line.Contains("reward table of the Player tournaments cannot be read", StringComparison.Ordinal));
+    }
+
+    // A fetch later in the launch brings a new text, but the kinds keep the table they were first given until the next launch.
+    [Fact]
+    public void A_kinds_table_stays_as_first_read_for_the_rest_of_the_launch_and_a_new_one_comes_with_the_next()
+    {
+        static string Remote(int diamonds) =>
+            $$"""{ "Teams_GemPlayerTournamentRewardsJson": "{\"Rewards\":[{\"Rewards\":[{\"Type\":\"Diamonds\",\"Amount\":{{diamonds}}}]}]}" }""";
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup
+        {
+            Files = { [FileRemoteConfig.FileName] = Remote(70) },
+            ExpectedErrors = ["could not be loaded"],
+        });
+        var table = TournamentService.GetTournamentRewards(TournamentType.Player);
+        Assert.Equal(70, TournamentService.GetRewards(TournamentType.Player, 1)![0].Amount);
+
+        File.WriteAllText(Path.Combine(game.Profile, FileRemoteConfig.FileName), Remote(500));
+        DebugOptions.FetchRemoteConfigNow();
+        game.Step(3);
+
+        Assert.Contains("500", game.Contexts.config.teams.GemPlayerTournamentRewardsJson, StringComparison.Ordinal);
+        Assert.Same(table.Rewards, TournamentService.GetTournamentRewards(TournamentType.Player).Rewards);
+        Assert.Same(table.Rewards, TournamentService.GetTournament(TournamentType.Player)!.tournamentReward.Value.Rewards);
+        Assert.Equal(70, TournamentService.GetRewards(TournamentType.Player, 1)![0].Amount);
+
+        game.Relaunch();
+        Assert.Equal(500, TournamentService.GetRewards(TournamentType.Player, 1)![0].Amount);
     }
 }
