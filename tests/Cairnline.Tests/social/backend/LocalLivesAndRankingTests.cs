@@ -160,6 +160,21 @@ public sealed class LocalLivesAndRankingTests : IDisposable
         Assert.Empty(tournaments.FinishedClaimedTournaments);
     }
 
+    // The samples' own row stands for the player, under the nickname and country the player has now.
+    [Fact]
+    public void The_own_row_of_a_sample_tournament_carries_the_players_nickname_and_country()
+    {
+        Assert.Equal(StatusCode.Success, _game.Await(() => BackendService.UpdateUser("Kit", "fr")).Result);
+
+        foreach (var type in (TournamentType[])[TournamentType.Player, TournamentType.TeamChest])
+        {
+            var tournament = new TournamentData("sample", "", "", 0, 60, type, 60, 10);
+            var rows = _game.Await(() => BackendService.GetTournamentRecords(tournament)).Data;
+            var own = Assert.Single(rows, row => row.Id == DebugBackend.PlayerIdSelf);
+            Assert.Equal(("Kit", "fr"), (own.Name, own.Country));
+        }
+    }
+
     void Join(string teamId)
     {
         Assert.Equal(StatusCode.Success, _game.Await(() => BackendService.JoinTeam(teamId)).Result);

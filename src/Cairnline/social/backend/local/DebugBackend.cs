@@ -383,9 +383,9 @@ public sealed partial class DebugBackend : IBackend
         await Pause();
         ITournamentRecord[] records = tournament.Type switch
         {
-            TournamentType.Player => [.. Config.PlayerTournamentRecords],
+            TournamentType.Player => [.. Config.PlayerTournamentRecords.Select(AsPlayerIs)],
             TournamentType.Team => [.. Config.TeamTournamentRecords.Select(WithMembers)],
-            TournamentType.TeamChest => [.. Config.ChestTournamentRecords],
+            TournamentType.TeamChest => [.. Config.ChestTournamentRecords.Select(AsPlayerIs)],
             _ => [],
         };
         return Success(new BaseResponse<ITournamentRecord[]> { Data = records });
@@ -455,6 +455,18 @@ public sealed partial class DebugBackend : IBackend
         Tournaments = [.. Config.ActiveTournaments.Where(tournament => categories.Contains(tournament.Type)).Select(Running)],
         JoinableTournaments = [.. categories],
     };
+
+    /// <summary>A sample row, or the own one with the player's nickname and country as they are now in place of the sample's.</summary>
+    static UserTournamentRecord AsPlayerIs(UserTournamentRecord row)
+    {
+        if (row.Id != PlayerIdSelf)
+            return row;
+        var own = Own.Data;
+        return new UserTournamentRecord(row.Id, own.DisplayName is { Length: > 0 } name ? name : row.Name, own.Country ?? "", row.Level, row.Icon)
+        {
+            Rank = row.Rank, ArtificiallyAdded = row.ArtificiallyAdded, PartOfTeam = row.PartOfTeam,
+        };
+    }
 
     /// <summary>A team's row with its members as they are now, each scoring the tournament challenges they have won.</summary>
     static TeamTournamentRecord WithMembers(TeamTournamentRecord team) => new(team.Id, team.Name, team.Country, team.Level, team.Icon)
