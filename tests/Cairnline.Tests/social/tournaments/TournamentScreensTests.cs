@@ -77,6 +77,43 @@ public sealed class TournamentScreensTests : IDisposable
         Assert.Equal("00:00:00", button.Timer.Label.Text);
     }
 
+    // The table rewards three places; the fourth is told there is nothing to claim, and its way on still ends the race.
+    [Fact]
+    public void A_place_beyond_the_table_offers_Next_and_its_claim_goes_at_once_without_a_gift_and_leaves_the_race()
+    {
+        foreach (var score in (int[])[3, 2, 1])
+        {
+            var peer = Peer.Join(_server, $"Peer{score}");
+            peer.JoinTournament();
+            peer.Sync(10 + score);
+        }
+
+        using var game = Launch();
+        Preferences.SetInt(TournamentButtonView.TutorialKey, 1);
+        var button = ButtonOf(game, TournamentType.Player);
+        game.Click(button.Button);
+        game.WaitForServer(() => game.IsShowing<LevelTournamentPopupView>()).Run(1);
+        game.Press(InputKey.Back).WaitUntilGone<LevelTournamentPopupView>().Run(1);
+        var player = TournamentService.GetTournament(TournamentType.Player)!;
+        _server.World.FinishTournaments();
+        game.WaitForServer(() => player.hasTournamentFinished).Run(0.5f);
+        Assert.Equal(4, player.tournamentFinished.Value.Rank);
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+
+        game.Click(button.Button);
+        var popup = game.WaitForServer(() => game.IsShowing<LevelTournamentPopupView>()).WaitFor<LevelTournamentPopupView>();
+        game.WaitForServer(() => !popup.LoadingIcon.IsActive).Run(0.5f);
+        Assert.Equal(("4", "", "Next"), (popup.RankLabel.Text, popup.RewardLabel.Text, popup.FinishLabel.Text));
+        Assert.False(popup.RewardIcon.SceneObject.IsActive || popup.CelebrateImage.SceneObject.IsActive || popup.RewardCaption!.IsActive);
+
+        game.Click(popup.FinishButton);
+        game.WaitForServer(() => !player.hasTournamentFinished).Run(1);
+        Assert.False(game.IsShowing<TournamentRewardPopupView>());
+        Assert.Single(_server.CallsOf("rpc/claim_reward"));
+        Assert.Equal(diamonds, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.True(game.Contexts.app.isBottomUiVisible);
+    }
+
     [Fact]
     public void A_join_refused_after_the_tutorial_brings_the_tab_bar_back_and_the_next_click_joins_without_it()
     {

@@ -19,7 +19,7 @@ static class TournamentPopupPieces
     public sealed record Pieces(
         WhirlVerticalRect List, SceneObject Loading, TournamentTimerView Timer, UiButton Finish, SceneObject? Footer,
         SceneObject ActiveSummary, SceneObject FinishedSummary, UiImage Celebrate, UiLabel Rank, UiLabel RewardAmount,
-        UiImage RewardIcon, SceneObject Page);
+        UiImage RewardIcon, SceneObject Page, SceneObject RewardCaption);
 
     public static ListPage List(string rowTemplate, TournamentListItemView pin)
     {
@@ -59,22 +59,24 @@ static class TournamentPopupPieces
         var (rank, amount) = (Number(), Number());
         var (icon, celebrate) = (Slot(Sizes.Icon.Medium, Sizes.Icon.Medium), Picture("sparkle", Sizes.Icon.Large));
         celebrate.SceneObject.IsActive = false;
+        var caption = rewardLabel ?? Caption(Key.SocialTournamentsYourReward).OneLine();
         var standing = Row(
             Caption(Key.SocialTournamentsRank).OneLine(), rank, Spacer(),
-            rewardLabel ?? Caption(Key.SocialTournamentsYourReward).OneLine(),
+            caption,
             Box(celebrate.CenteredOn(Alignment.Center), icon.CenteredOn(Alignment.Center)).Size(Sizes.Icon.Large), amount)
             .Spaced(Sizes.Step).Padded(Sizes.Gap, 0).On("pill", Palette.Linen).Height(Sizes.Row.Pill);
 
         var finish = PrimaryButton(Key.SocialTournamentsClaim);
         var footer = Column([.. below ?? [], finish]).Spaced(Sizes.Step);
         var pieces = new Pieces(main.List, main.Loading, timer, finish, type == TournamentType.Team ? null : finish.SceneObject,
-            active.SceneObject, finished.SceneObject, celebrate, rank, amount, icon, main.Page);
+            active.SceneObject, finished.SceneObject, celebrate, rank, amount, icon, main.Page, caption.SceneObject);
 
         return Popup.Card<TView>(closable: true, content: view =>
         {
             (view.ScrollRect, view.LoadingIcon, view.Timer, view.FinishButton) = (main.List, main.Loading, timer, finish);
             (view.Footer, view.TournamentActiveSummary, view.TournamentFinishedSummary, view.CelebrateImage) =
                 (pieces.Footer, active.SceneObject, finished.SceneObject, celebrate);
+            view.RewardCaption = caption.SceneObject;
             wire(view, pieces, pin);
             return
             [

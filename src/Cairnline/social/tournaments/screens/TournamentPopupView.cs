@@ -25,6 +25,9 @@ public abstract class TournamentPopupView : ModalUiPopup, ITournamentFinishedLis
     public SceneObject? TournamentFinishedSummary { get; internal set; }
     public UiImage CelebrateImage { get; internal set; } = null!;
 
+    /// <summary>The caption of the own place's reward, which stands only where there is one.</summary>
+    public SceneObject? RewardCaption { get; internal set; }
+
     protected TournamentData Data { get; private set; }
 
     protected GameEntity? TournamentEntity { get; private set; }
@@ -131,6 +134,7 @@ public abstract class TournamentPopupView : ModalUiPopup, ITournamentFinishedLis
         var reward = TournamentService.GetRewards(Data.Type, rank)?.FirstOrDefault();
         icon.Sprite = reward is null ? null : TournamentService.GetRewardSprite(reward);
         icon.SceneObject.IsActive = reward is not null;
+        RewardCaption?.IsActive = reward is not null;
         CelebrateImage.SceneObject.IsActive = reward is not null;
         if (!IsClaimed)
             FinishLabel.Text = Texts[reward is null ? Corvane.Texts.Key.SocialTournamentsNext : Corvane.Texts.Key.SocialTournamentsClaim];

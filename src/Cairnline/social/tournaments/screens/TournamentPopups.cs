@@ -376,6 +376,7 @@ public sealed class TeamTournamentPopupView : TournamentPopupView, IAnySelfTourn
                 return;
             rank = finished.tournamentFinished.Value.Rank;
             RankLabel.Text = rank.ToString(CultureInfo.InvariantCulture);
+            RewardCaption?.IsActive = true;
             RewardAmountLabel.Text = base.GetRewards(rank)?.FirstOrDefault() is { } prize
                 ? prize.Amount.ToString(CultureInfo.InvariantCulture)
                 : "-";
