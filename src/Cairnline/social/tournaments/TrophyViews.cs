@@ -79,6 +79,8 @@ public sealed class TrophyIconView(UiImage image) : SceneComponent
     Vector2 _initialImagePosition;
     Tween? _imageSequence;
 
+    public UiImage Image => image;
+
     protected override void Awake() => _initialImagePosition = image.SceneObject.Rect.AnchoredPosition;
 
     protected override void OnEnable()

@@ -220,6 +220,27 @@ public sealed class TrophyTests
         game.Run(0.2f);
         Assert.False(first.IsEnabled || second.IsEnabled);
     }
+
+    [Fact]
+    public void The_tutorials_trophy_hops_on_its_spot_while_the_tutorial_shows()
+    {
+        using var game = TestGame.Launch(atLevel: 12);
+        TournamentTutorialPopup.Open(game.Contexts, then: () => { });
+        var trophy = game.WaitFor<TournamentTutorialPopup>().SceneObject.GetComponentsInChildren<TrophyIconView>().Single().Image.SceneObject;
+        var rest = trophy.Rect.AnchoredPosition.Y;
+
+        var heights = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            game.Run(0.1f);
+            heights.Add(trophy.Rect.AnchoredPosition.Y - rest);
+        }
+
+        // Up by its hop and down again early in each loop of 2.4 seconds, at rest for the rest of it.
+        Assert.InRange(heights.Take(10).Max(), Sizes.Step / 2, Sizes.Step + 0.01f);
+        Assert.Equal(0, heights[14], 0.5f);
+        Assert.InRange(heights.Skip(24).Max(), Sizes.Step / 2, Sizes.Step + 0.01f);
+    }
 }
 
 /// <summary>What the tournaments ask of the server by themselves.</summary>

@@ -36,13 +36,22 @@ public sealed class TournamentTutorialPopup : ModalUiPopup
     [Template(AssetName)]
     static SceneObject Build() => Popup.Card<TournamentTutorialPopup>(closable: true, content: view =>
     [
-        Hero("trophy"),
+        HoppingTrophy(),
         Heading(Key.SocialTournamentsTutorialTitle),
         Step("play", Key.SocialTournamentsTutorialPlay),
         Step("chart", Key.SocialTournamentsTutorialRank),
         Step("gift", Key.SocialTournamentsTutorialReward),
         view.CloseButton = PrimaryButton(Key.SocialTournamentsTutorialOk),
     ]);
+
+    /// <summary>The trophy over the card, hopping on its spot in a frame of its own size.</summary>
+    static AnchoredRect HoppingTrophy()
+    {
+        var trophy = Picture("trophy", Sizes.Picture.Hero);
+        var hero = Box(trophy.CenteredOn(Alignment.Center)).Size(Sizes.Picture.Hero).AsHero();
+        hero.SceneObject.Add(new TrophyIconView(trophy));
+        return hero;
+    }
 
     static RowLayout Step(string icon, string key) =>
         Row(Disc(Palette.Violet, Sizes.Touch, Icon(icon, Sizes.Icon.Medium).Tinted(Palette.White)), Note(key).Aligned(Alignment.Left).Wide())
