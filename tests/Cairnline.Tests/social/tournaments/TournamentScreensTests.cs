@@ -245,14 +245,7 @@ public sealed class TournamentScreensTests : IDisposable
         Assert.False(game.IsShowing<TournamentRewardPopupView>());
         game.Press(InputKey.Back).WaitUntilGone<TeamTournamentPopupView>().Run(1);
 
-        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
-        popup = OpenTeamPopup(game, button);
-        game.Click(popup.FinishButton);
-        var gift = game.WaitFor<TournamentRewardPopupView>();
-        game.Click(gift.OpenButton).Run(2);
-        game.Click(gift.ClaimButton).WaitUntilGone<TournamentRewardPopupView>();
-        game.WaitForServer(() => !kind.hasTournamentFinished).Run(3);
-        Assert.Equal(diamonds + 40, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.Equal(40, ClaimThroughGift(game, OpenTeamPopup(game, button), kind));
         Assert.True(game.Contexts.app.isBottomUiVisible);
     }
 
@@ -288,13 +281,7 @@ public sealed class TournamentScreensTests : IDisposable
         Assert.Equal(("1", "80"), (popup.RankLabel.Text, popup.RewardAmountLabel.Text));
         Assert.Equal(2, popup.ParticipatedMembers);
         Assert.True(popup.FinishButton.UiElement.IsEnabled);
-        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
-        game.Click(popup.FinishButton);
-        var gift = game.WaitFor<TournamentRewardPopupView>();
-        game.Click(gift.OpenButton).Run(2);
-        game.Click(gift.ClaimButton).WaitUntilGone<TournamentRewardPopupView>();
-        game.WaitForServer(() => !kind.hasTournamentFinished).Run(3);
-        Assert.Equal(diamonds + 40, CurrencyService.Instance.Get(CurrencyType.Diamond));
+        Assert.Equal(40, ClaimThroughGift(game, popup, kind));
     }
 
     [Fact]
@@ -327,6 +314,18 @@ public sealed class TournamentScreensTests : IDisposable
             else
                 game.Click(game.WaitFor<NoInternetPopupView>().OkButton).Run(1);
         }
+    }
+
+    /// <summary>Claims a finished tournament from its popup through the gift, and gives the diamonds that the claim granted.</summary>
+    static int ClaimThroughGift(TestGame game, TournamentPopupView popup, GameEntity kind)
+    {
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+        game.Click(popup.FinishButton);
+        var gift = game.WaitFor<TournamentRewardPopupView>();
+        game.Click(gift.OpenButton).Run(2);
+        game.Click(gift.ClaimButton).WaitUntilGone<TournamentRewardPopupView>();
+        game.WaitForServer(() => !kind.hasTournamentFinished).Run(3);
+        return CurrencyService.Instance.Get(CurrencyType.Diamond) - diamonds;
     }
 
     static TeamTournamentPopupView OpenTeamPopup(TestGame game, TournamentButtonView button)
