@@ -12,6 +12,14 @@ public sealed class AddViewFromResourcesSystem(Contexts contexts)
         {
             var assetName = entity.asset.Value;
             var parent = entity.hasParent ? entity.parent.Value.sceneObject : null;
+
+            // A view asked for under one that went in the meantime, such as an effect of a scene that was just closed, goes with it.
+            if (parent is { IsDestroyed: true })
+            {
+                entity.isDestroyed = true;
+                continue;
+            }
+
             var view = entity.isPooled ? TakeFromPool(assetName, parent) : MakeView(assetName, parent);
             view.name = assetName;
             view.Link(contexts, entity);

@@ -45,6 +45,22 @@ public sealed class EffectTests : IDisposable
         Assert.True(_game.Run(0.6f).IsShowing<RingEffect>());
     }
 
+    // The idle world's confetti is asked for by a tween of a building, which a close of the world may destroy in that frame.
+    [Fact]
+    public void An_effect_asked_for_under_a_view_that_is_destroyed_before_it_shows_is_dropped()
+    {
+        Game.CreateEffect(RingEffect.Asset);
+        var parent = _game.Step().Find<RingEffect>();
+        parent.SceneObject.Destroy();
+
+        var effect = Game.CreateEffect(RingEffect.Asset, parent: parent);
+        _game.Step(2);
+
+        Assert.False(effect.IsEnabled);
+        Game.CreateEffect(RingEffect.Asset);
+        Assert.True(_game.Step().IsShowing<RingEffect>());
+    }
+
     [Fact]
     public void Confetti_is_fired_from_the_bottom_corners_of_either_kind_of_camera()
     {
