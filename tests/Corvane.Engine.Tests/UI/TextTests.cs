@@ -46,6 +46,16 @@ public sealed class TextTests : UiTestBase
         Assert.Equal(markup, LayOut(markup, Style with { IsLiteral = true }, 9000, 500).Runs[0].Text);
     }
 
+    [Theory]
+    [InlineData(false, "a b c d e")]
+    [InlineData(true, "a|b\rc\u0007d\te")]
+    public void A_typed_text_of_one_line_shows_its_breaks_and_control_characters_as_spaces_and_one_that_wraps_keeps_its_breaks(bool wraps, string lines)
+    {
+        var layout = LayOut("a\nb\rc\u0007d\te", Style with { IsLiteral = true, Wraps = wraps }, 9000, 500);
+
+        Assert.Equal(lines, string.Join('|', layout.Runs.ToArray().Select(run => run.Text)));
+    }
+
     [Fact]
     public void Nested_colours_fade_with_their_label()
     {

@@ -20,7 +20,7 @@ public sealed class TextLayout
     /// <summary>Lays out a text. A side of the box that is infinite is taken to be as long as the text needs.</summary>
     public TextLayout(string text, TextStyle style, Vector2 box, IFontMetrics metrics)
     {
-        var content = style.IsLiteral ? RichText.Literal(text) : RichText.Parse(text);
+        var content = style.IsLiteral ? RichText.Literal(style.Wraps ? text : OnOneLine(text)) : RichText.Parse(text);
         _style = style;
         _breaker = new LineBreaker(content.Text, style.Font, metrics);
         FontSize = ChooseFontSize(box);
@@ -29,6 +29,17 @@ public sealed class TextLayout
         _box = new Vector2(float.IsFinite(box.X) ? box.X : Size.X, float.IsFinite(box.Y) ? box.Y : Size.Y);
         _runs = [.. PlaceRuns(content, metrics.CapHeight(style.Font) * FontSize)];
     }
+
+    // What a player typed, such as a name, shown on one line: its line breaks and other control characters are spaces there,
+    // one for one, so that the places of a caret stay where they were.
+    static string OnOneLine(string text) =>
+        text.AsSpan().IndexOfAnyInRange('\0', '\u001F') < 0 && !text.Contains('\u007F', StringComparison.Ordinal)
+            ? text
+            : string.Create(text.Length, text, (written, source) =>
+            {
+                for (var i = 0; i < source.Length; i++)
+                    written[i] = char.IsControl(source[i]) ? ' ' : source[i];
+            });
 
     /// <summary>The font size after shrinking.</summary>
     public float FontSize { get; }

@@ -1,0 +1,121 @@
+using System.Text.Json;
+using Cairnline.GameServer;
+using Corvane;
+using Corvane.Social;
+using Corvane.Social.Tournaments;
+using Corvane.UI;
+
+namespace Cairnline.Tests.Social.Nakama;
+
+/// <summary>
+/// Peers' texts that the game server passes on as they were written: a name, a team's name, description and badge, a country,
+/// a chat message. Whatever they hold, every screen that shows them shows them as they stand, Home is reached, and none
+/// is used as a path.
+/// </summary>
+[Trait("Category", "Slow")]
+public sealed class ServerJunkTests : IDisposable
+{
+    readonly TestGameServer _server = TestGameServer.Start();
+
+    public void Dispose() => _server.Dispose();
+
+    // Each with the part of it that a label showing it must hold.
+    public static TheoryData<string, string> Junk => new()
+    {
+        { "<b>Bold</b><color=#ff0000>Red</color><size=300>Huge", "<b>Bold" },
+        { "<link=https://example.com>Tap</link><sprite=diamond>", "<link=" },
+        { "Line\nbreak\rand\ttab\u0000nul\u0007bell\u202Eturned", "Line" },
+        { new string('W', 10_000), "WWWWWWWW" },
+        { "../../../../escaped-by-a-name", "escaped-by-a-name" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Junk))]
+    public void A_peers_texts_are_shown_as_they_stand_on_every_social_screen_and_Home_is_reached(string junk, string telltale)
+    {
+        var peer = Peer.Join(_server, "Owner");
+        var team = peer.CreateTeam("Team");
+        var account = _server.World.FindAccount(peer.Id)!;
+        (account.DisplayName, account.Location) = (junk, junk);
+        var group = _server.World.TeamOf(peer.Id)!;
+        (group.Name, group.Description, group.AvatarUrl, group.Location) = (junk, junk, junk, junk);
+        peer.Say(team, JsonSerializer.Serialize(new { m = junk }));
+        peer.JoinTournament();
+        peer.JoinTournament(team);
+        peer.Sync(14, challenges: 2);
+        var before = FilesAround();
+
+        using var game = TestGame.Launch(12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        game.Relaunch().WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
+        List<string> failures = [];
+
+        foreach (var tab in (UiTab[])[UiTab.Team, UiTab.Leaderboard])
+        {
+            game.OpenTab(tab);
+            ShowEachTab(game, telltale, failures, $"{tab}");
+        }
+
+        game.OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
+        foreach (var kind in (TournamentType[])[TournamentType.Player, TournamentType.Team])
+        {
+            if (game.FindAll<TournamentButtonView>().FirstOrDefault(button => button.Type == kind && button.SceneObject.IsActiveInScene) is not { } button)
+            {
+                failures.Add($"no button of the {kind} tournament that the player is in");
+                continue;
+            }
+
+            game.Click(button.Button);
+            game.WaitForServer(() => game.Texts().Any(text => text.Contains(telltale, StringComparison.Ordinal)), what: $"the {kind} tournament's board");
+            Check(game, telltale, failures, $"the {kind} tournament");
+            game.Press(InputKey.Back).Run(1);
+        }
+
+        game.OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+        Assert.Equal(before, FilesAround());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(game.Profile, "*escaped*", SearchOption.AllDirectories));
+    }
+
+    // Clicks through the tabs of the tab bar's screen, once the server has answered each.
+    static void ShowEachTab(TestGame game, string telltale, List<string> failures, string where)
+    {
+        var tabs = game.FindAll<TabsView>().Single();
+        for (var index = 0; index < tabs.TabButtons.Length; index++)
+        {
+            var button = tabs.TabButtons[index];
+            if (!button.SceneObject.IsActiveInScene)
+                continue;
+            // A popup that the server's news opens, such as the reward of the first team, is closed first.
+            for (var popups = 0; game.Engine.Runtime.Ui.Raycast(button.SceneObject.Rect.ScreenArea.Center)?.IsWithin(button.SceneObject) != true; popups++)
+            {
+                Assert.True(popups < 5, $"Something stays over {where}'s tabs.");
+                Check(game, telltale, failures, $"a popup over {where}");
+                game.Press(InputKey.Back).Run(1);
+            }
+
+            game.Click(button).Run(0.5f);
+            game.WaitForServer(() => !Contexts.sharedInstance.app.isAsyncLoading, what: "the tab's load").Run(1);
+            Check(game, telltale, failures, $"{where} tab {tabs.Tabs[index]}");
+        }
+    }
+
+    // Every label that shows the text shows it as it stands: no markup taken in, and on one line where the label has one.
+    static void Check(TestGame game, string telltale, List<string> failures, string where)
+    {
+        foreach (var label in game.FindAll<TextLabel>().Where(label => label.Text.Contains(telltale, StringComparison.Ordinal)))
+        {
+            var shown = label.Text.Length > 40 ? label.Text[..40] + "..." : label.Text;
+            if (!label.IsLiteral && label.Text.Contains('<', StringComparison.Ordinal))
+                failures.Add($"{where}: {label.SceneObject} reads \"{shown}\" as markup");
+            if (!label.Wraps && label.Layout.LineCount > 1)
+                failures.Add($"{where}: {label.SceneObject} of one line breaks \"{shown}\" over {label.Layout.LineCount}");
+        }
+    }
+
+    // The files beside the profiles, where a name used as a path would leave one.
+    static HashSet<string> FilesAround() =>
+        [.. Directory.EnumerateFileSystemEntries(Path.GetTempPath(), "*escaped*", SearchOption.TopDirectoryOnly)];
+}
