@@ -6,7 +6,11 @@ using static Corvane.UI.Kit;
 
 namespace Corvane.Social;
 
-/// <summary>Shows a gift of currency, and grants it a second after it opens, also when closed before.</summary>
+/// <summary>
+/// Shows a gift of currency and grants it as it opens, so that a game ended while it shows keeps the gift, whose cause
+/// (a first team, friends who accepted) is already spent; the currency flies from its icon a second later, also when
+/// closed before.
+/// </summary>
 public sealed class CurrencyRewardPopupView : NoticePopupView
 {
     public const string AssetName = "Currency Reward Popup";
@@ -27,10 +31,13 @@ public sealed class CurrencyRewardPopupView : NoticePopupView
         contexts.app.isBottomUiVisible = false;
         base.Link(contexts, entity);
         var (type, amount) = (CurrencyType, Amount);
+        var currencies = CurrencyService.Instance;
+        currencies.Set(type, currencies.Get(type).Plus(amount));
         Tween.Delay(1, () =>
         {
             var from = RewardIcon.SceneObject.Rect.ScreenArea.Center;
-            CurrencyService.Instance.CollectCurrencyAt(from.X, from.Y, type, amount);
+            var particles = Math.Min(amount, contexts.config.currency.FlyingMoneyParticles);
+            contexts.game.CreateEntity().AddStartFlyingParticles(type, from, particles);
         }).Unscaled();
     }
 

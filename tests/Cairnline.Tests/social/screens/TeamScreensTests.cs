@@ -113,6 +113,23 @@ public sealed class TeamScreensTests : IDisposable
         Assert.Equal(TeamMemberRole.Member, UserService.Self.Role);
     }
 
+    // The first team's reward is spent once its popup opens, so a game that ends while it shows must have paid it.
+    [Fact]
+    public void The_first_teams_reward_is_kept_by_a_game_killed_as_its_popup_opens()
+    {
+        var before = Wallet.Diamonds;
+        _game.WithNickname().OpenTab(UiTab.Team).Run(2);
+        var open = _game.FindAll<TeamListItemView>().First(row => row.GetTeamData().Type == TeamType.Open);
+        _game.Click(open.OpenInfoButton);
+        _game.Click(_game.WaitFor<TeamInfoPopupView>().JoinButton).WaitUntilGone<TeamInfoPopupView>();
+        _game.WaitUntil(_game.IsShowing<CurrencyRewardPopupView>);
+
+        _game.RelaunchAfterKill().Connect().OpenTab(UiTab.Team).Run(2);
+
+        Assert.Equal(before + _game.Contexts.config.teams.FreeGemsOnFirstJoin, Wallet.Diamonds);
+        Assert.False(_game.IsShowing<CurrencyRewardPopupView>());
+    }
+
     [Fact]
     public void The_chat_shows_sent_texts_as_typed_after_a_relaunch_and_lets_the_player_ask_again_when_the_cooldown_ends()
     {
