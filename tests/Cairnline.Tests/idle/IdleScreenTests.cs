@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvane.App;
 using Corvane.Economy;
 using Corvane.Idle;
 using Corvane.Social;
@@ -359,4 +360,81 @@ sealed class ScaleComparer : IEqualityComparer<Vector3>
     public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 0.06f;
 
     public int GetHashCode(Vector3 obj) => 0;
+}
+
+public sealed class IdleCardTests
+{
+    // Island 0's last area finished, so that island 1's first area could be bought but for its island's level; a building of
+    // the first area at its top; and the first area's decoration, then its island upgrade, finished in turn.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    public void Every_card_keeps_its_pieces_inside_it_and_offers_a_button_only_where_a_press_buys(string language)
+    {
+        using var game = TestGame.Launch(atLevel: 8, new TestSetup { Language = language });
+        var idle = game.Contexts.game;
+        var last = idle.GetEntityWithIdleBuilding(0, game.Contexts.config.idle.IdleIslands[0].Areas.Length - 1, 0)!;
+        Max(last);
+        Max(idle.GetEntityWithIdleBuilding(0, 0, 1)!);
+        CurrencyService.Instance.Set(CurrencyType.Diamond, 5000);
+        game.Run(0.5f);
+        game.OpenIdleWorld();
+
+        // A finished building's card says so, and still shows its picture.
+        var maxed = (IdleBuildingUiView)Select(game, 0, 0)[1];
+        Assert.True(maxed.EnabledOnMaxed[0].IsActiveInScene);
+        Assert.Equal((false, true), (maxed.Icon.SceneObject.IsActiveInScene, maxed.IconCenter.SceneObject.IsActiveInScene));
+        Assert.Same(maxed.Icon.Sprite, maxed.IconCenter.Sprite);
+        Assert.NotNull(maxed.IconCenter.Sprite);
+        Assert.DoesNotContain(Select(game, 0, 1).OfType<IdleStructureUiView>(), card => card.BuyButton.SceneObject.IsActiveInScene);
+
+        // A building of a locked island cannot be bought whatever its area, so its card says which level opens the island
+        // instead of offering a button that would do nothing; a decoration there may still rise.
+        var locked = Select(game, 1, 0);
+        var opens = idle.GetEntityWithIdleIsland(1)!.idleIslandConfig.Value.UnlockAmountRequired;
+        Assert.All(locked.OfType<IdleBuildingUiView>(), card =>
+            Assert.Equal((false, true, $"Level {opens}"), (card.BuyButton.SceneObject.IsActiveInScene, card.LockReason.IsActiveInScene, card.LockReasonText.Text)));
+        Assert.True(locked.OfType<IdleDecorationUiView>().Single().BuyButton.SceneObject.IsActiveInScene);
+
+        Max(idle.GetEntityWithIdleDecoration(0, 0, 0)!);
+        game.Run(4);
+        Assert.IsType<IdleIslandUpgradeUiView>(Select(game, 0, 0)[^1]);
+        Max(idle.GetEntityWithIdleIslandUpgrade(0, 0, 0)!);
+        game.Run(4);
+        Assert.IsType<IdleHollowUiView>(Select(game, 0, 0)[^1]);
+    }
+
+    [Fact]
+    public void An_island_still_to_come_is_signed_as_coming_soon_rather_than_by_a_level()
+    {
+        using var game = IdleGame.Launch(atLevel: 8);
+        game.OpenIdleWorld();
+        Assert.Equal(("Level 10", "Coming soon"), (game.AreaView(1, 0).LockRequirement.Text, game.AreaView(2, 0).LockRequirement.Text));
+
+        game.Contexts.game.ReplaceIdleAreaSelected(2, 0);
+        game.Run(1.2f);
+        Assert.Equal("Coming soon", game.Find<IdleBuildUiView>().Cards.OfType<IdleBuildingUiView>().Single().LockReasonText.Text);
+    }
+
+    static void Max(GameEntity structure) => structure.ReplaceIdleStructureLevel(structure.idleStructureMaxLevel.Value);
+
+    /// <summary>Opens an area's panel and checks that every piece of every card lies within its card.</summary>
+    static IReadOnlyList<EngineView> Select(TestGame game, int island, int area)
+    {
+        game.Contexts.game.ReplaceIdleAreaSelected(island, area);
+        game.Run(1.2f);
+        var panel = game.Find<IdleBuildUiView>();
+        Assert.True(panel.IsShown);
+        var cards = panel.Cards;
+        var outside =
+            from card in cards
+            let frame = card.SceneObject.Rect.ScreenArea
+            from visual in card.SceneObject.GetComponentsInChildren<Visual>()
+            where visual.SceneObject.IsActiveInScene
+            let piece = visual.SceneObject.Rect.ScreenArea
+            where piece.X < frame.X - 1 || piece.Max.X > frame.Max.X + 1 || piece.Y < frame.Y - 1 || piece.Max.Y > frame.Max.Y + 1
+            select $"{visual.SceneObject.Name} of {card.SceneObject.Name} in area {island}-{area}: {piece.Min}-{piece.Max} in {frame.Min}-{frame.Max}";
+        Assert.Empty(outside);
+        return cards;
+    }
 }

@@ -15,7 +15,8 @@ namespace Corvane.Idle;
 /// </summary>
 public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListener, IIdleStructureMaxLevelListener,
     IIdleStructureNextConfigListener, IIdleStructureUpgradableListener, IIdleStructureUpgradableRemovedListener,
-    IIdleStructureMaxedListener, IIdleStructureMaxedRemovedListener, IIdleStructureLockedListener, IIdleStructureLockedRemovedListener
+    IIdleStructureMaxedListener, IIdleStructureMaxedRemovedListener, IIdleStructureLockedListener, IIdleStructureLockedRemovedListener,
+    IIdleStructureUnlockableListener, IIdleStructureUnlockableRemovedListener
 {
     /// <summary>Four cards, an area's three buildings and its finishing touch, stand side by side on the screen.</summary>
     public const float CardWidth = (Screen.Width - 2 * Sizes.Margin - 3 * CardGap) / 4;
@@ -36,8 +37,11 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
     public SceneObject[] EnabledOnLocked { get; set; } = [];
     public SceneObject ExperienceGainView { get; set; } = null!;
 
-    /// <summary>Why the card has no button while the area before is unfinished; it stands where the button would.</summary>
+    /// <summary>Why the card has no button while it cannot be bought yet; it stands where the button would.</summary>
     public SceneObject LockReason { get; set; } = null!;
+
+    /// <summary>The level that opens the structure's island, or else the area to finish first.</summary>
+    public UiLabel LockReasonText { get; set; } = null!;
 
     protected IIdleConfig Config => Contexts.config.idle;
 
@@ -53,6 +57,8 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         entity.AddIdleStructureMaxedRemovedListener(this);
         entity.AddIdleStructureLockedListener(this);
         entity.AddIdleStructureLockedRemovedListener(this);
+        entity.AddIdleStructureUnlockableListener(this);
+        entity.AddIdleStructureUnlockableRemovedListener(this);
         UpdateLevel();
         UpdateUpgradable();
         UpdateNextConfig();
@@ -73,15 +79,21 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
             entity.RemoveIdleStructureMaxedRemovedListener(this, removeComponentWhenEmpty: true);
             entity.RemoveIdleStructureLockedListener(this, removeComponentWhenEmpty: true);
             entity.RemoveIdleStructureLockedRemovedListener(this, removeComponentWhenEmpty: true);
+            entity.RemoveIdleStructureUnlockableListener(this, removeComponentWhenEmpty: true);
+            entity.RemoveIdleStructureUnlockableRemovedListener(this, removeComponentWhenEmpty: true);
             RemoveOwnListeners(entity);
         }
 
         base.Unlink();
     }
 
-    public virtual void OnIdleStructureUpgradable(GameEntity entity) => UpdateUpgradable();
+    public void OnIdleStructureUpgradable(GameEntity entity) => UpdateUpgradable();
 
-    public virtual void OnIdleStructureUpgradableRemoved(GameEntity entity) => UpdateUpgradable();
+    public void OnIdleStructureUpgradableRemoved(GameEntity entity) => UpdateUpgradable();
+
+    public void OnIdleStructureUnlockable(GameEntity entity) => UpdateUpgradable();
+
+    public void OnIdleStructureUnlockableRemoved(GameEntity entity) => UpdateUpgradable();
 
     public void OnIdleStructureMaxed(GameEntity entity) => UpdateMaxed();
 
@@ -119,7 +131,17 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         LevelProgress.Value = MaxLevel <= 0 ? 1 : (float)CurrentLevel / MaxLevel;
     }
 
-    protected void UpdateUpgradable() => BuyButton.SceneObject.IsActive = LinkedEntity.isIdleStructureUpgradable;
+    /// <summary>
+    /// Whether a press can buy: the structure may rise and its area is open. A building of a locked island may not rise, so
+    /// its card shows no button that would do nothing, and says instead which level opens the island.
+    /// </summary>
+    protected bool CanBuy => LinkedEntity is { isIdleStructureUnlockable: true, isIdleStructureUpgradable: true };
+
+    protected virtual void UpdateUpgradable()
+    {
+        BuyButton.SceneObject.IsActive = CanBuy;
+        UpdateLockReason();
+    }
 
     protected virtual void UpdateMaxed()
     {
@@ -157,9 +179,21 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         UpdateLockReason();
     }
 
-    /// <summary>A card that cannot be bought yet says why, unless the locked line above its button already does.</summary>
-    protected void UpdateLockReason() => LockReason.IsActive =
-        LinkedEntity is { isIdleStructureUnlockable: false, isIdleStructureLocked: false, isIdleStructureMaxed: false };
+    /// <summary>A card that cannot be bought yet says why where its button would be: its island's level first, as its sign does.</summary>
+    protected void UpdateLockReason()
+    {
+        var entity = LinkedEntity;
+        var shown = !entity.isIdleStructureMaxed && !CanBuy;
+        LockReason.IsActive = shown;
+        if (!shown)
+            return;
+
+        var texts = Contexts.app.localization.value;
+        var island = entity.hasIdleStructureOnIsland ? Contexts.game.GetEntityWithIdleIsland(entity.idleStructureOnIsland.Value) : null;
+        LockReasonText.Text = entity.isIdleStructureLocked && island is not null
+            ? IdleAreaView.IslandRequirement(texts, island)
+            : texts[Key.IdleStructureLocked];
+    }
 
     void Press()
     {
@@ -189,17 +223,17 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         view.ExperienceGainView = Row(Icon("star", Sizes.Icon.Tiny).Tinted(Palette.Violet), view.ExperienceGain).Spaced(Sizes.Step / 2).SceneObject;
         view.BuyButton = button;
 
-        var locked = Row(Icon("lock", Sizes.Icon.Tiny).Tinted(Palette.Muted), Caption(Key.IdleStructureLocked).Tinted(Palette.Muted))
-            .Spaced(Sizes.Step / 2).Height(Sizes.Row.Pill);
         var maxed = Row(Icon("check", Sizes.Icon.Small).Tinted(Palette.Green), Body(Key.IdleStructureMaxLevel).Tinted(Palette.Green).OneLine())
             .Spaced(Sizes.Step / 2).Height(Sizes.Row.Pill);
         var rewardRow = Row([.. rewards, view.ExperienceGainView.Rect]).Spaced(Sizes.Step);
-        var reason = Box(Caption(Key.IdleStructureLocked).Tinted(Palette.Muted).Aligned(Alignment.Center).Filling())
+        view.LockReasonText = Caption().Tinted(Palette.Muted).Aligned(Alignment.Center);
+        view.LockReasonText.IsLocalizable = false;
+        var reason = Box(view.LockReasonText.Filling())
             .Size(CardWidth - 2 * Sizes.Step, Sizes.Row.Button).CenteredOn(Alignment.Bottom, 0, Sizes.Step + Sizes.Row.Button / 2);
         view.LockReason = reason.SceneObject;
         reason.SceneObject.IsActive = false;
         var picture = Box(Shape("card", Palette.Linen).Filling(), view.Icon.CenteredOn(Alignment.Center)).Height(Sizes.Picture.Medium + Sizes.Gap);
-        var column = Column([picture, view.Level, view.LevelProgress, rewardRow, Spacer(), locked, maxed, button, reason, .. extra is null ? Array.Empty<SceneComponent>() : [extra]])
+        var column = Column([picture, view.Level, view.LevelProgress, rewardRow, Spacer(), maxed, button, reason, .. extra is null ? Array.Empty<SceneComponent>() : [extra]])
             .Spaced(Sizes.Step)
             .OnCard()
             .Padded(new Insets(Sizes.Step, Sizes.Gap, Sizes.Step, Sizes.Gap))
@@ -207,7 +241,8 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         view.Background = column.SceneObject.RequireComponent<UiImage>();
         view.EnabledOnNotMaxed = [rewardRow.SceneObject, view.LevelProgress.SceneObject];
         view.EnabledOnMaxed = [maxed.SceneObject];
-        view.EnabledOnLocked = [locked.SceneObject];
+        // What a lock keeps from the card is said where its button would be (LockReason).
+        view.EnabledOnLocked = [];
         view.EnabledOnUnlocked = [];
         return column.SceneObject.With(view);
     }
@@ -295,6 +330,8 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         UpdateAffordable();
     }
 
+    protected override void UpdateUpgradable() => UpdateAffordable();
+
     protected override void OnBuy()
     {
         var building = LinkedEntity;
@@ -325,11 +362,9 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         if (!IsLinked)
             return;
 
-        var building = LinkedEntity;
-        var maxed = building.isIdleStructureMaxed;
-        BuyButton.SceneObject.IsActive = building.isIdleStructureUnlockable && !maxed;
-        Lock.IsActive = !building.isIdleStructureUnlockable;
-        UpdateLockReason();
+        var maxed = LinkedEntity.isIdleStructureMaxed;
+        base.UpdateUpgradable();
+        Lock.IsActive = !maxed && !CanBuy;
         LeftIcon.IsActive = !maxed;
         CenterIcon.IsActive = maxed;
     }
@@ -350,9 +385,11 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         view.NotEnoughCoins = bubble.SceneObject.Add(new FadeGroup { BlocksPointer = false });
         bubble.CenteredOn(Alignment.Bottom, 0, Sizes.Row.Button + Sizes.Gap);
         var card = Card(view, button, [gain], bubble);
-        view.IconCenter = view.Icon;
+        // A finished building shows its top level's picture on a picture of its own, which stands where the other does.
+        view.IconCenter = Picture("gift", Sizes.Picture.Medium);
+        view.IconCenter.Image.KeepsAspect = true;
         view.LeftIcon = view.Icon.SceneObject;
-        view.CenterIcon = new SceneObject("Centre").With();
+        view.CenterIcon = view.IconCenter.CenteredOn(Alignment.Center).SceneObject;
         view.Icon.SceneObject.Parent!.AddChildren(view.CenterIcon);
         view.Lock = Row(Icon("lock", Sizes.Icon.Small).Tinted(Palette.Muted)).CenteredOn(Alignment.Center).SceneObject;
         view.Icon.SceneObject.Parent!.AddChildren(view.Lock);
@@ -373,38 +410,14 @@ public sealed class IdleBuildingSingleLevelUiView : IdleBuildingUiView
 /// A card paid for with rewarded videos. Its button shows only while the structure is both unlockable and upgradable,
 /// and its lock while it is not.
 /// </summary>
-public abstract class IdleVideoCardView : IdleStructureUiView, IIdleStructureUnlockableListener, IIdleStructureUnlockableRemovedListener
+public abstract class IdleVideoCardView : IdleStructureUiView
 {
     public SceneObject Lock { get; set; } = null!;
 
-    public override void Link(Contexts contexts, GameEntity entity)
+    protected override void UpdateUpgradable()
     {
-        base.Link(contexts, entity);
-        entity.AddIdleStructureUnlockableListener(this);
-        entity.AddIdleStructureUnlockableRemovedListener(this);
-        UpdateUnlock();
-    }
-
-    public void OnIdleStructureUnlockable(GameEntity entity) => UpdateUnlock();
-
-    public void OnIdleStructureUnlockableRemoved(GameEntity entity) => UpdateUnlock();
-
-    public override void OnIdleStructureUpgradable(GameEntity entity)
-    {
-        base.OnIdleStructureUpgradable(entity);
-        UpdateUnlock();
-    }
-
-    public override void OnIdleStructureUpgradableRemoved(GameEntity entity)
-    {
-        base.OnIdleStructureUpgradableRemoved(entity);
-        UpdateUnlock();
-    }
-
-    protected override void RemoveOwnListeners(GameEntity entity)
-    {
-        entity.RemoveIdleStructureUnlockableListener(this, removeComponentWhenEmpty: true);
-        entity.RemoveIdleStructureUnlockableRemovedListener(this, removeComponentWhenEmpty: true);
+        base.UpdateUpgradable();
+        Lock.IsActive = !CanBuy;
     }
 
     /// <summary>Asks for a rewarded video on the structure's behalf, and acts once it has paid.</summary>
@@ -427,14 +440,6 @@ public abstract class IdleVideoCardView : IdleStructureUiView, IIdleStructureUnl
         view.Lock = Row(Icon("lock", Sizes.Icon.Small).Tinted(Palette.Muted)).CenteredOn(Alignment.Center).SceneObject;
         view.Icon.SceneObject.Parent!.AddChildren(view.Lock);
         return card;
-    }
-
-    void UpdateUnlock()
-    {
-        var ok = LinkedEntity is { isIdleStructureUnlockable: true, isIdleStructureUpgradable: true };
-        BuyButton.SceneObject.IsActive = ok;
-        Lock.IsActive = !ok;
-        UpdateLockReason();
     }
 }
 
@@ -541,7 +546,8 @@ public sealed class IdleIslandUpgradeUiView : IdleVideoCardView, IIdleLevelCosts
         view.LevelCostProgress = Caption().OneLine();
         view.LevelCostProgress.IsLocalizable = false;
         view.LevelCostProgressImage = ProgressBar(Palette.Amber, view.LevelCostProgress).Height(Sizes.Gap + Sizes.Step);
-        view.LevelCostProgressImage.Item.MinWidth = CardWidth / 2;
+        // A third of the card at least, and what the experience beside it leaves: half the card would push both out of it.
+        view.LevelCostProgressImage.Wide().Item.MinWidth = CardWidth / 3;
         return VideoCard(view, [view.LevelCostProgressImage]);
     }
 }

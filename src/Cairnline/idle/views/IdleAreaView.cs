@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane.App;
+using Corvane.Texts;
 using Corvane.UI;
 
 namespace Corvane.Idle;
@@ -202,12 +203,18 @@ public sealed class IdleAreaView : EngineView, IIdleStructureConfigListener, IPo
     string Requirement(int island, int area)
     {
         var texts = Contexts.app.localization.value;
-        if (Contexts.game.GetEntityWithIdleIsland(island) is { isIdleIslandUnlocked: false, hasIdleIslandConfig: true } closed)
-            return texts.IdleAreaLockedByLevel(closed.idleIslandConfig.Value.UnlockAmountRequired.ToString(CultureInfo.InvariantCulture));
+        if (Contexts.game.GetEntityWithIdleIsland(island) is { isIdleIslandUnlocked: false } closed)
+            return IslandRequirement(texts, closed);
 
         var before = area > 0 ? area - 1 : Contexts.config.idle.IdleIslands is { Length: > 0 } islands && island > 0 ? islands[island - 1].Areas.Length - 1 : 0;
         return texts.IdleAreaLockedByArea(texts[$"IdleArea{before}"]);
     }
+
+    /// <summary>What opens a locked island: its level, or nothing yet for one that is still to come.</summary>
+    public static string IslandRequirement(Localization texts, GameEntity island) =>
+        island.hasIdleIslandConfig && island.idleIslandConfig.Value.UnlockType == IdleIslandUnlockType.Level
+            ? texts.IdleAreaLockedByLevel(island.idleIslandConfig.Value.UnlockAmountRequired.ToString(CultureInfo.InvariantCulture))
+            : texts[Key.IdleComingSoon];
 
     /// <summary>Locked while its island is, or while building 0 of the area before it is not finished.</summary>
     bool IsLocked(int island, int area)

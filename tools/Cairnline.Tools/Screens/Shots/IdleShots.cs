@@ -74,6 +74,34 @@ static class IdleShots
         return game;
     }
 
+    /// <summary>The first area of the next island with the island before it finished: it waits only for the island's level.</summary>
+    [Shot("idle-locked-island")]
+    static TestGame LockedIsland(TestSetup setup)
+    {
+        var game = TestGame.Launch(atLevel: 8, setup);
+        var idle = game.Contexts.game;
+        var last = idle.GetEntityWithIdleBuilding(0, game.Contexts.config.idle.IdleIslands[0].Areas.Length - 1, 0)!;
+        last.ReplaceIdleStructureLevel(last.idleStructureMaxLevel.Value);
+        CurrencyService.Instance.Set(CurrencyType.Diamond, 5000);
+        game.Run(0.5f);
+        game.OpenIdleWorld();
+        idle.ReplaceIdleAreaSelected(1, 0);
+        return game.Run(1.5f);
+    }
+
+    /// <summary>A building at its top beside the others of its area.</summary>
+    [Shot("idle-maxed-card")]
+    static TestGame MaxedCard(TestSetup setup)
+    {
+        var game = TestGame.Launch(atLevel: 8, setup);
+        var building = game.Contexts.game.GetEntityWithIdleBuilding(0, 0, 1)!;
+        building.ReplaceIdleStructureLevel(building.idleStructureMaxLevel.Value);
+        game.Run(0.5f);
+        game.OpenIdleWorld();
+        game.SelectArea(0, 0);
+        return game;
+    }
+
     [Shot("idle-panned")]
     static TestGame Panned(TestSetup setup)
     {
