@@ -211,6 +211,8 @@ public sealed class IdleIslandSignTests
 
         game.Run(1 + game.Contexts.config.idle.IslandUnlockAnimationDuration + 0.5f);
         Assert.False(sign.SceneObject.IsActive);
+        Assert.Contains(game.FindAll<EffectView>(), effect =>
+            effect.SceneObject.Name == IdleTemplates.Confetti && Vector3.Distance(effect.SceneObject.Position, sign.SceneObject.Position) < 0.1f);
         Assert.True(next.isIdleIslandUnlockSeen);
         Assert.False(game.Contexts.game.hasIdleCameraTargetPosition);
 

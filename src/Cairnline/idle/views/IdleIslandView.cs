@@ -132,7 +132,10 @@ public class IdleIslandUnlockView : EngineView, IIdleIslandUnlockedListener
             }).WithEase(Ease.Linear))
             .AppendCall(() =>
             {
-                game.CreateEffect(IdleTemplates.Confetti, position: SceneObject.LocalPosition, parent: SceneObject.Parent?.GetComponentInParents<IView>());
+                // The burst outlives the sign, which goes in the next step, so it stands under the island, where the sign is.
+                var host = SceneObject.Parent?.GetComponentInParents<IView>();
+                var at = host is null ? SceneObject.Position : host.sceneObject.ToLocal(SceneObject.Position);
+                game.CreateEffect(IdleTemplates.Confetti, position: at, parent: host);
                 Contexts.audio.CreateGameAudio(config.SfxBuildStructure);
                 Contexts.app.CreateEntity().AddTapticImpactFeedback(ImpactFeedback.Medium);
             })
