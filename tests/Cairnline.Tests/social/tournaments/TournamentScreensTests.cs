@@ -249,6 +249,31 @@ public sealed class TournamentScreensTests : IDisposable
         Assert.True(game.Contexts.app.isBottomUiVisible);
     }
 
+    // One opening asks the server once for both pages; the next opening asks again and starts on the teams.
+    [Fact]
+    public void The_team_popup_switches_between_teams_and_members_on_one_answer_and_opens_again_on_the_teams()
+    {
+        using var game = LaunchInTournamentTeam();
+        var button = ButtonOf(game, TournamentType.Team);
+        var popup = OpenTeamPopup(game, button);
+        Assert.Single(_server.CallsOf("GET tournament"));
+        Assert.Equal((true, false), (popup.TeamView.IsActive, popup.PlayerView.IsActive));
+        Assert.Equal(1, popup.ScrollRect.totalCount);
+
+        game.Click(popup.TournamentToggle.OptionButtons[1]).Run(1);
+        Assert.Equal((false, true), (popup.TeamView.IsActive, popup.PlayerView.IsActive));
+        Assert.Equal(2, popup.PlayerScrollRect.totalCount);
+        game.Click(popup.TournamentToggle.OptionButtons[0]).Run(1);
+        Assert.Equal(1, popup.ScrollRect.totalCount);
+        Assert.Single(_server.CallsOf("GET tournament"));
+
+        game.Click(popup.TournamentToggle.OptionButtons[1]).Run(1);
+        game.Press(InputKey.Back).WaitUntilGone<TeamTournamentPopupView>().Run(1);
+        popup = OpenTeamPopup(game, button);
+        Assert.Equal(2, _server.CallsOf("GET tournament").Count());
+        Assert.Equal((0, true, false), (popup.TournamentToggle.Index, popup.TeamView.IsActive, popup.PlayerView.IsActive));
+    }
+
     // The result names the team that played, which keeps its members' scores; the team the player has moved to since, in the
     // same tournament, would count its own members, none of whom scored, and a player in no team would count no one.
     [Theory]
