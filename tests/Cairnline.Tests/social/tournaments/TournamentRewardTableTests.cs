@@ -86,4 +86,29 @@ public sealed class TournamentRewardTableTests
         game.Relaunch();
         Assert.Equal(500, TournamentService.GetRewards(TournamentType.Player, 1)![0].Amount);
     }
+
+    // A row names a booster and counts it, and counts coins and diamonds alone.
+    [Fact]
+    public void A_rows_reward_names_a_booster_with_its_count_and_gives_currency_as_its_amount()
+    {
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup
+        {
+            Files =
+            {
+                [FileRemoteConfig.FileName] =
+                    """{ "Teams_GemPlayerTournamentRewardsJson": "{\"Rewards\":[{\"Rewards\":[{\"Type\":\"Undo\",\"Amount\":2}]},{\"Rewards\":[{\"Type\":\"Coins\",\"Amount\":500}]}]}" }""",
+            },
+            ExpectedErrors = ["could not be loaded"],
+        }).WithNickname();
+
+        TournamentButtonView.Open(game.Contexts, TournamentService.GetTournament(TournamentType.Player)!.tournamentData.Value);
+        var popup = game.WaitFor<LevelTournamentPopupView>();
+        game.WaitUntil(() => !popup.LoadingIcon.IsActive).Run(0.5f);
+
+        var rows = game.FindAll<TournamentPlayerListView>().Where(row => row.IsLinked && row != popup.SelfItem)
+            .ToDictionary(row => row.LinkedEntity.rank.Value);
+        var undo = game.Contexts.app.localization.value["Booster.Undo.Name"];
+        Assert.Equal([(true, $"{undo} x2"), (true, "500"), (false, "")],
+            new[] { rows[1], rows[2], rows[3] }.Select(row => (row.RewardImage.SceneObject.IsActive, row.RewardAmountLabel.Text)));
+    }
 }

@@ -124,6 +124,26 @@ public sealed class TournamentServiceTests : IDisposable
         Assert.Equal([TournamentType.Player, TournamentType.Team], Shown());
     }
 
+    // The members' scores fill the chest up to its limit, and no further.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(-1)]
+    public void The_chest_fills_with_its_members_scores_up_to_its_limit(int room)
+    {
+        _game.JoinOpenTeam();
+        var running = Kind(TournamentType.TeamChest).tournamentData.Value;
+        var scored = _game.Await(() => BackendService.GetTournamentRecords(running)).Data.Sum(row => row.Level);
+        var limit = scored + room;
+
+        TournamentButtonView.Open(_game.Contexts, running with { PointLimit = limit });
+        var popup = _game.WaitFor<TeamChestPopupView>();
+        _game.WaitUntil(() => !popup.LoadingIcon.IsActive).Run(0.5f);
+
+        var shown = Math.Min(scored, limit);
+        Assert.Equal($"{shown}/{limit}", popup.ProgressLabel.Text);
+        Assert.Equal((float)shown / limit, popup.ProgressBar.Value, 0.001f);
+    }
+
     [Fact]
     public void Leaving_clears_a_claimed_kind_but_keeps_whether_it_may_be_joined()
     {
