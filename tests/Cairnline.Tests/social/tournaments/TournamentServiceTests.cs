@@ -144,6 +144,25 @@ public sealed class TournamentServiceTests : IDisposable
         Assert.Equal((float)shown / limit, popup.ProgressBar.Value, 0.001f);
     }
 
+    // With the full name a tile counts and names a booster, and counts coins and diamonds alone; without, it reads the
+    // amount's text.
+    [Fact]
+    public void A_reward_tile_names_its_booster_or_reads_the_amount_text()
+    {
+        var texts = _game.Contexts.app.localization.value;
+        string Shown(RewardType type, int amount, bool fullName)
+        {
+            var tile = TournamentRewardView.Create(fullName);
+            tile.ShowView(_game.Contexts, new RewardData(type, amount), 0);
+            return tile.RewardAmountLabel.Text;
+        }
+
+        Assert.Equal($"3x {texts["Booster.Continue.Name"]}", Shown(RewardType.Continue, 3, fullName: true));
+        Assert.Equal($"2x {texts["Booster.TimeFreeze.StoreName"]}", Shown(RewardType.TimeFreeze, 2, fullName: true));
+        Assert.Equal("500x ", Shown(RewardType.Coins, 500, fullName: true));
+        Assert.Equal(texts.SocialTournamentsRewardAmount("3"), Shown(RewardType.Continue, 3, fullName: false));
+    }
+
     [Fact]
     public void Leaving_clears_a_claimed_kind_but_keeps_whether_it_may_be_joined()
     {
