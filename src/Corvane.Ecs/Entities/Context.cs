@@ -3,7 +3,7 @@ namespace Corvane.Ecs;
 /// <summary>What all contexts share, whatever their entity class: a component table, spare records and named indices.</summary>
 public abstract class Context
 {
-    readonly Stack<IComponent>?[] _spareComponents;
+    readonly RecordPile[] _spareComponents;
     readonly Dictionary<string, IEntityIndex> _indices = [];
     int _entityObjects;
     ListenerTurn? _turns;
@@ -11,7 +11,7 @@ public abstract class Context
     private protected Context(ContextInfo info)
     {
         Info = info;
-        _spareComponents = new Stack<IComponent>?[info.ComponentNames.Count];
+        _spareComponents = new RecordPile[info.ComponentNames.Count];
     }
 
     public ContextInfo Info { get; }
@@ -66,9 +66,9 @@ public abstract class Context
         turn.Next = null;
     }
 
-    internal IComponent? TakeSpare(int index) => _spareComponents[index] is { Count: > 0 } spares ? spares.Pop() : null;
+    internal IComponent? TakeSpare(int index) => _spareComponents[index].Take();
 
-    internal void Recycle(int index, IComponent component) => (_spareComponents[index] ??= []).Push(component);
+    internal void Recycle(int index, IComponent component) => _spareComponents[index].Put(component);
 
     internal abstract void ComponentAddedOrRemoved(Entity entity, int index, IComponent component);
 

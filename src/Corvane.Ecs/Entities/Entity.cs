@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvane.Ecs;
 
 /// <summary>A set of components, each in the slot of its number. The typed accessors are generated on the subclasses.</summary>
 public abstract class Entity
 {
-    IComponent?[] _components = [];
+    Slot<IComponent>[] _components = [];
     ulong _present; // a bit for each of components 0 to 63 that the entity has
     ulong[]? _morePresent; // and for those from 64, in a context that has them
     Context _context = null!;
@@ -35,7 +36,7 @@ public abstract class Entity
     public bool HasComponent(int index) =>
         ((index < 64 ? _present : _morePresent![(index >> 6) - 1]) & (1UL << index)) != 0;
 
-    public IComponent GetComponent(int index) => _components[index] ?? throw Missing("get", index);
+    public IComponent GetComponent(int index) => _components[index].Value ?? MissingToGet(index);
 
     public void AddComponent(int index, IComponent component)
     {
@@ -43,7 +44,7 @@ public abstract class Entity
         if (HasComponent(index))
             throw Refusal("add", index, "it already has one", "Check for the component first, or replace it.");
 
-        _components[index] = component;
+        _components[index].Value = component;
         PresentWord(index) |= 1UL << index;
         _context.ComponentAddedOrRemoved(this, index, component);
     }
@@ -52,13 +53,13 @@ public abstract class Entity
     public void ReplaceComponent(int index, IComponent component)
     {
         RequireEnabled("replace", index);
-        if (_components[index] is not { } previous)
+        if (_components[index].Value is not { } previous)
         {
             AddComponent(index, component);
             return;
         }
 
-        _components[index] = component;
+        _components[index].Value = component;
         _context.ComponentReplaced(this, index, previous, component);
         if (!ReferenceEquals(previous, component))
             _context.Recycle(index, previous);
@@ -67,7 +68,7 @@ public abstract class Entity
     public void RemoveComponent(int index)
     {
         RequireEnabled("remove", index);
-        Remove(index, _components[index] ?? throw Missing("remove", index));
+        Remove(index, _components[index].Value ?? throw Missing("remove", index));
     }
 
     /// <summary>Removes every component at once and gives the entity back to its context.</summary>
@@ -82,7 +83,7 @@ public abstract class Entity
         while (_present != 0)
         {
             var index = BitOperations.TrailingZeroCount(_present);
-            Remove(index, _components[index]!);
+            Remove(index, _components[index].Value!);
         }
 
         for (var word = 0; word < _morePresent?.Length; word++)
@@ -90,7 +91,7 @@ public abstract class Entity
             while (_morePresent[word] != 0)
             {
                 var index = ((word + 1) << 6) + BitOperations.TrailingZeroCount(_morePresent[word]);
-                Remove(index, _components[index]!);
+                Remove(index, _components[index].Value!);
             }
         }
 
@@ -150,7 +151,7 @@ public abstract class Entity
 
     protected void AddListener<T, TListener>(int index, TListener listener) where T : ListenerComponent<TListener>
     {
-        var listeners = ((T?)_components[index])?.value ?? [];
+        var listeners = ((T?)_components[index].Value)?.value ?? [];
         _context.ListenersChanging(listeners);
         listeners.Add(listener);
         ReplaceComponent(index, CreateListeners<T, TListener>(index, listeners));
@@ -160,7 +161,7 @@ public abstract class Entity
         where T : ListenerComponent<TListener>
     {
         // A view may let go of an entity that was destroyed under it, and then the list is already gone.
-        if (!IsEnabled || _components[index] is not T { value: var listeners })
+        if (!IsEnabled || _components[index].Value is not T { value: var listeners })
             return;
 
         _context.ListenersChanging(listeners);
@@ -176,7 +177,7 @@ public abstract class Entity
         if (Id < 0)
         {
             Id = context.NumberEntity();
-            _components = new IComponent?[context.TotalComponents];
+            _components = new Slot<IComponent>[context.TotalComponents];
             if (context.TotalComponents > 64)
                 _morePresent = new ulong[(context.TotalComponents - 1) >> 6];
         }
@@ -214,7 +215,7 @@ public abstract class Entity
 
     void Remove(int index, IComponent component)
     {
-        _components[index] = null;
+        _components[index].Value = null;
         PresentWord(index) &= ~(1UL << index);
         _context.ComponentAddedOrRemoved(this, index, component);
         _context.Recycle(index, component);
@@ -238,6 +239,10 @@ public abstract class Entity
         if (!IsEnabled)
             throw Refusal(action, index, "it is destroyed", "Check IsEnabled before changing an entity that was kept.");
     }
+
+    // Apart, so that the getter stays small enough to be inlined where a component is read.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    IComponent MissingToGet(int index) => throw Missing("get", index);
 
     EcsException Missing(string action, int index) =>
         Refusal(action, index, IsEnabled ? "it has none" : "it is destroyed", "Check for the component first.");
