@@ -16,15 +16,59 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     readonly Stack<ListenerTurn<TListener>> _spareTurns = [];
     ListenerTurn<TListener>? _turn;
 
-    private protected sealed override bool FilterOnlyReads => true;
-
     // With no entity that holds this event's listeners a run would call nobody, and its filter only reads.
     private protected sealed override bool HasAudience => _listenerEntities.Count > 0;
 
     protected sealed override bool Filter(TEntity entity) =>
         entity.HasComponent(_component) == _isAddedEvent && (_listeners is not null || entity.HasComponent(_listenerComponent));
 
-    protected sealed override void Execute(List<TEntity> entities)
+    protected sealed override void Execute(List<TEntity> entities) => DeliverAll(CollectionsMarshal.AsSpan(entities)!);
+
+    /// <summary>
+    /// Takes the batch in one walk, since the filter only reads and so nothing that it does could be collected meanwhile.
+    /// The entities that pass stay pinned at the front of the batch while they are delivered. One that fails and lives is let
+    /// go at once, as its context holds it anyway; one that fails and was destroyed stays pinned among them until the end, as
+    /// it always was, and fails again when reached, since nothing changes a destroyed entity.
+    /// </summary>
+    private protected sealed override void ExecuteCollected()
+    {
+        var (batch, end) = TakeBatch();
+        var slots = batch.AsSpan(0, end);
+        var (kept, delivered) = (0, false);
+        foreach (var entity in slots)
+        {
+            if (entity is null)
+                continue;
+
+            Unfile(entity);
+            if (Filter(entity))
+            {
+                delivered = true;
+            }
+            else if (entity.IsEnabled)
+            {
+                entity.Unhold();
+                continue;
+            }
+
+            entity.HoldToPin();
+            slots[kept++] = entity;
+        }
+
+        try
+        {
+            if (delivered)
+                DeliverAll(slots[..kept]);
+        }
+        finally
+        {
+            foreach (var entity in slots[..kept])
+                entity!.Unpin();
+            GiveBack(batch, end);
+        }
+    }
+
+    void DeliverAll(ReadOnlySpan<TEntity?> entities)
     {
         // A listener may run this system again, which then delivers with a turn of its own.
         var outer = _turn;
@@ -32,12 +76,12 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         _context.BeginTurns(turn);
         try
         {
-            // Nothing but this system reaches the list while it runs.
-            foreach (var entity in CollectionsMarshal.AsSpan(entities))
+            // Nothing but this system reaches the entities while it runs.
+            foreach (var entity in entities)
             {
                 // Asked again, because a listener of an earlier entity may have undone this change.
-                if (Filter(entity))
-                    Deliver(entity);
+                if (Filter(entity!))
+                    Deliver(entity!);
             }
         }
         finally

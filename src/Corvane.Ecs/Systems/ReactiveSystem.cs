@@ -32,43 +32,33 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
     /// <summary>Handles the entities that passed the filter, at least one. The list may be reordered but not kept.</summary>
     protected abstract void Execute(List<TEntity> entities);
 
-    /// <summary>
-    /// True for a filter that only reads the entity, which may then be asked as the batch is taken: nothing it does could be
-    /// collected meanwhile. Other filters are asked once the collector is empty, so that what they change counts next time.
-    /// </summary>
-    private protected virtual bool FilterOnlyReads => false;
-
-    /// <summary>False when a run could do nothing that shows, with a filter that only reads: the batch is then just dropped.</summary>
+    /// <summary>False when a run could do nothing that shows: the batch is then just dropped.</summary>
     private protected virtual bool HasAudience => true;
 
-    void ExecuteCollected()
+    /// <summary>
+    /// Runs what was collected. The batch is the collector's own array of slots, which it trades for a spare one; the holds
+    /// become pins, which the retain count leaves out, as the batch is taken. The filter is asked once the collector is empty,
+    /// so that what it changes counts next time.
+    /// </summary>
+    private protected virtual void ExecuteCollected()
     {
-        var (passed, filterNow) = (_buffers.PopOrNew(), FilterOnlyReads);
-
-        // The batch is the collector's own array of slots, which it trades for a spare one; the holds become pins, which the
-        // retain count leaves out, as the batch is taken.
-        var collector = _collector.CollectedEntities;
-        var (batch, end) = collector.TradeSlots(_spareSlots.TryPop(out var spare) ? spare : []);
+        var passed = _buffers.PopOrNew();
+        var (batch, end) = TakeBatch();
         foreach (var entity in batch.AsSpan(0, end))
         {
             if (entity is null)
                 continue;
 
-            collector.Unfile(entity);
+            Unfile(entity);
             entity.HoldToPin();
-            if (filterNow && Filter(entity))
-                passed.Add(entity);
         }
 
         try
         {
-            if (!filterNow)
+            foreach (var entity in batch.AsSpan(0, end))
             {
-                foreach (var entity in batch.AsSpan(0, end))
-                {
-                    if (entity is not null && Filter(entity))
-                        passed.Add(entity);
-                }
+                if (entity is not null && Filter(entity))
+                    passed.Add(entity);
             }
 
             if (passed.Count > 0)
@@ -78,10 +68,23 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
         {
             foreach (var entity in batch.AsSpan(0, end))
                 entity?.Unpin();
-            Array.Clear(batch, 0, end);
-            _spareSlots.Push(batch);
+            GiveBack(batch, end);
             passed.Clear();
             _buffers.Push(passed);
         }
+    }
+
+    /// <summary>The collector's slots and how far they are used; each entity is still filed and held until taken.</summary>
+    private protected (TEntity?[] Batch, int End) TakeBatch() =>
+        _collector.CollectedEntities.TradeSlots(_spareSlots.TryPop(out var spare) ? spare : []);
+
+    /// <summary>Forgets where an entity of the batch stood in the collector, which goes on collecting meanwhile.</summary>
+    private protected void Unfile(TEntity entity) => _collector.CollectedEntities.Unfile(entity);
+
+    /// <summary>Empties a batch's slots, whose entities have been let go, for the next trade.</summary>
+    private protected void GiveBack(TEntity?[] batch, int end)
+    {
+        Array.Clear(batch, 0, end);
+        _spareSlots.Push(batch);
     }
 }
