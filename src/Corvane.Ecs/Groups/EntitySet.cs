@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Corvane.Ecs;
 
@@ -218,10 +219,11 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
 
         readonly object IEnumerator.Current => Current;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
             if (_compactions != set._compactions)
-                (_compactions, _position) = (set._compactions, set.FirstAfter(_lastTicket));
+                FindPlaceAgain();
 
             var (slots, tickets, end) = (set._slots, set._tickets, set._end);
             while (_position < end)
@@ -245,6 +247,9 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         }
 
         public void Reset() => this = new Enumerator(set);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        void FindPlaceAgain() => (_compactions, _position) = (set._compactions, set.FirstAfter(_lastTicket));
 
         public readonly void Dispose()
         {
