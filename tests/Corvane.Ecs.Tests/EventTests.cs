@@ -124,6 +124,25 @@ public sealed class EventTests : WorldFixture
     }
 
     [Fact]
+    public void A_listener_entity_that_leaves_and_joins_again_is_not_reached_by_the_delivery_under_way()
+    {
+        var (first, _) = (WithHealth(1), WithHealth(2));
+        WorldEntity? later = null;
+        Listen("a", once: _ =>
+        {
+            var listener = later!.anyHealthListener.value[0];
+            later.RemoveAnyHealthListener(listener);
+            later.AddAnyHealthListener(listener);
+            first.ReplaceHealth(3);
+            _events.Execute();
+        });
+        later = Listen("b");
+
+        Assert.Equal("a:1 a:3 b:3 a:2 b:2", Deliver());
+        Assert.Equal("", Deliver());
+    }
+
+    [Fact]
     public void A_listener_that_replaces_the_component_changes_nothing_for_the_others_until_the_next_run()
     {
         var entity = WithHealth(1);

@@ -21,6 +21,7 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
     int _count;
     long _nextTicket;
     int _compactions;
+    int _changes;
 
     internal EntitySet()
     {
@@ -87,6 +88,7 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         _slots[_end] = entity;
         _tickets[_end++] = _nextTicket++;
         _count++;
+        _changes++;
         return true;
     }
 
@@ -100,6 +102,7 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
             _positions.Unset(entity.Id);
         _slots[position] = null;
         _count--;
+        _changes++;
         while (_end > 0 && _slots[_end - 1] is null)
             _end--;
         if (_count * 2 < _end)
@@ -121,6 +124,7 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         Array.Clear(_slots, 0, _end);
         (_end, _count) = (0, 0);
         _compactions++;
+        _changes++;
     }
 
     /// <summary>
@@ -135,6 +139,7 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
             Array.Resize(ref _tickets, empty.Length);
         (_end, _count) = (0, 0);
         _compactions++;
+        _changes++;
         return traded;
     }
 
@@ -147,6 +152,24 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
 
     /// <summary>The entities in order, as a span that is valid until the set next changes; its gaps are null.</summary>
     internal ReadOnlySpan<TEntity?> Slots => _slots.AsSpan(0, _end);
+
+    /// <summary>The ticket of each slot, beside <see cref="Slots"/>.</summary>
+    internal ReadOnlySpan<long> Tickets => _tickets.AsSpan(0, _end);
+
+    /// <summary>The ticket that the next entity to join will get.</summary>
+    internal long NextTicket => _nextTicket;
+
+    /// <summary>Counts every change of who is in the set, and those that the owner reports: equal counts mean no change.</summary>
+    internal int Changes => _changes;
+
+    /// <summary>Counts a change that the set cannot see, such as a member's component replaced.</summary>
+    internal void Touch() => _changes++;
+
+    /// <summary>
+    /// A walk that began when the next ticket was <paramref name="endTicket"/> and has reached the entity of
+    /// <paramref name="lastTicket"/>, or none at -1.
+    /// </summary>
+    internal Enumerator WalkAfter(long endTicket, long lastTicket) => new(this, endTicket, lastTicket);
 
     void Compact()
     {
@@ -214,6 +237,12 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         long _lastTicket = -1;
         int _compactions = set._compactions;
         int _position;
+
+        internal Enumerator(EntitySet<TEntity> set, long endTicket, long lastTicket) : this(set)
+        {
+            (_endTicket, _lastTicket) = (endTicket, lastTicket);
+            _compactions = set._compactions - 1; // so that the first step finds its place
+        }
 
         public TEntity Current { get; private set; } = null!;
 

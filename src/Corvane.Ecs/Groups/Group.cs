@@ -56,6 +56,7 @@ public sealed class Group<TEntity> : EntitySet<TEntity> where TEntity : Entity
         if (!Contains(entity))
             return;
 
+        Touch();
         Collect(entity, GroupChange.Added | GroupChange.Removed);
         OnEntityUpdated?.Invoke(entity, previous, current);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Corvane.Ecs;
@@ -13,12 +14,19 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     readonly Group<TEntity>? _listeners = target == EventTarget.Any ? context.GroupOf(listenerComponent) : null;
     readonly Group<TEntity> _listenerEntities = context.GroupOf(listenerComponent);
     readonly Context<TEntity> _context = context;
-    readonly Stack<ListenerTurn<TListener>> _spareTurns = [];
-    ListenerTurn<TListener>? _turn;
+    readonly Stack<Turn> _spareTurns = [];
+    Turn? _turn;
+
+    // The listener entities of an event to any entity, read anew when their group changed since the last delivery.
+    Listening[] _listening = [];
+    int _listeningCount;
+    int _known = -1; // the group's count of changes when they were read
+    long _knownEnd; // and the ticket that its next entity would then get
 
     // With no entity that holds this event's listeners a run would call nobody, and its filter only reads.
     private protected sealed override bool HasAudience => _listenerEntities.Count > 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected sealed override bool Filter(TEntity entity) =>
         entity.HasComponent(_component) == _isAddedEvent && (_listeners is not null || entity.HasComponent(_listenerComponent));
 
@@ -72,7 +80,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     {
         // A listener may run this system again, which then delivers with a turn of its own.
         var outer = _turn;
-        var turn = _turn = _spareTurns.PopOrNew();
+        var turn = _turn = _spareTurns.TryPop(out var spare) ? spare : new Turn(this);
         _context.BeginTurns(turn);
         try
         {
@@ -96,57 +104,181 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     /// <summary>Calls each of <see cref="ListenersOf"/> with the entity and the component's values.</summary>
     protected abstract void Deliver(TEntity entity);
 
-    protected Audience ListenersOf(TEntity entity) => new(this, entity);
+    protected Audience ListenersOf(TEntity entity)
+    {
+        var turn = _turn ?? throw new InvalidOperationException("Listeners are reached only while the system runs.");
+        turn.Begin(entity);
+        return new(turn);
+    }
 
     static Trigger<TEntity> TriggerOf(Context<TEntity> context, int component, EventType type) =>
         new(context.GroupOf(component).Matcher, type == EventType.Added ? GroupChange.Added : GroupChange.Removed);
 
-    /// <summary>The listeners of one delivery, each list as it stood when its turn came, so listeners may edit it.</summary>
-    protected struct Audience : IDisposable
+    /// <summary>Reads the listener entities again if their group changed since, a replaced listener component included.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void KnowListenerEntities(Group<TEntity> group)
     {
-        readonly ListenerTurn<TListener> _turn;
-        readonly Group<TEntity>? _listenerGroup;
-        readonly int _listenerComponent;
-        EntitySet<TEntity>.Enumerator _listenerEntities;
-        int _position = -1;
+        if (_known != group.Changes)
+            ReadListenerEntities(group);
+    }
 
-        internal Audience(ComponentEventSystem<TEntity, TListener> system, TEntity changed)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void ReadListenerEntities(Group<TEntity> group)
+    {
+        var slots = group.Slots;
+        var tickets = group.Tickets;
+        if (_listening.Length < group.Count)
+            _listening = new Listening[Math.Max(group.Count, _listening.Length * 2)];
+        else
+            Array.Clear(_listening, 0, _listeningCount);
+
+        _listeningCount = 0;
+        for (var position = 0; position < slots.Length; position++)
         {
-            _turn = system._turn ?? throw new InvalidOperationException("Listeners are reached only while the system runs.");
-            (_listenerGroup, _listenerComponent) = (system._listeners, system._listenerComponent);
-            if (_listenerGroup is not null)
+            if (slots[position] is { } entity)
+                _listening[_listeningCount++] = new(tickets[position], entity.GetComponent(_listenerComponent));
+        }
+
+        (_known, _knownEnd) = (group.Changes, group.NextTicket);
+    }
+
+    /// <summary>A listener entity as a delivery reaches it: its place in the group and its listener component.</summary>
+    readonly struct Listening(long ticket, IComponent component)
+    {
+        public readonly long Ticket = ticket;
+        public readonly IComponent Component = component;
+        public readonly ListenerComponent<TListener>? Listeners = component as ListenerComponent<TListener>;
+    }
+
+    /// <summary>The listeners of one delivery, each list as it stood when its turn came, so listeners may edit it.</summary>
+    protected readonly struct Audience : IDisposable
+    {
+        readonly Turn _turn;
+
+        internal Audience(Turn turn) => _turn = turn;
+
+        public TListener Current
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get => _turn.Current;
+        }
+
+        public Audience GetEnumerator() => this;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool MoveNext() => _turn.MoveNext();
+
+        public void Dispose() => _turn.End();
+    }
+
+    /// <summary>
+    /// One run's deliveries, one after another, registered with the context while the run lasts. A delivery walks each
+    /// listener list as it stands, and copies it only when a listener is about to change it, so that the change counts from
+    /// the next delivery. An event to any entity reaches the listener entities that its group held when the delivery began
+    /// and still holds, each with its listener component as it is when reached.
+    /// </summary>
+    internal sealed class Turn(ComponentEventSystem<TEntity, TListener> system) : ListenerTurn
+    {
+        readonly List<TListener> _none = [];
+        readonly List<TListener> _copy = [];
+        List<TListener>? _list; // the list being read: the listeners' own, or the copy
+        bool _isCopied;
+        int _position;
+
+        // Where a delivery to any entity stands among the listener entities.
+        int _changes; // the group's count of changes when the delivery began
+        long _endTicket; // and the ticket that its next entity would get
+        int _next; // the next of the system's known listener entities
+        long _lastTicket; // the ticket of the last one reached
+        EntitySet<TEntity>.Enumerator _walk; // once an earlier listener changed the group
+        bool _isWalking;
+
+        public TListener Current => _list![_position];
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Begin(TEntity changed)
+        {
+            if (system._listeners is { } group)
             {
-                _listenerEntities = _listenerGroup.GetEnumerator();
-                _turn.Begin(null);
+                system.KnowListenerEntities(group);
+                (_changes, _endTicket, _next, _lastTicket, _isWalking) = (group.Changes, system._knownEnd, 0, -1, false);
+                Read(_none);
             }
             else
             {
-                BeginTurn(changed);
+                Read(ListenersIn(changed.GetComponent(system._listenerComponent)));
             }
         }
 
-        public readonly TListener Current => _turn[_position];
-
-        public readonly Audience GetEnumerator() => this;
-
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
-            while (++_position >= _turn.Count)
+            while (++_position >= _list!.Count)
             {
-                if (_listenerGroup is null || !_listenerEntities.MoveNext())
+                if (system._listeners is null || !NextListenerEntity(system._listeners))
                     return false;
-                BeginTurn(_listenerEntities.Current);
             }
 
             return true;
         }
 
-        public readonly void Dispose() => _turn.End();
+        public void End() => Read(_none);
 
-        void BeginTurn(TEntity entity)
+        public override void ListChanging(object listeners)
         {
-            _turn.Begin(((ListenerComponent<TListener>)entity.GetComponent(_listenerComponent)).value);
-            _position = -1;
+            if (_isCopied || !ReferenceEquals(listeners, _list))
+                return;
+
+            _copy.AddRange(_list);
+            (_list, _isCopied) = (_copy, true);
         }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        bool NextListenerEntity(Group<TEntity> group)
+        {
+            if (_isWalking || group.Changes != _changes)
+                return WalkOn(group);
+            if (_next == system._listeningCount)
+                return false;
+
+            ref readonly var listening = ref system._listening[_next++];
+            _lastTicket = listening.Ticket;
+            Read(listening.Listeners?.value ?? ListenersIn(listening.Component));
+            return true;
+        }
+
+        /// <summary>
+        /// Once an earlier listener changed the group, the rest is walked as a walk begun with the delivery walks it: it skips
+        /// the entities that left and does not reach those that joined.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        bool WalkOn(Group<TEntity> group)
+        {
+            if (!_isWalking)
+            {
+                _walk = group.WalkAfter(_endTicket, _lastTicket);
+                _isWalking = true;
+            }
+
+            if (!_walk.MoveNext())
+                return false;
+
+            Read(ListenersIn(_walk.Current.GetComponent(system._listenerComponent)));
+            return true;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        void Read(List<TListener> listeners)
+        {
+            if (_isCopied)
+            {
+                _copy.Clear();
+                _isCopied = false;
+            }
+
+            (_list, _position) = (listeners, -1);
+        }
+
+        static List<TListener> ListenersIn(IComponent component) => ((ListenerComponent<TListener>)component).value;
     }
 }
