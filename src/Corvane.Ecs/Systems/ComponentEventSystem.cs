@@ -104,6 +104,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     /// <summary>Calls each of <see cref="ListenersOf"/> with the entity and the component's values.</summary>
     protected abstract void Deliver(TEntity entity);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected Audience ListenersOf(TEntity entity)
     {
         var turn = _turn ?? throw new InvalidOperationException("Listeners are reached only while the system runs.");
@@ -179,9 +180,8 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     /// </summary>
     internal sealed class Turn(ComponentEventSystem<TEntity, TListener> system) : ListenerTurn
     {
-        readonly List<TListener> _none = [];
         readonly List<TListener> _copy = [];
-        List<TListener>? _list; // the list being read: the listeners' own, or the copy
+        List<TListener>? _list; // the list being read, the listeners' own or the copy; none between two listener entities
         bool _isCopied;
         int _position;
 
@@ -195,6 +195,8 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
 
         public TListener Current => _list![_position];
 
+        int Count => _list?.Count ?? 0;
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Begin(TEntity changed)
         {
@@ -202,7 +204,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             {
                 system.KnowListenerEntities(group);
                 (_changes, _endTicket, _next, _lastTicket, _isWalking) = (group.Changes, system._knownEnd, 0, -1, false);
-                Read(_none);
+                Read(null);
             }
             else
             {
@@ -213,7 +215,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
-            while (++_position >= _list!.Count)
+            while (++_position >= Count)
             {
                 if (system._listeners is null || !NextListenerEntity(system._listeners))
                     return false;
@@ -222,7 +224,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             return true;
         }
 
-        public void End() => Read(_none);
+        public void End() => Read(null);
 
         public override void ListChanging(object listeners)
         {
@@ -268,7 +270,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        void Read(List<TListener> listeners)
+        void Read(List<TListener>? listeners)
         {
             if (_isCopied)
             {
