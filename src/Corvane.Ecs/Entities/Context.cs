@@ -1,8 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Corvane.Ecs;
 
 /// <summary>What all contexts share, whatever their entity class: a component table, spare records and named indices.</summary>
 public abstract class Context
 {
+    // The components of the entities, a row for each component number, by entity number. A row grows as far as the highest
+    // number of an entity that had the component.
+    readonly Slot<IComponent>[][] _rows;
     readonly RecordPile[] _spareComponents;
     readonly Dictionary<string, IEntityIndex> _indices = [];
     int _entityObjects;
@@ -12,6 +17,8 @@ public abstract class Context
     {
         Info = info;
         _spareComponents = new RecordPile[info.ComponentNames.Count];
+        _rows = new Slot<IComponent>[info.ComponentNames.Count][];
+        Array.Fill(_rows, []);
     }
 
     public ContextInfo Info { get; }
@@ -64,6 +71,25 @@ public abstract class Context
         }
 
         turn.Next = null;
+    }
+
+    internal Slot<IComponent>[] Row(int index) => _rows[index];
+
+    /// <summary>The slot of an entity's component, made with its row's growth when the row does not reach it yet.</summary>
+    internal ref Slot<IComponent> Slot(int index, int id)
+    {
+        var row = _rows[index];
+        if ((uint)id >= (uint)row.Length)
+            row = Grow(index, id);
+        return ref row[id];
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Slot<IComponent>[] Grow(int index, int id)
+    {
+        ref var row = ref _rows[index];
+        Array.Resize(ref row, Math.Max(id + 1, Math.Max(16, row.Length * 2)));
+        return row;
     }
 
     internal IComponent? TakeSpare(int index) => _spareComponents[index].Take();

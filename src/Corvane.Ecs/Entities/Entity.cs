@@ -3,10 +3,12 @@ using System.Runtime.CompilerServices;
 
 namespace Corvane.Ecs;
 
-/// <summary>A set of components, each in the slot of its number. The typed accessors are generated on the subclasses.</summary>
+/// <summary>
+/// A set of components, each in the slot of its number. The slots are the context's, one row for each number, so that the
+/// records of entities made one after another are found side by side. The typed accessors are generated on the subclasses.
+/// </summary>
 public abstract class Entity
 {
-    Slot<IComponent>[] _components = [];
     ulong _present; // a bit for each of components 0 to 63 that the entity has
     ulong[]? _morePresent; // and for those from 64, in a context that has them
     Context _context = null!;
@@ -36,7 +38,7 @@ public abstract class Entity
     public bool HasComponent(int index) =>
         ((index < 64 ? _present : _morePresent![(index >> 6) - 1]) & (1UL << index)) != 0;
 
-    public IComponent GetComponent(int index) => _components[index].Value ?? MissingToGet(index);
+    public IComponent GetComponent(int index) => Find(index) ?? MissingToGet(index);
 
     public void AddComponent(int index, IComponent component)
     {
@@ -44,7 +46,7 @@ public abstract class Entity
         if (HasComponent(index))
             throw Refusal("add", index, "it already has one", "Check for the component first, or replace it.");
 
-        _components[index].Value = component;
+        _context.Slot(index, Id).Value = component;
         PresentWord(index) |= 1UL << index;
         _context.ComponentAddedOrRemoved(this, index, component);
     }
@@ -53,13 +55,13 @@ public abstract class Entity
     public void ReplaceComponent(int index, IComponent component)
     {
         RequireEnabled("replace", index);
-        if (_components[index].Value is not { } previous)
+        if (Find(index) is not { } previous)
         {
             AddComponent(index, component);
             return;
         }
 
-        _components[index].Value = component;
+        _context.Slot(index, Id).Value = component;
         _context.ComponentReplaced(this, index, previous, component);
         if (!ReferenceEquals(previous, component))
             _context.Recycle(index, previous);
@@ -68,7 +70,7 @@ public abstract class Entity
     public void RemoveComponent(int index)
     {
         RequireEnabled("remove", index);
-        Remove(index, _components[index].Value ?? throw Missing("remove", index));
+        Remove(index, Find(index) ?? throw Missing("remove", index));
     }
 
     /// <summary>Removes every component at once and gives the entity back to its context.</summary>
@@ -83,7 +85,7 @@ public abstract class Entity
         while (_present != 0)
         {
             var index = BitOperations.TrailingZeroCount(_present);
-            Remove(index, _components[index].Value!);
+            Remove(index, Find(index)!);
         }
 
         for (var word = 0; word < _morePresent?.Length; word++)
@@ -91,7 +93,7 @@ public abstract class Entity
             while (_morePresent[word] != 0)
             {
                 var index = ((word + 1) << 6) + BitOperations.TrailingZeroCount(_morePresent[word]);
-                Remove(index, _components[index].Value!);
+                Remove(index, Find(index)!);
             }
         }
 
@@ -151,7 +153,7 @@ public abstract class Entity
 
     protected void AddListener<T, TListener>(int index, TListener listener) where T : ListenerComponent<TListener>
     {
-        var listeners = ((T?)_components[index].Value)?.value ?? [];
+        var listeners = ((T?)Find(index))?.value ?? [];
         _context.ListenersChanging(listeners);
         listeners.Add(listener);
         ReplaceComponent(index, CreateListeners<T, TListener>(index, listeners));
@@ -161,7 +163,7 @@ public abstract class Entity
         where T : ListenerComponent<TListener>
     {
         // A view may let go of an entity that was destroyed under it, and then the list is already gone.
-        if (!IsEnabled || _components[index].Value is not T { value: var listeners })
+        if (!IsEnabled || Find(index) is not T { value: var listeners })
             return;
 
         _context.ListenersChanging(listeners);
@@ -177,7 +179,6 @@ public abstract class Entity
         if (Id < 0)
         {
             Id = context.NumberEntity();
-            _components = new Slot<IComponent>[context.TotalComponents];
             if (context.TotalComponents > 64)
                 _morePresent = new ulong[(context.TotalComponents - 1) >> 6];
         }
@@ -213,9 +214,16 @@ public abstract class Entity
             _context.Reuse(this);
     }
 
+    /// <summary>The component in the slot, or null; a row that has not yet grown as far as this entity holds none of it.</summary>
+    IComponent? Find(int index)
+    {
+        var (row, id) = (_context.Row(index), Id);
+        return (uint)id < (uint)row.Length ? row[id].Value : null;
+    }
+
     void Remove(int index, IComponent component)
     {
-        _components[index].Value = null;
+        _context.Slot(index, Id).Value = null;
         PresentWord(index) &= ~(1UL << index);
         _context.ComponentAddedOrRemoved(this, index, component);
         _context.Recycle(index, component);

@@ -215,6 +215,7 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
     }
 
     /// <summary>The first slot whose ticket is later than the given one.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     int FirstAfter(long ticket)
     {
         var (low, high) = (0, _end);
@@ -251,8 +252,9 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
+            // The search stays apart, since it loops; the walk itself is then small enough to live in registers.
             if (_compactions != set._compactions)
-                FindPlaceAgain();
+                (_compactions, _position) = (set._compactions, set.FirstAfter(_lastTicket));
 
             var (slots, tickets, end) = (set._slots, set._tickets, set._end);
             while (_position < end)
@@ -276,9 +278,6 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         }
 
         public void Reset() => this = new Enumerator(set);
-
-        [MethodImpl(MethodImplOptions.NoInlining)]
-        void FindPlaceAgain() => (_compactions, _position) = (set._compactions, set.FirstAfter(_lastTicket));
 
         public readonly void Dispose()
         {
