@@ -47,6 +47,7 @@ public sealed class EntityTests : WorldFixture
         Assert.Throws<EcsException>(() => entity.Retain(this));
         Assert.Same(entity, World.CreateEntity());
         Assert.Equal((true, false, 2), (entity.IsEnabled, entity.hasHealth, entity.CreationIndex));
+        Assert.Throws<EcsException>(() => entity.health);
     }
 
     [Fact]
