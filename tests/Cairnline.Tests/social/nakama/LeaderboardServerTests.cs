@@ -221,6 +221,24 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.Single(_server.CallsOf("GET leaderboard/global_team/owner"));
     }
 
+    // The places around the player are not held against the best ten: a player just below them sees some of them twice.
+    [Fact]
+    public void A_player_placed_12th_sees_the_9th_and_10th_again_below_the_separator()
+    {
+        for (var i = 0; i < 11; i++)
+            Seed(100 - i, "FR");
+        for (var i = 0; i < 3; i++)
+            Seed(20 - i, "FR");
+        using var game = LogIn(TestGame.Launch(atLevel: 10, new TestSetup().OnGameServer(_server)));
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "")).HasErrors);
+        UserService.Self = UserService.Self with { DisplayName = "Me", Country = "" };
+        _server.World.SetProgress(OwnId, 50);
+
+        game.OpenTab(UiTab.Leaderboard);
+
+        Assert.Equal([.. Enumerable.Range(1, 10), 0, .. Enumerable.Range(9, 7)], Shown<LeaderboardPlayersTab>(game, 18));
+    }
+
     [Fact]
     public void A_player_missing_from_the_board_sees_the_first_three_rows_of_the_window_after_the_separator()
     {
