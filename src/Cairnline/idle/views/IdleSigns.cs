@@ -30,19 +30,23 @@ static class IdleSigns
         return new SceneObject().With(new EffectView { Duration = UI.Confetti.Seconds }).AddChildren(cannon);
     }
 
+    // Wide enough for "Level 59 / 150" at full size, so that the count reads from where the camera rests.
+    const float Width = 3.9f;
+    const float TextWidth = Width - 1.0f;
+
     static SceneObject Sign(Color board, SceneObject text)
     {
-        text.LocalPosition = new Vector3(0.18f, 1.75f, -0.12f);
-        var padlock = new SceneObject("Padlock") { LocalPosition = new Vector3(-1.12f, 1.75f, -0.12f) }
+        text.LocalPosition = new Vector3(0.3f, 1.75f, -0.12f);
+        var padlock = new SceneObject("Padlock") { LocalPosition = new Vector3(-Width / 2 + 0.4f, 1.75f, -0.12f) }
             .With(new WorldSprite { Sprite = Sprite.Named("icons/lock"), Height = 0.5f, Color = Palette.Ink });
         return new SceneObject("Island Sign").AddChildren(
-            IdleModels.SignBoard(new Vector2(2.9f, 0.95f), 1.75f, board), padlock, text);
+            IdleModels.SignBoard(new Vector2(Width, 0.95f), 1.75f, board), padlock, text);
     }
 
     static WorldLabel Text(string name, Color color)
     {
         var label = new WorldLabel { IsLocalizable = false };
-        new SceneObject(name).With(new UiElement(), new WorldText { FontSize = 0.42f, MaxWidth = 1.9f, Color = color, ShadowColor = Color.Clear, IsOnTop = false }, label);
+        new SceneObject(name).With(new UiElement(), new WorldText { FontSize = 0.42f, MaxWidth = TextWidth, Color = color, ShadowColor = Color.Clear, IsOnTop = false }, label);
         return label;
     }
 }

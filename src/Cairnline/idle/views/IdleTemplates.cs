@@ -22,9 +22,13 @@ public sealed class IdleTemplates : IResourceLoader
     /// <summary>How far in front of the plot's front edge an area's own point lies.</summary>
     const float FrontMargin = 2.2f;
 
-    const float LockSignX = 1.3f;
-
-    const float LockSignWidth = 2.1f;
+    // A locked area's sign is as wide as the plot's front beside its middle allows, with words large enough to read from
+    // where the camera rests; a longer requirement is scaled down to the board.
+    const float LockSignX = 1.05f;
+    const float LockSignWidth = 3.4f;
+    const float LockSignHeight = 0.85f;
+    const float LockSignPost = 1.1f;
+    const float LockTextSize = 0.4f;
 
     static readonly PerLaunch<IdleTemplates> Registered = new(() =>
     {
@@ -155,15 +159,15 @@ public sealed class IdleTemplates : IResourceLoader
         var plot = IdleModels.Plot(color);
         plot.LocalPosition = middle;
         var anchor = new SceneObject("Label Anchor") { LocalPosition = middle + new Vector3(0, 3, 0.4f) };
-        var lockSign = IdleModels.SignBoard(new Vector2(LockSignWidth, 0.6f), 0.9f, Palette.Stone);
+        var lockSign = IdleModels.SignBoard(new Vector2(LockSignWidth, LockSignHeight), LockSignPost, Palette.Stone);
         // Beside the middle of the front, where the area's decoration is to stand.
         lockSign.LocalPosition = middle + new Vector3(LockSignX, 0.1f, -IslandLayout.PlotDepth / 2 + 0.2f);
-        var signFace = middle + new Vector3(LockSignX, 1.0f, -IslandLayout.PlotDepth / 2 + 0.05f);
-        var padlock = new SceneObject("Padlock") { LocalPosition = signFace - new Vector3(LockSignWidth / 2 - 0.3f, 0, 0) }
-            .With(new WorldSprite { Sprite = Sprite.Named("icons/lock"), Height = 0.36f, Color = Palette.Ink });
+        var signFace = middle + new Vector3(LockSignX, LockSignPost + 0.1f, -IslandLayout.PlotDepth / 2 + 0.05f);
+        var padlock = new SceneObject("Padlock") { LocalPosition = signFace - new Vector3(LockSignWidth / 2 - 0.4f, 0, 0) }
+            .With(new WorldSprite { Sprite = Sprite.Named("icons/lock"), Height = 0.5f, Color = Palette.Ink });
         var requirement = new WorldLabel { IsLocalizable = false };
-        var requirementText = new SceneObject("Requirement") { LocalPosition = signFace + new Vector3(0.22f, 0, 0) }.With(new UiElement(),
-            new WorldText { FontSize = 0.22f, MaxWidth = LockSignWidth - 0.7f, Color = Palette.Ink, ShadowColor = Color.Clear, IsOnTop = false }, requirement);
+        var requirementText = new SceneObject("Requirement") { LocalPosition = signFace + new Vector3(0.3f, 0, 0) }.With(new UiElement(),
+            new WorldText { FontSize = LockTextSize, MaxWidth = LockSignWidth - 1.0f, Color = Palette.Ink, ShadowColor = Color.Clear, IsOnTop = false }, requirement);
         var fence = IdleModels.PlotFence();
         fence.LocalPosition = middle;
         var locked = new SceneObject("Lock").AddChildren(fence, lockSign, padlock, requirementText);
