@@ -101,7 +101,10 @@ sealed class Connection(TestGameServer server, Account account, WebSocket socket
         if (server.Hooks.DelayOf(name) is { } delay && delay > TimeSpan.Zero)
             await Task.Delay(delay);
         if (server.Hooks.TakeDrop(name))
+        {
+            server.CountFault();
             return;
+        }
         JsonObject reply;
         try
         {
@@ -118,6 +121,7 @@ sealed class Connection(TestGameServer server, Account account, WebSocket socket
         }
         catch (ServerErrorException error)
         {
+            server.CountFault();
             reply = new JsonObject { ["error"] = new JsonObject { ["code"] = error.Grpc, ["message"] = error.Message } };
         }
 
@@ -190,7 +194,7 @@ sealed class Connection(TestGameServer server, Account account, WebSocket socket
     JsonObject Rpc(JsonNode rpc)
     {
         var id = rpc["id"]?.GetValue<string>() ?? "";
-        var reply = server.World.Call(Account, id, rpc["payload"]?.GetValue<string>() ?? "");
+        var reply = server.Answered(server.World.Call(Account, id, rpc["payload"]?.GetValue<string>() ?? ""));
         return new JsonObject { ["rpc"] = new JsonObject { ["id"] = id, ["payload"] = reply.ToJsonString() } };
     }
 }

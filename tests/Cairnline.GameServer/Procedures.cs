@@ -9,7 +9,7 @@ public sealed partial class World
     public const string LiveRequests = "live_requests";
     public const string UnclaimedLives = "unclaimed_lives";
     public const string UnclaimedRewards = "unclaimed_rewards";
-    const string ClaimedRewards = "claimed_rewards";
+    public const string ClaimedRewards = "claimed_rewards";
 
     public static IReadOnlyCollection<string> ProcedureIds { get; } =
     [

@@ -22,6 +22,8 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
     readonly ConcurrentQueue<Call> _calls = new();
     readonly ConcurrentQueue<string> _issued = new();
     int _deviceAuthentications;
+    int _faults;
+    long _lastFault;
     int _disposed;
 
     TestGameServer(WebApplication app, string serverKey)
@@ -42,6 +44,15 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
 
     /// <summary>How many device logins the server has answered.</summary>
     public int DeviceAuthentications => _deviceAuthentications;
+
+    /// <summary>
+    /// How many calls it has answered with an error or a refusal, or dropped without an answer, and how many sockets it has
+    /// refused or closed: everything that a client may rightly show as a failure.
+    /// </summary>
+    public int Faults => _faults;
+
+    /// <summary>When the last of <see cref="Faults"/> happened, in real time; null before the first.</summary>
+    public DateTime? LastFault => Interlocked.Read(ref _lastFault) is var ticks and > 0 ? new DateTime(ticks, DateTimeKind.Utc) : null;
 
     public IReadOnlyList<Call> Calls => [.. _calls];
 
@@ -73,7 +84,24 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
     public void CloseSockets()
     {
         foreach (var connection in World.Connections)
+        {
+            CountFault();
             connection.Abort();
+        }
+    }
+
+    /// <summary>Counts a procedure's refusal, a status other than success in its envelope, as a fault.</summary>
+    internal JsonNode Answered(JsonNode envelope)
+    {
+        if (envelope["statusCode"]?.GetValue<int>() != 1000)
+            CountFault();
+        return envelope;
+    }
+
+    internal void CountFault()
+    {
+        Interlocked.Increment(ref _faults);
+        Interlocked.Exchange(ref _lastFault, DateTime.UtcNow.Ticks);
     }
 
     public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -112,6 +140,7 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
                 await Task.Delay(delay);
             if (Hooks.TakeDrop(name))
             {
+                CountFault();
                 context.Abort();
                 return;
             }
@@ -124,6 +153,7 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
         }
         catch (ServerErrorException error)
         {
+            CountFault();
             context.Response.StatusCode = error.Http;
             context.Response.ContentType = "application/json";
             await context.Response.WriteAsync(new JsonObject
@@ -223,7 +253,7 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
                 var payload = body;
                 if (body.StartsWith('"'))
                     payload = JsonNode.Parse(body)!.GetValue<string>();
-                var reply = Hooks.TakeAnswer($"rpc/{id}") ?? World.Call(caller!, id, payload).ToJsonString();
+                var reply = Hooks.TakeAnswer($"rpc/{id}") ?? Answered(World.Call(caller!, id, payload)).ToJsonString();
                 return new JsonObject { ["id"] = id, ["payload"] = reply };
             }
 
@@ -277,6 +307,7 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
         }
         catch (ServerErrorException error)
         {
+            CountFault();
             context.Response.StatusCode = error.Http;
             await context.Response.WriteAsync(error.Message);
             return;

@@ -31,6 +31,7 @@ public sealed partial class Monkey
 
         Remember();
         CheckBlocks();
+        CheckSocial();
     }
 
     void CheckBlocks()
@@ -65,13 +66,14 @@ public sealed partial class Monkey
         return values;
     }
 
-    void CheckKept(Dictionary<string, int> before, string what)
+    void CheckKept(Dictionary<string, int> before, string what, string? spent = null)
     {
         var after = Snapshot();
         foreach (var (name, value) in before)
         {
-            // A grant under way when the game ended may land at the next start, so a balance may grow, never shrink.
-            if (after.GetValueOrDefault(name) < value)
+            // A grant under way when the game ended may land at the next start, so a balance may grow; it shrinks only by
+            // a purchase under way that was made good there.
+            if (after.GetValueOrDefault(name) < value && name != spent)
                 throw new InvalidOperationException($"After {what}, {name} is {after.GetValueOrDefault(name)} instead of {value}.");
         }
     }
@@ -108,10 +110,26 @@ public sealed partial class Monkey
             else
                 ClickSomething();
 
-            game.Run(1.5f);
+            Settle();
         }
 
         throw new InvalidOperationException($"No way back to a board; showing: {string.Join(", ", ShowingModals())}.");
+    }
+
+    // Gives what was pressed time to answer, in real time too where a server answers.
+    void Settle()
+    {
+        if (server is null)
+        {
+            game.Run(1.5f);
+            return;
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            game.Run(0.15f);
+            Thread.Sleep(5);
+        }
     }
 
     static bool IsPlaying() => LevelService.IsInPlay

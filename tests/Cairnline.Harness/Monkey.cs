@@ -1,3 +1,4 @@
+using Cairnline.GameServer;
 using Cairnline.Solver;
 using Corvane.Ads;
 using Corvane.Levels;
@@ -9,12 +10,16 @@ namespace Cairnline.Harness;
 /// <summary>
 /// Plays the whole game at random, as a restless player on a flaky phone would, and checks after every step that nothing
 /// broke: no unexpected error line, no negative balance, no lost progress, as many blocks as the board has cells, and a
-/// way back to playing at any time. The same seed plays the same game.
+/// way back to playing at any time. The same seed plays the same game on the local backend; against a game server, whose
+/// replies it also delays, refuses and drops, the server's timing makes each run its own.
 /// </summary>
-public sealed partial class Monkey(TestGame game, int seed)
+public sealed partial class Monkey(TestGame game, int seed, TestGameServer? server = null)
 {
     // How often, in steps, the monkey makes sure that the player could get back to a board.
     const int RecoveryPeriod = 250;
+
+    const string KillMark = "The monkey kills the game here.";
+    const string InterruptedDraw = "Gave the prize of the interrupted draw";
 
     // Error lines that the game is meant to log when a service that the monkey breaks on purpose fails.
     static readonly string[] ExpectedErrors = ["OnPurchaseFailed"];
@@ -44,6 +49,7 @@ public sealed partial class Monkey(TestGame game, int seed)
     {
         game.Console.Expect(ExpectedErrors);
         Remember();
+        Watch();
         for (var left = steps; left > 0; left--)
         {
             var step = ++Steps;
@@ -53,9 +59,14 @@ public sealed partial class Monkey(TestGame game, int seed)
                 var kind = what.Split(' ')[0];
                 Counts[kind] = Counts.GetValueOrDefault(kind) + 1;
                 Note($"{step}: {what}");
+                CountPlaces();
                 CheckInvariants();
                 if (step % RecoveryPeriod == 0)
+                {
+                    if (server is not null)
+                        NoteCalls();
                     GetBackToPlaying();
+                }
             }
             catch (Exception error)
             {
@@ -76,17 +87,19 @@ public sealed partial class Monkey(TestGame game, int seed)
         return _random.Next(1000) switch
         {
             < 320 => ClickSomething(),
-            < 580 => SwipeAStack(),
-            < 620 => ClickAnywhere(),
-            < 650 => DragAnywhere(),
-            < 720 => Back(),
-            < 850 => Wait(),
-            < 870 => Pause(),
-            < 880 => JumpTheClock(),
-            < 890 => Relaunch(),
-            < 900 => RelaunchAfterKill(),
-            < 940 => BreakServices(),
-            < 990 => PlayWell(),
+            < 560 => SwipeAStack(),
+            < 600 => ClickAnywhere(),
+            < 630 => DragAnywhere(),
+            < 690 => Back(),
+            < 800 => Wait(),
+            < 820 => Pause(),
+            < 830 => JumpTheClock(),
+            < 840 => Relaunch(),
+            < 850 => RelaunchAfterKill(),
+            < 880 => BreakServices(),
+            < 930 => PlayWell(),
+            < 960 => TypeSomething(),
+            < 990 when server is not null => ShakeServer(),
             _ => Wait(),
         };
     }
@@ -98,9 +111,10 @@ public sealed partial class Monkey(TestGame game, int seed)
             return Wait();
 
         var target = targets[_random.Next(targets.Count)];
+        CountPress(target.Widget);
         game.Click(target.Area.Center);
         Step(_random.Next(1, 40));
-        return $"click {target.Name}";
+        return $"click {target.Widget.SceneObject.Name}";
     }
 
     string ClickAnywhere()
@@ -113,6 +127,8 @@ public sealed partial class Monkey(TestGame game, int seed)
 
     string SwipeAStack()
     {
+        if (game.IsShowing<Corvane.Idle.IdleUiView>())
+            return TouchTheIdleWorld();
         if (!Contexts.sharedInstance.game.hasCamera)
             return ClickSomething();
 
@@ -138,6 +154,29 @@ public sealed partial class Monkey(TestGame game, int seed)
         game.Drag(grip, grip + drag, frames: _random.Next(1, 6));
         Step(_random.Next(1, 90));
         return $"swipe {square} {direction}";
+    }
+
+    // In the idle world a player taps an area, or pans along the islands.
+    string TouchTheIdleWorld()
+    {
+        var areas = game.FindAll<Corvane.Idle.IdleIslandView>().SelectMany(island => island.Areas).ToList();
+        if (areas.Count > 0 && _random.Next(3) > 0)
+        {
+            var area = areas[_random.Next(areas.Count)];
+            var point = game.ScreenPointOf(area.Plot.SceneObject.Position);
+            if (Screen.Bounds.Contains(point))
+            {
+                game.Click(point);
+                Step(_random.Next(1, 60));
+                return $"tap area {area.SceneObject.Name}";
+            }
+        }
+
+        var from = new Vector2(_random.Next(100, 980), _random.Next(400, 1400));
+        var to = from + new Vector2(_random.Next(-900, 900), _random.Next(-300, 300));
+        game.Drag(from, to, frames: _random.Next(2, 12));
+        Step(_random.Next(1, 60));
+        return "pan the idle world";
     }
 
     // Random swipes seldom win, so now and then the monkey plays a fresh board as the solver would.
@@ -233,9 +272,12 @@ public sealed partial class Monkey(TestGame game, int seed)
     string RelaunchAfterKill()
     {
         var before = Snapshot();
+        game.Console.Write(ConsoleLineKind.Plain, KillMark);
         game.RelaunchAfterKill();
         Relaunches++;
-        CheckKept(before, "a kill");
+        // A draw of a skin for Diamonds that the kill cut short is paid and won at the next start.
+        var drawn = Enumerable.Reverse(game.Console.Lines).TakeWhile(line => line != KillMark).Any(line => line.Contains(InterruptedDraw, StringComparison.Ordinal));
+        CheckKept(before, "a kill", spent: drawn ? "Diamond" : null);
         return "kill and relaunch";
     }
 
@@ -262,12 +304,46 @@ public sealed partial class Monkey(TestGame game, int seed)
         }
     }
 
-    void Step(int frames) => game.Step(frames);
+    // Names, nicknames, searches and chat lines as players type them, from the plain to the hostile.
+    static readonly string[] Typings =
+    [
+        "Sam", "Quarry", "Ridge", "ab", "Hello team!", "Zoë 名前", "<b>bold</b>", "{0} %s \\n", "   ", "1234567890123456789",
+        "x\u0001y", new string('W', 300), "'; DROP TABLE teams; --", "../../etc", "🙂🙂🙂",
+    ];
+
+    string TypeSomething()
+    {
+        if (game.Engine.Runtime.Ui.FocusedInput is null)
+            return ClickSomething();
+
+        var text = Typings[_random.Next(Typings.Length)];
+        game.Type(text);
+        if (_random.Next(2) == 0)
+            game.Press(InputKey.Enter);
+        Step(_random.Next(1, 30));
+        return $"type {text.Length} characters";
+    }
+
+    void Step(int frames)
+    {
+        // Against a server, replies come in real time, which the frames would otherwise outrun.
+        if (server is null)
+        {
+            game.Step(frames);
+            return;
+        }
+
+        for (var left = frames; left > 0; left -= 10)
+        {
+            game.Step(Math.Min(10, left));
+            Thread.Sleep(_random.Next(2));
+        }
+    }
 
     /// <summary>What a player could press now: every handler of the pointer that a press on its middle would reach.</summary>
-    List<(string Name, Rect Area)> ClickableTargets()
+    List<(SceneComponent Widget, Rect Area)> ClickableTargets()
     {
-        List<(string, Rect)> targets = [];
+        List<(SceneComponent, Rect)> targets = [];
         foreach (var handler in game.FindAll<IPointerHandler>())
         {
             if (handler is not SceneComponent component || handler is UiClickable<UiButtonBase> { RespondsToInteraction: false })
@@ -279,7 +355,7 @@ public sealed partial class Monkey(TestGame game, int seed)
 
             var hit = game.Engine.Runtime.Ui.Raycast(area.Center);
             if (hit?.IsWithin(component.SceneObject) == true)
-                targets.Add((component.SceneObject.Name, area));
+                targets.Add((component, area));
         }
 
         return targets;

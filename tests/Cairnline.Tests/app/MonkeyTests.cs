@@ -1,3 +1,4 @@
+using Cairnline.GameServer;
 using Xunit.Abstractions;
 
 namespace Cairnline.Tests.App;
@@ -20,5 +21,45 @@ public sealed class MonkeyTests(ITestOutputHelper output)
 
         output.WriteLine($"{monkey.MostCompletedLevels} levels won, {monkey.Relaunches} relaunches, {monkey.Recoveries} recoveries");
         Assert.True(monkey.Recoveries > 0);
+    }
+
+    // Far enough on for the idle world and every social screen, with a nickname; on the local backend the same seed plays
+    // the same game, so the places it must reach are sure to be reached.
+    [Fact]
+    public void A_random_player_far_on_breaks_nothing_in_the_idle_world_and_the_social_screens()
+    {
+        using var game = TestGame.Launch(atLevel: 25);
+        var monkey = new Monkey(game, seed: 4);
+        monkey.SetUp();
+
+        monkey.Run(steps: 1500);
+        monkey.GetBackToPlaying();
+
+        Report(monkey);
+        foreach (var place in new[] { "IdleUiView", "IdleBuildUiView panel up", "TeamsUiView Teams.Tabs.Teams", "LeaderboardUiView Social.Leaderboards.Players", "LivesUiView" })
+            Assert.True(monkey.Places.GetValueOrDefault(place) > 0, $"The monkey never reached {place}.");
+    }
+
+    // Against the test server, which the monkey makes delay, refuse and drop its replies.
+    [Fact]
+    public void A_random_player_breaks_nothing_against_a_failing_game_server()
+    {
+        using var server = TestGameServer.Start();
+        using var game = TestGame.Launch(atLevel: 25, new TestSetup().OnGameServer(server));
+        var monkey = new Monkey(game, seed: 5, server);
+        monkey.SetUp();
+
+        monkey.Run(steps: 1500);
+        monkey.GetBackToPlaying();
+
+        Report(monkey);
+        Assert.True(server.Faults > 0);
+    }
+
+    void Report(Monkey monkey)
+    {
+        output.WriteLine($"{monkey.MostCompletedLevels} levels won, {monkey.Relaunches} relaunches, {monkey.Recoveries} recoveries");
+        foreach (var (place, count) in monkey.Places.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            output.WriteLine($"{count,6}  {place}");
     }
 }

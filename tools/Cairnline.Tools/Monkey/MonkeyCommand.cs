@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Cairnline.GameServer;
 using Cairnline.Harness;
 
 namespace Cairnline.Tools.Monkey;
@@ -15,25 +16,44 @@ static class MonkeyCommand
         var steps = new Option<int>("--steps") { Description = "How long it plays.", DefaultValueFactory = _ => 100_000 };
         var country = new Option<string>("--country") { Description = "Where it plays, which decides the consent asked.", DefaultValueFactory = _ => "US" };
         var language = new Option<string>("--language") { Description = "Of the texts.", DefaultValueFactory = _ => "English" };
+        var level = new Option<int>("--level")
+        {
+            Description = "The level it starts at; from 20 on every screen is open.", DefaultValueFactory = _ => 25,
+        };
+        var backend = new Option<string>("--backend")
+        {
+            Description = "\"local\" for the backend on the device, \"server\" for a test game server on this machine whose replies it "
+                + "also delays, refuses and drops.",
+            DefaultValueFactory = _ => "local",
+        };
+        backend.AcceptOnlyFromAmong("local", "server");
         var command = new Command("monkey", "Plays the whole game at random and checks that nothing breaks.")
         {
-            seed, steps, country, language,
+            seed, steps, country, language, level, backend,
         };
         command.SetAction(given => Run(
-            given.GetValue(seed), given.GetValue(steps),
+            given.GetValue(seed), given.GetValue(steps), given.GetValue(level), given.GetRequiredValue(backend) == "server",
             new TestSetup { Country = given.GetRequiredValue(country), Language = given.GetRequiredValue(language) }));
         return command;
     }
 
-    static int Run(int seed, int steps, TestSetup setup)
+    static int Run(int seed, int steps, int level, bool onServer, TestSetup setup)
     {
         var clock = Stopwatch.StartNew();
+        using var server = onServer ? TestGameServer.Start() : null;
+        if (server is not null)
+            setup = setup.OnGameServer(server);
+        setup = setup with
+        {
+            Saved = new(setup.Saved) { ["Cairnline.CompletedLevels"] = level - 1, ["Cairnline.HighestLevel"] = level - 1 },
+        };
+
         // Started, not launched: where consent is asked, the monkey answers it before the game is ready.
         using var game = TestGame.Start(setup);
-        var monkey = new Harness.Monkey(game, seed);
+        var monkey = new Harness.Monkey(game, seed, server);
         try
         {
-            monkey.GetBackToPlaying();
+            monkey.SetUp();
             // In chunks, so that a long run shows that it is alive; the monkey carries on where it stopped.
             for (var done = 0; done < steps; done += Chunk)
             {
@@ -47,12 +67,26 @@ static class MonkeyCommand
         {
             Console.Error.WriteLine(failure.Message);
             Console.Error.WriteLine(failure.InnerException);
+            Report(monkey);
             return 1;
         }
 
         Console.WriteLine($"seed {seed}: {steps} steps, {monkey.MostCompletedLevels} levels won, {monkey.Relaunches} relaunches, "
             + $"{monkey.Recoveries} returns to a board, in {clock.Elapsed:hh\\:mm\\:ss}");
-        Console.WriteLine(string.Join(", ", monkey.Counts.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}")));
+        Report(monkey);
         return 0;
+    }
+
+    static void Report(Harness.Monkey monkey)
+    {
+        Console.WriteLine(string.Join(", ", monkey.Counts.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}")));
+        Console.WriteLine($"tournament rewards granted {monkey.TournamentGrants}; failure popups: "
+            + string.Join(", ", monkey.FailurePopups.Select(pair => $"{pair.Key} {pair.Value}")));
+        Console.WriteLine("steps that ended on each place:");
+        foreach (var (place, count) in monkey.Places.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            Console.WriteLine($"  {count,8}  {place}");
+        Console.WriteLine("presses:");
+        foreach (var (press, count) in monkey.Presses.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            Console.WriteLine($"  {count,8}  {press}");
     }
 }
