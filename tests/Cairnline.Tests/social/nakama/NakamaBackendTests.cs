@@ -109,6 +109,23 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_a_chat_whose_join_the_server_refused_succeeds_without_a_popup()
+    {
+        var peer = Peer.Join(_server, "Owner");
+        using var game = TestGame.Launch(atLevel: 10, new TestSetup { ExpectedErrors = ["WebSocketException"] }.OnGameServer(_server));
+        LogIn(game);
+        var team = JoinPeersTeam(game, peer);
+        _server.Hooks.FailNext("ws/channel_join", ServerErrorException.Denied("User is not a member of the group."));
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        Assert.True(game.AwaitServer(() => BackendService.JoinChat(team, _ => { })).HasErrors);
+
+        Assert.Equal(StatusCode.Success, game.AwaitServer(() => BackendService.LeaveChat(team)).Result);
+        game.Run(1);
+        Assert.False(game.IsShowing<NoInternetPopupView>());
+        Assert.False(game.IsShowing<InfoPopupView>());
+    }
+
+    [Fact]
     public void A_page_with_an_unknown_code_shows_the_rest_and_a_deleted_sender_keeps_the_servers_name()
     {
         var peer = Peer.Join(_server, "Owner");

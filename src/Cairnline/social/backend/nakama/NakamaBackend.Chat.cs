@@ -107,7 +107,13 @@ public sealed partial class NakamaBackend
             _subscribed = false;
         }
 
-        await Service.Socket.LeaveChatAsync(_channel ?? throw new InvalidOperationException("No chat has been joined."));
+        // A chat whose join failed or never answered has nothing to leave.
+        if (_channel is { } channel)
+        {
+            _channel = null;
+            await Service.Socket.LeaveChatAsync(channel);
+        }
+
         return Answer<BaseResponse>(StatusCode.Success);
     }
 
