@@ -130,5 +130,39 @@ public sealed class TwoPlayersTests : IDisposable
     }
 
     /// <summary>Waits out the loading overlay of a call that is still under way.</summary>
+    [Fact]
+    public void A_request_for_lives_that_answers_after_the_player_left_the_chat_counts_down_on_their_return()
+    {
+        var owner = Peer.Join(_server, "Ada", level: 40);
+        var team = owner.CreateTeam("Quarry");
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Bob", "de")).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        game.AwaitServer(UserService.Refresh);
+        game.OpenTab(UiTab.Team);
+        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
+        Settle(game);
+        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+        var tabs = game.Find<TabsView>();
+        game.Click(tabs.TabButtons[4]).Run(1);
+        var chat = game.Find<TeamsUiTabChat>();
+        Settle(game);
+
+        // The answer comes once the player is on the team's own page.
+        _server.Hooks.Delay("rpc/ask_lives", TimeSpan.FromSeconds(1));
+        game.Click(chat.LivesRequestButton).Click(tabs.TabButtons[3]).Run(1);
+        Assert.False(chat.SceneObject.IsActiveInScene);
+        game.WaitForServer(() => !chat.LivesRequestButton.UiElement.IsEnabled).Run(1);
+        _server.Hooks.ClearDelays();
+        Assert.Contains(_server.World.TeamOf(owner.Id)!.Messages, message => message.Content.Contains("lifeRequest", StringComparison.Ordinal));
+
+        game.Click(tabs.TabButtons[4]).Run(1);
+        Settle(game);
+        Assert.False(chat.LivesRequestButton.UiElement.IsEnabled);
+        Assert.True(chat.CooldownRow.IsActive);
+        Assert.NotEmpty(chat.LivesRequestCooldown.Text);
+    }
+
     static void Settle(TestGame game) => game.WaitForServer(() => !game.Contexts.app.isAsyncLoading).Run(0.5f);
 }

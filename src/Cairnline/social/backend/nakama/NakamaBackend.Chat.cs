@@ -123,7 +123,25 @@ public sealed partial class NakamaBackend
         if (asked.statusCode != StatusCode.Success)
             return Answer<AskLives>(asked.statusCode);
         var request = new Requests.LifeRequestMessage(asked.data.GroupId ?? "", asked.data.UserId ?? "", asked.data.RequestId ?? "");
-        await Service.Socket.WriteChatMessageAsync(JoinedChannel, JsonSerializer.Serialize(request));
+        var content = JsonSerializer.Serialize(request);
+        if (_channel is { } channel)
+        {
+            await Service.Socket.WriteChatMessageAsync(channel, content);
+            return Answer<AskLives>(StatusCode.Success);
+        }
+
+        // The player left the chat while the server kept the request; the team hears of it all the same, through the
+        // team's chat joined for this message alone.
+        var joined = await Service.Socket.JoinChatAsync(teamId, ChannelType.Group, persistence: true, hidden: false);
+        try
+        {
+            await Service.Socket.WriteChatMessageAsync(joined, content);
+        }
+        finally
+        {
+            await Service.Socket.LeaveChatAsync(joined);
+        }
+
         return Answer<AskLives>(StatusCode.Success);
     }
 

@@ -185,7 +185,8 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener
         CooldownRow.IsActive = isCoolingDown;
         LivesRequestButton.UiElement.IsEnabled = !isCoolingDown;
         StopRoutines();
-        if (isCoolingDown)
+        // An answer may come after the player has left the chat, whose next join tells the last request again.
+        if (isCoolingDown && SceneObject.IsActiveInScene)
             StartRoutine(UpdateCooldownTimer(ChatClock.ToUtc(lastRequest!.Value).AddSeconds(cooldown)));
     }
 
