@@ -44,7 +44,11 @@ public static class BackendService
     /// <summary>Whether the other players are the local samples rather than a server's.</summary>
     public static bool IsLocal => Instance is DebugBackend;
 
-    public static bool Connected => Instance.Connected;
+    /// <summary>
+    /// Whether the real-time connection is open and the login over it has set the own player. The socket opens before the
+    /// login's last step has run; until then a caller that connects joins the connect under way.
+    /// </summary>
+    public static bool Connected => Instance.Connected && UserService.IsLoggedIn;
 
     static Contexts Contexts => Contexts.sharedInstance;
 
@@ -248,7 +252,7 @@ public static class BackendService
 
         async Task<T> ConnectThenStart()
         {
-            if (!Instance.Connected && !await Connect(quiet))
+            if (!Connected && !await Connect(quiet))
                 return new T { Result = StatusCode.ServerError };
             return await start();
         }
@@ -317,7 +321,7 @@ public static class BackendService
 
     static async Task<bool> ConnectInternal(Quiet quiet)
     {
-        if (Instance.Connected)
+        if (Connected)
             return true;
 
         var login = await Guard(() => Instance.Login(), quiet);
