@@ -109,6 +109,24 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
+    public void The_front_counts_as_connected_only_once_the_login_has_set_the_player_after_the_socket_opened()
+    {
+        // The launch's quiet connect logs in, then opens the socket, which the server holds for a moment.
+        _server.Hooks.Delay("ws", TimeSpan.FromMilliseconds(500));
+        using var game = Launch();
+        game.WaitForServer(() => _server.CallsOf("ws").Any());
+
+        // The socket is open a frame before the connect's last step, which sets the player, has run.
+        game.WaitForServer(() => NakamaService.Instance.Socket.IsConnected);
+        Assert.False(UserService.IsLoggedIn);
+        Assert.False(BackendService.Connected);
+
+        game.WaitForServer(() => BackendService.Connected);
+        Assert.True(UserService.IsLoggedIn);
+        game.OpenTab(UiTab.Team).Run(1);
+    }
+
+    [Fact]
     public void Leaving_a_chat_whose_join_the_server_refused_succeeds_without_a_popup()
     {
         var peer = Peer.Join(_server, "Owner");
@@ -123,6 +141,21 @@ public sealed class NakamaBackendTests : IDisposable
         game.Run(1);
         Assert.False(game.IsShowing<NoInternetPopupView>());
         Assert.False(game.IsShowing<InfoPopupView>());
+    }
+
+    [Fact]
+    public void Leaving_a_chat_after_the_socket_closed_succeeds_without_a_call()
+    {
+        var peer = Peer.Join(_server, "Owner");
+        using var game = LogIn(Launch());
+        var team = JoinPeersTeam(game, peer);
+        Assert.False(game.AwaitServer(() => BackendService.JoinChat(team, _ => { })).HasErrors);
+        _server.CloseSockets();
+        game.WaitForServer(() => !NakamaService.Instance.Socket.IsConnected);
+        _server.ClearCalls();
+
+        Assert.Equal(StatusCode.Success, game.AwaitServer(() => Backend.LeaveChat(team)).Result);
+        Assert.Empty(_server.CallsOf("ws/channel_leave"));
     }
 
     [Fact]

@@ -107,11 +107,13 @@ public sealed partial class NakamaBackend
             _subscribed = false;
         }
 
-        // A chat whose join failed or never answered has nothing to leave.
+        // A chat whose join failed or never answered has nothing to leave, nor one whose socket has closed, with which the
+        // server forgot it.
         if (_channel is { } channel)
         {
             _channel = null;
-            await Service.Socket.LeaveChatAsync(channel);
+            if (Service.Socket.IsConnected)
+                await Service.Socket.LeaveChatAsync(channel);
         }
 
         return Answer<BaseResponse>(StatusCode.Success);
