@@ -36,6 +36,24 @@ public sealed class IdleScreenTests
     }
 
     [Fact]
+    public void A_level_that_ends_while_the_world_is_opening_keeps_the_world_shut_and_its_next_board_whole()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        var button = game.WaitFor<TeamsMainMenuView>().SceneObject.GetComponentInChildren<IdleWorldOpenButton>()!;
+
+        // A fold that ends as Home goes walls a stack in.
+        game.Click(button.Button);
+        game.Contexts.game.isLevelFailed = true;
+        game.Run(1.5f);
+
+        Assert.False(game.IsShowing<IdleUiView>());
+        Assert.Null(Scenes.Find(IdleOpenWorldSystem.Scene));
+        Assert.False(game.Contexts.app.isAsyncLoading);
+        game.Continue().WaitForStacks();
+        Assert.Equal(game.Board.Cells.Count(), game.FindAll<ElementView>().Count);
+    }
+
+    [Fact]
     public void The_back_key_first_closes_the_build_panel_and_then_leaves_the_world_for_Home()
     {
         using var game = TestGame.Launch(atLevel: 8);

@@ -98,8 +98,22 @@ public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListe
         ModalService.Instance.CloseAllScreens();
         Contexts.app.isBottomUiVisible = false;
         Contexts.app.isAsyncLoading = true;
-        _opening = Tween.Delay(OpenDelay, () => Contexts.game.CreateEntity().isIdleOpenWorld = true).Unscaled();
+        _opening = Tween.Delay(OpenDelay, Open).Unscaled();
         Routine.Start(IdleTemplates.WarmMeshes());
+    }
+
+    // A level may end while Home goes, as a board that its last fold walled in does: its popup then stays over the board,
+    // and the world stays shut, which would stand over the popup and have the next board built into its own scene.
+    static void Open()
+    {
+        var game = Contexts.game;
+        if (game.isLevelComplete || game.isLevelFailed)
+        {
+            Contexts.app.isAsyncLoading = false;
+            return;
+        }
+
+        game.CreateEntity().isIdleOpenWorld = true;
     }
 
     void UpdateVisibility()
