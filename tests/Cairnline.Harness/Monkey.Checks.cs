@@ -113,7 +113,8 @@ public sealed partial class Monkey
             Settle();
         }
 
-        throw new InvalidOperationException($"No way back to a board; showing: {string.Join(", ", ShowingModals())}.");
+        throw new InvalidOperationException($"No way back to a board; showing: {string.Join(", ", ShowingModals())}"
+            + (Contexts.sharedInstance.app.isAsyncLoading ? ", under the loading overlay." : "."));
     }
 
     // Gives what was pressed time to answer, in real time too where a server answers.
@@ -125,10 +126,11 @@ public sealed partial class Monkey
             return;
         }
 
+        // A slow server's replies may hold the loading overlay up for seconds: the way back may take that long.
         for (var i = 0; i < 10; i++)
         {
             game.Run(0.15f);
-            Thread.Sleep(5);
+            Thread.Sleep(30);
         }
     }
 
