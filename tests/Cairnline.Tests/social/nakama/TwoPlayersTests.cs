@@ -157,11 +157,10 @@ public sealed class TwoPlayersTests : IDisposable
         _server.Hooks.ClearDelays();
         Assert.Contains(_server.World.TeamOf(owner.Id)!.Messages, message => message.Content.Contains("lifeRequest", StringComparison.Ordinal));
 
-        game.Click(tabs.TabButtons[4]).Run(1);
-        Settle(game);
+        // The chat's join tells the request again, and the countdown starts.
+        game.Click(tabs.TabButtons[4]).WaitForServer(() => chat.LivesRequestCooldown.Text.Length > 0);
         Assert.False(chat.LivesRequestButton.UiElement.IsEnabled);
         Assert.True(chat.CooldownRow.IsActive);
-        Assert.NotEmpty(chat.LivesRequestCooldown.Text);
     }
 
     static void Settle(TestGame game) => game.WaitForServer(() => !game.Contexts.app.isAsyncLoading).Run(0.5f);
