@@ -84,6 +84,27 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_pan_keeps_the_shadows_that_a_whole_redraw_gives()
+    {
+        // Each way and both at once, in steps that the shadows' window follows by sliding rather than starting anew.
+        Vector3[] steps = [new(0.5f, 0, 0), new(0, 0, -0.5f), new(-0.4f, 0, 0.3f)];
+        Renderer.Present();
+        foreach (var step in steps)
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                _scene.Camera.SceneObject.Position += step;
+                Assert.True(Renderer.Present());
+            }
+
+            using var panned = Renderer.Capture(Portrait);
+            Renderer.Capture(new Vector2Int(90, 160)).Dispose();
+            using var whole = Renderer.Capture(Portrait);
+            Assert.Equal(0, panned.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 2));
+        }
+    }
+
+    [WindowFact]
     public void A_see_through_block_shows_the_world_behind_it_and_hides_the_texts_there_only_if_it_occludes()
     {
         // Between the camera and the number on the tallest stack, the one at (1, 5).

@@ -35,6 +35,7 @@ sealed unsafe class Gl
     readonly delegate* unmanaged<int, uint, void> _bindRenderbuffer;
     readonly delegate* unmanaged<int, int, int, int, int, void> _renderbufferStorage;
     readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blit;
+    readonly delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void> _copyTexels;
 
     public Gl()
     {
@@ -49,6 +50,8 @@ sealed unsafe class Gl
         _bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Find("glBindRenderbuffer");
         _renderbufferStorage = (delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample");
         _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer");
+        _copyTexels = (delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void>)
+            Find("glCopyImageSubData");
     }
 
     /// <summary>A texture with room for its mipmaps, if it has more than one level, and only the first filled.</summary>
@@ -113,6 +116,13 @@ sealed unsafe class Gl
         Rlgl.BindFramebuffer(ReadFramebuffer, source);
         Rlgl.BindFramebuffer(DrawFramebuffer, target);
         _blit(from.Left, from.Bottom, from.Right, from.Top, to.Left, to.Bottom, to.Right, to.Top, ColorBuffer, Nearest);
+    }
+
+    /// <summary>Copies a block of texels between two textures of one format, as they are.</summary>
+    public void CopyTexels(uint source, int fromX, int fromY, uint target, int toX, int toY, Vector2Int size)
+    {
+        if (size.X > 0 && size.Y > 0)
+            _copyTexels(source, Texture2D, 0, fromX, fromY, 0, target, Texture2D, 0, toX, toY, 0, size.X, size.Y, 1);
     }
 
     static nint Find(string name)

@@ -58,14 +58,15 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     PixelRect UpdateShadows(Camera camera, CasterGroups moved, bool isStale)
     {
         var scene = SceneBounds();
-        if (_shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun) || isStale)
+        var coverage = _shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun, _recorder.Current);
+        if (coverage == ShadowMap.Coverage.Moved || isStale)
         {
             _shadows.Draw(_recorder.Current, null);
             return Surface.Area;
         }
 
         var direction = _viewpoint.Sun.Direction;
-        PixelRect area = default;
+        var area = coverage == ShadowMap.Coverage.Slid ? Surface.Area : default;
         for (var group = 0; group < moved.Count; group++)
         {
             var box = moved[group];
