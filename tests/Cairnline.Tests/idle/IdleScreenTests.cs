@@ -436,6 +436,24 @@ public sealed class IdleCardTests
         Assert.Equal("Coming soon", game.Find<IdleBuildUiView>().Cards.OfType<IdleBuildingUiView>().Single().LockReasonText.Text);
     }
 
+    // In chest mode an area pays experience, so its label, the collect-all button and a building's card picture that.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_an_area_pays_is_pictured_as_the_Diamond_or_in_chest_mode_as_the_idle_currency(bool chests)
+    {
+        using var game = TestGame.Launch(atLevel: 8, new TestSetup().WithConfig(IdleInitializeConfigSystem.Asset, new { UseChestSystem = chests }));
+        game.OpenIdleWorld();
+        var card = game.SelectArea(0, 0).Cards[0];
+        var pictures = game.FindAll<DefaultIdleCurrencyView>();
+        SceneObject[] payers = [game.AreaView(0, 0).WorldUiView.SceneObject, game.Find<IdleCollectAllButton>().SceneObject, card.SceneObject];
+
+        Assert.All(payers, payer => Assert.Contains(pictures, picture => picture.SceneObject.IsWithin(payer)));
+        var idleCurrency = game.Contexts.config.idle.DefaultIdleCurrency;
+        Assert.All(pictures.Where(picture => payers.Any(picture.SceneObject.IsWithin)), picture =>
+            Assert.Equal(chests, picture.RequireComponent<UiImage>().Sprite == idleCurrency));
+    }
+
     static void Max(GameEntity structure) => structure.ReplaceIdleStructureLevel(structure.idleStructureMaxLevel.Value);
 
     /// <summary>Opens an area's panel and checks that every piece of every card lies within its card.</summary>

@@ -48,7 +48,7 @@ public sealed class IdleCollectAllButton : OwnEntityView, IAnyIdleAreaReadyToCol
         var amount = Number().Sized(TextSize.Body).Tinted(Palette.Ink);
         amount.IsLocalizable = false;
         var fade = new FadeGroup();
-        var content = Column(Pill(Picture("diamond", Sizes.Icon.Tiny), amount), button).Spaced(Sizes.Step);
+        var content = Column(Pill(DefaultIdleCurrencyView.Picture(Sizes.Icon.Tiny), amount), button).Spaced(Sizes.Step);
         content.SceneObject.Add(fade);
         content.SceneObject.Add(new IdleCollectAllButton { Button = button, Multiplier = button.Label, Amount = amount, CanvasGroup = fade });
         return Box(content.At(Alignment.BottomRight)).Size(Sizes.Width.HalfButton, Sizes.Row.Pill + Sizes.Step + Sizes.Row.Button);

@@ -379,7 +379,7 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         var button = PrimaryButton().Small().WithPrice("diamond", view.CurrencyCosts);
         view.CurrencyGain = Caption().Tinted(Palette.Green).OneLine();
         view.CurrencyGain.IsLocalizable = false;
-        var gain = Row(Picture("diamond", Sizes.Icon.Tiny), view.CurrencyGain).Spaced(Sizes.Step / 2);
+        var gain = Row(DefaultIdleCurrencyView.Picture(Sizes.Icon.Tiny), view.CurrencyGain).Spaced(Sizes.Step / 2);
         var bubble = Row(Caption(Key.IdleNotEnoughDiamonds).Tinted(Palette.White).Aligned(Alignment.Center).Wide())
             .Padded(Sizes.Step, 0).On("pill", Palette.Coral).Size(CardWidth - Sizes.Step, Sizes.Row.Pill + Sizes.Step);
         view.NotEnoughCoins = bubble.SceneObject.Add(new FadeGroup { BlocksPointer = false });

@@ -239,6 +239,11 @@ public sealed class DefaultIdleCurrencyView : OwnEntityView
 {
     UiImage? _coinImage;
 
+    /// <summary>
+    /// The picture of what the idle world pays: the Diamond, or in chest mode the experience that collecting pays instead.
+    /// </summary>
+    public static UiImage Picture(float size) => Kit.Picture("diamond", size).With(new DefaultIdleCurrencyView());
+
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);

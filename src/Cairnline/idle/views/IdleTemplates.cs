@@ -217,7 +217,7 @@ public sealed class IdleTemplates : IResourceLoader
         ring.Image.FillDirection = FillDirection.Clockwise;
         var amount = Number().Sized(TextSize.Body).Tinted(Palette.Ink);
         amount.IsLocalizable = false;
-        var icon = Box(Shape("circle", Palette.Gem.Pale()).Filling(), ring.Filling(), Picture("diamond", Sizes.Icon.Small).CenteredOn(Alignment.Center))
+        var icon = Box(Shape("circle", Palette.Gem.Pale()).Filling(), ring.Filling(), DefaultIdleCurrencyView.Picture(Sizes.Icon.Small).CenteredOn(Alignment.Center))
             .Size(Sizes.Picture.Inline);
         var pill = Pill(icon, amount).Padded(new Insets(Sizes.Step, 0, Sizes.Gap, 0));
         var time = Caption().Tinted(Palette.White);

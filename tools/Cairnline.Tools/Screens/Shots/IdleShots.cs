@@ -120,8 +120,13 @@ static class IdleShots
     [Shot("idle-chest-mode")]
     static TestGame ChestMode(TestSetup setup)
     {
+        // A building of the first area bought and its income ready, which pays experience here.
         var game = TestGame.Launch(atLevel: 8, setup.WithConfig("Idle Config", new { UseChestSystem = true }));
+        CurrencyService.Instance.Set(CurrencyType.Diamond, 500);
         game.OpenIdleWorld();
+        var panel = game.SelectArea(0, 0);
+        game.Click(((IdleBuildingUiView)panel.Cards[0]).BuyButton).Run(3.5f);
+        game.Click(panel.CloseButton).Run(6);
         return game;
     }
 
