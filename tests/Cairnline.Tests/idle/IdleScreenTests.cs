@@ -416,6 +416,14 @@ public sealed class IdleCardTests
             Assert.Equal((false, true, $"Level {opens}"), (card.BuyButton.SceneObject.IsActiveInScene, card.LockReason.IsActiveInScene, card.LockReasonText.Text)));
         Assert.True(locked.OfType<IdleDecorationUiView>().Single().BuyButton.SceneObject.IsActiveInScene);
 
+        // The dearest building there is, one level from its top, has the longest numbers on its card.
+        var islands = game.Contexts.config.idle.IdleIslands;
+        var (farIsland, farArea) = (islands.Length - 1, islands[^1].Areas.Length - 1);
+        var dearest = idle.GetEntityWithIdleBuilding(farIsland, farArea, 0)!;
+        dearest.ReplaceIdleStructureLevel(dearest.idleStructureMaxLevel.Value - 1);
+        game.Run(4);
+        Select(game, farIsland, farArea);
+
         Max(idle.GetEntityWithIdleDecoration(0, 0, 0)!);
         game.Run(4);
         Assert.IsType<IdleIslandUpgradeUiView>(Select(game, 0, 0)[^1]);
@@ -472,7 +480,8 @@ public sealed class IdleCardTests
             let piece = visual.SceneObject.Rect.ScreenArea
             where piece.X < frame.X - 1 || piece.Max.X > frame.Max.X + 1 || piece.Y < frame.Y - 1 || piece.Max.Y > frame.Max.Y + 1
             select $"{visual.SceneObject.Name} of {card.SceneObject.Name} in area {island}-{area}: {piece.Min}-{piece.Max} in {frame.Min}-{frame.Max}";
-        Assert.Empty(outside);
+        var left = outside.ToList();
+        Assert.True(left.Count == 0, string.Join("\n", left));
         return cards;
     }
 }

@@ -23,6 +23,9 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
     public const float CardHeight = 580;
     public const float CardGap = Sizes.Step;
 
+    /// <summary>Between a reward's picture and its number.</summary>
+    protected const float RewardSpacing = Sizes.Step / 4;
+
     TweenSequence? _press;
 
     public UiImage Icon { get; set; } = null!;
@@ -122,7 +125,7 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
     protected virtual void UpdateNextConfig()
     {
         if (LinkedEntity.hasIdleStructureNextConfig)
-            ExperienceGain.Text = "+" + Digits(LinkedEntity.idleStructureNextConfig.Value.Experience);
+            ExperienceGain.Text = Digits(LinkedEntity.idleStructureNextConfig.Value.Experience);
     }
 
     protected virtual void UpdateLevel()
@@ -220,12 +223,14 @@ public abstract class IdleStructureUiView : EngineView, IIdleStructureLevelListe
         view.LevelProgress = ProgressBar(Palette.Blue).Height(Sizes.Step * 2);
         view.ExperienceGain = Caption().Tinted(Palette.Violet).OneLine();
         view.ExperienceGain.IsLocalizable = false;
-        view.ExperienceGainView = Row(Icon("star", Sizes.Icon.Tiny).Tinted(Palette.Violet), view.ExperienceGain).Spaced(Sizes.Step / 2).SceneObject;
+        // What the next level gives, beside each other on the card's width: the numbers bare, and close to their pictures, so
+        // that the dearest building's income and experience still fit.
+        view.ExperienceGainView = Row(Icon("star", Sizes.Icon.Tiny).Tinted(Palette.Violet), view.ExperienceGain).Spaced(RewardSpacing).SceneObject;
         view.BuyButton = button;
 
         var maxed = Row(Icon("check", Sizes.Icon.Small).Tinted(Palette.Green), Body(Key.IdleStructureMaxLevel).Tinted(Palette.Green).OneLine())
             .Spaced(Sizes.Step / 2).Height(Sizes.Row.Pill);
-        var rewardRow = Row([.. rewards, view.ExperienceGainView.Rect]).Spaced(Sizes.Step);
+        var rewardRow = Row([.. rewards, view.ExperienceGainView.Rect]).Spaced(Sizes.Step / 2);
         view.LockReasonText = Caption().Tinted(Palette.Muted).Aligned(Alignment.Center);
         view.LockReasonText.IsLocalizable = false;
         var reason = Box(view.LockReasonText.Filling())
@@ -321,7 +326,7 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
     {
         base.UpdateNextConfig();
         if (LinkedEntity.hasIdleStructureNextConfig && LinkedEntity.idleStructureNextConfig.Value is IdleBuildingLevelConfig next)
-            CurrencyGain.Text = "+" + Digits(next.CurrencyGain);
+            CurrencyGain.Text = Digits(next.CurrencyGain);
     }
 
     protected override void UpdateMaxed()
@@ -379,7 +384,7 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         var button = PrimaryButton().Small().WithPrice("diamond", view.CurrencyCosts);
         view.CurrencyGain = Caption().Tinted(Palette.Green).OneLine();
         view.CurrencyGain.IsLocalizable = false;
-        var gain = Row(DefaultIdleCurrencyView.Picture(Sizes.Icon.Tiny), view.CurrencyGain).Spaced(Sizes.Step / 2);
+        var gain = Row(DefaultIdleCurrencyView.Picture(Sizes.Icon.Tiny), view.CurrencyGain).Spaced(RewardSpacing);
         var bubble = Row(Caption(Key.IdleNotEnoughDiamonds).Tinted(Palette.White).Aligned(Alignment.Center).Wide())
             .Padded(Sizes.Step, 0).On("pill", Palette.Coral).Size(CardWidth - Sizes.Step, Sizes.Row.Pill + Sizes.Step);
         view.NotEnoughCoins = bubble.SceneObject.Add(new FadeGroup { BlocksPointer = false });

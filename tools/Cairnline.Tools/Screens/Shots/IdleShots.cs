@@ -102,6 +102,21 @@ static class IdleShots
         return game;
     }
 
+    /// <summary>The last area of the last island, whose buildings have the longest numbers on their cards.</summary>
+    [Shot("idle-dearest-card")]
+    static TestGame DearestCard(TestSetup setup)
+    {
+        var game = TestGame.Launch(atLevel: 8, setup);
+        var islands = game.Contexts.config.idle.IdleIslands;
+        var (island, area) = (islands.Length - 1, islands[^1].Areas.Length - 1);
+        foreach (var building in game.Contexts.game.GetEntitiesWithIdleBuilding(island, area))
+            building.ReplaceIdleStructureLevel(building.idleStructureMaxLevel.Value - 1);
+        game.Run(0.5f);
+        game.OpenIdleWorld();
+        game.Contexts.game.ReplaceIdleAreaSelected(island, area);
+        return game.Run(1.5f);
+    }
+
     [Shot("idle-panned")]
     static TestGame Panned(TestSetup setup)
     {
