@@ -136,9 +136,14 @@ sealed class Connection(TestGameServer server, Account account, WebSocket socket
         var target = join["target"]?.GetValue<string>() ?? "";
         if (join["type"]?.GetValue<int>() != 3)
             throw new ServerErrorException(400, 3, "Only team channels are kept by this server.");
-        var group = server.World.JoinableChannel(Account, target) ?? throw new ServerErrorException(403, 7, "User is not a member of the group.");
+        // Checked and joined under one lock, so that a kick between the two cannot leave the socket in the team's chat.
+        Group group;
         lock (server.World.Gate)
+        {
+            group = server.World.JoinableChannel(Account, target) ?? throw new ServerErrorException(403, 7, "User is not a member of the group.");
             Joined.Add(group.ChannelId);
+        }
+
         var self = new JsonObject
         {
             ["user_id"] = Account.Id, ["session_id"] = Guid.NewGuid().ToString(), ["username"] = Account.Username,

@@ -42,7 +42,10 @@ public sealed class Account
 
     public int HelpsGiven { get; set; }
 
+    /// <summary>Lives given on <see cref="LivesGivenDay"/>, the server's day of the last gift.</summary>
     public int LivesGivenToday { get; set; }
+
+    public DateOnly LivesGivenDay { get; set; }
 
     public int Sockets { get; set; }
 

@@ -69,7 +69,7 @@ public sealed partial class World
         "get_active_tournaments" => ActiveTournaments(Ids(input)),
         "get_current_tournament_categories" => new JsonArray([.. CurrentKinds().Select(k => (JsonNode)(int)k)]),
         "get_user_allowed_tournament_categories" => new JsonArray([.. AllowedKinds(caller).Select(k => (JsonNode)(int)k)]),
-        "join_tournament" => JoinTournament(caller, input?["id"]?.GetValue<string>()),
+        "join_tournament" => JoinTournament(caller, Read<string?>(input, "id", null)),
         "get_current_week_claimed_rewards" => ClaimedThisWeek(caller, input),
         "claim_reward" => ClaimReward(caller, Read(input, "id", "")),
         _ => throw new RefusalException(1002),
@@ -79,8 +79,12 @@ public sealed partial class World
     {
         if (input is not JsonArray array)
             throw new RefusalException(1002);
-        return [.. array.Select(i => i?.GetValue<string>() ?? "")];
+        return [.. array.Select(Element<string>)];
     }
+
+    /// <summary>One element of a payload's array, which must be of the type asked: any other is a bad request, not a crash.</summary>
+    static T Element<T>(JsonNode? item) =>
+        item is JsonValue value && value.TryGetValue<T>(out var element) ? element : throw new RefusalException(1002);
 
     Group FindGroup(string id) => _groups.GetValueOrDefault(id) ?? throw new RefusalException(1101);
 
@@ -359,6 +363,9 @@ public sealed partial class World
         if (Stored(LiveRequests, group.Id, recipientId) is not JsonObject request
             || DateTimeOffset.FromUnixTimeMilliseconds(request["timestamp"]!.GetValue<long>()).UtcDateTime + LivesRequestCooldown <= Now())
             throw new RefusalException(1203);
+        var today = DateOnly.FromDateTime(Now());
+        if (caller.LivesGivenDay != today)
+            (caller.LivesGivenDay, caller.LivesGivenToday) = (today, 0);
         if (caller.LivesGivenToday >= MaxLivesGivenPerDay)
             throw new RefusalException(1204);
         var givers = request["receivedFrom"]!.AsArray();
@@ -614,7 +621,7 @@ public sealed partial class World
 
     JsonObject ClaimedThisWeek(Account caller, JsonNode? input)
     {
-        var codes = input is JsonArray array ? array.Select(c => c?.GetValue<int>() ?? 0).ToHashSet() : throw new RefusalException(1002);
+        var codes = input is JsonArray array ? array.Select(Element<int>).ToHashSet() : throw new RefusalException(1002);
         var rewards = Rewards(Stored(ClaimedRewards, caller.Id, caller.Id))
             .Where(r => r?["week"]?.GetValue<string>() == WeekTag && codes.Contains(r["content"]?["code"]?.GetValue<int>() ?? 0))
             .Select(r => r!.DeepClone());

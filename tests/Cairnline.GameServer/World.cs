@@ -533,9 +533,19 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>
+    /// Takes a member or a join request out of a team. The player's sockets leave the team's chat with it, as the real server
+    /// untracks them, so that one who left, was kicked or banned hears the team no more.
+    /// </summary>
     void RemoveMember(Group group, string userId)
     {
         group.Members.RemoveAll(m => m.UserId == userId);
+        foreach (var connection in _connections)
+        {
+            if (connection.Account.Id == userId)
+                connection.Joined.Remove(group.ChannelId);
+        }
+
         group.Updated = Now();
         if (group.EdgeCount == 0)
             _groups.Remove(group.Id);

@@ -46,12 +46,33 @@ sealed class Peer
 
     public void Say(string teamId, string content) => _server.World.PostToChannel(teamId, Id, 0, content);
 
+    /// <summary>Bans a member from a team, as a leader's member action does.</summary>
+    public void Ban(string teamId, string userId) => _client.BanGroupUsersAsync(Session, teamId, [userId]).GetAwaiter().GetResult();
+
     /// <summary>Sends a friend request, or accepts one, as opening an invitation link would.</summary>
     public void AddFriend(string userId) => _client.AddFriendsAsync(Session, [userId]).GetAwaiter().GetResult();
 
     /// <summary>The peer's friends with their states.</summary>
     public List<(string Id, int State)> Friends() =>
         [.. _client.ListFriendsAsync(Session, null, 100, null).GetAwaiter().GetResult().Friends.Select(f => (f.User.Id, f.State))];
+
+    /// <summary>
+    /// Opens a socket into a team's chat and gives it with the texts of the messages it hears, in the order heard. The socket
+    /// answers its calls in the order it sends, so a call made after a post has its answer only after that post arrived.
+    /// </summary>
+    public (ISocket Socket, List<string> Heard) Listen(string teamId)
+    {
+        var socket = global::Nakama.Socket.From(_client);
+        var heard = new List<string>();
+        socket.ReceivedChannelMessage += message =>
+        {
+            lock (heard)
+                heard.Add(message.Content);
+        };
+        socket.ConnectAsync(Session).GetAwaiter().GetResult();
+        socket.JoinChatAsync(teamId, ChannelType.Group, persistence: true, hidden: false).GetAwaiter().GetResult();
+        return (socket, heard);
+    }
 
     /// <summary>Joins the week's player tournament, or with a team's id its team tournament or chest.</summary>
     public void JoinTournament(string? teamId = null) =>
