@@ -330,7 +330,11 @@ public sealed partial class World
         RemoveMember(group, userId);
         group.Banned.Add(userId);
         if (state != MemberState.JoinRequest)
+        {
             PostEvent(group, 8, _accounts[userId]);
+            RaiseTeamBoards(group);
+        }
+
         Notify(userId, 102, "banned", new JsonObject { ["groupId"] = group.Id }, caller.Id);
     }
 

@@ -19,13 +19,14 @@ public sealed class GameServerRulesTests : IDisposable
     [InlineData("kick")]
     [InlineData("ban")]
     [InlineData("leave")]
-    public async Task A_player_out_of_a_team_hears_its_chat_no_more(string how)
+    public async Task A_player_out_of_a_team_hears_its_chat_no_more_and_takes_their_level_off_its_board(string how)
     {
-        var owner = Peer.Join(_server, "Owner");
-        var member = Peer.Join(_server, "Member");
+        var owner = Peer.Join(_server, "Owner", level: 10);
+        var member = Peer.Join(_server, "Member", level: 30);
         var team = owner.CreateTeam("Otters");
         Assert.Equal(1000, Status(member.Rpc("join_group", Payload(new JsonObject { ["id"] = team }))));
         var (socket, heard) = member.Listen(team);
+        Assert.Equal(40, owner.TeamBoardScore(team));
         owner.Say(team, """{"m":"before"}""");
         await Heard(socket);
 
@@ -42,6 +43,7 @@ public sealed class GameServerRulesTests : IDisposable
                 break;
         }
 
+        Assert.Equal(10, owner.TeamBoardScore(team));
         owner.Say(team, """{"m":"after"}""");
         await Heard(socket);
 

@@ -49,6 +49,11 @@ sealed class Peer
     /// <summary>Bans a member from a team, as a leader's member action does.</summary>
     public void Ban(string teamId, string userId) => _client.BanGroupUsersAsync(Session, teamId, [userId]).GetAwaiter().GetResult();
 
+    /// <summary>A team's score on the worldwide team board: the levels of its members together.</summary>
+    public long TeamBoardScore(string teamId) => long.Parse(
+        _client.ListLeaderboardRecordsAsync(Session, "global_team", null, null, 100, null).GetAwaiter().GetResult()
+            .Records.Single(r => r.OwnerId == teamId).Score, System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Sends a friend request, or accepts one, as opening an invitation link would.</summary>
     public void AddFriend(string userId) => _client.AddFriendsAsync(Session, [userId]).GetAwaiter().GetResult();
 
