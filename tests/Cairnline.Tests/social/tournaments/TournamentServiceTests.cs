@@ -105,7 +105,9 @@ public sealed class TournamentServiceTests : IDisposable
     {
         _game.Connect();
         TeamService.Self = new TeamData { Id = "team-stone-circle", Name = "Stone Circle" };
-        TournamentService.Refresh();
+        // Awaited rather than refreshed, whose answer comes after a pause in real time and, on a slow machine, could land
+        // after the leave below and bring the tournament back.
+        TournamentService.Apply(_game.Await(() => BackendService.GetTournamentsData(UserService.Self.Id, TeamService.Self.Value.Id)).Data);
         _game.Run(1);
         var team = Kind(TournamentType.Team);
         var running = team.tournamentData.Value;
