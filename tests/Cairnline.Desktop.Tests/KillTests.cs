@@ -75,11 +75,15 @@ public sealed partial class KillTests : IDisposable
             RepeatUntil("\"name\":\"purchase_start\"",
                 () => VirtualDisplay.Run("xdotool", $"mousemove --window {window} 482 135 click 1"));
             Thread.Sleep(1500);
-            VirtualDisplay.Run("xdotool", $"mousemove --window {window} 270 830 click 1");
 
-            // The store's own note of the payment is the moment it counts as paid.
+            // The store's own note of the payment is the moment it counts as paid. A busy machine may show the sheet later
+            // than the first press on its button, which is pressed again until the payment is noted.
             var preferences = Path.Combine(_profile.FullName, "preferences.json");
-            Assert.True(SpinWait.SpinUntil(() => IsPaid(preferences), Patience));
+            var clock = Stopwatch.StartNew();
+            do
+                VirtualDisplay.Run("xdotool", $"mousemove --window {window} 270 830 click 1");
+            while (!SpinWait.SpinUntil(() => IsPaid(preferences), TimeSpan.FromSeconds(3)) && clock.Elapsed < Patience);
+            Assert.True(IsPaid(preferences));
             Thread.Sleep(milliseconds);
             Kill();
 
