@@ -158,6 +158,9 @@ public sealed class StoredObject
     /// <summary>0 no read, 1 the owner, 2 everyone.</summary>
     public int PermissionRead { get; set; } = 1;
 
+    /// <summary>0 the server alone, as for every object the server writes; 1 the owner too.</summary>
+    public int PermissionWrite { get; set; }
+
     public DateTime Created { get; init; }
 
     public DateTime Updated { get; set; }

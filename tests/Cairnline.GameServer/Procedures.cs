@@ -11,6 +11,9 @@ public sealed partial class World
     public const string UnclaimedRewards = "unclaimed_rewards";
     public const string ClaimedRewards = "claimed_rewards";
 
+    /// <summary>The collections that the game's module writes and players only read.</summary>
+    static readonly HashSet<string> ServerCollections = [LiveRequests, UnclaimedLives, UnclaimedRewards, ClaimedRewards];
+
     public static IReadOnlyCollection<string> ProcedureIds { get; } =
     [
         "get_users_with_groups", "sync_user", "list_recommended_groups", "get_group", "get_groups", "create_group",

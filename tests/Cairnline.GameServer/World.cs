@@ -423,6 +423,7 @@ public sealed partial class World
         {
             stored.Value = value.ToJsonString();
             stored.PermissionRead = read;
+            stored.PermissionWrite = 0;
             stored.Updated = now;
             stored.Version++;
             return stored;
@@ -487,13 +488,35 @@ public sealed partial class World
     {
         lock (Gate)
         {
-            var acks = new JsonArray();
+            // Every write is checked before any is made: the game's own collections and every object the server wrote are
+            // the server's alone, so that no player can write a life request, received lives or rewards for themselves.
+            var writes = new List<(string Collection, string Key, JsonObject Value, int Read, int Write)>();
             foreach (var item in objects)
             {
-                var value = JsonNode.Parse(item?["value"]?.GetValue<string>() ?? "null") as JsonObject
-                    ?? throw ServerErrorException.Invalid("Value must be a JSON object.");
-                var stored = Store(item!["collection"]!.GetValue<string>(), item["key"]!.GetValue<string>(), caller.Id, value,
-                    item["permission_read"]?.GetValue<int>() ?? 1);
+                string collection, key;
+                JsonObject value;
+                try
+                {
+                    (collection, key) = (Read(item, "collection", ""), Read(item, "key", ""));
+                    value = JsonNode.Parse(Read(item, "value", "null")) as JsonObject
+                        ?? throw ServerErrorException.Invalid("Value must be a JSON object.");
+                }
+                catch (Exception e) when (e is RefusalException or JsonException)
+                {
+                    throw ServerErrorException.Invalid("Value must be a JSON object.");
+                }
+
+                if (ServerCollections.Contains(collection)
+                    || _storage.TryGetValue((collection, key, caller.Id), out var existing) && existing.PermissionWrite == 0)
+                    throw ServerErrorException.Denied("Storage write rejected: the object is not writable by its owner.");
+                writes.Add((collection, key, value, Read(item, "permission_read", 1), Read(item, "permission_write", 1)));
+            }
+
+            var acks = new JsonArray();
+            foreach (var (collection, key, value, read, write) in writes)
+            {
+                var stored = Store(collection, key, caller.Id, value, read);
+                stored.PermissionWrite = write;
                 acks.Add(new JsonObject
                 {
                     ["collection"] = stored.Collection, ["key"] = stored.Key, ["user_id"] = stored.UserId,
@@ -514,7 +537,7 @@ public sealed partial class World
         ["value"] = stored.Value,
         ["version"] = stored.Version.ToString(CultureInfo.InvariantCulture),
         ["permission_read"] = stored.PermissionRead,
-        ["permission_write"] = 0,
+        ["permission_write"] = stored.PermissionWrite,
         ["create_time"] = Time(stored.Created),
         ["update_time"] = Time(stored.Updated),
     };

@@ -88,6 +88,36 @@ public sealed class GameServerRulesTests : IDisposable
         Assert.Equal(1000, Status(Give(second)));
     }
 
+    [Fact]
+    public async Task A_player_cannot_write_the_servers_collections_nor_an_object_the_server_wrote_but_may_keep_objects_of_their_own()
+    {
+        var owner = Peer.Join(_server, "Owner");
+        var member = Peer.Join(_server, "Member");
+        var team = owner.CreateTeam("Otters");
+        Assert.Equal(1000, Status(member.Rpc("join_group", Payload(new JsonObject { ["id"] = team }))));
+        Assert.Equal(1000, Status(member.Rpc("ask_lives")));
+        var asked = _server.World.ReadStorage(World.LiveRequests, team, member.Id);
+        var forged = Payload(new JsonObject
+        {
+            ["id"] = "forged", ["receivedFrom"] = new JsonArray(), ["requestorDisplayName"] = "Member",
+            ["requestorUserId"] = member.Id, ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+        });
+
+        foreach (var (collection, key) in ((string, string)[])[
+            (World.LiveRequests, team), (World.UnclaimedLives, member.Id), (World.UnclaimedRewards, member.Id),
+            (World.ClaimedRewards, member.Id)])
+        {
+            var refused = await Assert.ThrowsAsync<ApiResponseException>(() => member.Store(collection, key, forged));
+            Assert.Equal((403, 7), (refused.StatusCode, refused.GrpcStatusCode));
+        }
+
+        Assert.Equal(asked, _server.World.ReadStorage(World.LiveRequests, team, member.Id));
+        Assert.Null(_server.World.ReadStorage(World.UnclaimedLives, member.Id, member.Id));
+        await member.Store("notes", "mine", """{"n":1}""");
+        await member.Store("notes", "mine", """{"n":2}""");
+        Assert.Equal("""{"n":2}""", _server.World.ReadStorage("notes", "mine", member.Id));
+    }
+
     [Theory]
     [InlineData("get_groups", "[1]")]
     [InlineData("get_users_with_groups", """[{"id":"x"}]""")]

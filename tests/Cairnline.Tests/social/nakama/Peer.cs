@@ -54,6 +54,10 @@ sealed class Peer
         _client.ListLeaderboardRecordsAsync(Session, "global_team", null, null, 100, null).GetAwaiter().GetResult()
             .Records.Single(r => r.OwnerId == teamId).Score, System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Writes one storage object of the peer's own, readable by everyone, as a client may try to.</summary>
+    public Task Store(string collection, string key, string value) => _client.WriteStorageObjectsAsync(Session,
+        [new WriteStorageObject { Collection = collection, Key = key, Value = value, PermissionRead = 2, PermissionWrite = 1 }]);
+
     /// <summary>Sends a friend request, or accepts one, as opening an invitation link would.</summary>
     public void AddFriend(string userId) => _client.AddFriendsAsync(Session, [userId]).GetAwaiter().GetResult();
 
