@@ -238,6 +238,11 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
                 var account = World.FindAccount(claims["uid"]!.GetValue<string>());
                 if (account == null || account.Deleted)
                     throw ServerErrorException.NotFound("Account not found.");
+                // A refresh token lasts as long as it says and no longer than the tokens issued with it: once those are
+                // revoked it makes no new ones.
+                if (DateTimeOffset.FromUnixTimeSeconds(claims["exp"]!.GetValue<long>()).UtcDateTime <= World.Now()
+                    || claims["gen"]!.GetValue<int>() != account.TokenGeneration)
+                    throw ServerErrorException.Unauthenticated("Refresh token invalid or expired.");
                 return Session(account, false);
             }
 

@@ -118,6 +118,28 @@ public sealed class GameServerRulesTests : IDisposable
         Assert.Equal("""{"n":2}""", _server.World.ReadStorage("notes", "mine", member.Id));
     }
 
+    [Fact]
+    public async Task A_refresh_token_makes_no_session_once_its_tokens_are_revoked_or_it_has_expired()
+    {
+        var now = DateTime.UtcNow;
+        _server.World.Now = () => now;
+        var revoked = Peer.Join(_server, "Revoked");
+        var expired = Peer.Join(_server, "Expired");
+        Assert.False(string.IsNullOrEmpty((await revoked.Refresh()).AuthToken));
+
+        _server.World.RevokeTokens(revoked.Id);
+        await Refused(revoked);
+        Assert.False(string.IsNullOrEmpty((await expired.Refresh()).AuthToken));
+        now += TimeSpan.FromDays(31);
+        await Refused(expired);
+
+        static async Task Refused(Peer peer)
+        {
+            var refused = await Assert.ThrowsAsync<ApiResponseException>(peer.Refresh);
+            Assert.Equal((401, 16), (refused.StatusCode, refused.GrpcStatusCode));
+        }
+    }
+
     [Theory]
     [InlineData("get_groups", "[1]")]
     [InlineData("get_users_with_groups", """[{"id":"x"}]""")]

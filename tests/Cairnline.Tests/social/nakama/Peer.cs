@@ -58,6 +58,9 @@ sealed class Peer
     public Task Store(string collection, string key, string value) => _client.WriteStorageObjectsAsync(Session,
         [new WriteStorageObject { Collection = collection, Key = key, Value = value, PermissionRead = 2, PermissionWrite = 1 }]);
 
+    /// <summary>Asks for a new session with the refresh token of the first.</summary>
+    public Task<ISession> Refresh() => _client.SessionRefreshAsync(Session);
+
     /// <summary>Sends a friend request, or accepts one, as opening an invitation link would.</summary>
     public void AddFriend(string userId) => _client.AddFriendsAsync(Session, [userId]).GetAwaiter().GetResult();
 
