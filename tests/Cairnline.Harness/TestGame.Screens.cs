@@ -36,4 +36,23 @@ public sealed partial class TestGame
         if (ModalService.Instance.HasScreen<MainMenuView>())
             Play();
     }
+
+    /// <summary>
+    /// How the labels that hold a text fail to show it as it stands: one that reads its markup, or one of a single line that
+    /// breaks it over more. For texts that a player or a peer typed.
+    /// </summary>
+    public List<string> MisshownTexts(string part, string where)
+    {
+        List<string> faults = [];
+        foreach (var label in FindAll<TextLabel>().Where(label => label.Text.Contains(part, StringComparison.Ordinal)))
+        {
+            var shown = label.Text.Length > 40 ? label.Text[..40] + "..." : label.Text;
+            if (!label.IsLiteral && label.Text.Contains('<', StringComparison.Ordinal))
+                faults.Add($"{where}: {label.SceneObject} reads \"{shown}\" as markup");
+            if (!label.Wraps && label.Layout.LineCount > 1)
+                faults.Add($"{where}: {label.SceneObject} of one line breaks \"{shown}\" over {label.Layout.LineCount}");
+        }
+
+        return faults;
+    }
 }

@@ -1,6 +1,11 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Cairnline.StandIns;
+using Corvane;
 using Corvane.App;
+using Corvane.Idle;
+using Corvane.Social;
 using Corvane.UI;
 
 namespace Cairnline.Tests.App;
@@ -22,6 +27,9 @@ public sealed class JunkTests
         ("Cairnline.Skin.Shard.", "Cairnline.Skin.Unlocked"),     // all the shards make the skin
         ("Cairnline.Skin.Selected.", "Cairnline.Skin.PreviousSelected."),
         ("Cairnline.HighestLevel", "Cairnline.Level.Normal.MetaData"), // the record is of the level being played
+        ("Game.TournamentChallengesCompleted", "DebugBackend.PlayerDataKey.Player-Id-Self"), // the player's record tells it
+        ("DebugBackend.PlayerDataKey.", "DebugBackend.TeamDataKey."), // a team's record counts the members whose records load
+        ("DebugBackend.PlayerIdsKey", "DebugBackend.TeamDataKey."),
     ];
 
     static readonly Lazy<Dictionary<string, JsonElement>> Played = new(PlayAWhile);
@@ -36,26 +44,89 @@ public sealed class JunkTests
         foreach (var (key, value) in played)
         {
             foreach (var junk in value.ValueKind == JsonValueKind.Number ? NumberJunk : TextJunk)
-            {
-                var saved = new Dictionary<string, JsonElement>(played) { [key] = JsonDocument.Parse(junk).RootElement };
-                try
-                {
-                    var after = LaunchToHomeAndQuit(saved);
-                    var changed = played.Keys.Where(other =>
-                        other != key && !volatileKeys.Contains(other) && !Follows(other, key)
-                        && !SameValue(played[other], after.GetValueOrDefault(other)));
-                    failures.AddRange(changed.Select(other => $"{key} = {junk} changed {other}"));
-                }
-                catch (Exception error)
-                {
-                    failures.Add($"{key} = {junk}: {error.Message.Split('\n')[0]}");
-                }
-            }
+                failures.AddRange(JunkFaults(played, volatileKeys, key, junk));
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(played.Count > 40, $"Only {played.Count} keys were saved, so the monkey played too little.");
         Assert.Contains(played.Keys, key => key.StartsWith("Game.Idle.", StringComparison.Ordinal));
+    }
+
+    // The keys of the idle world and the social layer, as the table of saved keys lists them.
+    static readonly string[] NewKeys =
+    [
+        "Game.Idle.", "Game.TotalIdleCollect", "DebugBackend.", "Corvane.Teams.", "Corvane.Nakama.", "Tournament.",
+        "Game.TournamentChallengesCompleted", "Game.NotificationCues",
+    ];
+
+    // What a peer or a player may have typed, that a text key or a text within one may come to hold.
+    static readonly string[] TypedJunk =
+    [
+        "<b>Bold</b><color=#ff0000>Red</color><size=300>", "Line\nbreak\u0000\u0007\u202E", "../../../../escaped-by-a-key",
+        "<b>Bold</b>" + new string('W', 10_000),
+    ];
+
+    static readonly Lazy<Dictionary<string, JsonElement>> PlayedSocially = new(PlayTheIdleWorldAndTheTeam);
+
+    // Besides the junk of every key, a text that holds a record takes typed junk in each of its texts, whose screens show
+    // it as it stands.
+    [Fact]
+    public void Junk_in_the_idle_worlds_and_the_social_layers_saved_keys_is_survived_and_shown_as_it_stands()
+    {
+        var played = PlayedSocially.Value;
+        var volatileKeys = KeysThatChangeAtEveryLaunch(played);
+        var keys = played.Keys.Where(key => NewKeys.Any(prefix => key.StartsWith(prefix, StringComparison.Ordinal))).ToList();
+        List<string> failures = [];
+
+        foreach (var key in keys)
+        {
+            var value = played[key];
+            // Junk of the wrong form needs Home alone; what may have been typed is also looked at where the team shows it.
+            IEnumerable<(string, bool)> junks = value.ValueKind == JsonValueKind.Number
+                ? NumberJunk.Select(junk => (junk, false))
+                : [.. TextJunk.Select(junk => (junk, false)),
+                    .. TypedJunk.Select(typed => JsonSerializer.Serialize(typed)).Concat(WithTypedTexts(value)).Select(junk => (junk, true))];
+            foreach (var (junk, typed) in junks)
+                failures.AddRange(JunkFaults(played, volatileKeys, key, junk, showTeam: typed));
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        foreach (var prefix in (string[])["Game.Idle.Building.", "Game.Idle.Decoration.", "DebugBackend.PlayerDataKey.", "DebugBackend.ChatKey", "Corvane.Teams.WasInTeam"])
+            Assert.Contains(keys, key => key.StartsWith(prefix, StringComparison.Ordinal));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Path.GetTempPath(), "*escaped-by-a-key*"));
+    }
+
+    // A text that holds a JSON record, with each text inside it made typed junk in turn.
+    static IEnumerable<string> WithTypedTexts(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String || value.GetString() is not ['{', ..] shown || JsonNode.Parse(shown) is not JsonObject record)
+            yield break;
+        foreach (var typed in TypedJunk)
+        {
+            var copy = record.DeepClone();
+            foreach (var text in copy.Values().Where(inner => inner.GetValueKind() == JsonValueKind.String).ToList())
+                text.ReplaceWith(JsonValue.Create(typed));
+            yield return JsonSerializer.Serialize(copy.ToJsonString());
+        }
+    }
+
+    // A player who has bought a building and watched a decoration's video, joined a team, chatted and asked for lives.
+    static Dictionary<string, JsonElement> PlayTheIdleWorldAndTheTeam()
+    {
+        using var game = TestGame.Launch(12, new() { Saved = { ["Game.Currency.Diamond"] = 500 } });
+        game.OpenIdleWorld();
+        var panel = game.SelectArea(0, 0);
+        game.Click(panel.Cards.OfType<IdleBuildingUiView>().First().BuyButton).Run(3);
+        game.Click(panel.Cards.OfType<IdleDecorationUiView>().Single().BuyButton);
+        var video = game.WaitForPanel<AdPanel>();
+        game.WaitUntil(() => video.ContinueButton.UiElement.IsEnabled).Click(video.ContinueButton).Run(1);
+        game.Press(InputKey.Back).Run(1).Press(InputKey.Back).WaitFor<TeamsMainMenuView>();
+
+        game.JoinOpenTeam().Click(game.FindAll<TabsView>().Single().TabButtons[4]).Run(2);
+        var chat = game.Find<TeamsUiTabChat>();
+        game.Click(chat.ChatInput).Type("Hello, team!").Press(InputKey.Enter).Run(1);
+        game.Click(chat.LivesRequestButton).Run(1);
+        return Quit(game);
     }
 
     [Theory]
@@ -127,7 +198,36 @@ public sealed class JunkTests
         return [.. once.Keys.Where(key => !SameValue(once[key], twice.GetValueOrDefault(key)) || !SameValue(once[key], played.GetValueOrDefault(key)))];
     }
 
-    static Dictionary<string, JsonElement> LaunchToHomeAndQuit(Dictionary<string, JsonElement> saved)
+    // What one key's junk does wrong, launched on the played profile: another key that changed with it, a text shown other
+    // than as it stands, or an error.
+    static List<string> JunkFaults(
+        Dictionary<string, JsonElement> played, HashSet<string> volatileKeys, string key, string junk, bool showTeam = false)
+    {
+        var what = $"{key} = {(junk.Length > 60 ? junk[..60] + "..." : junk)}";
+        var saved = new Dictionary<string, JsonElement>(played) { [key] = JsonDocument.Parse(junk).RootElement };
+        List<string> faults = [];
+        try
+        {
+            var after = LaunchToHomeAndQuit(saved, showTeam, faults, what);
+            faults.AddRange(played.Keys
+                .Where(other => other != key && !volatileKeys.Contains(other) && !Follows(other, key)
+                    && !SameValue(played[other], after.GetValueOrDefault(other)))
+                .Select(other => $"{what} changed {other}"));
+        }
+        catch (Exception error)
+        {
+            faults.Add($"{what}: {error.Message.Split('\n')[0]}");
+        }
+
+        return faults;
+    }
+
+    static Dictionary<string, JsonElement> LaunchToHomeAndQuit(Dictionary<string, JsonElement> saved) =>
+        LaunchToHomeAndQuit(saved, showTeam: false, [], "");
+
+    // On Home, and if asked on the Team tab, which shows the saved team, chat and players.
+    static Dictionary<string, JsonElement> LaunchToHomeAndQuit(
+        Dictionary<string, JsonElement> saved, bool showTeam, List<string> misshown, string what)
     {
         using var game = TestGame.Launch(new()
         {
@@ -135,6 +235,19 @@ public sealed class JunkTests
             ExpectedErrors = [""],
         });
         game.WaitFor<MainMenuView>();
+        if (showTeam)
+        {
+            game.Connect().OpenTab(UiTab.Team).Run(2);
+            misshown.AddRange(game.MisshownTexts("<b>Bold", what));
+
+            // A player whom the junk left without a nickname is asked for one, and goes back home without.
+            if (game.IsShowing<EditUserPopupView>())
+                game.Press(InputKey.Back).WaitUntilGone<EditUserPopupView>();
+            else
+                game.OpenTab(UiTab.Home);
+            game.WaitFor<MainMenuView>();
+        }
+
         var exception = game.Console.Lines.FirstOrDefault(line => line.Contains("Exception", StringComparison.Ordinal));
         if (exception is not null)
             throw new InvalidOperationException(exception);

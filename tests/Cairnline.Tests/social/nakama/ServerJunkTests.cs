@@ -69,7 +69,7 @@ public sealed class ServerJunkTests : IDisposable
 
             game.Click(button.Button);
             game.WaitForServer(() => game.Texts().Any(text => text.Contains(telltale, StringComparison.Ordinal)), what: $"the {kind} tournament's board");
-            Check(game, telltale, failures, $"the {kind} tournament");
+            failures.AddRange(game.MisshownTexts(telltale, $"the {kind} tournament"));
             game.Press(InputKey.Back).Run(1);
         }
 
@@ -92,26 +92,13 @@ public sealed class ServerJunkTests : IDisposable
             for (var popups = 0; game.Engine.Runtime.Ui.Raycast(button.SceneObject.Rect.ScreenArea.Center)?.IsWithin(button.SceneObject) != true; popups++)
             {
                 Assert.True(popups < 5, $"Something stays over {where}'s tabs.");
-                Check(game, telltale, failures, $"a popup over {where}");
+                failures.AddRange(game.MisshownTexts(telltale, $"a popup over {where}"));
                 game.Press(InputKey.Back).Run(1);
             }
 
             game.Click(button).Run(0.5f);
             game.WaitForServer(() => !Contexts.sharedInstance.app.isAsyncLoading, what: "the tab's load").Run(1);
-            Check(game, telltale, failures, $"{where} tab {tabs.Tabs[index]}");
-        }
-    }
-
-    // Every label that shows the text shows it as it stands: no markup taken in, and on one line where the label has one.
-    static void Check(TestGame game, string telltale, List<string> failures, string where)
-    {
-        foreach (var label in game.FindAll<TextLabel>().Where(label => label.Text.Contains(telltale, StringComparison.Ordinal)))
-        {
-            var shown = label.Text.Length > 40 ? label.Text[..40] + "..." : label.Text;
-            if (!label.IsLiteral && label.Text.Contains('<', StringComparison.Ordinal))
-                failures.Add($"{where}: {label.SceneObject} reads \"{shown}\" as markup");
-            if (!label.Wraps && label.Layout.LineCount > 1)
-                failures.Add($"{where}: {label.SceneObject} of one line breaks \"{shown}\" over {label.Layout.LineCount}");
+            failures.AddRange(game.MisshownTexts(telltale, $"{where} tab {tabs.Tabs[index]}"));
         }
     }
 
