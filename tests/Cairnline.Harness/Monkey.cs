@@ -106,7 +106,7 @@ public sealed partial class Monkey(TestGame game, int seed, TestGameServer? serv
 
     string ClickSomething()
     {
-        var targets = ClickableTargets();
+        var targets = game.ClickableTargets();
         if (targets.Count == 0)
             return Wait();
 
@@ -338,27 +338,6 @@ public sealed partial class Monkey(TestGame game, int seed, TestGameServer? serv
             game.Step(Math.Min(10, left));
             Thread.Sleep(_random.Next(2));
         }
-    }
-
-    /// <summary>What a player could press now: every handler of the pointer that a press on its middle would reach.</summary>
-    List<(SceneComponent Widget, Rect Area)> ClickableTargets()
-    {
-        List<(SceneComponent, Rect)> targets = [];
-        foreach (var handler in game.FindAll<IPointerHandler>())
-        {
-            if (handler is not SceneComponent component || handler is UiClickable<UiButtonBase> { RespondsToInteraction: false })
-                continue;
-
-            var area = component.SceneObject.Rect.ScreenArea;
-            if (area.Width <= 0 || area.Height <= 0 || !Screen.Bounds.Contains(area.Center))
-                continue;
-
-            var hit = game.Engine.Runtime.Ui.Raycast(area.Center);
-            if (hit?.IsWithin(component.SceneObject) == true)
-                targets.Add((component, area));
-        }
-
-        return targets;
     }
 
     void Note(string line)

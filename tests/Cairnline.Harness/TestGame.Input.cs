@@ -1,3 +1,5 @@
+using Corvane.UI;
+
 namespace Cairnline.Harness;
 
 public sealed partial class TestGame
@@ -16,6 +18,27 @@ public sealed partial class TestGame
 
     /// <summary>Every text on an active label of the interface.</summary>
     public List<string> Texts() => [.. Scenes.FindComponents<TextLabel>().Select(label => label.Text)];
+
+    /// <summary>What a player could press now: every handler of the pointer that a press on its middle would reach.</summary>
+    public List<(SceneComponent Widget, Rect Area)> ClickableTargets()
+    {
+        List<(SceneComponent, Rect)> targets = [];
+        foreach (var handler in FindAll<IPointerHandler>())
+        {
+            if (handler is not SceneComponent component || handler is UiClickable<UiButtonBase> { RespondsToInteraction: false })
+                continue;
+
+            var area = component.SceneObject.Rect.ScreenArea;
+            if (area.Width <= 0 || area.Height <= 0 || !Screen.Bounds.Contains(area.Center))
+                continue;
+
+            var hit = Engine.Runtime.Ui.Raycast(area.Center);
+            if (hit?.IsWithin(component.SceneObject) == true)
+                targets.Add((component, area));
+        }
+
+        return targets;
+    }
 
     public TestGame Send(params ReadOnlySpan<InputEvent> events)
     {

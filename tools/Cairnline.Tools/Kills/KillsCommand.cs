@@ -1,17 +1,30 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Cairnline.GameServer;
+using Cairnline.Harness;
+using Nakama;
 
 namespace Cairnline.Tools.Kills;
 
 /// <summary>
 /// Kills the real game with SIGKILL at random moments of play, on one profile, and checks after every kill that it starts
-/// again cleanly and has lost no progress older than a second. What the game had in memory is told by the analytics events
-/// that its stand-ins append as they happen; what it kept is what its own loader reads from the profile after the kill.
+/// again cleanly and has lost no progress older than a second, nor a purchase of the idle world or a reward. What the game
+/// had in memory is told by the analytics events that its stand-ins append as they happen; what it kept is what its own
+/// loader reads from the profile after the kill. A new profile starts far enough on for the idle world and the teams to be
+/// open, with Diamonds to spend there, on the local backend.
 /// </summary>
 static class KillsCommand
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     const double AllowedLoss = 1.0;
+
+    // Eleven levels won open the idle world and the teams; the Diamonds buy the first area's buildings several times over.
+    static readonly Dictionary<string, object> Start = new()
+    {
+        [Holdings.DiamondsKey] = 3000,
+        [Progress.WonLevelsKey] = 11,
+        [Progress.HighestLevelKey] = 11,
+    };
 
     public static Command Create()
     {
@@ -23,15 +36,24 @@ static class KillsCommand
             DefaultValueFactory = _ => 14,
         };
         var profile = new Option<string?>("--profile") { Description = "The profile to play on; by default a new one." };
+        var backend = new Option<string>("--backend")
+        {
+            Description = "\"local\" for the backend on the device, \"server\" for a test game server on this machine, with two open "
+                + "teams of other players.",
+            DefaultValueFactory = _ => "local",
+        };
+        backend.AcceptOnlyFromAmong("local", "server");
         var command = new Command("kills", "Kills the real game at random moments of play, and checks each start after. Needs a display.")
         {
-            times, seed, longest, profile,
+            times, seed, longest, profile, backend,
         };
-        command.SetAction(given => Run(given.GetValue(times), given.GetValue(seed), given.GetValue(longest), given.GetValue(profile)));
+        command.SetAction(given => Run(
+            given.GetValue(times), given.GetValue(seed), given.GetValue(longest), given.GetValue(profile),
+            given.GetRequiredValue(backend) == "server"));
         return command;
     }
 
-    static int Run(int times, int seed, double longest, string? profile)
+    static int Run(int times, int seed, double longest, string? profile, bool onServer)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -40,12 +62,28 @@ static class KillsCommand
         }
 
         profile ??= Directory.CreateTempSubdirectory("cairnline-kills-").FullName;
+        var preferences = Path.Combine(profile, "preferences.json");
+        if (!File.Exists(preferences))
+            File.WriteAllText(preferences, System.Text.Json.JsonSerializer.Serialize(Start));
+        using var server = onServer ? TestGameServer.Start() : null;
+        var setup = new TestSetup { Saved = Start };
+        if (server is not null)
+        {
+            SeedTeams(server);
+            setup = setup.OnGameServer(server);
+            File.WriteAllText(Path.Combine(profile, "settings.json"), setup.Files["settings.json"]);
+        }
+
         Console.WriteLine($"Profile {profile}, seed {seed}.");
         var random = new Random(seed);
         var solutions = new Solutions();
+        var targets = Targets.Find(setup, seed, 1500);
+        Console.WriteLine($"Buttons known on {string.Join(", ", targets.Known.Select(known => $"{known.Screen} {known.Count}"))}.");
+        Console.WriteLine($"Home's: {string.Join(", ", targets.On("main").Select(target => target.Name).Distinct())}.");
         var tally = new Tally();
         using var display = X.HoldDisplay();
-        var before = File.Exists(Path.Combine(profile, "preferences.json")) ? Progress.Load(profile, out _) : new Progress(0, 0);
+        var before = Progress.Load(profile, out _);
+        var held = Holdings.Read(profile);
 
         for (var run = 0; run <= times; run++)
         {
@@ -65,7 +103,7 @@ static class KillsCommand
                 break;
             }
 
-            var outcome = PlayAndKill(game, profile, random, solutions, longest, level, tally);
+            var outcome = PlayAndKill(game, profile, random, solutions, targets, longest, level, tally);
             tally.Complain(run, game.Complaints);
             if (outcome.Exited is { } code)
                 tally.Fail(run, $"the game ended by itself, exit code {code}, before its kill");
@@ -88,13 +126,38 @@ static class KillsCommand
             foreach (var (happened, age) in lost.Where(pair => pair.Age > AllowedLoss))
                 tally.Fail(run, $"lost the {happened.What}, {age:0.000} s before the kill");
 
+            var deals = Deal.Read(profile, game.Started);
+            var kept = Holdings.Read(profile);
+            foreach (var fault in Dealings.Check(held, deals, kept, outcome.Killed, AllowedLoss))
+                tally.Fail(run, fault);
+
             tally.Killed(outcome, before, events, lost, saved);
+            tally.Dealt(held, deals, kept, outcome.Killed);
             Console.WriteLine($"kill {run + 1}: {outcome.After.TotalSeconds:0.00} s after the window; {saved.WonLevels} won, "
-                + $"{saved.LevelStarts} starts; {events.Count} events, lost {(lost.Count == 0 ? "none" : string.Join(", ", lost.Select(pair => $"{pair.Event.What} ({pair.Age:0.000} s old)")))}");
+                + $"{saved.LevelStarts} starts; {events.Count} events, lost {(lost.Count == 0 ? "none" : string.Join(", ", lost.Select(pair => $"{pair.Event.What} ({pair.Age:0.000} s old)")))}; "
+                + $"{deals.Count(deal => deal.IsPurchase)} idle purchases, {kept.Diamonds} Diamonds");
             before = saved;
+            held = kept;
         }
 
         return tally.Report(times);
+    }
+
+    /// <summary>Two open teams of other players, with a few words in their chats, for the game's player to join.</summary>
+    static void SeedTeams(TestGameServer server)
+    {
+        var client = new Client("http", server.Host, server.Port, server.ServerKey);
+        foreach (var (owner, team) in ((string, string)[])[("Ember", "Riverstones"), ("Flint", "Cairn Keepers")])
+        {
+            var session = client.AuthenticateDeviceAsync($"kills-{owner}-device").GetAwaiter().GetResult();
+            client.UpdateAccountAsync(session, session.Username, owner, location: "DE").GetAwaiter().GetResult();
+            server.World.SetProgress(session.UserId, 30, location: "DE");
+            var reply = client.RpcAsync(session, "create_group",
+                $$$"""{"name": "{{{team}}}", "description": "", "avatarUrl": "Badge_2", "open": true, "metadata": {"minimumLevel": 0}}""")
+                .GetAwaiter().GetResult();
+            var id = System.Text.Json.Nodes.JsonNode.Parse(reply.Payload)!["data"]!["id"]!.GetValue<string>();
+            server.World.PostToChannel(id, session.UserId, 0, """{"m": "Welcome, whoever joins"}""");
+        }
     }
 
     // A start that fails is counted and told, and tried again, so that one fault does not hide the others.
@@ -118,12 +181,12 @@ static class KillsCommand
     }
 
     static Outcome PlayAndKill(
-        RealGame game, string profile, Random random, Solutions solutions, double longest, int level, Tally tally)
+        RealGame game, string profile, Random random, Solutions solutions, Targets targets, double longest, int level, Tally tally)
     {
         var window = game.Window!;
         var shownAt = DateTime.UtcNow;
         var deadline = shownAt + TimeSpan.FromSeconds(0.2 + random.NextDouble() * (longest - 0.2));
-        var player = new RandomPlayer(window, new Random(random.Next()), solutions);
+        var player = new RandomPlayer(window, new Random(random.Next()), solutions, targets, profile);
         using var stop = new CancellationTokenSource();
         var watcher = new SaveWatcher(profile);
         var playing = new Thread(() => player.Play(level, stop.Token)) { Name = "Player" };
@@ -176,6 +239,10 @@ static class KillsCommand
         int _goodRestarts;
         int _events;
         int _wins;
+        int _purchases;
+        int _keptPurchases;
+        int _gains;
+        double _oldestUnkeptPurchase;
         Progress _last;
 
         public void Restarted(bool shown, TimeSpan startup)
@@ -227,6 +294,20 @@ static class KillsCommand
             }
         }
 
+        /// <summary>Counts the idle world's purchases and the Diamonds received, and how old the newest one was that was lost.</summary>
+        public void Dealt(Holdings before, List<Deal> deals, Holdings kept, DateTime killed)
+        {
+            _gains += deals.Count(deal => deal.IsGain);
+            foreach (var group in deals.Where(deal => deal.IsPurchase).GroupBy(deal => deal.Structure))
+            {
+                var rise = Math.Max(0, kept.LevelOf(group.Key) - before.LevelOf(group.Key));
+                _purchases += group.Count();
+                _keptPurchases += Math.Min(rise, group.Count());
+                foreach (var unkept in group.Skip(rise))
+                    _oldestUnkeptPurchase = Math.Max(_oldestUnkeptPurchase, (killed - unkept.Time).TotalSeconds);
+            }
+        }
+
         public int Report(int times)
         {
             Console.WriteLine();
@@ -241,6 +322,7 @@ static class KillsCommand
                 + $"{(_keptYoungAges.Count == 0 ? "-" : $"{_keptYoungAges.Min():0.000} s")} old.");
             if (_writeDelays.Count > 0)
                 Console.WriteLine($"A change reached the disk {Median(_writeDelays):0.000} s after its event at the median, {_writeDelays.Max():0.000} s at most ({_writeDelays.Count} seen).");
+            Console.WriteLine($"{_purchases} idle purchases, {_keptPurchases} kept; the oldest not kept was {_oldestUnkeptPurchase:0.000} s old at its kill. {_gains} grants of Diamonds reported.");
             Console.WriteLine($"Actions: {string.Join(", ", _actions.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}"))}.");
             Console.WriteLine(_failures.Count == 0 ? "No fault." : $"{_failures.Count} faults:\n  " + string.Join("\n  ", _failures));
             return _failures.Count == 0 && _kills == times ? 0 : 1;

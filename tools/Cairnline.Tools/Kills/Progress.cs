@@ -50,44 +50,61 @@ readonly record struct ProgressEvent(DateTime Time, string What, int WonLevels)
     /// <summary>The events in the mobile backend's analytics files from a time on, oldest first, and how many lines were torn.</summary>
     public static List<ProgressEvent> Read(string profile, DateTime since, out int tornLines)
     {
-        var folder = Path.Combine(profile, "analytics");
         tornLines = 0;
         List<ProgressEvent> events = [];
-        foreach (var name in new[] { "firebase.old.jsonl", "firebase.jsonl" })
+        foreach (var line in AnalyticsLine.ReadAll(profile))
         {
-            var path = Path.Combine(folder, name);
-            if (!File.Exists(path))
-                continue;
-            foreach (var line in File.ReadLines(path))
-            {
-                if (Parse(line) is not { } parsed)
-                    tornLines++;
-                else if (parsed.Time >= since && parsed.What.Length > 0)
-                    events.Add(parsed);
-            }
+            if (line is null)
+                tornLines++;
+            else if (line.Time >= since && Of(line) is { } happened)
+                events.Add(happened);
         }
 
         return [.. events.OrderBy(found => found.Time)];
     }
 
-    // A line that is not an event yields null; an event of no interest yields one with no name.
-    static ProgressEvent? Parse(string line)
+    static ProgressEvent? Of(AnalyticsLine line) => line.Name switch
+    {
+        // The starts that the game counts are the normal levels'; a challenge's is told but not counted.
+        "level_start" when line.Text("level_type") == "Normal" => new(line.Time, $"start of level {line.Text("level_id")}", -1),
+        // A skipped level counts as won, as it does for the player.
+        "level_end" when line.Text("result") is "complete" or "skip" && line.Text("level_type") == "Normal"
+            && int.TryParse(line.Text("level"), out var level) =>
+            new(line.Time, $"{(line.Text("result") == "skip" ? "skip" : "win")} of level {level}", level),
+        _ => null,
+    };
+}
+
+/// <summary>One event of the mobile backend's analytics files, with its parameters as texts.</summary>
+sealed record AnalyticsLine(DateTime Time, string Name, IReadOnlyDictionary<string, string> Parameters)
+{
+    public string Text(string name) => Parameters.GetValueOrDefault(name, "");
+
+    public int Number(string name) => int.TryParse(Text(name), System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : 0;
+
+    /// <summary>Every line of the files, oldest file first; null for a line that is no event, such as one torn by a kill.</summary>
+    public static IEnumerable<AnalyticsLine?> ReadAll(string profile)
+    {
+        foreach (var name in new[] { "firebase.old.jsonl", "firebase.jsonl" })
+        {
+            var path = Path.Combine(profile, "analytics", name);
+            if (!File.Exists(path))
+                continue;
+            foreach (var line in File.ReadLines(path))
+                yield return Parse(line);
+        }
+    }
+
+    static AnalyticsLine? Parse(string line)
     {
         try
         {
             using var document = JsonDocument.Parse(line);
             var root = document.RootElement;
-            var time = root.GetProperty("time").GetDateTime().ToUniversalTime();
-            var parameters = root.GetProperty("parameters");
-            string Text(string name) => parameters.TryGetProperty(name, out var value) ? value.ToString() : "";
-
-            return root.GetProperty("name").GetString() switch
-            {
-                "level_start" => new(time, $"start of level {Text("level_id")}", -1),
-                "level_end" when Text("result") == "complete" && Text("level_type") == "Normal" && int.TryParse(Text("level"), out var level) =>
-                    new(time, $"win of level {level}", level),
-                _ => new(time, "", 0),
-            };
+            return new(
+                root.GetProperty("time").GetDateTime().ToUniversalTime(),
+                root.GetProperty("name").GetString() ?? "",
+                root.GetProperty("parameters").EnumerateObject().ToDictionary(parameter => parameter.Name, parameter => parameter.Value.ToString()));
         }
         catch (Exception exception) when (exception is JsonException or KeyNotFoundException or FormatException
             or InvalidOperationException)

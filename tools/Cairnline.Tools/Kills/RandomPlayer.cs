@@ -1,11 +1,23 @@
 namespace Cairnline.Tools.Kills;
 
 /// <summary>
-/// Plays the real window with the pointer and the keyboard until told to stop: most runs play boards through as the solver
-/// would, the others press, drag and go back at random. It knows the buttons by where a 540x960 window shows them.
+/// Plays the real window with the pointer and the keyboard until told to stop: many runs play boards through as the solver
+/// would, and all press, drag, type and go back at random, mostly on the buttons that the screen in front offers, as the
+/// game's analytics name it: the idle world's and the social screens' among them. It knows the buttons by where a 540x960
+/// window shows them.
 /// </summary>
-sealed class RandomPlayer(string window, Random random, Solutions solutions)
+sealed class RandomPlayer(string window, Random random, Solutions solutions, Targets targets, string profile)
 {
+    // In the idle world, what a player mostly presses: the button that raises the build panel and the cards' buttons on it.
+    static readonly string[] IdleDeals = ["BuildButton", "UiButton", "AdButton"];
+
+    // Elsewhere: a Join, a request for lives or a tournament's Play, besides any text field.
+    static readonly string[] SocialDeals = ["Join", "Lives", "Tournaments.Play"];
+
+    // What a player types into a text field: a nickname, which takes letters and digits, or a team's name or a chat message.
+    static readonly string[] Nicknames = ["Robin", "Pebble7", "Slate"];
+    static readonly string[] Typed = ["Stone Keepers", "Hello team!", "Anyone need a life?", "gg"];
+
     static readonly (int X, int Y) PlayButton = (270, 762);
     static readonly (int X, int Y) ContinueButton = (270, 724);
 
@@ -25,10 +37,25 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions)
         try
         {
             Pause(random.Next(800, 2000), stop);
-            if (random.Next(100) < 65)
+            // Some runs play boards, others go to the idle world or a social tab and mostly press what it offers there.
+            var plan = random.Next(100);
+            var focused = plan is >= 25 and < 90;
+            if (plan < 25)
                 PlayWell(level, stop);
+            else if (focused)
+                HeadFor(plan < 65 ? "landscape" : "Box", stop);
             while (!stop.IsCancellationRequested)
-                ActAtRandom(stop);
+            {
+                if (focused && random.Next(100) < 75)
+                {
+                    PressAKnownButton();
+                    Pause(random.Next(300, 1200), stop);
+                }
+                else
+                {
+                    ActAtRandom(stop);
+                }
+            }
         }
         catch (OperationCanceledException)
         {
@@ -61,20 +88,23 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions)
     {
         switch (random.Next(100))
         {
-            case < 30:
+            case < 45:
+                PressAKnownButton();
+                break;
+            case < 60:
                 var (fromX, fromY) = (random.Next(40, 500), random.Next(200, 800));
                 var angle = random.NextDouble() * Math.Tau;
                 var length = random.Next(30, 300);
                 Drag(fromX, fromY, fromX + (int)(Math.Cos(angle) * length), fromY + (int)(Math.Sin(angle) * length),
                     random.Next(1, 6), "drag");
                 break;
-            case < 55:
+            case < 70:
                 Click(Buttons[random.Next(Buttons.Length)], "button");
                 break;
-            case < 65:
+            case < 75:
                 Click((random.Next(Solutions.WindowWidth), random.Next(Solutions.WindowHeight)), "click");
                 break;
-            case < 78:
+            case < 85:
                 Count("escape");
                 X.Run("windowfocus", window, "key", "Escape");
                 break;
@@ -84,6 +114,45 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions)
         }
 
         Pause(random.Next(50, 1200), stop);
+    }
+
+    // From Home, to the idle world or to one of the tabs of the bottom bar, the social ones among them.
+    void HeadFor(string button, CancellationToken stop)
+    {
+        var ways = targets.On("main").Where(target => target.Name.Contains(button, StringComparison.Ordinal)).ToList();
+        if (ways.Count == 0)
+            return;
+
+        // Of the tabs, the team's, the fourth of five, most often.
+        var team = ways.Where(way => way.X > Solutions.WindowWidth * 3 / 5 && way.X < Solutions.WindowWidth * 4 / 5).ToList();
+        var way = team.Count > 0 && random.Next(2) == 0 ? team[0] : ways[random.Next(ways.Count)];
+        Click((way.X, way.Y), $"head for {button}");
+        Pause(random.Next(1200, 2000), stop);
+    }
+
+    // A button of the screen in front; after a text field, a text and the return key.
+    void PressAKnownButton()
+    {
+        var screen = Targets.LatestScreen(profile) ?? "game";
+        var known = targets.On(screen);
+        if (known.Count == 0)
+        {
+            Click(Buttons[random.Next(Buttons.Length)], "button");
+            return;
+        }
+
+        var deals = screen == "idlelevelui"
+            ? known.Where(target => IdleDeals.Any(word => target.Name.Contains(word, StringComparison.Ordinal))).ToList()
+            : known.Where(target => target.TakesText || SocialDeals.Any(word => target.Name.Contains(word, StringComparison.Ordinal))).ToList();
+        var target = deals.Count > 0 && random.Next(100) < 70 ? deals[random.Next(deals.Count)] : known[random.Next(known.Count)];
+        Click((target.X, target.Y), $"press on {screen}");
+        if (target.TakesText)
+        {
+            Count("typing");
+            var texts = screen == "edituser" ? Nicknames : Typed;
+            X.Run("sleep", "0.2", "windowfocus", window, "type", "--delay", "30", texts[random.Next(texts.Length)]);
+            X.Run("windowfocus", window, "key", "Return");
+        }
     }
 
     void Click((int X, int Y) point, string kind)

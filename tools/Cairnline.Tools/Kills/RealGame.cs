@@ -41,9 +41,13 @@ sealed partial class RealGame : IDisposable
     public int ExitCode => _process.ExitCode;
 
     /// <summary>Lines of its output that a healthy start and a healthy game never print.</summary>
-    /// <remarks>A purchase that the player cancels in the store's sheet is logged as an error, as it is meant to be.</remarks>
+    /// <remarks>
+    /// A purchase that the player cancels in the store's sheet is logged as an error, as it is meant to be, and so is a link
+    /// (to rate the game, or one to share) on a machine that has no program to open links with.
+    /// </remarks>
     public IEnumerable<string> Complaints =>
-        _output.Where(line => Complaint().IsMatch(line) && !line.Contains("OnPurchaseFailed", StringComparison.Ordinal));
+        _output.Where(line => Complaint().IsMatch(line) && !line.Contains("OnPurchaseFailed", StringComparison.Ordinal)
+            && !line.Contains("Could not open the link with xdg-open", StringComparison.Ordinal));
 
     public IEnumerable<string> Output => _output;
 
