@@ -332,6 +332,24 @@ public sealed class IdleWorldFaultTests
         Assert.False(own.IsEnabled);
     }
 
+    // The first area's buildings at their fourth level, whose fifth costs 150, and the next area's first level 60.
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(150, true)]
+    public void The_open_button_wobbles_only_for_what_can_be_bought_now(int diamonds, bool wobbles)
+    {
+        using var game = TestGame.Launch(atLevel: 8, new TestSetup
+        {
+            Saved = { ["Game.Idle.Building.0-0-0.Level"] = 4, ["Game.Idle.Building.0-0-1.Level"] = 4, ["Game.Idle.Building.0-0-2.Level"] = 4 },
+        });
+        var button = game.WaitFor<TeamsMainMenuView>().SceneObject.GetComponentInChildren<IdleWorldOpenButton>()!;
+        CurrencyService.Instance.Set(CurrencyType.Diamond, diamonds);
+        game.Run(0.5f);
+
+        Assert.True(game.Contexts.game.GetEntityWithIdleBuilding(0, 1, 0)!.isIdleStructureAffordable);
+        Assert.Equal(wobbles, button.IsAnimating);
+    }
+
     [Theory]
     [InlineData("level complete")]
     [InlineData("level failed")]

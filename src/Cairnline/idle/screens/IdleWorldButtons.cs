@@ -60,7 +60,9 @@ public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListe
     {
         var game = Contexts.game;
         _folding = game.GetGroup(GameMatcher.AllOf(GameMatcher.CairnlineOccupying).NoneOf(GameMatcher.CairnlineOccupied));
-        _buyable = game.GetGroup(GameMatcher.AllOf(GameMatcher.IdleStructureUpgradable, GameMatcher.IdleStructureAffordable));
+        // Only what can be bought now: a building of an area that is not open yet may be affordable, but a press buys nothing.
+        _buyable = game.GetGroup(GameMatcher.AllOf(
+            GameMatcher.IdleStructureUpgradable, GameMatcher.IdleStructureAffordable, GameMatcher.IdleStructureUnlockable));
         _ready = game.GetGroup(GameMatcher.IdleAreaReadyToCollect);
     }
 
