@@ -67,6 +67,25 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_player_whose_join_request_waits_is_not_given_the_tournaments_of_that_team_at_login()
+    {
+        var owner = Peer.Join(_server, "Owner");
+        var team = owner.CreateTeam("Closed", open: false);
+        owner.JoinTournament(team);
+        using var game = LogIn(Launch());
+        Assert.Equal(TeamMemberRole.Pending, game.AwaitServer(() => BackendService.JoinTeam(team)).Role);
+        _server.ClearCalls();
+
+        LogIn(game.Relaunch());
+
+        Assert.Equal((team, TeamMemberRole.Pending), (UserService.Self.TeamId, UserService.Self.Role));
+        var asked = _server.CallsOf("rpc/get_active_tournaments").Select(c => JsonNode.Parse(c.Body)!.GetValue<string>()).ToList();
+        Assert.NotEmpty(asked);
+        Assert.All(asked, payload => Assert.Equal($"[\"{OwnId}\"]", payload));
+        Assert.False(TournamentService.GetTournament(TournamentType.Team)!.hasTournamentData);
+    }
+
+    [Fact]
     public void A_refusal_opens_the_error_popup_a_reply_without_data_the_no_internet_popup_and_a_quiet_call_neither()
     {
         var peer = Peer.Join(_server, "Owner");

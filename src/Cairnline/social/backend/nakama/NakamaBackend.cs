@@ -128,7 +128,9 @@ public sealed partial class NakamaBackend : IBackend
             return Answer<Login>(account.Result);
         var user = account.Data.User;
         var lives = GetLivesReceived();
-        var tournaments = GetTournamentsData(session.UserId, account.Data.Team?.Id);
+        // The team's tournaments only for a member: a player whose join request waits has the team's record, not its
+        // tournaments, as the refreshes after the login read them.
+        var tournaments = GetTournamentsData(session.UserId, user.IsInTeam() ? account.Data.Team?.Id : null);
         await Task.WhenAll(lives, tournaments);
         if (lives.Result.HasErrors)
             return Answer<Login>(lives.Result.Result);
