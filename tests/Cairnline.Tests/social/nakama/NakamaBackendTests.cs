@@ -146,7 +146,7 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_a_chat_whose_join_the_server_refused_succeeds_without_a_popup()
+    public void A_chat_whose_join_the_server_refused_takes_no_text_or_page_and_is_left_without_a_popup()
     {
         var peer = Peer.Join(_server, "Owner");
         using var game = TestGame.Launch(atLevel: 10, new TestSetup { ExpectedErrors = ["WebSocketException"] }.OnGameServer(_server));
@@ -155,7 +155,14 @@ public sealed class NakamaBackendTests : IDisposable
         _server.Hooks.FailNext("ws/channel_join", ServerErrorException.Denied("User is not a member of the group."));
         BackendService.DisableErrorHandlingForNextRequest = true;
         Assert.True(game.AwaitServer(() => BackendService.JoinChat(team, _ => { })).HasErrors);
+        _server.ClearCalls();
 
+        // Quiet, so that the lost connection's popup that they rightly open would not hide one of the leave.
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        Assert.Equal(StatusCode.ServerError, game.AwaitServer(() => BackendService.ChatMessage(team, "Hello?")).Result);
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        Assert.Equal(StatusCode.ServerError, game.AwaitServer(() => BackendService.GetChatHistory(team, null)).Result);
+        Assert.Empty(_server.CallsOf("ws/channel_message_send"));
         Assert.Equal(StatusCode.Success, game.AwaitServer(() => BackendService.LeaveChat(team)).Result);
         game.Run(1);
         Assert.False(game.IsShowing<NoInternetPopupView>());

@@ -79,8 +79,10 @@ public sealed partial class NakamaBackend
 
     public async Task<JoinChat> GetChatHistory(string teamId, string? cursor)
     {
+        // A chat whose join failed or has not answered yet has no history to page through; the screen may try again.
+        if (_channel is not { } channel)
+            return Answer<JoinChat>(StatusCode.ServerError);
         var session = await Service.GetSession();
-        var channel = _channel ?? throw new InvalidOperationException("No chat has been joined.");
         var list = await Client.ListChannelMessagesAsync(session, channel.Id, TeamsConfig.ChatMessagesCountOnJoinChat, forward: false, cursor);
         var messages = NakamaChatMessageConversion(list.Messages, teamId, session.UserId);
         var members = GetTeamMembers(teamId);
@@ -149,9 +151,12 @@ public sealed partial class NakamaBackend
 
     public async Task<ChatMessage> ChatMessage(string teamId, string message)
     {
+        // Nor can a text go to such a chat: the player keeps it in the field and is told that the chat is out of reach.
+        if (_channel is not { } channel)
+            return Answer<ChatMessage>(StatusCode.ServerError);
         try
         {
-            await Service.Socket.WriteChatMessageAsync(JoinedChannel, JsonSerializer.Serialize(new Requests.WriteChatMessage(message)));
+            await Service.Socket.WriteChatMessageAsync(channel, JsonSerializer.Serialize(new Requests.WriteChatMessage(message)));
             return Answer<ChatMessage>(StatusCode.Success);
         }
         catch (WebSocketException exception) when (exception.Message.Contains("Invalid content", StringComparison.Ordinal))
@@ -159,8 +164,6 @@ public sealed partial class NakamaBackend
             return Answer<ChatMessage>(StatusCode.InvalidChatMessage);
         }
     }
-
-    IChannel JoinedChannel => _channel ?? throw new InvalidOperationException("No chat has been joined.");
 
     public async Task<SendLives> SendLife(string teamId, string userId) =>
         Answer<SendLives>((await Rpc<JsonElement>(RPC.give_life, new Requests.GiveLifeRequest(userId))).statusCode);
