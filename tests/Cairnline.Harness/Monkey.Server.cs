@@ -34,20 +34,24 @@ public sealed partial class Monkey
 
     /// <summary>
     /// Brings the game to where every screen is open: a board in play and, on either backend, a nickname that the server
-    /// knows. Where consent is asked, it is answered on the way.
+    /// knows, unless it is empty, which leaves the nickname to the popup that asks for it. Where consent is asked, it is
+    /// answered on the way.
     /// </summary>
     public void SetUp(string nickname = "Monkey")
     {
         GetBackToPlaying();
         if (server is null)
         {
-            game.WithNickname(nickname);
+            if (nickname.Length > 0)
+                game.WithNickname(nickname);
             return;
         }
 
         game.Console.Expect(ServerErrors);
         Populate();
         game.WaitForServer(() => UserService.IsLoggedIn, seconds: 30);
+        if (nickname.Length == 0)
+            return;
         if (game.AwaitServer(() => BackendService.UpdateUser(nickname, "de")).HasErrors)
             throw new InvalidOperationException("The game server refused the nickname.");
         game.AwaitServer(UserService.Refresh);

@@ -113,6 +113,9 @@ public sealed partial class Monkey(TestGame game, int seed, TestGameServer? serv
         var target = targets[_random.Next(targets.Count)];
         CountPress(target.Widget);
         game.Click(target.Area.Center);
+        // A player taps a field to type into it.
+        if (target.Widget is TextInput && game.Engine.Runtime.Ui.FocusedInput is not null)
+            return TypeSomething();
         Step(_random.Next(1, 40));
         return $"click {target.Widget.SceneObject.Name}";
     }
@@ -313,8 +316,19 @@ public sealed partial class Monkey(TestGame game, int seed, TestGameServer? serv
 
     string TypeSomething()
     {
+        // A player taps a field before typing into it.
         if (game.Engine.Runtime.Ui.FocusedInput is null)
-            return ClickSomething();
+        {
+            var fields = ClickableTargets().Where(target => target.Widget is TextInput).ToList();
+            if (fields.Count == 0)
+                return ClickSomething();
+            var field = fields[_random.Next(fields.Count)];
+            CountPress(field.Widget);
+            game.Click(field.Area.Center);
+            Step(_random.Next(1, 10));
+            if (game.Engine.Runtime.Ui.FocusedInput is null)
+                return $"click {field.Widget.SceneObject.Name}";
+        }
 
         var text = Typings[_random.Next(Typings.Length)];
         game.Type(text);

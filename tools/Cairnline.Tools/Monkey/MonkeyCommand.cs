@@ -27,17 +27,21 @@ static class MonkeyCommand
             DefaultValueFactory = _ => "local",
         };
         backend.AcceptOnlyFromAmong("local", "server");
+        var nickname = new Option<string>("--nickname")
+        {
+            Description = "The nickname it starts with; an empty one leaves it to the nickname popup.", DefaultValueFactory = _ => "Monkey",
+        };
         var command = new Command("monkey", "Plays the whole game at random and checks that nothing breaks.")
         {
-            seed, steps, country, language, level, backend,
+            seed, steps, country, language, level, backend, nickname,
         };
         command.SetAction(given => Run(
             given.GetValue(seed), given.GetValue(steps), given.GetValue(level), given.GetRequiredValue(backend) == "server",
-            new TestSetup { Country = given.GetRequiredValue(country), Language = given.GetRequiredValue(language) }));
+            given.GetRequiredValue(nickname), new TestSetup { Country = given.GetRequiredValue(country), Language = given.GetRequiredValue(language) }));
         return command;
     }
 
-    static int Run(int seed, int steps, int level, bool onServer, TestSetup setup)
+    static int Run(int seed, int steps, int level, bool onServer, string nickname, TestSetup setup)
     {
         var clock = Stopwatch.StartNew();
         using var server = onServer ? TestGameServer.Start() : null;
@@ -53,7 +57,7 @@ static class MonkeyCommand
         var monkey = new Harness.Monkey(game, seed, server);
         try
         {
-            monkey.SetUp();
+            monkey.SetUp(nickname);
             // In chunks, so that a long run shows that it is alive; the monkey carries on where it stopped.
             for (var done = 0; done < steps; done += Chunk)
             {
