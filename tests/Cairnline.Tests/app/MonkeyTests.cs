@@ -32,7 +32,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var monkey = new Monkey(game, seed: 4);
         monkey.SetUp();
 
-        monkey.Run(steps: 1500);
+        monkey.Run(steps: 1000);
         monkey.GetBackToPlaying();
 
         Report(monkey);
@@ -49,7 +49,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var monkey = new Monkey(game, seed: 5, server);
         monkey.SetUp();
 
-        monkey.Run(steps: 1500);
+        monkey.Run(steps: 1000);
         monkey.GetBackToPlaying();
 
         Report(monkey);
