@@ -33,6 +33,9 @@ public sealed class CurrencyRewardPopupView : NoticePopupView
         var (type, amount) = (CurrencyType, Amount);
         var currencies = CurrencyService.Instance;
         currencies.Set(type, currencies.Get(type).Plus(amount));
+        // Saved at once, as a grant is: what offered the reward has noted it as given, and a process that dies before the
+        // balance's own save must not lose it.
+        SavedData.Currency(type).Store(currencies.Owned(type));
         Tween.Delay(1, () =>
         {
             var from = RewardIcon.SceneObject.Rect.ScreenArea.Center;

@@ -171,6 +171,21 @@ public sealed class TeamScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_reward_for_a_first_team_outlasts_a_kill_in_the_frame_whose_popup_shows_it()
+    {
+        _game.WithNickname().OpenTab(UiTab.Team).Run(2);
+        var open = _game.FindAll<TeamListItemView>().First(row => row.GetTeamData().Type == TeamType.Open);
+        _game.Click(open.OpenInfoButton);
+        var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
+
+        _game.Click(_game.WaitFor<TeamInfoPopupView>().JoinButton).WaitUntil(() => _game.IsShowing<CurrencyRewardPopupView>());
+        Assert.True(UserService.WasInTeam);
+        _game.RelaunchAfterKill();
+
+        Assert.Equal(diamonds + _game.Contexts.config.teams.FreeGemsOnFirstJoin, CurrencyService.Instance.Get(CurrencyType.Diamond));
+    }
+
+    [Fact]
     public void A_member_without_a_country_shows_no_flag_on_a_row_that_showed_one()
     {
         _game.JoinOpenTeam().Run(1);
