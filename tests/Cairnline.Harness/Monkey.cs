@@ -319,7 +319,7 @@ public sealed partial class Monkey(TestGame game, int seed, TestGameServer? serv
         // A player taps a field before typing into it.
         if (game.Engine.Runtime.Ui.FocusedInput is null)
         {
-            var fields = ClickableTargets().Where(target => target.Widget is TextInput).ToList();
+            var fields = game.ClickableTargets().Where(target => target.Widget is TextInput).ToList();
             if (fields.Count == 0)
                 return ClickSomething();
             var field = fields[_random.Next(fields.Count)];
