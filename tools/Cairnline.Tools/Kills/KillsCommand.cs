@@ -43,17 +43,23 @@ static class KillsCommand
             DefaultValueFactory = _ => "local",
         };
         backend.AcceptOnlyFromAmong("local", "server");
+        var focus = new Option<string>("--focus")
+        {
+            Description = "\"any\" for boards, the idle world and the social tabs alike; \"idle\" or \"social\" to send nearly every run there.",
+            DefaultValueFactory = _ => "any",
+        };
+        focus.AcceptOnlyFromAmong("any", "idle", "social");
         var command = new Command("kills", "Kills the real game at random moments of play, and checks each start after. Needs a display.")
         {
-            times, seed, longest, profile, backend,
+            times, seed, longest, profile, backend, focus,
         };
         command.SetAction(given => Run(
             given.GetValue(times), given.GetValue(seed), given.GetValue(longest), given.GetValue(profile),
-            given.GetRequiredValue(backend) == "server"));
+            given.GetRequiredValue(backend) == "server", given.GetRequiredValue(focus)));
         return command;
     }
 
-    static int Run(int times, int seed, double longest, string? profile, bool onServer)
+    static int Run(int times, int seed, double longest, string? profile, bool onServer, string focus)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -103,7 +109,7 @@ static class KillsCommand
                 break;
             }
 
-            var outcome = PlayAndKill(game, profile, random, solutions, targets, longest, level, tally);
+            var outcome = PlayAndKill(game, profile, random, solutions, targets, focus, longest, level, tally);
             tally.Complain(run, game.Complaints);
             if (outcome.Exited is { } code)
                 tally.Fail(run, $"the game ended by itself, exit code {code}, before its kill");
@@ -181,12 +187,13 @@ static class KillsCommand
     }
 
     static Outcome PlayAndKill(
-        RealGame game, string profile, Random random, Solutions solutions, Targets targets, double longest, int level, Tally tally)
+        RealGame game, string profile, Random random, Solutions solutions, Targets targets, string focus, double longest, int level,
+        Tally tally)
     {
         var window = game.Window!;
         var shownAt = DateTime.UtcNow;
         var deadline = shownAt + TimeSpan.FromSeconds(0.2 + random.NextDouble() * (longest - 0.2));
-        var player = new RandomPlayer(window, new Random(random.Next()), solutions, targets, profile);
+        var player = new RandomPlayer(window, new Random(random.Next()), solutions, targets, profile, focus);
         using var stop = new CancellationTokenSource();
         var watcher = new SaveWatcher(profile);
         var playing = new Thread(() => player.Play(level, stop.Token)) { Name = "Player" };

@@ -6,13 +6,13 @@ namespace Cairnline.Tools.Kills;
 /// game's analytics name it: the idle world's and the social screens' among them. It knows the buttons by where a 540x960
 /// window shows them.
 /// </summary>
-sealed class RandomPlayer(string window, Random random, Solutions solutions, Targets targets, string profile)
+sealed class RandomPlayer(string window, Random random, Solutions solutions, Targets targets, string profile, string focus)
 {
     // In the idle world, what a player mostly presses: the button that raises the build panel and the cards' buttons on it.
     static readonly string[] IdleDeals = ["BuildButton", "UiButton", "AdButton"];
 
-    // Elsewhere: a Join, a request for lives or a tournament's Play, besides any text field.
-    static readonly string[] SocialDeals = ["Join", "Lives", "Tournaments.Play"];
+    // Elsewhere: a Join, a request for lives, a help or a received life, a tournament's Join, Play or Claim, besides any text field.
+    static readonly string[] SocialDeals = ["Join", "Lives", "HelpButton", "Tournaments.Play", "Tournaments.Claim"];
 
     // What a player types into a text field: a nickname, which takes letters and digits, or a team's name or a chat message.
     static readonly string[] Nicknames = ["Robin", "Pebble7", "Slate"];
@@ -37,13 +37,14 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
         try
         {
             Pause(random.Next(800, 2000), stop);
-            // Some runs play boards, others go to the idle world or a social tab and mostly press what it offers there.
+            // Some runs play boards, others go to the idle world or a social tab and mostly press what it offers there; a
+            // focus on one of them sends nearly every run there.
             var plan = random.Next(100);
-            var focused = plan is >= 25 and < 90;
-            if (plan < 25)
+            var focused = focus == "any" ? plan is >= 25 and < 90 : plan >= 15;
+            if (plan < (focus == "any" ? 25 : 15))
                 PlayWell(level, stop);
             else if (focused)
-                HeadFor(plan < 65 ? "landscape" : "Box", stop);
+                HeadFor(focus == "idle" || (focus == "any" && plan < 65) ? "landscape" : "Box", stop);
             while (!stop.IsCancellationRequested)
             {
                 if (focused && random.Next(100) < 75)
@@ -125,7 +126,7 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
 
         // Of the tabs, the team's, the fourth of five, most often.
         var team = ways.Where(way => way.X > Solutions.WindowWidth * 3 / 5 && way.X < Solutions.WindowWidth * 4 / 5).ToList();
-        var way = team.Count > 0 && random.Next(2) == 0 ? team[0] : ways[random.Next(ways.Count)];
+        var way = team.Count > 0 && random.Next(focus == "social" ? 5 : 2) != 0 ? team[0] : ways[random.Next(ways.Count)];
         Click((way.X, way.Y), $"head for {button}");
         Pause(random.Next(1200, 2000), stop);
     }
