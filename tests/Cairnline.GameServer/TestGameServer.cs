@@ -104,6 +104,19 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
         Interlocked.Exchange(ref _lastFault, DateTime.UtcNow.Ticks);
     }
 
+    /// <summary>Closes one player's sockets, as a dropped line would; the player's client must connect again.</summary>
+    public int CloseSocketsOf(string userId)
+    {
+        var closed = 0;
+        foreach (var connection in World.Connections.Where(c => c.Account.Id == userId))
+        {
+            connection.Abort();
+            closed++;
+        }
+
+        return closed;
+    }
+
     public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
 
     public async ValueTask DisposeAsync()

@@ -115,6 +115,13 @@ public sealed partial class World
             return GroupOf(userId, includeRequests: true);
     }
 
+    /// <summary>A copy of a team's chat as the server keeps it, oldest first.</summary>
+    public IReadOnlyList<ChannelMessage> MessagesOf(string groupId)
+    {
+        lock (Gate)
+            return _groups.TryGetValue(groupId, out var group) ? [.. group.Messages] : [];
+    }
+
     public IReadOnlyList<Account> Accounts
     {
         get

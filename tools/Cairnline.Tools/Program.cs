@@ -8,6 +8,7 @@ using Cairnline.Tools.Screens;
 using Cairnline.Tools.Server;
 using Cairnline.Tools.Skins;
 using Cairnline.Tools.Sounds;
+using Cairnline.Tools.TwoClients;
 
 var root = new RootCommand("Authoring and measuring tools for Cairnline.");
 root.Add(LevelsCommand.Create());
@@ -19,5 +20,6 @@ root.Add(SkinIconsCommand.Create());
 root.Add(IdleIconsCommand.Create());
 root.Add(BenchCommand.Create());
 root.Add(ServerBenchCommand.Create());
+root.Add(TwoClientsCommand.Create());
 
 return root.Parse(args).Invoke();
