@@ -67,11 +67,21 @@ public static class TeamService
 
     public static List<GameEntity> CreateEntities(IEnumerable<TeamData> data) => [.. data.Select(CreateEntity)];
 
-    /// <summary>None when the message is shown already, or is more than 60 whole days old.</summary>
+    /// <summary>
+    /// None when the message is shown already, or is more than 60 whole days old. One that a reload of the chat has just
+    /// let go, and that is gone at the end of the frame, gives up its message to the new entity rather than take it along.
+    /// </summary>
     public static GameEntity? CreateEntity(IChatMessage message)
     {
-        if (message.MessageId is not { } id || Game.GetEntityWithChatMessage(id) is not null)
+        if (message.MessageId is not { } id)
             return null;
+        if (Game.GetEntityWithChatMessage(id) is { } shown)
+        {
+            if (!shown.isDestroyed)
+                return null;
+            shown.RemoveChatMessage();
+        }
+
         // On the chat's one clock, which the views and the tab read too.
         if ((int)-ChatClock.AgeInDays(message.CreateTime) < -60)
             return null;

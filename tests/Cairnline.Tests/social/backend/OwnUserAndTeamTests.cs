@@ -71,6 +71,14 @@ public sealed class OwnUserAndTeamTests : IDisposable
 
         Assert.Equal(["b", "c"], made.Select(entity => entity.chatMessage.MessageId));
         Assert.Null(TeamService.CreateEntity(messages[2]));
+
+        // A reload lets go of the shown entities and makes them again in the same frame: the message is shown anew.
+        made[1].isDestroyed = true;
+        var again = TeamService.CreateEntity(messages[2]);
+        Assert.NotNull(again);
+        Assert.Same(again, _game.Contexts.game.GetEntityWithChatMessage("c"));
+        _game.Step();
+        Assert.Equal(["b", "c"], _game.Contexts.game.GetGroup(GameMatcher.ChatMessage).GetEntities().Select(e => e.chatMessage.MessageId).Order());
     }
 
     [Fact]
