@@ -129,6 +129,46 @@ public sealed class TwoPlayersTests : IDisposable
         Assert.InRange(older - 1, chat.ScrollRect.itemTypeStart, chat.ScrollRect.itemTypeEnd - 1);
     }
 
+    [Fact]
+    public void An_open_chat_whose_socket_dropped_shows_once_what_was_written_while_it_was_down_and_after_and_sends_again()
+    {
+        var owner = Peer.Join(_server, "Ada", level: 40);
+        var team = owner.CreateTeam("Quarry");
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Bob", "de")).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        game.AwaitServer(UserService.Refresh);
+        game.OpenTab(UiTab.Team);
+        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
+        Settle(game);
+        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+        game.Click(game.Find<TabsView>().TabButtons[4]).Run(1);
+        var chat = game.Find<TeamsUiTabChat>();
+        owner.Say(team, new JsonObject { ["m"] = "Before" }.ToJsonString());
+        game.WaitForServer(() => Shown(game).Contains("Before"));
+
+        // The line drops; Ada writes while it is down, and again once it is back.
+        Assert.Equal(1, _server.CloseSocketsOf(UserService.Self.Id));
+        owner.Say(team, new JsonObject { ["m"] = "While you were away" }.ToJsonString());
+        game.WaitForServer(() => Shown(game).Contains("While you were away"), seconds: 30);
+        Assert.Equal(["Before", "While you were away"], Shown(game));
+        owner.Say(team, new JsonObject { ["m"] = "And now" }.ToJsonString());
+        game.WaitForServer(() => Shown(game).Contains("And now"));
+        Assert.Equal(["Before", "While you were away", "And now"], Shown(game));
+
+        Settle(game);
+        game.Click(chat.ChatInput).Type("Back again").Press(InputKey.Enter);
+        game.WaitForServer(() => _server.World.MessagesOf(team).Any(message => message.Content.Contains("Back again")));
+        game.WaitForServer(() => Shown(game).Contains("Back again"));
+        Assert.Equal(["Before", "While you were away", "And now", "Back again"], Shown(game));
+    }
+
+    /// <summary>The texts of the chat as its entities hold them, oldest first.</summary>
+    static List<string> Shown(TestGame game) => [.. game.Contexts.game.GetGroup(GameMatcher.ChatMessage).GetEntities()
+        .Where(entity => entity.IsEnabled && !entity.isDestroyed).Select(entity => entity.chatMessage.Value)
+        .OfType<BaseTextMessage>().OrderBy(message => message.CreateTime).Select(message => message.Message!)];
+
     /// <summary>Waits out the loading overlay of a call that is still under way.</summary>
     [Fact]
     public void A_request_for_lives_that_answers_after_the_player_left_the_chat_counts_down_on_their_return()

@@ -13,16 +13,18 @@ namespace Corvane.Social;
 /// The own team's chat: texts, the members' comings and goings, and their requests for lives. Older pages come by pulling
 /// the list down past its top.
 /// </summary>
-public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener
+public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConnectionStatusListener
 {
     /// <summary>Older than this, in whole days, a message is neither shown nor asked for.</summary>
     const int OldestDays = 60;
 
     readonly ListenerEntities _gameListener = new();
+    readonly ListenerEntities _appListener = new();
     readonly List<GameEntity> _chatMessageEntities = [];
     Group<GameEntity> _chatMessageGroup = null!;
     string? _cursor;
     ChatSessionParams _sessionParams;
+    bool _wasDisconnected;
 
     public TeamDataView TeamView { get; init; } = null!;
     public UiLabel OnlineLabel { get; init; } = null!;
@@ -41,6 +43,17 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener
     static string TeamId => UserService.Self.TeamId ?? "";
 
     public void OnAnyLifeSent(GameEntity entity) => _sessionParams.LivesSent++;
+
+    /// <summary>
+    /// A new connection has joined no channel: the chat joins its own again and reloads, with what was written while the
+    /// connection was down, so that the tab neither misses the messages that follow nor sends into a channel it has left.
+    /// </summary>
+    public void OnAnyConnectionStatus(AppEntity entity, bool value)
+    {
+        if (value && _wasDisconnected && UserService.IsLoggedIn && UserService.Self.IsInTeam())
+            JoinChat();
+        _wasDisconnected = !value;
+    }
 
     public override void SetFocus(bool hasFocus)
     {
@@ -228,6 +241,8 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener
     protected override void OnEnable()
     {
         _gameListener.In(Contexts.sharedInstance.game).AddAnyLifeSentListener(this);
+        _appListener.In(Contexts.sharedInstance.app).AddAnyConnectionStatusListener(this);
+        _wasDisconnected = Contexts.sharedInstance.app is { hasConnectionStatus: true, connectionStatus.Value: false };
         LivesRequestButton.AddClickListener(RequestLives);
         ChatButton.AddClickListener(SendTyped);
         ChatInput.Selected += OnInputSelected;
@@ -250,6 +265,7 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener
         ChatInput.Selected -= OnInputSelected;
         ChatInput.Submitted -= PostChatMessage;
         _gameListener.Clear();
+        _appListener.Clear();
         if (UserService.IsLoggedIn)
             LeaveChat();
     }

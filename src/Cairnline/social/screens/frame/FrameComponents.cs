@@ -12,7 +12,7 @@ public sealed class PreviousMainUiTabComponent : IComponent { public UiTab Value
 public sealed class BottomUiVisibleComponent : IComponent;
 
 /// <summary>Whether the game server's real-time connection is up.</summary>
-[App, Unique]
+[App, Unique, Event(EventTarget.Any)]
 public sealed class ConnectionStatusComponent : IComponent { public bool Value; }
 
 /// <summary>Marks the screen that was opened for the selected tab.</summary>
