@@ -20,7 +20,7 @@ public sealed class ScriptedClient
     static readonly string[] NetworkErrors =
     [
         "Connection reset by peer", "The remote party closed the WebSocket connection", "Socket closed", "socket closed",
-        "An error occurred while sending the request", "The response ended prematurely", "Auth token invalid",
+        "An error occurred while sending the request", "The response ended prematurely",
         "Unable to connect", "Connection refused", "WebSocket", "The operation was canceled",
     ];
 
@@ -84,7 +84,7 @@ public sealed class ScriptedClient
             "open-chat" => OpenChat(),
             "say" => Say(arguments["text"]?.GetValue<string>()),
             "ask-lives" => AskLives(),
-            "give-life" => GiveLife(arguments["to"]!.GetValue<string>()),
+            "give-life" => GiveLife(arguments["to"]!.GetValue<string>(), arguments["name"]!.GetValue<string>()),
             "claim-lives" => ClaimLives(),
             "play-level" => PlayLevel(),
             "join-tournament" => JoinTournament(Enum.Parse<TournamentType>(arguments["kind"]!.GetValue<string>())),
@@ -262,21 +262,27 @@ public sealed class ScriptedClient
         int OwnRequests() => ChatShown().Count(item => item!["kind"]!.GetValue<string>() == "lives" && item["from"]!.GetValue<string>() == UserService.Self.Id);
     }
 
-    /// <summary>Presses Help on the team mate's newest request for lives, if it still takes one.</summary>
-    JsonObject GiveLife(string to)
+    /// <summary>Presses Help on the card of the team mate's request for lives, if it still takes one.</summary>
+    JsonObject GiveLife(string to, string name)
     {
         OpenChat();
-        var cards = _game.FindAll<ChatLivesRequestMessageView>();
-        var card = cards.LastOrDefault(view => view.PlayerName.Text != "" && view.HelpButton.SceneObject.IsActiveInScene && view.HelpButton.UiElement.IsEnabled);
-        if (card is null)
-            return new JsonObject { ["given"] = false };
-        var request = card.GetComponentInParents<CellView>()?.LinkedEntity?.chatMessage.Value as LifeRequestMessage;
-        if (request?.UserId != to)
-            return new JsonObject { ["given"] = false };
+        // The newest cards are at the bottom, which the list may have left a little below the field.
+        var list = _game.Find<TeamsUiTabChat>().ScrollRect.SceneObject.Rect.ScreenArea.Center;
+        for (var notch = 0; notch < 10; notch++)
+            _game.Send(InputEvent.Wheel(list, new Vector2(0, -5))).Step();
+        _game.Run(1);
+        var request = Contexts.game.GetGroup(GameMatcher.ChatMessage).GetEntities()
+            .Where(entity => entity.IsEnabled && !entity.isDestroyed).Select(entity => entity.chatMessage.Value)
+            .OfType<LifeRequestMessage>().Where(message => message.UserId == to).MaxBy(message => message.CreateTime);
+        var card = _game.FindAll<ChatLivesRequestMessageView>().LastOrDefault(view => view.PlayerName.Text == name
+            && view.HelpButton.SceneObject.IsActiveInScene && view.HelpButton.UiElement.IsEnabled);
+        if (request is null || card is null)
+            return new JsonObject { ["given"] = false, ["why"] = request is null ? "no request in the chat" : "no card that takes a life" };
         _game.Click(card.HelpButton);
         _game.WaitForServer(() => !card.HelpButton.UiElement.IsEnabled || IsShowingError());
         Settle();
-        return new JsonObject { ["given"] = card.Helped, ["request"] = request.RequestId };
+        var refused = DismissErrors();
+        return new JsonObject { ["given"] = card.Helped && !refused, ["request"] = request.RequestId };
     }
 
     /// <summary>Takes every life that the Lives tab offers while there is room for it.</summary>
@@ -385,8 +391,12 @@ public sealed class ScriptedClient
 
             var result = entity.tournamentFinished.Value;
             _game.Click(button.Button);
-            _game.WaitForServer(() => IsShowingPopupOf(kind));
-            var popup = _game.FindAll<TournamentPopupView>().Single();
+            TournamentPopupView popup = kind switch
+            {
+                TournamentType.Player => _game.WaitForServer<LevelTournamentPopupView>(),
+                TournamentType.Team => _game.WaitForServer<TeamTournamentPopupView>(),
+                _ => _game.WaitForServer<TeamChestPopupView>(),
+            };
             try
             {
                 _game.WaitForServer(() => !popup.LoadingIcon.IsActive && popup.FinishButton.UiElement.IsEnabled, 20).Run(0.5f);
