@@ -208,6 +208,7 @@ public sealed class ScriptedClient
 
     JsonObject OpenChat()
     {
+        ClosePopups();
         if (!IsChatOpen())
             OpenTeamTab(4);
         var chat = _game.Find<TeamsUiTabChat>();
@@ -266,18 +267,30 @@ public sealed class ScriptedClient
     JsonObject GiveLife(string to, string name)
     {
         OpenChat();
-        // The newest cards are at the bottom, which the list may have left a little below the field.
-        var list = _game.Find<TeamsUiTabChat>().ScrollRect.SceneObject.Rect.ScreenArea.Center;
-        for (var notch = 0; notch < 10; notch++)
-            _game.Send(InputEvent.Wheel(list, new Vector2(0, -5))).Step();
-        _game.Run(1);
         var request = Contexts.game.GetGroup(GameMatcher.ChatMessage).GetEntities()
             .Where(entity => entity.IsEnabled && !entity.isDestroyed).Select(entity => entity.chatMessage.Value)
             .OfType<LifeRequestMessage>().Where(message => message.UserId == to).MaxBy(message => message.CreateTime);
-        var card = _game.FindAll<ChatLivesRequestMessageView>().LastOrDefault(view => view.PlayerName.Text == name
-            && view.HelpButton.SceneObject.IsActiveInScene && view.HelpButton.UiElement.IsEnabled);
-        if (request is null || card is null)
-            return new JsonObject { ["given"] = false, ["why"] = request is null ? "no request in the chat" : "no card that takes a life" };
+        if (request is null)
+            return new JsonObject { ["given"] = false, ["why"] = "no request in the chat" };
+
+        // The card may have scrolled up out of sight behind newer messages: from the bottom, the player looks up for it.
+        var list = _game.Find<TeamsUiTabChat>().ScrollRect.SceneObject.Rect.ScreenArea.Center;
+        for (var notch = 0; notch < 10; notch++)
+            _game.Send(InputEvent.Wheel(list, new Vector2(0, -5))).Step();
+        _game.Run(0.5f);
+        ChatLivesRequestMessageView? card = null;
+        ChatLivesRequestMessageView? Hittable() => _game.FindAll<ChatLivesRequestMessageView>().LastOrDefault(view => view.PlayerName.Text == name
+            && view.HelpButton.SceneObject.IsActiveInScene && view.HelpButton.UiElement.IsEnabled
+            && _game.Engine.Runtime.Ui.Raycast(view.HelpButton.SceneObject.Rect.ScreenArea.Center)?.IsWithin(view.HelpButton.SceneObject) == true);
+        for (var notch = 0; notch < 40 && (card = Hittable()) is null; notch++)
+            _game.Send(InputEvent.Wheel(list, new Vector2(0, 1))).Step(6);
+        if (card is null)
+        {
+            var seen = string.Join("; ", _game.FindAll<ChatLivesRequestMessageView>().Select(view =>
+                $"{view.PlayerName.Text}: help shown {view.HelpButton.SceneObject.IsActiveInScene}, on {view.HelpButton.UiElement.IsEnabled}, helped {view.Helped}, {view.Lives} lives"));
+            return new JsonObject { ["given"] = false, ["why"] = $"no card that takes a life among [{seen}]" };
+        }
+
         _game.Click(card.HelpButton);
         _game.WaitForServer(() => !card.HelpButton.UiElement.IsEnabled || IsShowingError());
         Settle();
@@ -289,7 +302,8 @@ public sealed class ScriptedClient
     JsonObject ClaimLives()
     {
         OpenTab(UiTab.Lives);
-        _game.WaitForServer(() => !Contexts.app.isAsyncLoading);
+        var tab = _game.Find<LivesUiTabLives>();
+        _game.Step(2).WaitForServer(() => !tab.LoadingIcon.SceneObject.IsActive && !Contexts.app.isAsyncLoading, 20);
         _game.Run(1);
         var claimed = new JsonArray();
         while (Contexts.game.life.Value < Contexts.game.maxLife.Value
@@ -473,11 +487,22 @@ public sealed class ScriptedClient
 
     // --- getting about ---
 
-    /// <summary>Opens a tab from the bar, closing the popups in front of it first, as a player presses back to.</summary>
-    void OpenTab(UiTab tab)
+    /// <summary>Closes the popups in front of the screen, as a player presses back to.</summary>
+    void ClosePopups()
     {
         DismissErrors();
-        for (var tries = 0; tries < 6 && (_game.IsShowing<ModalUiPopup>() || !Contexts.app.isBottomUiVisible); tries++)
+        for (var tries = 0; tries < 6 && _game.IsShowing<ModalUiPopup>(); tries++)
+        {
+            _game.Press(InputKey.Back).Run(1);
+            DismissErrors();
+        }
+    }
+
+    /// <summary>Opens a tab from the bar, closing the popups in front of it first.</summary>
+    void OpenTab(UiTab tab)
+    {
+        ClosePopups();
+        for (var tries = 0; tries < 3 && !Contexts.app.isBottomUiVisible; tries++)
         {
             _game.Press(InputKey.Back).Run(1);
             DismissErrors();
