@@ -13,6 +13,7 @@ public sealed class Hooks
     readonly List<string> _drops = [];
     readonly List<(string Call, string Payload)> _answers = [];
     readonly ConcurrentDictionary<string, TimeSpan> _delays = [];
+    readonly ConcurrentDictionary<string, TimeSpan> _holds = [];
     int _refusedHandshakes;
     int _handshakeStatus = 401;
 
@@ -43,7 +44,17 @@ public sealed class Hooks
     /// <summary>Holds every reply to calls of that name for a while, until <see cref="ClearDelays"/>.</summary>
     public void Delay(string call, TimeSpan delay) => _delays[call] = delay;
 
-    public void ClearDelays() => _delays.Clear();
+    public void ClearDelays()
+    {
+        _delays.Clear();
+        _holds.Clear();
+    }
+
+    /// <summary>
+    /// Answers calls of that name at once but holds each reply back for a while on its way, until <see cref="ClearDelays"/>,
+    /// so that what happens meanwhile is not in it.
+    /// </summary>
+    public void HoldReplies(string call, TimeSpan hold) => _holds[call] = hold;
 
     /// <summary>Drops the connection of the next call of that name without a reply.</summary>
     public void DropNext(string call, int count = 1)
@@ -110,6 +121,8 @@ public sealed class Hooks
             return true;
         }
     }
+
+    internal TimeSpan HoldOf(string call) => _holds.TryGetValue(call, out var hold) ? hold : TimeSpan.Zero;
 
     internal TimeSpan DelayOf(string call) =>
         _delays.TryGetValue(call, out var delay) ? delay : _delays.TryGetValue("*", out var all) ? all : TimeSpan.Zero;

@@ -161,6 +161,8 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
             if (Hooks.TakeFailure(name) is { } failure)
                 throw failure;
             var reply = Answer(request, path, body, caller);
+            if (Hooks.HoldOf(name) is { } hold && hold > TimeSpan.Zero)
+                await Task.Delay(hold);
             context.Response.ContentType = "application/json";
             await context.Response.WriteAsync(reply.ToJsonString());
         }

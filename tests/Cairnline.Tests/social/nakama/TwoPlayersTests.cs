@@ -164,6 +164,33 @@ public sealed class TwoPlayersTests : IDisposable
         Assert.Equal(["Before", "While you were away", "And now", "Back again"], Shown(game));
     }
 
+    [Fact]
+    public void A_message_that_comes_in_while_the_chat_s_page_is_on_its_way_is_shown_with_the_page()
+    {
+        var owner = Peer.Join(_server, "Ada", level: 40);
+        var team = owner.CreateTeam("Quarry");
+        owner.Say(team, new JsonObject { ["m"] = "Before" }.ToJsonString());
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Bob", "de")).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        game.AwaitServer(UserService.Refresh);
+        game.OpenTab(UiTab.Team);
+        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
+        Settle(game);
+        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+
+        // The page is read at once but takes a while to arrive; Ada writes in between, to the channel the chat has joined.
+        _server.Hooks.HoldReplies("GET channel", TimeSpan.FromSeconds(1));
+        game.Click(game.Find<TabsView>().TabButtons[4]);
+        game.WaitForServer(() => _server.CallsOf("GET channel").Any());
+        owner.Say(team, new JsonObject { ["m"] = "Meanwhile" }.ToJsonString());
+        var chat = game.Find<TeamsUiTabChat>();
+        game.WaitForServer(() => Shown(game).Contains("Before") && !chat.LoadingImage.SceneObject.IsActive).Run(1);
+
+        Assert.Equal(["Before", "Meanwhile"], Shown(game));
+    }
+
     /// <summary>The texts of the chat as its entities hold them, oldest first.</summary>
     static List<string> Shown(TestGame game) => [.. game.Contexts.game.GetGroup(GameMatcher.ChatMessage).GetEntities()
         .Where(entity => entity.IsEnabled && !entity.isDestroyed).Select(entity => entity.chatMessage.Value)

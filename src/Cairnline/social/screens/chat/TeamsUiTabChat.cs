@@ -26,6 +26,10 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
     ChatSessionParams _sessionParams;
     bool _wasDisconnected;
 
+    // What the channel brought while a join waited for its page, which the join's fresh start must not throw away.
+    List<IChatMessage>? _heardWhileJoining;
+    int _joins;
+
     public TeamDataView TeamView { get; init; } = null!;
     public UiLabel OnlineLabel { get; init; } = null!;
     public UiButton LivesRequestButton { get; init; } = null!;
@@ -63,12 +67,17 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
 
     public async void JoinChat()
     {
+        _heardWhileJoining ??= [];
+        _joins++;
+        var joining = true;
         try
         {
             if (_chatMessageGroup.Count == 0)
                 LoadingImage.SceneObject.IsActive = true;
             BackendService.DisableAsyncLoadingForNextRequest = true;
             var response = await BackendService.JoinChat(TeamId, OnChatMessageReceived);
+            var heard = _heardWhileJoining ?? [];
+            EndJoin(ref joining);
             LoadingImage.SceneObject.IsActive = false;
             if (response.HasErrors)
                 return;
@@ -76,6 +85,8 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
             UpdateRequestLivesButton(response.Data.LastRequest);
             CleanUp();
             TeamService.CreateEntities(response.Data.Messages);
+            // A message that came in after the server read the page is in the chat all the same.
+            TeamService.CreateEntities(heard);
             _cursor = response.Data.Cursor;
             InstallSource();
             // The newest message rests whole on the bottom edge; aligning the start would cut it off a full view.
@@ -87,6 +98,20 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
         {
             EngineConsole.WriteException(exception);
         }
+        finally
+        {
+            EndJoin(ref joining);
+        }
+    }
+
+    // The last of the joins under way stops gathering.
+    void EndJoin(ref bool joining)
+    {
+        if (!joining)
+            return;
+        joining = false;
+        if (--_joins == 0)
+            _heardWhileJoining = null;
     }
 
     public async void GetChatHistory()
@@ -182,6 +207,7 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
         else if (message.MessageType == ChatMessageType.MessageSelf)
             _sessionParams.ChatMessagesSent++;
 
+        _heardWhileJoining?.Add(message);
         TeamService.CreateEntity(message);
         if (!IsRunning)
             return;
