@@ -294,8 +294,9 @@ public sealed class ScriptedClient
         _game.Click(card.HelpButton);
         _game.WaitForServer(() => !card.HelpButton.UiElement.IsEnabled || IsShowingError());
         Settle();
+        var refusal = ErrorPopup() is { } error ? $"refused: {error.TitleLabel.Text}: {error.DescriptionLabel.Text}" : null;
         var refused = DismissErrors();
-        return new JsonObject { ["given"] = card.Helped && !refused, ["request"] = request.RequestId };
+        return new JsonObject { ["given"] = card.Helped && !refused, ["request"] = request.RequestId, ["why"] = refusal ?? (refused ? "no connection" : "the card took no life") };
     }
 
     /// <summary>Takes every life that the Lives tab offers while there is room for it.</summary>
