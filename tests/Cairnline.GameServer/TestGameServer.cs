@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Cairnline.GameServer;
@@ -68,6 +69,9 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
+        // The process that serves decides what a stop signal does: a tool that plays against the server ends with it, the
+        // server's own program stops the server.
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
         var server = new TestGameServer(app, serverKey);
@@ -350,4 +354,12 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
     }
 
     internal static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A lifetime that leaves the process's signals alone, where the console's would stop the server and no more.</summary>
+    sealed class EmbeddedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
 }

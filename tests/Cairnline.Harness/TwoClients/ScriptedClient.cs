@@ -254,7 +254,11 @@ public sealed class ScriptedClient
         OpenChat();
         var chat = _game.Find<TeamsUiTabChat>();
         if (!chat.LivesRequestButton.UiElement.IsEnabled)
-            return new JsonObject { ["asked"] = false };
+            return new JsonObject
+            {
+                ["asked"] = false,
+                ["why"] = $"the button is off, its countdown {(chat.CooldownRow.IsActive ? $"at \"{chat.LivesRequestCooldown.Text}\"" : "hidden")}, the clock at {_game.Clock.UtcNow:O}",
+            };
         var before = OwnRequests();
         _game.Click(chat.LivesRequestButton).WaitForServer(() => !chat.LivesRequestButton.UiElement.IsEnabled);
         _game.WaitForServer(() => OwnRequests() > before);

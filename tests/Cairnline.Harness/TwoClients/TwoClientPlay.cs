@@ -283,11 +283,12 @@ public sealed class TwoClientPlay : IDisposable
 
     bool AskLives(Player player)
     {
-        var asked = Do(player, "ask-lives")["asked"]?.GetValue<bool>() == true;
+        var answer = Do(player, "ask-lives");
+        var asked = answer["asked"]?.GetValue<bool>() == true;
         if (asked)
             Figures.LifeRequests++;
-        else
-            Find($"{player.Name} could not ask for lives four hours or more after the last request");
+        else if (answer["failed"] is null)
+            Find($"{player.Name} could not ask for lives four hours or more after the last request: {answer["why"]}");
         return asked;
     }
 
