@@ -160,9 +160,11 @@ public sealed class IdleTemplates : IResourceLoader
         plot.LocalPosition = middle;
         var anchor = new SceneObject("Label Anchor") { LocalPosition = middle + new Vector3(0, 3, 0.4f) };
         var lockSign = IdleModels.SignBoard(new Vector2(LockSignWidth, LockSignHeight), LockSignPost, Palette.Stone);
-        // Beside the middle of the front, where the area's decoration is to stand.
-        lockSign.LocalPosition = middle + new Vector3(LockSignX, 0.1f, -IslandLayout.PlotDepth / 2 + 0.2f);
-        var signFace = middle + new Vector3(LockSignX, LockSignPost + 0.1f, -IslandLayout.PlotDepth / 2 + 0.05f);
+        // In the front row, beside the middle of the front, where the area's decoration is to stand. A row behind another
+        // has it at its back instead, since the label over the area in front of it stands where its front shows.
+        var signZ = areaIndex / 2 == 0 ? -IslandLayout.PlotDepth / 2 + 0.2f : IslandLayout.PlotDepth / 2 - 0.35f;
+        lockSign.LocalPosition = middle + new Vector3(LockSignX, 0.1f, signZ);
+        var signFace = middle + new Vector3(LockSignX, LockSignPost + 0.1f, signZ - 0.15f);
         var padlock = new SceneObject("Padlock") { LocalPosition = signFace - new Vector3(LockSignWidth / 2 - 0.4f, 0, 0) }
             .With(new WorldSprite { Sprite = Sprite.Named("icons/lock"), Height = 0.5f, Color = Palette.Ink });
         var requirement = new WorldLabel { IsLocalizable = false };
