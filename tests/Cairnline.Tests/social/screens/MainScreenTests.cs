@@ -208,6 +208,32 @@ public sealed class MainScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_consent_reminder_slides_in_behind_the_counters_when_home_comes_back()
+    {
+        App.ReplaceGdprAnalytics(GdprStatus.OptOut);
+        var home = _game.OpenTab(UiTab.Team).OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
+        var reminder = home.GdprReminderButton.SceneObject;
+        SceneObject[] counters = [home.GetComponentInChildren<LifeView>()!.SceneObject, home.GetComponentInChildren<CurrencyUiView>()!.SceneObject];
+
+        var crossings = 0;
+        for (var frame = 0; frame < 6 * 60; frame++)
+        {
+            _game.Step();
+            foreach (var counter in counters)
+            {
+                var shared = reminder.Rect.ScreenArea.Intersect(counter.Rect.ScreenArea);
+                if (!reminder.IsActive || shared.IsEmpty)
+                    continue;
+                crossings++;
+                Assert.False(_game.Engine.Runtime.Ui.Raycast(shared.Center)?.IsWithin(reminder) == true, $"frame {frame}");
+            }
+        }
+
+        Assert.True(crossings > 0);
+        Assert.True(reminder.Rect.ScreenArea.Max.Y < counters.Min(counter => counter.Rect.ScreenArea.Y));
+    }
+
+    [Fact]
     public void Home_leads_to_the_games_page_and_to_rating()
     {
         var home = _game.WaitFor<MainMenuView>();

@@ -45,6 +45,8 @@ public sealed partial class TeamsMainMenuView
         // The board stands between the two, drawn there by its camera, and the hazes end where it begins.
         Haze(Alignment.Top, solid: CairnlineCameraView.HomeTop - HazeFade, fading: HazeFade),
         Haze(Alignment.Bottom, solid: Screen.Height - CairnlineCameraView.HomeBottom - HazeFade, fading: HazeFade),
+        // Behind the logo and the counters, which it passes on its way down from the screen's top.
+        view.GdprReminderButton = Reminder(),
         LocalizedPicture(Key.MainMenuDefaultLogoSpritePath).Size(LogoWidth, LogoHeight).At(Alignment.Top, 0, -LogoTop),
         Row([
             Counters.LivesWithStore(),
@@ -70,7 +72,6 @@ public sealed partial class TeamsMainMenuView
             view.PlayButton = Play(view).Size(PlayWidth, PlayHeight).CenteredOn(Alignment.Center),
             SkinButton.Create(RoundButtonSize).CenteredOn(Alignment.Right, -RoundButtonInset),
         ]).Docked(Alignment.Bottom, PlayRowHeight, new Insets(Margin, 0, Margin, PlayRowBottom)),
-        view.GdprReminderButton = Reminder(),
     ]);
 
     static AnchoredRect TeamTournaments(TeamsMainMenuView view)
