@@ -12,6 +12,30 @@ public sealed class ChatViewTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    // A join makes the messages that the chat shows already anew, once the earlier ones are gone.
+    [Fact]
+    public void The_chat_shows_its_messages_again_when_the_player_comes_back_to_it_from_the_team_or_another_screen()
+    {
+        _game.JoinOpenTeam();
+        var tabs = _game.Find<TabsView>();
+        _game.Click(tabs.TabButtons[4]).Run(2);
+        var shown = Shown();
+        Assert.NotEmpty(shown);
+
+        _game.Click(tabs.TabButtons[3]).Run(1).Click(tabs.TabButtons[4]).Run(2);
+        Assert.Equal(shown, Shown());
+
+        _game.OpenTab(UiTab.Home).Run(1).OpenTab(UiTab.Team).Run(2);
+        _game.Click(_game.Find<TabsView>().TabButtons[4]).Run(2);
+        Assert.Equal(shown, Shown());
+
+        List<string> Shown() =>
+        [
+            .. _game.FindAll<ChatMessageView>().Select(view => view.MessageLabel.Text),
+            .. _game.FindAll<ChatEventMessageView>().Select(view => view.Label.Text),
+        ];
+    }
+
     [Fact]
     public void Texts_show_their_age_and_a_request_offers_help_only_to_others_while_it_is_not_full_or_helped()
     {

@@ -238,10 +238,14 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
         ClearEntities();
     }
 
+    /// <summary>
+    /// Destroys the chat's entities at once rather than at the frame's end, since a join makes the same messages anew
+    /// right after, and their ids must be free by then.
+    /// </summary>
     public void ClearEntities()
     {
         foreach (var entity in _chatMessageGroup.GetEntities(_chatMessageEntities))
-            entity.isDestroyed = true;
+            entity.Destroy();
     }
 
     // Counts down to the moment the player may ask again, and then lets them.
