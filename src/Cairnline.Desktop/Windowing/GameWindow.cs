@@ -35,6 +35,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <param name="hidden">For tools that only capture pictures.</param>
     public GameWindow(ContentFolder content, Vector2Int? size = null, bool hidden = false)
     {
+        CHeap.KeepLargeBlocksApart();
         Fonts = new FontLibrary(content);
         _rasterizer = new Rasterizer(content, Fonts);
 
