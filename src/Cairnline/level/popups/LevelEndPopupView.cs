@@ -82,7 +82,14 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
     protected void AddContinueButton(TweenSequence entrance, float appearsAt, float answersAt)
     {
         ContinueButton.IsInteractable = false;
-        entrance.RiseIn(appearsAt, ContinueButton).InsertCall(answersAt, () => ContinueButton.IsInteractable = true);
+        entrance.RiseIn(appearsAt, ContinueButton).InsertCall(answersAt, () =>
+        {
+            ContinueButton.IsInteractable = true;
+
+            // The popup now waits for the player, and the level's garbage is collected here. Otherwise the collection falls
+            // due, more often than not, in the next board's build, the heaviest frame of play, which it then lengthens.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        });
     }
 
     void ContinueOnce()
