@@ -8,7 +8,11 @@ public sealed class CurrentLevelMetaDataUserDataSystem(Contexts contexts)
 {
     public static void LoadMetaData() => SavedMetaData.Load(SavedMetaData.OfNormalLevel, LevelTypes.Normal);
 
-    public override void Initialize() => LoadMetaData();
+    public override void Initialize()
+    {
+        SavedMetaData.PrepareReading();
+        LoadMetaData();
+    }
 
     // Whether or not it was published, since the timer adds to it in between.
     public override void TearDown() => Save();

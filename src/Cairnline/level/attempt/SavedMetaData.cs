@@ -32,6 +32,12 @@ public static class SavedMetaData
 
     public static SavedValue<string> OfChallenge(int level) => SavedData.ChallengeLevelMetaData(level);
 
+    /// <summary>
+    /// Has the serializer learn the record's shape on another core. Where the start found no record to read, the first level
+    /// started after one was saved learnt it, in the frame that builds the board, which it made several milliseconds longer.
+    /// </summary>
+    public static void PrepareReading() => ThreadPool.UnsafeQueueUserWorkItem(static _ => Parse(SampleRecord), null);
+
     /// <summary>Makes the saved record the current one, as the given kind. An unreadable one changes nothing.</summary>
     public static void Load(SavedValue<string> saved, string type)
     {
@@ -64,6 +70,8 @@ public static class SavedMetaData
             _text = new char[Encoding.UTF8.GetMaxCharCount(bytes.Length)];
         saved.Store(_text.AsSpan(0, Encoding.UTF8.GetChars(bytes, _text)));
     }
+
+    const string SampleRecord = """{"Level":0,"Type":"Normal","Data":{"Fails":0,"Duration":0,"Retries":0,"Skipped":false,"Hint":false}}""";
 
     static Record? Parse(string text)
     {
