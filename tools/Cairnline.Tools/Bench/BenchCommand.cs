@@ -103,7 +103,7 @@ static class BenchCommand
         {
             Console.Error.WriteLine($"{levels} levels...");
             var run = ChildProcess.Run("--child", "levels", "--levels", $"{levels}");
-            values.Add(Figure.Against($"resident after {levels} levels", run["resident"], Bare("resident"), "MB", 2));
+            values.Add(Figure.Against($"resident after {levels} levels", run["resident"], Bare("resident"), "MB", 1.5));
             values.Add(new Figure(
                 $"resident slope from level {LevelRun.SteadyFrom}",
                 run["resident-slope"],
@@ -209,7 +209,7 @@ static class BenchCommand
             var started = frames.Record(() => game.Play().Run(1));
             spikes.Add(Figure.Against("first popup: longest frame", frames.RecordWin(game).Longest, bareFrame, "ms", 6));
             started.AddAll(frames.Record(() => LevelRun.ReachBoard(game.Continue()).Run(1)));
-            spikes.Insert(0, Figure.Against("level start: longest frame", started.Longest, bareFrame, "ms", 6));
+            spikes.Insert(0, Figure.Against("level start: longest frame", started.Longest, bareFrame, "ms", 3));
         }
 
         using (var game = frames.Launch(atLevel: 12))

@@ -37,7 +37,8 @@ static class LevelRun
             var heap = GC.GetGCMemoryInfo();
             Console.Error.WriteLine(
                 $"Level {level}: {resident[^1]:0.0} MB resident, {heap.HeapSizeBytes / 1e6:0.0} MB managed "
-                + $"({heap.TotalCommittedBytes / 1e6:0.0} MB committed), {frames.CachedCount} pictures and meshes kept");
+                + $"({heap.TotalCommittedBytes / 1e6:0.0} MB committed), {frames.CachedCount} pictures and meshes kept, "
+                + NativeHeap.Describe());
         }
 
         ChildProcess.Tell("resident", resident[^1]);
