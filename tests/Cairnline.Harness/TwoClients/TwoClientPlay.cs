@@ -123,7 +123,8 @@ public sealed class TwoClientPlay : IDisposable
             Round();
             Figures.Rounds++;
             Figures.Played = _watch.Elapsed;
-            _log($"round {Figures.Rounds}: {Figures}");
+            var lead = _clock.Latest - Max(_players[0].Clock, _players[1].Clock);
+            _log($"round {Figures.Rounds}: {Figures}; the server's clock {lead.TotalSeconds:F0} s ahead of the players'");
         }
 
         Final();
@@ -234,7 +235,8 @@ public sealed class TwoClientPlay : IDisposable
 
     void PassTime(TimeSpan time)
     {
-        var target = _clock.Floor + time;
+        // From the latest time the server has told, which its telling each time once may have moved past the players' clocks.
+        var target = _clock.Latest + time;
         foreach (var player in _players)
             target = Max(target, player.Clock + time);
         _clock.Follow(target);
@@ -619,12 +621,13 @@ public sealed class TwoClientPlay : IDisposable
         long _floor = start.Ticks;
         long _last;
 
-        public DateTime Floor
+        /// <summary>The latest time that the clock has told or must tell next, whichever is later.</summary>
+        public DateTime Latest
         {
             get
             {
                 lock (_gate)
-                    return new DateTime(_floor, DateTimeKind.Utc);
+                    return new DateTime(Math.Max(_floor, _last), DateTimeKind.Utc);
             }
         }
 
