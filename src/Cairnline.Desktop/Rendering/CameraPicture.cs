@@ -58,22 +58,22 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     PixelRect UpdateShadows(Camera camera, CasterGroups moved, bool isStale)
     {
         var scene = SceneBounds();
-        var coverage = _shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun, _recorder.Current);
+        var coverage = _shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun);
         if (coverage == ShadowMap.Coverage.Moved || isStale)
         {
-            _shadows.Draw(_recorder.Current, null);
+            _shadows.Draw(_recorder.Current);
             return Surface.Area;
         }
 
+        _shadows.Draw(_recorder.Current, moved);
         var direction = _viewpoint.Sun.Direction;
-        var area = coverage == ShadowMap.Coverage.Slid ? Surface.Area : default;
+        if (coverage == ShadowMap.Coverage.Slid || (moved.Count > 0 && direction.Y > -0.1f))
+            return Surface.Area;
+
+        PixelRect area = default;
         for (var group = 0; group < moved.Count; group++)
         {
             var box = moved[group];
-            _shadows.Draw(_recorder.Current, box);
-            if (direction.Y > -0.1f)
-                return Surface.Area;
-
             box = box with { Size = box.Size + new Vector3(2 * _shadows.Reach) };
             area = area.Union(Covering(box.Including(box with { Center = box.Center + direction * ((scene.Min.Y - box.Max.Y) / direction.Y) })));
         }

@@ -10,6 +10,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     const float TexelsPerSoftEdge = 6;
 
     readonly DrawQueue _queue = new();
+    readonly List<PixelRect> _areas = [];
     Surface? _sharp;
     Surface? _halfBlurred;
     Surface? _blurred;
@@ -28,19 +29,19 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         /// <summary>It stayed where it was.</summary>
         Kept,
 
-        /// <summary>It moved and was drawn where it covers more than before; shadows may have moved anywhere.</summary>
+        /// <summary>It moved, keeping what it still covers; shadows may have moved anywhere.</summary>
         Slid,
 
-        /// <summary>It moved and is left to be drawn whole.</summary>
+        /// <summary>It moved and is to be drawn whole.</summary>
         Moved,
     }
 
     /// <summary>Makes the map cover a part of the world, and tells what that did to it.</summary>
     /// <remarks>
     /// Where only the region moved, as when a camera pans, the map slides by whole texels: what it still covers is kept, and
-    /// only the rest is drawn, so that a pan does not draw every caster into it again.
+    /// only the rest is to be drawn, so that a pan does not draw every caster into it again.
     /// </remarks>
-    public Coverage Cover(Bounds region, Sun sun, ReadOnlySpan<Drawable> drawables)
+    public Coverage Cover(Bounds region, Sun sun)
     {
         var needed = region.Transformed(ToLight(sun));
         var padded = needed with { Size = needed.Size * 1.05f + new Vector3(1.5f) };
@@ -56,7 +57,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         var center = new Vector3(Vector2.Round(padded.Center.AsVector2() / texel) * texel, padded.Center.Z);
         size += new Vector2Int(size.X % 2, size.Y % 2);
         if (_blurred is not null && sun == _sun && !isWasteful && texel == _texel && size == _blurred.Size
-            && HoldsDepth(needed) && Slide(center.AsVector2(), drawables))
+            && HoldsDepth(needed) && Slide(center.AsVector2()))
             return Coverage.Slid;
 
         _window = new Bounds(center, new Vector3(size.ToVector() * texel, padded.Size.Z + 2 * region.Size.Y));
@@ -66,29 +67,51 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         return Coverage.Moved;
     }
 
-    /// <param name="changed">Where casters have moved; null draws the whole map.</param>
-    public void Draw(ReadOnlySpan<Drawable> drawables, Bounds? changed) =>
-        Draw(drawables, changed is { } box ? PixelRect.Covering(box, _toClip, _sharp!.Size) : _sharp!.Area);
+    /// <summary>Draws the whole map.</summary>
+    public void Draw(ReadOnlySpan<Drawable> drawables)
+    {
+        _areas.Clear();
+        _areas.Add(_sharp!.Area);
+        DrawAreas(drawables);
+    }
 
-    void Draw(ReadOnlySpan<Drawable> drawables, PixelRect area)
+    /// <summary>Draws the map around casters that moved, and where it last slid onto new ground.</summary>
+    public void Draw(ReadOnlySpan<Drawable> drawables, in CasterGroups moved)
+    {
+        for (var group = 0; group < moved.Count; group++)
+            _areas.Add(PixelRect.Covering(moved[group], _toClip, _sharp!.Size));
+        DrawAreas(drawables);
+    }
+
+    /// <summary>
+    /// Draws the areas listed, all of them into each surface in turn: a software renderer finishes what was drawn into one
+    /// surface before it reads it, and does so once for them all rather than once for each.
+    /// </summary>
+    void DrawAreas(ReadOnlySpan<Drawable> drawables)
     {
         var (sharp, halfBlurred, blurred) = (_sharp!, _halfBlurred!, _blurred!);
-        if (area.IsEmpty)
+        _areas.RemoveAll(area => area.IsEmpty);
+        if (_areas.Count == 0)
             return;
 
-        sharp.Begin(area);
-        Surface.Clear(Color.White);
-        RenderState.Solid();
         var shader = gpu.Use("shadow");
         shader.Set("toClip", _toClip);
-        _queue.Fill(drawables, _toClip, sharp.Size, area, castersOnly: true);
-        while (_queue.TryPeek(out _))
-            _queue.DrawRun(drawables, shader);
+        foreach (var area in _areas)
+        {
+            sharp.Begin(area);
+            Surface.Clear(Color.White);
+            RenderState.Solid();
+            _queue.Fill(drawables, _toClip, sharp.Size, area, castersOnly: true);
+            while (_queue.TryPeek(out _))
+                _queue.DrawRun(drawables, shader);
+        }
 
-        area = area.Grown(BlurReach).Intersect(sharp.Area);
         RenderState.Flat(blends: false);
-        Blur(sharp, halfBlurred, area, Vector2.UnitX);
-        Blur(halfBlurred, blurred, area, Vector2.UnitY);
+        foreach (var area in _areas)
+            Blur(sharp, halfBlurred, area.Grown(BlurReach).Intersect(sharp.Area), Vector2.UnitX);
+        foreach (var area in _areas)
+            Blur(halfBlurred, blurred, area.Grown(BlurReach).Intersect(sharp.Area), Vector2.UnitY);
+        _areas.Clear();
     }
 
     public void Bind(Shader shader)
@@ -122,9 +145,10 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
 
     /// <summary>
     /// Moves the window across the world to a centre a whole number of texels away, keeping its depth, and the texels that it
-    /// still covers with it; then draws the rest. False where too little would be kept for that to be worth it.
+    /// still covers with it; the rest is left for <see cref="Draw(ReadOnlySpan{Drawable}, in CasterGroups)"/>. False where too
+    /// little would be kept for that to be worth it.
     /// </summary>
-    bool Slide(Vector2 center, ReadOnlySpan<Drawable> drawables)
+    bool Slide(Vector2 center)
     {
         var size = _blurred!.Size;
         var step = Vector2.Round((center - _window.Center.AsVector2()) / _texel);
@@ -145,20 +169,11 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         Place();
 
         // The blur read past the old map's edges, so the texels within its reach of them are drawn anew with the rest.
+        var whole = _blurred.Area;
         if (x != 0)
-        {
-            Draw(drawables, x > 0
-                ? new PixelRect(kept.Right - BlurReach, 0, size.X, size.Y)
-                : new PixelRect(0, 0, kept.Left + BlurReach, size.Y));
-        }
-
+            _areas.Add(x > 0 ? whole with { Left = kept.Right - BlurReach } : whole with { Right = kept.Left + BlurReach });
         if (y != 0)
-        {
-            Draw(drawables, y > 0
-                ? new PixelRect(0, kept.Top - BlurReach, size.X, size.Y)
-                : new PixelRect(0, 0, size.X, kept.Bottom + BlurReach));
-        }
-
+            _areas.Add(y > 0 ? whole with { Bottom = kept.Top - BlurReach } : whole with { Top = kept.Bottom + BlurReach });
         return true;
     }
 
