@@ -12,6 +12,7 @@ public sealed class Hooks
     readonly List<(string Call, ServerErrorException Error)> _failures = [];
     readonly List<string> _drops = [];
     readonly List<(string Call, string Payload)> _answers = [];
+    readonly Dictionary<string, Func<string, string>> _rewrites = [];
     readonly ConcurrentDictionary<string, TimeSpan> _delays = [];
     readonly ConcurrentDictionary<string, TimeSpan> _holds = [];
     int _refusedHandshakes;
@@ -71,6 +72,27 @@ public sealed class Hooks
     {
         lock (_gate)
             _answers.Add((call, envelope));
+    }
+
+    /// <summary>
+    /// Passes every reply of that procedure ("rpc/ID", or "*") through a rewrite of its envelope text from now on, such as one
+    /// that puts junk in its data; null ends it.
+    /// </summary>
+    public void RewriteReplies(string call, Func<string, string>? rewrite)
+    {
+        lock (_gate)
+        {
+            if (rewrite is null)
+                _rewrites.Remove(call);
+            else
+                _rewrites[call] = rewrite;
+        }
+    }
+
+    internal string Rewrite(string call, string reply)
+    {
+        lock (_gate)
+            return _rewrites.TryGetValue(call, out var rewrite) || _rewrites.TryGetValue("*", out rewrite) ? rewrite(reply) : reply;
     }
 
     internal string? TakeAnswer(string call)

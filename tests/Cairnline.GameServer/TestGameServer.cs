@@ -277,7 +277,7 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
                 var payload = body;
                 if (body.StartsWith('"'))
                     payload = JsonNode.Parse(body)!.GetValue<string>();
-                var reply = Hooks.TakeAnswer($"rpc/{id}") ?? Answered(World.Call(caller!, id, payload)).ToJsonString();
+                var reply = Hooks.TakeAnswer($"rpc/{id}") ?? Hooks.Rewrite($"rpc/{id}", Answered(World.Call(caller!, id, payload)).ToJsonString());
                 return new JsonObject { ["id"] = id, ["payload"] = reply };
             }
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Cairnline.Tests.App;
 using Cairnline.GameServer;
 using Corvane;
 using Corvane.Social;
@@ -77,6 +79,72 @@ public sealed class ServerJunkTests : IDisposable
         Assert.True(failures.Count == 0, string.Join('\n', failures));
         Assert.Equal(before, FilesAround());
         Assert.Empty(Directory.EnumerateFileSystemEntries(game.Profile, "*escaped*", SearchOption.AllDirectories));
+    }
+
+    // Every number of every procedure's data, or every text, of the wrong type or out of range; the status stays a success.
+    public static TheoryData<string> NumberJunk => ["-2147483648", "2147483647", "-1", "1e30", "\"junk\"", "null", "texts 12345"];
+
+    [Theory]
+    [MemberData(nameof(NumberJunk))]
+    public void Junk_in_every_number_or_text_of_the_servers_replies_is_survived_on_every_social_screen(string junk)
+    {
+        var peer = Peer.Join(_server, "Owner");
+        var team = peer.CreateTeam("Team");
+        peer.Say(team, """{"m": "Hello"}""");
+        peer.JoinTournament();
+        peer.JoinTournament(team);
+        peer.Sync(14, challenges: 2);
+        using var game = TestGame.Launch(12, new TestSetup().OnGameServer(_server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+
+        // A reply whose data cannot be read, for a value of the wrong type or out of range, is logged as an error and answers
+        // as a failed call (or a failed login, tried again); any other error line fails the test.
+        if (junk is "1e30" or "\"junk\"" or "null" or "texts 12345")
+            game.Console.Expect("System.Text.Json.JsonException");
+        _server.Hooks.RewriteReplies("*", reply => Junked(reply, junk));
+        game.Relaunch();
+
+        // Replies of the wrong types may rightly keep the login from ending: the game stays offline then.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        game.WaitForServer(() => UserService.IsLoggedIn || watch.Elapsed.TotalSeconds > 3, what: "the login or its end");
+        List<string> failures = [];
+        foreach (var tab in (UiTab[])[UiTab.Team, UiTab.Leaderboard])
+        {
+            game.OpenTab(tab).Run(2);
+            if (UserService.IsLoggedIn && game.FindAll<TabsView>() is [_])
+                ShowEachTab(game, "<", failures, $"{tab}");
+            while (game.IsShowing<NoticePopupView>() || game.IsShowing<EditUserPopupView>())
+                game.Press(InputKey.Back).Run(1);
+        }
+
+        game.OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
+        foreach (var button in game.FindAll<TournamentButtonView>().Where(button => button.Button.SceneObject.IsActiveInScene).ToList())
+        {
+            game.Click(button.Button).Run(2);
+            game.Press(InputKey.Back).Run(1);
+        }
+
+        game.OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
+        Assert.Empty(failures);
+    }
+
+    // The envelope's data with every number, or with "texts", every text, made the junk; ids stay, so that calls still find.
+    static string Junked(string reply, string junk)
+    {
+        var envelope = JsonNode.Parse(reply);
+        if (envelope?["data"] is not { } data)
+            return reply;
+        var texts = junk.StartsWith("texts ", StringComparison.Ordinal);
+        var value = texts ? junk["texts ".Length..] : junk;
+        foreach (var leaf in data.Values().Where(leaf => leaf.GetValueKind() == (texts ? JsonValueKind.String : JsonValueKind.Number)).ToList())
+        {
+            if ((leaf.Parent is JsonObject ? leaf.GetPropertyName() : "") is var name && !name.EndsWith("id", StringComparison.OrdinalIgnoreCase))
+                leaf.ReplaceWith(JsonNode.Parse(value));
+        }
+
+        return envelope.ToJsonString();
     }
 
     // Clicks through the tabs of the tab bar's screen, once the server has answered each.
