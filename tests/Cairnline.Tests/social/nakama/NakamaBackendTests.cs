@@ -85,6 +85,24 @@ public sealed class NakamaBackendTests : IDisposable
         Assert.False(TournamentService.GetTournament(TournamentType.Team)!.hasTournamentData);
     }
 
+    // The overlay's heading says that there is no connection; its line below says what the screen needs one for.
+    [Theory]
+    [InlineData(UiTab.Team)]
+    [InlineData(UiTab.Lives)]
+    [InlineData(UiTab.Leaderboard)]
+    public void A_social_screen_that_cannot_reach_the_server_says_what_it_needs_the_connection_for(UiTab tab)
+    {
+        _server.Hooks.RefuseHandshakes(1000);
+        using var game = Launch(atLevel: 12).OpenTab(tab);
+        var screen = game.Find<SocialLoginRequiredScreen>();
+        game.WaitForServer(() => screen.NoInternetOverlay.IsActiveInScene);
+
+        var texts = screen.NoInternetOverlay.GetComponentsInChildren<UiLabel>().Select(label => label.Text).ToList();
+        Assert.Equal(2, texts.Count);
+        Assert.Equal(game.Contexts.app.localization.value["Social.Connection.NoConnection"], texts[0]);
+        Assert.NotEqual(texts[0], texts[1]);
+    }
+
     [Fact]
     public void A_refusal_opens_the_error_popup_a_reply_without_data_the_no_internet_popup_and_a_quiet_call_neither()
     {

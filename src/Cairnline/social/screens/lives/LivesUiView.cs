@@ -48,7 +48,7 @@ public sealed class LivesUiView : SocialLoginRequiredScreen, IAnyUserSelfListene
     [
         (view.Content = Box(LivesUiTabLives.Build().Filling()).Filling().SceneObject).Rect,
         (view.LockedOverlay = Locked(view).SceneObject).Rect,
-        (view.NoInternetOverlay = TabPage.OfflineOverlay("hearts", Key.SocialConnectionNoConnection).SceneObject).Rect,
+        (view.NoInternetOverlay = TabPage.OfflineOverlay("hearts", Key.SocialConnectionConnectLives).SceneObject).Rect,
     ]);
 
     static ColumnLayout Locked(LivesUiView view) => Column(

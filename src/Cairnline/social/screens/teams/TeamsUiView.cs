@@ -120,7 +120,7 @@ public sealed class TeamsUiView : SocialLoginRequiredScreen, IAnyTeamSelfListene
                 (Key.TeamsTabsMyTeam, TeamsUiTabMyTeam.Build()),
                 (Key.TeamsTabsChat, TeamsUiTabChat.Build()))).Filling()).Filling().SceneObject).Rect,
         (view.LockedOverlay = Locked(view).SceneObject).Rect,
-        (view.NoInternetOverlay = TabPage.OfflineOverlay("team", Key.SocialConnectionNoConnection).SceneObject).Rect,
+        (view.NoInternetOverlay = TabPage.OfflineOverlay("team", Key.SocialConnectionConnectTeams).SceneObject).Rect,
     ]);
 
     static ColumnLayout Locked(TeamsUiView view) => Column(
