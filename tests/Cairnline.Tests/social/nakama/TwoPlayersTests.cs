@@ -196,7 +196,6 @@ public sealed class TwoPlayersTests : IDisposable
         .Where(entity => entity.IsEnabled && !entity.isDestroyed).Select(entity => entity.chatMessage.Value)
         .OfType<BaseTextMessage>().OrderBy(message => message.CreateTime).Select(message => message.Message!)];
 
-    /// <summary>Waits out the loading overlay of a call that is still under way.</summary>
     [Fact]
     public void A_request_for_lives_that_answers_after_the_player_left_the_chat_counts_down_on_their_return()
     {
@@ -230,5 +229,6 @@ public sealed class TwoPlayersTests : IDisposable
         Assert.True(chat.CooldownRow.IsActive);
     }
 
+    /// <summary>Waits out the loading overlay of a call that is still under way.</summary>
     static void Settle(TestGame game) => game.WaitForServer(() => !game.Contexts.app.isAsyncLoading).Run(0.5f);
 }
