@@ -51,7 +51,7 @@ sealed unsafe class Gl
         _renderbufferStorage = (delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample");
         _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer");
         _copyTexels = (delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void>)
-            Find("glCopyImageSubData");
+            TryFind("glCopyImageSubData");
     }
 
     /// <summary>A texture with room for its mipmaps, if it has more than one level, and only the first filled.</summary>
@@ -119,13 +119,19 @@ sealed unsafe class Gl
     }
 
     /// <summary>Copies a block of texels between two textures of one format, as they are.</summary>
+    /// <summary>Whether <see cref="CopyTexels"/> can be called, which OpenGL before 4.3 may lack.</summary>
+    public bool CanCopyTexels => _copyTexels != null;
+
     public void CopyTexels(uint source, int fromX, int fromY, uint target, int toX, int toY, Vector2Int size)
     {
         if (size.X > 0 && size.Y > 0)
             _copyTexels(source, Texture2D, 0, fromX, fromY, 0, target, Texture2D, 0, toX, toY, 0, size.X, size.Y, 1);
     }
 
-    static nint Find(string name)
+    static nint Find(string name) =>
+        TryFind(name) is not 0 and var address ? address : throw new NotSupportedException($"The graphics driver lacks {name}.");
+
+    static nint TryFind(string name)
     {
         var (library, lookup) = OperatingSystem.IsWindows() ? ("opengl32.dll", "wglGetProcAddress")
             : OperatingSystem.IsMacOS() ? ("/System/Library/Frameworks/OpenGL.framework/OpenGL", null)
@@ -137,6 +143,6 @@ sealed unsafe class Gl
         using var text = new Raylib_cs.Utf8Buffer(name);
         if (lookup is not null)
             address = ((delegate* unmanaged<sbyte*, nint>)NativeLibrary.GetExport(handle, lookup))(text.AsPointer());
-        return address != 0 ? address : throw new NotSupportedException($"The graphics driver lacks {name}.");
+        return address;
     }
 }

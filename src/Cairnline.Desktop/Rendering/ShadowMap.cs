@@ -146,14 +146,14 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     /// <summary>
     /// Moves the window across the world to a centre a whole number of texels away, keeping its depth, and the texels that it
     /// still covers with it; the rest is left for <see cref="Draw(ReadOnlySpan{Drawable}, in CasterGroups)"/>. False where too
-    /// little would be kept for that to be worth it.
+    /// little would be kept for that to be worth it, or the driver cannot copy texels.
     /// </summary>
     bool Slide(Vector2 center)
     {
         var size = _blurred!.Size;
         var step = Vector2.Round((center - _window.Center.AsVector2()) / _texel);
         var (x, y) = ((int)step.X, (int)step.Y);
-        if (Math.Abs(x) > size.X / 2 || Math.Abs(y) > size.Y / 2)
+        if (Math.Abs(x) > size.X / 2 || Math.Abs(y) > size.Y / 2 || !gpu.Gl.CanCopyTexels)
             return false;
 
         // Texel (i, j) of the slid map is texel (i + x, j + y) of the map before.
