@@ -355,6 +355,25 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_text_and_a_request_for_lives_written_on_a_new_connection_join_the_chat_s_channel_again_first()
+    {
+        using var game = LogIn(Launch());
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Ann", "DE")).HasErrors);
+        var team = game.AwaitServer(() => BackendService.CreateTeam(new TeamCreationData("Cairns", "Stacks", "Badge_3", 0, TeamType.Open))).Data.Id!;
+        game.AwaitServer(() => BackendService.JoinChat(team, _ => { }));
+
+        // The line drops and the game connects again; nothing has joined the chat on the new connection.
+        var handshakes = _server.CallsOf("ws").Count();
+        _server.CloseSocketsOf(UserService.Self.Id);
+        game.WaitForServer(() => _server.CallsOf("ws").Count() > handshakes && BackendService.Connected, seconds: 30);
+
+        Assert.False(game.AwaitServer(() => BackendService.ChatMessage(team, "Back again")).HasErrors);
+        Assert.False(game.AwaitServer(() => BackendService.AskLives(team)).HasErrors);
+        Assert.Contains(_server.World.MessagesOf(team), message => message.Content.Contains("Back again"));
+        Assert.Contains(_server.World.MessagesOf(team), message => message.Content.Contains("lifeRequest"));
+    }
+
+    [Fact]
     public void Two_players_on_two_profiles_talk_through_the_server()
     {
         using var first = LogIn(Launch());

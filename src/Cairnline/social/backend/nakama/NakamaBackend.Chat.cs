@@ -44,6 +44,10 @@ public sealed partial class NakamaBackend
     string? _chatTeamId;
     bool _subscribed;
 
+    // The socket's connections so far, and the one on which the chat's channel was joined: a new connection has joined none.
+    int _socketConnections;
+    int _channelConnection;
+
     /// <summary>Hears the joined chat's new messages, on the main thread, from <see cref="JoinChat"/> until <see cref="LeaveChat"/>.</summary>
     public Action<IChatMessage>? ChatMessageCallback { get; set; }
 
@@ -57,8 +61,9 @@ public sealed partial class NakamaBackend
         }
 
         var session = await Service.GetSession();
+        var connection = Volatile.Read(ref _socketConnections);
         _channel = await Service.Socket.JoinChatAsync(teamId, ChannelType.Group, persistence: true, hidden: false);
-        _chatTeamId = teamId;
+        (_chatTeamId, _channelConnection) = (teamId, connection);
         var list = await Client.ListChannelMessagesAsync(session, _channel.Id, TeamsConfig.ChatMessagesCountOnJoinChat, forward: false);
         var messages = NakamaChatMessageConversion(list.Messages, teamId, session.UserId);
         var members = GetTeamMembers(teamId);
@@ -128,7 +133,7 @@ public sealed partial class NakamaBackend
             return Answer<AskLives>(asked.statusCode);
         var request = new Requests.LifeRequestMessage(asked.data.GroupId ?? "", asked.data.UserId ?? "", asked.data.RequestId ?? "");
         var content = JsonSerializer.Serialize(request);
-        if (_channel is { } channel)
+        if (await ChannelOfThisConnection() is { } channel)
         {
             await Service.Socket.WriteChatMessageAsync(channel, content);
             return Answer<AskLives>(StatusCode.Success);
@@ -152,7 +157,7 @@ public sealed partial class NakamaBackend
     public async Task<ChatMessage> ChatMessage(string teamId, string message)
     {
         // Nor can a text go to such a chat: the player keeps it in the field and is told that the chat is out of reach.
-        if (_channel is not { } channel)
+        if (await ChannelOfThisConnection() is not { } channel)
             return Answer<ChatMessage>(StatusCode.ServerError);
         try
         {
@@ -163,6 +168,20 @@ public sealed partial class NakamaBackend
         {
             return Answer<ChatMessage>(StatusCode.InvalidChatMessage);
         }
+    }
+
+    /// <summary>
+    /// The joined chat's channel, joined again first when the socket has connected anew since, as after a dropped line: the
+    /// server takes nothing written to a channel that this connection has not joined. None while no chat is joined.
+    /// </summary>
+    async Task<IChannel?> ChannelOfThisConnection()
+    {
+        var connection = Volatile.Read(ref _socketConnections);
+        if (_channel is null || _chatTeamId is not { } teamId || _channelConnection == connection)
+            return _channel;
+        _channel = await Service.Socket.JoinChatAsync(teamId, ChannelType.Group, persistence: true, hidden: false);
+        _channelConnection = connection;
+        return _channel;
     }
 
     public async Task<SendLives> SendLife(string teamId, string userId) =>

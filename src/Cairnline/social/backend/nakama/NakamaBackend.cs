@@ -31,6 +31,7 @@ public sealed partial class NakamaBackend : IBackend
         _contexts = contexts;
         var dispatcher = contexts.app.mainThreadDispatcher.Value;
         var socket = Service.Socket;
+        socket.Connected += () => Interlocked.Increment(ref _socketConnections);
         socket.Connected += () => dispatcher.Defer(() => EventConnected?.Invoke());
         socket.Closed += _ => dispatcher.Defer(() => EventDisconnected?.Invoke());
         socket.ReceivedNotification += notification => dispatcher.Defer(() => Received(notification));
