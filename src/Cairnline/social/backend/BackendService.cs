@@ -399,7 +399,7 @@ public static class BackendService
             UserService.Self = UserService.Self.SetTournamentChallengeLevels(serverChallenges);
         }
 
-        if (!user.HasLocation())
+        if (!HasChosenName(user))
             return;
         try
         {
@@ -410,6 +410,13 @@ public static class BackendService
             EngineConsole.WriteException(exception);
         }
     }
+
+    /// <summary>
+    /// Whether the player has taken a nickname, which sends a country with it where the region is known: only then does
+    /// the progress reach the server. A player whose region is unknown has the nickname alone, and their level counts too,
+    /// for the teams that ask for one.
+    /// </summary>
+    public static bool HasChosenName(UserData user) => user.HasLocation() || !string.IsNullOrEmpty(user.DisplayName);
 
     static Task<BaseResponse> AddFriend(string playerId, Quiet quiet) => ConnectedSafeRpc(() => Instance.AddFriend(playerId), quiet);
 

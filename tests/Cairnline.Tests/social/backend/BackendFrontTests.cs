@@ -100,7 +100,7 @@ public sealed class BackendFrontTests : IDisposable
     }
 
     [Fact]
-    public void A_phone_ahead_sends_its_progress_only_when_the_player_has_a_country()
+    public void A_phone_ahead_sends_its_progress_only_once_the_player_has_a_country_or_a_nickname()
     {
         SetOwnPlayer(levels: 5, country: "");
         _game.Connect();

@@ -104,6 +104,25 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_player_with_a_nickname_and_no_country_sends_their_progress_and_may_join_a_team_that_asks_for_a_level()
+    {
+        var owner = Peer.Join(_server, "Owner");
+        var reply = owner.Rpc("create_group", new JsonObject
+        {
+            ["name"] = "Levelled", ["description"] = "A team", ["avatarUrl"] = "Badge_1", ["open"] = true,
+            ["metadata"] = new JsonObject { ["minimumLevel"] = 15 },
+        }.ToJsonString());
+        var team = JsonNode.Parse(reply)!["data"]!["id"]!.GetValue<string>();
+        using var game = LogIn(Launch(atLevel: 20));
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "")).HasErrors);
+
+        LogIn(game.Relaunch());
+
+        game.WaitForServer(() => _server.World.FindAccount(OwnId)!.Level == 20, what: "the level reached the server");
+        Assert.Equal(StatusCode.Success, game.AwaitServer(() => BackendService.JoinTeam(team)).Result);
+    }
+
+    [Fact]
     public void A_refusal_opens_the_error_popup_a_reply_without_data_the_no_internet_popup_and_a_quiet_call_neither()
     {
         var peer = Peer.Join(_server, "Owner");

@@ -30,7 +30,7 @@ public sealed class SyncLevelWithServerSystem(Contexts contexts) : ReactiveSyste
     public static async Task SyncLevelWithServer(int level, int challenges)
     {
         UserService.Self = UserService.Self.SetLevels(level).SetTournamentChallengeLevels(challenges);
-        if (!UserService.Self.HasLocation())
+        if (!BackendService.HasChosenName(UserService.Self))
             return;
 
         BackendService.DisableAsyncLoadingForNextRequest = true;
