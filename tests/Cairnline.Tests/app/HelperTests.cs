@@ -66,6 +66,16 @@ public sealed class HelperTests
     public void Capitals_inside_a_word_become_underscores(string text, string expected) =>
         Assert.Equal(expected, text.CamelCaseToUnderscoreCase());
 
+    [Theory]
+    [InlineData("{\"rank\": 1}", "{\\\"rank\\\": 1}")]
+    [InlineData("no quotes", "no quotes")]
+    [InlineData("\"", "\\\"")]
+    public void Quotation_marks_are_escaped_and_unescaped_back_to_the_same_text(string text, string escaped)
+    {
+        Assert.Equal(escaped, text.EscapeQuotation());
+        Assert.Equal(text, text.EscapeQuotation().UnescapeQuotation());
+    }
+
     [Fact]
     public void Colours_become_markup_and_grey()
     {

@@ -25,6 +25,9 @@ public static class StringExtensions
 
     public static string Black(this string text) => text.Colorize(Color.Black);
 
+    /// <summary>Each quotation mark with a backslash before it, so that the text can stand inside a quoted text value.</summary>
+    public static string EscapeQuotation(this string text) => text.Replace("\"", "\\\"", StringComparison.Ordinal);
+
     /// <summary>Each backslash-quote pair as a plain quotation mark, as JSON kept in a text value may be written.</summary>
     public static string UnescapeQuotation(this string text) => text.Replace("\\\"", "\"", StringComparison.Ordinal);
 
