@@ -23,21 +23,24 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         Assert.True(monkey.Recoveries > 0);
     }
 
-    // Far enough on for the idle world and every social screen, with a nickname; on the local backend the same seed plays
-    // the same game, so the places it must reach are sure to be reached.
+    // Far enough on for the idle world and every social screen, with a nickname. Where the same seed goes changes with
+    // every screen that gains or loses a button, so it plays on in stretches until it has been everywhere, within a bound.
     [Fact]
     public void A_random_player_far_on_breaks_nothing_in_the_idle_world_and_the_social_screens()
     {
+        string[] places = ["IdleUiView", "IdleBuildUiView panel up", "TeamsUiView Teams.Tabs.Teams", "LeaderboardUiView Social.Leaderboards.Players", "LivesUiView"];
         using var game = TestGame.Launch(atLevel: 25);
         var monkey = new Monkey(game, seed: 4);
         monkey.SetUp();
 
         monkey.Run(steps: 1000);
+        for (var stretch = 0; stretch < 4 && places.Any(place => !monkey.Places.ContainsKey(place)); stretch++)
+            monkey.Run(steps: 500);
         monkey.GetBackToPlaying();
 
         Report(monkey);
-        foreach (var place in new[] { "IdleUiView", "IdleBuildUiView panel up", "TeamsUiView Teams.Tabs.Teams", "LeaderboardUiView Social.Leaderboards.Players", "LivesUiView" })
-            Assert.True(monkey.Places.GetValueOrDefault(place) > 0, $"The monkey never reached {place}.");
+        foreach (var place in places)
+            Assert.True(monkey.Places.GetValueOrDefault(place) > 0, $"The monkey never reached {place} in {monkey.Steps} steps.");
     }
 
     // Against the test server, which the monkey makes delay, refuse and drop its replies.
