@@ -30,7 +30,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     {
         string[] places = ["IdleUiView", "IdleBuildUiView panel up", "TeamsUiView Teams.Tabs.Teams", "LeaderboardUiView Social.Leaderboards.Players", "LivesUiView"];
         using var game = TestGame.Launch(atLevel: 25);
-        var monkey = new Monkey(game, seed: 4);
+        var monkey = new Monkey(game, seed: 1);
         monkey.SetUp();
 
         monkey.Run(steps: 1000);
