@@ -41,7 +41,7 @@ sealed record Figure(string Name, double Game, double Bare, string Unit, string 
 
     /// <summary>A figure whose target is a ratio to the bare loop's.</summary>
     public static Figure Against(string name, double game, double bare, string unit, double most) =>
-        new(name, game, bare, unit, $"<= {most:0.#}x", double.IsNaN(game) ? null : game <= most * bare);
+        new(name, game, bare, unit, $"<= {most:0.##}x", double.IsNaN(game) ? null : game <= most * bare);
 
     public double Ratio => Game / Bare;
 
