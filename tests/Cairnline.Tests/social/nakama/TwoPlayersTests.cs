@@ -92,16 +92,7 @@ public sealed class TwoPlayersTests : IDisposable
         const int Notes = 70;
         for (var note = 0; note < Notes; note++)
             owner.Say(team, new JsonObject { ["m"] = $"Note {note}" }.ToJsonString());
-        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
-        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
-        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Bob", "de")).HasErrors);
-        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
-        game.AwaitServer(UserService.Refresh);
-
-        game.OpenTab(UiTab.Team);
-        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
-        Settle(game);
-        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+        using var game = LaunchInTeam(team);
         game.Click(game.Find<TabsView>().TabButtons[4]).Run(1);
         var chat = game.Find<TeamsUiTabChat>();
         var page = game.Contexts.config.teams.ChatMessagesCountOnJoinChat;
@@ -134,15 +125,7 @@ public sealed class TwoPlayersTests : IDisposable
     {
         var owner = Peer.Join(_server, "Ada", level: 40);
         var team = owner.CreateTeam("Quarry");
-        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
-        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
-        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Bob", "de")).HasErrors);
-        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
-        game.AwaitServer(UserService.Refresh);
-        game.OpenTab(UiTab.Team);
-        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
-        Settle(game);
-        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+        using var game = LaunchInTeam(team);
         game.Click(game.Find<TabsView>().TabButtons[4]).Run(1);
         var chat = game.Find<TeamsUiTabChat>();
         owner.Say(team, new JsonObject { ["m"] = "Before" }.ToJsonString());
@@ -170,15 +153,7 @@ public sealed class TwoPlayersTests : IDisposable
         var owner = Peer.Join(_server, "Ada", level: 40);
         var team = owner.CreateTeam("Quarry");
         owner.Say(team, new JsonObject { ["m"] = "Before" }.ToJsonString());
-        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
-        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
-        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Bob", "de")).HasErrors);
-        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
-        game.AwaitServer(UserService.Refresh);
-        game.OpenTab(UiTab.Team);
-        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
-        Settle(game);
-        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+        using var game = LaunchInTeam(team);
 
         // The page is read at once but takes a while to arrive; Ada writes in between, to the channel the chat has joined.
         _server.Hooks.HoldReplies("GET channel", TimeSpan.FromSeconds(1));
@@ -201,15 +176,7 @@ public sealed class TwoPlayersTests : IDisposable
     {
         var owner = Peer.Join(_server, "Ada", level: 40);
         var team = owner.CreateTeam("Quarry");
-        using var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
-        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
-        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Bob", "de")).HasErrors);
-        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
-        game.AwaitServer(UserService.Refresh);
-        game.OpenTab(UiTab.Team);
-        game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
-        Settle(game);
-        game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+        using var game = LaunchInTeam(team);
         var tabs = game.Find<TabsView>();
         game.Click(tabs.TabButtons[4]).Run(1);
         var chat = game.Find<TeamsUiTabChat>();
@@ -230,5 +197,28 @@ public sealed class TwoPlayersTests : IDisposable
     }
 
     /// <summary>Waits out the loading overlay of a call that is still under way.</summary>
+    // Bob logs in on the server, joins the team and closes the first team's reward that the Team tab then shows.
+    TestGame LaunchInTeam(string team)
+    {
+        var game = TestGame.Launch(atLevel: 12, new TestSetup().OnGameServer(_server));
+        try
+        {
+            game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+            Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Bob", "de")).HasErrors);
+            Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+            game.AwaitServer(UserService.Refresh);
+            game.OpenTab(UiTab.Team);
+            game.WaitForServer(() => game.IsShowing<CurrencyRewardPopupView>());
+            Settle(game);
+            game.Click(game.WaitFor<CurrencyRewardPopupView>().OkButton).Run(1);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     static void Settle(TestGame game) => game.WaitForServer(() => !game.Contexts.app.isAsyncLoading).Run(0.5f);
 }
