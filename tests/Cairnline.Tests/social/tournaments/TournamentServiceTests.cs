@@ -105,8 +105,7 @@ public sealed class TournamentServiceTests : IDisposable
     {
         _game.Connect();
         TeamService.Self = new TeamData { Id = "team-stone-circle", Name = "Stone Circle" };
-        // Awaited rather than refreshed, whose answer comes after a pause in real time and, on a slow machine, could land
-        // after the leave below and bring the tournament back.
+        // Awaited and applied here, so that the team's tournaments are in before the leave below.
         TournamentService.Apply(_game.Await(() => BackendService.GetTournamentsData(UserService.Self.Id, TeamService.Self.Value.Id)).Data);
         _game.Run(1);
         var team = Kind(TournamentType.Team);
