@@ -116,30 +116,13 @@ static class BenchCommand
         if (parts.Contains(Part.Frames))
         {
             Console.Error.WriteLine("The game's frames...");
-            using var game = new GameFrames();
-            try
-            {
-                foreach (var figure in ScreenFigures(game, frames, bareFrame, bareP99))
-                    values.Add(figure);
-            }
-            catch (Exception fault)
-            {
-                Console.Error.WriteLine($"Measuring the frames failed: {fault}");
-            }
+            MeasureIn(values, "the frames", game => ScreenFigures(game, frames, bareFrame, bareP99));
         }
 
         if (parts.Contains(Part.Idle))
         {
             Console.Error.WriteLine("The idle world...");
-            try
-            {
-                using var game = new GameFrames();
-                values.AddRange(IdleFigures(game, frames, bareFrame, bareP99));
-            }
-            catch (Exception fault)
-            {
-                Console.Error.WriteLine($"Measuring the idle world failed: {fault}");
-            }
+            MeasureIn(values, "the idle world", game => IdleFigures(game, frames, bareFrame, bareP99));
 
             var run = ChildProcess.Run("--child", "idle");
             values.Add(Figure.Against(
@@ -149,29 +132,13 @@ static class BenchCommand
         if (parts.Contains(Part.Chat))
         {
             Console.Error.WriteLine($"The team chat with {ChatRun.Messages} messages...");
-            try
-            {
-                using var game = new GameFrames();
-                values.AddRange(ChatFigures(game, frames, bareFrame, bareP99));
-            }
-            catch (Exception fault)
-            {
-                Console.Error.WriteLine($"Measuring the chat failed: {fault}");
-            }
+            MeasureIn(values, "the chat", game => ChatFigures(game, frames, bareFrame, bareP99));
         }
 
         if (parts.Contains(Part.Leaderboard))
         {
             Console.Error.WriteLine("The leaderboard...");
-            try
-            {
-                using var game = new GameFrames();
-                values.AddRange(LeaderboardFigures(game, frames, bareFrame, bareP99));
-            }
-            catch (Exception fault)
-            {
-                Console.Error.WriteLine($"Measuring the leaderboard failed: {fault}");
-            }
+            MeasureIn(values, "the leaderboard", game => LeaderboardFigures(game, frames, bareFrame, bareP99));
         }
 
         if (parts.Contains(Part.Minimised))
@@ -185,6 +152,21 @@ static class BenchCommand
         }
 
         return values;
+    }
+
+    /// <summary>Measures one part in a window of its own; a part that fails says so and keeps the figures that it had.</summary>
+    static void MeasureIn(List<Figure> values, string what, Func<GameFrames, IEnumerable<Figure>> figures)
+    {
+        try
+        {
+            using var game = new GameFrames();
+            foreach (var figure in figures(game))
+                values.Add(figure);
+        }
+        catch (Exception fault)
+        {
+            Console.Error.WriteLine($"Measuring {what} failed: {fault}");
+        }
     }
 
     static IEnumerable<Figure> ScreenFigures(GameFrames frames, int count, double bareFrame, double bareP99)

@@ -78,20 +78,9 @@ static class ChatRun
     }
 
     /// <summary>Drags the list up through the history and lets it run on, until there are about enough frames.</summary>
-    public static Timings RecordDrags(GameFrames frames, TestGame game, TeamsUiTabChat chat, int count)
-    {
-        var area = chat.ScrollRect.SceneObject.Rect.ScreenArea;
-        var (low, high) = (area.Center - new Vector2(0, area.Height * 0.35f), area.Center + new Vector2(0, area.Height * 0.35f));
-        var all = new Timings();
-        for (var leg = 0; all.Count < count; leg++)
-        {
-            // Down the screen moves the list towards its older messages; every fourth leg comes back some of the way.
-            var (from, to) = leg % 4 == 3 ? (low, high) : (high, low);
-            all.AddAll(frames.Record(() => game.Drag(from, to, frames: 8).Run(0.4f)));
-        }
-
-        return all;
-    }
+    // Down the screen moves the list towards its older messages; every fourth leg comes back some of the way.
+    public static Timings RecordDrags(GameFrames frames, TestGame game, TeamsUiTabChat chat, int count) =>
+        frames.RecordDrags(game, chat.ScrollRect.SceneObject.Rect.ScreenArea, count, upward: leg => leg % 4 == 3);
 
     /// <summary>The chat's rows that exist, shown or parked, and the message views that they hold.</summary>
     public static (int Cells, int Views) Counted()

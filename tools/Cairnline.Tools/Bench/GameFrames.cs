@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cairnline.Desktop;
 using Cairnline.Harness;
 using Cairnline.Solver;
@@ -51,6 +52,23 @@ sealed class GameFrames : IDisposable
         {
             _recording = null;
         }
+    }
+
+    /// <summary>
+    /// Drags a list over seven tenths of its height and lets it run on, leg after leg, until there are about enough frames:
+    /// down the screen, except on the legs that <paramref name="upward"/> picks.
+    /// </summary>
+    public Timings RecordDrags(TestGame game, Rect area, int count, Func<int, bool> upward)
+    {
+        var (low, high) = (area.Center - new Vector2(0, area.Height * 0.35f), area.Center + new Vector2(0, area.Height * 0.35f));
+        var all = new Timings();
+        for (var leg = 0; all.Count < count; leg++)
+        {
+            var (from, to) = upward(leg) ? (low, high) : (high, low);
+            all.AddAll(Record(() => game.Drag(from, to, frames: 8).Run(0.4f)));
+        }
+
+        return all;
     }
 
     /// <summary>The frames of a board's swipes, taken while a stack is on the move, until there are enough.</summary>

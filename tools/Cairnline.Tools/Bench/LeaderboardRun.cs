@@ -44,19 +44,8 @@ static class LeaderboardRun
     }
 
     /// <summary>Drags the players' list down to its own row and back, and lets it run on, until there are about enough frames.</summary>
-    public static Timings RecordDrags(GameFrames frames, TestGame game, LeaderboardPlayersTab tab, int count)
-    {
-        var area = tab.ScrollRect.SceneObject.Rect.ScreenArea;
-        var (low, high) = (area.Center - new Vector2(0, area.Height * 0.35f), area.Center + new Vector2(0, area.Height * 0.35f));
-        var all = new Timings();
-        for (var leg = 0; all.Count < count; leg++)
-        {
-            var (from, to) = leg % 2 == 0 ? (high, low) : (low, high);
-            all.AddAll(frames.Record(() => game.Drag(from, to, frames: 8).Run(0.4f)));
-        }
-
-        return all;
-    }
+    public static Timings RecordDrags(GameFrames frames, TestGame game, LeaderboardPlayersTab tab, int count) =>
+        frames.RecordDrags(game, tab.ScrollRect.SceneObject.Rect.ScreenArea, count, upward: leg => leg % 2 == 1);
 
     static void WaitForRows(TestGame game, WhirlVerticalRect list) =>
         game.WaitUntil(() => list.dataSource is WhirlArrayEntitySource { Count: > 0 }, what: "the leaderboard's rows");
