@@ -209,13 +209,22 @@ public sealed class ScriptedClient
     JsonObject OpenChat()
     {
         ClosePopups();
+        // A chat shown again holds the last visit's messages, and its button for lives with the countdown where it stopped,
+        // until its join answers and makes them anew; only then may the player read it or ask. An empty chat spins instead.
+        var lastVisit = IsChatOpen() ? [] : ChatEntities();
         if (!IsChatOpen())
             OpenTeamTab(4);
         var chat = _game.Find<TeamsUiTabChat>();
         _game.WaitForServer(() => !chat.LoadingImage.SceneObject.IsActive && !Contexts.app.isAsyncLoading);
+        if (lastVisit.Count > 0)
+            _game.WaitForServer(() => !ChatEntities().Overlaps(lastVisit) || IsShowingError(), 20, "the chat's join to answer");
         _game.Run(0.5f);
         return [];
     }
+
+    // The chat's messages by their entities' creation, which a reused entity does not keep.
+    HashSet<int> ChatEntities() => [.. Contexts.game.GetGroup(GameMatcher.ChatMessage).GetEntities()
+        .Where(entity => entity.IsEnabled && !entity.isDestroyed).Select(entity => entity.CreationIndex)];
 
     bool IsChatOpen() => _game.FindAll<TeamsUiTabChat>() is [{ IsRunning: true }];
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Cairnline.GameServer;
 using Cairnline.Harness.TwoClients;
 using Xunit.Abstractions;
@@ -28,5 +29,50 @@ public sealed class TwoClientPlayTests(ITestOutputHelper output) : IDisposable
         Assert.All(
             [figures.Messages, figures.LifeRequests, figures.LivesGiven, figures.Levels, figures.TournamentsJoined, figures.RewardsClaimed, figures.Drops],
             count => Assert.True(count > 0, figures.ToString()));
+    }
+
+    // The chat shown again keeps the last visit's button, off with its countdown stopped, until its join answers: the
+    // player's hands wait for that before they read it.
+    [Fact]
+    public void A_player_asks_for_lives_four_hours_after_the_last_request_though_the_chat_s_join_answers_slowly()
+    {
+        var now = DateTime.UtcNow;
+        _server.World.Now = () => now;
+        _server.World.TokenLifetime = TimeSpan.FromDays(1);
+        var client = IsolatedClient.Launch("Ada", new JsonObject
+        {
+            ["host"] = _server.Host, ["port"] = _server.Port, ["serverKey"] = _server.ServerKey, ["seed"] = 1,
+            ["level"] = 12, ["diamonds"] = 500, ["clock"] = new DateTimeOffset(now).ToUnixTimeMilliseconds(),
+        });
+        try
+        {
+            JsonObject Do(string verb, JsonObject? arguments = null)
+            {
+                var answer = client.Do(verb, arguments);
+                var clock = DateTimeOffset.FromUnixTimeMilliseconds(answer["clock"]!.GetValue<long>()).UtcDateTime;
+                if (clock > now)
+                    now = clock;
+                return answer;
+            }
+
+            Do("nickname", new JsonObject { ["name"] = "Ada" });
+            Do("create-team", new JsonObject { ["name"] = "Cairners" });
+            Assert.True(Do("ask-lives")["asked"]?.GetValue<bool>());
+            Do("home");
+
+            // Four hours on, the chat is shown again while its messages are slow to come.
+            var later = now + TimeSpan.FromHours(4) + TimeSpan.FromMinutes(10);
+            now = later;
+            Do("leave-for", new JsonObject { ["until"] = new DateTimeOffset(later).ToUnixTimeMilliseconds() });
+            Do("wait-connected");
+            _server.Hooks.Delay("GET channel", TimeSpan.FromSeconds(2));
+            var again = Do("ask-lives");
+
+            Assert.True(again["asked"]?.GetValue<bool>() == true, again["why"]?.ToString());
+        }
+        finally
+        {
+            client.Dispose();
+        }
     }
 }
