@@ -11,7 +11,9 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
 {
     // A slot that was left stays empty until half of them are, or until it is the last; tickets rise along the slots, so
     // that a walk finds its place again after they are closed up and knows the entities that joined after it began. A set
-    // of a few slots finds an entity by looking through them, and only a larger one keeps a map of positions.
+    // of a few slots finds an entity by looking through them, and only a larger one keeps a map of positions. The map is
+    // only believed where the slot that it names holds the entity, so that nothing has to be unfiled: an entity that left,
+    // or slots that were cleared or traded away, leave entries behind that no longer hold.
     const int FewSlots = 16;
 
     TEntity?[] _slots = [];
@@ -72,7 +74,7 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         if (_positions.IsMade)
         {
             ref var cell = ref _positions.Cell(entity.Id);
-            if (cell != 0)
+            if (Holds(cell - 1, entity))
                 return false;
             cell = _end + 1;
         }
@@ -98,8 +100,6 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         if (position < 0)
             return false;
 
-        if (_positions.IsMade)
-            _positions.Unset(entity.Id);
         _slots[position] = null;
         _count--;
         _changes++;
@@ -112,25 +112,13 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
 
     internal void Clear()
     {
-        if (_positions.IsMade)
-        {
-            for (var position = 0; position < _end; position++)
-            {
-                if (_slots[position] is { } entity)
-                    _positions.Unset(entity.Id);
-            }
-        }
-
         Array.Clear(_slots, 0, _end);
         (_end, _count) = (0, 0);
         _compactions++;
         _changes++;
     }
 
-    /// <summary>
-    /// Hands over the array of slots and how far it is used, and goes on empty with the given array, which must hold nothing.
-    /// Until the caller has unfiled each entity that it got, the set still knows them by their numbers.
-    /// </summary>
+    /// <summary>Hands over the array of slots and how far it is used, and goes on empty with the given array, which must hold nothing.</summary>
     internal (TEntity?[] Slots, int End) TradeSlots(TEntity?[] empty)
     {
         var traded = (_slots, _end);
@@ -141,13 +129,6 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         _compactions++;
         _changes++;
         return traded;
-    }
-
-    /// <summary>Forgets where an entity of traded slots stood.</summary>
-    internal void Unfile(TEntity entity)
-    {
-        if (_positions.IsMade)
-            _positions.Unset(entity.Id);
     }
 
     /// <summary>The entities in order, as a span that is valid until the set next changes; its gaps are null.</summary>
@@ -203,7 +184,10 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
     int PositionOf(TEntity entity)
     {
         if (_positions.IsMade)
-            return _positions.Get(entity.Id);
+        {
+            var filed = _positions.Get(entity.Id);
+            return Holds(filed, entity) ? filed : -1;
+        }
 
         for (var position = 0; position < _end; position++)
         {
@@ -213,6 +197,9 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
 
         return -1;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    bool Holds(int position, TEntity entity) => (uint)position < (uint)_end && ReferenceEquals(_slots[position], entity);
 
     /// <summary>The first slot whose ticket is later than the given one.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -5,14 +5,15 @@ namespace Corvane.Ecs;
 /// <summary>
 /// Where each entity of a set stands, by the entity's number, which is dense within its context: pages of positions, each
 /// made when the first number of its range joins and kept for the next, so that a look-up is two reads, hit or miss, and
-/// filing allocates nothing once the pages exist. Entities made one after another share a page, as they do memory.
+/// filing allocates nothing once the pages exist. Entities made one after another share a page, as they do memory. An entry
+/// may be out of date: its set checks it against the slot that it names.
 /// </summary>
 struct PositionMap
 {
     const int PageBits = 6;
     const int PageMask = (1 << PageBits) - 1;
 
-    int[]?[]? _pages; // a position plus one, zero where the number is not in the set
+    int[]?[]? _pages; // a position plus one, zero where the number never was in the set
 
     public readonly bool IsMade => _pages is not null;
 
@@ -40,6 +41,4 @@ struct PositionMap
             Array.Resize(ref _pages, Math.Max(page + 1, (_pages?.Length ?? 0) * 2));
         return _pages[page] ??= new int[1 << PageBits];
     }
-
-    public readonly void Unset(int id) => _pages![id >> PageBits]![id & PageMask] = 0;
 }

@@ -48,7 +48,6 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             if (entity is null)
                 continue;
 
-            Unfile(entity);
             if (Filter(entity))
             {
                 delivered = true;

@@ -49,7 +49,6 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
             if (entity is null)
                 continue;
 
-            Unfile(entity);
             entity.HoldToPin();
         }
 
@@ -74,12 +73,9 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
         }
     }
 
-    /// <summary>The collector's slots and how far they are used; each entity is still filed and held until taken.</summary>
+    /// <summary>The collector's slots and how far they are used; each entity is still held until taken.</summary>
     private protected (TEntity?[] Batch, int End) TakeBatch() =>
         _collector.CollectedEntities.TradeSlots(_spareSlots.TryPop(out var spare) ? spare : []);
-
-    /// <summary>Forgets where an entity of the batch stood in the collector, which goes on collecting meanwhile.</summary>
-    private protected void Unfile(TEntity entity) => _collector.CollectedEntities.Unfile(entity);
 
     /// <summary>Empties a batch's slots, whose entities have been let go, for the next trade.</summary>
     private protected void GiveBack(TEntity?[] batch, int end)
