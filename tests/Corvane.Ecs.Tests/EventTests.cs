@@ -158,6 +158,56 @@ public sealed class EventTests : WorldFixture
     }
 
     [Fact]
+    public void An_entity_that_fails_the_filter_as_the_run_begins_is_not_delivered_in_it_whatever_a_listener_does()
+    {
+        var first = WithHealth(1);
+        var second = WithHealth(2);
+        second.RemoveHealth();
+        Listen("a", once: _ => second.AddHealth(5));
+
+        Assert.Equal("a:gone a:1", Deliver());
+        Assert.Equal("a:5", Deliver());
+        Assert.Equal((1, 1), (first.RetainCount, second.RetainCount));
+    }
+
+    [Fact]
+    public void The_entities_of_a_run_are_held_by_nobody_but_their_context_while_it_delivers_and_after_it_fails()
+    {
+        var (first, second) = (WithHealth(1), WithHealth(2));
+        var counts = new List<int>();
+        Listen("a", once: _ => counts.AddRange([first.RetainCount, second.RetainCount]));
+        Deliver();
+        Assert.Equal([1, 1], counts);
+
+        first.ReplaceHealth(3);
+        second.ReplaceHealth(4);
+        Listen("b", once: _ => throw new TimeoutException());
+        Assert.Throws<TimeoutException>(Deliver);
+        Assert.Equal("", Deliver());
+        Assert.Equal((1, 1), (first.RetainCount, second.RetainCount));
+    }
+
+    [Fact]
+    public void An_entity_that_a_listener_destroys_is_reused_only_once_the_run_is_over()
+    {
+        World.ReplaceScore(1);
+        var scored = World.scoreEntity!;
+        WorldEntity? made = null;
+        var counter = new Counter(() =>
+        {
+            scored.Destroy();
+            made = World.CreateEntity();
+        });
+        World.CreateEntity().AddAnyScoreListener(counter);
+
+        _events.Execute();
+
+        Assert.Equal(1, counter.Calls);
+        Assert.NotSame(scored, made);
+        Assert.Same(scored, World.CreateEntity());
+    }
+
+    [Fact]
     public void Warm_frames_allocate_nothing()
     {
         var frame = new Feature().Add(_events).Add(new WorldCleanupSystems(Contexts));
@@ -219,10 +269,14 @@ public sealed class EventTests : WorldFixture
         public void OnHealthRemoved(WorldEntity entity) => OnAnyHealthRemoved(entity);
     }
 
-    sealed class Counter : IAnyScoreListener
+    sealed class Counter(Action? each = null) : IAnyScoreListener
     {
         public int Calls { get; private set; }
 
-        public void OnAnyScore(WorldEntity entity, int value) => Calls++;
+        public void OnAnyScore(WorldEntity entity, int value)
+        {
+            Calls++;
+            each?.Invoke();
+        }
     }
 }

@@ -12,6 +12,7 @@ public abstract class Context
     readonly Dictionary<string, IEntityIndex> _indices = [];
     int _entityObjects;
     ListenerTurn? _turns;
+    int _untaken; // runs under way that are still taking their batches as they deliver them
 
     private protected Context(ContextInfo info)
     {
@@ -54,6 +55,19 @@ public abstract class Context
             turn.ListChanging(listeners);
     }
 
+    /// <summary>
+    /// Called before an entity of the context changes, and before a retain count is read: a run that takes its batch as it
+    /// delivers it then takes the rest at once, so that what it has not reached yet is taken as it stood when it began.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void TakeBatches()
+    {
+        if (_untaken != 0)
+            TakeBatchesUnderWay();
+    }
+
+    internal void Untaken(int change) => _untaken += change;
+
     internal void BeginTurns(ListenerTurn turn) => (turn.Next, _turns) = (_turns, turn);
 
     internal void EndTurns(ListenerTurn turn)
@@ -71,6 +85,13 @@ public abstract class Context
         }
 
         turn.Next = null;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void TakeBatchesUnderWay()
+    {
+        for (var turn = _turns; turn is not null; turn = turn.Next)
+            turn.TakeRest();
     }
 
     internal Slot<IComponent>[] Row(int index) => _rows[index];

@@ -27,7 +27,14 @@ public abstract class Entity
     public bool IsEnabled { get; private set; }
 
     /// <summary>How many owners keep the entity from being reused. Its context is one for as long as it lives.</summary>
-    public int RetainCount => _holds + (_owners?.Count ?? 0);
+    public int RetainCount
+    {
+        get
+        {
+            _context?.TakeBatches();
+            return _holds + (_owners?.Count ?? 0);
+        }
+    }
 
     /// <summary>The entity object's number within its context, which it keeps when it is reused.</summary>
     internal int Id { get; private set; } = -1;
@@ -46,6 +53,7 @@ public abstract class Entity
         if (HasComponent(index))
             throw Refusal("add", index, "it already has one", "Check for the component first, or replace it.");
 
+        _context.TakeBatches();
         _context.Slot(index, Id).Value = component;
         PresentWord(index) |= 1UL << index;
         _context.ComponentAddedOrRemoved(this, index, component);
@@ -61,6 +69,7 @@ public abstract class Entity
             return;
         }
 
+        _context.TakeBatches();
         _context.Slot(index, Id).Value = component;
         _context.ComponentReplaced(this, index, previous, component);
         if (!ReferenceEquals(previous, component))
@@ -70,7 +79,9 @@ public abstract class Entity
     public void RemoveComponent(int index)
     {
         RequireEnabled("remove", index);
-        Remove(index, Find(index) ?? throw Missing("remove", index));
+        var component = Find(index) ?? throw Missing("remove", index);
+        _context.TakeBatches();
+        Remove(index, component);
     }
 
     /// <summary>Removes every component at once and gives the entity back to its context.</summary>
@@ -79,6 +90,7 @@ public abstract class Entity
         if (!IsEnabled)
             throw new EcsException($"Cannot destroy {this}: it is already destroyed.", "Check IsEnabled first.");
 
+        _context.TakeBatches();
         IsEnabled = false;
 
         // In the order of the component numbers. Nothing can be added meanwhile, since the entity is no longer enabled.
@@ -200,6 +212,11 @@ public abstract class Entity
 
     /// <summary>Turns a hold into a pin, which the retain count leaves out, without letting the entity go meanwhile.</summary>
     internal void HoldToPin() => (_holds, _pins) = (_holds - 1, _pins + 1);
+
+    /// <summary>Ends a hold of a living entity, which its context still holds, so that it cannot be released by it.</summary>
+    internal void LetGoWhileEnabled() => _holds--;
+
+    internal void Pin() => _pins++;
 
     /// <summary>Ends a pin: a retain without an owner, so that nested runs of one system can each hold the entity.</summary>
     internal void Unpin()

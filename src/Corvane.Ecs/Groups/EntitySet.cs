@@ -118,7 +118,9 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         _changes++;
     }
 
-    /// <summary>Hands over the array of slots and how far it is used, and goes on empty with the given array, which must hold nothing.</summary>
+    /// <summary>
+    /// Hands over the array of slots and how far it is used, and goes on empty with the given array, which must hold nothing.
+    /// </summary>
     internal (TEntity?[] Slots, int End) TradeSlots(TEntity?[] empty)
     {
         var traded = (_slots, _end);

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Corvane.Ecs;
 
@@ -30,74 +29,98 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     protected sealed override bool Filter(TEntity entity) =>
         entity.HasComponent(_component) == _isAddedEvent && (_listeners is not null || entity.HasComponent(_listenerComponent));
 
-    protected sealed override void Execute(List<TEntity> entities) => DeliverAll(CollectionsMarshal.AsSpan(entities)!);
+    protected sealed override void Execute(List<TEntity> entities)
+    {
+        var (turn, outer) = BeginTurn();
+        try
+        {
+            foreach (var entity in entities)
+            {
+                if (Filter(entity))
+                    Deliver(entity);
+            }
+        }
+        finally
+        {
+            EndTurn(turn, outer);
+        }
+    }
 
     /// <summary>
-    /// Takes the batch in one walk, since the filter only reads and so nothing that it does could be collected meanwhile.
-    /// The entities that pass stay pinned at the front of the batch while they are delivered. One that fails and lives is let
-    /// go at once, as its context holds it anyway; one that fails and was destroyed stays pinned among them until the end, as
-    /// it always was, and fails again when reached, since nothing changes a destroyed entity.
+    /// Delivers the batch as it takes it, one entity after the other, for as long as nothing in the context changes: the
+    /// filter only reads, so it answers then as it would have for the whole batch at once. An entity is let go as it is
+    /// reached, since its context holds it while it lives. Before the first change, or at the first destroyed entity, the
+    /// turn takes the rest of the batch at once (<see cref="Turn.TakeRest"/>), and the run goes on as if it had taken the
+    /// whole batch before the first listener: the filter has then been asked for every entity before anything changed,
+    /// a collector's hold has ended on every one, and those still to be delivered, and those delivered before, stay pinned
+    /// until the run ends, so that none of them is reused while the run may still reach it.
     /// </summary>
     private protected sealed override void ExecuteCollected()
     {
         var (batch, end) = TakeBatch();
-        var slots = batch.AsSpan(0, end);
-        var (kept, delivered) = (0, false);
-        foreach (var entity in slots)
-        {
-            if (entity is null)
-                continue;
-
-            if (Filter(entity))
-            {
-                delivered = true;
-            }
-            else if (entity.IsEnabled)
-            {
-                entity.Unhold();
-                continue;
-            }
-
-            entity.HoldToPin();
-            slots[kept++] = entity;
-        }
-
+        var (turn, outer) = BeginTurn();
+        turn.StartTaking(batch, end);
         try
         {
-            if (delivered)
-                DeliverAll(slots[..kept]);
+            while (turn.Reached < end)
+            {
+                var entity = batch[turn.Reached];
+                if (entity is null)
+                {
+                    turn.Reached++;
+                    continue;
+                }
+
+                if (!entity.IsEnabled)
+                {
+                    turn.TakeRest();
+                    break;
+                }
+
+                turn.Reached++;
+                var passes = Filter(entity);
+                entity.LetGoWhileEnabled();
+                if (passes)
+                {
+                    Deliver(entity);
+                    if (turn.IsTaken)
+                        break;
+                }
+            }
+
+            if (turn.IsTaken)
+            {
+                // Asked again, because a listener of an earlier entity may have undone the change.
+                foreach (var entity in batch.AsSpan(turn.DeliverFrom, turn.Kept - turn.DeliverFrom))
+                {
+                    if (Filter(entity!))
+                        Deliver(entity!);
+                }
+            }
         }
         finally
         {
-            foreach (var entity in slots[..kept])
-                entity!.Unpin();
+            turn.LetGoOfBatch();
+            EndTurn(turn, outer);
             GiveBack(batch, end);
         }
     }
 
-    void DeliverAll(ReadOnlySpan<TEntity?> entities)
+    // A listener may run this system again, which then delivers with a turn of its own.
+    (Turn Turn, Turn? Outer) BeginTurn()
     {
-        // A listener may run this system again, which then delivers with a turn of its own.
         var outer = _turn;
         var turn = _turn = _spareTurns.TryPop(out var spare) ? spare : new Turn(this);
         _context.BeginTurns(turn);
-        try
-        {
-            // Nothing but this system reaches the entities while it runs.
-            foreach (var entity in entities)
-            {
-                // Asked again, because a listener of an earlier entity may have undone this change.
-                if (Filter(entity!))
-                    Deliver(entity!);
-            }
-        }
-        finally
-        {
-            turn.End();
-            _context.EndTurns(turn);
-            _spareTurns.Push(turn);
-            _turn = outer;
-        }
+        return (turn, outer);
+    }
+
+    void EndTurn(Turn turn, Turn? outer)
+    {
+        turn.End();
+        _context.EndTurns(turn);
+        _spareTurns.Push(turn);
+        _turn = outer;
     }
 
     /// <summary>Calls each of <see cref="ListenersOf"/> with the entity and the component's values.</summary>
@@ -180,6 +203,12 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     internal sealed class Turn(ComponentEventSystem<TEntity, TListener> system) : ListenerTurn
     {
         readonly List<TListener> _copy = [];
+
+        // The batch of the run: the entities before Reached have been reached, and the others still have the collector's
+        // hold, until the rest is taken. From then the batch holds the pinned entities before Kept, and those from
+        // DeliverFrom are still to be delivered.
+        TEntity?[] _batch = [];
+        int _end;
         List<TListener>? _list; // the list being read, the listeners' own or the copy; none between two listener entities
         bool _isCopied;
         int _position;
@@ -191,6 +220,14 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         long _lastTicket; // the ticket of the last one reached
         EntitySet<TEntity>.Enumerator _walk; // once an earlier listener changed the group
         bool _isWalking;
+
+        public int Reached;
+
+        public bool IsTaken { get; private set; } = true;
+
+        public int DeliverFrom { get; private set; }
+
+        public int Kept { get; private set; }
 
         public TListener Current => _list![_position];
 
@@ -224,6 +261,74 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         }
 
         public void End() => Read(null);
+
+        public void StartTaking(TEntity?[] batch, int end)
+        {
+            (_batch, _end, Reached, DeliverFrom, Kept, IsTaken) = (batch, end, 0, 0, 0, false);
+            system._context.Untaken(+1);
+        }
+
+        /// <summary>
+        /// Takes the rest of the batch at once, as the run would have taken the whole batch before its first listener:
+        /// nothing has changed since it began, so the filter answers for the entities reached as it did when they were
+        /// reached. Those that pass are pinned; of those not yet reached, the ones that pass, and the destroyed ones, are
+        /// pinned and kept to be delivered, and the others let go.
+        /// </summary>
+        public override void TakeRest()
+        {
+            if (IsTaken)
+                return;
+
+            IsTaken = true;
+            system._context.Untaken(-1);
+            var kept = 0;
+            for (var position = 0; position < Reached; position++)
+            {
+                if (_batch[position] is { } entity && system.Filter(entity))
+                {
+                    entity.Pin();
+                    _batch[kept++] = entity;
+                }
+            }
+
+            DeliverFrom = kept;
+            for (var position = Reached; position < _end; position++)
+            {
+                if (_batch[position] is not { } entity)
+                    continue;
+
+                if (system.Filter(entity) || !entity.IsEnabled)
+                {
+                    entity.HoldToPin();
+                    _batch[kept++] = entity;
+                }
+                else
+                {
+                    entity.Unhold();
+                }
+            }
+
+            Kept = kept;
+        }
+
+        /// <summary>Ends the pins of a batch that was taken, or the collector's holds of what was not reached yet.</summary>
+        public void LetGoOfBatch()
+        {
+            if (IsTaken)
+            {
+                for (var position = 0; position < Kept; position++)
+                    _batch[position]!.Unpin();
+            }
+            else
+            {
+                IsTaken = true;
+                system._context.Untaken(-1);
+                for (var position = Reached; position < _end; position++)
+                    _batch[position]?.Unhold();
+            }
+
+            _batch = [];
+        }
 
         public override void ListChanging(object listeners)
         {

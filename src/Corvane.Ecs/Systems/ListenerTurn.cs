@@ -7,4 +7,7 @@ abstract class ListenerTurn
 
     /// <summary>Told before a listener list changes, so that a delivery that reads it can keep reading a copy.</summary>
     public abstract void ListChanging(object listeners);
+
+    /// <summary>Told before anything could change what the run's filter or a retain count reads; once is enough.</summary>
+    public abstract void TakeRest();
 }
