@@ -195,25 +195,33 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
-    public void Mipmaps_and_resolved_samples_hold_the_bytes_that_the_drivers_own_would()
+    public unsafe void Mipmaps_and_resolved_samples_hold_the_bytes_that_the_drivers_own_would()
     {
         using var rasterizer = new Rasterizer(ContentFolder.Shipped, _window.Fonts);
         using var gpu = new GpuResources(ContentFolder.Shipped, rasterizer);
         var random = new Random(7);
 
-        // Where a side is odd, a level is not simply the mean of four pixels.
-        foreach (var size in new Vector2Int[] { new(64, 64), new(77, 50), new(3, 19) })
+        // Where a side is odd, a level is not simply the mean of four pixels. Small pictures, such as a world's texts, are
+        // halved on the processor, larger ones drawn.
+        foreach (var size in new Vector2Int[] { new(64, 64), new(77, 50), new(3, 19), new(230, 39), new(155, 32) })
         {
             var pixels = new byte[size.X * size.Y * 4];
             random.NextBytes(pixels);
             for (var i = 0; i < pixels.Length; i++)
                 pixels[i] = Math.Min(pixels[i], pixels[i | 3]);
-            using var ours = Driver.Upload(gpu.Gl, size, pixels);
+            using var shaded = Driver.Upload(gpu.Gl, size, pixels);
+            using var halved = Driver.Upload(gpu.Gl, size, pixels);
             using var theirs = Driver.Upload(gpu.Gl, size, pixels);
-            gpu.DrawMipmaps(ours);
+            gpu.DrawMipmaps(shaded);
+            fixed (byte* first = pixels)
+                gpu.HalveMipmaps(halved, (nint)first);
             Driver.GenerateMipmaps(theirs);
-            for (var level = 1; level < ours.Levels; level++)
-                Assert.True(Driver.Read(theirs, level).SequenceEqual(Driver.Read(ours, level)), $"Level {level} of {size}");
+            for (var level = 1; level < shaded.Levels; level++)
+            {
+                var driver = Driver.Read(theirs, level);
+                Assert.True(driver.SequenceEqual(Driver.Read(shaded, level)), $"Level {level} of {size}, drawn");
+                Assert.True(driver.SequenceEqual(Driver.Read(halved, level)), $"Level {level} of {size}, halved");
+            }
         }
 
         var area = new PixelRect(new Vector2Int(96, 64));

@@ -70,6 +70,14 @@ sealed unsafe class Gl
         return id;
     }
 
+    /// <summary>Fills one level of a texture that has room for it with RGBA bytes.</summary>
+    public void FillLevel(uint texture, int level, Vector2Int size, ReadOnlySpan<byte> rgbaPixels)
+    {
+        Rlgl.EnableTexture(texture);
+        fixed (byte* pixels = rgbaPixels)
+            _texImage(Texture2D, level, Rgba8, size.X, size.Y, 0, Rgba, UnsignedByte, pixels);
+    }
+
     /// <summary>Confines the bound texture to the levels from one to another, for drawing into the next.</summary>
     public void SampleLevels(int first, int last)
     {

@@ -52,8 +52,24 @@ sealed class GpuResources : IDisposable
         // The margin keeps the edges of the smaller mipmaps transparent.
         using var raster = rasterizer.Draw(picture, margin: repeats ? 0 : 4);
         var texture = new GpuTexture(Gl, raster.Size, pixels: raster.Pixels, mipmaps: true, repeats: repeats);
-        DrawMipmaps(texture);
+        if (raster.Size.X * raster.Size.Y <= Mipmaps.MostPixels)
+            HalveMipmaps(texture, raster.Pixels);
+        else
+            DrawMipmaps(texture);
         return new WorldTexture(texture, raster.Area);
+    }
+
+    /// <summary>Fills a small texture's mipmaps from its first level's bytes, each from the level above it, on the processor.</summary>
+    public unsafe void HalveMipmaps(GpuTexture texture, nint firstLevel)
+    {
+        var above = new ReadOnlySpan<byte>((void*)firstLevel, texture.Size.X * texture.Size.Y * 4);
+        for (var level = 1; level < texture.Levels; level++)
+        {
+            var (from, to) = (GpuTexture.SizeOf(texture.Size, level - 1), GpuTexture.SizeOf(texture.Size, level));
+            var below = Mipmaps.Halve(above, from, to);
+            Gl.FillLevel(texture.Id, level, to, below);
+            above = below;
+        }
     }
 
     /// <summary>
