@@ -36,6 +36,7 @@ sealed unsafe class Gl
     readonly delegate* unmanaged<int, int, int, int, int, void> _renderbufferStorage;
     readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blit;
     readonly delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void> _copyTexels;
+    readonly delegate* unmanaged<void> _flush;
 
     public Gl()
     {
@@ -52,7 +53,11 @@ sealed unsafe class Gl
         _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer");
         _copyTexels = (delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void>)
             TryFind("glCopyImageSubData");
+        _flush = (delegate* unmanaged<void>)Find("glFlush");
     }
+
+    /// <summary>Sets what has been drawn going without waiting for it, as a software renderer does only when told.</summary>
+    public void Flush() => _flush();
 
     /// <summary>A texture with room for its mipmaps, if it has more than one level, and only the first filled.</summary>
     public uint CreateTexture(Vector2Int size, int format, nint rgbaPixels, int levels)

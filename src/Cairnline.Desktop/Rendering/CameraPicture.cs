@@ -15,13 +15,20 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     bool _isIntact;
     bool _hadShadows;
 
+    // Drawn in samples and not yet averaged into the texture.
+    PixelRect _unresolved;
+
     public Surface Surface => _surface ?? throw new InvalidOperationException("The picture has not been drawn yet.");
 
     bool HasShadows => _viewpoint.Sun.ShadowStrength > 0;
 
     /// <summary>Brings the picture up to date and tells whether that changed it.</summary>
     /// <param name="widening">How much more than the camera's own view the picture shows each way, around it.</param>
-    public bool Update(Camera camera, Vector2Int size, Vector2? widening = null)
+    /// <param name="finishLater">
+    /// Leaves the last step for <see cref="Finish"/>, which has to come before the texture is read: a software renderer
+    /// draws the samples on its own threads, and the caller's work in between then no longer waits for them.
+    /// </param>
+    public bool Update(Camera camera, Vector2Int size, Vector2? widening = null, bool finishLater = false)
     {
         var viewpoint = Viewpoint.Of(camera, widening ?? Vector2.One);
         var (isFresh, isNewView) = (!_isIntact || _surface?.Size != size, viewpoint != _viewpoint);
@@ -41,8 +48,20 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
 
         if (!area.IsEmpty)
             Draw(area);
-        _isIntact = true;
+        _unresolved = area;
+        if (!finishLater)
+            Finish();
+        else if (!area.IsEmpty)
+            gpu.Gl.Flush();
         return !area.IsEmpty;
+    }
+
+    /// <summary>Averages what <see cref="Update"/> drew into the texture, if it left that undone.</summary>
+    public void Finish()
+    {
+        if (!_unresolved.IsEmpty)
+            Surface.Resolve(_unresolved);
+        (_unresolved, _isIntact) = (default, true);
     }
 
     public void Dispose()
@@ -128,8 +147,6 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             shader.Set("toClip", _viewpoint.ToClip);
             _queue.DrawRun(drawables, shader);
         }
-
-        Surface.Resolve(area);
     }
 
     Shader UseSurfaceShader(Material material)

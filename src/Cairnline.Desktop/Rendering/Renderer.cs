@@ -99,13 +99,18 @@ public sealed class Renderer : IDisposable
         _painter.Begin(letterbox);
         if (camera is not null)
         {
-            _windowIsStale |= _world.Update(camera, letterbox.Surface, letterbox.Widening);
+            // The interface is listed, and its new art and text rasterised, while the world's samples are being drawn.
+            _windowIsStale |= _world.Update(camera, letterbox.Surface, letterbox.Widening, finishLater: true);
             ParticleEmitter.PaintAll(_painter, camera, overInterface: false);
         }
 
         Runtime.Current.Ui.Paint(_painter);
         if (camera is not null)
+        {
             ParticleEmitter.PaintAll(_painter, camera, overInterface: true);
+            _world.Finish();
+        }
+
         _windowIsStale |= _batch.HasChanged;
     }
 
