@@ -221,6 +221,37 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.Single(_server.CallsOf("GET leaderboard/global_team/owner"));
     }
 
+    // Leaving a tab takes its rows away at once, while its page slides out: a load of its that answers then shows nothing.
+    [Fact]
+    public void A_teams_board_left_while_the_places_around_the_own_team_are_on_their_way_shows_none_of_them()
+    {
+        for (var i = 0; i < 11; i++)
+            Peer.Join(_server, $"Owner{i}", level: 200 + i).CreateTeam($"Team{i}");
+        using var game = LogIn(TestGame.Launch(atLevel: 10, new TestSetup().OnGameServer(_server)));
+        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors);
+        UserService.Self = UserService.Self with { DisplayName = "Me", Country = "DE" };
+        var created = game.AwaitServer(() => BackendService.CreateTeam(new TeamCreationData("Mine", "Ours", "Badge_2", 0, TeamType.Open)));
+        TeamService.Self = created.Data;
+        UserService.Self = UserService.Self.SetTeam(created.Data, TeamMemberRole.Owner);
+        _server.Hooks.Delay("GET leaderboard/global_team/owner", TimeSpan.FromSeconds(1));
+
+        game.OpenTab(UiTab.Leaderboard).Run(1).Click(game.Find<TabsView>().TabButtons[1]);
+        game.WaitForServer(() => _server.CallsOf("GET leaderboard/global_team/owner").Any());
+        var teams = game.Find<LeaderboardTeamsTab>();
+
+        // Frames of a tenth of a millisecond hold the page's slide out until the answer has come.
+        game.Engine.FrameSeconds = 0.0001f;
+        game.Click(game.Find<TabsView>().TabButtons[0]);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        game.WaitForServer(() => watch.Elapsed > TimeSpan.FromSeconds(1.5));
+        Assert.True(teams.SceneObject.IsActiveInScene);
+        game.Engine.FrameSeconds = 1f / 60;
+        game.Run(1);
+
+        Assert.DoesNotContain(game.Contexts.game.GetGroup(GameMatcher.LeaderboardTeamData).GetEntities(), e => !e.isDestroyed);
+        Assert.False(teams.LoadingIcon.SceneObject.IsActive);
+    }
+
     // The places around the player are not held against the best ten: a player just below them sees some of them twice.
     [Fact]
     public void A_player_placed_12th_sees_the_9th_and_10th_again_below_the_separator()

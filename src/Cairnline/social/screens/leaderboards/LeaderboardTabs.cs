@@ -35,8 +35,12 @@ public abstract class LeaderboardRegionTab : TabContent
         ScrollRect.Scrolled += RemoveTooltipOnScroll;
         RegionSlider.EventValueChanged -= OnRegionChanged;
         RegionSlider.EventValueChanged += OnRegionChanged;
+        // A tab that is left shows none of its loads, also one that answers while its page slides out.
         if (!hasFocus)
+        {
+            _load++;
             return;
+        }
 
         ShowRegion();
         RegionSlider.Index = 0;
