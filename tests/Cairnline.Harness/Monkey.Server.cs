@@ -94,7 +94,7 @@ public sealed partial class Monkey
         var hooks = server!.Hooks;
         var world = server.World;
         var call = AnyCall();
-        switch (_random.Next(12))
+        switch (_random.Next(13))
         {
             case 0 or 1:
                 var delay = TimeSpan.FromMilliseconds(_random.Next(20, 4000));
@@ -140,6 +140,8 @@ public sealed partial class Monkey
                     ? new JsonObject { ["id"] = own.Id }.ToJsonString() : "");
                 world.Call(player, "sync_user", new JsonObject { ["level"] = player.Level + _random.Next(1, 5) }.ToJsonString());
                 return $"server hears {player.DisplayName} play";
+            case 12:
+                return TurnTheWeek();
             default:
                 var mover = _peers[_random.Next(1, _peers.Count)];
                 var open = world.TeamOf(_peers[0].Id)!.Id;

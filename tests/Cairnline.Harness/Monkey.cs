@@ -91,7 +91,8 @@ public sealed partial class Monkey(TestGame game, int seed, TestGameServer? serv
             < 600 => ClickAnywhere(),
             < 630 => DragAnywhere(),
             < 690 => Back(),
-            < 800 => Wait(),
+            < 790 => Wait(),
+            < 800 => RunAnErrand(),
             < 820 => Pause(),
             < 830 => JumpTheClock(),
             < 840 => Relaunch(),
@@ -265,11 +266,13 @@ public sealed partial class Monkey(TestGame game, int seed, TestGameServer? serv
 
     string Relaunch()
     {
+        // Weeks pass between some launches; against a server they pass on the server's own clock.
+        var week = server is null && _random.Next(4) == 0 ? " after " + TurnTheWeek() : "";
         var before = Snapshot();
         game.Relaunch(TimeSpan.FromSeconds(_random.Next(0, 600)));
         Relaunches++;
         CheckKept(before, "a relaunch");
-        return "relaunch";
+        return "relaunch" + week;
     }
 
     string RelaunchAfterKill()

@@ -49,7 +49,13 @@ static class MonkeyCommand
             setup = setup.OnGameServer(server);
         setup = setup with
         {
-            Saved = new(setup.Saved) { ["Cairnline.CompletedLevels"] = level - 1, ["Cairnline.HighestLevel"] = level - 1 },
+            // Diamonds enough to found a few teams of its own, which its errands do, and no lives, so that a team challenge
+            // meets the popup that offers them until the store or the clock fills them again.
+            Saved = new(setup.Saved)
+            {
+                ["Cairnline.CompletedLevels"] = level - 1, ["Cairnline.HighestLevel"] = level - 1, ["Game.Currency.Diamond"] = 1000,
+                ["Game.Life"] = 0,
+            },
         };
 
         // Started, not launched: where consent is asked, the monkey answers it before the game is ready.
