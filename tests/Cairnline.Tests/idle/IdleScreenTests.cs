@@ -53,6 +53,30 @@ public sealed class IdleScreenTests
         Assert.Equal(game.Board.Cells.Count(), game.FindAll<ElementView>().Count);
     }
 
+    // In the half second while Home goes and the world loads, under the loading spinner, the board is bare: a fold begun
+    // there would end, as a win or a loss, with the world over the board and its popup.
+    [Fact]
+    public void A_swipe_on_the_board_while_the_world_is_opening_moves_nothing()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        var button = game.WaitFor<TeamsMainMenuView>().SceneObject.GetComponentInChildren<IdleWorldOpenButton>()!;
+        var square = game.Board.StackData[0].Square;
+        var grip = game.GripOf(square);
+
+        game.Click(button.Button);
+        game.Step(2);
+        Assert.True(game.Contexts.app.isAsyncLoading);
+        foreach (var direction in (MoveDirection[])[MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Right])
+            game.Drag(grip, grip + TestGame.DragOf(direction), frames: 1);
+
+        Assert.All(game.Contexts.game.GetLiving(GameMatcher.CairnlineStack), stack => Assert.True(stack.isCairnlineInputAllowed));
+        Assert.Equal([.. game.Board.StackData.Select(stack => stack.Square)],
+            game.Contexts.game.GetLiving(GameMatcher.CairnlineStack).Select(stack => stack.cairnlinePosition2Int.Value).ToHashSet());
+        game.WaitFor<IdleUiView>();
+        game.Run(2);
+        Assert.False(game.Contexts.game.isLevelFailed || game.Contexts.game.isLevelComplete);
+    }
+
     [Fact]
     public void The_back_key_first_closes_the_build_panel_and_then_leaves_the_world_for_Home()
     {

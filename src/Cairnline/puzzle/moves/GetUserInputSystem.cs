@@ -17,7 +17,8 @@ public sealed class GetUserInputSystem(Contexts contexts) : IInitializeSystem, I
 
     public void Execute()
     {
-        if (!Input.PointerHeld || LevelService.HasEnded || ModalService.Instance.HasAnyModalUi())
+        // The loading spinner holds the pointer, also where no screen lies under it, as while the idle world opens.
+        if (!Input.PointerHeld || LevelService.HasEnded || ModalService.Instance.HasAnyModalUi() || contexts.app.isAsyncLoading)
             _selected = null;
         else if (Input.PointerDown)
             Press();
