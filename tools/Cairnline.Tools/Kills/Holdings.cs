@@ -4,9 +4,10 @@ namespace Cairnline.Tools.Kills;
 
 /// <summary>
 /// What the player owns in a saved profile: the Diamonds, the Diamonds ever spent, which every drop of the balance adds to,
-/// the lives, whether the first team's reward is behind them, and the level of every structure of the idle world.
+/// the lives (none saved yet while they are full from the start), whether the first team's reward is behind them, and the
+/// level of every structure of the idle world.
 /// </summary>
-sealed record Holdings(int Diamonds, int Spent, int Lives, bool WasInTeam, IReadOnlyDictionary<string, int> Levels)
+sealed record Holdings(int Diamonds, int Spent, int? Lives, bool WasInTeam, IReadOnlyDictionary<string, int> Levels)
 {
     public const string DiamondsKey = "Game.Currency.Diamond";
     public const string SpentKey = "Game.CurrencySpent.Diamond";
@@ -33,7 +34,8 @@ sealed record Holdings(int Diamonds, int Spent, int Lives, bool WasInTeam, IRead
             .Where(value => value.Name.StartsWith("Game.Idle.", StringComparison.Ordinal) && value.Name.EndsWith(".Level", StringComparison.Ordinal)
                 && value.Value.TryGetInt32(out _))
             .ToDictionary(value => value.Name, value => value.Value.GetInt32());
-        return new(Int(DiamondsKey), Int(SpentKey), Int(LivesKey), Int(WasInTeamKey) == 1, levels);
+        int? lives = root.TryGetProperty(LivesKey, out var saved) && saved.TryGetInt32(out var count) ? count : null;
+        return new(Int(DiamondsKey), Int(SpentKey), lives, Int(WasInTeamKey) == 1, levels);
     }
 }
 
@@ -46,6 +48,12 @@ readonly record struct Deal(DateTime Time, string What, string Structure, int Di
     public bool IsPurchase => Structure.Length > 0;
 
     public bool IsGain => !IsPurchase;
+
+    /// <summary>When this launch started a challenge, or started one again, each of which may cost a life.</summary>
+    public static List<DateTime> ChallengeStarts(string profile, DateTime since) =>
+        [.. AnalyticsLine.ReadAll(profile).OfType<AnalyticsLine>()
+            .Where(line => line.Time >= since && line.Name is "level_start" or "level_retry" && line.Text("level_type") != "Normal")
+            .Select(line => line.Time)];
 
     /// <summary>This launch's deals in the analytics files, oldest first.</summary>
     public static List<Deal> Read(string profile, DateTime since) =>
@@ -118,5 +126,21 @@ static class Dealings
         if (saved.Lives < 0 || saved.Diamonds < 0)
             faults.Add($"{saved.Lives} lives and {saved.Diamonds} Diamonds kept");
         return faults;
+    }
+
+    /// <summary>
+    /// The fault of lives taken from the server more than the allowed age before the kill that the profile lacks: lives only
+    /// rise otherwise, by the clock or the store, and fall by the challenges started.
+    /// </summary>
+    public static List<string> CheckLives(
+        Holdings before, IReadOnlyList<(DateTime Time, string What)> taken, IReadOnlyList<DateTime> challenges, Holdings saved,
+        DateTime killed, double allowedAge)
+    {
+        var old = taken.Where(life => (killed - life.Time).TotalSeconds > allowedAge).ToList();
+        if (old.Count == 0 || before.Lives is not { } had || saved.Lives is not { } kept)
+            return [];
+        var least = had + old.Count - challenges.Count(time => time <= killed);
+        return kept >= least ? []
+            : [$"kept {kept} lives where {had}, {old.Count} taken more than {allowedAge} s before the kill and {challenges.Count} challenges started leave at least {least}: {string.Join(", ", old.Select(life => life.What))}"];
     }
 }

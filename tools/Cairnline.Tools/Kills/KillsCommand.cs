@@ -68,24 +68,30 @@ static class KillsCommand
         }
 
         profile ??= Directory.CreateTempSubdirectory("cairnline-kills-").FullName;
+        // Against a server the player starts with one life, so that there is room for those the team mates give.
+        var start = onServer ? new Dictionary<string, object>(Start) { [Holdings.LivesKey] = 1 } : Start;
         var preferences = Path.Combine(profile, "preferences.json");
         if (!File.Exists(preferences))
-            File.WriteAllText(preferences, System.Text.Json.JsonSerializer.Serialize(Start));
+            File.WriteAllText(preferences, System.Text.Json.JsonSerializer.Serialize(start));
         using var server = onServer ? TestGameServer.Start() : null;
-        var setup = new TestSetup { Saved = Start };
+        var setup = new TestSetup { Saved = start };
+        ServerSide? side = null;
         if (server is not null)
         {
-            SeedTeams(server);
+            side = new ServerSide(server, SeedTeams(server));
             setup = setup.OnGameServer(server);
             File.WriteAllText(Path.Combine(profile, "settings.json"), setup.Files["settings.json"]);
         }
 
         Console.WriteLine($"Profile {profile}, seed {seed}.");
         var random = new Random(seed);
+        var mates = new Random(seed + 1);
         var solutions = new Solutions();
-        var targets = Targets.Find(setup, seed, 1500);
+        var targets = Targets.Find(setup, seed, 1500, side is null ? null : side.Prepare);
+        side?.PassOver();
         Console.WriteLine($"Buttons known on {string.Join(", ", targets.Known.Select(known => $"{known.Screen} {known.Count}"))}.");
-        Console.WriteLine($"Home's: {string.Join(", ", targets.On("main").Select(target => target.Name).Distinct())}.");
+        foreach (var screen in (string[])["main", "teamsui", "livesui", "teaminfo", "myteaminfo", "confirmation", "leveltournament", "teamtournament"])
+            Console.WriteLine($"On {screen}: {string.Join(", ", targets.On(screen).Select(target => target.Name).Distinct())}.");
         var tally = new Tally();
         using var display = X.HoldDisplay();
         var before = Progress.Load(profile, out _);
@@ -98,6 +104,7 @@ static class KillsCommand
             for (var ahead = 0; ahead < 3; ahead++)
                 solutions.Of(level + ahead);
 
+            side?.Stir(mates);
             using var game = Launch(profile, run, tally);
             if (game is null)
                 return tally.Report(times);
@@ -134,6 +141,17 @@ static class KillsCommand
 
             var deals = Deal.Read(profile, game.Started);
             var kept = Holdings.Read(profile);
+            Dictionary<string, int> social = [];
+            if (side is not null)
+            {
+                // The server's rewards and lives that the player took in the run are the profile's to keep, as its other gains.
+                var (rewards, lives) = side.Account(game.Started, outcome.Killed, social);
+                deals = [.. deals.Concat(rewards).OrderBy(deal => deal.Time)];
+                foreach (var fault in Dealings.CheckLives(held, lives, Deal.ChallengeStarts(profile, game.Started), kept, outcome.Killed, AllowedLoss))
+                    tally.Fail(run, fault);
+                tally.Took(lives.Count);
+            }
+
             foreach (var fault in Dealings.Check(held, deals, kept, outcome.Killed, AllowedLoss))
                 tally.Fail(run, fault);
 
@@ -141,17 +159,21 @@ static class KillsCommand
             tally.Dealt(held, deals, kept, outcome.Killed);
             Console.WriteLine($"kill {run + 1}: {outcome.After.TotalSeconds:0.00} s after the window; {saved.WonLevels} won, "
                 + $"{saved.LevelStarts} starts; {events.Count} events, lost {(lost.Count == 0 ? "none" : string.Join(", ", lost.Select(pair => $"{pair.Event.What} ({pair.Age:0.000} s old)")))}; "
-                + $"{deals.Count(deal => deal.IsPurchase)} idle purchases, {kept.Diamonds} Diamonds");
+                + $"{deals.Count(deal => deal.IsPurchase)} idle purchases, {kept.Diamonds} Diamonds, {(kept.Lives is { } count ? $"{count}" : "full")} lives"
+                + (social.Count == 0 ? "" : $"; on the server {string.Join(", ", social.Select(pair => $"{pair.Value} {pair.Key}"))}"));
             before = saved;
             held = kept;
         }
 
+        if (side is not null)
+            Console.WriteLine($"On the server, over all runs: {string.Join(", ", side.Done.Select(pair => $"{pair.Value} {pair.Key}"))}.");
         return tally.Report(times);
     }
 
-    /// <summary>Two open teams of other players, with a few words in their chats, for the game's player to join.</summary>
-    static void SeedTeams(TestGameServer server)
+    /// <summary>Two open teams of other players, with a few words in their chats, for the game's player to join; gives their owners.</summary>
+    static List<Account> SeedTeams(TestGameServer server)
     {
+        List<Account> owners = [];
         var client = new Client("http", server.Host, server.Port, server.ServerKey);
         foreach (var (owner, team) in ((string, string)[])[("Ember", "Riverstones"), ("Flint", "Cairn Keepers")])
         {
@@ -163,7 +185,10 @@ static class KillsCommand
                 .GetAwaiter().GetResult();
             var id = System.Text.Json.Nodes.JsonNode.Parse(reply.Payload)!["data"]!["id"]!.GetValue<string>();
             server.World.PostToChannel(id, session.UserId, 0, """{"m": "Welcome, whoever joins"}""");
+            owners.Add(server.World.FindAccount(session.UserId)!);
         }
+
+        return owners;
     }
 
     // A start that fails is counted and told, and tried again, so that one fault does not hide the others.
@@ -249,8 +274,12 @@ static class KillsCommand
         int _purchases;
         int _keptPurchases;
         int _gains;
+        int _livesTaken;
         double _oldestUnkeptPurchase;
         Progress _last;
+
+        /// <summary>Counts the lives that the server let the player take.</summary>
+        public void Took(int lives) => _livesTaken += lives;
 
         public void Restarted(bool shown, TimeSpan startup)
         {
@@ -329,7 +358,7 @@ static class KillsCommand
                 + $"{(_keptYoungAges.Count == 0 ? "-" : $"{_keptYoungAges.Min():0.000} s")} old.");
             if (_writeDelays.Count > 0)
                 Console.WriteLine($"A change reached the disk {Median(_writeDelays):0.000} s after its event at the median, {_writeDelays.Max():0.000} s at most ({_writeDelays.Count} seen).");
-            Console.WriteLine($"{_purchases} idle purchases, {_keptPurchases} kept; the oldest not kept was {_oldestUnkeptPurchase:0.000} s old at its kill. {_gains} grants of Diamonds reported.");
+            Console.WriteLine($"{_purchases} idle purchases, {_keptPurchases} kept; the oldest not kept was {_oldestUnkeptPurchase:0.000} s old at its kill. {_gains} grants of Diamonds reported or claimed; {_livesTaken} lives taken from the server.");
             Console.WriteLine($"Actions: {string.Join(", ", _actions.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}"))}.");
             Console.WriteLine(_failures.Count == 0 ? "No fault." : $"{_failures.Count} faults:\n  " + string.Join("\n  ", _failures));
             return _failures.Count == 0 && _kills == times ? 0 : 1;

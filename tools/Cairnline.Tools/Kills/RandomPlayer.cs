@@ -11,8 +11,10 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
     // In the idle world, what a player mostly presses: the button that raises the build panel and the cards' buttons on it.
     static readonly string[] IdleDeals = ["BuildButton", "UiButton", "AdButton"];
 
-    // Elsewhere: a Join, a request for lives, a help or a received life, a tournament's Join, Play or Claim, besides any text field.
-    static readonly string[] SocialDeals = ["Join", "Lives", "HelpButton", "Tournaments.Play", "Tournaments.Claim"];
+    // Elsewhere: a Join or a Leave and its confirmation, a request for lives, a help or a received life, a tournament's Join,
+    // Play, Claim or its gift's Open, besides any text field and the chat's send button.
+    static readonly string[] SocialDeals =
+        ["Join", "Leave", "Confirm", "Lives", "HelpButton", "Tournaments.Play", "Tournaments.Claim", "Tournaments.Open", "Tournaments.Finish", "Send"];
 
     // What a player types into a text field: a nickname, which takes letters and digits, or a team's name or a chat message.
     static readonly string[] Nicknames = ["Robin", "Pebble7", "Slate"];
@@ -50,7 +52,7 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
                 if (focused && random.Next(100) < 75)
                 {
                     PressAKnownButton();
-                    Pause(random.Next(300, 1200), stop);
+                    Pause(random.Next(200, 900), stop);
                 }
                 else
                 {
@@ -124,9 +126,16 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
         if (ways.Count == 0)
             return;
 
-        // Of the tabs, the team's, the fourth of five, most often.
-        var team = ways.Where(way => way.X > Solutions.WindowWidth * 3 / 5 && way.X < Solutions.WindowWidth * 4 / 5).ToList();
-        var way = team.Count > 0 && random.Next(focus == "social" ? 5 : 2) != 0 ? team[0] : ways[random.Next(ways.Count)];
+        // Of the tabs, the team's, the fourth of five, most often; with the social focus also the lives', the second, and
+        // now and then none, staying on Home with its tournaments.
+        List<Target> Tab(int fifth) =>
+            [.. ways.Where(way => way.X > Solutions.WindowWidth * (fifth - 1) / 5 && way.X < Solutions.WindowWidth * fifth / 5)];
+        var (team, lives) = (Tab(4), Tab(2));
+        var roll = random.Next(10);
+        if (focus == "social" && roll < 2)
+            return;
+        var way = focus == "social" && roll < 5 && lives.Count > 0 ? lives[0]
+            : team.Count > 0 && (focus == "social" || roll % 2 == 0) ? team[0] : ways[random.Next(ways.Count)];
         Click((way.X, way.Y), $"head for {button}");
         Pause(random.Next(1200, 2000), stop);
     }
@@ -139,6 +148,13 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
         if (known.Count == 0)
         {
             Click(Buttons[random.Next(Buttons.Length)], "button");
+            return;
+        }
+
+        // A player after the team's lives leaves the store of lives unbought, which would fill them beyond what a mate can give.
+        if (focus == "social" && screen == "lifestoreview" && known.FirstOrDefault(target => target.Name == "close button") is { Name: not null } close)
+        {
+            Click((close.X, close.Y), "close the store of lives");
             return;
         }
 

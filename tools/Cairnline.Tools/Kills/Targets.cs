@@ -29,12 +29,16 @@ sealed class Targets
     /// <summary>The places known on a screen, none if it was never seen.</summary>
     public IReadOnlyList<Target> On(string screen) => _byScreen.TryGetValue(screen, out var found) ? found : [];
 
-    /// <summary>Presses at random through a game that starts as set up, and notes what each screen offers.</summary>
-    public static Targets Find(TestSetup setup, int seed, int steps)
+    /// <summary>
+    /// Presses at random through a game that starts as set up, once the preparation has given it what it should find, and
+    /// notes what each screen offers.
+    /// </summary>
+    public static Targets Find(TestSetup setup, int seed, int steps, Action<TestGame>? prepare = null)
     {
         var targets = new Targets();
         var random = new Random(seed);
         using var game = TestGame.Launch(setup with { ExpectedErrors = ["OnPurchaseFailed"] });
+        prepare?.Invoke(game);
         game.Run(2);
         List<string> recent = [];
         for (var step = 0; step < steps; step++)

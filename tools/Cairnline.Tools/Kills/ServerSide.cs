@@ -1,0 +1,187 @@
+using System.Text.Json.Nodes;
+using Cairnline.GameServer;
+using Cairnline.Harness;
+
+namespace Cairnline.Tools.Kills;
+
+/// <summary>
+/// The other side of the runs against the test server: team mates of the player who ask for lives, give them and talk, and
+/// races that end so that their rewards can be claimed; and the server's own account of what the player did there in a run,
+/// held against what the profile kept after the kill. A life the server let the player take, or a reward it let the player
+/// claim, is spent there for good, so the profile must hold it once it is more than the allowed age old.
+/// </summary>
+sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
+{
+    // The shipped tables of the tournaments' rewards, in Diamonds by place: the player's race, the team's, and the chest,
+    // which pays every member. A team's prize is shared among the members who took part.
+    static readonly int[] PlayerPrizes = [100, 60, 30];
+    static readonly int[] TeamPrizes = [80, 50, 25];
+    const int ChestPrize = 40;
+
+    static readonly string[] Talk = ["Who needs a life?", "Nice fold!", "Chest is nearly full"];
+
+    readonly HashSet<string> _others = [.. peers.Select(peer => peer.Id)];
+    int _runs;
+    Snapshot _before = Snapshot.None;
+
+    /// <summary>What the player did on the server over all runs, by the server's account.</summary>
+    public Dictionary<string, int> Done { get; } = [];
+
+    World World => server.World;
+
+    /// <summary>The player's account: the one, apart from the peers and the headless scout's, that calls name.</summary>
+    string? Player => server.Calls.FirstOrDefault(call => call.UserId is { } id && !_others.Contains(id))?.UserId;
+
+    /// <summary>
+    /// Gives the headless scout's player, once logged in, lives from the team mates to take and a race of its own that has
+    /// ended, so that it finds where the Lives tab's rows and a finished tournament's claim are pressed.
+    /// </summary>
+    public void Prepare(TestGame scout)
+    {
+        scout.WaitForServer(() => Corvane.Social.UserService.IsLoggedIn, 30);
+        var id = Corvane.Social.UserService.Self.Id;
+        World.Call(World.FindAccount(id)!, "join_tournament", "");
+        World.FinishTournaments();
+        var lives = new JsonArray([.. peers.Select((peer, index) => (JsonNode)new JsonObject
+        {
+            ["livesRequestId"] = $"scout-request-{index}", ["senderUserId"] = peer.Id, ["senderDisplayName"] = peer.DisplayName,
+        })]);
+        World.WriteStorage(World.UnclaimedLives, id, id, new JsonObject { ["unclaimedLives"] = lives }.ToJsonString());
+    }
+
+    /// <summary>Takes every account that has called so far, the headless scout's among them, for another than the player's.</summary>
+    public void PassOver()
+    {
+        foreach (var call in server.Calls)
+        {
+            if (call.UserId is { } id)
+                _others.Add(id);
+        }
+    }
+
+    /// <summary>Before a launch: the team mates act, every fifth run the races end, and what the server holds is noted.</summary>
+    public void Stir(Random random)
+    {
+        _runs++;
+        if (Player is not { } player)
+            return;
+        var team = World.TeamOf(player);
+        foreach (var peer in peers)
+        {
+            if (team is null || World.TeamOf(peer.Id)?.Id != team.Id)
+                continue;
+            // A life for the player's open request, if there is one; the server refuses it otherwise.
+            World.Call(peer, "give_life", new JsonObject { ["recipientUserId"] = player }.ToJsonString());
+            if (random.Next(3) == 0 && World.Call(peer, "ask_lives", "")["data"] is JsonObject asked)
+            {
+                World.PostToChannel(team.Id, peer.Id, 0, new JsonObject
+                {
+                    ["lifeRequest"] = new JsonObject { ["groupId"] = team.Id, ["userId"] = peer.Id, ["requestId"] = asked["requestId"]?.DeepClone() },
+                }.ToJsonString());
+            }
+
+            if (random.Next(2) == 0)
+                World.PostToChannel(team.Id, peer.Id, 0, new JsonObject { ["m"] = Talk[random.Next(Talk.Length)] }.ToJsonString());
+            World.Call(peer, "join_tournament", random.Next(2) == 0 ? "" : new JsonObject { ["id"] = team.Id }.ToJsonString());
+        }
+
+        if (_runs % 5 == 0)
+            World.FinishTournaments();
+        _before = Take(player);
+    }
+
+    /// <summary>
+    /// After a kill: the lives and rewards the server gave up in the run, with when the player's call for each came, as gains
+    /// the profile must keep; and the run's social actions counted. Lives spent on challenges in the run are given.
+    /// </summary>
+    public (List<Deal> Rewards, List<(DateTime Time, string What)> Lives) Account(DateTime started, DateTime killed, Dictionary<string, int> counts)
+    {
+        List<Deal> rewards = [];
+        List<(DateTime, string)> lives = [];
+        if (Player is not { } player)
+            return (rewards, lives);
+        var after = Take(player);
+        var calls = server.Calls.Where(call => call.UserId == player && call.At >= started && call.At <= killed).ToList();
+        DateTime? CallOf(string name, Func<JsonNode, bool> about) => calls.LastOrDefault(call =>
+            call.Name == name && Parse(call.Body) is { } body && about(body))?.At;
+
+        foreach (var (request, sender) in _before.Lives.Except(after.Lives))
+        {
+            var at = CallOf("rpc/claim_life", body => body["livesRequestId"]?.GetValue<string>() == request) ?? killed;
+            lives.Add((at, $"the life of request {request} from {sender}"));
+        }
+
+        foreach (var (id, reward) in _before.Rewards.Where(pair => !after.Rewards.ContainsKey(pair.Key)))
+        {
+            var at = CallOf("rpc/claim_reward", body => body["id"]?.GetValue<string>() == id) ?? killed;
+            var diamonds = LeastPrize(reward);
+            rewards.Add(new Deal(at, $"{diamonds} Diamonds or more of the tournament reward {id}", "", diamonds));
+        }
+
+        Count(counts, "lives taken", lives.Count);
+        Count(counts, "rewards claimed", rewards.Count);
+        foreach (var (name, what) in Actions)
+            Count(counts, what, calls.Count(call => call.Name == name));
+        if (World.TeamOf(player) is { } team)
+            Count(counts, "chat messages", World.MessagesOf(team.Id).Count(message => message.SenderId == player && message.Created >= started && message.Created <= killed));
+        foreach (var (what, count) in counts)
+            Done[what] = Done.GetValueOrDefault(what) + count;
+        return (rewards, lives);
+    }
+
+    static readonly (string Call, string What)[] Actions =
+    [
+        ("rpc/join_group", "team joins"), ("rpc/leave_group", "team leaves"), ("rpc/create_group", "teams founded"),
+        ("rpc/ask_lives", "life requests"), ("rpc/give_life", "lives given"), ("rpc/join_tournament", "tournament joins"),
+    ];
+
+    static void Count(Dictionary<string, int> counts, string what, int count)
+    {
+        if (count > 0)
+            counts[what] = counts.GetValueOrDefault(what) + count;
+    }
+
+    // The least that a reward pays: a team's prize shared among every account there is, as many as could have played.
+    int LeastPrize(JsonNode reward)
+    {
+        var content = reward["content"];
+        var code = content?["code"]?.GetValue<int>() ?? 0;
+        var rank = content?["content"]?["record"]?["rank"]?.GetValue<int>() ?? 0;
+        static int Place(int[] prizes, int rank) => rank >= 1 && rank <= prizes.Length ? prizes[rank - 1] : 0;
+        return code switch
+        {
+            103 => Place(PlayerPrizes, rank),
+            106 => Place(TeamPrizes, rank) / Math.Max(World.Accounts.Count, 1),
+            107 => ChestPrize,
+            _ => 0,
+        };
+    }
+
+    Snapshot Take(string player)
+    {
+        var lives = Parse(World.ReadStorage(World.UnclaimedLives, player, player))?["unclaimedLives"]?.AsArray()
+            .Select(life => (life?["livesRequestId"]?.GetValue<string>() ?? "", life?["senderUserId"]?.GetValue<string>() ?? ""))
+            .ToHashSet() ?? [];
+        var rewards = Parse(World.ReadStorage(World.UnclaimedRewards, player, player))?["rewards"]?.AsArray()
+            .Where(reward => reward?["id"] is not null)
+            .ToDictionary(reward => reward!["id"]!.GetValue<string>(), reward => reward!.DeepClone()) ?? [];
+        return new(lives, rewards);
+    }
+
+    static JsonNode? Parse(string? json)
+    {
+        try
+        {
+            return json is null ? null : JsonNode.Parse(json);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    sealed record Snapshot(HashSet<(string Request, string Sender)> Lives, Dictionary<string, JsonNode> Rewards)
+    {
+        public static readonly Snapshot None = new([], []);
+    }
+}
