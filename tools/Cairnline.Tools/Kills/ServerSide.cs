@@ -102,8 +102,8 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
             return (rewards, lives);
         var after = Take(player);
         var calls = server.Calls.Where(call => call.UserId == player && call.At >= started && call.At <= killed).ToList();
-        DateTime? CallOf(string name, Func<JsonNode, bool> about) => calls.LastOrDefault(call =>
-            call.Name == name && Parse(call.Body) is { } body && about(body))?.At;
+        DateTime? CallOf(string name, Func<JsonObject, bool> about) => calls.LastOrDefault(call =>
+            call.Name == name && Payload(call.Body) is { } body && about(body))?.At;
 
         foreach (var (request, sender) in _before.Lives.Except(after.Lives))
         {
@@ -167,6 +167,14 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
             .ToDictionary(reward => reward!["id"]!.GetValue<string>(), reward => reward!.DeepClone()) ?? [];
         return new(lives, rewards);
     }
+
+    // A procedure's payload, which the client library sends as a text of JSON.
+    static JsonObject? Payload(string body) => Parse(body) switch
+    {
+        JsonObject payload => payload,
+        JsonValue text when text.TryGetValue<string>(out var inner) => Parse(inner) as JsonObject,
+        _ => null,
+    };
 
     static JsonNode? Parse(string? json)
     {

@@ -202,22 +202,29 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.Single(_server.CallsOf("POST friend"));
     }
 
-    [Fact]
-    public void A_team_below_the_best_ten_sees_the_separator_and_all_seven_teams_around_it()
+    /// <summary>The own team, new and of level 10, under eleven teams of far higher levels.</summary>
+    TestGame LaunchBelowTheBestTen(out TeamData created)
     {
         for (var i = 0; i < 11; i++)
             Peer.Join(_server, $"Owner{i}", level: 200 + i).CreateTeam($"Team{i}");
-        using var game = LogIn(TestGame.Launch(atLevel: 10, new TestSetup().OnGameServer(_server)));
+        var game = LogIn(TestGame.Launch(atLevel: 10, new TestSetup().OnGameServer(_server)));
         Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors);
         UserService.Self = UserService.Self with { DisplayName = "Me", Country = "DE" };
-        var created = game.AwaitServer(() => BackendService.CreateTeam(new TeamCreationData("Mine", "Ours", "Badge_2", 0, TeamType.Open)));
-        TeamService.Self = created.Data;
-        UserService.Self = UserService.Self.SetTeam(created.Data, TeamMemberRole.Owner);
+        created = game.AwaitServer(() => BackendService.CreateTeam(new TeamCreationData("Mine", "Ours", "Badge_2", 0, TeamType.Open))).Data;
+        TeamService.Self = created;
+        UserService.Self = UserService.Self.SetTeam(created, TeamMemberRole.Owner);
+        return game;
+    }
+
+    [Fact]
+    public void A_team_below_the_best_ten_sees_the_separator_and_all_seven_teams_around_it()
+    {
+        using var game = LaunchBelowTheBestTen(out var created);
 
         game.OpenTab(UiTab.Leaderboard).Run(1).Click(game.Find<TabsView>().TabButtons[1]);
 
         Assert.Equal([.. Enumerable.Range(1, 10), 0, .. Enumerable.Range(6, 7)], Shown<LeaderboardTeamsTab>(game, 18));
-        Assert.Equal(created.Data.Id, Entities(game.Find<LeaderboardTeamsTab>().ScrollRect)[^1].leaderboardTeamData.Value.Team.Id);
+        Assert.Equal(created.Id, Entities(game.Find<LeaderboardTeamsTab>().ScrollRect)[^1].leaderboardTeamData.Value.Team.Id);
         Assert.Single(_server.CallsOf("GET leaderboard/global_team/owner"));
     }
 
@@ -225,14 +232,7 @@ public sealed class LeaderboardServerTests : IDisposable
     [Fact]
     public void A_teams_board_left_while_the_places_around_the_own_team_are_on_their_way_shows_none_of_them()
     {
-        for (var i = 0; i < 11; i++)
-            Peer.Join(_server, $"Owner{i}", level: 200 + i).CreateTeam($"Team{i}");
-        using var game = LogIn(TestGame.Launch(atLevel: 10, new TestSetup().OnGameServer(_server)));
-        Assert.False(game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors);
-        UserService.Self = UserService.Self with { DisplayName = "Me", Country = "DE" };
-        var created = game.AwaitServer(() => BackendService.CreateTeam(new TeamCreationData("Mine", "Ours", "Badge_2", 0, TeamType.Open)));
-        TeamService.Self = created.Data;
-        UserService.Self = UserService.Self.SetTeam(created.Data, TeamMemberRole.Owner);
+        using var game = LaunchBelowTheBestTen(out _);
         _server.Hooks.Delay("GET leaderboard/global_team/owner", TimeSpan.FromSeconds(1));
 
         game.OpenTab(UiTab.Leaderboard).Run(1).Click(game.Find<TabsView>().TabButtons[1]);
