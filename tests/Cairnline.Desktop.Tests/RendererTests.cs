@@ -107,6 +107,73 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_pinned_shadow_stays_where_its_caster_rests_and_follows_it_again_once_unpinned()
+    {
+        var post = _scene.AddStack(3, 4, 1, Color.Black).SceneObject;
+        post.LocalScale = new Vector3(0.6f, 4, 0.6f);
+        var rest = MeshRenderer.BoundsOf(post)!.Value;
+        Renderer.Present();
+        using var resting = Renderer.Capture(Portrait);
+
+        post.PinShadow();
+        post.LocalEuler = new Vector3(0, 0, 12);
+        var own = Pixels(rest.Including(MeshRenderer.BoundsOf(post)!.Value));
+        Assert.True(Renderer.Present());
+        using var swaying = Renderer.Capture(Portrait);
+        Renderer.Capture(new Vector2Int(90, 160)).Dispose();
+        using var whole = Renderer.Capture(Portrait);
+        post.UnpinShadow();
+        Assert.True(Renderer.Present());
+        using var unpinned = Renderer.Capture(Portrait);
+
+        // Only the post's own pixels change while it sways; its shadow follows it once it lets go.
+        Assert.Equal(0, Differing(resting, swaying, outside: own));
+        Assert.Equal(0, Differing(swaying, whole, outside: default));
+        Assert.InRange(Differing(swaying, unpinned, outside: own), 200, int.MaxValue);
+    }
+
+    /// <summary>The pixels of the picture that a box in the world covers, with a little to spare for anti-aliasing.</summary>
+    PixelRect Pixels(Bounds box)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3(corner % 2, corner / 2 % 2, corner / 4) * 2 - Vector3.One;
+            var point = _scene.Camera.WorldToScreenPoint(box.Center + offset * box.Extents).AsVector2() / 2;
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
+
+        return new PixelRect((int)min.X - 3, (int)min.Y - 3, (int)max.X + 4, (int)max.Y + 4);
+    }
+
+    /// <summary>How many pixels differ by more than two levels in a channel, leaving out an area.</summary>
+    static int Differing(SKBitmap first, SKBitmap second, PixelRect outside)
+    {
+        var count = 0;
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                var row = first.Height - 1 - y;
+                if (x >= outside.Left && x < outside.Right && row >= outside.Bottom && row < outside.Top)
+                    continue;
+
+                var (a, b) = ((uint)first.GetPixel(x, y), (uint)second.GetPixel(x, y));
+                for (var shift = 0; shift < 32; shift += 8)
+                {
+                    if (Math.Abs((int)((a >> shift) & 0xFF) - (int)((b >> shift) & 0xFF)) > 2)
+                    {
+                        count++;
+                        break;
+                    }
+                }
+            }
+        }
+
+        return count;
+    }
+
+    [WindowFact]
     public void A_see_through_block_shows_the_world_behind_it_and_hides_the_texts_there_only_if_it_occludes()
     {
         // Between the camera and the number on the tallest stack, the one at (1, 5).

@@ -12,19 +12,24 @@ sealed class DrawQueue
     readonly List<(DrawPass Pass, int Kind, float Order, int Index)> _queue = [];
     readonly Vector4[] _instances = new Vector4[LongestRun * 4];
     int _next;
+    bool _castersOnly;
 
     public void Fill(ReadOnlySpan<Drawable> drawables, in Matrix4x4 toClip, Vector2Int surface, PixelRect area, bool castersOnly)
     {
         _queue.Clear();
-        _next = 0;
+        (_next, _castersOnly) = (0, castersOnly);
         for (var i = 0; i < drawables.Length; i++)
         {
             ref readonly var item = ref drawables[i];
-            if ((castersOnly && !item.CastsShadows) || PixelRect.Covering(item.Bounds, toClip, surface).Intersect(area).IsEmpty)
+            if (castersOnly && !item.CastsShadows)
+                continue;
+
+            var bounds = castersOnly ? item.ShadowBounds : item.Bounds;
+            if (PixelRect.Covering(bounds, toClip, surface).Intersect(area).IsEmpty)
                 continue;
 
             // Solids go near to far so that hidden pixels are not shaded; decals keep their order, a shadow under its text.
-            var depth = Vector4.Transform(item.ToWorld.Translation, toClip).Z;
+            var depth = Vector4.Transform(item.Placement(castersOnly).Translation, toClip).Z;
             var kind = RuntimeHelpers.GetHashCode(item.Mesh) ^ RuntimeHelpers.GetHashCode(item.Material);
             _queue.Add(item.Pass switch
             {
@@ -50,7 +55,7 @@ sealed class DrawQueue
         var count = 0;
         for (; count < LongestRun && TryPeek(out var index) && drawables[index].SharesDrawWith(first); count++, _next++)
         {
-            var rows = Matrix4x4.Transpose(drawables[index].ToWorld);
+            var rows = Matrix4x4.Transpose(drawables[index].Placement(_castersOnly));
             var instance = _instances.AsSpan(count * 4);
             (instance[0], instance[1], instance[2], instance[3]) = (rows.X, rows.Y, rows.Z, drawables[index].Color.ToVector());
         }

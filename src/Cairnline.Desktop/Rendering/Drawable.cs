@@ -23,17 +23,25 @@ readonly record struct Drawable(DrawPass Pass, GpuMesh Mesh, Matrix4x4 ToWorld, 
 
     public bool CastsShadows { get; init; }
 
+    /// <summary>Where the shadow is cast from.</summary>
+    public Matrix4x4 ShadowToWorld { get; init; }
+
     /// <summary>Hides from what is drawn later what lies behind it; a see-through one that does is still drawn far to near.</summary>
     public bool WritesDepth { get; init; }
 
     public Bounds Bounds => Mesh.Bounds.Transformed(ToWorld);
+
+    public Bounds ShadowBounds => Mesh.Bounds.Transformed(ShadowToWorld);
+
+    /// <summary>The placement that the shadow map or the picture draws.</summary>
+    public Matrix4x4 Placement(bool forShadows) => forShadows ? ShadowToWorld : ToWorld;
 
     public bool SharesDrawWith(in Drawable other) =>
         Pass == other.Pass && Mesh == other.Mesh && Texture == other.Texture && Material == other.Material
         && WritesDepth == other.WritesDepth;
 
     public bool CastsSameShadowAs(in Drawable other) =>
-        CastsShadows == other.CastsShadows && (!CastsShadows || (Mesh == other.Mesh && ToWorld == other.ToWorld));
+        CastsShadows == other.CastsShadows && (!CastsShadows || (Mesh == other.Mesh && ShadowToWorld == other.ShadowToWorld));
 }
 
 /// <summary>Everything about a camera and its light that touches the whole picture.</summary>

@@ -44,7 +44,10 @@ readonly record struct WorldChanges(Bounds? Pictured, Bounds? Casters, CasterGro
             var bounds = item.Bounds;
             pictured = pictured?.Including(bounds) ?? bounds;
             if (item.CastsShadows && !keepsShadow)
-                (casters, groups) = (casters?.Including(bounds) ?? bounds, groups.With(bounds));
+            {
+                var shadow = item.ShadowBounds;
+                (casters, groups) = (casters?.Including(shadow) ?? shadow, groups.With(shadow));
+            }
         }
 
         return new WorldChanges(pictured, casters, groups);

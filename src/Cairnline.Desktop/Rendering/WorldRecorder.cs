@@ -26,7 +26,8 @@ sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
         camera.Paint(this);
     }
 
-    public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 toWorld, Color color, bool castsShadows, bool occludes)
+    public void DrawMesh(
+        Mesh mesh, Material material, in Matrix4x4 toWorld, Color color, bool castsShadows, in Matrix4x4 shadowToWorld, bool occludes)
     {
         var size = mesh.Bounds.Transformed(toWorld).Size;
         var pass = color.A < 1 ? DrawPass.Blended
@@ -39,6 +40,7 @@ sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
             Material = material,
             Texture = texture,
             CastsShadows = castsShadows && color.A > 0.5f,
+            ShadowToWorld = shadowToWorld,
             WritesDepth = pass < DrawPass.Blended || (pass == DrawPass.Blended && occludes),
         });
     }

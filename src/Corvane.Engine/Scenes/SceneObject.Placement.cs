@@ -3,7 +3,10 @@ namespace Corvane.Engine;
 public sealed partial class SceneObject
 {
     Matrix4x4 _localToWorld;
+    Matrix4x4 _shadowToWorld;
+    Matrix4x4? _pinnedShadow;
     bool _isPlacementStale = true;
+    bool _isShadowPinned;
 
     public Vector3 LocalPosition
     {
@@ -54,14 +57,56 @@ public sealed partial class SceneObject
         {
             if (_isPlacementStale)
             {
-                var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
-                local.Translation = LocalPosition;
+                var local = LocalPlacement();
                 _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _isShadowPinned = _pinnedShadow is not null || Parent?._isShadowPinned == true;
+                if (_isShadowPinned)
+                    _shadowToWorld = (_pinnedShadow ?? local) * (Parent?.ShadowToWorld ?? Matrix4x4.Identity);
                 _isPlacementStale = false;
             }
 
             return _localToWorld;
         }
+    }
+
+    /// <summary>Where the object's shadow is cast from: where it is, unless it or an object that holds it pinned its shadow.</summary>
+    public Matrix4x4 ShadowToWorld
+    {
+        get
+        {
+            var world = LocalToWorld;
+            return _isShadowPinned ? _shadowToWorld : world;
+        }
+    }
+
+    /// <summary>
+    /// Casts the shadow of the object and all in it from where the object now stands within its parent, however it turns,
+    /// moves or scales from here on, until <see cref="UnpinShadow"/>. For a small sway or pulse, which a soft shadow does not
+    /// show: a shadow that stays still is not drawn again every frame.
+    /// </summary>
+    public void PinShadow()
+    {
+        _pinnedShadow = LocalPlacement();
+        _isPlacementStale = false;
+        InvalidatePlacement();
+    }
+
+    /// <summary>Casts the shadow from where the object is again.</summary>
+    public void UnpinShadow()
+    {
+        if (_pinnedShadow is null)
+            return;
+
+        _pinnedShadow = null;
+        _isPlacementStale = false;
+        InvalidatePlacement();
+    }
+
+    Matrix4x4 LocalPlacement()
+    {
+        var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
+        local.Translation = LocalPosition;
+        return local;
     }
 
     /// <summary>All zeros for an object scaled to nothing.</summary>

@@ -12,6 +12,7 @@ public sealed class MeshRenderer : WorldVisual
     /// <summary>This renderer's own colour in place of the material's; null shows the material's.</summary>
     public Color? Color { get; set; }
 
+    /// <summary>Casts a shadow from <see cref="SceneObject.ShadowToWorld"/>, which is where the object is unless its shadow is pinned.</summary>
     public bool CastsShadows { get; set; } = true;
 
     /// <summary>
@@ -39,6 +40,9 @@ public sealed class MeshRenderer : WorldVisual
     internal override void Paint(IWorldPainter painter)
     {
         if (Mesh is not null)
-            painter.DrawMesh(Mesh, Material, SceneObject.LocalToWorld, Color ?? Material.Color, CastsShadows, OccludesWhenSeeThrough);
+        {
+            var (toWorld, color) = (SceneObject.LocalToWorld, Color ?? Material.Color);
+            painter.DrawMesh(Mesh, Material, toWorld, color, CastsShadows, SceneObject.ShadowToWorld, OccludesWhenSeeThrough);
+        }
     }
 }

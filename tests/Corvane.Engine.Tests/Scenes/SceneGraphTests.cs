@@ -70,6 +70,30 @@ public sealed class SceneGraphTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(SceneObject.Create("inner", parent)));
     }
 
+    [Fact]
+    public void A_pinned_shadow_keeps_to_where_its_object_rested_while_the_objects_around_it_still_move_it()
+    {
+        var island = SceneObject.Create("island");
+        var sign = SceneObject.Create("sign", island);
+        var board = SceneObject.Create("board", sign);
+        (sign.LocalPosition, board.LocalPosition) = (new Vector3(1, 0, 0), new Vector3(0, 1, 0));
+        Assert.Equal(board.LocalToWorld, board.ShadowToWorld);
+
+        sign.PinShadow();
+        sign.LocalEuler = new Vector3(0, 0, 12);
+        sign.LocalScale = new Vector3(1.03f);
+        island.LocalPosition = new Vector3(0, 0, 5);
+        AssertNear(new Vector3(1, 1, 5), board.ShadowToWorld.Translation);
+        Assert.NotEqual(board.ShadowToWorld, board.LocalToWorld);
+
+        // What moves inside the pinned object still moves the shadow.
+        board.LocalPosition = new Vector3(0, 2, 0);
+        AssertNear(new Vector3(1, 2, 5), board.ShadowToWorld.Translation);
+
+        sign.UnpinShadow();
+        Assert.Equal(board.LocalToWorld, board.ShadowToWorld);
+    }
+
     [Theory]
     [InlineData(65, 0, 0)]
     [InlineData(-20, 135, 40)]

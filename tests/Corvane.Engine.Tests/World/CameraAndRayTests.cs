@@ -137,7 +137,8 @@ public sealed class AdditiveSceneTests : IDisposable
     {
         public List<Color> Colors { get; } = [];
 
-        public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 toWorld, Color color, bool castsShadows, bool occludes) =>
+        public void DrawMesh(
+            Mesh mesh, Material material, in Matrix4x4 toWorld, Color color, bool castsShadows, in Matrix4x4 shadowToWorld, bool occludes) =>
             Colors.Add(color);
 
         public void DrawSprite(Sprite sprite, Rect area, in Matrix4x4 toWorld, Color tint, bool onTop) { }
