@@ -237,7 +237,14 @@ public sealed class IdleBuildingView : IdleStructureView, IIdleStructureAffordab
         if (Visuals is not { } visuals)
             return;
 
+        // The shadow stays as the building stands at its least in the breath: a few hundredths of its size do not show in a
+        // soft shadow, and a still shadow is not drawn again every frame. A shadow from any larger would darken its own edges.
         var config = Config;
+        var least = Vector3.Min(
+            new Vector3(config.BuildingAnimationXZStartScale, config.BuildingAnimationYStartScale, config.BuildingAnimationXZStartScale),
+            new Vector3(config.BuildingAnimationXZEndScale, config.BuildingAnimationYEndScale, config.BuildingAnimationXZEndScale));
+        visuals.LocalScale = least;
+        visuals.PinShadow();
         var animation = Tween.Value(0, 1, config.BuildingAnimationDuration, t =>
         {
             var y = float.Lerp(config.BuildingAnimationYStartScale, config.BuildingAnimationYEndScale,

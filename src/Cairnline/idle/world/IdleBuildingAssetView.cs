@@ -14,7 +14,14 @@ public sealed class IdleBuildingAssetView : SceneComponent
 
     public SceneObject? SignParent { get; init; }
 
-    protected override void Awake() => _t = RandomService.View.Float(0, Duration);
+    protected override void Awake()
+    {
+        _t = RandomService.View.Float(0, Duration);
+
+        // The sign casts its shadow from where it rests, which a sway of a few degrees does not change to the eye, so that
+        // the shadow is not drawn again every frame.
+        SignParent?.PinShadow();
+    }
 
     protected override void Update()
     {
