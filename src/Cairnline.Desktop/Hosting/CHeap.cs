@@ -12,6 +12,8 @@ static unsafe class CHeap
     const int LargeBlock = 128 * 1024;
 
     static bool _isSet;
+    static delegate* unmanaged<nuint, int> _trim;
+    static int _collections;
 
     /// <summary>
     /// Gives every large block, such as a texture or a picture that a popup's model is drawn into, a mapping of its own, which
@@ -25,8 +27,28 @@ static unsafe class CHeap
             return;
 
         _isSet = true;
-        // Only the GNU C library has the setting under this name and number; elsewhere nothing is changed.
-        if (NativeLibrary.TryLoad("libc.so.6", out var library) && NativeLibrary.TryGetExport(library, "mallopt", out var mallopt))
+        // Only the GNU C library has these under these names and numbers; elsewhere nothing is changed.
+        if (!NativeLibrary.TryLoad("libc.so.6", out var library))
+            return;
+        if (NativeLibrary.TryGetExport(library, "mallopt", out var mallopt))
             _ = ((delegate* unmanaged<int, int, int>)mallopt)(MmapThreshold, LargeBlock);
+        if (NativeLibrary.TryGetExport(library, "malloc_trim", out var trim))
+            _trim = (delegate* unmanaged<nuint, int>)trim;
+        _collections = GC.CollectionCount(1);
+    }
+
+    /// <summary>
+    /// Once the managed heap has had a collection of more than its youngest generation, hands back to the system the pages
+    /// that lie wholly in freed room of the C library's heaps, which the library otherwise keeps for blocks to come: after
+    /// twenty levels they held about 4 MB of the process's resident memory. Such a collection comes about once a level,
+    /// while its end popup waits for the player, so the call (0.2 to 0.8 ms on a loaded machine) falls where a pause already is.
+    /// </summary>
+    public static void HandBackAfterCollection()
+    {
+        if (_trim is null || GC.CollectionCount(1) == _collections)
+            return;
+
+        _collections = GC.CollectionCount(1);
+        _ = _trim(0);
     }
 }

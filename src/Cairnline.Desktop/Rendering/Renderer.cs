@@ -95,6 +95,7 @@ public sealed class Renderer : IDisposable
         _gpu.NextFrame();
         _targets.NextFrame();
         _atlas.NextFrame(letterbox.Area.Size);
+        CHeap.HandBackAfterCollection();
 
         _painter.Begin(letterbox);
         if (camera is not null)
