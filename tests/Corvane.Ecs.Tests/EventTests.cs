@@ -143,6 +143,23 @@ public sealed class EventTests : WorldFixture
     }
 
     [Fact]
+    public void A_run_started_by_a_listener_leaves_the_outer_delivery_the_rest_of_the_list_that_it_reads()
+    {
+        var (_, second) = (WithHealth(1), WithHealth(2));
+        var late = new Listener("c", _log);
+        var owner = Listen("a", once: self =>
+        {
+            self.RemoveAnyHealthListener(late);
+            second.ReplaceHealth(5);
+            _events.Execute();
+        });
+        owner.AddAnyHealthListener(late);
+        Listen("p");
+
+        Assert.Equal("a:1 a:5 p:5 c:1 p:1 a:5 p:5", Deliver());
+    }
+
+    [Fact]
     public void A_listener_that_replaces_the_component_changes_nothing_for_the_others_until_the_next_run()
     {
         var entity = WithHealth(1);

@@ -15,10 +15,14 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     readonly Context<TEntity> _context = context;
     readonly Stack<Turn> _spareTurns = [];
     Turn? _turn;
+    int _underWay; // this system's turns under way, more than one when a listener ran it again
 
-    // The listener entities of an event to any entity, read anew when their group changed since the last delivery.
-    Listening[] _listening = [];
-    int _listeningCount;
+    // The listeners of an event to any entity, as the listener entities held them when their group last changed: one list
+    // after the other, and for each listener entity where its listeners end and its ticket in the group. Read anew when the
+    // group changed since, into new arrays while another delivery may still be reading these.
+    TListener[] _heard = [];
+    Hearing[] _hearings = [];
+    int _hearingCount;
     int _known = -1; // the group's count of changes when they were read
     long _knownEnd; // and the ticket that its next entity would then get
 
@@ -62,31 +66,33 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         turn.StartTaking(batch, end);
         try
         {
-            while (turn.Reached < end)
+            // The turn learns how far the run has reached before anything that could take the rest of the batch.
+            var position = 0;
+            for (; position < end; position++)
             {
-                var entity = batch[turn.Reached];
-                if (entity is null)
-                {
-                    turn.Reached++;
+                if (batch[position] is not { } entity)
                     continue;
-                }
 
                 if (!entity.IsEnabled)
                 {
+                    turn.Reached = position;
                     turn.TakeRest();
                     break;
                 }
 
-                turn.Reached++;
                 var passes = Filter(entity);
                 entity.LetGoWhileEnabled();
                 if (passes)
                 {
+                    turn.Reached = position + 1;
                     Deliver(entity);
                     if (turn.IsTaken)
                         break;
                 }
             }
+
+            if (!turn.IsTaken)
+                turn.Reached = end;
 
             if (turn.IsTaken)
             {
@@ -111,6 +117,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     {
         var outer = _turn;
         var turn = _turn = _spareTurns.TryPop(out var spare) ? spare : new Turn(this);
+        _underWay++;
         _context.BeginTurns(turn);
         return (turn, outer);
     }
@@ -120,6 +127,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         turn.End();
         _context.EndTurns(turn);
         _spareTurns.Push(turn);
+        _underWay--;
         _turn = outer;
     }
 
@@ -130,8 +138,8 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     protected Audience ListenersOf(TEntity entity)
     {
         var turn = _turn ?? throw new InvalidOperationException("Listeners are reached only while the system runs.");
-        turn.Begin(entity);
-        return new(turn);
+        var (heard, end) = turn.Begin(entity);
+        return new(turn, heard, end);
     }
 
     static Trigger<TEntity> TriggerOf(Context<TEntity> context, int component, EventType type) =>
@@ -150,55 +158,86 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     {
         var slots = group.Slots;
         var tickets = group.Tickets;
-        if (_listening.Length < group.Count)
-            _listening = new Listening[Math.Max(group.Count, _listening.Length * 2)];
-        else
-            Array.Clear(_listening, 0, _listeningCount);
+        var heard = 0;
+        foreach (var entity in slots)
+        {
+            if (entity is not null)
+                heard += ListenersIn(entity.GetComponent(_listenerComponent)).Count;
+        }
 
-        _listeningCount = 0;
+        // An outer delivery of this system may be part way through the arrays, and goes on reading them.
+        var isRead = _underWay > 1;
+        if (isRead || _heard.Length < heard)
+            _heard = new TListener[Math.Max(heard, isRead ? 0 : _heard.Length * 2)];
+        else
+            Array.Clear(_heard, heard, _heard.Length - heard);
+        if (isRead || _hearings.Length < group.Count)
+            _hearings = new Hearing[Math.Max(group.Count, isRead ? 0 : _hearings.Length * 2)];
+
+        (heard, _hearingCount) = (0, 0);
         for (var position = 0; position < slots.Length; position++)
         {
-            if (slots[position] is { } entity)
-                _listening[_listeningCount++] = new(tickets[position], entity.GetComponent(_listenerComponent));
+            if (slots[position] is not { } entity)
+                continue;
+
+            var listeners = ListenersIn(entity.GetComponent(_listenerComponent));
+            listeners.CopyTo(_heard, heard);
+            heard += listeners.Count;
+            _hearings[_hearingCount++] = new(tickets[position], heard);
         }
 
         (_known, _knownEnd) = (group.Changes, group.NextTicket);
     }
 
-    /// <summary>A listener entity as a delivery reaches it: its place in the group and its listener component.</summary>
-    readonly struct Listening(long ticket, IComponent component)
+    static List<TListener> ListenersIn(IComponent component) => ((ListenerComponent<TListener>)component).value;
+
+    /// <summary>A listener entity as a delivery reaches it: its ticket in the group, and where its listeners end.</summary>
+    readonly struct Hearing(long ticket, int end)
     {
         public readonly long Ticket = ticket;
-        public readonly IComponent Component = component;
-        public readonly ListenerComponent<TListener>? Listeners = component as ListenerComponent<TListener>;
+        public readonly int End = end;
     }
 
-    /// <summary>The listeners of one delivery, each list as it stood when its turn came, so listeners may edit it.</summary>
-    protected readonly struct Audience : IDisposable
+    /// <summary>
+    /// The listeners of one delivery, each list as it stood when its listener entity was reached, so listeners may edit it.
+    /// While nothing changed the listener entities since they were last read, it walks the system's copy of their lists
+    /// itself, and asks its turn only where one listener entity ends; otherwise its turn reads each list.
+    /// </summary>
+    protected struct Audience : IDisposable
     {
         readonly Turn _turn;
+        TListener[]? _heard; // the copy that it walks, or none when the turn reads the lists
+        int _position;
+        int _end; // where the listeners of the listener entity reached end
 
-        internal Audience(Turn turn) => _turn = turn;
+        internal Audience(Turn turn, TListener[]? heard, int end) => (_turn, _heard, _position, _end) = (turn, heard, -1, end);
 
-        public TListener Current
+        public readonly TListener Current
         {
             [MethodImpl(MethodImplOptions.AggressiveInlining)]
-            get => _turn.Current;
+            get => _heard is { } heard ? heard[_position] : _turn.Current;
         }
 
-        public Audience GetEnumerator() => this;
+        public readonly Audience GetEnumerator() => this;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool MoveNext() => _turn.MoveNext();
+        public bool MoveNext()
+        {
+            if (_heard is null)
+                return _turn.MoveNext();
 
-        public void Dispose() => _turn.End();
+            return ++_position < _end || !_turn.IsLastHearing && _turn.NextHearing(ref _heard, _position, ref _end);
+        }
+
+        public readonly void Dispose() => _turn.End();
     }
 
     /// <summary>
     /// One run's deliveries, one after another, registered with the context while the run lasts. A delivery walks each
     /// listener list as it stands, and copies it only when a listener is about to change it, so that the change counts from
-    /// the next delivery. An event to any entity reaches the listener entities that its group held when the delivery began
-    /// and still holds, each with its listener component as it is when reached.
+    /// the next delivery; the system's copy of the lists of the listener entities serves while they have not changed. An
+    /// event to any entity reaches the listener entities that its group held when the delivery began and still holds, each
+    /// with its listener component as it is when reached.
     /// </summary>
     internal sealed class Turn(ComponentEventSystem<TEntity, TListener> system) : ListenerTurn
     {
@@ -216,8 +255,10 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         // Where a delivery to any entity stands among the listener entities.
         int _changes; // the group's count of changes when the delivery began
         long _endTicket; // and the ticket that its next entity would get
-        int _next; // the next of the system's known listener entities
-        long _lastTicket; // the ticket of the last one reached
+        Hearing[] _hearings = []; // the system's, as they were when the delivery began
+        int _hearingCount;
+        int _next; // the next of them
+        long _lastTicket; // the ticket of the last one reached, once it walks the group
         EntitySet<TEntity>.Enumerator _walk; // once an earlier listener changed the group
         bool _isWalking;
 
@@ -233,27 +274,60 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
 
         int Count => _list?.Count ?? 0;
 
+        /// <summary>Begins a delivery: the system's copy of the listeners that it walks first, and where they end.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Begin(TEntity changed)
+        public (TListener[]? Heard, int End) Begin(TEntity changed)
         {
-            if (system._listeners is { } group)
-            {
-                system.KnowListenerEntities(group);
-                (_changes, _endTicket, _next, _lastTicket, _isWalking) = (group.Changes, system._knownEnd, 0, -1, false);
-                Read(null);
-            }
-            else
+            if (system._listeners is not { } group)
             {
                 Read(ListenersIn(changed.GetComponent(system._listenerComponent)));
+                return (null, 0);
             }
+
+            system.KnowListenerEntities(group);
+            (_changes, _endTicket, _isWalking) = (group.Changes, system._knownEnd, false);
+            if (!ReferenceEquals(_hearings, system._hearings))
+                _hearings = system._hearings;
+            (_hearingCount, _next) = (system._hearingCount, 0);
+            return (system._heard, _hearingCount == 0 ? 0 : _hearings[_next++].End);
         }
 
+        /// <summary>Whether the delivery has reached the last listener entity, and their group is as it began.</summary>
+        public bool IsLastHearing
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get => _next == _hearingCount && system._listeners!.Changes == _changes;
+        }
+
+        /// <summary>
+        /// Moves the audience on to the listeners of the next listener entity, or, once a listener changed their group, to
+        /// the turn's walk of it after the entity reached last.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public bool NextHearing(ref TListener[]? heard, int position, ref int end)
+        {
+            while (system._listeners!.Changes == _changes)
+            {
+                if (_next == _hearingCount)
+                    return false;
+
+                end = _hearings[_next++].End;
+                if (position < end)
+                    return true;
+            }
+
+            (heard, _lastTicket) = (null, _next == 0 ? -1 : _hearings[_next - 1].Ticket);
+            Read(null);
+            return MoveNext();
+        }
+
+        /// <summary>The next listener of the list read, or of the next listener entity that a walk of the group reaches.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
             while (++_position >= Count)
             {
-                if (system._listeners is null || !NextListenerEntity(system._listeners))
+                if (system._listeners is null || !WalkOn(system._listeners))
                     return false;
             }
 
@@ -339,20 +413,6 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             (_list, _isCopied) = (_copy, true);
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        bool NextListenerEntity(Group<TEntity> group)
-        {
-            if (_isWalking || group.Changes != _changes)
-                return WalkOn(group);
-            if (_next == system._listeningCount)
-                return false;
-
-            ref readonly var listening = ref system._listening[_next++];
-            _lastTicket = listening.Ticket;
-            Read(listening.Listeners?.value ?? ListenersIn(listening.Component));
-            return true;
-        }
-
         /// <summary>
         /// Once an earlier listener changed the group, the rest is walked as a walk begun with the delivery walks it: it skips
         /// the entities that left and does not reach those that joined.
@@ -384,7 +444,5 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
 
             (_list, _position) = (listeners, -1);
         }
-
-        static List<TListener> ListenersIn(IComponent component) => ((ListenerComponent<TListener>)component).value;
     }
 }
