@@ -225,6 +225,32 @@ public sealed class EventTests : WorldFixture
     }
 
     [Fact]
+    public void A_replaced_entity_awaiting_its_removed_event_counts_that_hold_and_is_kept_from_reuse_once_destroyed()
+    {
+        var contexts = new Contexts();
+        var removals = new AnyHealthRemovedEventSystem(contexts);
+        var log = new List<string>();
+        contexts.world.CreateEntity().AddAnyHealthRemovedListener(new Listener("a", log));
+        var entity = contexts.world.CreateEntity();
+        entity.AddHealth(1);
+
+        entity.ReplaceHealth(2);
+        Assert.Equal(2, entity.RetainCount);
+        removals.Execute();
+        Assert.Equal(1, entity.RetainCount);
+
+        entity.ReplaceHealth(3);
+        entity.Destroy();
+        Assert.Equal(1, entity.RetainCount);
+        Assert.NotSame(entity, contexts.world.CreateEntity());
+        removals.Execute();
+
+        Assert.Equal(["a:gone"], log);
+        Assert.Equal(0, entity.RetainCount);
+        Assert.Same(entity, contexts.world.CreateEntity());
+    }
+
+    [Fact]
     public void Warm_frames_allocate_nothing()
     {
         var frame = new Feature().Add(_events).Add(new WorldCleanupSystems(Contexts));

@@ -121,6 +121,9 @@ public abstract class Context
 
     internal abstract void ComponentReplaced(Entity entity, int index, IComponent previous, IComponent current);
 
+    /// <summary>The holds of collectors that took the entity without counting it on the entity itself.</summary>
+    internal abstract int UnheldHolds(Entity entity);
+
     internal abstract void Forget(Entity entity);
 
     internal abstract void Reuse(Entity entity);

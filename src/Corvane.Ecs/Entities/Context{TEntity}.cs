@@ -10,6 +10,7 @@ public abstract class Context<TEntity> : Context where TEntity : Entity, new()
     readonly Dictionary<Matcher<TEntity>, Group<TEntity>> _groups = [];
     readonly Group<TEntity>[][] _groupsWatching;
     readonly Group<TEntity>?[] _groupOfComponent;
+    readonly List<Collector<TEntity>> _lateHolders = [];
     int _nextCreationIndex;
 
     protected Context(ContextInfo info) : base(info)
@@ -88,6 +89,21 @@ public abstract class Context<TEntity> : Context where TEntity : Entity, new()
     {
         foreach (var group in _groupsWatching[index])
             group.Update(Of(entity), previous, current);
+    }
+
+    /// <summary>Lets the collector take a replace without a hold, which the retain counts then still count.</summary>
+    internal void HoldLate(Collector<TEntity> collector)
+    {
+        collector.HoldLate();
+        _lateHolders.Add(collector);
+    }
+
+    internal sealed override int UnheldHolds(Entity entity)
+    {
+        var holds = 0;
+        foreach (var collector in _lateHolders)
+            holds += collector.HoldsUnheld(Of(entity)) ? 1 : 0;
+        return holds;
     }
 
     internal sealed override void Forget(Entity entity) => _entities.Remove(Of(entity));

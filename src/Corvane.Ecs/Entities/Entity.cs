@@ -31,8 +31,11 @@ public abstract class Entity
     {
         get
         {
-            _context?.TakeBatches();
-            return _holds + (_owners?.Count ?? 0);
+            if (_context is null)
+                return 0;
+
+            _context.TakeBatches();
+            return _holds + (_owners?.Count ?? 0) + _context.UnheldHolds(this);
         }
     }
 

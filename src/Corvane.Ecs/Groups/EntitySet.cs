@@ -61,11 +61,16 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    internal bool Add(TEntity entity)
+    internal bool Add(TEntity entity) => Add(entity, out _);
+
+    /// <summary>Adds the entity unless it is in the set already; either way tells where it stands.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool Add(TEntity entity, out int position)
     {
         if (!_positions.IsMade)
         {
-            if (PositionOf(entity) >= 0)
+            position = PositionOf(entity);
+            if (position >= 0)
                 return false;
             if (_end >= FewSlots)
                 MapPositions();
@@ -74,10 +79,13 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         if (_positions.IsMade)
         {
             ref var cell = ref _positions.Cell(entity.Id);
-            if (Holds(cell - 1, entity))
+            position = cell - 1;
+            if (Holds(position, entity))
                 return false;
             cell = _end + 1;
         }
+
+        position = _end;
 
         if (_end == _slots.Length)
         {
@@ -183,7 +191,7 @@ public class EntitySet<TEntity> : IReadOnlyCollection<TEntity> where TEntity : E
         }
     }
 
-    int PositionOf(TEntity entity)
+    internal int PositionOf(TEntity entity)
     {
         if (_positions.IsMade)
         {

@@ -66,7 +66,7 @@ public sealed class Group<TEntity> : EntitySet<TEntity> where TEntity : Entity
         foreach (var (collector, wanted) in _collectors)
         {
             if ((wanted & change) != GroupChange.None)
-                collector.Collect(entity);
+                collector.Collect(entity, change);
         }
     }
 }

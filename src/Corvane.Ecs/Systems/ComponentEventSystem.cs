@@ -5,7 +5,8 @@ namespace Corvane.Ecs;
 /// <summary>The base of the generated event systems: tells listeners that a component was added, replaced or removed.</summary>
 public abstract class ComponentEventSystem<TEntity, TListener>(
     Context<TEntity> context, int component, int listenerComponent, EventTarget target, EventType type)
-    : ReactiveSystem<TEntity>(context, TriggerOf(context, component, type)) where TEntity : Entity, new()
+    : ReactiveSystem<TEntity>(context, type == EventType.Removed, TriggerOf(context, component, type))
+    where TEntity : Entity, new()
 {
     readonly int _component = component;
     readonly bool _isAddedEvent = type == EventType.Added;
@@ -14,6 +15,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     readonly Group<TEntity> _listenerEntities = context.GroupOf(listenerComponent);
     readonly Context<TEntity> _context = context;
     readonly Stack<Turn> _spareTurns = [];
+    readonly Stack<bool[]> _spareUnheld = [];
     Turn? _turn;
     int _underWay; // this system's turns under way, more than one when a listener ran it again
 
@@ -62,15 +64,17 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     private protected sealed override void ExecuteCollected()
     {
         var (batch, end) = TakeBatch();
+        var unheld = _isAddedEvent ? null : TradeUnheld(_spareUnheld.TryPop(out var spare) ? spare : []);
         var (turn, outer) = BeginTurn();
-        turn.StartTaking(batch, end);
+        turn.StartTaking(batch, end, unheld);
         try
         {
             // The turn learns how far the run has reached before anything that could take the rest of the batch.
             var position = 0;
             for (; position < end; position++)
             {
-                if (batch[position] is not { } entity)
+                // A replace collected without a hold still matches, and fails a removal's filter.
+                if (batch[position] is not { } entity || unheld is not null && unheld[position])
                     continue;
 
                 if (!entity.IsEnabled)
@@ -109,6 +113,8 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             turn.LetGoOfBatch();
             EndTurn(turn, outer);
             GiveBack(batch, end);
+            if (unheld is not null)
+                _spareUnheld.Push(unheld);
         }
     }
 
@@ -247,6 +253,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         // hold, until the rest is taken. From then the batch holds the pinned entities before Kept, and those from
         // DeliverFrom are still to be delivered.
         TEntity?[] _batch = [];
+        bool[]? _unheld; // which of them the collector took without a hold, for removals
         int _end;
         List<TListener>? _list; // the list being read, the listeners' own or the copy; none between two listener entities
         bool _isCopied;
@@ -336,9 +343,9 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
 
         public void End() => Read(null);
 
-        public void StartTaking(TEntity?[] batch, int end)
+        public void StartTaking(TEntity?[] batch, int end, bool[]? unheld)
         {
-            (_batch, _end, Reached, DeliverFrom, Kept, IsTaken) = (batch, end, 0, 0, 0, false);
+            (_batch, _end, _unheld, Reached, DeliverFrom, Kept, IsTaken) = (batch, end, unheld, 0, 0, 0, false);
             system._context.Untaken(+1);
         }
 
@@ -358,7 +365,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             var kept = 0;
             for (var position = 0; position < Reached; position++)
             {
-                if (_batch[position] is { } entity && system.Filter(entity))
+                if (_batch[position] is { } entity && !IsUnheld(position) && system.Filter(entity))
                 {
                     entity.Pin();
                     _batch[kept++] = entity;
@@ -368,7 +375,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             DeliverFrom = kept;
             for (var position = Reached; position < _end; position++)
             {
-                if (_batch[position] is not { } entity)
+                if (_batch[position] is not { } entity || IsUnheld(position))
                     continue;
 
                 if (system.Filter(entity) || !entity.IsEnabled)
@@ -398,11 +405,16 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
                 IsTaken = true;
                 system._context.Untaken(-1);
                 for (var position = Reached; position < _end; position++)
-                    _batch[position]?.Unhold();
+                {
+                    if (!IsUnheld(position))
+                        _batch[position]?.Unhold();
+                }
             }
 
-            _batch = [];
+            (_batch, _unheld) = ([], null);
         }
+
+        bool IsUnheld(int position) => _unheld is not null && _unheld[position];
 
         public override void ListChanging(object listeners)
         {

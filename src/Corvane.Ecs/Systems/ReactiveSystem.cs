@@ -8,6 +8,14 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
     readonly Stack<List<TEntity>> _buffers = [];
     readonly Stack<TEntity?[]> _spareSlots = [];
 
+    /// <summary>A system whose collector may take a replace without a hold (<see cref="Collector{TEntity}.HoldLate"/>).</summary>
+    private protected ReactiveSystem(Context<TEntity> context, bool collectsReplacesUnheld, Trigger<TEntity> trigger)
+        : this(context, trigger)
+    {
+        if (collectsReplacesUnheld)
+            context.HoldLate(_collector);
+    }
+
     public void Activate() => _collector.Activate();
 
     public void Deactivate() => _collector.Deactivate();
@@ -76,6 +84,9 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
     /// <summary>The collector's slots and how far they are used; each entity is still held until taken.</summary>
     private protected (TEntity?[] Batch, int End) TakeBatch() =>
         _collector.CollectedEntities.TradeSlots(_spareSlots.TryPop(out var spare) ? spare : []);
+
+    /// <summary>The marks of the entities of the batch just taken that its collector took without a hold.</summary>
+    private protected bool[] TradeUnheld(bool[] other) => _collector.TradeUnheld(other);
 
     /// <summary>Empties a batch's slots, whose entities have been let go, for the next trade.</summary>
     private protected void GiveBack(TEntity?[] batch, int end)
