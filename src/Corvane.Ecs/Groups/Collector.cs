@@ -14,6 +14,7 @@ public sealed class Collector<TEntity> where TEntity : Entity
     // collector leaves until it is cleared or its slots are traded.
     bool _holdsLate;
     bool[] _unheld = [];
+    int _unheldCount;
 
     internal Collector((Group<TEntity>, GroupChange)[] sources)
     {
@@ -45,6 +46,14 @@ public sealed class Collector<TEntity> where TEntity : Entity
 
     public void Clear()
     {
+        if (HasOnlyUnheld)
+        {
+            _unheldCount = 0;
+            CollectedEntities.Clear();
+            return;
+        }
+
+        _unheldCount = 0;
         var slots = CollectedEntities.Slots;
         for (var position = 0; position < slots.Length; position++)
         {
@@ -58,6 +67,9 @@ public sealed class Collector<TEntity> where TEntity : Entity
     /// <summary>From now on a replace is collected without a hold, as an event system of removals may have it.</summary>
     internal void HoldLate() => _holdsLate = true;
 
+    /// <summary>Whether every entity was collected without a hold, so that a removal's filter fails for each.</summary>
+    internal bool HasOnlyUnheld => _holdsLate && _unheldCount == CollectedEntities.Count;
+
     /// <summary>Whether the entity is collected without the hold that it counts in its retain count.</summary>
     internal bool HoldsUnheld(TEntity entity) => _holdsLate && CollectedEntities.PositionOf(entity) is >= 0 and var position
         && _unheld[position];
@@ -66,7 +78,7 @@ public sealed class Collector<TEntity> where TEntity : Entity
     internal bool[] TradeUnheld(bool[] other)
     {
         var traded = _unheld;
-        _unheld = other;
+        (_unheld, _unheldCount) = (other, 0);
         return traded;
     }
 
@@ -92,12 +104,15 @@ public sealed class Collector<TEntity> where TEntity : Entity
             if (position >= _unheld.Length)
                 Array.Resize(ref _unheld, Math.Max(4, Math.Max(position + 1, _unheld.Length * 2)));
             _unheld[position] = isReplace;
-            if (!isReplace)
+            if (isReplace)
+                _unheldCount++;
+            else
                 entity.Hold();
         }
         else if (!isReplace && _unheld[position])
         {
             _unheld[position] = false;
+            _unheldCount--;
             entity.Hold();
         }
     }

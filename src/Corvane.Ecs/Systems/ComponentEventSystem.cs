@@ -28,8 +28,9 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     int _known = -1; // the group's count of changes when they were read
     long _knownEnd; // and the ticket that its next entity would then get
 
-    // With no entity that holds this event's listeners a run would call nobody, and its filter only reads.
-    private protected sealed override bool HasAudience => _listenerEntities.Count > 0;
+    // With no entity that holds this event's listeners a run would call nobody, nor with nothing collected but replaces,
+    // which a removal's filter fails; and its filter only reads.
+    private protected sealed override bool HasAudience => _listenerEntities.Count > 0 && !HasOnlyUnheld;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected sealed override bool Filter(TEntity entity) =>

@@ -85,6 +85,9 @@ public abstract class ReactiveSystem<TEntity>(Context<TEntity> context, params T
     private protected (TEntity?[] Batch, int End) TakeBatch() =>
         _collector.CollectedEntities.TradeSlots(_spareSlots.TryPop(out var spare) ? spare : []);
 
+    /// <summary>Whether the collector took every entity without a hold: replaces that still have their component.</summary>
+    private protected bool HasOnlyUnheld => _collector.HasOnlyUnheld;
+
     /// <summary>The marks of the entities of the batch just taken that its collector took without a hold.</summary>
     private protected bool[] TradeUnheld(bool[] other) => _collector.TradeUnheld(other);
 
