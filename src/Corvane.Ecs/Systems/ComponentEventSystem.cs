@@ -233,7 +233,18 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             if (_heard is null)
                 return _turn.MoveNext();
 
-            return ++_position < _end || !_turn.IsLastHearing && _turn.NextHearing(ref _heard, _position, ref _end);
+            if (++_position < _end)
+                return true;
+            if (_turn.IsLastHearing)
+                return false;
+
+            // Kept apart from the turn, so that the audience can live in registers.
+            var next = _turn.NextHearing(_position);
+            if (next >= 0)
+                _end = next;
+            else if (next == Turn.ReadsLists)
+                _heard = null;
+            return next != Turn.Heard;
         }
 
         public readonly void Dispose() => _turn.End();
@@ -307,26 +318,32 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             get => _next == _hearingCount && system._listeners!.Changes == _changes;
         }
 
+        /// <summary>What <see cref="NextHearing"/> answers when every listener has been reached.</summary>
+        public const int Heard = -1;
+
+        /// <summary>What <see cref="NextHearing"/> answers when the turn has gone on to read the lists itself.</summary>
+        public const int ReadsLists = -2;
+
         /// <summary>
-        /// Moves the audience on to the listeners of the next listener entity, or, once a listener changed their group, to
-        /// the turn's walk of it after the entity reached last.
+        /// Moves the audience on from the listener at the position to the listeners of the next listener entity, and tells
+        /// where they end; or, once a listener changed their group, to the turn's walk of it after the entity reached last.
         /// </summary>
         [MethodImpl(MethodImplOptions.NoInlining)]
-        public bool NextHearing(ref TListener[]? heard, int position, ref int end)
+        public int NextHearing(int position)
         {
             while (system._listeners!.Changes == _changes)
             {
                 if (_next == _hearingCount)
-                    return false;
+                    return Heard;
 
-                end = _hearings[_next++].End;
+                var end = _hearings[_next++].End;
                 if (position < end)
-                    return true;
+                    return end;
             }
 
-            (heard, _lastTicket) = (null, _next == 0 ? -1 : _hearings[_next - 1].Ticket);
+            _lastTicket = _next == 0 ? -1 : _hearings[_next - 1].Ticket;
             Read(null);
-            return MoveNext();
+            return MoveNext() ? ReadsLists : Heard;
         }
 
         /// <summary>The next listener of the list read, or of the next listener entity that a walk of the group reaches.</summary>
