@@ -28,7 +28,8 @@ sealed class DrawQueue
             if (PixelRect.Covering(bounds, toClip, surface).Intersect(area).IsEmpty)
                 continue;
 
-            // Solids go near to far so that hidden pixels are not shaded; decals keep their order, a shadow under its text.
+            // Solids go near to far, which spares hidden pixels where a renderer tests depth first; decals keep their order, a
+            // shadow under its text.
             var depth = Vector4.Transform(item.Placement(castersOnly).Translation, toClip).Z;
             var kind = RuntimeHelpers.GetHashCode(item.Mesh) ^ RuntimeHelpers.GetHashCode(item.Material);
             _queue.Add(item.Pass switch

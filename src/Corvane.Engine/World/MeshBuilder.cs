@@ -53,8 +53,10 @@ public sealed class MeshBuilder
         Prism(Outline.Chamfered(new(size.X, size.Z), bevel * 1.5f), size.Y, bevel, bevelSteps: 0);
 
     /// <summary>Adds a box with round upright corners and soft top and bottom edges; keep the bevel within the radius.</summary>
-    public MeshBuilder RoundedBox(Vector3 size, float cornerRadius, float bevel, int cornerSteps = 3, int bevelSteps = 2) =>
-        Prism(Outline.Rounded(new(size.X, size.Z), cornerRadius, cornerSteps), size.Y, bevel, bevelSteps);
+    /// <param name="openTop">Leaves out the top face, for a box whose top is hidden under what stands on it.</param>
+    public MeshBuilder RoundedBox(
+        Vector3 size, float cornerRadius, float bevel, int cornerSteps = 3, int bevelSteps = 2, bool openTop = false) =>
+        Prism(Outline.Rounded(new(size.X, size.Z), cornerRadius, cornerSteps), size.Y, bevel, bevelSteps, openTop);
 
     public MeshBuilder Cylinder(float radius, float height, float bevel = 0, int sides = 24) =>
         Prism(Outline.Circle(radius, sides), height, bevel);
@@ -63,13 +65,13 @@ public sealed class MeshBuilder
         Prism(Outline.Circle(radius, sides), radius * 2, radius, Math.Max(2, sides / 4));
 
     /// <summary>Raises an outline to a height. The bevel is rounded in so many steps; none makes it a flat chamfer.</summary>
-    public MeshBuilder Prism(Outline outline, float height, float bevel = 0, int bevelSteps = 2)
+    public MeshBuilder Prism(Outline outline, float height, float bevel = 0, int bevelSteps = 2, bool openTop = false)
     {
         var half = height / 2;
         if (bevel <= 0)
-            return Sweep(outline, [new(0, -half), new(0, half)]);
+            return Sweep(outline, [new(0, -half), new(0, half)], openTop);
         if (bevelSteps <= 0)
-            return Sweep(outline, [new(bevel, -half), new(0, bevel - half), new(0, half - bevel), new(bevel, half)]);
+            return Sweep(outline, [new(bevel, -half), new(0, bevel - half), new(0, half - bevel), new(bevel, half)], openTop);
 
         List<SweepLevel> levels = [];
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
@@ -81,11 +83,11 @@ public sealed class MeshBuilder
             }
         }
 
-        return Sweep(outline, levels);
+        return Sweep(outline, levels, openTop);
     }
 
     /// <summary>Draws an outline through levels, bottom to top, and closes both ends: cones, gems, domes, vases.</summary>
-    public MeshBuilder Sweep(Outline outline, IReadOnlyList<SweepLevel> levels)
+    public MeshBuilder Sweep(Outline outline, IReadOnlyList<SweepLevel> levels, bool openTop = false)
     {
         var (bottom, top) = (levels[0], levels[^1]);
         var previousRing = 0;
@@ -101,7 +103,34 @@ public sealed class MeshBuilder
             previousRing = ring;
         }
 
-        return AddCap(outline, bottom, -Vector3.UnitY).AddCap(outline, top, Vector3.UnitY);
+        AddCap(outline, bottom, -Vector3.UnitY);
+        return openTop ? this : AddCap(outline, top, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// Adds a level, upward band between an outline and one inside it with as many corners, such as two rounded rectangles
+    /// of the same steps: the top of a ledge that what stands on it leaves in sight, without the hidden middle.
+    /// </summary>
+    public MeshBuilder Rim(Outline outer, Outline inner)
+    {
+        static Vector2[] Corners(Outline outline) => [.. outline.Points.Select(point => point.Position).Distinct()];
+        var (around, within) = (Corners(outer), Corners(inner));
+        if (around.Length != within.Length)
+            throw new ArgumentException("A rim's outlines need as many corners.", nameof(inner));
+
+        var first = _vertices.Count;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[.. around, .. within])
+            AddVertex(new Vector3(corner.X, 0, corner.Y), Vector3.UnitY, corner / outer.Size + new Vector2(0.5f));
+
+        // Wound as a top face is, against the outlines' way round.
+        var (count, inside) = (around.Length, first + around.Length);
+        for (var i = 0; i < count; i++)
+        {
+            var next = (i + 1) % count;
+            _triangles.AddRange([first + i, inside + i, first + next, first + next, inside + i, inside + next]);
+        }
+
+        return this;
     }
 
     public Mesh Build() => new(_vertices, _triangles, _uvs, _normals, _paints);

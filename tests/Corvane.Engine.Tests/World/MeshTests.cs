@@ -14,6 +14,8 @@ public sealed class MeshTests
         ["gem"] = mesh => mesh.Sweep(Outline.Chamfered(new Vector2(2), 0.6f), [new(0.5f, -0.5f), new(0, 0.2f), new(0.3f, 0.5f)]),
         ["star"] = mesh => mesh.Prism(Outline.Polygon(Star), 1),
         ["smooth star"] = mesh => mesh.Prism(Outline.Curve(Star), 1),
+        ["open box closed by a rim round a tile"] = mesh => mesh.RoundedBox(Size, 0.2f, 0.1f, openTop: true)
+            .At(new Vector3(0, 0.5f, 0)).Rim(Outline.Rounded(new(1.8f), 0.1f), Outline.Rounded(new(1), 0.3f)).Tile(Outline.Rounded(new(1), 0.3f)),
     };
 
     static Vector2[] Star =>

@@ -11,9 +11,15 @@ public static partial class IdleModels
     {
         var size = layout.Size;
         var key = $"island-{size.X:0.#}-{size.Y:0.#}";
+        // Each layer's top is hidden where the next stands on it, and a software renderer shades every pixel that it draws:
+        // the wet sand's is all under the sand, of the sand's only the beach around the grass is drawn.
         return Part(key, mesh => mesh
-            .Paint(WetSand).At(new(0, -0.55f, 0)).RoundedBox(new(size.X + 0.6f, 0.7f, size.Y + 0.6f), 3.2f, 0.3f, cornerSteps: 6)
-            .Paint(Sand).At(new(0, -0.2f, 0)).RoundedBox(new(size.X, 0.4f, size.Y), 2.9f, 0.18f, cornerSteps: 6)
+            .Paint(WetSand).At(new(0, -0.55f, 0))
+            .RoundedBox(new(size.X + 0.6f, 0.7f, size.Y + 0.6f), 3.2f, 0.3f, cornerSteps: 6, openTop: true)
+            .Paint(Sand).At(new(0, -0.2f, 0)).RoundedBox(new(size.X, 0.4f, size.Y), 2.9f, 0.18f, cornerSteps: 6, openTop: true)
+            .At(Vector3.Zero).Rim(
+                Outline.Rounded(new(size.X - 0.36f, size.Y - 0.36f), 2.72f, 6),
+                Outline.Rounded(new(size.X - 1.76f, size.Y - 1.76f), 2.22f, 6))
             .Paint(Grass).At(new(0, -0.08f, 0)).RoundedBox(new(size.X - 1.6f, 0.2f, size.Y - 1.6f), 2.3f, 0.08f, cornerSteps: 6)
             .Paint(Path).At(new(0, 0.0f, 0)).RoundedBox(new(IslandLayout.Gap * 0.8f, 0.06f, size.Y - 2.4f), 0.3f, 0.02f), Plain);
     }
