@@ -11,10 +11,14 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
     // In the idle world, what a player mostly presses: the button that raises the build panel and the cards' buttons on it.
     static readonly string[] IdleDeals = ["BuildButton", "UiButton", "AdButton"];
 
-    // Elsewhere: a Join or a Leave and its confirmation, a request for lives, a help or a received life, a tournament's Join,
-    // Play, Claim or its gift's Open, besides any text field and the chat's send button.
+    // Elsewhere: a Join or a Leave and its confirmation, a request for lives, a help or a received life, Home's tournament
+    // buttons (their face a column of a picture over the countdown), a tournament's Play, Claim or its gift's Open, besides
+    // any text field and the chat's send button.
     static readonly string[] SocialDeals =
-        ["Join", "Leave", "Confirm", "Lives", "HelpButton", "Tournaments.Play", "Tournaments.Claim", "Tournaments.Open", "Tournaments.Finish", "Send"];
+    [
+        "Join", "Leave", "Confirm", "Lives", "HelpButton", "Column button", "Tournaments.Play", "Tournaments.Claim", "Tournaments.Open",
+        "Tournaments.Finish", "Send",
+    ];
 
     // What a player types into a text field: a nickname, which takes letters and digits, or a team's name or a chat message.
     static readonly string[] Nicknames = ["Robin", "Pebble7", "Slate"];
@@ -161,7 +165,7 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
         var deals = screen == "idlelevelui"
             ? known.Where(target => IdleDeals.Any(word => target.Name.Contains(word, StringComparison.Ordinal))).ToList()
             : known.Where(target => target.TakesText || SocialDeals.Any(word => target.Name.Contains(word, StringComparison.Ordinal))).ToList();
-        var target = deals.Count > 0 && random.Next(100) < 70 ? deals[random.Next(deals.Count)] : known[random.Next(known.Count)];
+        var target = deals.Count > 0 && random.Next(100) < (focus == "social" ? 90 : 70) ? deals[random.Next(deals.Count)] : known[random.Next(known.Count)];
         Click((target.X, target.Y), $"press on {screen}");
         if (target.TakesText)
         {

@@ -59,7 +59,10 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
         }
     }
 
-    /// <summary>Before a launch: the team mates act, every fifth run the races end, and what the server holds is noted.</summary>
+    /// <summary>
+    /// Before a launch: the team mates act, the player is in the week's race, every fifth run the races end, and what the
+    /// server holds is noted.
+    /// </summary>
     public void Stir(Random random)
     {
         _runs++;
@@ -85,6 +88,9 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
             World.Call(peer, "join_tournament", random.Next(2) == 0 ? "" : new JsonObject { ["id"] = team.Id }.ToJsonString());
         }
 
+        // The player's own race, as joined on another day, so that its end leaves the player a reward to claim.
+        if (_runs % 5 == 4 && World.FindAccount(player) is { } own)
+            World.Call(own, "join_tournament", "");
         if (_runs % 5 == 0)
             World.FinishTournaments();
         _before = Take(player);
