@@ -106,9 +106,11 @@ void main()
 #ifdef SHINY
     vec3 mirrored = reflect(normalize(fromEye), normalize(mirrorNormal));
     float towardsSun = dot(mirrored, toSun.xyz);
+#ifdef METALLIC
     float bands = 0.5 + 0.5 * sin(towardsSun * 6.5 + 2.0);
     vec3 metal = base * (0.6 + 0.2 * mirrored.y) * (0.7 + 0.3 * sun) + (0.06 + 0.34 * hue * hue) * bands * bands;
     color = mix(color, metal, finish.y);
+#endif
     float highlight = pow(max(towardsSun, 0.0), 4.0 + 28.0 * finish.x);
     color += (1.0 - color) * highlight * sun * finish.x * 0.85;
 #endif

@@ -12,6 +12,9 @@ enum ShaderFeatures
     Shiny = 2,
     Foggy = 4,
     Shadowed = 8,
+
+    /// <summary>Shiny with a metal's banded reflection; without it a shiny surface pays only for its highlight.</summary>
+    Metallic = 16,
 }
 
 /// <summary>A program from <c>content/shaders</c>, where one file holds both its stages.</summary>

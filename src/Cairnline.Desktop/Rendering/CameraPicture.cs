@@ -155,6 +155,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             "surface",
             (material.Texture is null ? 0 : ShaderFeatures.Textured)
             | (material.Gloss + material.Metal > 0 ? ShaderFeatures.Shiny : 0)
+            | (material.Metal > 0 ? ShaderFeatures.Metallic : 0)
             | (_viewpoint.Fog is null ? 0 : ShaderFeatures.Foggy)
             | (HasShadows ? ShaderFeatures.Shadowed : 0));
         shader.Set("eye", _viewpoint.Eye);
