@@ -246,6 +246,25 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void Meshes_asked_for_ahead_go_to_the_graphics_card_a_few_a_frame_and_are_drawn_from_there()
+    {
+        Renderer.Present(always: true);
+        var before = Renderer.CachedCount;
+        var meshes = Enumerable.Range(1, 10).Select(size => new MeshBuilder().Box(new Vector3(size)).Build()).ToList();
+        meshes.ForEach(MeshPreparation.Ask);
+
+        Renderer.Present(always: true);
+        Assert.Equal(before + 8, Renderer.CachedCount);
+        Renderer.Present(always: true);
+        Assert.Equal(before + 10, Renderer.CachedCount);
+
+        _scene.Mover.Mesh = meshes[^1];
+        _engine.Step();
+        Renderer.Present(always: true);
+        Assert.Equal(before + 10, Renderer.CachedCount);
+    }
+
+    [WindowFact]
     public void A_camera_can_be_captured_on_a_transparent_background()
     {
         using var icon = Renderer.Capture(_scene.Showcase, new Vector2Int(64, 64));

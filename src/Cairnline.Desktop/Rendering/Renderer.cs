@@ -7,6 +7,9 @@ public sealed class Renderer : IDisposable
 {
     const int TargetLifetime = 20;
 
+    /// <summary>How many meshes asked for ahead are taken to the graphics card in one frame, at most.</summary>
+    const int MeshesPreparedPerFrame = 8;
+
     static readonly Color BarColor = Color.FromRgb(0x1B2435);
 
     readonly GameWindow _window;
@@ -93,6 +96,8 @@ public sealed class Renderer : IDisposable
         _windowIsStale |= letterbox != _letterbox || camera != _camera;
         (_letterbox, _camera) = (letterbox, camera);
         _gpu.NextFrame();
+        for (var count = 0; count < MeshesPreparedPerFrame && MeshPreparation.TryTake(out var mesh); count++)
+            _ = _gpu.Meshes[mesh];
         _targets.NextFrame();
         _atlas.NextFrame(letterbox.Area.Size);
         CHeap.HandBackAfterCollection();

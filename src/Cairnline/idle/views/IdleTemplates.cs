@@ -39,26 +39,35 @@ public sealed class IdleTemplates : IResourceLoader
 
     static readonly PerLaunch<StrongBox<bool>> Warmed = new(() => new StrongBox<bool>());
 
+    /// <summary>The meshes of the islands' scenery, which every opening asks to have on the graphics card.</summary>
+    static readonly PerLaunch<List<Mesh>> Scenery = new(() => []);
+
     readonly Dictionary<string, Template?> _made = [];
 
     /// <summary>Makes the templates known, once a launch.</summary>
     public static void Register() => _ = Registered.Value;
 
     /// <summary>
-    /// Builds the meshes of every island and visual a piece a frame, while the overlay stands before the world opens, so
-    /// that the frame that shows the world need not build them.
+    /// Builds the meshes of every island and visual a piece a frame, while the overlay stands before the world opens, and has
+    /// the islands' scenery taken to the graphics card, so that the frame that shows the world need do neither.
     /// </summary>
     public static IEnumerator<object?> WarmMeshes()
     {
         if (Warmed.Value.Value)
+        {
+            foreach (var mesh in Scenery.Value)
+                MeshPreparation.Ask(mesh);
             yield break;
+        }
 
         Warmed.Value.Value = true;
         yield return null;
         var config = Contexts.sharedInstance.config.idle;
         for (var island = 0; island < config.IdleIslands.Length; island++)
         {
-            IslandScenery(island).Destroy();
+            var scenery = IslandScenery(island);
+            Scenery.Value.AddRange(MeshPreparation.AskFor(scenery));
+            scenery.Destroy();
             yield return null;
         }
 
