@@ -59,7 +59,7 @@ public sealed class RendererTests : IDisposable
         MeshRenderer? added = null;
         Action[] changes =
         [
-            // A moved camera draws the whole world, which the next change then draws only in part.
+            // A moving camera draws the whole world in each frame, which the next change then draws only in part.
             () => _scene.Camera.SceneObject.Position += new Vector3(0.3f, 0, 0),
             () => block.SceneObject.Position += new Vector3(-1.3f, 0.2f, 0.6f),
             () => block.Color = Color.White,

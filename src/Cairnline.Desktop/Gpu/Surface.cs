@@ -73,6 +73,20 @@ sealed class Surface : IDisposable
         Rlgl.EnableFramebuffer(Framebuffer);
         Rlgl.Viewport(0, 0, Size.X, Size.Y);
         area.Scissor();
+        Average();
+    }
+
+    /// <summary>Averages all the samples into a framebuffer of this surface's size, such as the window's.</summary>
+    public void ResolveInto(uint framebuffer)
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Size.X, Size.Y);
+        Rlgl.DisableScissorTest();
+        Average();
+    }
+
+    void Average()
+    {
         RenderState.Flat(blends: false);
         Rlgl.ActiveTextureSlot(0);
         _gpu.Gl.BindMultisampleTexture(_samples);

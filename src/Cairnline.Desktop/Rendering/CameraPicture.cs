@@ -15,8 +15,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     bool _isIntact;
     bool _hadShadows;
 
-    // Drawn in samples and not yet averaged into the texture.
+    // Drawn in samples and not yet averaged into the texture, and whether the last update drew all of it.
     PixelRect _unresolved;
+    bool _isRedrawn;
 
     public Surface Surface => _surface ?? throw new InvalidOperationException("The picture has not been drawn yet.");
 
@@ -25,8 +26,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     /// <summary>Brings the picture up to date and tells whether that changed it.</summary>
     /// <param name="widening">How much more than the camera's own view the picture shows each way, around it.</param>
     /// <param name="finishLater">
-    /// Leaves the last step for <see cref="Finish"/>, which has to come before the texture is read: a software renderer
-    /// draws the samples on its own threads, and the caller's work in between then no longer waits for them.
+    /// Leaves the last step for <see cref="Finish"/> or <see cref="FinishInto"/>, one of which has to come before the
+    /// picture is read: a software renderer draws the samples on its own threads, and the caller's work in between then no
+    /// longer waits for them.
     /// </param>
     public bool Update(Camera camera, Vector2Int size, Vector2? widening = null, bool finishLater = false)
     {
@@ -48,7 +50,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
 
         if (!area.IsEmpty)
             Draw(area);
-        _unresolved = area;
+        (_unresolved, _isRedrawn, _isIntact) = (_unresolved.Union(area), area == Surface.Area, true);
         if (!finishLater)
             Finish();
         else if (!area.IsEmpty)
@@ -56,13 +58,26 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         return !area.IsEmpty;
     }
 
-    /// <summary>Averages what <see cref="Update"/> drew into the texture, if it left that undone.</summary>
+    /// <summary>Averages what is left of the samples into the texture.</summary>
     public void Finish()
     {
         if (!_unresolved.IsEmpty)
             Surface.Resolve(_unresolved);
-        (_unresolved, _isIntact) = (default, true);
+        _unresolved = default;
     }
+
+    /// <summary>
+    /// Whether <see cref="FinishInto"/> can show the picture in this part of a framebuffer: where the last update drew all of
+    /// it, and the part is of its size.
+    /// </summary>
+    public bool CanFinishInto(PixelRect area) => _isRedrawn && area == Surface.Area;
+
+    /// <summary>
+    /// Averages the samples straight into a framebuffer rather than into the texture, which is then brought up to date
+    /// only when the picture is next read: a picture that is drawn anew in every frame, as while the camera moves, is not
+    /// copied on as well.
+    /// </summary>
+    public void FinishInto(uint framebuffer) => Surface.ResolveInto(framebuffer);
 
     public void Dispose()
     {

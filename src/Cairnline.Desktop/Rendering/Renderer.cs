@@ -112,11 +112,7 @@ public sealed class Renderer : IDisposable
 
         Runtime.Current.Ui.Paint(_painter);
         if (camera is not null)
-        {
             ParticleEmitter.PaintAll(_painter, camera, overInterface: true);
-            _world.Finish();
-        }
-
         _windowIsStale |= _batch.HasChanged;
     }
 
@@ -132,6 +128,12 @@ public sealed class Renderer : IDisposable
 
     void Compose(uint framebuffer)
     {
+        // A world drawn whole in this frame goes straight to the window; one that changed in part, or not at all, is kept in
+        // its texture and copied.
+        var isStraight = _camera is not null && _world.CanFinishInto(_letterbox.Window);
+        if (_camera is not null && !isStraight)
+            _world.Finish();
+
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, _letterbox.Surface.X, _letterbox.Surface.Y);
         Rlgl.DisableScissorTest();
@@ -139,6 +141,8 @@ public sealed class Renderer : IDisposable
         // where neither is.
         if (_camera is null)
             Surface.Clear(BarColor);
+        else if (isStraight)
+            _world.FinishInto(framebuffer);
         else
             _gpu.Gl.Copy(_world.Surface.Framebuffer, _world.Surface.Area, framebuffer, _letterbox.Window);
         _batch.Draw(_letterbox.Surface);
