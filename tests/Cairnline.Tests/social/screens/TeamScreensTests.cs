@@ -113,6 +113,22 @@ public sealed class TeamScreensTests : IDisposable
         Assert.Equal(TeamMemberRole.Member, UserService.Self.Role);
     }
 
+    [Fact]
+    public void A_team_left_from_its_popup_that_was_closed_before_the_answer_came_is_left_without_an_error()
+    {
+        _game.JoinOpenTeam();
+        _game.Click(_game.Find<TabsView>().TabButtons[3]).Run(1);
+        _game.Click(_game.Find<TeamsUiTabMyTeam>().InfoButton);
+        _game.Click(_game.WaitFor<MyTeamInfoPopupView>().LeaveButton);
+        _game.Click(_game.WaitFor<ConfirmationPopupView>().ConfirmButton);
+
+        // The player closes the team's popup while the leave is on its way.
+        _game.Press(InputKey.Back).Run(1);
+
+        Assert.Null(TeamService.Self);
+        Assert.False(_game.IsShowing<MyTeamInfoPopupView>());
+    }
+
     // The first team's reward is spent once its popup opens, so a game that ends while it shows must have paid it.
     [Fact]
     public void The_first_teams_reward_is_kept_by_a_game_killed_as_its_popup_opens()

@@ -224,8 +224,8 @@ public sealed class MyTeamInfoPopupView : ModalUiPopup, IModalDelegate, IAnyTeam
 
             var (previous, team) = (UserService.Self.Role, TeamService.Self);
             TeamService.Self = null;
-            if (IsLinked)
-                LinkedEntity.isDestroyed = true;
+            // The player may have closed the popup while the server answered.
+            Close();
             if (team is { } left)
                 TrackingService.Instance.TrackTeamMembershipStatus(left, UserService.Self, UserService.Self, previous, "left");
         }
