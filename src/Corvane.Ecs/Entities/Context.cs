@@ -32,6 +32,12 @@ public abstract class Context
     /// <summary>Destroys every entity and counts creations from zero again.</summary>
     public abstract void Reset();
 
+    /// <summary>
+    /// Lets go of the spare component records, which keep what their last entities held, such as the views of a scene that
+    /// has gone, until a new component takes them up.
+    /// </summary>
+    public void DropSpareComponents() => Array.Clear(_spareComponents);
+
     public void AddEntityIndex(IEntityIndex index)
     {
         if (!_indices.TryAdd(index.Name, index))

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Corvane.App;
 using Corvane.Economy;
 using Corvane.Idle;
@@ -336,6 +337,29 @@ public sealed class IdleWorldFaultTests
         Assert.Equal(counts[0], counts[^1]);
         Assert.False(game.Contexts.game.hasIdleWorldCamera);
     }
+
+    [Fact]
+    public void The_next_opening_frees_the_world_that_the_last_visit_left_in_the_oldest_generation()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        var world = game.OpenIdleWorld();
+        var (view, camera) = Weakly(game);
+        // Into the oldest generation, as the collections of a longer visit take them.
+        GC.Collect();
+        game.Click(world.CloseButton).Run(1);
+        game.WaitFor<TeamsMainMenuView>();
+        game.Run(1);
+        Assert.True(camera.IsAlive, "Nothing has collected the closed world yet.");
+
+        game.OpenIdleWorld();
+
+        Assert.False(view.IsAlive);
+        Assert.False(camera.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static (WeakReference View, WeakReference Camera) Weakly(TestGame game) =>
+        (new WeakReference(game.Find<IdleWorldView>()), new WeakReference(Camera.Main));
 
     [Fact]
     public void What_hides_while_the_world_is_shown_comes_back_after_and_takes_its_entity_with_it_when_it_goes()

@@ -17,6 +17,9 @@ public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListe
     /// <summary>Real seconds between an accepted press and the opening, while the overlay comes up.</summary>
     public const float OpenDelay = 0.5f;
 
+    /// <summary>Real seconds from a press to the collection of the last visit's garbage, once Home has gone and the overlay stands.</summary>
+    public const float CollectDelay = 0.3f;
+
     readonly ListenerEntities _listeners = new();
     Group<GameEntity>? _folding;
     Group<GameEntity>? _buyable;
@@ -101,7 +104,19 @@ public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListe
         Contexts.app.isBottomUiVisible = false;
         Contexts.app.isAsyncLoading = true;
         _opening = Tween.Delay(OpenDelay, Open).Unscaled();
+        Tween.Delay(CollectDelay, CollectLastVisit).Unscaled();
         Routine.Start(IdleTemplates.WarmMeshes());
+    }
+
+    // The last visit's islands and views are still held by the spare components that their entities gave back, and what of
+    // them lived through its collections waits in the oldest generation for a full collection, which may not come for dozens
+    // of visits, while the memory that held them stays taken. Both are let go here, in a frame under the overlay that has
+    // little else to do, so that each visit finds the memory that the last one left.
+    static void CollectLastVisit()
+    {
+        foreach (var context in Contexts.sharedInstance.allContexts)
+            context.DropSpareComponents();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     // A level may end while Home goes, as a board that its last fold walled in does: its popup then stays over the board,
