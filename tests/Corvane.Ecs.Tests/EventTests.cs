@@ -124,6 +124,26 @@ public sealed class EventTests : WorldFixture
     }
 
     [Fact]
+    public void A_list_edited_in_place_is_read_as_it_stands_when_its_entity_is_reached()
+    {
+        var entity = WithHealth(1);
+        var handedOver = new List<IAnyHealthListener> { new Listener("a", _log) };
+        World.CreateEntity().ReplaceAnyHealthListener(handedOver);
+        var later = Listen("z");
+        Assert.Equal("a:1 z:1", Deliver());
+
+        handedOver.Add(new Listener("b", _log, () => later.anyHealthListener.value.Insert(0, new Listener("y", _log))));
+        entity.ReplaceHealth(2);
+        Assert.Equal("a:2 b:2 y:2 z:2", Deliver());
+        entity.ReplaceHealth(3);
+        Assert.Equal("a:3 b:3 y:3 z:3", Deliver());
+
+        later.anyHealthListener.value = [new Listener("x", _log)];
+        entity.ReplaceHealth(4);
+        Assert.Equal("a:4 b:4 x:4", Deliver());
+    }
+
+    [Fact]
     public void A_listener_entity_that_leaves_and_joins_again_is_not_reached_by_the_delivery_under_way()
     {
         var (first, _) = (WithHealth(1), WithHealth(2));

@@ -20,8 +20,9 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     int _underWay; // this system's turns under way, more than one when a listener ran it again
 
     // The listeners of an event to any entity, as the listener entities held them when their group last changed: one list
-    // after the other, and for each listener entity where its listeners end and its ticket in the group. Read anew when the
-    // group changed since, into new arrays while another delivery may still be reading these.
+    // after the other, and for each listener entity where its listeners end, its ticket in the group and its listener
+    // component. Read anew when the group changed since, into new arrays while another delivery may still be reading these.
+    // As its entity is reached a list is still checked against its copy, since it may have been edited in place.
     TListener[] _heard = [];
     Hearing[] _hearings = [];
     int _hearingCount;
@@ -178,7 +179,8 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             _heard = new TListener[Math.Max(heard, isRead ? 0 : _heard.Length * 2)];
         else
             Array.Clear(_heard, heard, _heard.Length - heard);
-        if (isRead || _hearings.Length < group.Count)
+        var (count, isNew) = (_hearingCount, isRead || _hearings.Length < group.Count);
+        if (isNew)
             _hearings = new Hearing[Math.Max(group.Count, isRead ? 0 : _hearings.Length * 2)];
 
         (heard, _hearingCount) = (0, 0);
@@ -187,23 +189,42 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             if (slots[position] is not { } entity)
                 continue;
 
-            var listeners = ListenersIn(entity.GetComponent(_listenerComponent));
-            listeners.CopyTo(_heard, heard);
-            heard += listeners.Count;
-            _hearings[_hearingCount++] = new(tickets[position], heard);
+            var component = (ListenerComponent<TListener>)entity.GetComponent(_listenerComponent);
+            component.value.CopyTo(_heard, heard);
+            heard += component.value.Count;
+            _hearings[_hearingCount++] = new(tickets[position], heard, component);
         }
 
+        if (!isNew && count > _hearingCount)
+            Array.Clear(_hearings, _hearingCount, count - _hearingCount);
         (_known, _knownEnd) = (group.Changes, group.NextTicket);
     }
 
     static List<TListener> ListenersIn(IComponent component) => ((ListenerComponent<TListener>)component).value;
 
-    /// <summary>A listener entity as a delivery reaches it: its ticket in the group, and where its listeners end.</summary>
-    readonly struct Hearing(long ticket, int end)
+    /// <summary>
+    /// A listener entity as a delivery reaches it: its ticket in the group, where its listeners end, and their record, with
+    /// the list that it held and the list's count of edits when they were copied.
+    /// </summary>
+    readonly struct Hearing(long ticket, int end, ListenerComponent<TListener> record)
     {
         public readonly long Ticket = ticket;
+        public readonly ListenerComponent<TListener> Record = record;
+        public readonly List<TListener> Listeners = record.value;
         public readonly int End = end;
+        public readonly int Edits = EditsOf(record.value);
+
+        /// <summary>Whether the record still holds the list, unedited since.</summary>
+        public bool IsAsCopied
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get => ReferenceEquals(Record.value, Listeners) && EditsOf(Listeners) == Edits;
+        }
     }
+
+    /// <summary>The count that a list moves at each edit, which its enumerators check.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+    static extern ref int EditsOf(List<TListener> list);
 
     /// <summary>
     /// The listeners of one delivery, each list as it stood when its listener entity was reached, so listeners may edit it.
@@ -308,7 +329,25 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             if (!ReferenceEquals(_hearings, system._hearings))
                 _hearings = system._hearings;
             (_hearingCount, _next) = (system._hearingCount, 0);
-            return (system._heard, _hearingCount == 0 ? 0 : _hearings[_next++].End);
+            if (_hearingCount == 0)
+                return (system._heard, 0);
+            if (!_hearings[0].IsAsCopied)
+                return (null, ReadListsFromStart());
+
+            return (system._heard, _hearings[_next++].End);
+        }
+
+        /// <summary>
+        /// Leaves the copy for a walk of the whole group that reads each list as it is reached, and has the copy read anew
+        /// for the next delivery. Answers where the listeners of the copy end: none of them.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        int ReadListsFromStart()
+        {
+            system._known = -1;
+            _lastTicket = -1;
+            Read(null);
+            return 0;
         }
 
         /// <summary>Whether the delivery has reached the last listener entity, and their group is as it began.</summary>
@@ -335,6 +374,11 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
             {
                 if (_next == _hearingCount)
                     return Heard;
+                if (!_hearings[_next].IsAsCopied)
+                {
+                    system._known = -1;
+                    break;
+                }
 
                 var end = _hearings[_next++].End;
                 if (position < end)
