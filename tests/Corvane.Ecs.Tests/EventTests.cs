@@ -271,6 +271,30 @@ public sealed class EventTests : WorldFixture
     }
 
     [Fact]
+    public void A_replaced_entity_that_a_removed_listener_destroys_is_heard_in_the_next_run_and_kept_until_then()
+    {
+        var contexts = new Contexts();
+        var removals = new AnyHealthRemovedEventSystem(contexts);
+        var (replaced, removed) = (contexts.world.CreateEntity(), contexts.world.CreateEntity());
+        replaced.AddHealth(1);
+        removed.AddHealth(2);
+        var heard = new Gone(() => replaced.Destroy());
+        contexts.world.CreateEntity().AddAnyHealthRemovedListener(heard);
+        removed.RemoveHealth();
+        replaced.ReplaceHealth(3);
+
+        removals.Execute();
+        Assert.Equal([removed], heard.Entities);
+        Assert.Equal(1, replaced.RetainCount);
+        Assert.NotSame(replaced, contexts.world.CreateEntity());
+
+        removals.Execute();
+        Assert.Equal([removed, replaced], heard.Entities);
+        Assert.Equal(0, replaced.RetainCount);
+        Assert.Same(replaced, contexts.world.CreateEntity());
+    }
+
+    [Fact]
     public void Warm_frames_allocate_nothing()
     {
         var frame = new Feature().Add(_events).Add(new WorldCleanupSystems(Contexts));
@@ -330,6 +354,17 @@ public sealed class EventTests : WorldFixture
         public void OnHealth(WorldEntity entity, int value) => OnAnyHealth(entity, value);
 
         public void OnHealthRemoved(WorldEntity entity) => OnAnyHealthRemoved(entity);
+    }
+
+    sealed class Gone(Action first) : IAnyHealthRemovedListener
+    {
+        public List<WorldEntity> Entities { get; } = [];
+
+        public void OnAnyHealthRemoved(WorldEntity entity)
+        {
+            Entities.Add(entity);
+            Interlocked.Exchange(ref first, null!)?.Invoke();
+        }
     }
 
     sealed class Counter(Action? each = null) : IAnyScoreListener
