@@ -67,6 +67,7 @@ public sealed class HostTests : IDisposable
         Assert.DoesNotContain("Exception", game.StandardOutput.ReadToEnd());
         Assert.Contains("Corvane.App.Install", File.ReadAllText(Path.Combine(_profile.FullName, "preferences.json")));
         Assert.True(File.Exists(Path.Combine(cache, "Cairnline", StartCompilation.FileName)));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(cache, "Cairnline", "art")));
     }
 
     [WindowFact]

@@ -53,7 +53,7 @@ sealed class DesktopHost
 
         // Only once this is the one copy on its profile, since a copy turned away would leave a note of its short run.
         StartCompilation.Begin();
-        using var window = new GameWindow(content, options.Size);
+        using var window = new GameWindow(content, options.Size, keepsArt: true);
         using var loudspeaker = new Loudspeaker(content);
         using var http = new NetworkHttp();
         using var runtime = new Runtime(new Platform

@@ -1,16 +1,18 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace Cairnline.Desktop;
 
 /// <summary>Turns art and text into pixels.</summary>
-sealed class Rasterizer(ContentFolder content, FontLibrary fonts) : IDisposable
+/// <param name="cache">Where the recordings of vector art are kept from one start to the next, if anywhere.</param>
+sealed class Rasterizer(ContentFolder content, FontLibrary fonts, ArtCache? cache = null) : IDisposable
 {
     const int LongestText = 4000;
 
     static readonly SKSamplingOptions Smoothly = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
-    readonly Dictionary<string, SKSvg> _art = [];
+    readonly Dictionary<string, SKPicture?> _art = [];
     readonly Dictionary<string, SKImage?> _bitmaps = [];
 
     /// <param name="margin">Transparent pixels to leave all around.</param>
@@ -40,8 +42,8 @@ sealed class Rasterizer(ContentFolder content, FontLibrary fonts) : IDisposable
 
     public void Dispose()
     {
-        foreach (var svg in _art.Values)
-            svg.Dispose();
+        foreach (var art in _art.Values)
+            art?.Dispose();
         foreach (var bitmap in _bitmaps.Values)
             bitmap?.Dispose();
     }
@@ -85,22 +87,39 @@ sealed class Rasterizer(ContentFolder content, FontLibrary fonts) : IDisposable
 
     SKPicture? Load(string fileName)
     {
-        if (!_art.TryGetValue(fileName, out var svg))
-        {
-            // Listed first, so that a broken file is told once and then draws as nothing.
-            _art[fileName] = svg = new SKSvg();
-            try
-            {
-                using var file = content.Open(fileName);
-                using var prepared = ArtGuard.Prepare(file, fileName);
-                svg.Load(prepared);
-            }
-            catch (Exception exception) when (exception is InvalidDataException or IOException)
-            {
-                EngineConsole.WriteError($"{exception.Message} It is drawn as nothing.");
-            }
-        }
+        if (_art.TryGetValue(fileName, out var art))
+            return art;
 
-        return svg.Picture;
+        // Listed first, so that a broken file is told once and then draws as nothing.
+        _art[fileName] = null;
+        try
+        {
+            var source = content.ReadBytes(fileName);
+            return _art[fileName] = cache?.Find(fileName, source) ?? Read(fileName, source);
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException)
+        {
+            EngineConsole.WriteError($"{exception.Message} It is drawn as nothing.");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads an SVG file and draws it from the recording that it keeps, as a later start draws it, so that both starts
+    /// show the same. Apart from the rest, so that a start that finds every recording kept never loads the reader.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    SKPicture? Read(string fileName, byte[] source)
+    {
+        using var prepared = ArtGuard.Prepare(new MemoryStream(source), fileName);
+        using var svg = new SKSvg();
+        svg.Load(prepared);
+        if (svg.Picture is not { } picture)
+            return null;
+
+        using var recording = new MemoryStream();
+        picture.Serialize(recording);
+        cache?.Keep(fileName, source, recording.GetBuffer().AsSpan(0, (int)recording.Length));
+        return SKPicture.Deserialize(recording.GetBuffer().AsSpan(0, (int)recording.Length));
     }
 }

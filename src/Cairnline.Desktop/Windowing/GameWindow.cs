@@ -33,17 +33,19 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Opens the window. Without a usable display it says so in one line and ends the process.</summary>
     /// <param name="size">In pixels; without it, the largest portrait that fits the monitor.</param>
     /// <param name="hidden">For tools that only capture pictures.</param>
-    public GameWindow(ContentFolder content, Vector2Int? size = null, bool hidden = false)
+    /// <param name="keepsArt">Whether vector art, once read, is kept in the user's cache for the next start.</param>
+    public GameWindow(ContentFolder content, Vector2Int? size = null, bool hidden = false, bool keepsArt = false)
     {
         CHeap.KeepLargeBlocksApart();
         Fonts = new FontLibrary(content);
-        _rasterizer = new Rasterizer(content, Fonts);
+        var art = keepsArt ? ArtCache.InUserCache() : null;
+        _rasterizer = new Rasterizer(content, Fonts, art);
 
         // The first piece of vector art is slow, and so is opening a window: they overlap, and the icon is set when the first
         // frame is drawn, which the app's launch comes before.
         _icon = Task.Run(() =>
         {
-            using var rasterizer = new Rasterizer(content, Fonts);
+            using var rasterizer = new Rasterizer(content, Fonts, art);
             return rasterizer.DrawArt(IconFile, new Vector2Int(IconSize, IconSize));
         });
         Open(size);

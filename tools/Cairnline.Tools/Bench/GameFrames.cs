@@ -18,7 +18,7 @@ sealed class GameFrames : IDisposable
     /// <summary>As often as the host redraws a window in which nothing moves.</summary>
     const int RefreshFrames = 15;
 
-    readonly GameWindow _window = new(ContentFolder.Shipped, BenchCommand.WindowSize);
+    readonly GameWindow _window = new(ContentFolder.Shipped, BenchCommand.WindowSize, keepsArt: true);
 
     // As the desktop host has it, so that a level's first start is compiled as in the game.
     public GameFrames() => StartCompilation.Begin("bench-frames.jitprofile");
