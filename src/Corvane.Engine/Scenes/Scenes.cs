@@ -75,6 +75,10 @@ public static class Scenes
 
     public static SceneOperation UnloadAsync(Scene scene) => NextFrame(() => Unload(scene));
 
+    /// <summary>Runs the work at the start of the scenes' update in the given frame from now, where 1 is the next.</summary>
+    internal static void InFrames(int frames, Action work) =>
+        Current.Value.Operations.Defer(frames <= 1 ? work : () => InFrames(frames - 1, work));
+
     internal static void NoteChange() => Current.Value.StructureVersion++;
 
     internal static void Schedule(SceneComponent component)

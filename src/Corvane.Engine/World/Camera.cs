@@ -9,6 +9,11 @@ public sealed class Camera : ListedComponent<Camera>
     /// <summary>The camera that draws the screen: of those running without a target, the last of the highest priority.</summary>
     public static Camera? Main => Drawing(null);
 
+    /// <summary>How many frames a camera that <see cref="IsReadiedUnseen"/> runs before the screen shows it.</summary>
+    public const int ReadyingFrames = 2;
+
+    long _startedInFrame;
+
     public int Priority { get; set; }
 
     /// <summary>Vertical, in degrees.</summary>
@@ -33,6 +38,19 @@ public sealed class Camera : ListedComponent<Camera>
 
     /// <summary>Sees only what is in its own scene, such as a scene loaded over another with its own camera and light.</summary>
     public bool SeesOwnSceneOnly { get; set; }
+
+    /// <summary>
+    /// Has the screen go on showing what it showed for the camera's first <see cref="ReadyingFrames"/> frames, in which the
+    /// renderer readies its picture a part a frame (its shadows in the second, all else in the third), so that no one frame
+    /// draws a whole new world on top of the work of making it. For a camera that comes in under a cover that stands until
+    /// it shows, such as a scene's under a loading overlay (<see cref="WhenShown"/>).
+    /// </summary>
+    public bool IsReadiedUnseen { get; set; }
+
+    /// <summary>How many frames, this one included, the screen goes on without this camera's picture; 0 once it shows.</summary>
+    public int FramesUntilShown => IsReadiedUnseen && IsRunning
+        ? (int)Math.Clamp(ReadyingFrames - (Time.FrameCount - _startedInFrame), 0, ReadyingFrames)
+        : 0;
 
     /// <summary>The size of what it draws, in screen units.</summary>
     public Vector2 ViewSize => Target?.Size ?? Screen.Size;
@@ -79,6 +97,28 @@ public sealed class Camera : ListedComponent<Camera>
     {
         var seen = Vector3.Transform(point, View);
         return new Vector3(new Vector2(seen.X, seen.Y) * ScaleAt(seen.Z) + ViewSize / 2, seen.Z);
+    }
+
+    /// <summary>
+    /// Runs an action at the start of the first frame in which the screen shows this camera, before the scenes' updates, or
+    /// at once if it shows already; never if the camera stops running first.
+    /// </summary>
+    public void WhenShown(Action action)
+    {
+        if (FramesUntilShown == 0)
+            action();
+        else
+            Scenes.InFrames(FramesUntilShown, () =>
+            {
+                if (IsRunning)
+                    action();
+            });
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _startedInFrame = Time.FrameCount;
     }
 
     public bool Sees(SceneComponent component) => Layers.Contains(component.SceneObject.Layer)

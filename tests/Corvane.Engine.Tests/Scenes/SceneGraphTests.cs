@@ -116,6 +116,37 @@ public sealed class SceneGraphTests : IDisposable
         Assert.Contains("old.destroy", _calls);
     }
 
+    [Fact]
+    public void A_camera_readied_unseen_shows_from_its_third_frame_and_says_so_before_that_frames_updates()
+    {
+        var camera = new Camera { IsReadiedUnseen = true };
+        var plain = new Camera();
+        var gone = new Camera { IsReadiedUnseen = true };
+        var scene = Scenes.Register("Next", () => [Probed("probe"), new SceneObject("eye").With(camera)]);
+        Scenes.SceneLoaded += _ => camera.WhenShown(() => _calls.Add("shown"));
+        Scenes.LoadAsync(scene, SceneLoadMode.Additive);
+        new SceneObject("plain").With(plain).SetParent(null);
+        plain.WhenShown(() => _calls.Add("plain"));
+        var goneObject = new SceneObject("gone").With(gone);
+        goneObject.SetParent(null);
+        gone.WhenShown(() => _calls.Add("gone"));
+        Assert.Equal("plain", TakeCalls());
+
+        List<int> waiting = [];
+        for (var frame = 0; frame < 3; frame++)
+        {
+            if (frame == 1)
+                goneObject.Destroy();
+            _engine.Step();
+            waiting.Add(camera.FramesUntilShown);
+        }
+
+        Assert.Equal([2, 1, 0], waiting);
+        Assert.EndsWith("probe.late probe.update probe.late shown probe.update probe.late", TakeCalls());
+        camera.IsReadiedUnseen = false;
+        Assert.Equal(0, camera.FramesUntilShown);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.001f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"Expected {expected}, got {actual}");
 
