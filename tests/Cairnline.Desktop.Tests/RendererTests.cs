@@ -107,6 +107,34 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_camera_readied_unseen_leaves_the_last_picture_on_screen_until_it_shows_all_of_its_own()
+    {
+        Renderer.Present();
+        using var last = Renderer.Capture(Portrait);
+        var other = new Camera { FieldOfView = 40, IsReadiedUnseen = true };
+        var eye = SceneObject.Create("Readied camera").With(other);
+        eye.LocalEuler = new Vector3(45, 30, 0);
+        eye.Position = new Vector3(2, 1, 2.5f) - eye.Forward * 24;
+
+        for (var frame = 0; frame < Camera.ReadyingFrames; frame++)
+        {
+            Renderer.Present();
+            using var readying = Renderer.Capture(Portrait);
+            Assert.Equal(last.Bytes, readying.Bytes);
+            // What changes while it is readied shows with the rest.
+            _scene.Mover.SceneObject.Position += new Vector3(0.8f, 0, -0.5f);
+            _engine.Step();
+        }
+
+        Assert.True(Renderer.Present());
+        using var shown = Renderer.Capture(Portrait);
+        Renderer.Capture(new Vector2Int(90, 160)).Dispose();
+        using var whole = Renderer.Capture(Portrait);
+        Assert.True(last.Bytes.Zip(shown.Bytes).Count(pair => pair.First != pair.Second) > last.Bytes.Length / 4);
+        Assert.Equal(0, shown.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 2));
+    }
+
+    [WindowFact]
     public void A_pinned_shadow_stays_where_its_caster_rests_and_follows_it_again_once_unpinned()
     {
         var post = _scene.AddStack(3, 4, 1, Color.Black).SceneObject;

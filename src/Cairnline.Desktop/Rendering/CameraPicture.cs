@@ -19,6 +19,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     PixelRect _unresolved;
     bool _isRedrawn;
 
+    // Holds what was seen before the world recorded last, of which only the shadows have been readied.
+    bool _isPictureStale;
+
     public Surface Surface => _surface ?? throw new InvalidOperationException("The picture has not been drawn yet.");
 
     bool HasShadows => _viewpoint.Sun.ShadowStrength > 0;
@@ -43,19 +46,47 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         }
 
         var changes = WorldChanges.Between(_recorder.Previous, _recorder.Current);
-        var area = isFresh || isNewView ? Surface.Area : changes.Pictured is { } box ? Covering(box) : default;
+        var area = isFresh || isNewView || _isPictureStale ? Surface.Area : changes.Pictured is { } box ? Covering(box) : default;
         if (HasShadows && (isFresh || isNewView || changes.Casters is not null))
             area = area.Union(UpdateShadows(camera, changes.CasterGroups, isFresh || !_hadShadows));
         _hadShadows = HasShadows;
 
         if (!area.IsEmpty)
             Draw(area);
-        (_unresolved, _isRedrawn, _isIntact) = (_unresolved.Union(area), area == Surface.Area, true);
+        (_unresolved, _isRedrawn, _isPictureStale, _isIntact) = (_unresolved.Union(area), area == Surface.Area, false, true);
         if (!finishLater)
             Finish();
         else if (!area.IsEmpty)
             gpu.Gl.Flush();
         return !area.IsEmpty;
+    }
+
+    /// <summary>
+    /// Readies the picture of another camera, or of what the camera sees now, while the one there goes on being shown: a
+    /// first step only sets the shadows' window over what it sees, a step that <paramref name="drawsShadows"/> draws them,
+    /// and the next <see cref="Update"/> draws the picture whole, with the shadows placed and drawn as if each step had
+    /// drawn it. False, doing nothing, where there is no picture of the size to go on showing.
+    /// </summary>
+    public bool Ready(Camera camera, Vector2Int size, Vector2? widening, bool drawsShadows)
+    {
+        if (!Shows(size))
+            return false;
+
+        _isIntact = false;
+        _viewpoint = Viewpoint.Of(camera, widening ?? Vector2.One);
+        _recorder.Record(camera, size);
+        if (HasShadows && drawsShadows)
+        {
+            UpdateShadows(camera, WorldChanges.Between(_recorder.Previous, _recorder.Current).CasterGroups, !_hadShadows);
+            gpu.Gl.Flush();
+        }
+        else if (HasShadows)
+        {
+            _shadows.Cover(VisiblePart(SceneBounds(), camera), _viewpoint.Sun);
+        }
+
+        (_hadShadows, _isPictureStale, _isIntact) = (HasShadows && drawsShadows, true, true);
+        return true;
     }
 
     /// <summary>Averages what is left of the samples into the texture.</summary>
@@ -84,6 +115,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         _surface?.Dispose();
         _shadows.Dispose();
     }
+
+    /// <summary>Whether a whole picture of this size is there to be shown again.</summary>
+    bool Shows(Vector2Int size) => _isIntact && _surface?.Size == size;
 
     PixelRect Covering(Bounds box) => PixelRect.Covering(box, _viewpoint.ToClip, Surface.Size);
 

@@ -103,16 +103,24 @@ public sealed class Renderer : IDisposable
         CHeap.HandBackAfterCollection();
 
         _painter.Begin(letterbox);
-        if (camera is not null)
+
+        // A camera readied unseen leaves the last picture on screen: in the frame that made its world only the window of its
+        // shadows is placed, in the next they are drawn, and in the third the picture.
+        var shown = camera is { FramesUntilShown: > 0 and var readying }
+            && _world.Ready(camera, letterbox.Surface, letterbox.Widening, drawsShadows: readying == 1)
+                ? null
+                : camera;
+
+        if (shown is not null)
         {
             // The interface is listed, and its new art and text rasterised, while the world's samples are being drawn.
-            _windowIsStale |= _world.Update(camera, letterbox.Surface, letterbox.Widening, finishLater: true);
-            ParticleEmitter.PaintAll(_painter, camera, overInterface: false);
+            _windowIsStale |= _world.Update(shown, letterbox.Surface, letterbox.Widening, finishLater: true);
+            ParticleEmitter.PaintAll(_painter, shown, overInterface: false);
         }
 
         Runtime.Current.Ui.Paint(_painter);
-        if (camera is not null)
-            ParticleEmitter.PaintAll(_painter, camera, overInterface: true);
+        if (shown is not null)
+            ParticleEmitter.PaintAll(_painter, shown, overInterface: true);
         _windowIsStale |= _batch.HasChanged;
     }
 
