@@ -36,6 +36,34 @@ public sealed class IdleScreenTests
         Assert.False(game.Contexts.game.hasIdleRevertProperties);
     }
 
+    // The islands are made under the overlay, and it stands over the frames in which the world's camera is readied too.
+    [Fact]
+    public void The_overlay_goes_as_the_worlds_camera_shows_after_the_screens_the_world_and_its_islands()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        var button = game.WaitFor<TeamsMainMenuView>().SceneObject.GetComponentInChildren<IdleWorldOpenButton>()!;
+        var islands = game.Contexts.config.idle.IdleIslands.Length;
+        game.Click(button.Button);
+
+        List<string> frames = [];
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            var (gameContext, camera) = (game.Contexts.game, Camera.Main!);
+            frames.Add(string.Concat(
+                game.Contexts.gameState.isPause ? "pause " : "",
+                game.IsShowing<IdleUiView>() && game.IsShowing<IdleBuildUiView>() && game.IsShowing<IdleLevelUiView>() ? "screens " : "",
+                gameContext.isIdleWorld ? "world " : "",
+                game.FindAll<IdleIslandView>().Count == islands ? "islands " : "",
+                game.Contexts.app.isAsyncLoading ? "overlay " : "",
+                camera.SceneObject.Scene == Scenes.Find(IdleOpenWorldSystem.Scene) && camera.FramesUntilShown == 0 ? "shown" : ""));
+        }
+
+        var steps = frames.Where((state, frame) => frame == 0 || state != frames[frame - 1]).ToList();
+        Assert.Equal(["pause overlay ", "pause screens overlay ", "pause screens world islands overlay ", "pause screens world islands shown"], steps);
+        Assert.Equal(Camera.ReadyingFrames, frames.Count(state => state == steps[2]));
+    }
+
     [Fact]
     public void A_level_that_ends_while_the_world_is_opening_keeps_the_world_shut_and_its_next_board_whole()
     {

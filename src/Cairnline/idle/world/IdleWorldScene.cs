@@ -21,6 +21,8 @@ public static class IdleWorldScene
         var camera = new Camera
         {
             FieldOfView = FieldOfView, NearPlane = 1, FarPlane = 220, BackgroundColor = IdleModels.Water, SeesOwnSceneOnly = true,
+            // Its first frames, in which the islands are made, are covered by the loading overlay (IdleOpenWorldSystem).
+            IsReadiedUnseen = true,
         };
         var eye = new SceneObject("Idle Camera") { LocalEuler = new Vector3(Pitch, 0, 0) }.With(camera, new IdleWorldCameraView());
         var offset = Contexts.sharedInstance.config.idle.CameraOffset;

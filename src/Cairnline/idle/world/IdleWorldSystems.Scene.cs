@@ -68,7 +68,24 @@ public sealed class IdleOpenWorldSystem : ReactiveSystem<GameEntity>, ITearDownS
         if (game.hasCamera)
             game.camera.Value.SceneObject.IsActive = false;
         Scenes.Active = scene;
-        _contexts.app.isAsyncLoading = false;
+
+        // The overlay stands over the frames in which the world's camera is readied, and goes as it shows.
+        var app = _contexts.app;
+        if (CameraOf(scene) is { } camera)
+            camera.WhenShown(() => app.isAsyncLoading = false);
+        else
+            app.isAsyncLoading = false;
+    }
+
+    static Camera? CameraOf(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.GetComponentInChildren<Camera>() is { } camera)
+                return camera;
+        }
+
+        return null;
     }
 }
 
