@@ -203,6 +203,39 @@ public sealed class IdleEconomyTests
         Assert.Equal((7, 0), (Game.idleLevel.Value, Game.idleExperience.Value));
     }
 
+    // The level that earned the chest is saved at once, and the box shows 1.5 s later and pays only when the player opens it.
+    [Theory]
+    [InlineData("before the box shows")]
+    [InlineData("while it waits under a newer box")]
+    [InlineData("after the reveal")]
+    public void A_chest_earned_in_the_idle_world_pays_its_gifts_once_when_the_game_is_killed_before_or_after_its_box_opens(string moment)
+    {
+        using var game = Launch(saved: new() { ["Game.Idle.Building.0-0-0.Level"] = 4 }, changes: new { UseChestSystem = true, ExperienceBase = new[] { 60, 100, 100 } });
+        Game.isIdleWorld = true;
+        var boosters = () => game.Contexts.config.cairnline.Boosts.Sum(boost => Boosters.Count(boost.Type));
+        Game.CollectExperience(60);
+        game.Step(2);
+        if (moment != "before the box shows")
+        {
+            Game.CollectExperience(100);
+            game.Run(1.6f);
+            var boxes = game.FindAll<GiftBoxPopupView>();
+            Assert.Equal(2, boxes.Count);
+            if (moment == "after the reveal")
+            {
+                game.Click(game.WaitFor<GiftBoxPopupView>().BoxButton).WaitUntil(() => boxes.Exists(box => box.IsRewarded));
+                Assert.Equal(1, boosters());
+            }
+        }
+
+        var earned = moment == "before the box shows" ? 1 : 2;
+        game.RelaunchAfterKill().Step(2);
+        Assert.Equal(earned, boosters());
+        game.RelaunchAfterKill().Step(2);
+        Assert.Equal(earned, boosters());
+        Assert.Empty(game.FindAll<GiftBoxPopupView>());
+    }
+
     [Theory]
     [InlineData("junk")]
     [InlineData(-4)]

@@ -15,15 +15,19 @@ public static class UnclaimedBoosters
         }
     }
 
-    /// <summary>Hands over whatever is unclaimed; harmless when nothing is.</summary>
+    /// <summary>Hands over whatever is unclaimed, together on disk with the boosters' counts; harmless when nothing is.</summary>
     public static void Claim()
     {
+        var held = false;
         foreach (var boost in Contexts.sharedInstance.config.cairnline.Boosts)
         {
             var saved = Saved(boost.Type);
             if (!saved.Exists)
                 continue;
 
+            if (!held)
+                SavedTogether.UntilSaved();
+            held = true;
             Boosters.Grant(boost.Type, saved.Load());
             saved.Delete();
         }
@@ -32,8 +36,13 @@ public static class UnclaimedBoosters
     static SavedValue<int> Saved(BoostType type) => SavedData.UnclaimedBoosters(type);
 }
 
-/// <summary>Hands over the boosters of a gift on which the last session ended.</summary>
+/// <summary>Hands over the boosters of a gift on which the last session ended, and of gift boxes it left unopened.</summary>
 public sealed class ClaimLeftOverBoostersSystem : IInitializeSystem
 {
-    public void Initialize() => UnclaimedBoosters.Claim();
+    public void Initialize()
+    {
+        using (Preferences.HoldWrites())
+            UnopenedGifts.Unwrap();
+        UnclaimedBoosters.Claim();
+    }
 }

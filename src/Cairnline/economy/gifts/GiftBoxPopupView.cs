@@ -122,6 +122,7 @@ public sealed class GiftBoxPopupView : ModalUiPopup, IModalDelegate
     {
         var rewards = Rewards.GetRandomRewards(GiftCount);
         _rewardAmount = rewards.Length;
+        UnopenedGifts.Open(GiftCount);
         foreach (var reward in rewards)
             Boosters.Grant(reward.Booster, reward.Amount);
 

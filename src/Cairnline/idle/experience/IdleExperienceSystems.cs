@@ -151,7 +151,8 @@ public sealed class IdleLevelUpChestSystem(Contexts contexts)
 
 /// <summary>
 /// While the idle world is open, a chest opens the gift box 1.5 seconds later with the gifts it was counted with, so that two
-/// chests close together each pay their own.
+/// chests close together each pay their own. Its gifts are saved as unopened at once, so that the game's end before the
+/// box is revealed does not lose them.
 /// </summary>
 public sealed class ClaimIdleRewardSystem(Contexts contexts)
     : ReactiveSystem<GameEntity>(contexts.game, GameMatcher.ClaimIdleChest.Added())
@@ -166,6 +167,7 @@ public sealed class ClaimIdleRewardSystem(Contexts contexts)
         {
             if (entity.claimIdleChest.Value is not (> 0 and var gifts))
                 continue;
+            UnopenedGifts.Add(gifts);
             Tween.Delay(Delay, () => contexts.game.CreateAppPopup(GiftBoxPopupView.Asset, isPooled: false).AddRewardAmount(gifts))
                 .Unscaled();
         }

@@ -111,19 +111,9 @@ public sealed class SkinRoulette
 
     void Award()
     {
-        // The prize and the end of the draw reach the disk together: nothing is written until the systems that save the
-        // skins and the balance have run, two frames on.
-        // On quitting there are no more frames, and the last write comes after the systems anyway.
-        if (Contexts.sharedInstance.app.hasMainThreadDispatcher)
-        {
-            var hold = Preferences.HoldWrites();
-            var dispatcher = Contexts.sharedInstance.app.mainThreadDispatcher.Value;
-            dispatcher.Defer(() => dispatcher.Defer(() =>
-            {
-                Preferences.Save();
-                hold.Dispose();
-            }));
-        }
+        // The prize and the end of the draw reach the disk together, once the systems that save the skins and the balance
+        // have run.
+        SavedTogether.UntilSaved();
         Draw.Delete();
 
         var skin = _winner.LinkedEntity;

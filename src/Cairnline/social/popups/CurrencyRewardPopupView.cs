@@ -7,9 +7,8 @@ using static Corvane.UI.Kit;
 namespace Corvane.Social;
 
 /// <summary>
-/// Shows a gift of currency and grants it as it opens, so that a game ended while it shows keeps the gift, whose cause
-/// (a first team, friends who accepted) is already spent; the currency flies from its icon a second later, also when
-/// closed before.
+/// Shows a gift of currency that its factory has granted already, since its cause (a first team, friends who accepted) is
+/// spent when the popup is asked for; the currency flies from its icon a second after it opens, also when closed before.
 /// </summary>
 public sealed class CurrencyRewardPopupView : NoticePopupView
 {
@@ -25,17 +24,24 @@ public sealed class CurrencyRewardPopupView : NoticePopupView
 
     public string CurrencyType { get; set; } = Economy.CurrencyType.Diamond;
 
-    /// <summary>Hides the tab bar, fills the popup, and grants what it showed: a later use of the pooled view changes nothing.</summary>
+    /// <summary>Grants an amount at once and saves the balance with it, as a grant is saved.</summary>
+    /// <remarks>
+    /// What offers the reward notes it as given when it asks for the popup, and the popup's view is linked a frame later at
+    /// the latest: granted there, a process that died in between would keep the note and lose the reward.
+    /// </remarks>
+    public static void Grant(string type, int amount)
+    {
+        var currencies = CurrencyService.Instance;
+        currencies.Set(type, currencies.Get(type).Plus(amount));
+        SavedData.Currency(type).Store(currencies.Owned(type));
+    }
+
+    /// <summary>Hides the tab bar, fills the popup and flies what it shows: a later use of the pooled view changes nothing.</summary>
     public override void Link(Contexts contexts, GameEntity entity)
     {
         contexts.app.isBottomUiVisible = false;
         base.Link(contexts, entity);
         var (type, amount) = (CurrencyType, Amount);
-        var currencies = CurrencyService.Instance;
-        currencies.Set(type, currencies.Get(type).Plus(amount));
-        // Saved at once, as a grant is: what offered the reward has noted it as given, and a process that dies before the
-        // balance's own save must not lose it.
-        SavedData.Currency(type).Store(currencies.Owned(type));
         Tween.Delay(1, () =>
         {
             var from = RewardIcon.SceneObject.Rect.ScreenArea.Center;

@@ -50,9 +50,13 @@ public static class SocialUiGameContextExtensions
             return popup;
         }
 
-        /// <summary>Shows and, a second after it opens, grants an amount of a currency such as "Diamond".</summary>
+        /// <summary>
+        /// Grants an amount of a currency such as "Diamond" at once, and shows it in a popup from whose icon it flies a second
+        /// after the popup opens.
+        /// </summary>
         public GameEntity CreateCurrencyRewardPopup(string currencyType, int amount, string? description)
         {
+            CurrencyRewardPopupView.Grant(currencyType, amount);
             var popup = game.CreateGamePopup(CurrencyRewardPopupView.AssetName, isPooled: true);
             popup.ReplacePopupOpenedCallback(view =>
             {

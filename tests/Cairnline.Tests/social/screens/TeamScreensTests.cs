@@ -186,17 +186,21 @@ public sealed class TeamScreensTests : IDisposable
         Assert.NotEmpty(chat.LivesRequestCooldown.Text);
     }
 
-    [Fact]
-    public void The_reward_for_a_first_team_outlasts_a_kill_in_the_frame_whose_popup_shows_it()
+    // The reward is noted as given in the frame's events, after the views of that frame's new popups are made.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reward_for_a_first_team_outlasts_a_kill_in_the_frame_that_notes_it_given_or_whose_popup_shows_it(bool shown)
     {
         _game.WithNickname().OpenTab(UiTab.Team).Run(2);
         var open = _game.FindAll<TeamListItemView>().First(row => row.GetTeamData().Type == TeamType.Open);
         _game.Click(open.OpenInfoButton);
         var diamonds = CurrencyService.Instance.Get(CurrencyType.Diamond);
 
-        _game.Click(_game.WaitFor<TeamInfoPopupView>().JoinButton).WaitUntil(() => _game.IsShowing<CurrencyRewardPopupView>());
+        _game.Click(_game.WaitFor<TeamInfoPopupView>().JoinButton);
+        _game.WaitUntil(shown ? () => _game.IsShowing<CurrencyRewardPopupView>() : () => UserService.WasInTeam);
         Assert.True(UserService.WasInTeam);
-        _game.RelaunchAfterKill();
+        _game.RelaunchAfterKill().Run(1);
 
         Assert.Equal(diamonds + _game.Contexts.config.teams.FreeGemsOnFirstJoin, CurrencyService.Instance.Get(CurrencyType.Diamond));
     }

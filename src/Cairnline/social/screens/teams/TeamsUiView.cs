@@ -88,6 +88,8 @@ public sealed class TeamsUiView : SocialLoginRequiredScreen, IAnyTeamSelfListene
         if (UserService.WasInTeam || !UserService.IsLoggedIn || !UserService.Self.IsInTeam())
             return;
 
+        // The note that the reward is given and the reward reach the disk together.
+        using var together = Preferences.HoldWrites();
         NotificationCueService.SetNotification(NotificationCue.TeamsUnlocked, false);
         UserService.WasInTeam = true;
         Contexts.game.CreateCurrencyRewardPopup("Diamond", Contexts.config.teams.FreeGemsOnFirstJoin,
