@@ -208,13 +208,24 @@ public sealed class IdleScreenTests
 
 public sealed class IdleWorldPlayTests
 {
-    [Fact]
-    public void A_decoration_rises_by_a_level_for_a_watched_video_and_not_for_a_skipped_one()
+    // Also on an island whose level is not reached yet, where the buildings' cards say which level opens it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_decoration_rises_by_a_level_for_a_watched_video_and_not_for_a_skipped_one(int island)
     {
         using var game = TestGame.Launch(atLevel: 8);
+        if (island > 0)
+        {
+            var last = game.Contexts.game.GetEntityWithIdleBuilding(island - 1, game.Contexts.config.idle.IdleIslands[island - 1].Areas.Length - 1, 0)!;
+            last.ReplaceIdleStructureLevel(last.idleStructureMaxLevel.Value);
+            game.Run(0.5f);
+        }
+
         game.OpenIdleWorld();
-        var card = game.SelectArea(0, 0).Cards.OfType<IdleDecorationUiView>().Single();
-        var decoration = game.Contexts.game.GetEntityWithIdleDecoration(0, 0, 0)!;
+        var card = game.SelectArea(island, 0).Cards.OfType<IdleDecorationUiView>().Single();
+        var decoration = game.Contexts.game.GetEntityWithIdleDecoration(island, 0, 0)!;
+        Assert.Equal(island > 0, game.Contexts.game.GetEntityWithIdleBuilding(island, 0, 0)!.isIdleStructureLocked);
         game.WaitForAds();
 
         game.Drag(new Vector2(900, 600), new Vector2(100, 600)).Run(1);
