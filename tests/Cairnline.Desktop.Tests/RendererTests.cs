@@ -107,31 +107,45 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
-    public void A_camera_readied_unseen_leaves_the_last_picture_on_screen_until_it_shows_all_of_its_own()
+    public void A_camera_readied_unseen_leaves_the_last_picture_on_screen_and_then_shows_what_it_would_have_drawn()
     {
         Renderer.Present();
         using var last = Renderer.Capture(Portrait);
-        var other = new Camera { FieldOfView = 40, IsReadiedUnseen = true };
-        var eye = SceneObject.Create("Readied camera").With(other);
-        eye.LocalEuler = new Vector3(45, 30, 0);
-        eye.Position = new Vector3(2, 1, 2.5f) - eye.Forward * 24;
+        List<SKBitmap> readying = [];
+        using var shown = Open(readied: true, readying);
+        using var drawn = Open(readied: false, readying: null);
 
-        for (var frame = 0; frame < Camera.ReadyingFrames; frame++)
-        {
-            Renderer.Present();
-            using var readying = Renderer.Capture(Portrait);
-            Assert.Equal(last.Bytes, readying.Bytes);
-            // What changes while it is readied shows with the rest.
-            _scene.Mover.SceneObject.Position += new Vector3(0.8f, 0, -0.5f);
-            _engine.Step();
-        }
-
-        Assert.True(Renderer.Present());
-        using var shown = Renderer.Capture(Portrait);
-        Renderer.Capture(new Vector2Int(90, 160)).Dispose();
-        using var whole = Renderer.Capture(Portrait);
+        Assert.All(readying, picture => Assert.Equal(last.Bytes, picture.Bytes));
         Assert.True(last.Bytes.Zip(shown.Bytes).Count(pair => pair.First != pair.Second) > last.Bytes.Length / 4);
-        Assert.Equal(0, shown.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 2));
+        // To the byte, its shadows too, though they were drawn in a frame of their own after the frame that placed them.
+        Assert.Equal(drawn.Bytes, shown.Bytes);
+        readying.ForEach(picture => picture.Dispose());
+
+        // Another camera comes in and pans while a block moves, so that its shadows' window slides on between the frame that
+        // places it and the one that draws it.
+        SKBitmap Open(bool readied, List<SKBitmap>? readying)
+        {
+            var start = _scene.Mover.SceneObject.Position;
+            Renderer.Present();
+            var eye = SceneObject.Create("Other camera").With(new Camera { FieldOfView = 40, IsReadiedUnseen = readied });
+            eye.LocalEuler = new Vector3(45, 30, 0);
+            eye.Position = new Vector3(2, 1, 2.5f) - eye.Forward * 24;
+            for (var frame = 0; frame < Camera.ReadyingFrames; frame++)
+            {
+                Renderer.Present();
+                readying?.Add(Renderer.Capture(Portrait));
+                eye.Position += new Vector3(1.5f, 0, 0.5f);
+                _scene.Mover.SceneObject.Position += new Vector3(0.8f, 0, -0.5f);
+                _engine.Step();
+            }
+
+            Assert.True(Renderer.Present());
+            var picture = Renderer.Capture(Portrait);
+            eye.Destroy();
+            _scene.Mover.SceneObject.Position = start;
+            _engine.Step();
+            return picture;
+        }
     }
 
     [WindowFact]

@@ -19,8 +19,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     PixelRect _unresolved;
     bool _isRedrawn;
 
-    // Holds what was seen before the world recorded last, of which only the shadows have been readied.
+    // Holds what was seen before the world recorded last, of which only the shadows have been readied, or only placed.
     bool _isPictureStale;
+    bool _areShadowsPlacedOnly;
 
     public Surface Surface => _surface ?? throw new InvalidOperationException("The picture has not been drawn yet.");
 
@@ -47,9 +48,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
 
         var changes = WorldChanges.Between(_recorder.Previous, _recorder.Current);
         var area = isFresh || isNewView || _isPictureStale ? Surface.Area : changes.Pictured is { } box ? Covering(box) : default;
-        if (HasShadows && (isFresh || isNewView || changes.Casters is not null))
+        if (HasShadows && (isFresh || isNewView || _isPictureStale || changes.Casters is not null))
             area = area.Union(UpdateShadows(camera, changes.CasterGroups, isFresh || !_hadShadows));
-        _hadShadows = HasShadows;
+        (_hadShadows, _areShadowsPlacedOnly) = (HasShadows, false);
 
         if (!area.IsEmpty)
             Draw(area);
@@ -75,9 +76,14 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         _isIntact = false;
         _viewpoint = Viewpoint.Of(camera, widening ?? Vector2.One);
         _recorder.Record(camera, size);
+        var isPlaced = HasShadows && _areShadowsPlacedOnly;
         if (HasShadows && drawsShadows)
         {
-            UpdateShadows(camera, WorldChanges.Between(_recorder.Previous, _recorder.Current).CasterGroups, !_hadShadows);
+            // Drawn where they were placed and then moved on, to the texel as if the step that placed them had drawn them.
+            if (isPlaced)
+                _shadows.Draw(_recorder.Current);
+            var moved = WorldChanges.Between(_recorder.Previous, _recorder.Current).CasterGroups;
+            UpdateShadows(camera, moved, isStale: !_hadShadows && !isPlaced);
             gpu.Gl.Flush();
         }
         else if (HasShadows)
@@ -85,6 +91,8 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             _shadows.Cover(VisiblePart(SceneBounds(), camera), _viewpoint.Sun);
         }
 
+        // Shadows that are only placed are none yet, should the picture be drawn before they are.
+        _areShadowsPlacedOnly = HasShadows && !drawsShadows;
         (_hadShadows, _isPictureStale, _isIntact) = (HasShadows && drawsShadows, true, true);
         return true;
     }
