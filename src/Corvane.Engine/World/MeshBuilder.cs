@@ -46,6 +46,12 @@ public sealed class MeshBuilder
     /// <summary>Adds a level, upward face of any outline: the cheapest way to mark a cell.</summary>
     public MeshBuilder Tile(Outline outline) => AddCap(outline, new(0, 0), Vector3.UnitY);
 
+    /// <summary>
+    /// Adds a level, upward face with holes in it where something else always covers it, so that those pixels are not shaded
+    /// twice. The holes lie inside the outline and apart; where they do not, the face is whole.
+    /// </summary>
+    public MeshBuilder Tile(Outline outline, IReadOnlyList<Outline> holes) => AddCap(outline, new(0, 0), Vector3.UnitY, holes);
+
     public MeshBuilder Box(Vector3 size) => Prism(Outline.Rectangle(new(size.X, size.Z)), size.Y);
 
     /// <summary>Adds a box with flat, chamfered edges.</summary>
@@ -54,9 +60,11 @@ public sealed class MeshBuilder
 
     /// <summary>Adds a box with round upright corners and soft top and bottom edges; keep the bevel within the radius.</summary>
     /// <param name="openTop">Leaves out the top face, for a box whose top is hidden under what stands on it.</param>
+    /// <param name="topHoles">Holes in the top face where it is hidden, as <see cref="Tile(Outline, IReadOnlyList{Outline})"/> has them.</param>
     public MeshBuilder RoundedBox(
-        Vector3 size, float cornerRadius, float bevel, int cornerSteps = 3, int bevelSteps = 2, bool openTop = false) =>
-        Prism(Outline.Rounded(new(size.X, size.Z), cornerRadius, cornerSteps), size.Y, bevel, bevelSteps, openTop);
+        Vector3 size, float cornerRadius, float bevel, int cornerSteps = 3, int bevelSteps = 2, bool openTop = false,
+        IReadOnlyList<Outline>? topHoles = null) =>
+        Prism(Outline.Rounded(new(size.X, size.Z), cornerRadius, cornerSteps), size.Y, bevel, bevelSteps, openTop, topHoles);
 
     public MeshBuilder Cylinder(float radius, float height, float bevel = 0, int sides = 24) =>
         Prism(Outline.Circle(radius, sides), height, bevel);
@@ -65,13 +73,14 @@ public sealed class MeshBuilder
         Prism(Outline.Circle(radius, sides), radius * 2, radius, Math.Max(2, sides / 4));
 
     /// <summary>Raises an outline to a height. The bevel is rounded in so many steps; none makes it a flat chamfer.</summary>
-    public MeshBuilder Prism(Outline outline, float height, float bevel = 0, int bevelSteps = 2, bool openTop = false)
+    public MeshBuilder Prism(
+        Outline outline, float height, float bevel = 0, int bevelSteps = 2, bool openTop = false, IReadOnlyList<Outline>? topHoles = null)
     {
         var half = height / 2;
         if (bevel <= 0)
-            return Sweep(outline, [new(0, -half), new(0, half)], openTop);
+            return Sweep(outline, [new(0, -half), new(0, half)], openTop, topHoles);
         if (bevelSteps <= 0)
-            return Sweep(outline, [new(bevel, -half), new(0, bevel - half), new(0, half - bevel), new(bevel, half)], openTop);
+            return Sweep(outline, [new(bevel, -half), new(0, bevel - half), new(0, half - bevel), new(bevel, half)], openTop, topHoles);
 
         List<SweepLevel> levels = [];
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
@@ -83,11 +92,11 @@ public sealed class MeshBuilder
             }
         }
 
-        return Sweep(outline, levels, openTop);
+        return Sweep(outline, levels, openTop, topHoles);
     }
 
     /// <summary>Draws an outline through levels, bottom to top, and closes both ends: cones, gems, domes, vases.</summary>
-    public MeshBuilder Sweep(Outline outline, IReadOnlyList<SweepLevel> levels, bool openTop = false)
+    public MeshBuilder Sweep(Outline outline, IReadOnlyList<SweepLevel> levels, bool openTop = false, IReadOnlyList<Outline>? topHoles = null)
     {
         var (bottom, top) = (levels[0], levels[^1]);
         var previousRing = 0;
@@ -104,7 +113,7 @@ public sealed class MeshBuilder
         }
 
         AddCap(outline, bottom, -Vector3.UnitY);
-        return openTop ? this : AddCap(outline, top, Vector3.UnitY);
+        return openTop ? this : AddCap(outline, top, Vector3.UnitY, topHoles);
     }
 
     /// <summary>
@@ -113,9 +122,8 @@ public sealed class MeshBuilder
     /// </summary>
     public MeshBuilder Rim(Outline outer, Outline inner)
     {
-        static Vector2[] Corners(Outline outline) => [.. outline.Points.Select(point => point.Position).Distinct()];
-        var (around, within) = (Corners(outer), Corners(inner));
-        if (around.Length != within.Length)
+        var (around, within) = (outer.Corners, inner.Corners);
+        if (around.Count != within.Count)
             throw new ArgumentException("A rim's outlines need as many corners.", nameof(inner));
 
         var first = _vertices.Count;
@@ -123,7 +131,7 @@ public sealed class MeshBuilder
             AddVertex(new Vector3(corner.X, 0, corner.Y), Vector3.UnitY, corner / outer.Size + new Vector2(0.5f));
 
         // Wound as a top face is, against the outlines' way round.
-        var (count, inside) = (around.Length, first + around.Length);
+        var (count, inside) = (around.Count, first + around.Count);
         for (var i = 0; i < count; i++)
         {
             var next = (i + 1) % count;
@@ -157,10 +165,36 @@ public sealed class MeshBuilder
         }
     }
 
-    MeshBuilder AddCap(Outline outline, SweepLevel level, Vector3 normal)
+    MeshBuilder AddCap(Outline outline, SweepLevel level, Vector3 normal, IReadOnlyList<Outline>? holes = null)
     {
         var first = _vertices.Count;
         Vector3[] rim = [.. outline.Points.DistinctBy(point => point.Position).Select(point => point.At(level))];
+        if (holes is { Count: > 0 })
+        {
+            // The outline's corners as its sides have them, so that the face meets them without a crack.
+            List<Vector2> corners = [.. rim.Select(corner => new Vector2(corner.X, corner.Z))];
+            List<int> rings = [corners.Count];
+            foreach (var hole in holes)
+            {
+                corners.AddRange(hole.Corners);
+                rings.Add(hole.Corners.Count);
+            }
+
+            if (HoledPolygon.Triangulate(corners, rings) is { } cut)
+            {
+                foreach (var corner in corners)
+                    AddVertex(new Vector3(corner.X, level.Y, corner.Y), normal, corner / outline.Size + new Vector2(0.5f));
+                // The cut runs counter-clockwise from above, against the way that a face seen from above is wound.
+                for (var i = 0; i < cut.Count; i += 3)
+                {
+                    _triangles.AddRange(normal.Y > 0
+                        ? [first + cut[i], first + cut[i + 2], first + cut[i + 1]]
+                        : [first + cut[i], first + cut[i + 1], first + cut[i + 2]]);
+                }
+                return this;
+            }
+        }
+
         foreach (var corner in outline.IsConvex ? rim : [Vector3.UnitY * level.Y, .. rim, rim[0]])
             AddVertex(corner, normal, new Vector2(corner.X, corner.Z) / outline.Size + new Vector2(0.5f));
         AddFan(first, _vertices.Count - first, reversed: normal.Y > 0);

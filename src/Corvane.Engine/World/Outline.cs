@@ -18,6 +18,9 @@ public sealed class Outline
 
     internal Vector2 Size { get; }
 
+    /// <summary>The corners, counter-clockwise from above, each once.</summary>
+    public IReadOnlyList<Vector2> Corners => field ??= [.. Points.Select(point => point.Position).Distinct()];
+
     /// <summary>If not, all of it must be in sight of the origin, as a star is.</summary>
     internal bool IsConvex { get; }
 
@@ -59,6 +62,9 @@ public sealed class Outline
     /// <summary>A circle, around which a texture goes four times, as around a box.</summary>
     public static Outline Circle(float radius, int sides = 24) => new([.. Enumerable.Range(0, sides + 1)
         .Select(i => Smooth(Vector2.Zero, radius, (float)(i % sides) / sides, 4f * i / sides))]);
+
+    /// <summary>The same outline with its middle elsewhere, such as a hole in a face.</summary>
+    public Outline Moved(Vector2 offset) => new([.. Points.Select(point => point with { Position = point.Position + offset })]);
 
     public static Outline Rounded(Vector2 size, float radius, int cornerSteps = 3)
     {

@@ -4,6 +4,10 @@ public sealed class MeshTests
 {
     static readonly Vector3 Size = new(2, 1, 2);
 
+    // Two rows of two, as the plots on an island stand.
+    static readonly Outline[] TopHoles = [.. new Vector2[] { new(-0.4f, -0.4f), new(0.4f, -0.4f), new(-0.4f, 0.4f), new(0.4f, 0.4f) }
+        .Select(at => Outline.Rounded(new(0.6f, 0.5f), 0.1f, 2).Moved(at))];
+
     static readonly Dictionary<string, Func<MeshBuilder, MeshBuilder>> Shapes = new()
     {
         ["box"] = mesh => mesh.Box(Size),
@@ -16,6 +20,8 @@ public sealed class MeshTests
         ["smooth star"] = mesh => mesh.Prism(Outline.Curve(Star), 1),
         ["open box closed by a rim round a tile"] = mesh => mesh.RoundedBox(Size, 0.2f, 0.1f, openTop: true)
             .At(new Vector3(0, 0.5f, 0)).Rim(Outline.Rounded(new(1.8f), 0.1f), Outline.Rounded(new(1), 0.3f)).Tile(Outline.Rounded(new(1), 0.3f)),
+        ["box with holes in its top, each closed by a tile"] = mesh => TopHoles.Aggregate(
+            mesh.RoundedBox(Size, 0.3f, 0.1f, cornerSteps: 4, topHoles: TopHoles).At(new Vector3(0, 0.5f, 0)), (built, hole) => built.Tile(hole)),
     };
 
     static Vector2[] Star =>
@@ -41,6 +47,64 @@ public sealed class MeshTests
 
         Assert.Equal(0, areaSum.Length(), 0.001);
         Assert.Equal(0, Vector3.Distance(Size, mesh.Bounds.Size), 0.001);
+    }
+
+    public static TheoryData<string> HoledTiles => [.. HoledTile.Keys];
+
+    static readonly Dictionary<string, (Outline Outline, Outline[] Holes, bool IsCut)> HoledTile = new()
+    {
+        ["islands in a row"] = (Outline.Rectangle(new(60, 40)),
+            [.. Enumerable.Range(0, 5).Select(i => Outline.Rounded(new(7, 5 + i % 2), 1.5f, 6).Moved(new(-20 + 10 * i, 0)))], true),
+        ["plots in a grid inside a rounded edge"] = (Outline.Rounded(new(12, 15), 2.3f, 6),
+            [.. Enumerable.Range(0, 6).Select(i => Outline.Rounded(new(4.6f, 3.8f), 0.5f, 4).Moved(new(-2.7f + 5.4f * (i % 2), -4.5f + 4.5f * (i / 2))))], true),
+        ["turned and mirrored holes"] = (Outline.Rectangle(new(20, 20)),
+            [Outline.Polygon([new(-6, -1), new(-2, -3), new(-3, 2)]), Outline.Polygon(new Vector2[] { new(2, 2), new(7, 2), new(7, 6), new(2, 6) }.Reverse().ToArray()),
+             Outline.Regular(7, 2).Moved(new(3, -5))], true),
+        ["a hole across the edge"] = (Outline.Rectangle(new(10, 10)), [Outline.Rectangle(new(4, 4)).Moved(new(5, 0))], false),
+        ["holes that overlap"] = (Outline.Rectangle(new(10, 10)), [Outline.Rectangle(new(4, 4)), Outline.Rectangle(new(4, 4)).Moved(new(1, 1))], false),
+    };
+
+    [Theory]
+    [MemberData(nameof(HoledTiles))]
+    public void A_tile_with_holes_covers_its_outline_once_and_its_holes_not_at_all_or_else_is_whole(string name)
+    {
+        var (outline, holes, isCut) = HoledTile[name];
+        var mesh = new MeshBuilder().Tile(outline, holes).Build();
+        Vector2 Flat(int corner) => new(mesh.Vertices[corner].X, mesh.Vertices[corner].Z);
+        var triangles = mesh.Triangles.Chunk(3).Select(corners => (Flat(corners[0]), Flat(corners[1]), Flat(corners[2]))).ToArray();
+
+        // Every triangle faces up, and every corner is one that was given, so that the face meets its neighbours corner to corner.
+        Assert.All(triangles, t => Assert.True(Turn(t.Item1, t.Item2, t.Item3) < 0));
+        Assert.All(mesh.Normals, normal => Assert.Equal(Vector3.UnitY, normal));
+        Assert.Equal(outline.Corners.Concat(isCut ? holes.SelectMany(hole => hole.Corners) : Enumerable.Empty<Vector2>()).ToHashSet(), mesh.Vertices.Select(v => new Vector2(v.X, v.Z)).ToHashSet());
+
+        var (random, half) = (new Random(7), outline.Corners.Aggregate(Vector2.Max));
+        for (var sample = 0; sample < 4000; sample++)
+        {
+            var point = half * new Vector2(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
+            if (!Within(outline.Corners, point))
+                continue;
+
+            var inHole = isCut && holes.Any(hole => Within(hole.Corners, point));
+            Assert.Equal(inHole ? 0 : 1, triangles.Count(t => InTriangle(t.Item1, t.Item2, t.Item3, point)));
+        }
+    }
+
+    static float Turn(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    static bool InTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 p) =>
+        Turn(a, b, p) <= 0 && Turn(b, c, p) <= 0 && Turn(c, a, p) <= 0;
+
+    static bool Within(IReadOnlyList<Vector2> ring, Vector2 p)
+    {
+        var inside = false;
+        for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
+        {
+            if ((ring[i].Y > p.Y) != (ring[j].Y > p.Y) && p.X < ring[j].X + (p.Y - ring[j].Y) * (ring[i].X - ring[j].X) / (ring[i].Y - ring[j].Y))
+                inside = !inside;
+        }
+
+        return inside;
     }
 
     [Fact]
