@@ -10,23 +10,47 @@ public static partial class IdleModels
     public static SceneObject IslandGround(IslandLayout layout)
     {
         var size = layout.Size;
-        var key = $"island-{size.X:0.#}-{size.Y:0.#}";
+        var shape = $"{size.X:0.#}-{size.Y:0.#}";
+        var pathLength = size.Y - 2.4f;
         // Each layer's top is hidden where the next stands on it, and a software renderer shades every pixel that it draws:
-        // the wet sand's is all under the sand, of the sand's only the beach around the grass is drawn.
-        return Part(key, mesh => mesh
+        // the wet sand's is all under the sand, of the sand's only the beach around the grass is drawn, and the grass has
+        // holes under the plots and the path, well inside their edges, which an area's wobble moves by a tenth of a unit.
+        Outline[] covered =
+        [
+            .. layout.Areas.Select(area => Outline.Rounded(
+                new(IslandLayout.PlotWidth - 2 * CoveredInset, IslandLayout.PlotDepth - 2 * CoveredInset), PlotRadius - CoveredInset, PlotSteps).Moved(new(area.Centre.X, area.Centre.Z))),
+            Outline.Rounded(new(IslandLayout.Gap * 0.8f - 2 * CoveredInset, pathLength - 2 * CoveredInset), PathRadius - CoveredInset, 2),
+        ];
+        var ground = Part($"island-{shape}-{layout.Areas.Count}", mesh => mesh
             .Paint(WetSand).At(new(0, -0.55f, 0))
             .RoundedBox(new(size.X + 0.6f, 0.7f, size.Y + 0.6f), 3.2f, 0.3f, cornerSteps: 6, openTop: true)
             .Paint(Sand).At(new(0, -0.2f, 0)).RoundedBox(new(size.X, 0.4f, size.Y), 2.9f, 0.18f, cornerSteps: 6, openTop: true)
             .At(Vector3.Zero).Rim(
                 Outline.Rounded(new(size.X - 0.36f, size.Y - 0.36f), 2.72f, 6),
                 Outline.Rounded(new(size.X - 1.76f, size.Y - 1.76f), 2.22f, 6))
-            .Paint(Grass).At(new(0, -0.08f, 0)).RoundedBox(new(size.X - 1.6f, 0.2f, size.Y - 1.6f), 2.3f, 0.08f, cornerSteps: 6)
-            .Paint(Path).At(new(0, 0.0f, 0)).RoundedBox(new(IslandLayout.Gap * 0.8f, 0.06f, size.Y - 2.4f), 0.3f, 0.02f), Plain);
+            .Paint(Grass).At(new(0, -0.08f, 0))
+            .RoundedBox(new(size.X - 1.6f, 0.2f, size.Y - 1.6f), 2.3f, 0.08f, cornerSteps: 6, topHoles: covered)
+            .Paint(Path).At(new(0, 0.0f, 0)).RoundedBox(new(IslandLayout.Gap * 0.8f, 0.06f, pathLength), PathRadius, 0.02f), Plain);
+
+        // The wet sand meets the water a fiftieth of a unit inside its edge; the sea's hole keeps a quarter inside that.
+        return ground.With(new IdleShore { Hidden = Shores.Value.TryGetValue(shape, out var shore) ? shore
+            : Shores.Value[shape] = Outline.Rounded(new(size.X + 0.6f - 2 * ShoreInset, size.Y + 0.6f - 2 * ShoreInset), 3.2f - ShoreInset, 6) });
     }
+
+    const float PlotRadius = 0.7f;
+    const int PlotSteps = 4;
+    const float PathRadius = 0.3f;
+
+    /// <summary>How far inside a plot's or the path's edge the grass under it is left out.</summary>
+    const float CoveredInset = 0.15f;
+
+    const float ShoreInset = 0.25f;
+
+    static readonly PerLaunch<Dictionary<string, Outline>> Shores = new(() => []);
 
     /// <summary>An area's plot, in a pale shade of its colour.</summary>
     public static SceneObject Plot(Color color) => Part("area-plot", mesh => mesh
-        .At(new(0, 0.05f, 0)).RoundedBox(new(IslandLayout.PlotWidth, 0.14f, IslandLayout.PlotDepth), 0.7f, 0.05f, cornerSteps: 4), Plain,
+        .At(new(0, 0.05f, 0)).RoundedBox(new(IslandLayout.PlotWidth, 0.14f, IslandLayout.PlotDepth), PlotRadius, 0.05f, cornerSteps: PlotSteps), Plain,
         Color.Lerp(color, Color.White, 0.7f));
 
     /// <summary>The fence around a locked plot.</summary>
@@ -77,8 +101,8 @@ public static partial class IdleModels
     }
 
     /// <summary>Calm water under every island, reaching well past the camera's line.</summary>
-    public static SceneObject Sea() => Part("sea", mesh => mesh.At(new(0, -0.45f, 0)).Floor(new(600, 400)),
-        new Material { Color = Water, Gloss = 0.6f });
+    public static SceneObject Sea() => Part("sea", mesh => mesh.At(new(0, IdleSea.Level, 0)).Floor(IdleSea.Size),
+        new Material { Color = Water, Gloss = 0.6f }).With(new IdleSea());
 
     /// <summary>A few rocks and palms on a beach, by an island's index.</summary>
     public static SceneObject BeachDecor(IslandLayout layout, int island)

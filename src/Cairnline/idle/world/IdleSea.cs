@@ -1,0 +1,133 @@
+namespace Corvane.Idle;
+
+/// <summary>
+/// The calm water under the islands, with a hole under each island's ground where that ground always hides it: a software
+/// renderer shades every pixel that it draws, seen or not, and the islands fill half the screen. The water is whole where a
+/// ground has not come yet, has gone, or stands other than level at the height it was built for.
+/// </summary>
+public sealed class IdleSea : SceneComponent
+{
+    static readonly PerLaunch<List<IdleShore>> Shores = new(() => []);
+    static readonly PerLaunch<List<IdleSea>> Seas = new(() => []);
+
+    // The holes of the last water built, as each shore stood, and the mesh, which a later visit's same islands use again.
+    static readonly PerLaunch<Built> Last = new(() => new Built([], null));
+
+    readonly List<(Outline Hidden, Matrix4x4 Placement)> _seen = [];
+
+    // The shores whose holes the water now has.
+    readonly List<(Outline Hidden, Matrix4x4 Placement)> _drawn = [];
+    bool _isCut;
+    MeshRenderer _water = null!;
+    Mesh _whole = null!;
+
+    /// <summary>The water's height in the world, where the shores' holes lie.</summary>
+    public const float Level = -0.45f;
+
+    public static readonly Vector2 Size = new(600, 400);
+
+    /// <summary>The water with these holes, each in the x-z plane of the world.</summary>
+    public static Mesh Water(IReadOnlyList<Outline> holes) =>
+        new MeshBuilder().At(new Vector3(0, Level, 0)).Tile(Outline.Rectangle(Size), holes).Build();
+
+    protected override void Awake()
+    {
+        _water = RequireComponent<MeshRenderer>();
+        _whole = _water.Mesh ?? throw new InvalidOperationException("The sea needs its water.");
+    }
+
+    protected override void OnEnable() => Seas.Value.Add(this);
+
+    protected override void OnDisable()
+    {
+        Seas.Value.Remove(this);
+        DrawWhole();
+    }
+
+    // The holes are cut a frame after the shores last changed, rather than in the frame that brings the islands; until then
+    // the water keeps what of its holes still lies under a shore, or else is whole.
+    protected override void LateUpdate()
+    {
+        var shores = Shores.Value;
+        var isSame = shores.Count == _seen.Count;
+        for (var i = 0; isSame && i < shores.Count; i++)
+            isSame = _seen[i] == (shores[i].Hidden, shores[i].SceneObject.LocalToWorld);
+        if (isSame)
+        {
+            if (_isCut)
+                return;
+
+            _isCut = true;
+            _drawn.Clear();
+            if (_seen.Count > 0 && SceneObject.LocalToWorld == Matrix4x4.Identity)
+                _drawn.AddRange(_seen);
+            _water.Mesh = _drawn.Count == 0 ? _whole : WaterFor(_drawn);
+            return;
+        }
+
+        foreach (var hole in _drawn)
+        {
+            if (!shores.Exists(shore => (shore.Hidden, shore.SceneObject.LocalToWorld) == hole))
+            {
+                _water.Mesh = _whole;
+                _drawn.Clear();
+                break;
+            }
+        }
+
+        _seen.Clear();
+        foreach (var shore in shores)
+            _seen.Add((shore.Hidden, shore.SceneObject.LocalToWorld));
+        _isCut = false;
+    }
+
+    /// <summary>Until the shores are looked at again.</summary>
+    void DrawWhole()
+    {
+        (_isCut, _water.Mesh) = (false, _whole);
+        _seen.Clear();
+        _drawn.Clear();
+    }
+
+    static Mesh WaterFor(List<(Outline Hidden, Matrix4x4 Placement)> shores)
+    {
+        if (Last.Value is { Mesh: { } kept } last && last.Shores.SequenceEqual(shores))
+            return kept;
+
+        List<Outline> holes = [];
+        foreach (var (hidden, placement) in shores)
+        {
+            // Only a ground that stands level at its own height meets the water where it was built to.
+            if (placement is not { M12: 0, M32: 0, M21: 0, M23: 0, M22: 1, M42: 0 })
+                continue;
+
+            var corners = hidden.Corners.Select(corner => Vector3.Transform(new Vector3(corner.X, Level, corner.Y), placement)).ToList();
+            holes.Add(Outline.Polygon([.. corners.Select(corner => new Vector2(corner.X, corner.Z))]));
+        }
+
+        var water = Water(holes);
+        Last.Value = new Built([.. shores], water);
+        return water;
+    }
+
+    internal static void Arrived(IdleShore shore) => Shores.Value.Add(shore);
+
+    internal static void Left(IdleShore shore)
+    {
+        Shores.Value.Remove(shore);
+        foreach (var sea in Seas.Value)
+            sea.DrawWhole();
+    }
+
+    sealed record Built(List<(Outline Hidden, Matrix4x4 Placement)> Shores, Mesh? Mesh);
+}
+
+/// <summary>Marks what of the sea, at its level, a ground always hides: an outline in the ground's own x-z plane.</summary>
+public sealed class IdleShore : SceneComponent
+{
+    public required Outline Hidden { get; init; }
+
+    protected override void OnEnable() => IdleSea.Arrived(this);
+
+    protected override void OnDisable() => IdleSea.Left(this);
+}
