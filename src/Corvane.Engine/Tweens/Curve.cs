@@ -7,9 +7,17 @@ public sealed class Curve
 
     public Curve(params ReadOnlySpan<(float Time, float Value)> keys)
     {
-        _keys = [.. keys];
-        if (_keys.Length == 0 || _keys.Zip(_keys.Skip(1)).Any(pair => pair.First.Time >= pair.Second.Time))
+        // Plain loops: the framework's generic code over these tuples is not compiled ahead of time, and the first curve, made
+        // as the win popup opens, compiled some twenty such methods in that frame.
+        var isRising = keys.Length > 0;
+        for (var key = 1; key < keys.Length && isRising; key++)
+            isRising = keys[key - 1].Time < keys[key].Time;
+        if (!isRising)
             throw new ArgumentException("A curve needs at least one key, and its keys in rising order of time.", nameof(keys));
+
+        _keys = new (float Time, float Value)[keys.Length];
+        for (var key = 0; key < keys.Length; key++)
+            _keys[key] = keys[key];
     }
 
     public float Evaluate(float time)

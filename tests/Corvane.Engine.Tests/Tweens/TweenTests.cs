@@ -140,6 +140,26 @@ public sealed class TweenTests : TweenTestBase
     }
 
     [Theory]
+    [InlineData(new float[0], false)]
+    [InlineData(new[] { 0.5f }, true)]
+    [InlineData(new[] { 0f, 0.4f, 1f }, true)]
+    [InlineData(new[] { 0f, 0.4f, 0.4f, 1f }, false)]
+    [InlineData(new[] { 0f, 1f, 0.6f }, false)]
+    [InlineData(new[] { 0.2f, 0.1f, 0.5f }, false)]
+    public void A_curve_takes_only_keys_in_rising_order_of_time(float[] times, bool isTaken)
+    {
+        var keys = times.Select((time, index) => (time, (float)index)).ToArray();
+
+        var made = Record.Exception(() => new Curve(keys));
+
+        Assert.Equal(isTaken, made is null);
+        if (!isTaken)
+            Assert.IsType<ArgumentException>(made);
+        else
+            Assert.Equal(times.Length - 1, new Curve(keys).Evaluate(2));
+    }
+
+    [Theory]
     [InlineData(Ease.InSine, 0.5f, 0.2929f)]
     [InlineData(Ease.InOutSine, 0.25f, 0.1464f)]
     [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
