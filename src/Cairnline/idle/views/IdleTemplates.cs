@@ -65,9 +65,17 @@ public sealed class IdleTemplates : IResourceLoader
         var config = Contexts.sharedInstance.config.idle;
         for (var island = 0; island < config.IdleIslands.Length; island++)
         {
-            var scenery = IslandScenery(island);
-            Scenery.Value.AddRange(MeshPreparation.AskFor(scenery));
-            scenery.Destroy();
+            // The first island a part a frame: the first of each kind of part makes its meshes and runs its code anew.
+            SceneObject? scenery = null;
+            foreach (var part in IslandSceneryInParts(island))
+            {
+                scenery = part;
+                if (island == 0)
+                    yield return null;
+            }
+
+            Scenery.Value.AddRange(MeshPreparation.AskFor(scenery!));
+            scenery!.Destroy();
             yield return null;
         }
 
@@ -136,18 +144,33 @@ public sealed class IdleTemplates : IResourceLoader
         return build is null ? null : new Template(name, build);
     }
 
-    static SceneObject IslandScenery(int island)
+    static SceneObject IslandScenery(int island) => IslandSceneryInParts(island).Last();
+
+    /// <summary>
+    /// Builds an island's scenery in steps, each of which gives the island as it stands: its ground, its beach, its greenery,
+    /// its first area, and the rest, which makes it whole.
+    /// </summary>
+    static IEnumerable<SceneObject> IslandSceneryInParts(int island)
     {
         var config = Contexts.sharedInstance.config.idle;
         var areas = island < config.IdleIslands.Length ? config.IdleIslands[island].Areas : [];
         var layout = new IslandLayout([.. areas.Select(area => new AreaShape(area.Buildings.Length, area.Decorations.Length, area.IslandUpgrades.Length))]);
         var root = new SceneObject($"Island-{island + 1}") { LocalPosition = new Vector3(IslandLayout.IslandX(island), 0, 0) };
-        root.AddChildren(IdleModels.IslandGround(layout), IdleModels.BeachDecor(layout, island), IdleModels.Greenery(layout, island));
+        root.AddChildren(IdleModels.IslandGround(layout));
+        yield return root;
+        root.AddChildren(IdleModels.BeachDecor(layout, island));
+        yield return root;
+        root.AddChildren(IdleModels.Greenery(layout, island));
+        yield return root;
 
         var labels = new SceneObject($"Island-{island + 1} Labels").With(new Canvas { Order = LabelOrder });
         var views = new List<IdleAreaView>();
         foreach (var (index, place) in layout.Areas.Index())
+        {
             views.Add(Area(root, labels, place, config.BuildingColors, island, index));
+            if (index == 0)
+                yield return root;
+        }
 
         var sign = new SceneObject("Sign")
         {
@@ -155,7 +178,7 @@ public sealed class IdleTemplates : IResourceLoader
             LocalPosition = new Vector3(0, 0, -layout.Size.Y / 2 + 0.25f), LocalScale = new Vector3(1.15f),
         };
         root.AddChildren(sign);
-        return root.With(new IdleIslandView { Areas = [.. views], SignParent = sign, Labels = labels });
+        yield return root.With(new IdleIslandView { Areas = [.. views], SignParent = sign, Labels = labels });
     }
 
     static IdleAreaView Area(SceneObject island, SceneObject labels, AreaPlace place, Color[] colors, int islandIndex, int areaIndex)
