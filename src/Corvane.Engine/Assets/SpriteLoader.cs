@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Xml;
 
 namespace Corvane.Engine;
 
@@ -32,7 +31,7 @@ sealed class SpriteLoader(ContentFolder content) : IResourceLoader
         {
             return read(name);
         }
-        catch (Exception exception) when (exception is XmlException or FormatException or OverflowException
+        catch (Exception exception) when (exception is FormatException or OverflowException
             or InvalidDataException or IOException)
         {
             var reason = exception is InvalidDataException ? exception.Message : $"{fileName} is damaged: {exception.Message}";
@@ -65,10 +64,7 @@ sealed class SpriteLoader(ContentFolder content) : IResourceLoader
 
     Sprite ReadVector(string name)
     {
-        using var file = content.Open(Sprite.FileNameOf(name));
-        using var svg = XmlReader.Create(file);
-        svg.MoveToContent();
-
+        var svg = SvgRoot.Attributes(content.ReadBytes(Sprite.FileNameOf(name)));
         if (Numbers(svg, "width") is not [var width and > 0 and < float.PositiveInfinity]
             || Numbers(svg, "height") is not [var height and > 0 and < float.PositiveInfinity])
             throw new InvalidDataException($"{Sprite.FileNameOf(name)} needs a width and a height.");
@@ -79,6 +75,6 @@ sealed class SpriteLoader(ContentFolder content) : IResourceLoader
         return new Sprite(name, new Vector2(width, height), border);
     }
 
-    static float[] Numbers(XmlReader element, string attribute) =>
-        [.. element.GetAttribute(attribute)?.Split(' ').Select(text => float.Parse(text, CultureInfo.InvariantCulture)) ?? []];
+    static float[] Numbers(Dictionary<string, string> attributes, string name) =>
+        [.. attributes.GetValueOrDefault(name)?.Split(' ').Select(text => float.Parse(text, CultureInfo.InvariantCulture)) ?? []];
 }

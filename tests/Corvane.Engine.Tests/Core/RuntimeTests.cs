@@ -164,6 +164,13 @@ public sealed class RuntimeTests : IDisposable
     [InlineData("logo.svg", "<svg width=\"64\"")]
     [InlineData("logo.svg", "<svg width=\"wide\" height=\"2\"/>")]
     [InlineData("logo.svg", "<svg width=\"0\" height=\"NaN\"/>")]
+    [InlineData("logo.svg", "<!DOCTYPE svg><svg width=\"2\" height=\"2\"/>")]
+    [InlineData("logo.svg", "<!-- open <svg width=\"2\" height=\"2\"/>")]
+    [InlineData("logo.svg", "<svg width=\"2\" height=\"2\" width=\"3\"/>")]
+    [InlineData("logo.svg", "<svg width=2 height=\"2\"/>")]
+    [InlineData("logo.svg", "<svg width=\"2\"height=\"2\"/>")]
+    [InlineData("logo.svg", "<svg width=\"2&nbsp;\" height=\"2\"/>")]
+    [InlineData("logo.svg", "<svg width=\"&#xFFFFFFFF;\" height=\"2\"/>")]
     [InlineData("logo.png", "\u0089PNG")]
     public void A_damaged_picture_is_told_once_naming_its_file_and_stands_as_a_small_square(string file, string text)
     {
@@ -175,6 +182,29 @@ public sealed class RuntimeTests : IDisposable
         Assert.Equal(Vector2.One, Sprite.Named("logo").Size);
         Assert.Same(Sprite.Named("logo"), Sprite.Named("logo"));
         Assert.StartsWith($"art/{file} ", Assert.Single(_engine.Console.Errors), StringComparison.Ordinal);
+        root.Delete(recursive: true);
+    }
+
+    // What XML allows before the root and within its values, with the size and the slice read as numbers.
+    [Fact]
+    public void A_picture_is_measured_from_its_root_element_as_XML_reads_it()
+    {
+        var root = Directory.CreateTempSubdirectory();
+        var art = root.CreateSubdirectory("content/art");
+        File.WriteAllText(Path.Combine(art.FullName, "framed.svg"), "\uFEFF" + """
+            <?xml version="1.0" encoding="UTF-8"?>
+            <!-- <svg width="1" height="1"> -->
+            <svg xmlns="http://www.w3.org/2000/svg" data-name='a &amp; b &lt;&#62;' width = "&#54;4" height="3&#x32;.5"
+                data-slice="1
+            2	3 4" viewBox="0 0 64 32.5"><rect width="1" height="1"/></svg>
+            """);
+        Resources.AddLoader(new SpriteLoader(new ContentFolder(art.Parent!.FullName)));
+
+        var sprite = Sprite.Named("framed");
+
+        Assert.Equal(new Vector2(64, 32.5f), sprite.Size);
+        Assert.Equal(new Insets(1, 2, 3, 4), sprite.Border);
+        Assert.Empty(_engine.Console.Errors);
         root.Delete(recursive: true);
     }
 
