@@ -101,6 +101,24 @@ public sealed class LivesAndCuesTests : IDisposable
         Assert.True(app.isBottomUiVisible);
     }
 
+    // Found by the monkey: a press while the closed popup was still on its way off the screen destroyed it a second time.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_on_the_no_lives_popup_while_it_leaves_does_nothing(bool buy)
+    {
+        NoLivesPopupView.Open(_game.Contexts);
+        var popup = _game.WaitFor<NoLivesPopupView>();
+        var tab = _game.Contexts.app.activeMainUiTab.Value;
+        popup.Close();
+        _game.Step();
+
+        _game.Click(buy ? popup.BuyButton : popup.ChatButton).Run(2);
+        Assert.False(_game.IsShowing<LifeStorePopupView>());
+        Assert.Equal(tab, _game.Contexts.app.activeMainUiTab.Value);
+        Assert.True(_game.Contexts.app.isBottomUiVisible);
+    }
+
     SceneObject TabBadge(UiTab tab) =>
         _game.Find<BottomUi>().ButtonOf(tab).SceneObject.GetComponentInChildren<NotificationCueView>()!.Badge;
 }

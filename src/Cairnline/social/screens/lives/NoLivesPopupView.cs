@@ -33,8 +33,13 @@ public sealed class NoLivesPopupView : ModalUiPopup
         ChatButton.AddClickListener(AskTeam);
     }
 
+    // A popup that is closing already, and still on its way off the screen, does nothing more.
+    bool IsOpen => IsLinked && LinkedEntity.IsEnabled && !LinkedEntity.isDestroyed;
+
     void Buy()
     {
+        if (!IsOpen)
+            return;
         var app = Contexts.app;
         CloseWithoutCallback();
         Contexts.game.CreateGamePopup(LifeStorePopupView.Asset, isPooled: true)
@@ -43,6 +48,8 @@ public sealed class NoLivesPopupView : ModalUiPopup
 
     void AskTeam()
     {
+        if (!IsOpen)
+            return;
         CloseWithoutCallback();
         SwitchTabButton.SwitchTo(UiTab.Team);
     }
