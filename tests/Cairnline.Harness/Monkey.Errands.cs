@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Cairnline.GameServer;
 using Corvane;
+using Corvane.Challenges;
 using Corvane.Economy;
 using Corvane.Social;
 using Corvane.Social.Tournaments;
@@ -9,25 +10,70 @@ using Corvane.UI;
 namespace Cairnline.Harness;
 
 // Errands: now and then the monkey heads somewhere on purpose, as a player with something in mind does, since random
-// presses seldom get that far: it founds a team of its own and edits it, leaves a team it does not lead, or opens the
-// team tournament of the week from Home and plays the team's challenge. Every press is a real one on what the screen shows; where something is in the
+// presses seldom get that far: it founds a team of its own and edits it, leaves a team it does not lead, opens the
+// team tournament of the week from Home and plays the team's challenge, or plays and gives up that challenge until its
+// lives are spent and Play offers others. Every press is a real one on what the screen shows; where something is in the
 // way, the errand ends there and the monkey goes on at random.
 public sealed partial class Monkey
 {
     int _teamsFounded;
 
+    /// <summary>How each errand ended, by its account of it.</summary>
+    public Dictionary<string, int> Errands { get; } = [];
+
     string RunAnErrand()
     {
         if (!UserService.IsLoggedIn)
             return Wait();
+        var errand = ChooseAnErrand();
+        Errands[errand] = Errands.GetValueOrDefault(errand) + 1;
+        return errand;
+    }
+
+    string ChooseAnErrand()
+    {
         var self = UserService.Self;
-        return _random.Next(4) switch
+        return _random.Next(5) switch
         {
             0 when !self.IsInTeam() => FoundATeam(),
             0 when !self.Role.CanEditTeam() => LeaveTheTeam(),
             0 or 1 when self.Role.CanEditTeam() => EditTheTeam(),
+            4 when self.IsInTeam() => SpendTheLives(),
             _ => OpenTheTeamTournament(),
         };
+    }
+
+    // Lives come back faster than random play spends them, so without this Play in the team's popup never meets none.
+    string SpendTheLives()
+    {
+        // As many as it has, which bought or sent lives can make more than the most that come back by themselves.
+        var lives = Math.Min(Contexts.sharedInstance.game.hasLife ? Contexts.sharedInstance.game.life.Value : 0, 50);
+        for (var spent = 0; spent <= lives; spent++)
+        {
+            if (!OpenTab(UiTab.Home))
+                return $"errand: spent {spent} lives, then no way to Home";
+            var button = game.FindAll<TournamentButtonView>()
+                .Find(view => view.Type != TournamentType.Player && view.Button.SceneObject.IsActiveInScene && Reaches(view.Button));
+            if (button is null || !Press(button.Button))
+                return $"errand: spent {spent} lives, then no team tournament on Home";
+            Settle();
+            if (game.FindAll<TeamTournamentPopupView>().Find(view => view.RequireComponent<UiModal>().IsConnected) is not { } popup
+                || !popup.PlayButton.SceneObject.IsActiveInScene || !Press(popup.PlayButton))
+                return $"errand: spent {spent} lives, then no Play in the team tournament";
+            Settle();
+            if (game.FindAll<NoLivesPopupView>().Exists(view => view.RequireComponent<UiModal>().IsConnected))
+                return $"errand: spent {spent} lives, and Play offered more";
+            if (game.FindAll<ChallengeCancelButton>().Find(cancel => Reaches(cancel.Button)) is not { } giveUp || !Press(giveUp.Button))
+                return $"errand: spent {spent + 1} lives, then no way out of the challenge";
+            for (var wait = 0; wait < 10 && game.FindAll<MainMenuView>().Find(view => view.RequireComponent<UiModal>().IsConnected) is null; wait++)
+            {
+                if (FindOpenPanel() is { } panel)
+                    game.Click(panel);
+                Settle();
+            }
+        }
+
+        return "errand: lives spent and Play still started a challenge";
     }
 
     string FoundATeam()

@@ -92,6 +92,9 @@ static class MonkeyCommand
         Console.WriteLine(string.Join(", ", monkey.Counts.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}")));
         Console.WriteLine($"tournament rewards granted {monkey.TournamentGrants}; failure popups: "
             + string.Join(", ", monkey.FailurePopups.Select(pair => $"{pair.Key} {pair.Value}")));
+        Console.WriteLine("errands:");
+        foreach (var (errand, count) in monkey.Errands.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            Console.WriteLine($"  {count,8}  {errand}");
         Console.WriteLine("steps that ended on each place:");
         foreach (var (place, count) in monkey.Places.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             Console.WriteLine($"  {count,8}  {place}");
