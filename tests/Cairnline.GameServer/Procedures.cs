@@ -534,12 +534,12 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Ends every running tournament now, as its end would: one result each, with its notification.</summary>
-    public void FinishTournaments()
+    /// <summary>Ends every running tournament now, or those of one kind, as its end would: one result each, with its notification.</summary>
+    public void FinishTournaments(TournamentKind? kind = null)
     {
         lock (Gate)
         {
-            foreach (var tournament in Running(_ => true).ToList())
+            foreach (var tournament in Running(running => kind is null || running.Kind == kind).ToList())
                 Finish(tournament);
         }
     }

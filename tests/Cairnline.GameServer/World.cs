@@ -51,7 +51,20 @@ public sealed partial class World
 
     long UnixNow => new DateTimeOffset(Now()).ToUnixTimeSeconds();
 
-    (int Year, int Week) ThisWeek => (ISOWeek.GetYear(Now()), ISOWeek.GetWeekOfYear(Now()));
+    /// <summary>
+    /// How many weeks the calendar of results and helps runs ahead of the clock, so that a test can turn the week, and let a
+    /// player race again, without moving the clock that tokens, requests and races are timed by.
+    /// </summary>
+    public int WeeksAhead { get; set; }
+
+    (int Year, int Week) ThisWeek
+    {
+        get
+        {
+            var day = Now().AddDays(7 * WeeksAhead);
+            return (ISOWeek.GetYear(day), ISOWeek.GetWeekOfYear(day));
+        }
+    }
 
     // --- accounts and sessions ---
 

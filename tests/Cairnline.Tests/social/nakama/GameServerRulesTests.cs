@@ -88,6 +88,24 @@ public sealed class GameServerRulesTests : IDisposable
         Assert.Equal(1000, Status(Give(second)));
     }
 
+    // One result a kind a week: the week's turn lets the player race again, and a team's race runs on when the players' end.
+    [Fact]
+    public void A_player_whose_race_ended_races_again_only_once_the_week_turns()
+    {
+        var player = Peer.Join(_server, "Racer");
+        var team = player.CreateTeam("Otters");
+        Assert.Equal(1000, Status(player.Rpc("join_tournament")));
+        Assert.Equal(1000, Status(player.Rpc("join_tournament", Payload(new JsonObject { ["id"] = team }))));
+
+        _server.World.FinishTournaments(TournamentKind.Player);
+        Assert.Equal(1605, Status(player.Rpc("join_tournament")));
+        var running = JsonNode.Parse(player.Rpc("get_active_tournaments", Payload(new JsonArray(player.Id, team))))!["data"]!["tournaments"]!.AsArray();
+        Assert.Equal(["team"], running.Select(tournament => tournament!["id"]!.GetValue<string>().Split('|')[0]));
+
+        _server.World.WeeksAhead++;
+        Assert.Equal(1000, Status(player.Rpc("join_tournament")));
+    }
+
     [Fact]
     public async Task A_player_cannot_write_the_servers_collections_nor_an_object_the_server_wrote_but_may_keep_objects_of_their_own()
     {
