@@ -17,6 +17,7 @@ static class KillsCommand
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     const double AllowedLoss = 1.0;
+    static readonly TimeSpan ErrandLivesCooldown = TimeSpan.FromSeconds(20);
 
     // Eleven levels won open the idle world and the teams; the Diamonds buy the first area's buildings several times over.
     static readonly Dictionary<string, object> Start = new()
@@ -45,7 +46,8 @@ static class KillsCommand
         backend.AcceptOnlyFromAmong("local", "server");
         var focus = new Option<string>("--focus")
         {
-            Description = "\"any\" for boards, the idle world and the social tabs alike; \"idle\" or \"social\" to send nearly every run there.",
+            Description = "\"any\" for boards, the idle world and the social tabs alike; \"idle\" or \"social\" to send nearly every run there; "
+                + "against the server, \"social\" runs the social errands one after another.",
             DefaultValueFactory = _ => "any",
         };
         focus.AcceptOnlyFromAmong("any", "idle", "social");
@@ -76,18 +78,29 @@ static class KillsCommand
         using var server = onServer ? TestGameServer.Start() : null;
         var setup = new TestSetup { Saved = start };
         ServerSide? side = null;
+        var errands = onServer && focus == "social";
         if (server is not null)
         {
             side = new ServerSide(server, SeedTeams(server));
             setup = setup.OnGameServer(server);
-            File.WriteAllText(Path.Combine(profile, "settings.json"), setup.Files["settings.json"]);
+            var settings = System.Text.Json.Nodes.JsonNode.Parse(setup.Files["settings.json"])!.AsObject();
+            if (errands)
+            {
+                // Errands ask for lives and help mates every run or two: a request may follow the last one after seconds
+                // rather than hours, on the server as in the game, and the server counts no day's gifts.
+                server.World.LivesRequestCooldown = ErrandLivesCooldown;
+                server.World.MaxLivesGivenPerDay = int.MaxValue;
+                settings["TeamsConfig"] = new System.Text.Json.Nodes.JsonObject { ["LivesRequestCooldownInSeconds"] = (int)ErrandLivesCooldown.TotalSeconds };
+            }
+            File.WriteAllText(Path.Combine(profile, "settings.json"), settings.ToJsonString());
         }
 
         Console.WriteLine($"Profile {profile}, seed {seed}.");
         var random = new Random(seed);
         var mates = new Random(seed + 1);
         var solutions = new Solutions();
-        var targets = Targets.Find(setup, seed, 1500, side is null ? null : side.Prepare);
+        var targets = Targets.Find(setup, seed, 1500, side is null ? null : side.Prepare,
+            errands ? (scout, found) => ErrandPlaces.Walk(scout, found, side!) : null);
         side?.PassOver();
         Console.WriteLine($"Buttons known on {string.Join(", ", targets.Known.Select(known => $"{known.Screen} {known.Count}"))}.");
         foreach (var screen in (string[])["main", "teamsui", "livesui", "teaminfo", "myteaminfo", "confirmation", "leveltournament", "teamtournament"])
@@ -104,7 +117,7 @@ static class KillsCommand
             for (var ahead = 0; ahead < 3; ahead++)
                 solutions.Of(level + ahead);
 
-            side?.Stir(mates);
+            side?.Stir(mates, errands);
             using var game = Launch(profile, run, tally);
             if (game is null)
                 return tally.Report(times);
@@ -116,7 +129,7 @@ static class KillsCommand
                 break;
             }
 
-            var outcome = PlayAndKill(game, profile, random, solutions, targets, focus, longest, level, tally);
+            var outcome = PlayAndKill(game, profile, random, solutions, targets, focus, longest, level, tally, side);
             tally.Complain(run, game.Complaints);
             if (outcome.Exited is { } code)
                 tally.Fail(run, $"the game ended by itself, exit code {code}, before its kill");
@@ -147,7 +160,8 @@ static class KillsCommand
                 // The server's rewards and lives that the player took in the run are the profile's to keep, as its other gains.
                 var (rewards, lives) = side.Account(game.Started, outcome.Killed, social);
                 deals = [.. deals.Concat(rewards).OrderBy(deal => deal.Time)];
-                foreach (var fault in Dealings.CheckLives(held, lives, Deal.ChallengeStarts(profile, game.Started), kept, outcome.Killed, AllowedLoss))
+                List<DateTime> challenges = [.. Deal.ChallengeStarts(profile, game.Started), .. outcome.TeamChallengePlays];
+                foreach (var fault in Dealings.CheckLives(held, lives, challenges, kept, outcome.Killed, AllowedLoss))
                     tally.Fail(run, fault);
                 tally.Took(lives.Count);
             }
@@ -170,12 +184,15 @@ static class KillsCommand
         return tally.Report(times);
     }
 
-    /// <summary>Two open teams of other players, with a few words in their chats, for the game's player to join; gives their owners.</summary>
+    /// <summary>
+    /// Two open teams of other players, each an owner and two members, with a few words in their chats, for the game's player
+    /// to join; gives the owners and members.
+    /// </summary>
     static List<Account> SeedTeams(TestGameServer server)
     {
         List<Account> owners = [];
         var client = new Client("http", server.Host, server.Port, server.ServerKey);
-        foreach (var (owner, team) in ((string, string)[])[("Ember", "Riverstones"), ("Flint", "Cairn Keepers")])
+        foreach (var (owner, team, members) in ((string, string, string[])[])[("Ember", "Riverstones", ["Moss", "Tarn"]), ("Flint", "Cairn Keepers", ["Scree", "Heath"])])
         {
             var session = client.AuthenticateDeviceAsync($"kills-{owner}-device").GetAwaiter().GetResult();
             client.UpdateAccountAsync(session, session.Username, owner, location: "DE").GetAwaiter().GetResult();
@@ -186,6 +203,14 @@ static class KillsCommand
             var id = System.Text.Json.Nodes.JsonNode.Parse(reply.Payload)!["data"]!["id"]!.GetValue<string>();
             server.World.PostToChannel(id, session.UserId, 0, """{"m": "Welcome, whoever joins"}""");
             owners.Add(server.World.FindAccount(session.UserId)!);
+            foreach (var member in members)
+            {
+                var joined = client.AuthenticateDeviceAsync($"kills-{member}-device").GetAwaiter().GetResult();
+                client.UpdateAccountAsync(joined, joined.Username, member, location: "DE").GetAwaiter().GetResult();
+                server.World.SetProgress(joined.UserId, 20, location: "DE");
+                client.RpcAsync(joined, "join_group", $$"""{"id": "{{id}}"}""").GetAwaiter().GetResult();
+                owners.Add(server.World.FindAccount(joined.UserId)!);
+            }
         }
 
         return owners;
@@ -213,12 +238,12 @@ static class KillsCommand
 
     static Outcome PlayAndKill(
         RealGame game, string profile, Random random, Solutions solutions, Targets targets, string focus, double longest, int level,
-        Tally tally)
+        Tally tally, ServerSide? side)
     {
         var window = game.Window!;
         var shownAt = DateTime.UtcNow;
         var deadline = shownAt + TimeSpan.FromSeconds(0.2 + random.NextDouble() * (longest - 0.2));
-        var player = new RandomPlayer(window, new Random(random.Next()), solutions, targets, profile, focus);
+        var player = new RandomPlayer(window, new Random(random.Next()), solutions, targets, profile, focus, side);
         using var stop = new CancellationTokenSource();
         var watcher = new SaveWatcher(profile);
         var playing = new Thread(() => player.Play(level, stop.Token)) { Name = "Player" };
@@ -235,10 +260,11 @@ static class KillsCommand
         playing.Join();
         watching.Join();
         tally.Played(player.Counts);
-        return new(killed, killed - shownAt, exited, watcher.Seen);
+        return new(killed, killed - shownAt, exited, watcher.Seen, player.TeamChallengePlays);
     }
 
-    sealed record Outcome(DateTime Killed, TimeSpan After, int? Exited, IReadOnlyList<(DateTime Time, Progress Saved)> Seen);
+    sealed record Outcome(
+        DateTime Killed, TimeSpan After, int? Exited, IReadOnlyList<(DateTime Time, Progress Saved)> Seen, IReadOnlyList<DateTime> TeamChallengePlays);
 
     /// <summary>Reads the preferences file over and over while the game runs, to see how soon each change reaches the disk.</summary>
     sealed class SaveWatcher(string profile)

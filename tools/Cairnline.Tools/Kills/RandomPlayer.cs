@@ -4,9 +4,10 @@ namespace Cairnline.Tools.Kills;
 /// Plays the real window with the pointer and the keyboard until told to stop: many runs play boards through as the solver
 /// would, and all press, drag, type and go back at random, mostly on the buttons that the screen in front offers, as the
 /// game's analytics name it: the idle world's and the social screens' among them. It knows the buttons by where a 540x960
-/// window shows them.
+/// window shows them. Against the server with the social focus it runs the social errands instead.
 /// </summary>
-sealed class RandomPlayer(string window, Random random, Solutions solutions, Targets targets, string profile, string focus)
+sealed class RandomPlayer(string window, Random random, Solutions solutions, Targets targets, string profile, string focus,
+    ServerSide? side = null)
 {
     // In the idle world, what a player mostly presses: the button that raises the build panel and the cards' buttons on it.
     static readonly string[] IdleDeals = ["BuildButton", "UiButton", "AdButton"];
@@ -37,12 +38,27 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
     /// <summary>How many actions of each kind it took.</summary>
     public Dictionary<string, int> Counts { get; } = [];
 
+    /// <summary>
+    /// When it pressed Play on the team's challenge, which spends a life as the challenge starts. Such a start has no event in
+    /// the analytics files, as a challenge of the challenge screen has, so each press may have spent one.
+    /// </summary>
+    public List<DateTime> TeamChallengePlays { get; } = [];
+
     /// <summary>Plays, starting from Home at the given level, counted from 1, until the token is cancelled.</summary>
     public void Play(int level, CancellationToken stop)
     {
         try
         {
             Pause(random.Next(800, 2000), stop);
+            if (side is not null && focus == "social")
+            {
+                new Errands(
+                    place => Click((place.X, place.Y), place.Item1), (screen, seconds) => WaitForScreen(screen, seconds, stop),
+                    milliseconds => Pause(milliseconds, stop), targets, random, side, Count, Type, () => Targets.LatestScreen(profile),
+                    () => X.Run("windowfocus", window, "key", "Escape"), () => TeamChallengePlays.Add(DateTime.UtcNow)).Run(stop);
+                return;
+            }
+
             // Some runs play boards, others go to the idle world or a social tab and mostly press what it offers there; a
             // focus on one of them sends nearly every run there.
             var plan = random.Next(100);
@@ -169,17 +185,43 @@ sealed class RandomPlayer(string window, Random random, Solutions solutions, Tar
         Click((target.X, target.Y), $"press on {screen}");
         if (target.TakesText)
         {
-            Count("typing");
             var texts = screen == "edituser" ? Nicknames : Typed;
-            X.Run("sleep", "0.2", "windowfocus", window, "type", "--delay", "30", texts[random.Next(texts.Length)]);
-            X.Run("windowfocus", window, "key", "Return");
+            Type(texts[random.Next(texts.Length)]);
         }
     }
 
-    void Click((int X, int Y) point, string kind)
+    bool Click((int X, int Y) point, string kind)
     {
         Count(kind);
         X.Run("mousemove", "--window", window, $"{point.X}", $"{point.Y}", "click", "1");
+        return true;
+    }
+
+    void Type(string text)
+    {
+        Count("typing");
+        X.Run("sleep", "0.2", "windowfocus", window, "type", "--delay", "30", text);
+        X.Run("windowfocus", window, "key", "Return");
+    }
+
+    // Until the game reports the screen in front, or the time is up.
+    bool WaitForScreen(string screen, double seconds, CancellationToken stop)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        string? latest;
+        while ((latest = Targets.LatestScreen(profile)) != screen)
+        {
+            if (DateTime.UtcNow > until)
+            {
+                // A glance for a screen that may well not come is not worth counting.
+                if (seconds >= 1)
+                    Count($"no {screen} in front but {latest}");
+                return false;
+            }
+            Pause(150, stop);
+        }
+
+        return true;
     }
 
     void Drag(int fromX, int fromY, int toX, int toY, int steps, string kind)

@@ -41,12 +41,44 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
         scout.WaitForServer(() => Corvane.Social.UserService.IsLoggedIn, 30);
         var id = Corvane.Social.UserService.Self.Id;
         World.Call(World.FindAccount(id)!, "join_tournament", "");
-        World.FinishTournaments();
+        World.FinishTournaments(TournamentKind.Player);
         var lives = new JsonArray([.. peers.Select((peer, index) => (JsonNode)new JsonObject
         {
             ["livesRequestId"] = $"scout-request-{index}", ["senderUserId"] = peer.Id, ["senderDisplayName"] = peer.DisplayName,
         })]);
         World.WriteStorage(World.UnclaimedLives, id, id, new JsonObject { ["unclaimedLives"] = lives }.ToJsonString());
+    }
+
+    /// <summary>Whether the player is in a team, and how many lives and rewards the server holds for the player to take.</summary>
+    public (bool InTeam, int LivesToTake, int RewardsToClaim) PlayerState()
+    {
+        if (Player is not { } player)
+            return (false, 0, 0);
+        var held = Take(player);
+        return (World.TeamOf(player) is not null, held.Lives.Count, held.Rewards.Count);
+    }
+
+    /// <summary>A race of the scout's own that has ended, in a week of its own, for the walk to find its claim.</summary>
+    public void FinishARaceOf(string id)
+    {
+        World.WeeksAhead++;
+        World.Call(World.FindAccount(id)!, "join_tournament", "");
+        World.FinishTournaments(TournamentKind.Player);
+    }
+
+    /// <summary>A mate of a team asks it for lives, as the game does: stored, and posted to the chat as its newest message.</summary>
+    public void MateAsksForLives(string teamId, Random random)
+    {
+        var mates = peers.Where(peer => World.TeamOf(peer.Id)?.Id == teamId).ToList();
+        if (mates.Count == 0)
+            return;
+        var mate = mates[random.Next(mates.Count)];
+        if (World.Call(mate, "ask_lives", "")["data"] is not JsonObject asked)
+            return;
+        World.PostToChannel(teamId, mate.Id, 0, new JsonObject
+        {
+            ["lifeRequest"] = new JsonObject { ["groupId"] = teamId, ["userId"] = mate.Id, ["requestId"] = asked["requestId"]?.DeepClone() },
+        }.ToJsonString());
     }
 
     /// <summary>Takes every account that has called so far, the headless scout's among them, for another than the player's.</summary>
@@ -63,7 +95,11 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
     /// Before a launch: the team mates act, the player is in the week's race, every fifth run the races end, and what the
     /// server holds is noted.
     /// </summary>
-    public void Stir(Random random)
+    /// <param name="errands">
+    /// The player runs errands: the mates ask for lives at every launch, after their talk, so that the newest card of the chat
+    /// is one that the player can help, and the races end every other run.
+    /// </param>
+    public void Stir(Random random, bool errands = false)
     {
         _runs++;
         if (Player is not { } player)
@@ -75,24 +111,31 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
                 continue;
             // A life for the player's open request, if there is one; the server refuses it otherwise.
             World.Call(peer, "give_life", new JsonObject { ["recipientUserId"] = player }.ToJsonString());
-            if (random.Next(3) == 0 && World.Call(peer, "ask_lives", "")["data"] is JsonObject asked)
-            {
-                World.PostToChannel(team.Id, peer.Id, 0, new JsonObject
-                {
-                    ["lifeRequest"] = new JsonObject { ["groupId"] = team.Id, ["userId"] = peer.Id, ["requestId"] = asked["requestId"]?.DeepClone() },
-                }.ToJsonString());
-            }
-
             if (random.Next(2) == 0)
                 World.PostToChannel(team.Id, peer.Id, 0, new JsonObject { ["m"] = Talk[random.Next(Talk.Length)] }.ToJsonString());
+            if (!errands && random.Next(3) == 0)
+                MateAsksForLives(team.Id, random);
             World.Call(peer, "join_tournament", random.Next(2) == 0 ? "" : new JsonObject { ["id"] = team.Id }.ToJsonString());
         }
 
-        // The player's own race, as joined on another day, so that its end leaves the player a reward to claim.
-        if (_runs % 5 == 4 && World.FindAccount(player) is { } own)
-            World.Call(own, "join_tournament", "");
-        if (_runs % 5 == 0)
-            World.FinishTournaments();
+        if (errands && team is not null)
+            MateAsksForLives(team.Id, random);
+        if (errands)
+        {
+            // The player's race of the last run ends, and a new week lets the player join again. The team's races run on,
+            // so that their results do not pile up unclaimed week after week.
+            World.FinishTournaments(TournamentKind.Player);
+            World.WeeksAhead++;
+        }
+        else
+        {
+            // The player's own race, as joined on another day, so that its end leaves the player a reward to claim.
+            if (_runs % 5 == 4 && World.FindAccount(player) is { } own)
+                World.Call(own, "join_tournament", "");
+            if (_runs % 5 == 0)
+                World.FinishTournaments();
+        }
+
         _before = Take(player);
     }
 

@@ -26,6 +26,15 @@ sealed class Targets
     /// <summary>The screens with buttons known, and how many each.</summary>
     public IEnumerable<(string Screen, int Count)> Known => _byScreen.Select(pair => (pair.Key, pair.Value.Count));
 
+    /// <summary>Notes a place found on purpose rather than by pressing at random.</summary>
+    public void Place(string screen, string name, Vector2 at)
+    {
+        if (!_byScreen.TryGetValue(screen, out var known))
+            _byScreen[screen] = known = [];
+        known.RemoveAll(target => target.Name == name);
+        known.Add(InWindow(name, at, false));
+    }
+
     /// <summary>The places known on a screen, none if it was never seen.</summary>
     public IReadOnlyList<Target> On(string screen) => _byScreen.TryGetValue(screen, out var found) ? found : [];
 
@@ -33,7 +42,8 @@ sealed class Targets
     /// Presses at random through a game that starts as set up, once the preparation has given it what it should find, and
     /// notes what each screen offers.
     /// </summary>
-    public static Targets Find(TestSetup setup, int seed, int steps, Action<TestGame>? prepare = null)
+    /// <param name="walk">Once the presses at random are done, finds further places on purpose.</param>
+    public static Targets Find(TestSetup setup, int seed, int steps, Action<TestGame>? prepare = null, Action<TestGame, Targets>? walk = null)
     {
         var targets = new Targets();
         var random = new Random(seed);
@@ -68,6 +78,7 @@ sealed class Targets
             }
         }
 
+        walk?.Invoke(game, targets);
         return targets;
     }
 
