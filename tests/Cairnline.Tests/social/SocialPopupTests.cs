@@ -40,10 +40,11 @@ public sealed class SocialPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_currency_reward_hides_the_tab_bar_and_grants_its_amount_a_second_after_it_opens()
+    public void A_currency_reward_is_granted_as_it_is_asked_for_and_its_popup_hides_the_tab_bar()
     {
         var before = CurrencyService.Instance.Get(CurrencyType.Diamond);
         Game.CreateCurrencyRewardPopup(CurrencyType.Diamond, 50, "");
+        Assert.Equal(before + 50, CurrencyService.Instance.Get(CurrencyType.Diamond));
         var popup = _game.WaitFor<CurrencyRewardPopupView>();
 
         Assert.Equal($"{CurrencyService.GetName(CurrencyType.Diamond)} x50", popup.RewardLabel.Text);
@@ -53,7 +54,7 @@ public sealed class SocialPopupTests : IDisposable
         _game.Run(1.2f);
 
         Assert.True(_game.Contexts.app.isBottomUiVisible);
-        _game.WaitUntil(() => CurrencyService.Instance.Get(CurrencyType.Diamond) == before + 50);
+        Assert.Equal(before + 50, CurrencyService.Instance.Get(CurrencyType.Diamond));
     }
 }
 
