@@ -52,6 +52,10 @@ public sealed partial class TestGame
 
     public TestGame Click(Vector2 point) => Send(InputEvent.PointerDown(point), InputEvent.PointerUp(point));
 
+    /// <summary>Whether a click in the middle of a widget would reach it rather than what stands in front.</summary>
+    public bool WouldHit(SceneComponent widget) =>
+        Engine.Runtime.Ui.Raycast(widget.SceneObject.Rect.ScreenArea.Center)?.IsWithin(widget.SceneObject) == true;
+
     /// <summary>Clicks the middle of a widget, which must be what a player would hit there.</summary>
     public TestGame Click(SceneComponent widget)
     {

@@ -21,8 +21,10 @@ public sealed partial class TestGame
     /// <summary>Clicks a tab of the tab bar and waits until its screen is in place.</summary>
     public TestGame OpenTab(UiTab tab)
     {
+        // A call to the server under way keeps the loading overlay over the bar, as a player sees; wait for it as they would.
         var button = Find<BottomUi>().ButtonOf(tab);
-        WaitUntil(() => button.SceneObject.Rect.ScreenArea.Y >= 0).Click(button);
+        WaitUntil(() => button.SceneObject.Rect.ScreenArea.Y >= 0 && WouldHit(button), what: $"the {tab} tab's button to answer")
+            .Click(button);
         return WaitUntil(() => FindAll<UiMainTabScreen>() is [{ IsConnected: true } screen] && screen.Tab == tab);
     }
 
