@@ -28,9 +28,25 @@ static class HoledPolygon
             expected += Area(points, holes[^1]);
         }
 
-        foreach (var hole in holes.OrderByDescending(hole => hole.Max(index => points[index].X)))
+        // The holes reaching furthest right first, in the order given where they reach alike. Plain loops here and below:
+        // the framework's generic code over these value types is not compiled ahead of time, and a world's first holed
+        // face is made in a frame a player waits on.
+        var reach = new float[holes.Count];
+        var order = new int[holes.Count];
+        for (var i = 0; i < holes.Count; i++)
         {
-            if (!Bridge(points, outline, hole))
+            reach[i] = float.NegativeInfinity;
+            foreach (var index in holes[i])
+                reach[i] = Math.Max(reach[i], points[index].X);
+            var at = i;
+            for (; at > 0 && reach[order[at - 1]] < reach[i]; at--)
+                order[at] = order[at - 1];
+            order[at] = i;
+        }
+
+        foreach (var hole in order)
+        {
+            if (!Bridge(points, outline, holes[hole]))
                 return null;
         }
 
@@ -48,7 +64,9 @@ static class HoledPolygon
     /// <summary>A ring's indices, turned to run counter-clockwise (positive) or clockwise.</summary>
     static List<int> Ring(IReadOnlyList<Vector2> points, int start, int count, bool positive)
     {
-        var ring = Enumerable.Range(start, count).ToList();
+        var ring = new List<int>(count);
+        for (var i = 0; i < count; i++)
+            ring.Add(start + i);
         if (Area(points, ring) > 0 != positive)
             ring.Reverse();
         return ring;
@@ -134,7 +152,7 @@ static class HoledPolygon
         }
 
         List<int> seam = [outline[to], .. hole[from..], .. hole[..from], hole[from], outline[to]];
-        outline.InsertRange(to + 1, seam.Skip(1));
+        outline.InsertRange(to + 1, seam.GetRange(1, seam.Count - 1));
         return true;
     }
 

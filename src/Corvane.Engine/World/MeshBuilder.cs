@@ -172,7 +172,9 @@ public sealed class MeshBuilder
         if (holes is { Count: > 0 })
         {
             // The outline's corners as its sides have them, so that the face meets them without a crack.
-            List<Vector2> corners = [.. rim.Select(corner => new Vector2(corner.X, corner.Z))];
+            var corners = new List<Vector2>(rim.Length);
+            foreach (var corner in rim)
+                corners.Add(new Vector2(corner.X, corner.Z));
             List<int> rings = [corners.Count];
             foreach (var hole in holes)
             {
