@@ -307,6 +307,37 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void Alike_draws_are_ordered_by_what_they_draw_whoever_was_made_or_listed_first()
+    {
+        var (small, large) = (new MeshBuilder().Box(Vector3.One).Build(), new MeshBuilder().Box(new Vector3(2)).Build());
+        var (red, blue) = (new Material { Color = Color.FromRgb(0xFF0000) }, new Material { Color = Color.FromRgb(0x0000FF) });
+        var queue = new DrawQueue();
+        var area = new PixelRect(0, 0, 64, 64);
+        var firsts = new HashSet<(Vector3 Size, Color Color)>();
+        for (var round = 0; round < 24; round++)
+        {
+            // Each round makes its meshes and materials anew, in either order, and lists them in either order.
+            var flip = round % 2 == 1;
+            var madeFirst = new GpuMesh(flip ? large : small);
+            var madeLast = new GpuMesh(flip ? small : large);
+            var (smallMesh, largeMesh) = flip ? (madeLast, madeFirst) : (madeFirst, madeLast);
+            Drawable Of(GpuMesh mesh, Material material) =>
+                new(DrawPass.Solid, mesh, Matrix4x4.Identity, Color.White) { Material = material with { } };
+            Drawable[] listed = [Of(smallMesh, red), Of(largeMesh, red), Of(smallMesh, blue), Of(largeMesh, blue)];
+            if (round % 4 >= 2)
+                Array.Reverse(listed);
+
+            queue.Fill(listed, Matrix4x4.CreateScale(0.1f), area.Size, area, castersOnly: false);
+            Assert.True(queue.TryPeek(out var first));
+            firsts.Add((listed[first].Mesh.Bounds.Size, listed[first].Material!.Color));
+            madeFirst.Dispose();
+            madeLast.Dispose();
+        }
+
+        Assert.Single(firsts);
+    }
+
+    [WindowFact]
     public void A_camera_can_be_captured_on_a_transparent_background()
     {
         using var icon = Renderer.Capture(_scene.Showcase, new Vector2Int(64, 64));

@@ -16,6 +16,7 @@ sealed unsafe class GpuMesh : IDisposable
             .ToArray();
         ushort[] indices = [.. mesh.Triangles.Select(index => (ushort)index)];
         _indexCount = indices.Length;
+        Key = ContentKey.Of(vertices.AsSpan(), ContentKey.Of(indices.AsSpan()));
 
         Rlgl.EnableVertexArray(_array);
         fixed (Vertex* data = vertices)
@@ -27,6 +28,9 @@ sealed unsafe class GpuMesh : IDisposable
     }
 
     public Bounds Bounds { get; }
+
+    /// <summary>Made from what is drawn, so that the same mesh has the same key in every run, however its scene was built.</summary>
+    public long Key { get; }
 
     /// <summary>Tells the bound vertex array that a vertex is these groups of floats and then four colour bytes.</summary>
     public static void DescribeVertex(ReadOnlySpan<int> floatCounts)

@@ -89,11 +89,6 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         else if (HasShadows)
         {
             _shadows.Cover(VisiblePart(SceneBounds(), camera), _viewpoint.Sun);
-
-            // Listed as drawing them would, since alike draws keep the order in which their meshes were first listed, and
-            // the same order gives the same pixels where two surfaces meet.
-            _shadows.List(_recorder.Current);
-            _queue.Fill(_recorder.Current, _viewpoint.ToClip, Surface.Size, Surface.Area, castersOnly: false);
         }
 
         // Shadows that are only placed are none yet, should the picture be drawn before they are.

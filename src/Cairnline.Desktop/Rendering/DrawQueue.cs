@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Cairnline.Desktop;
@@ -9,7 +8,7 @@ sealed class DrawQueue
     /// <summary>As many as <c>common.glsl</c> has room for.</summary>
     const int LongestRun = 48;
 
-    readonly List<(DrawPass Pass, int Kind, float Order, int Index)> _queue = [];
+    readonly List<(DrawPass Pass, long Kind, float Order, int Index)> _queue = [];
     readonly Vector4[] _instances = new Vector4[LongestRun * 4];
     int _next;
     bool _castersOnly;
@@ -31,7 +30,9 @@ sealed class DrawQueue
             // Solids go near to far, which spares hidden pixels where a renderer tests depth first; decals keep their order, a
             // shadow under its text.
             var depth = Vector4.Transform(item.Placement(castersOnly).Translation, toClip).Z;
-            var kind = RuntimeHelpers.GetHashCode(item.Mesh) ^ RuntimeHelpers.GetHashCode(item.Material);
+            // Alike draws go together, in an order that the same scene gives in every run, as where two surfaces meet the
+            // one drawn first may show.
+            var kind = item.Material is { } material ? item.Mesh.Key * 31 + ContentKey.Of(material) : item.Mesh.Key;
             _queue.Add(item.Pass switch
             {
                 < DrawPass.Blended => (item.Pass, kind, depth, i),

@@ -67,9 +67,6 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         return Coverage.Moved;
     }
 
-    /// <summary>Lists what drawing the whole map would draw, and draws nothing.</summary>
-    public void List(ReadOnlySpan<Drawable> drawables) => _queue.Fill(drawables, _toClip, _sharp!.Size, _sharp.Area, castersOnly: true);
-
     /// <summary>Draws the whole map.</summary>
     public void Draw(ReadOnlySpan<Drawable> drawables)
     {
