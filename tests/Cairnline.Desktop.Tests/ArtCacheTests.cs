@@ -12,9 +12,10 @@ public sealed class ArtCacheTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    // Drawn from its recording, as every start draws it, each shipped picture is what the file itself draws.
+    // Drawn from the recording that the build made beside it, each shipped picture is what the file itself draws, and none is
+    // left to the reader, which would keep what it read in the user's cache.
     [Fact]
-    public void Every_shipped_picture_draws_from_its_recording_as_from_its_file()
+    public void Every_shipped_picture_draws_from_the_recording_beside_it_as_from_its_file()
     {
         var content = ContentFolder.Shipped;
         var names = content.NamesIn("art", ".svg").Select(name => $"art/{name}.svg").ToList();
@@ -31,7 +32,22 @@ public sealed class ArtCacheTests : IDisposable
         }).ToList();
 
         Assert.Empty(differing);
-        Assert.Equal(names.Count, _folder.GetFiles().Length);
+        Assert.Empty(_folder.GetFiles());
+    }
+
+    [Fact]
+    public void A_recording_beside_the_file_is_drawn_only_for_the_very_bytes_beside_it()
+    {
+        ContentWith(Square("#ff0000"));
+        using (var beside = File.Create(Path.Combine(_folder.FullName, Name + ArtRecording.ShippedExtension)))
+            ArtRecording.Pack(beside, File.ReadAllBytes(Path.Combine(_folder.FullName, Name)), Recording(SKColors.Blue));
+        var cache = new ArtCache(Path.Combine(_folder.FullName, "cache"));
+        Assert.Equal(SKColors.Blue, Centre(new ContentFolder(_folder.FullName), cache));
+        Assert.False(Directory.Exists(Path.Combine(_folder.FullName, "cache")));
+
+        // The file changed after the recording was made: it is read, and what was read kept.
+        Assert.Equal(SKColors.Lime, Centre(ContentWith(Square("#00ff00")), cache));
+        Assert.Single(Directory.GetFiles(Path.Combine(_folder.FullName, "cache")));
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public sealed class HostTests : IDisposable
         Assert.DoesNotContain("Exception", game.StandardOutput.ReadToEnd());
         Assert.Contains("Corvane.App.Install", File.ReadAllText(Path.Combine(_profile.FullName, "preferences.json")));
         Assert.True(File.Exists(Path.Combine(cache, "Cairnline", StartCompilation.FileName)));
-        Assert.NotEmpty(Directory.GetFiles(Path.Combine(cache, "Cairnline", "art")));
+        // Every piece of art drawn came with its recording, and none was read.
+        Assert.False(Directory.Exists(Path.Combine(cache, "Cairnline", "art")));
     }
 
     [WindowFact]

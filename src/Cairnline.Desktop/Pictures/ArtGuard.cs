@@ -7,7 +7,7 @@ namespace Cairnline.Desktop;
 /// Readies an SVG file for drawing. The drawing library walks the tree by recursion, which a deep enough file overflows
 /// beyond catching, so nesting is checked on the flat stream first. The game makes no connection and reads only its own
 /// content, so every reference to anything outside the file, by address, path or style sheet, is taken out. What art looks
-/// like after this is kept from one start to the next (<see cref="ArtCache"/>): raise its form when this changes.
+/// like after this is recorded (<see cref="ArtRecording"/>): raise its form when this changes.
 /// </summary>
 static class ArtGuard
 {

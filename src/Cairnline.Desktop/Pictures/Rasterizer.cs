@@ -1,11 +1,11 @@
-using System.Runtime.CompilerServices;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Cairnline.Desktop;
 
 /// <summary>Turns art and text into pixels.</summary>
-/// <param name="cache">Where the recordings of vector art are kept from one start to the next, if anywhere.</param>
+/// <param name="cache">
+/// Where the recordings of vector art that the content has none of are kept from one start to the next, if anywhere.
+/// </param>
 sealed class Rasterizer(ContentFolder content, FontLibrary fonts, ArtCache? cache = null) : IDisposable
 {
     const int LongestText = 4000;
@@ -95,7 +95,7 @@ sealed class Rasterizer(ContentFolder content, FontLibrary fonts, ArtCache? cach
         try
         {
             var source = content.ReadBytes(fileName);
-            return _art[fileName] = cache?.Find(fileName, source) ?? Read(fileName, source);
+            return _art[fileName] = Shipped(fileName, source) ?? cache?.Find(fileName, source) ?? Read(fileName, source);
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException)
         {
@@ -104,22 +104,19 @@ sealed class Rasterizer(ContentFolder content, FontLibrary fonts, ArtCache? cach
         }
     }
 
-    /// <summary>
-    /// Reads an SVG file and draws it from the recording that it keeps, as a later start draws it, so that both starts
-    /// show the same. Apart from the rest, so that a start that finds every recording kept never loads the reader.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    // Made by the build beside the file.
+    SKPicture? Shipped(string fileName, ReadOnlySpan<byte> source) =>
+        content.Contains(fileName + ArtRecording.ShippedExtension)
+            ? ArtRecording.Unpack(content.ReadBytes(fileName + ArtRecording.ShippedExtension), source)
+            : null;
+
+    /// <summary>Reads an SVG file and draws it from its recording, as a later start draws it, so that both starts show the same.</summary>
     SKPicture? Read(string fileName, byte[] source)
     {
-        using var prepared = ArtGuard.Prepare(new MemoryStream(source), fileName);
-        using var svg = new SKSvg();
-        svg.Load(prepared);
-        if (svg.Picture is not { } picture)
+        if (ArtRecording.Record(source, fileName) is not { } recording)
             return null;
 
-        using var recording = new MemoryStream();
-        picture.Serialize(recording);
-        cache?.Keep(fileName, source, recording.GetBuffer().AsSpan(0, (int)recording.Length));
-        return SKPicture.Deserialize(recording.GetBuffer().AsSpan(0, (int)recording.Length));
+        cache?.Keep(fileName, source, recording);
+        return SKPicture.Deserialize(recording);
     }
 }
