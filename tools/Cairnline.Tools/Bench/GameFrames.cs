@@ -20,8 +20,16 @@ sealed class GameFrames : IDisposable
 
     readonly GameWindow _window = new(ContentFolder.Shipped, BenchCommand.WindowSize, keepsArt: true);
 
-    // As the desktop host has it, so that a level's first start is compiled as in the game.
-    public GameFrames() => StartCompilation.Begin("bench-frames.jitprofile");
+    /// <summary>
+    /// With a note of the methods that its start compiles, as the desktop host has, so that a level's first start is compiled
+    /// as in the game.
+    /// </summary>
+    /// <param name="part">
+    /// Names the note: one for each of the bench's processes, so that none of them compiles at its start what another part
+    /// that ran last needed.
+    /// </param>
+    public GameFrames(string part = "frames") => StartCompilation.Begin($"bench-{part}.jitprofile");
+
     Timings? _recording;
     int _sinceDrawn;
 

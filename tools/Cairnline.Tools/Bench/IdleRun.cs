@@ -12,7 +12,7 @@ static class IdleRun
 
     public static int Run()
     {
-        using var frames = new GameFrames();
+        using var frames = new GameFrames(part: "idle");
         using var game = frames.Launch(atLevel: 12);
         game.WaitForAds().Run(1);
         for (var visit = 1; visit <= Visits; visit++)

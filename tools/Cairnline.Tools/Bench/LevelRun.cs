@@ -14,7 +14,7 @@ static class LevelRun
 
     public static int Run(int levels)
     {
-        using var frames = new GameFrames();
+        using var frames = new GameFrames(part: "levels");
         using var game = frames.Launch(atLevel: 1);
         var resident = new List<double>();
         for (var level = 1; level <= levels; level++)
