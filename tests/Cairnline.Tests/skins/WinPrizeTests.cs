@@ -1,3 +1,4 @@
+using Corvane.App;
 using Corvane.Economy;
 using Corvane.Levels;
 using Corvane.Skins;
@@ -93,6 +94,58 @@ public sealed class WinPrizeTests
         Assert.Equal("gem", game.Selected());
         Assert.Equal(3000, OpenAllChests(game));
         Assert.Equal((2, 0), (LevelService.CompletedLevels, game.Contexts.game.skinProgress.Value));
+    }
+
+    [Theory]
+    [InlineData("in the level-end delay")]
+    [InlineData("on the popup")]
+    [InlineData("after the free chest")]
+    public void The_free_chest_of_a_win_outlasts_a_kill_and_is_given_once(string moment)
+    {
+        const int Gems = 10_000;
+        using var game = SkinGame.At(
+            1,
+            new() { ["Cairnline.Skin.Unlocked"] = "crate" },
+            new { ChestLevelStart = 1, ChestLevelInterval = 1, ChestMinGems = Gems, ChestMaxGems = Gems + 1 });
+        var before = Wallet.Diamonds;
+        // The diamonds of the win itself are fewer than a chest's, and the skin lies in one chest of three.
+        var prizes = () => (Wallet.Diamonds - before) / Gems + (game.Skin("gem").isSkinUnlocked ? 1 : 0);
+
+        game.SolveBoard().Step(2);
+        if (moment != "in the level-end delay")
+        {
+            var popup = game.WaitFor<ChestsPopupView>();
+            if (moment == "after the free chest")
+            {
+                game.Click(popup.ChestUiViews[0]).Step(2);
+                Assert.Equal(1, prizes());
+            }
+        }
+
+        for (var kill = 0; kill < 2; kill++)
+        {
+            game.RelaunchAfterKill().Step(2);
+            Assert.Equal((1, 1), (prizes(), LevelService.CompletedLevels));
+            Assert.False(game.IsShowing<ChestsPopupView>());
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData("junk", 0)]
+    [InlineData(-1, 0)]
+    [InlineData(int.MaxValue, 0)]
+    public void The_chests_a_session_left_closed_open_at_the_next_start_unless_their_count_is_damaged(object left, int opened)
+    {
+        const int Gems = 10_000;
+        using var game = SkinGame.At(
+            1,
+            new() { ["Cairnline.Skin.Unlocked"] = "crate, gem", ["Game.Currency.Diamond"] = 0, ["Skins.Chests.Unopened"] = left },
+            new { ChestMinGems = Gems, ChestMaxGems = Gems + 1 });
+
+        game.Step(2);
+        Assert.Equal(opened, Wallet.Diamonds / Gems);
+        Assert.False(Preferences.HasKey("Skins.Chests.Unopened"));
     }
 
     [Fact]

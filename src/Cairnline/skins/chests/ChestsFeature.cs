@@ -5,7 +5,11 @@ namespace Corvane.Skins;
 
 public sealed class ChestsFeature : Feature
 {
-    public ChestsFeature(Contexts contexts) => Add(new ChestSystem(contexts));
+    public ChestsFeature(Contexts contexts)
+    {
+        Add(new OpenLeftOverChestsSystem(contexts));
+        Add(new ChestSystem(contexts));
+    }
 }
 
 /// <summary>Decides at every win whether chests follow it.</summary>
@@ -21,5 +25,10 @@ public sealed class ChestSystem(Contexts contexts) : ReactiveSystem<GameEntity>(
 
     protected override bool Filter(GameEntity entity) => entity.isLevelComplete;
 
-    protected override void Execute(List<GameEntity> entities) => contexts.game.isChestReady = IsChestLevel && HasPrizes;
+    protected override void Execute(List<GameEntity> entities)
+    {
+        contexts.game.isChestReady = IsChestLevel && HasPrizes;
+        if (contexts.game.isChestReady)
+            UnopenedChests.Add();
+    }
 }

@@ -11,7 +11,7 @@ public sealed class ChestsPopupView : ModalUiPopup, IModalDelegate, IAnyCurrentL
 {
     public const string Asset = "ChestsPopup";
 
-    const int ChestCount = 3;
+    public const int ChestCount = 3;
     const float FadeSeconds = 0.3f;
 
     // Wider than other popups, to hold the three chests a half gap apart within its own gap on either side.
@@ -94,6 +94,8 @@ public sealed class ChestsPopupView : ModalUiPopup, IModalDelegate, IAnyCurrentL
         if (content.IsOpen)
             return;
 
+        if (!ContinueButton.IsInteractable)
+            UnopenedChests.Open();
         AllowContinue();
         Chests[index].Open();
         if (_best is { } best && best.Index == index)
@@ -118,16 +120,22 @@ public sealed class ChestsPopupView : ModalUiPopup, IModalDelegate, IAnyCurrentL
     void GrantSkin(SkinData skin, ChestContentView content)
     {
         content.SetSkinReward(skin.Icon, Contexts.app.localization.value[skin.LocalizedName]);
+        Unlock(skin);
+    }
+
+    /// <summary>Gives a chest's skin and puts it on at once.</summary>
+    public static void Unlock(SkinData skin)
+    {
         var entity = SkinService.EntityOf(skin);
         entity.isSkinUnlocked = entity.isSkinSeen = true;
         SkinService.Select(skin);
     }
 
-    int DrawDiamonds()
-    {
-        var config = Contexts.config.skin;
-        return RandomService.Game.Int(config.ChestMinGems, Math.Max(config.ChestMinGems, config.ChestMaxGems));
-    }
+    int DrawDiamonds() => DrawDiamonds(Contexts.config.skin);
+
+    /// <summary>The diamonds in a chest that holds no skin.</summary>
+    public static int DrawDiamonds(ISkinConfig config) =>
+        RandomService.Game.Int(config.ChestMinGems, Math.Max(config.ChestMinGems, config.ChestMaxGems));
 
     void Continue()
     {
