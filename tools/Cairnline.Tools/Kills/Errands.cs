@@ -207,7 +207,7 @@ sealed class Errands(Func<(string, int X, int Y), bool> click, Func<string, doub
 {
     // The main screens, which the tab bar leads between, and the team's chat, which reports itself by its own name when it
     // shows; anything else in front is left first.
-    static readonly string[] MainScreens = ["main", "teamsui", "column", "livesui", "shopui", "leaderboardui"];
+    static readonly string[] MainScreens = ["main", "teamsui", "teamsuitabchat", "livesui", "shopui", "leaderboardui"];
 
     // A popup or a challenge left open by the errand before, or by the kill of the run before, is closed or given up.
     void ClearTheWay()
@@ -309,7 +309,7 @@ sealed class Errands(Func<(string, int X, int Y), bool> click, Func<string, doub
         pause(900);
         if (waitForScreen("edituser", 0.5))
             GiveANickname();
-        return (screen == "teamsui" && waitForScreen("column", 0.2)) || waitForScreen(screen, 4);
+        return (screen == "teamsui" && waitForScreen("teamsuitabchat", 0.2)) || waitForScreen(screen, 4);
     }
 
     void GiveANickname()

@@ -12,7 +12,7 @@ public sealed class ChatViewTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    // A join makes the messages that the chat shows already anew, once the earlier ones are gone.
+    // A join makes the messages that the chat shows already anew, once the earlier ones are gone, and tells analytics the screen.
     [Fact]
     public void The_chat_shows_its_messages_again_when_the_player_comes_back_to_it_from_the_team_or_another_screen()
     {
@@ -21,6 +21,7 @@ public sealed class ChatViewTests : IDisposable
         _game.Click(tabs.TabButtons[4]).Run(2);
         var shown = Shown();
         Assert.NotEmpty(shown);
+        Assert.StartsWith("screen_name=teamsuitabchat,", _game.Tracked("screen_view")[^1]);
 
         _game.Click(tabs.TabButtons[3]).Run(1).Click(tabs.TabButtons[4]).Run(2);
         Assert.Equal(shown, Shown());

@@ -347,6 +347,8 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
             Box(list.Filling(), tab.LoadingImage.CenteredOn(Alignment.Center)).Tall(),
             Row(ask, cooldownRow).Spaced(Sizes.Gap).Aligned(Alignment.Center),
             Row(tab.ChatInput.Wide(), tab.ChatButton).Spaced(Sizes.Step).Padded(Sizes.Margin, 0)).Spaced(Sizes.Step).With(tab);
+        // Analytics know the tab by its object's name.
+        tab.SceneObject.Name = nameof(TeamsUiTabChat);
         list.SceneObject.Add(new ChatUpdateView { TeamsUiTabChat = tab, Content = list.Content! });
         return tab;
     }
