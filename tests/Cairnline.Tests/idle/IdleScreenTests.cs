@@ -64,6 +64,30 @@ public sealed class IdleScreenTests
         Assert.Equal(Camera.ReadyingFrames, frames.Count(state => state == steps[2]));
     }
 
+    // Home goes at the press and the world's screens come half a second later: no screen stands between them, but the
+    // board's buttons must not come up under the overlay, only to fade out over the world once it lifts.
+    [Fact]
+    public void The_boards_buttons_stay_away_from_the_open_press_to_the_world_and_come_back_on_the_next_board()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        var button = game.WaitFor<TeamsMainMenuView>().SceneObject.GetComponentInChildren<IdleWorldOpenButton>()!;
+        var bar = game.Find<BottomUiView>().SceneObject.GetComponent<FadeGroup>()!;
+        game.Run(1);
+        game.Click(button.Button);
+
+        var shown = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            shown.Add(bar.Alpha);
+        }
+        Assert.True(game.Contexts.game.isIdleWorld && !game.Contexts.app.isAsyncLoading);
+        Assert.All(shown, alpha => Assert.Equal(0, alpha));
+
+        game.Click(game.Find<IdleUiView>().CloseButton).Run(1).Play().Run(1);
+        Assert.Equal(1, bar.Alpha);
+    }
+
     [Fact]
     public void A_level_that_ends_while_the_world_is_opening_keeps_the_world_shut_and_its_next_board_whole()
     {
@@ -80,6 +104,7 @@ public sealed class IdleScreenTests
         Assert.False(game.Contexts.app.isAsyncLoading);
         game.Continue().WaitForStacks();
         Assert.Equal(game.Board.Cells.Count(), game.FindAll<ElementView>().Count);
+        Assert.DoesNotContain(IdleWorldOpenButton.Opening, game.Contexts.game.gameUiBlockers.Value);
     }
 
     // In the half second while Home goes and the world loads, under the loading spinner, the board is bare: a fold begun

@@ -33,6 +33,12 @@ public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListe
 
     public bool IsAnimating => Animations.Any(animation => animation.Active);
 
+    /// <summary>
+    /// Keeps the board's buttons away from a press until the world's screens stand, which hide them in turn: between the two
+    /// no screen is open, and the buttons would come up under the overlay to fade out over the world.
+    /// </summary>
+    public static object Opening { get; } = new();
+
     /// <summary>The button for Home's column beside the logo.</summary>
     /// <remarks>The button hides inside a holder that stays, so that it hears the level that shows it.</remarks>
     public static AnchoredRect Create(float size)
@@ -101,6 +107,7 @@ public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListe
             return;
 
         ModalService.Instance.CloseAllScreens();
+        game.SetGameUiBlocker(Opening, true);
         Contexts.app.isBottomUiVisible = false;
         Contexts.app.isAsyncLoading = true;
         _opening = Tween.Delay(OpenDelay, Open).Unscaled();
@@ -127,6 +134,7 @@ public sealed class IdleWorldOpenButton : ButtonAction, IAnyCompletedLevelsListe
         if (game.isLevelComplete || game.isLevelFailed)
         {
             Contexts.app.isAsyncLoading = false;
+            game.SetGameUiBlocker(Opening, false);
             return;
         }
 

@@ -53,6 +53,8 @@ public sealed class IdleOpenWorldSystem : ReactiveSystem<GameEntity>, ITearDownS
         game.CreateAppScreen(MainScreen, isPooled: true);
         game.CreateAppScreen(BuildScreen, isPooled: true);
         game.CreateAppScreen(_contexts.config.idle.UseChestSystem ? GiftProgressScreen : LevelScreen, isPooled: true);
+        // The screens hide the board's buttons from this frame's events on.
+        game.SetGameUiBlocker(IdleWorldOpenButton.Opening, false);
         ScriptableRenderPipelineAsset.Activate(Assets.Require<ScriptableRenderPipelineAsset>(cache: true, RenderPipelineAsset));
         TrackingService.Instance.TrackOpenIdleWorld();
     }
