@@ -149,6 +149,74 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void The_world_is_left_out_only_behind_a_wholly_opaque_interface_and_drawn_there_again_as_soon_as_it_shows()
+    {
+        (string Name, Func<Visual> Sheet, bool Hides)[] sheets =
+        [
+            ("a panel of sliced art", () => new SpriteImage { Sprite = Sprite.Named("shapes/popup"), Color = Color.FromRgb(0xFFF9F0) }, true),
+            ("a plain sheet", () => new SpriteImage { Color = Color.FromRgb(0x3A4E6B) }, true),
+            ("a sheet that is a little see-through", () => new SpriteImage { Color = Color.FromRgb(0x3A4E6B).WithAlpha(0.98f) }, false),
+            ("art with gaps, stretched", () => new SpriteImage { Sprite = Sprite.Named("icons/pause"), Color = Color.White }, false),
+        ];
+
+        foreach (var (name, sheet, hides) in sheets)
+        {
+            var (leftOut, left) = Play(sheet, leavesOut: true);
+            var (drawn, _) = Play(sheet, leavesOut: false);
+            Assert.True(left == hides, $"Behind {name} the world is {(left ? "" : "not ")}left out.");
+            for (var step = 0; step < drawn.Count; step++)
+                Assert.True(drawn[step].Bytes.AsSpan().SequenceEqual(leftOut[step].Bytes), $"Behind {name}, step {step} differs.");
+            drawn.Concat(leftOut).ToList().ForEach(picture => picture.Dispose());
+        }
+
+        // A sheet over the lower part of the screen, under which a block moves and the camera turns, which then slides down
+        // to show part of what it hid, and goes as another camera is readied unseen, leaving the last picture on screen.
+        (List<SKBitmap> Pictures, bool LeftOut) Play(Func<Visual> visual, bool leavesOut)
+        {
+            Renderer.LeavesOutCovered = leavesOut;
+            var (mover, eye) = (_scene.Mover.SceneObject, _scene.Camera.SceneObject);
+            var (start, look) = (mover.Position, eye.Position);
+            var sheet = _scene.AddControl(visual());
+            var other = default(SceneObject);
+            Action[] steps =
+            [
+                () => sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 500), new Vector2(0, 250)),
+                () => { },
+                () => mover.Position += new Vector3(0.6f, 0, -0.4f),
+                () => eye.Position += new Vector3(0.2f, 0, 0.1f),
+                () => sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 500), new Vector2(0, 100)),
+                () => mover.Position += new Vector3(0.5f, 0, 0.8f),
+                () =>
+                {
+                    sheet.Destroy();
+                    other = SceneObject.Create("Other camera").With(new Camera { FieldOfView = 40, IsReadiedUnseen = true });
+                    other.LocalEuler = new Vector3(45, 30, 0);
+                    other.Position = new Vector3(2, 1, 2.5f) - other.Forward * 24;
+                },
+                () => { },
+                () => { },
+            ];
+
+            var (pictures, leftOut) = (new List<SKBitmap>(), false);
+            Renderer.Capture(new Vector2Int(90, 160)).Dispose();
+            foreach (var step in steps)
+            {
+                step();
+                _engine.Step();
+                Renderer.Present();
+                leftOut |= Renderer.LeavesOutWorld;
+                pictures.Add(Renderer.Capture(Portrait));
+            }
+
+            other!.Destroy();
+            (mover.Position, eye.Position) = (start, look);
+            _engine.Step();
+            Assert.False(Renderer.LeavesOutWorld);
+            return (pictures, leftOut);
+        }
+    }
+
+    [WindowFact]
     public void A_pinned_shadow_stays_where_its_caster_rests_and_follows_it_again_once_unpinned()
     {
         var post = _scene.AddStack(3, 4, 1, Color.Black).SceneObject;

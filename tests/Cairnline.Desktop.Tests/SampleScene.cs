@@ -117,6 +117,9 @@ sealed class SampleScene
         AddCamera(Showcase, pitch: 25).SceneObject.Position = Showcase.SceneObject.Forward * -4.6f + new Vector3(0, 0.15f, 0);
     }
 
+    /// <summary>A control over all those made before it.</summary>
+    public SceneObject AddControl(Visual visual) => SceneObject.Create("Control", _canvas).With(visual);
+
     void Add(Visual visual, Alignment at, Vector2 size, Vector2 offset) =>
         SceneObject.Create("Control", _canvas).With(visual).Rect.Place(at, size, offset);
 }

@@ -76,12 +76,12 @@ sealed class Surface : IDisposable
         Average();
     }
 
-    /// <summary>Averages all the samples into a framebuffer of this surface's size, such as the window's.</summary>
-    public void ResolveInto(uint framebuffer)
+    /// <summary>Averages the samples of an area into a framebuffer of this surface's size, such as the window's.</summary>
+    public void ResolveInto(uint framebuffer, PixelRect area)
     {
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size.X, Size.Y);
-        Rlgl.DisableScissorTest();
+        area.Scissor();
         Average();
     }
 

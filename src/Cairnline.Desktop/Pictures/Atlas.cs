@@ -85,7 +85,9 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
 
         var at = page.Space.Take(size)!.Value;
         page.Texture.Write(at, size, raster.Pixels);
-        return new Entry(new Slot(page, at.ToVector(), raster.Area), at, size);
+        // Art may hide the world behind it; text never wholly does.
+        var opacity = picture.Sprite is null ? null : Opacity.Of(raster);
+        return new Entry(new Slot(page, at.ToVector(), raster.Area, opacity), at, size);
     }
 
     /// <summary>Frees the room of pictures that have not been drawn for a while, longest unused first, until one fits.</summary>
@@ -139,7 +141,8 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
     }
 
     /// <summary>Where a picture lies in its page. <paramref name="Area"/> is as in <see cref="Raster.Area"/>.</summary>
-    public readonly record struct Slot(Page Page, Vector2 TopLeft, Rect Area)
+    /// <param name="Opacity">Its opaque pixels, from <paramref name="TopLeft"/>; null for text and for art with none.</param>
+    public readonly record struct Slot(Page Page, Vector2 TopLeft, Rect Area, Opacity? Opacity = null)
     {
         /// <summary>The texture coordinates of a point of <see cref="Area"/>.</summary>
         public Vector2 UvAt(Vector2 point) =>

@@ -1,9 +1,17 @@
+using System.Runtime.InteropServices;
+
 namespace Cairnline.Desktop;
 
 /// <summary>What a camera sees, anti-aliased and kept between frames. Only the pixels that changed are drawn again.</summary>
 sealed class CameraPicture(GpuResources gpu) : IDisposable
 {
     const int Samples = 4;
+
+    /// <summary>How many pieces the world is drawn in around what the interface hides; each costs its draw calls again.</summary>
+    const int MostPieces = 2;
+
+    /// <summary>The least part of the picture that the interface must hide before the world is drawn in two pieces round it.</summary>
+    const int LeastHiddenToSplit = 8;
 
     readonly WorldRecorder _recorder = new(gpu);
     readonly ShadowMap _shadows = new(gpu);
@@ -19,9 +27,18 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     PixelRect _unresolved;
     bool _isRedrawn;
 
+    // What the last update drew, in as many pieces as it drew it, and what it has left as it was under the interface.
+    readonly PixelRect[] _drawn = new PixelRect[MostPieces];
+    readonly List<PixelRect> _hidden = [];
+    readonly List<PixelRect> _stillHidden = [];
+    int _drawnCount;
+
     // Holds what was seen before the world recorded last, of which only the shadows have been readied, or only placed.
     bool _isPictureStale;
     bool _areShadowsPlacedOnly;
+
+    /// <summary>Whether some of the picture was left out of date under what hid it.</summary>
+    public bool HasLeftOut => _hidden.Count > 0;
 
     public Surface Surface => _surface ?? throw new InvalidOperationException("The picture has not been drawn yet.");
 
@@ -34,7 +51,12 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     /// picture is read: a software renderer draws the samples on its own threads, and the caller's work in between then no
     /// longer waits for them.
     /// </param>
-    public bool Update(Camera camera, Vector2Int size, Vector2? widening = null, bool finishLater = false)
+    /// <param name="covered">
+    /// Pixels that whatever is shown over the picture hides wholly, as it is now. The world is not drawn there, and is drawn
+    /// there again once they are no longer covered. Only a picture that is shown under them may be given them.
+    /// </param>
+    public bool Update(
+        Camera camera, Vector2Int size, Vector2? widening = null, bool finishLater = false, ReadOnlySpan<PixelRect> covered = default)
     {
         var viewpoint = Viewpoint.Of(camera, widening ?? Vector2.One);
         var (isFresh, isNewView) = (!_isIntact || _surface?.Size != size, viewpoint != _viewpoint);
@@ -44,6 +66,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         {
             _surface?.Dispose();
             _surface = new Surface(gpu, size, hasDepth: true, samples: Samples);
+            _hidden.Clear();
         }
 
         var changes = WorldChanges.Between(_recorder.Previous, _recorder.Current);
@@ -52,14 +75,34 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             area = area.Union(UpdateShadows(camera, changes.CasterGroups, isFresh || !_hadShadows));
         (_hadShadows, _areShadowsPlacedOnly) = (HasShadows, false);
 
-        if (!area.IsEmpty)
-            Draw(area);
-        (_unresolved, _isRedrawn, _isPictureStale, _isIntact) = (_unresolved.Union(area), area == Surface.Area, false, true);
+        // What was left under the interface is drawn as soon as any of it shows again.
+        _stillHidden.Clear();
+        foreach (var hidden in CollectionsMarshal.AsSpan(_hidden))
+        {
+            if (IsWithin(hidden, covered))
+                _stillHidden.Add(hidden);
+            else
+                area = area.Union(hidden).Intersect(Surface.Area);
+        }
+
+        _hidden.Clear();
+        _drawnCount = Uncover(area, covered);
+        foreach (var hidden in CollectionsMarshal.AsSpan(_stillHidden))
+            Hide(hidden);
+
+        var drawn = default(PixelRect);
+        for (var piece = 0; piece < _drawnCount; piece++)
+        {
+            Draw(_drawn[piece]);
+            drawn = drawn.Union(_drawn[piece]);
+        }
+
+        (_unresolved, _isRedrawn, _isPictureStale, _isIntact) = (_unresolved.Union(drawn), area == Surface.Area, false, true);
         if (!finishLater)
             Finish();
-        else if (!area.IsEmpty)
+        else if (!drawn.IsEmpty)
             gpu.Gl.Flush();
-        return !area.IsEmpty;
+        return !drawn.IsEmpty;
     }
 
     /// <summary>
@@ -72,6 +115,17 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     {
         if (!Shows(size))
             return false;
+
+        // The picture goes on being shown under another interface, which may not hide what the last one did.
+        if (_hidden.Count > 0)
+        {
+            var hidden = default(PixelRect);
+            foreach (var area in _hidden)
+                hidden = hidden.Union(area);
+            Draw(hidden);
+            (_unresolved, _isRedrawn) = (_unresolved.Union(hidden), false);
+            _hidden.Clear();
+        }
 
         _isIntact = false;
         _viewpoint = Viewpoint.Of(camera, widening ?? Vector2.One);
@@ -116,12 +170,89 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     /// only when the picture is next read: a picture that is drawn anew in every frame, as while the camera moves, is not
     /// copied on as well.
     /// </summary>
-    public void FinishInto(uint framebuffer) => Surface.ResolveInto(framebuffer);
+    public void FinishInto(uint framebuffer)
+    {
+        // What the interface hides is left out; the framebuffer's own pixels are hidden there as well.
+        for (var piece = 0; piece < _drawnCount; piece++)
+            Surface.ResolveInto(framebuffer, _drawn[piece]);
+    }
 
     public void Dispose()
     {
         _surface?.Dispose();
         _shadows.Dispose();
+    }
+
+    static bool IsWithin(PixelRect area, ReadOnlySpan<PixelRect> covered)
+    {
+        foreach (var cover in covered)
+        {
+            if (cover.Intersect(area) == area)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Cuts what is covered out of an area, leaving up to <see cref="MostPieces"/> pieces in <see cref="_drawn"/>, and returns
+    /// their number. A cover is cut out only where that leaves whole rectangles: across a piece from side to side, or from its
+    /// bottom to its top; and it parts one piece in two only where it hides much.
+    /// </summary>
+    int Uncover(PixelRect area, ReadOnlySpan<PixelRect> covered)
+    {
+        if (area.IsEmpty)
+            return 0;
+
+        var (count, least) = (1, Surface.Area.Width * Surface.Area.Height / LeastHiddenToSplit);
+        _drawn[0] = area;
+        foreach (var cover in covered)
+        {
+            for (var piece = 0; piece < count; piece++)
+            {
+                var whole = _drawn[piece];
+                var hidden = whole.Intersect(cover);
+                if (hidden.IsEmpty)
+                    continue;
+
+                var (one, other) = (hidden.Left, hidden.Right) == (whole.Left, whole.Right)
+                    ? (whole with { Top = hidden.Bottom }, whole with { Bottom = hidden.Top })
+                    : (hidden.Bottom, hidden.Top) == (whole.Bottom, whole.Top)
+                        ? (whole with { Right = hidden.Left }, whole with { Left = hidden.Right })
+                        : (whole, whole);
+                if (one == whole || (!one.IsEmpty && !other.IsEmpty && (count == MostPieces || hidden.Width * hidden.Height < least)))
+                    continue;
+
+                Hide(hidden);
+                if (one.IsEmpty && other.IsEmpty)
+                    _drawn[piece--] = _drawn[--count];
+                else if (one.IsEmpty || other.IsEmpty)
+                    _drawn[piece] = one.IsEmpty ? other : one;
+                else
+                    (_drawn[piece], _drawn[count++]) = (one, other);
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Notes pixels left as they were, in a few rectangles; more than those are joined to the last.</summary>
+    void Hide(PixelRect area)
+    {
+        const int MostNoted = 4;
+        for (var i = 0; i < _hidden.Count; i++)
+        {
+            var noted = _hidden[i];
+            if (noted.Intersect(area) == area)
+                return;
+            if (area.Intersect(noted) == noted)
+                _hidden.RemoveAt(i--);
+        }
+
+        if (_hidden.Count == MostNoted)
+            _hidden[^1] = _hidden[^1].Union(area);
+        else
+            _hidden.Add(area);
     }
 
     /// <summary>Whether a whole picture of this size is there to be shown again.</summary>

@@ -10,11 +10,18 @@ sealed unsafe class QuadBatch(GpuResources gpu) : IDisposable
     List<Vertex> _previousVertices = [];
     List<Run> _runs = [];
     List<Run> _previousRuns = [];
+    readonly List<PixelRect> _covered = [];
     uint _buffer;
     int _capacity;
 
     /// <summary>Confines the quads added from now on.</summary>
     public PixelRect Clip { get; set; }
+
+    /// <summary>
+    /// Pixels that the quads of this frame hide behind wholly opaque ones, in rectangles that join the pieces of one sheet,
+    /// such as the slices of a panel along a row.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> Covered => CollectionsMarshal.AsSpan(_covered);
 
     public bool HasChanged => !Bytes(_vertices).SequenceEqual(Bytes(_previousVertices))
         || !CollectionsMarshal.AsSpan(_runs).SequenceEqual(CollectionsMarshal.AsSpan(_previousRuns));
@@ -24,6 +31,22 @@ sealed unsafe class QuadBatch(GpuResources gpu) : IDisposable
         (_vertices, _previousVertices, _runs, _previousRuns) = (_previousVertices, _vertices, _previousRuns, _runs);
         _vertices.Clear();
         _runs.Clear();
+        _covered.Clear();
+    }
+
+    /// <summary>Notes pixels that a quad just added paints opaque, within the clip.</summary>
+    public void Cover(PixelRect pixels)
+    {
+        pixels = pixels.Intersect(Clip);
+        if (pixels.IsEmpty)
+            return;
+
+        if (_covered is [.., var last]
+            && ((last.Bottom == pixels.Bottom && last.Top == pixels.Top && last.Left <= pixels.Right && pixels.Left <= last.Right)
+                || (last.Left == pixels.Left && last.Right == pixels.Right && last.Bottom <= pixels.Top && pixels.Bottom <= last.Top)))
+            _covered[^1] = last.Union(pixels);
+        else
+            _covered.Add(pixels);
     }
 
     /// <param name="texture">Null for plain colour.</param>

@@ -10,6 +10,9 @@ public sealed class Renderer : IDisposable
     /// <summary>How many meshes asked for ahead are taken to the graphics card in one frame, at most.</summary>
     const int MeshesPreparedPerFrame = 8;
 
+    /// <summary>The interface is listed before the world once it hides one part in this many of the window.</summary>
+    const int MuchCovered = 16;
+
     static readonly Color BarColor = Color.FromRgb(0x1B2435);
 
     readonly GameWindow _window;
@@ -22,6 +25,7 @@ public sealed class Renderer : IDisposable
     Letterbox _letterbox;
     Camera? _camera;
     bool _windowIsStale = true;
+    bool _wasMuchCovered;
 
     internal Renderer(GameWindow window, ContentFolder content, Rasterizer rasterizer)
     {
@@ -34,6 +38,12 @@ public sealed class Renderer : IDisposable
         _targets = new(_ => new CameraPicture(_gpu), TargetLifetime);
         RenderState.Initialize();
     }
+
+    /// <summary>Whether the world is left undrawn where the interface hides it wholly; tests compare the two.</summary>
+    internal bool LeavesOutCovered { get; set; } = true;
+
+    /// <summary>Whether some of the world is now out of date, where the interface hides it.</summary>
+    internal bool LeavesOutWorld => _world.HasLeftOut;
 
     /// <summary>How many textures, meshes and camera pictures are being kept for re-use.</summary>
     public int CachedCount => _atlas.PageCount + _gpu.Textures.Count + _gpu.Meshes.Count + _targets.Count;
@@ -111,17 +121,24 @@ public sealed class Renderer : IDisposable
                 ? null
                 : camera;
 
-        if (shown is not null)
-        {
-            // The interface is listed, and its new art and text rasterised, while the world's samples are being drawn.
+        // The interface is listed, and its new art and text rasterised, while the world's samples are being drawn; but where
+        // the last frame's interface hid much of the world, it is listed first, and the world is not drawn behind it.
+        var isListedFirst = LeavesOutCovered && _wasMuchCovered;
+        if (shown is not null && !isListedFirst)
             _windowIsStale |= _world.Update(shown, letterbox.Surface, letterbox.Widening, finishLater: true);
+        if (shown is not null)
             ParticleEmitter.PaintAll(_painter, shown, overInterface: false);
-        }
-
         Runtime.Current.Ui.Paint(_painter);
         if (shown is not null)
             ParticleEmitter.PaintAll(_painter, shown, overInterface: true);
+        if (shown is not null && isListedFirst)
+            _windowIsStale |= _world.Update(shown, letterbox.Surface, letterbox.Widening, finishLater: true, _batch.Covered);
         _windowIsStale |= _batch.HasChanged;
+
+        var covered = 0L;
+        foreach (var area in _batch.Covered)
+            covered += (long)area.Width * area.Height;
+        _wasMuchCovered = covered * MuchCovered >= (long)letterbox.Surface.X * letterbox.Surface.Y;
     }
 
     GpuTexture? DrawTarget(RenderTexture target, Vector2Int size)

@@ -47,7 +47,7 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         {
             batch.Clip = _letterbox.Window;
             foreach (ref readonly var quad in quads)
-                batch.Add(slot.Page.Texture, Bled(quad.A), Bled(quad.B), Bled(quad.C), Bled(quad.D));
+                AddArt(slot, Bled(quad.A), Bled(quad.B), Bled(quad.C), Bled(quad.D));
             batch.Clip = _letterbox.Area;
             return;
         }
@@ -61,7 +61,7 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         }
 
         foreach (ref readonly var quad in quads)
-            batch.Add(slot.Page.Texture, Place(quad.A), Place(quad.B), Place(quad.C), Place(quad.D));
+            AddArt(slot, Place(quad.A), Place(quad.B), Place(quad.C), Place(quad.D));
 
         Vertex Bled(UiVertex corner)
         {
@@ -126,15 +126,83 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
 
         // Half of the margin stays out, or filtering would reach into the neighbour.
         var area = snaps ? slot.Area : Rect.FromMinMax(slot.Area.Min + new Vector2(0.5f), slot.Area.Max - new Vector2(0.5f));
-        AddRect(slot.Page.Texture, area, placement, slot.UvAt(area.Min), slot.UvAt(area.Max), color);
+        AddRect(slot.Page.Texture, area, placement, slot.UvAt(area.Min), slot.UvAt(area.Max), color, slot);
     }
 
-    void AddRect(GpuTexture texture, Rect area, Matrix3x2 placement, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color color)
+    void AddRect(
+        GpuTexture texture, Rect area, Matrix3x2 placement, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color color, Atlas.Slot? slot = null)
     {
         var quad = UiQuad.Between(new UiVertex(area.Min, uvMin), new UiVertex(area.Max, uvMax));
         batch.Add(texture, Place(quad.A), Place(quad.B), Place(quad.C), Place(quad.D));
+        if (slot is { } art)
+            Cover(Place(quad.A), Place(quad.B), Place(quad.C), Place(quad.D), art);
 
         Vertex Place(UiVertex corner) => new(Vector2.Transform(corner.Position, placement), corner.Uv, color);
+    }
+
+    void AddArt(in Atlas.Slot slot, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
+    {
+        batch.Add(slot.Page.Texture, a, b, c, d);
+        Cover(a, b, c, d, slot);
+    }
+
+    /// <summary>
+    /// Tells the batch which pixels an upright quad paints wholly opaque: those that lie inside it, in full, where its colour
+    /// is opaque and every texel that filtering reads for them is too. A quad that is turned, faded or mapped other than
+    /// straight onto its art hides nothing.
+    /// </summary>
+    void Cover(in Vertex a, in Vertex b, in Vertex c, in Vertex d, Atlas.Slot? slot)
+    {
+        if (a.Color.A != byte.MaxValue || !IsSame(a.Color, b.Color) || !IsSame(a.Color, c.Color) || !IsSame(a.Color, d.Color))
+            return;
+
+        // A to C is a diagonal; B and D share an edge with each of them, along x with one and along y with the other.
+        var (min, max) = (Vector2.Min(a.Position, c.Position), Vector2.Max(a.Position, c.Position));
+        var isUpright = (b.Position == new Vector2(c.Position.X, a.Position.Y) && d.Position == new Vector2(a.Position.X, c.Position.Y))
+            || (b.Position == new Vector2(a.Position.X, c.Position.Y) && d.Position == new Vector2(c.Position.X, a.Position.Y));
+        var pixels = new PixelRect((int)MathF.Ceiling(min.X), (int)MathF.Ceiling(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y));
+        if (!isUpright || pixels.IsEmpty)
+            return;
+
+        if (slot is { } art)
+        {
+            // Texture coordinates must run along the same edges as the positions.
+            if (art.Opacity is not { } opacity || !IsAlongEdges(b, a, c) || !IsAlongEdges(d, a, c))
+                return;
+
+            var page = art.Page.Texture.Size.ToVector();
+            var (from, to) = (a.Uv * page - art.TopLeft, c.Uv * page - art.TopLeft);
+            var (columns, rows) = (Read(pixels.Left, pixels.Right, a.Position.X, c.Position.X, from.X, to.X),
+                Read(pixels.Bottom, pixels.Top, a.Position.Y, c.Position.Y, from.Y, to.Y));
+            if (!opacity.IsOpaque(columns.First, rows.First, columns.Last, rows.Last))
+                return;
+        }
+
+        batch.Cover(pixels);
+    }
+
+    static bool IsSame(Raylib_cs.Color one, Raylib_cs.Color other) =>
+        one.R == other.R && one.G == other.G && one.B == other.B && one.A == other.A;
+
+    /// <summary>Whether a corner takes its texture coordinates from the corner it shares each of its edges with.</summary>
+    static bool IsAlongEdges(in Vertex corner, in Vertex a, in Vertex c) =>
+        corner.Uv.X == (corner.Position.X == a.Position.X ? a.Uv.X : c.Uv.X)
+        && corner.Uv.Y == (corner.Position.Y == a.Position.Y ? a.Uv.Y : c.Uv.Y);
+
+    /// <summary>
+    /// The texels that linear filtering reads for the pixels from <paramref name="first"/> up to <paramref name="end"/>, whose
+    /// centres a quad maps from its edges at <paramref name="edge"/> and <paramref name="otherEdge"/> onto texels
+    /// <paramref name="texel"/> to <paramref name="otherTexel"/>. One read at a thousandth or less of the weight is left
+    /// out, being below the filter's own steps.
+    /// </summary>
+    static (int First, int Last) Read(int first, int end, float edge, float otherEdge, float texel, float otherTexel)
+    {
+        const float Negligible = 0.001f;
+        var scale = (otherTexel - texel) / (otherEdge - edge);
+        var (one, other) = (texel + (first + 0.5f - edge) * scale - 0.5f, texel + (end - 0.5f - edge) * scale - 0.5f);
+        var (low, high) = (MathF.Min(one, other), MathF.Max(one, other));
+        var (lowest, highest) = ((int)MathF.Floor(low), (int)MathF.Floor(high));
+        return (low - lowest > 1 - Negligible ? lowest + 1 : lowest, high - highest > Negligible ? highest + 1 : highest);
     }
 
     /// <summary>Where a plain sheet's edges go beyond the screen, in pixels, or null when it stays within it.</summary>
@@ -168,6 +236,7 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
             corners[i] = new Vertex(BledPoint(Vector2.Transform(source[i].Position, toPixels), bleed), default, color);
 
         batch.Add(null, corners[0], corners[1], corners[2], corners[3]);
+        Cover(corners[0], corners[1], corners[2], corners[3], null);
     }
 
     static Vector2 BledPoint(Vector2 p, (Vector2 Min, Vector2 Max, Vector2 BledMin, Vector2 BledMax) bleed) => new(
@@ -182,7 +251,10 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
             corners[i] = new Vertex(Vector2.Transform(source[i].Position, toPixels), default, color);
         batch.Add(null, corners[0], corners[1], corners[2], corners[3]);
         if (isUpright)
+        {
+            Cover(corners[0], corners[1], corners[2], corners[3], null);
             return;
+        }
 
         // The interface is not multisampled, so a turned shape gets a fringe that fades out over one pixel.
         for (var i = 0; i < 4; i++)
