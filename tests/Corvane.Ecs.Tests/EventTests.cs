@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Corvane.Ecs.Tests;
 
 public sealed class EventTests : WorldFixture
@@ -292,6 +294,38 @@ public sealed class EventTests : WorldFixture
         Assert.Equal([removed, replaced], heard.Entities);
         Assert.Equal(0, replaced.RetainCount);
         Assert.Same(replaced, contexts.world.CreateEntity());
+    }
+
+    // The system keeps a copy of the listener entities between deliveries, which an event that seldom comes, such as a level
+    // won, would keep for the rest of the game, with the views that listened through them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_listener_entity_that_goes_is_let_go_of_by_the_events_without_waiting_for_their_next_delivery(bool inTheDelivery)
+    {
+        var stays = new Listener("stays", _log);
+        World.CreateEntity().AddAnyHealthListener(stays);
+        var (goes, listener) = ListenWeakly(inTheDelivery);
+        WithHealth(1);
+        Assert.Equal("stays:1 goes:1", Deliver());
+        if (!inTheDelivery)
+            goes.Destroy();
+        World.DropSpareComponents();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(listener.IsAlive);
+        WithHealth(2);
+        Assert.Equal("stays:2", Deliver());
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    (WorldEntity, WeakReference) ListenWeakly(bool destroysItself)
+    {
+        var entity = World.CreateEntity();
+        var listener = new Listener("goes", _log, destroysItself ? entity.Destroy : null);
+        entity.AddAnyHealthListener(listener);
+        return (entity, new WeakReference(listener));
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     int _hearingCount;
     int _known = -1; // the group's count of changes when they were read
     long _knownEnd; // and the ticket that its next entity would then get
+    bool _hearsLeavers; // whether the group tells it of each listener entity that leaves
+    bool _leftDuringTurn; // and one left while a delivery was under way
+    bool _holdsCopy; // whether the arrays hold listener entities read before
 
     // With no entity that holds this event's listeners a run would call nobody, nor with nothing collected but replaces,
     // which a removal's filter fails; and its filter only reads.
@@ -137,6 +140,8 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         _spareTurns.Push(turn);
         _underWay--;
         _turn = outer;
+        if (_leftDuringTurn && _underWay == 0)
+            ForgetListenerEntities();
     }
 
     /// <summary>Calls each of <see cref="ListenersOf"/> with the entity and the component's values.</summary>
@@ -164,6 +169,12 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     [MethodImpl(MethodImplOptions.NoInlining)]
     void ReadListenerEntities(Group<TEntity> group)
     {
+        if (!_hearsLeavers)
+        {
+            group.OnEntityRemoved += (_, _) => OnListenerEntityLeft();
+            _hearsLeavers = true;
+        }
+
         var slots = group.Slots;
         var tickets = group.Tickets;
         var heard = 0;
@@ -197,10 +208,31 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
 
         if (!isNew && count > _hearingCount)
             Array.Clear(_hearings, _hearingCount, count - _hearingCount);
-        (_known, _knownEnd) = (group.Changes, group.NextTicket);
+        (_known, _knownEnd, _holdsCopy) = (group.Changes, group.NextTicket, true);
     }
 
     static List<TListener> ListenersIn(IComponent component) => ((ListenerComponent<TListener>)component).value;
+
+    // The copy would hold a listener entity that has left, with its listeners and its listener component, until the event's
+    // next delivery, which may not come for the rest of the game; and the component, once given to another entity, holds
+    // whatever that one listens with. So the copy is let go of as soon as no delivery reads it, and read anew at the next.
+    void OnListenerEntityLeft()
+    {
+        if (_underWay > 0)
+            _leftDuringTurn = true;
+        else if (_holdsCopy)
+            ForgetListenerEntities();
+    }
+
+    void ForgetListenerEntities()
+    {
+        Array.Clear(_heard);
+        Array.Clear(_hearings, 0, _hearingCount);
+        (_hearingCount, _known, _leftDuringTurn, _holdsCopy) = (0, -1, false, false);
+        // A spare turn may still hold arrays that a larger copy replaced.
+        foreach (var turn in _spareTurns)
+            turn.LetGoOfHearings();
+    }
 
     /// <summary>
     /// A listener entity as a delivery reaches it: its ticket in the group, where its listeners end, and their record, with
@@ -404,6 +436,8 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         }
 
         public void End() => Read(null);
+
+        public void LetGoOfHearings() => (_hearings, _hearingCount) = ([], 0);
 
         public void StartTaking(TEntity?[] batch, int end, bool[]? unheld)
         {
