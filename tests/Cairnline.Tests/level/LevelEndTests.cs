@@ -120,4 +120,34 @@ public sealed class LevelEndTests
         button.OnPointerClick(default!);
         button.OnPointerClick(default!);
     }
+
+    [Fact]
+    public void A_levels_collection_is_a_full_one_once_what_outlived_the_levels_since_the_first_or_the_last_full_has_grown()
+    {
+        Launch.End();
+        Outlive();
+        Assert.False(LevelEndPopupView.CollectLevelGarbage());
+        Assert.False(LevelEndPopupView.CollectLevelGarbage());
+
+        Outlive();
+        var full = GC.CollectionCount(2);
+        Assert.True(LevelEndPopupView.CollectLevelGarbage());
+        Assert.True(GC.CollectionCount(2) > full);
+        Assert.False(LevelEndPopupView.CollectLevelGarbage());
+
+        // Counted from a full collection that came of itself.
+        Outlive();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Assert.False(LevelEndPopupView.CollectLevelGarbage());
+    }
+
+    // Leaves 4 MB of garbage in the oldest generation, as what outlived levels is.
+    static void Outlive()
+    {
+        List<byte[]>? outlived = [.. Enumerable.Range(0, 64).Select(_ => new byte[64 * 1024])];
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        Assert.Equal(2, GC.GetGeneration(outlived[0]));
+        outlived = null;
+    }
 }

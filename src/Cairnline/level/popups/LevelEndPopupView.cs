@@ -88,8 +88,44 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
 
             // The popup now waits for the player, and the level's garbage is collected here. Otherwise the collection falls
             // due, more often than not, in the next board's build, the heaviest frame of play, which it then lengthens.
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            CollectLevelGarbage();
         });
+    }
+
+    /// <summary>How much more the managed heap may hold after a level's collection than where it is counted from.</summary>
+    internal const long OutlivedGarbage = 2 << 20;
+
+    /// <summary>The collection that what outlives the levels is counted from, by its number, and the heap's size after it.</summary>
+    sealed record CountedFrom(long Index, long HeapSize);
+
+    static readonly PerLaunch<CountedFrom> Counted = new();
+
+    /// <summary>
+    /// Collects the level's garbage, and once what outlived the levels since the last full collection has grown by
+    /// <see cref="OutlivedGarbage"/>, all of the heap's, compacted: otherwise it waits in the oldest generation, a dozen levels
+    /// and more, and the regions that hold it stay committed, some 10 MB at the most. It is counted from a launch's first
+    /// level end, whose collection keeps to the level as before, so that the start's own garbage does not make the first
+    /// popup that a player sees after the start the one that takes a full collection.
+    /// </summary>
+    /// <returns>Whether the collection was a full one.</returns>
+    internal static bool CollectLevelGarbage()
+    {
+        var last = GC.GetGCMemoryInfo(GCKind.Any);
+        var full = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        var isFull = Counted.ValueOrNull is { } from
+            && last.HeapSizeBytes - (full.Index > from.Index ? full.HeapSizeBytes : from.HeapSize) > OutlivedGarbage;
+        if (isFull)
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        else
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+
+        if (Counted.ValueOrNull is null)
+        {
+            var first = GC.GetGCMemoryInfo(GCKind.Any);
+            Counted.Value = new(first.Index, first.HeapSizeBytes);
+        }
+
+        return isFull;
     }
 
     void ContinueOnce()
