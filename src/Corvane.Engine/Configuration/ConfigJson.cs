@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -56,15 +57,16 @@ static class ConfigJson
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
     };
 
     public static JsonObject Parse(string json, string file)
     {
         try
         {
-            return JsonNode.Parse(json, documentOptions: Syntax) as JsonObject
+            var parsed = JsonNode.Parse(json, documentOptions: Syntax) as JsonObject
                 ?? throw new ConfigException(file, "", "Expected a JSON object.");
+            RefuseDuplicateProperties(json);
+            return parsed;
         }
         catch (JsonException exception)
         {
@@ -72,6 +74,29 @@ static class ConfigJson
             throw exception.LineNumber is { } line
                 ? new ConfigException(file, $"line {line + 1}", "This is not valid JSON.")
                 : new ConfigException(file, "", exception.Message);
+        }
+    }
+
+    /// <summary>
+    /// Refuses a property named twice in one object, as the reader's own check would. That check hashes the names with a
+    /// seed drawn from the system's cryptographic library, some 5 MB of memory once loaded, which a game that talks to no
+    /// server otherwise never loads.
+    /// </summary>
+    /// <exception cref="JsonException">A property is named twice.</exception>
+    static void RefuseDuplicateProperties(string json)
+    {
+        var reader = new Utf8JsonReader(
+            Encoding.UTF8.GetBytes(json),
+            new JsonReaderOptions { CommentHandling = Syntax.CommentHandling, AllowTrailingCommas = Syntax.AllowTrailingCommas });
+        var objects = new Stack<HashSet<string>>();
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.StartObject)
+                objects.Push(new HashSet<string>(StringComparer.Ordinal));
+            else if (reader.TokenType == JsonTokenType.EndObject)
+                objects.Pop();
+            else if (reader.TokenType == JsonTokenType.PropertyName && !objects.Peek().Add(reader.GetString()!))
+                throw new JsonException($"Duplicate property '{reader.GetString()}' encountered during deserialization.");
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -19,7 +18,7 @@ static class PreferencesFormat
     static readonly JsonWriterOptions Options = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     static readonly byte[] ChecksumStart = Encoding.UTF8.GetBytes($"{{\n  \"{ChecksumKey}\": \"");
-    static readonly int ChecksumLength = 2 * SHA256.HashSizeInBytes;
+    static readonly int ChecksumLength = 2 * Sha256.HashSizeInBytes;
 
     /// <summary>The values read, and the names of those that were left out because no preference can hold them.</summary>
     public sealed record Contents(Dictionary<string, object> Values, IReadOnlyList<string> Unreadable);
@@ -87,7 +86,7 @@ static class PreferencesFormat
             throw new JsonException("The checksum fails.");
     }
 
-    static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(Sha256.HashData(bytes));
 
     static void WriteValue(Utf8JsonWriter writer, object value)
     {

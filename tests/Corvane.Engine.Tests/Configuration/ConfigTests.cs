@@ -42,6 +42,7 @@ public sealed class ConfigTests : IDisposable
     [InlineData("\"Slots\": \"secret\"", "Slots")]
     [InlineData("\"Slots\": 0", "Slots")]
     [InlineData("\"Slots\": 1, \"Slots\": 2", "Slots")]
+    [InlineData("\"Featured\": { \"Id\": \"f\", \"Price\": 1, \"Price\": 2 }", "Price")]
     [InlineData("\"Slots\": tsecret", "line 1")]
     [InlineData("\"Tint\": \"red\"", "Tint")]
     [InlineData("\"Size\": [1]", "Size")]
