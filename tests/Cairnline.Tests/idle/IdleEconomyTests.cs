@@ -237,6 +237,19 @@ public sealed class IdleEconomyTests
     }
 
     [Theory]
+    [InlineData(3, 3)]
+    [InlineData(int.MaxValue, 0)]
+    [InlineData(-2, 0)]
+    public void Gifts_left_unopened_are_handed_over_at_the_next_start_unless_their_count_is_damaged(int left, int handed)
+    {
+        using var game = Launch(saved: new() { ["GiftBox.Unopened"] = left });
+
+        game.Step(2);
+        Assert.Equal(handed, game.Contexts.config.cairnline.Boosts.Sum(boost => Boosters.Count(boost.Type)));
+        Assert.False(Preferences.HasKey("GiftBox.Unopened"));
+    }
+
+    [Theory]
     [InlineData("junk")]
     [InlineData(-4)]
     public void An_unreadable_chest_level_counts_from_the_structures(object junk)

@@ -9,6 +9,10 @@ namespace Corvane.Economy;
 [Saved("GiftBox.Unopened", Name = "UnopenedGifts", Type = typeof(int))]
 public static class UnopenedGifts
 {
+    // Each level of the idle world brings one gift, and no session climbs a thousand; a count beyond is damaged, and
+    // would have the start draw for each of its gifts.
+    const int MostLeftOver = 1000;
+
     static SavedValue<int> Saved => SavedData.UnopenedGifts;
 
     public static int Count => Saved.Load();
@@ -40,7 +44,8 @@ public static class UnopenedGifts
     {
         if (!Saved.Exists)
             return;
-        UnclaimedBoosters.Add(Rewards.GetRandomRewards(Count));
+        if (Count <= MostLeftOver)
+            UnclaimedBoosters.Add(Rewards.GetRandomRewards(Count));
         Saved.Delete();
     }
 }
