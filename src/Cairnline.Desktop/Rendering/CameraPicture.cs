@@ -86,9 +86,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         }
 
         _hidden.Clear();
-        _drawnCount = Uncover(area, covered);
+        _drawnCount = Uncover(area, Surface.Size, covered, _drawn, _hidden);
         foreach (var hidden in CollectionsMarshal.AsSpan(_stillHidden))
-            Hide(hidden);
+            Hide(_hidden, hidden);
 
         var drawn = default(PixelRect);
         for (var piece = 0; piece < _drawnCount; piece++)
@@ -194,42 +194,56 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         return false;
     }
 
+    /// <summary>How many of the picture's pixels an update would leave out, drawn whole under these covers.</summary>
+    public long LeftOutUnder(ReadOnlySpan<PixelRect> covered, Vector2Int size)
+    {
+        Span<PixelRect> pieces = stackalloc PixelRect[MostPieces];
+        var whole = new PixelRect(size);
+        var left = (long)whole.Width * whole.Height;
+        for (var piece = Uncover(whole, size, covered, pieces, hidden: null) - 1; piece >= 0; piece--)
+            left -= (long)pieces[piece].Width * pieces[piece].Height;
+        return left;
+    }
+
     /// <summary>
-    /// Cuts what is covered out of an area, leaving up to <see cref="MostPieces"/> pieces in <see cref="_drawn"/>, and returns
-    /// their number. A cover is cut out only where that leaves whole rectangles: across a piece from side to side, or from its
-    /// bottom to its top; and it parts one piece in two only where it hides much.
+    /// Cuts what is covered out of an area of a picture of some size, leaving up to <see cref="MostPieces"/> pieces, and
+    /// returns their number; what it cuts out it notes in <paramref name="hidden"/>. A cover is cut out only where that leaves
+    /// whole rectangles: across a piece from side to side, or from its bottom to its top; and it parts one piece in two only
+    /// where it hides much of the picture.
     /// </summary>
-    int Uncover(PixelRect area, ReadOnlySpan<PixelRect> covered)
+    static int Uncover(
+        PixelRect area, Vector2Int size, ReadOnlySpan<PixelRect> covered, Span<PixelRect> pieces, List<PixelRect>? hidden)
     {
         if (area.IsEmpty)
             return 0;
 
-        var (count, least) = (1, Surface.Area.Width * Surface.Area.Height / LeastHiddenToSplit);
-        _drawn[0] = area;
+        var (count, least) = (1, (long)size.X * size.Y / LeastHiddenToSplit);
+        pieces[0] = area;
         foreach (var cover in covered)
         {
             for (var piece = 0; piece < count; piece++)
             {
-                var whole = _drawn[piece];
-                var hidden = whole.Intersect(cover);
-                if (hidden.IsEmpty)
+                var whole = pieces[piece];
+                var cut = whole.Intersect(cover);
+                if (cut.IsEmpty)
                     continue;
 
-                var (one, other) = (hidden.Left, hidden.Right) == (whole.Left, whole.Right)
-                    ? (whole with { Top = hidden.Bottom }, whole with { Bottom = hidden.Top })
-                    : (hidden.Bottom, hidden.Top) == (whole.Bottom, whole.Top)
-                        ? (whole with { Right = hidden.Left }, whole with { Left = hidden.Right })
+                var (one, other) = (cut.Left, cut.Right) == (whole.Left, whole.Right)
+                    ? (whole with { Top = cut.Bottom }, whole with { Bottom = cut.Top })
+                    : (cut.Bottom, cut.Top) == (whole.Bottom, whole.Top)
+                        ? (whole with { Right = cut.Left }, whole with { Left = cut.Right })
                         : (whole, whole);
-                if (one == whole || (!one.IsEmpty && !other.IsEmpty && (count == MostPieces || hidden.Width * hidden.Height < least)))
+                if (one == whole || (!one.IsEmpty && !other.IsEmpty && (count == MostPieces || (long)cut.Width * cut.Height < least)))
                     continue;
 
-                Hide(hidden);
+                if (hidden is not null)
+                    Hide(hidden, cut);
                 if (one.IsEmpty && other.IsEmpty)
-                    _drawn[piece--] = _drawn[--count];
+                    pieces[piece--] = pieces[--count];
                 else if (one.IsEmpty || other.IsEmpty)
-                    _drawn[piece] = one.IsEmpty ? other : one;
+                    pieces[piece] = one.IsEmpty ? other : one;
                 else
-                    (_drawn[piece], _drawn[count++]) = (one, other);
+                    (pieces[piece], pieces[count++]) = (one, other);
             }
         }
 
@@ -237,22 +251,22 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     }
 
     /// <summary>Notes pixels left as they were, in a few rectangles; more than those are joined to the last.</summary>
-    void Hide(PixelRect area)
+    static void Hide(List<PixelRect> hidden, PixelRect area)
     {
         const int MostNoted = 4;
-        for (var i = 0; i < _hidden.Count; i++)
+        for (var i = 0; i < hidden.Count; i++)
         {
-            var noted = _hidden[i];
+            var noted = hidden[i];
             if (noted.Intersect(area) == area)
                 return;
             if (area.Intersect(noted) == noted)
-                _hidden.RemoveAt(i--);
+                hidden.RemoveAt(i--);
         }
 
-        if (_hidden.Count == MostNoted)
-            _hidden[^1] = _hidden[^1].Union(area);
+        if (hidden.Count == MostNoted)
+            hidden[^1] = hidden[^1].Union(area);
         else
-            _hidden.Add(area);
+            hidden.Add(area);
     }
 
     /// <summary>Whether a whole picture of this size is there to be shown again.</summary>

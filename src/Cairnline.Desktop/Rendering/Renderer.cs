@@ -10,7 +10,7 @@ public sealed class Renderer : IDisposable
     /// <summary>How many meshes asked for ahead are taken to the graphics card in one frame, at most.</summary>
     const int MeshesPreparedPerFrame = 8;
 
-    /// <summary>The interface is listed before the world once it hides one part in this many of the window.</summary>
+    /// <summary>The interface is listed before the world once it would leave one part in this many of the window out.</summary>
     const int MuchCovered = 16;
 
     static readonly Color BarColor = Color.FromRgb(0x1B2435);
@@ -122,7 +122,8 @@ public sealed class Renderer : IDisposable
                 : camera;
 
         // The interface is listed, and its new art and text rasterised, while the world's samples are being drawn; but where
-        // the last frame's interface hid much of the world, it is listed first, and the world is not drawn behind it.
+        // the last frame's interface would have left much of the world out, it is listed first, and the world is not drawn
+        // behind it.
         var isListedFirst = LeavesOutCovered && _wasMuchCovered;
         if (shown is not null && !isListedFirst)
             _windowIsStale |= _world.Update(shown, letterbox.Surface, letterbox.Widening, finishLater: true);
@@ -135,10 +136,8 @@ public sealed class Renderer : IDisposable
             _windowIsStale |= _world.Update(shown, letterbox.Surface, letterbox.Widening, finishLater: true, _batch.Covered);
         _windowIsStale |= _batch.HasChanged;
 
-        var covered = 0L;
-        foreach (var area in _batch.Covered)
-            covered += (long)area.Width * area.Height;
-        _wasMuchCovered = covered * MuchCovered >= (long)letterbox.Surface.X * letterbox.Surface.Y;
+        _wasMuchCovered = _world.LeftOutUnder(_batch.Covered, letterbox.Surface) * MuchCovered
+            >= (long)letterbox.Surface.X * letterbox.Surface.Y;
     }
 
     GpuTexture? DrawTarget(RenderTexture target, Vector2Int size)
