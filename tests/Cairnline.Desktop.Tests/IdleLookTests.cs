@@ -11,7 +11,7 @@ public sealed class IdleLookTests(VirtualDisplay display)
     static readonly Vector2Int Size = new(540, 960);
 
     [WindowFact]
-    public void The_sea_with_holes_under_the_islands_looks_as_the_whole_sea_does_and_is_whole_under_an_island_that_sinks()
+    public void The_sea_drawn_only_around_the_islands_and_the_boat_looks_as_the_whole_sea_does_and_is_whole_under_an_island_that_sinks()
     {
         display.Use();
         using var window = new GameWindow(ContentFolder.Shipped, Size, hidden: true);
@@ -20,33 +20,62 @@ public sealed class IdleLookTests(VirtualDisplay display)
         var water = game.Find<IdleSea>().RequireComponent<MeshRenderer>();
         var whole = IdleSea.Water([]);
         var island = game.FindAll<IdleShore>().MinBy(shore => MathF.Abs(shore.SceneObject.Position.X))!.SceneObject.Parent!;
+        var boat = game.Find<IdleTrainView>().SceneObject;
+        var boatWater = game.FindAll<MeshRenderer>().Single(renderer => renderer.SceneObject.Parent == boat);
 
-        // As built, moved along the shore and grown wider: the hole follows, and the water looks as it would whole.
+        // As built, moved along the shore and grown wider: the water follows, and looks as it would whole, with the boat in
+        // sight before the island, where the water around it is all there is.
         Action[] changes = [() => { }, () => island.Position += new Vector3(3, 0, 2), () => island.LocalScale = new Vector3(1.2f, 1, 1.1f)];
         foreach (var change in changes)
         {
             // The holes are cut a frame after the shores settle.
             change();
             game.Step(2);
-            Assert.True(water.Mesh!.Triangles.Count > whole.Triangles.Count, "The sea has no holes.");
-            Assert.InRange(Differing(window, water, whole), 0, 12);
+            boat.Position = island.Position + new Vector3(-2, -0.35f, -9);
+            Assert.True(Area(water.Mesh!) < Area(whole) / 20, "The sea is drawn far from the islands.");
+            AssertAlike(Differing(window, water, whole, boatWater));
         }
 
-        // Under the water, the island shows through none: the sea is whole over it.
+        // Under the water, the island shows through none: the sea is whole over it, and beyond the islands again.
         island.Position += new Vector3(0, -0.8f, 0);
         game.Step(2);
-        Assert.InRange(Differing(window, water, whole), 0, 12);
+        Assert.True(Area(water.Mesh!) > Area(whole) / 2, "The sea is left out beyond the islands.");
+        AssertAlike(Differing(window, water, whole, boatWater));
     }
 
-    /// <summary>How many pixels differ by more than two levels between the water as it is and the whole water.</summary>
-    static int Differing(GameWindow window, MeshRenderer water, Mesh whole)
+    /// <summary>Single samples where two surfaces meet, and no more than a few levels but at a dozen.</summary>
+    static void AssertAlike((int Any, int Visibly) differing)
+    {
+        Assert.InRange(differing.Any, 0, 40);
+        Assert.InRange(differing.Visibly, 0, 12);
+    }
+
+    static double Area(Mesh mesh)
+    {
+        var area = 0.0;
+        for (var i = 0; i < mesh.Triangles.Count; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Triangles[i]], mesh.Vertices[mesh.Triangles[i + 1]], mesh.Vertices[mesh.Triangles[i + 2]]);
+            area += Vector3.Cross(b - a, c - a).Length() / 2;
+        }
+
+        return area;
+    }
+
+    /// <summary>
+    /// How many pixels differ at all, and by more than two levels, between the water as it is and the whole water without
+    /// the boat's own.
+    /// </summary>
+    static (int Any, int Visibly) Differing(GameWindow window, MeshRenderer water, Mesh whole, MeshRenderer boatWater)
     {
         var holed = water.Mesh!;
         using var shown = window.Renderer.Capture(Size);
-        water.Mesh = whole;
+        (water.Mesh, boatWater.Enabled) = (whole, false);
         using var reference = window.Renderer.Capture(Size);
-        water.Mesh = holed;
-        return shown.Pixels.Zip(reference.Pixels).Count(pair => Math.Abs(pair.First.Red - pair.Second.Red) > 2
-            || Math.Abs(pair.First.Green - pair.Second.Green) > 2 || Math.Abs(pair.First.Blue - pair.Second.Blue) > 2);
+        (water.Mesh, boatWater.Enabled) = (holed, true);
+        var differences = shown.Pixels.Zip(reference.Pixels).Select(pair => Math.Max(
+            Math.Abs(pair.First.Red - pair.Second.Red),
+            Math.Max(Math.Abs(pair.First.Green - pair.Second.Green), Math.Abs(pair.First.Blue - pair.Second.Blue)))).ToList();
+        return (differences.Count(difference => difference > 0), differences.Count(difference => difference > 2));
     }
 }

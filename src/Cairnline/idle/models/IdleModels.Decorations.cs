@@ -115,6 +115,14 @@ public static partial class IdleModels
         .At(new(0, 0.55f, 0)).Cylinder(0.04f, 0.9f, sides: 6).At(new(0.22f, 0.6f, 0), Rotation.Euler(90, 0, 0))
         .Prism(Outline.Polygon([new(-0.2f, -0.35f), new(-0.2f, 0.35f), new(0.28f, -0.35f)]), 0.03f), Plain);
 
+    /// <summary>
+    /// The water that goes with a boat afloat at this height, which hides its keel and takes its shadow where the sea far
+    /// from the islands is left to the camera's background. Without the sea's gloss, whose sheen a face takes from around its
+    /// own middle: far from the sea's, it shows none.
+    /// </summary>
+    public static SceneObject BoatWater(float afloatAt) => Part("boat-water",
+        mesh => mesh.At(new(0, IdleSea.Level - afloatAt, 0)).Tile(Outline.Rounded(new(4.5f, 3.6f), 1.5f)), SeaWater with { Gloss = 0 });
+
     /// <summary>What an island upgrade of a kind shows at a level: a lighthouse, a windmill or a pier, more of it each level.</summary>
     public static SceneObject IslandUpgrade(int kind, int level)
     {

@@ -101,8 +101,7 @@ public static partial class IdleModels
     }
 
     /// <summary>Calm water under every island, reaching well past the camera's line.</summary>
-    public static SceneObject Sea() => Part("sea", mesh => mesh.At(new(0, IdleSea.Level, 0)).Floor(IdleSea.Size),
-        new Material { Color = Water, Gloss = 0.6f }).With(new IdleSea());
+    public static SceneObject Sea() => Part("sea", mesh => mesh.At(new(0, IdleSea.Level, 0)).Floor(IdleSea.Size), SeaWater).With(new IdleSea());
 
     /// <summary>A few rocks and palms on a beach, by an island's index.</summary>
     public static SceneObject BeachDecor(IslandLayout layout, int island)

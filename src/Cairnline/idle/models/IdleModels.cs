@@ -15,6 +15,9 @@ public static partial class IdleModels
     public static readonly Color DarkLeaves = Color.FromRgb(0x3E9E55);
     public static readonly Color Grass = Color.FromRgb(0x8ED46B);
     public static readonly Color Water = Color.FromRgb(0x5FC9E6);
+
+    /// <summary>The water as the idle world's sun and sky light its level face, which the camera's background shows beyond it.</summary>
+    public static readonly Color LitWater = Color.FromRgb(0x60C9E6);
     public static readonly Color Rock = Color.FromRgb(0xC9CED8);
 
     static readonly PerLaunch<Dictionary<string, Mesh>> Meshes = new(() => []);
@@ -22,6 +25,8 @@ public static partial class IdleModels
     public static Material Plain { get; } = new() { Gloss = 0.25f };
 
     public static Material Glossy { get; } = new() { Gloss = 0.5f };
+
+    public static Material SeaWater { get; } = new() { Color = Water, Gloss = 0.6f };
 
     /// <summary>The shared mesh of a shape, built the first time it is asked for.</summary>
     public static Mesh MeshOf(string key, Func<MeshBuilder, MeshBuilder> build)

@@ -11,6 +11,8 @@ public static class IdleWorldScene
 
     public const float FieldOfView = 38;
 
+    const float BoatHeight = -0.35f;
+
     /// <summary>The scene's build index, registered on first use in each launch.</summary>
     public static int BuildIndex => Scenes.BuildIndexOf(IdleOpenWorldSystem.Scene) is >= 0 and var index
         ? index
@@ -20,7 +22,7 @@ public static class IdleWorldScene
     {
         var camera = new Camera
         {
-            FieldOfView = FieldOfView, NearPlane = 1, FarPlane = 220, BackgroundColor = IdleModels.Water, SeesOwnSceneOnly = true,
+            FieldOfView = FieldOfView, NearPlane = 1, FarPlane = 220, BackgroundColor = IdleModels.LitWater, SeesOwnSceneOnly = true,
             // Its first frames, in which the islands are made, are covered by the loading overlay (IdleOpenWorldSystem).
             IsReadiedUnseen = true,
         };
@@ -31,8 +33,8 @@ public static class IdleWorldScene
         var sun = new SceneObject("Idle Sun") { LocalEuler = new Vector3(56, 28, 0) }
             .With(new DirectionalLight { ShadowStrength = 0.5f, ShadowSoftness = 0.35f });
         var world = new SceneObject("Idle World").With(new PointerGround(), new IdleWorldView { Camera = camera });
-        var boat = IdleModels.Boat();
-        boat.LocalPosition = new Vector3(IslandLayout.IslandX(0) - IslandLayout.Spacing, -0.35f, -IslandLayout.Spacing / 2);
+        var boat = IdleModels.Boat().AddChildren(IdleModels.BoatWater(afloatAt: BoatHeight));
+        boat.LocalPosition = new Vector3(IslandLayout.IslandX(0) - IslandLayout.Spacing, BoatHeight, -IslandLayout.Spacing / 2);
         boat.Add(new IdleTrainView { Speed = new Vector3(1.2f, 0, 0), Duration = 60 });
         return [eye, sun, world, IdleModels.Sea(), boat];
     }
