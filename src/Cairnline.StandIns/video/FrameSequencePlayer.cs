@@ -7,7 +7,24 @@ namespace Cairnline.StandIns;
 /// <summary>Stands in for a video decoder by playing <see cref="FrameSequence"/> files.</summary>
 sealed class FrameSequencePlayback : IVideoPlayback
 {
-    public IVideoPlayer CreatePlayer(AnchoredRect surface) => surface.SceneObject.With(new RectClip()).Add<FrameSequencePlayer>();
+    // The shipped files do not change while the game runs, and Home's tile loads its film again each time Home is made.
+    readonly Dictionary<(ContentFolder, string), FrameSequence> _read = [];
+
+    public IVideoPlayer CreatePlayer(AnchoredRect surface)
+    {
+        var player = surface.SceneObject.With(new RectClip()).Add<FrameSequencePlayer>();
+        player.Playback = this;
+        return player;
+    }
+
+    /// <summary>The film in a content file, read once. A file that cannot be read is tried again next time.</summary>
+    public FrameSequence Read(string path)
+    {
+        var key = (ContentFolder.Current, path);
+        if (!_read.TryGetValue(key, out var sequence))
+            _read.Add(key, sequence = FrameSequence.Parse(ContentFolder.Current.ReadText(path)));
+        return sequence;
+    }
 }
 
 /// <summary>Poses one image for each cut-out, so that a frame costs a few quads and no new picture.</summary>
@@ -19,6 +36,8 @@ sealed class FrameSequencePlayer : SceneComponent, IVideoPlayer
     float _position;
     bool _isPlaying;
     (int Frame, Vector2 Size)? _drawn;
+
+    public FrameSequencePlayback? Playback { get; set; }
 
     public event Action? Ended;
 
@@ -82,7 +101,7 @@ sealed class FrameSequencePlayer : SceneComponent, IVideoPlayer
         _pathToLoad = null;
         try
         {
-            var sequence = FrameSequence.Parse(ContentFolder.Current.ReadText(path));
+            var sequence = Playback?.Read(path) ?? FrameSequence.Parse(ContentFolder.Current.ReadText(path));
             var folder = path[..(path.LastIndexOf('/') + 1)];
             foreach (var layer in sequence.Layers)
                 AddImage(Sprite.Named(folder + layer.Picture), layer.Reach);

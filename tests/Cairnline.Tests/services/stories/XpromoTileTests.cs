@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Corvane.App;
 using Corvane.Services;
 
@@ -81,6 +82,31 @@ public sealed class XpromoTileTests
         Assert.Equal(
             $"/token?campaign=xpromo&adgroup={AppInfo.Identifier}_{AppInfo.Version}&creative=3&device_type=Desktop&os_name=None",
             Assert.Single(server.Requests).PathAndQuery);
+    }
+
+    [Fact]
+    public void A_film_is_read_once_a_launch_and_one_that_could_not_be_read_is_read_again()
+    {
+        const string Later = "stories/videos/moon-hop-2.json";
+        using var content = new EditedContent();
+        using var game = TestGame.Launch(new TestSetup { Platform = content.Use }.WithServiceConfig(new { XpromoEntries = new[] { Pond } }));
+        var player = game.Run(1).Find<XpromoView>().VideoPlayer;
+        var frames = player.FrameCount;
+
+        content.Write(Clip, "{ not json");
+        content.Write(Later, "{ not json");
+        player.Prepare(Clip);
+        Assert.Equal(frames, game.Step(1).Find<XpromoView>().VideoPlayer.FrameCount);
+        player.Prepare(Later);
+        Assert.Equal(0, game.Step(1).Find<XpromoView>().VideoPlayer.FrameCount);
+
+        content.Write(Later, ContentFolder.Shipped.ReadText(Later));
+        player.Prepare(Later);
+        Assert.Equal(FrameSequence(Later), game.Step(1).Find<XpromoView>().VideoPlayer.FrameCount);
+        Assert.True(frames > 0);
+
+        static int FrameSequence(string path) => JsonDocument.Parse(ContentFolder.Shipped.ReadText(path)).RootElement
+            .GetProperty("FrameCount").GetInt32();
     }
 
     static TestSetup Showing(params XpromoEntry[] entries) => new TestSetup().WithServiceConfig(new { XpromoEntries = entries });
