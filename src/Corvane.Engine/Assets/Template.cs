@@ -19,16 +19,25 @@ public sealed class TemplateHoldersAttribute(params string[] typeNames) : Attrib
 /// <summary>A recipe for a tree of scene objects.</summary>
 public sealed class Template(string name, Func<SceneObject> build)
 {
+    SceneObject? _prepared;
+
     public string Name { get; } = name;
 
     /// <summary>Builds a copy and wakes it under the parent, or at the top of the active scene.</summary>
     public SceneObject Instantiate(SceneObject? parent = null)
     {
-        var copy = build();
+        var copy = _prepared ?? build();
+        _prepared = null;
         copy.Name = Name;
         copy.SetParent(parent);
         return copy;
     }
+
+    /// <summary>
+    /// Builds the next copy now, in a frame with time to spare, and keeps it asleep and in no scene until it is instantiated,
+    /// which then only wakes it. For a template whose copies come out the same whenever they are built.
+    /// </summary>
+    public void Prepare() => _prepared ??= build();
 }
 
 /// <summary>Serves the methods of an assembly that are marked <see cref="TemplateAttribute"/>.</summary>

@@ -1,4 +1,5 @@
 using Corvane.Analytics;
+using Corvane.Levels;
 using Corvane.Services;
 
 namespace Cairnline.Tests.Services;
@@ -12,7 +13,12 @@ public sealed class RatingTests
     public void The_popup_after_a_win_is_settled_for_good_unless_put_off(string button, bool isSettled, bool opensStore)
     {
         using var game = TestGame.Launch(atLevel: 12);
-        var popup = game.Play().SolveBoard().Continue().WaitFor<AppRatingPopup>();
+        game.Play().SolveBoard().WaitUntil(() => game.FindAll<LevelEndPopupView>().Exists(popup => popup.ContinueButton.RespondsToInteraction)).Step(3);
+
+        // Readied while the win's popup waits, but in no scene and of no entity until Continue asks for it.
+        Assert.Empty(Scenes.FindComponents<AppRatingPopup>(includeInactive: true));
+        Assert.DoesNotContain(game.Contexts.game.GetEntities(), entity => entity.hasAsset && entity.asset.Value == AppRatingPopup.AssetName);
+        var popup = game.Continue().WaitFor<AppRatingPopup>();
 
         game.Click(button switch
         {

@@ -150,6 +150,27 @@ public sealed class SceneGraphTests : IDisposable
     static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.001f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"Expected {expected}, got {actual}");
 
+    [Fact]
+    public void A_copy_built_ahead_sleeps_in_no_scene_until_the_next_is_asked_for_and_only_that_one_is_taken()
+    {
+        var built = new List<SceneObject>();
+        var template = new Template("t", () =>
+        {
+            built.Add(Probed("t"));
+            return built[^1];
+        });
+
+        template.Prepare();
+        template.Prepare();
+        _engine.Step();
+        Assert.Equal((1, "", 0), (built.Count, TakeCalls(), Scenes.Active.Roots.Length));
+
+        var first = template.Instantiate();
+        Assert.Equal((built[0], 1, "t.awake t.enable"), (first, built.Count, TakeCalls()));
+        Assert.NotSame(first, template.Instantiate());
+        Assert.Equal((2, 2), (built.Count, Scenes.Active.Roots.Length));
+    }
+
     SceneObject Probed(string name, Action<SceneObject>? onAwake = null) =>
         new SceneObject(name).With(new Probe(_calls, onAwake));
 

@@ -20,6 +20,12 @@ public class LevelCompletePopupView : LevelEndPopupView
     protected override void AddToEntrance(TweenSequence entrance) =>
         AddContinueButton(entrance, appearsAt: Entrance.Continue, answersAt: Entrance.Continue);
 
+    protected override void PrepareWayOn()
+    {
+        if (IsRatingDue)
+            Assets.Require<Template>(cache: true, AppRatingPopup.AssetName).Prepare();
+    }
+
     protected override void Continue()
     {
         if (IsRatingDue)

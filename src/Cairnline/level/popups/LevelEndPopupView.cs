@@ -6,8 +6,11 @@ namespace Corvane.Levels;
 /// <summary>A popup at the end of a level: its parts enter one after another, and Continue acts once per opening.</summary>
 public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurrentLevelListener
 {
+    const int FramesBeforePreparingWayOn = 2;
+
     Tween? _showTween;
     bool _hasContinued;
+    int _framesUntilWayOnPrepared;
 
     /// <summary>The picture above the title, if there is one.</summary>
     public SceneComponent? Emoji { get; set; }
@@ -21,7 +24,7 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
-        _hasContinued = false;
+        (_hasContinued, _framesUntilWayOnPrepared) = (false, 0);
         Listeners.In(contexts.game).AddAnyCurrentLevelListener(this);
     }
 
@@ -89,6 +92,9 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
             // The popup now waits for the player, and the level's garbage is collected here. Otherwise the collection falls
             // due, more often than not, in the next board's build, the heaviest frame of play, which it then lengthens.
             CollectLevelGarbage();
+
+            // A couple of frames on, not in this one, which the collection has made the heaviest of the wait.
+            _framesUntilWayOnPrepared = FramesBeforePreparingWayOn;
         });
     }
 
@@ -126,6 +132,17 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
         }
 
         return isFull;
+    }
+
+    /// <summary>Readies, while the popup waits for the player, what Continue will open, so that the next board's build need not.</summary>
+    protected virtual void PrepareWayOn()
+    {
+    }
+
+    protected override void Update()
+    {
+        if (_framesUntilWayOnPrepared > 0 && --_framesUntilWayOnPrepared == 0 && !_hasContinued)
+            PrepareWayOn();
     }
 
     void ContinueOnce()
