@@ -64,6 +64,13 @@ public static class LevelService
         Request(IsAtLevelCap ? CompletedLevels : HighestLevel + 1);
     }
 
+    /// <summary>Readies what can be made ahead of the level that <see cref="StartNextLevel"/> would start, within the assets.</summary>
+    public static void PrepareNextLevel()
+    {
+        if (!IsAtLevelCap && HighestLevel + 1 < LevelCount && Game.hasLevelProvider)
+            Game.levelProvider.Value.PrepareLevel(HighestLevel + 1);
+    }
+
     public static void StartPreviousLevel()
     {
         Game.ReplaceCompletedLevels(Math.Max(CompletedLevels - 1, 0));

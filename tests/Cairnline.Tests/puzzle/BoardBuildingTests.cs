@@ -31,6 +31,31 @@ public sealed class BoardBuildingTests
     }
 
     [Fact]
+    public void The_next_boards_ground_is_made_while_the_wins_popup_waits_and_only_a_board_of_its_cells_takes_it()
+    {
+        using var game = TestGame.Launch(atLevel: 3);
+        game.Play().SolveBoard().WaitUntil(() => game.FindAll<LevelEndPopupView>().Exists(popup => popup.ContinueButton.RespondsToInteraction));
+        Assert.False(MeshPreparation.TryTake(out _));
+        game.Step(3);
+        List<Mesh> asked = [];
+        while (MeshPreparation.TryTake(out var mesh))
+            asked.Add(mesh);
+
+        game.Continue().WaitUntil(() => LevelService.IsInPlay && LevelService.CurrentLevel == 3);
+        var area = game.Find<AreaView>();
+        var cells = game.Contexts.game.GetLiving(GameMatcher.CairnlineArea).Single().cairnlineArea.Value;
+        Assert.Equal(asked, [area.LevelRenderer.Mesh!, area.KerbRenderer.Mesh!]);
+        Assert.Equal(LevelMeshGenerator.GenerateLevel(cells).Vertices, area.LevelRenderer.Mesh!.Vertices);
+        Assert.Equal(KerbMeshGenerator.GenerateKerb(cells).Triangles, area.KerbRenderer.Mesh!.Triangles);
+
+        AreaView.Prepare([new Vector2Int(0, 0)]);
+        Assert.True(MeshPreparation.TryTake(out var otherGround));
+        area.Shape(cells);
+        Assert.NotSame(otherGround, area.LevelRenderer.Mesh);
+        Assert.Equal(LevelMeshGenerator.GenerateLevel(cells).Vertices, area.LevelRenderer.Mesh!.Vertices);
+    }
+
+    [Fact]
     public void The_camera_backs_off_until_the_box_fits()
     {
         using var engine = new HeadlessEngine();

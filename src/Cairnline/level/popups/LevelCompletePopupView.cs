@@ -24,6 +24,7 @@ public class LevelCompletePopupView : LevelEndPopupView
     {
         if (IsRatingDue)
             Assets.Require<Template>(cache: true, AppRatingPopup.AssetName).Prepare();
+        LevelService.PrepareNextLevel();
     }
 
     protected override void Continue()

@@ -28,6 +28,10 @@ public abstract class AbstractDefaultLevelProvider(Contexts contexts) : ILevelPr
 
     public abstract void CreateLevel(int level);
 
+    public virtual void PrepareLevel(int level)
+    {
+    }
+
     public virtual void CleanUp()
     {
         LevelService.ClearLevelFlags();

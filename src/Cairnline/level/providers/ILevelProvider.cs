@@ -15,6 +15,9 @@ public interface ILevelProvider
 
     void CreateLevel(int level);
 
+    /// <summary>Readies, ahead of <see cref="CreateLevel"/>, what of that level can be made before it starts. No entity is made.</summary>
+    void PrepareLevel(int level);
+
     /// <summary>Removes everything of the previous level, stops its timers and clears its flags.</summary>
     void CleanUp();
 

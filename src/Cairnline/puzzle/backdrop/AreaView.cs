@@ -7,6 +7,8 @@ namespace Cairnline;
 /// <summary>The ground and the well in which the board lies, in the background skin.</summary>
 public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelectedListener
 {
+    static readonly PerLaunch<PreparedMeshes> Prepared = new(() => new());
+
     public const float FloorHeight = 0.25f;
     public const float GroundHeight = FloorHeight + LevelMeshGenerator.WellDepth;
 
@@ -29,11 +31,27 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
         var span = cells.GetBounds();
         var corner = (new Vector2(span.Width, span.Height) - new Vector2(LevelMeshGenerator.GroundSize)) / 2;
         SceneObject.Position = new Vector3(corner.X, GroundHeight, corner.Y);
-        LevelRenderer.Mesh = LevelMeshGenerator.GenerateLevel(cells);
+        var (ground, kerb) = Prepared.Value.Take(cells) ?? Meshes(cells);
+        LevelRenderer.Mesh = ground;
 
         KerbRenderer.SceneObject.Position = Vector3.UnitY * GroundHeight;
-        KerbRenderer.Mesh = KerbMeshGenerator.GenerateKerb(cells);
+        KerbRenderer.Mesh = kerb;
     }
+
+    /// <summary>
+    /// Makes the ground and the kerb of a board with these cells ahead, for the next board that has exactly them, and has them
+    /// taken to the graphics card before then.
+    /// </summary>
+    public static void Prepare(HashSet<Vector2Int> cells)
+    {
+        var meshes = Meshes(cells);
+        Prepared.Value.Keep(cells, meshes);
+        MeshPreparation.Ask(meshes.Ground);
+        MeshPreparation.Ask(meshes.Kerb);
+    }
+
+    static (Mesh Ground, Mesh Kerb) Meshes(IReadOnlySet<Vector2Int> cells) =>
+        (LevelMeshGenerator.GenerateLevel(cells), KerbMeshGenerator.GenerateKerb(cells));
 
     public void Wear(BackgroundSkinData skin)
     {
@@ -63,5 +81,22 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
         return new SceneObject().With(view).AddChildren(
             new SceneObject("Ground") { LocalEuler = new(90, 0, 0) }.With(view.LevelRenderer),
             new SceneObject("Kerb").With(view.KerbRenderer));
+    }
+
+    /// <summary>The meshes made ahead for one set of cells, given once.</summary>
+    sealed class PreparedMeshes
+    {
+        HashSet<Vector2Int>? _cells;
+        (Mesh Ground, Mesh Kerb) _meshes;
+
+        public void Keep(HashSet<Vector2Int> cells, (Mesh Ground, Mesh Kerb) meshes) => (_cells, _meshes) = (cells, meshes);
+
+        public (Mesh Ground, Mesh Kerb)? Take(IReadOnlySet<Vector2Int> cells)
+        {
+            if (_cells is not { } kept || !kept.SetEquals(cells))
+                return null;
+            _cells = null;
+            return _meshes;
+        }
     }
 }

@@ -32,6 +32,9 @@ public sealed class BoardBuilder(Contexts contexts)
             _game.ReplaceLevelBounds(BoundsOf(board));
     }
 
+    /// <summary>Makes ahead what the board's ground will need, which its first frame would otherwise make.</summary>
+    public static void Prepare(LevelData board) => AreaView.Prepare([.. board.Cells]);
+
     public void Clear()
     {
         // Their squares are freed at once, since the next board is built before this one's entities are gone.

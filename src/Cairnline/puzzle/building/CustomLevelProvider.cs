@@ -27,6 +27,8 @@ public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLe
         Game.isCairnlineTutorial = TutorialHint.For(level).Count > 0;
     }
 
+    public override void PrepareLevel(int level) => BoardBuilder.Prepare(Config.LevelData[level]);
+
     public override void CreateChallenge(int level) => _builder.Build(Config.ChallengeLevelData[level]);
 
     public override void InitializeChallenge(GameEntity challenge, int level)
