@@ -11,6 +11,16 @@ static unsafe class CHeap
     /// <summary>Its starting value, which it otherwise raises to the size of each such block that is freed.</summary>
     const int LargeBlock = 128 * 1024;
 
+    /// <summary>The setting of how much freed room at the top of the heap it keeps rather than hands back at once.</summary>
+    const int TrimThreshold = -1;
+
+    /// <summary>
+    /// About what the software renderer takes and frees again in every frame that draws the idle world whole. Fixing the
+    /// mapping size fixes this one too, at 128 KB, and the renderer's blocks for such a frame, given back as they were
+    /// freed, were faulted in anew in the next: some 500 page faults, a millisecond of every frame while the camera moved.
+    /// </summary>
+    const int KeptAtTop = 2 * 1024 * 1024;
+
     static bool _isSet;
     static delegate* unmanaged<nuint, int> _trim;
     static int _collections;
@@ -31,7 +41,10 @@ static unsafe class CHeap
         if (!NativeLibrary.TryLoad("libc.so.6", out var library))
             return;
         if (NativeLibrary.TryGetExport(library, "mallopt", out var mallopt))
+        {
             _ = ((delegate* unmanaged<int, int, int>)mallopt)(MmapThreshold, LargeBlock);
+            _ = ((delegate* unmanaged<int, int, int>)mallopt)(TrimThreshold, KeptAtTop);
+        }
         if (NativeLibrary.TryGetExport(library, "malloc_trim", out var trim))
             _trim = (delegate* unmanaged<nuint, int>)trim;
         _collections = GC.CollectionCount(1);
