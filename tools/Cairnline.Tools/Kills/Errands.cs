@@ -35,6 +35,10 @@ static class ErrandPlaces
             scout.Run(1);
         }
 
+        // A call to the server under way keeps the loading overlay over the screen, and a popup may show before it lifts.
+        TestGame Press(SceneComponent widget) =>
+            scout.WaitForServer(() => scout.WouldHit(widget), what: $"{widget.SceneObject.Name} to take a press").Click(widget);
+
         bool Try(string what, Action step)
         {
             try
@@ -71,24 +75,21 @@ static class ErrandPlaces
         void LeaveTheTeam() => Try("the own team's info", () =>
         {
             var tabs = scout.Find<TabsView>();
-            scout.Click(tabs.TabButtons[3]).Run(2);
+            Press(tabs.TabButtons[3]).Run(2);
             var page = scout.Find<TeamsUiTabMyTeam>();
             Note("team info", page.InfoButton);
-            scout.Click(page.InfoButton);
+            Press(page.InfoButton);
             var info = scout.WaitForServer<MyTeamInfoPopupView>();
             Note("leave", info.LeaveButton);
-            scout.Click(info.LeaveButton);
+            Press(info.LeaveButton);
             var confirm = scout.WaitFor<ConfirmationPopupView>();
             Note("confirm", confirm.ConfirmButton);
-            scout.Click(confirm.ConfirmButton).Run(2);
+            Press(confirm.ConfirmButton).Run(2);
             scout.WaitForServer(() => !UserService.Self.IsInTeam());
         });
         // A scout that joined a team at random leaves it first, to find the way in.
-        if (UserService.Self.IsInTeam())
-        {
-            scout.OpenTab(UiTab.Team).Run(2);
+        if (UserService.Self.IsInTeam() && Try("the Team tab", () => scout.OpenTab(UiTab.Team).Run(2)))
             LeaveTheTeam();
-        }
 
         Try("the team rows", () =>
         {
@@ -97,19 +98,19 @@ static class ErrandPlaces
             for (var index = 0; index < 3; index++)
                 Note($"team page {index}", tabs.TabButtons[index]);
             if (tabs.Index != 0)
-                scout.Click(tabs.TabButtons[0]).Run(1);
+                Press(tabs.TabButtons[0]).Run(1);
             var row = scout.FindAll<TeamListItemView>().First(view => view.JoinButton is { SceneObject.IsActiveInScene: true });
             Note("join", row.JoinButton);
-            scout.Click(row.JoinButton!);
+            Press(row.JoinButton!);
             var info = scout.WaitForServer<TeamInfoPopupView>();
             Note("join popup", info.JoinButton);
-            scout.Click(info.JoinButton);
+            Press(info.JoinButton);
             scout.WaitForServer(() => UserService.Self.IsInTeam());
             scout.Run(2);
             if (scout.FindAll<CurrencyRewardPopupView>().Find(view => view.IsLinked) is { } reward)
             {
                 Note("reward ok", reward.OkButton);
-                scout.Click(reward.OkButton).Run(1);
+                Press(reward.OkButton).Run(1);
             }
         });
 
@@ -120,7 +121,8 @@ static class ErrandPlaces
             scout.WaitUntil(() => tabs.TabButtons[4].SceneObject.IsActiveInScene);
             Note("team page 3", tabs.TabButtons[3]);
             Note("team page 4", tabs.TabButtons[4]);
-            scout.Click(tabs.TabButtons[3]).Run(1).Click(tabs.TabButtons[4]).Run(2);
+            Press(tabs.TabButtons[3]).Run(1);
+            Press(tabs.TabButtons[4]).Run(2);
             var chat = scout.WaitForServer(() => scout.FindAll<TeamsUiTabChat>() is [{ IsRunning: true }]).Find<TeamsUiTabChat>();
             Note("chat field", chat.ChatInput);
             Note("chat send", chat.ChatButton);
@@ -142,7 +144,7 @@ static class ErrandPlaces
             foreach (var button in scout.FindAll<TournamentButtonView>())
                 Note($"tournament {button.Type}", button.Button);
             var team = scout.FindAll<TournamentButtonView>().First(button => button.Type == TournamentType.Team);
-            scout.Click(team.Button).Run(2);
+            Press(team.Button).Run(2);
             var popup = scout.WaitForServer<TeamTournamentPopupView>();
             Note("play challenge", popup.PlayButton);
             // The scout's own lives, so that Play starts the challenge rather than offering lives.
@@ -151,12 +153,12 @@ static class ErrandPlaces
             var giveUp = scout.WaitUntil(() => scout.FindAll<Corvane.Challenges.ChallengeCancelButton>().Exists(cancel => cancel.Button.RespondsToInteraction))
                 .FindAll<Corvane.Challenges.ChallengeCancelButton>().First(cancel => cancel.Button.RespondsToInteraction);
             Note("give up", giveUp.Button);
-            scout.Click(giveUp.Button).Run(1);
+            Press(giveUp.Button).Run(1);
             if (scout.FindAll<global::Cairnline.StandIns.AdPanel>().Find(panel => panel.IsOpen) is { } ad)
             {
                 scout.WaitUntil(() => ad.ContinueButton.UiElement.IsEnabled);
                 Note("ad continue", ad.ContinueButton);
-                scout.Click(ad.ContinueButton);
+                Press(ad.ContinueButton);
             }
 
             scout.WaitFor<MainMenuView>();
@@ -180,16 +182,16 @@ static class ErrandPlaces
             foreach (var button in scout.FindAll<TournamentButtonView>())
                 Note($"tournament {button.Type}", button.Button);
             var player = scout.FindAll<TournamentButtonView>().First(button => button.Type == TournamentType.Player);
-            scout.Click(player.Button).Run(2);
+            Press(player.Button).Run(2);
             var popup = scout.WaitFor<LevelTournamentPopupView>();
             scout.WaitUntil(() => popup.FinishButton.SceneObject.IsActiveInScene);
             Note("finish", popup.FinishButton);
-            scout.Click(popup.FinishButton);
+            Press(popup.FinishButton);
             var gift = scout.WaitFor<TournamentRewardPopupView>();
             Note("open gift", gift.OpenButton);
-            scout.Click(gift.OpenButton).WaitUntil(() => gift.ClaimButton.IsInteractable);
+            Press(gift.OpenButton).WaitUntil(() => gift.ClaimButton.IsInteractable);
             Note("claim gift", gift.ClaimButton);
-            scout.Click(gift.ClaimButton).Run(2);
+            Press(gift.ClaimButton).Run(2);
         });
 
         Console.WriteLine($"Errand places: {string.Join(", ", targets.On(Screen).Select(target => $"{target.Name} ({target.X}, {target.Y})"))}.");
@@ -293,7 +295,7 @@ sealed class Errands(Func<(string, int X, int Y), bool> click, Func<string, doub
                 "join" => Join(),
                 "message" => Chat() && Message(),
                 "ask" => Chat() && At("ask lives", "errand press"),
-                "help" => Chat() && At("help", "errand press"),
+                "help" => Help(),
                 _ => Leave(),
             };
             if (!done)
@@ -344,6 +346,19 @@ sealed class Errands(Func<(string, int X, int Y), bool> click, Func<string, doub
             return false;
         pause(1500);
         return true;
+    }
+
+    // The card of a request rests on the chat's bottom edge, where the walk found its Help, only while it is the newest
+    // message: the player's own requests, comings and goings soon follow it. So a mate asks just before, and the chat, if it
+    // is open already, shows the card as it comes.
+    bool Help()
+    {
+        if (!side.MateOfThePlayerAsksForLives(random))
+            count("errand help: no mate could ask");
+        if (!Chat())
+            return false;
+        pause(1500);
+        return At("help", "errand press");
     }
 
     bool Message()

@@ -66,20 +66,31 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
         World.FinishTournaments(TournamentKind.Player);
     }
 
-    /// <summary>A mate of a team asks it for lives, as the game does: stored, and posted to the chat as its newest message.</summary>
-    public void MateAsksForLives(string teamId, Random random)
+    /// <summary>
+    /// A mate of a team asks it for lives, as the game does: stored, and posted to the chat as its newest message. The mates
+    /// are tried in a random order until one's cooldown lets it ask; false when none could.
+    /// </summary>
+    public bool MateAsksForLives(string teamId, Random random)
     {
-        var mates = peers.Where(peer => World.TeamOf(peer.Id)?.Id == teamId).ToList();
-        if (mates.Count == 0)
-            return;
-        var mate = mates[random.Next(mates.Count)];
-        if (World.Call(mate, "ask_lives", "")["data"] is not JsonObject asked)
-            return;
-        World.PostToChannel(teamId, mate.Id, 0, new JsonObject
+        var mates = peers.Where(peer => World.TeamOf(peer.Id)?.Id == teamId).ToArray();
+        random.Shuffle(mates);
+        foreach (var mate in mates)
         {
-            ["lifeRequest"] = new JsonObject { ["groupId"] = teamId, ["userId"] = mate.Id, ["requestId"] = asked["requestId"]?.DeepClone() },
-        }.ToJsonString());
+            if (World.Call(mate, "ask_lives", "")["data"] is not JsonObject asked)
+                continue;
+            World.PostToChannel(teamId, mate.Id, 0, new JsonObject
+            {
+                ["lifeRequest"] = new JsonObject { ["groupId"] = teamId, ["userId"] = mate.Id, ["requestId"] = asked["requestId"]?.DeepClone() },
+            }.ToJsonString());
+            return true;
+        }
+
+        return false;
     }
+
+    /// <summary>A mate of the player's team asks for lives, so that its card is the chat's newest; false when none could.</summary>
+    public bool MateOfThePlayerAsksForLives(Random random) =>
+        Player is { } player && World.TeamOf(player) is { } team && MateAsksForLives(team.Id, random);
 
     /// <summary>Takes every account that has called so far, the headless scout's among them, for another than the player's.</summary>
     public void PassOver()
