@@ -34,24 +34,23 @@ public sealed class BoardBuildingTests
     public void The_next_boards_ground_is_made_while_the_wins_popup_waits_and_only_a_board_of_its_cells_takes_it()
     {
         using var game = TestGame.Launch(atLevel: 3);
+        HashSet<Vector2Int> next = [.. game.Contexts.config.cairnline.LevelData[3].Cells];
         game.Play().SolveBoard().WaitUntil(() => game.FindAll<LevelEndPopupView>().Exists(popup => popup.ContinueButton.RespondsToInteraction));
-        Assert.False(MeshPreparation.TryTake(out _));
+        Assert.False(AreaView.IsPreparedFor(next));
         game.Step(3);
-        List<Mesh> asked = [];
-        while (MeshPreparation.TryTake(out var mesh))
-            asked.Add(mesh);
+        Assert.True(AreaView.IsPreparedFor(next));
 
         game.Continue().WaitUntil(() => LevelService.IsInPlay && LevelService.CurrentLevel == 3);
         var area = game.Find<AreaView>();
         var cells = game.Contexts.game.GetLiving(GameMatcher.CairnlineArea).Single().cairnlineArea.Value;
-        Assert.Equal(asked, [area.LevelRenderer.Mesh!, area.KerbRenderer.Mesh!]);
+        Assert.True(cells.SetEquals(next) && !AreaView.IsPreparedFor(next));
         Assert.Equal(LevelMeshGenerator.GenerateLevel(cells).Vertices, area.LevelRenderer.Mesh!.Vertices);
         Assert.Equal(KerbMeshGenerator.GenerateKerb(cells).Triangles, area.KerbRenderer.Mesh!.Triangles);
 
-        AreaView.Prepare([new Vector2Int(0, 0)]);
-        Assert.True(MeshPreparation.TryTake(out var otherGround));
+        HashSet<Vector2Int> other = [new(0, 0)];
+        AreaView.Prepare(other);
         area.Shape(cells);
-        Assert.NotSame(otherGround, area.LevelRenderer.Mesh);
+        Assert.True(AreaView.IsPreparedFor(other));
         Assert.Equal(LevelMeshGenerator.GenerateLevel(cells).Vertices, area.LevelRenderer.Mesh!.Vertices);
     }
 

@@ -38,17 +38,11 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
         KerbRenderer.Mesh = kerb;
     }
 
-    /// <summary>
-    /// Makes the ground and the kerb of a board with these cells ahead, for the next board that has exactly them, and has them
-    /// taken to the graphics card before then.
-    /// </summary>
-    public static void Prepare(HashSet<Vector2Int> cells)
-    {
-        var meshes = Meshes(cells);
-        Prepared.Value.Keep(cells, meshes);
-        MeshPreparation.Ask(meshes.Ground);
-        MeshPreparation.Ask(meshes.Kerb);
-    }
+    /// <summary>Makes the ground and the kerb of a board with these cells ahead, for the next board that has exactly them.</summary>
+    public static void Prepare(HashSet<Vector2Int> cells) => Prepared.Value.Keep(cells, Meshes(cells));
+
+    /// <summary>Whether a ground and kerb made ahead wait for a board with these cells.</summary>
+    internal static bool IsPreparedFor(IReadOnlySet<Vector2Int> cells) => Prepared.Value.IsFor(cells);
 
     static (Mesh Ground, Mesh Kerb) Meshes(IReadOnlySet<Vector2Int> cells) =>
         (LevelMeshGenerator.GenerateLevel(cells), KerbMeshGenerator.GenerateKerb(cells));
@@ -91,9 +85,11 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
 
         public void Keep(HashSet<Vector2Int> cells, (Mesh Ground, Mesh Kerb) meshes) => (_cells, _meshes) = (cells, meshes);
 
+        public bool IsFor(IReadOnlySet<Vector2Int> cells) => _cells is { } kept && kept.SetEquals(cells);
+
         public (Mesh Ground, Mesh Kerb)? Take(IReadOnlySet<Vector2Int> cells)
         {
-            if (_cells is not { } kept || !kept.SetEquals(cells))
+            if (!IsFor(cells))
                 return null;
             _cells = null;
             return _meshes;
