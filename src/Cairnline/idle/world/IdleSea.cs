@@ -28,10 +28,11 @@ public sealed class IdleSea : SceneComponent
     public static readonly Vector2 Size = new(600, 400);
 
     /// <summary>
-    /// How far the water reaches beyond the box around a hole, past all that lies under it, such as the wet sand's foot, and
-    /// all the shadow that an island's trees, buildings and signs cast on it.
+    /// How far the water reaches beyond the box around a hole towards -x and -z, and towards +x and +z: past all that lies
+    /// under it, such as the wet sand's foot, and all the shadow that an island's trees, buildings and signs cast on it,
+    /// which the idle sun, low in the south-west behind the camera, casts to the north-east, up to two and a half units.
     /// </summary>
-    public const float Reach = 3;
+    public static readonly (Vector2 Below, Vector2 Above) Reach = (new(1, 1), new(2, 3));
 
     /// <summary>The water with these holes, each in the x-z plane of the world.</summary>
     public static Mesh Water(IReadOnlyList<Outline> holes) =>
@@ -53,7 +54,7 @@ public sealed class IdleSea : SceneComponent
             foreach (var corner in holes[i].Corners)
                 (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
             around[i] = (min, max);
-            cells[i] = (min - new Vector2(Reach), max + new Vector2(Reach));
+            cells[i] = (min - Reach.Below, max + Reach.Above);
             var far = Vector2.Max(Vector2.Abs(cells[i].Min), Vector2.Abs(cells[i].Max));
             isApart &= far.X < Size.X / 2 && far.Y < Size.Y / 2;
         }
