@@ -124,6 +124,8 @@ public sealed class LevelEndTests
     [Fact]
     public void A_levels_collection_is_a_full_one_once_what_outlived_the_levels_since_the_first_or_the_last_full_has_grown()
     {
+        // Garbage promoted into the room that earlier tests left free in the oldest generation would not grow the heap.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         Launch.End();
         Outlive();
         Assert.False(LevelEndPopupView.CollectLevelGarbage());
