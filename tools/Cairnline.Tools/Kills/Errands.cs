@@ -116,6 +116,9 @@ static class ErrandPlaces
 
         Try("the chat", () =>
         {
+            // A chat shorter than the screen stands from its top, and a longer one rests its newest message on the bottom
+            // edge, as the player's does after a few runs: the card is found there.
+            side.MateTalks(UserService.Self.TeamId!, ServerSide.ChatToFill);
             side.MateAsksForLives(UserService.Self.TeamId!, random);
             var tabs = scout.Find<TabsView>();
             scout.WaitUntil(() => tabs.TabButtons[4].SceneObject.IsActiveInScene);

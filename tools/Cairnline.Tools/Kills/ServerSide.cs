@@ -20,6 +20,9 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
 
     static readonly string[] Talk = ["Who needs a life?", "Nice fold!", "Chest is nearly full"];
 
+    /// <summary>Lines enough to fill the chat, whose newest message then rests on its bottom edge.</summary>
+    public const int ChatToFill = 20;
+
     readonly HashSet<string> _others = [.. peers.Select(peer => peer.Id)];
     int _runs;
     Snapshot _before = Snapshot.None;
@@ -88,6 +91,20 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
         return false;
     }
 
+    /// <summary>A mate of a team says as many lines, enough to fill the chat, whose newest then rests on its bottom edge.</summary>
+    public void MateTalks(string teamId, int lines)
+    {
+        if (peers.FirstOrDefault(peer => World.TeamOf(peer.Id)?.Id == teamId) is not { } mate)
+            return;
+        // A millisecond apart and before what follows, since the chat orders messages by the server's time, to the
+        // millisecond, and keeps no other order among those of the same time.
+        for (var line = 0; line < lines; line++)
+        {
+            World.PostToChannel(teamId, mate.Id, 0, new JsonObject { ["m"] = Talk[line % Talk.Length] }.ToJsonString());
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>A mate of the player's team asks for lives, so that its card is the chat's newest; false when none could.</summary>
     public bool MateOfThePlayerAsksForLives(Random random) =>
         Player is { } player && World.TeamOf(player) is { } team && MateAsksForLives(team.Id, random);
@@ -130,7 +147,12 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
         }
 
         if (errands && team is not null)
+        {
+            // The chat reaches past the screen, as the scout's does, so that its newest card rests where the scout found it.
+            if (World.MessagesOf(team.Id).Count < ChatToFill)
+                MateTalks(team.Id, ChatToFill);
             MateAsksForLives(team.Id, random);
+        }
         if (errands)
         {
             // The player's race of the last run ends, and a new week lets the player join again. The team's races run on,
