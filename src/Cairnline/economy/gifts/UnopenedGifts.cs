@@ -11,41 +11,20 @@ public static class UnopenedGifts
 {
     // Each level of the idle world brings one gift, and no session climbs a thousand; a count beyond is damaged, and
     // would have the start draw for each of its gifts.
-    const int MostLeftOver = 1000;
+    static SavedCount Waiting => new(SavedData.UnopenedGifts, mostLeftOver: 1000);
 
-    static SavedValue<int> Saved => SavedData.UnopenedGifts;
-
-    public static int Count => Saved.Load();
+    public static int Count => Waiting.Count;
 
     /// <summary>Notes gifts as earned, together on disk with what earned them.</summary>
-    public static void Add(int gifts)
-    {
-        if (gifts <= 0)
-            return;
-        SavedTogether.UntilSaved();
-        Saved.Store(Count.Plus(gifts));
-    }
+    public static void Add(int gifts) => Waiting.Add(gifts);
 
     /// <summary>Takes a revealed box's gifts off those that wait, as many as wait, together on disk with their grant.</summary>
-    public static void Open(int gifts)
-    {
-        if (!Saved.Exists)
-            return;
-        SavedTogether.UntilSaved();
-        var left = Count - Math.Max(gifts, 0);
-        if (left > 0)
-            Saved.Store(left);
-        else
-            Saved.Delete();
-    }
+    public static void Open(int gifts) => Waiting.Take(gifts);
 
     /// <summary>Draws the gifts that the last session left unopened and makes them unclaimed boosters.</summary>
     public static void Unwrap()
     {
-        if (!Saved.Exists)
-            return;
-        if (Count <= MostLeftOver)
-            UnclaimedBoosters.Add(Rewards.GetRandomRewards(Count));
-        Saved.Delete();
+        if (Waiting.TakeLeftOver() is > 0 and var gifts)
+            UnclaimedBoosters.Add(Rewards.GetRandomRewards(gifts));
     }
 }

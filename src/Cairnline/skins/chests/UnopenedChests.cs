@@ -12,40 +12,20 @@ public static class UnopenedChests
 {
     // A session leaves the one win whose popup it shows, and one for each popup that a level started elsewhere closed; a
     // count beyond these is damaged, and opens nothing.
-    const int MostLeftOver = 10;
+    static SavedCount Waiting => new(SavedData.UnopenedChests, mostLeftOver: 10);
 
-    static SavedValue<int> Saved => SavedData.UnopenedChests;
-
-    public static int Count => Saved.Load();
+    public static int Count => Waiting.Count;
 
     /// <summary>Notes a win's chests as earned.</summary>
-    public static void Add()
-    {
-        SavedTogether.UntilSaved();
-        Saved.Store(Math.Max(Count, 0).Plus(1));
-    }
+    public static void Add() => Waiting.Add(1);
 
     /// <summary>Takes a win's chests off those that wait, together on disk with the free chest's prize.</summary>
-    public static void Open()
-    {
-        if (!Saved.Exists)
-            return;
-        SavedTogether.UntilSaved();
-        if (Count > 1)
-            Saved.Store(Count - 1);
-        else
-            Saved.Delete();
-    }
+    public static void Open() => Waiting.Take(1);
 
     /// <summary>Opens the free chest of each win that the last session left unopened, as a blind pick among the chests.</summary>
     public static void OpenLeftOver(ISkinConfig config)
     {
-        if (!Saved.Exists)
-            return;
-
-        SavedTogether.UntilSaved();
-        var count = Count is > 0 and <= MostLeftOver ? Count : 0;
-        Saved.Delete();
+        var count = Waiting.TakeLeftOver();
         for (var chest = 0; chest < count; chest++)
         {
             var prizes = SkinService.GetLockedSkins(SkinUnlockType.Chest);
