@@ -217,6 +217,51 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void Where_the_interface_is_listed_first_the_world_is_drawn_before_a_new_picture_is_rasterised()
+    {
+        // The title comes before the sheet, so when it is given new text, the world is drawn before the sheet is listed.
+        var (leftOut, pictures) = Play(leavesOut: true);
+        var (_, drawn) = Play(leavesOut: false);
+        Assert.Equal([false, true, false, true], leftOut);
+        for (var step = 0; step < drawn.Count; step++)
+            Assert.True(drawn[step].Bytes.AsSpan().SequenceEqual(pictures[step].Bytes), $"Step {step} differs.");
+        drawn.Concat(pictures).ToList().ForEach(picture => picture.Dispose());
+
+        // A sheet over the lower part of the screen while the camera moves, which leaves that part of the world out from
+        // the frame after it came, but for the frame in which the title changes.
+        (List<bool> LeftOut, List<SKBitmap> Pictures) Play(bool leavesOut)
+        {
+            Renderer.LeavesOutCovered = leavesOut;
+            var (eye, title) = (_scene.Camera.SceneObject, _scene.Title.Text);
+            var look = eye.Position;
+            var sheet = _scene.AddControl(new SpriteImage { Color = Color.FromRgb(0x3A4E6B) });
+            Action[] steps =
+            [
+                () => sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 500), new Vector2(0, 250)),
+                () => eye.Position += new Vector3(0.2f, 0, 0.1f),
+                () => (eye.Position, _scene.Title.Text) = (eye.Position + new Vector3(0.2f, 0, 0.1f), "Level 13"),
+                () => eye.Position += new Vector3(0.2f, 0, 0.1f),
+            ];
+
+            var (leftOut, pictures) = (new List<bool>(), new List<SKBitmap>());
+            foreach (var step in steps)
+            {
+                step();
+                _engine.Step();
+                Renderer.Present();
+                leftOut.Add(Renderer.LeavesOutWorld);
+                pictures.Add(Renderer.Capture(Portrait));
+            }
+
+            sheet.Destroy();
+            (eye.Position, _scene.Title.Text) = (look, title);
+            _engine.Step();
+            Renderer.Present();
+            return (leftOut, pictures);
+        }
+    }
+
+    [WindowFact]
     public void A_pinned_shadow_stays_where_its_caster_rests_and_follows_it_again_once_unpinned()
     {
         var post = _scene.AddStack(3, 4, 1, Color.Black).SceneObject;

@@ -27,6 +27,9 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
 
     public int PageCount => _pages.Count;
 
+    /// <summary>Called once, before the next picture that is not yet in the atlas is rasterised, and then forgotten.</summary>
+    public Action? BeforeAdding { get; set; }
+
     public Slot this[Picture picture]
     {
         get
@@ -67,6 +70,12 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
 
     Entry Add(Picture picture)
     {
+        if (BeforeAdding is { } before)
+        {
+            BeforeAdding = null;
+            before();
+        }
+
         using var raster = rasterizer.Draw(picture, margin: 1);
         var size = raster.Size;
 

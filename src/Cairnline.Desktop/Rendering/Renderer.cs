@@ -27,6 +27,10 @@ public sealed class Renderer : IDisposable
     bool _windowIsStale = true;
     bool _wasMuchCovered;
 
+    // The camera whose world is yet to be drawn in this frame, behind the interface listed so far.
+    Camera? _waitingWorld;
+    readonly Action _drawWaitingWorld;
+
     internal Renderer(GameWindow window, ContentFolder content, Rasterizer rasterizer)
     {
         _window = window;
@@ -36,6 +40,7 @@ public sealed class Renderer : IDisposable
         _painter = new UiPainter(_atlas, _batch, DrawTarget);
         _world = new CameraPicture(_gpu);
         _targets = new(_ => new CameraPicture(_gpu), TargetLifetime);
+        _drawWaitingWorld = DrawWaitingWorld;
         RenderState.Initialize();
     }
 
@@ -123,21 +128,34 @@ public sealed class Renderer : IDisposable
 
         // The interface is listed, and its new art and text rasterised, while the world's samples are being drawn; but where
         // the last frame's interface would have left much of the world out, it is listed first, and the world is not drawn
-        // behind it.
+        // behind it. Even then the world is drawn as soon as a new picture is to be rasterised, behind what has been listed
+        // by then, so that the rasterising is still done while the samples are drawn: the frames that bring new pictures
+        // are mostly those in which the interface changes, and the last frame's told little of what this one hides.
         var isListedFirst = LeavesOutCovered && _wasMuchCovered;
         if (shown is not null && !isListedFirst)
             _windowIsStale |= _world.Update(shown, letterbox.Surface, letterbox.Widening, finishLater: true);
+        (_waitingWorld, _atlas.BeforeAdding) = shown is not null && isListedFirst ? (shown, _drawWaitingWorld) : (null, null);
         if (shown is not null)
             ParticleEmitter.PaintAll(_painter, shown, overInterface: false);
         Runtime.Current.Ui.Paint(_painter);
         if (shown is not null)
             ParticleEmitter.PaintAll(_painter, shown, overInterface: true);
-        if (shown is not null && isListedFirst)
-            _windowIsStale |= _world.Update(shown, letterbox.Surface, letterbox.Widening, finishLater: true, _batch.Covered);
+        DrawWaitingWorld();
         _windowIsStale |= _batch.HasChanged;
 
         _wasMuchCovered = _world.LeftOutUnder(_batch.Covered, letterbox.Surface) * MuchCovered
             >= (long)letterbox.Surface.X * letterbox.Surface.Y;
+    }
+
+    /// <summary>Draws the world listed to be drawn after the interface, behind what the interface has covered so far.</summary>
+    void DrawWaitingWorld()
+    {
+        _atlas.BeforeAdding = null;
+        if (_waitingWorld is not { } camera)
+            return;
+
+        _waitingWorld = null;
+        _windowIsStale |= _world.Update(camera, _letterbox.Surface, _letterbox.Widening, finishLater: true, _batch.Covered);
     }
 
     GpuTexture? DrawTarget(RenderTexture target, Vector2Int size)
