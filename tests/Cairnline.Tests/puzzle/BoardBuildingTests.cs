@@ -51,6 +51,7 @@ public sealed class BoardBuildingTests
         AreaView.Prepare(other);
         area.Shape(cells);
         Assert.True(AreaView.IsPreparedFor(other));
+        Assert.False(AreaView.IsPreparedFor(new HashSet<Vector2Int> { new(1, 0) }));
         Assert.Equal(LevelMeshGenerator.GenerateLevel(cells).Vertices, area.LevelRenderer.Mesh!.Vertices);
     }
 

@@ -85,7 +85,21 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
 
         public void Keep(HashSet<Vector2Int> cells, (Mesh Ground, Mesh Kerb) meshes) => (_cells, _meshes) = (cells, meshes);
 
-        public bool IsFor(IReadOnlySet<Vector2Int> cells) => _cells is { } kept && kept.SetEquals(cells);
+        // Counted and looked up cell by cell, as the meshes' making does, rather than with SetEquals: its code for this
+        // kind of set is not compiled ahead of time and took most of a millisecond to compile in the build of the board.
+        public bool IsFor(IReadOnlySet<Vector2Int> cells)
+        {
+            if (_cells is not { } kept || kept.Count != cells.Count)
+                return false;
+
+            foreach (var cell in cells)
+            {
+                if (!kept.Contains(cell))
+                    return false;
+            }
+
+            return true;
+        }
 
         public (Mesh Ground, Mesh Kerb)? Take(IReadOnlySet<Vector2Int> cells)
         {
