@@ -397,7 +397,8 @@ public sealed class RendererTests : IDisposable
             Renderer.Capture(new Vector2Int(270, 480)).Dispose();
         }
 
-        Assert.InRange(Renderer.CachedCount, 1, 16);
+        // The atlas's budget, four whole pages here, takes seven of its pages, all but the first half as tall.
+        Assert.InRange(Renderer.CachedCount, 1, 19);
     }
 
     [WindowFact]

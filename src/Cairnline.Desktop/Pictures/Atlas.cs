@@ -19,6 +19,8 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
     /// <summary>How soon a picture that gave up its room must be wanted again for the atlas to take it as too small.</summary>
     const int SoonWantedAgain = 2 * UnusedFrames;
 
+    static readonly Vector2Int WholePage = new(PageSide, PageSide);
+
     readonly Dictionary<Picture, Entry> _entries = [];
     readonly List<Page> _pages = [];
     readonly Dictionary<Picture, long> _gaveUpRoom = [];
@@ -89,7 +91,7 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
         if (page is null)
         {
             var isLarge = size.X > PageSide || size.Y > PageSide / 2;
-            _pages.Add(page = new Page(new GpuTexture(gl, isLarge ? size : new Vector2Int(PageSide, PageSide))));
+            _pages.Add(page = new Page(new GpuTexture(gl, isLarge ? size : NextPageSize())));
         }
 
         var at = page.Space.Take(size)!.Value;
@@ -98,6 +100,13 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
         var opacity = picture.Sprite is null ? null : Opacity.Of(raster);
         return new Entry(new Slot(page, at.ToVector(), raster.Area, opacity), at, size);
     }
+
+    /// <summary>
+    /// A whole page while there is none, and after it pages half as tall: what the first holds no longer is mostly a few new
+    /// pictures that found no room among the old ones that it still holds, and a whole page more held 4 MB for them.
+    /// </summary>
+    Vector2Int NextPageSize() =>
+        _pages.Exists(page => page.Texture.Size == WholePage) ? WholePage with { Y = PageSide / 2 } : WholePage;
 
     /// <summary>Frees the room of pictures that have not been drawn for a while, longest unused first, until one fits.</summary>
     Page? GiveUpUnusedRoom(Vector2Int size)
@@ -121,7 +130,7 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
                 _gaveUpRoom.Clear();
             _gaveUpRoom[picture] = _frame;
 
-            if (page.Space.IsEmpty && page.Texture.Size != new Vector2Int(PageSide, PageSide))
+            if (page.Space.IsEmpty && page.Texture.Size != WholePage)
             {
                 _pages.Remove(page);
                 page.Texture.Dispose();
