@@ -156,12 +156,14 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         if (Math.Abs(x) > size.X / 2 || Math.Abs(y) > size.Y / 2 || !gpu.Gl.CanCopyTexels)
             return false;
 
-        // Texel (i, j) of the slid map is texel (i + x, j + y) of the map before.
+        // Texel (i, j) of the slid map is texel (i + x, j + y) of the map before. The texture that holds each on the way is
+        // made for the first slide: a map that never slides, as over a board, has no use for it.
         var kept = new PixelRect(Math.Max(0, -x), Math.Max(0, -y), Math.Min(size.X, size.X - x), Math.Min(size.Y, size.Y - y));
+        _spare ??= new GpuTexture(gpu.Gl, size, Gl.TwoFloats);
         foreach (var surface in (ReadOnlySpan<Surface>)[_sharp!, _halfBlurred!, _blurred])
         {
             var texture = surface.Texture.Id;
-            gpu.Gl.CopyTexels(texture, kept.Left + x, kept.Bottom + y, _spare!.Id, kept.Left, kept.Bottom, kept.Size);
+            gpu.Gl.CopyTexels(texture, kept.Left + x, kept.Bottom + y, _spare.Id, kept.Left, kept.Bottom, kept.Size);
             gpu.Gl.CopyTexels(_spare.Id, kept.Left, kept.Bottom, texture, kept.Left, kept.Bottom, kept.Size);
         }
 
@@ -186,7 +188,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         _sharp = new Surface(gpu, size, Gl.TwoFloats, hasDepth: true);
         _halfBlurred = new Surface(gpu, size, Gl.TwoFloats);
         _blurred = new Surface(gpu, size, Gl.TwoFloats);
-        _spare = new GpuTexture(gpu.Gl, size, Gl.TwoFloats);
+        _spare = null;
     }
 
     void Blur(Surface source, Surface target, PixelRect area, Vector2 direction)
