@@ -43,10 +43,13 @@ public sealed class IdleLookTests(VirtualDisplay display)
         AssertAlike(Differing(window, water, whole, boatWater));
     }
 
-    /// <summary>Single samples where two surfaces meet, and no more than a few levels but at a dozen.</summary>
+    /// <summary>
+    /// Single samples where two surfaces meet or where other triangles round the light otherwise, and no more than a few
+    /// levels but at a dozen.
+    /// </summary>
     static void AssertAlike((int Any, int Visibly) differing)
     {
-        Assert.InRange(differing.Any, 0, 40);
+        Assert.InRange(differing.Any, 0, 60);
         Assert.InRange(differing.Visibly, 0, 12);
     }
 

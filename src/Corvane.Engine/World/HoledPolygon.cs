@@ -229,4 +229,72 @@ static class HoledPolygon
 
         return true;
     }
+
+    /// <summary>
+    /// Turns the edge between two triangles that make a convex four-sided shape to the shape's other diagonal wherever that is
+    /// shorter, until no edge can be shortened. A software renderer shades a triangle's pixels in blocks, and a block on an
+    /// edge is shaded for the triangles on both sides of it, so long thin triangles, such as a fan's or the ears cut from a
+    /// long outline, cost far more than the pixels they cover. The triangles keep their corners and the way they turn, and
+    /// cover the same shape.
+    /// </summary>
+    /// <param name="triangles">Triples of indices into <paramref name="points"/>, all turning the same way.</param>
+    public static void Shorten(IReadOnlyList<Vector2> points, List<int> triangles)
+    {
+        var count = triangles.Count / 3;
+        if (count < 2)
+            return;
+
+        // The triangles at each corner.
+        var around = new List<int>[points.Count];
+        for (var i = 0; i < triangles.Count; i++)
+            (around[triangles[i]] ??= []).Add(i / 3);
+
+        // Each turn shortens the edges' total length, so this ends; the bound only guards against a rounding loop.
+        for (var pass = 0; pass < 4 * count + 16; pass++)
+        {
+            var isShortest = true;
+            for (var t = 0; t < count; t++)
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    var (a, b, c) = (triangles[3 * t + k], triangles[3 * t + (k + 1) % 3], triangles[3 * t + (k + 2) % 3]);
+                    var (other, d) = (-1, -1);
+                    foreach (var u in around[a]!)
+                    {
+                        for (var j = 0; j < 3 && u != t && other < 0; j++)
+                        {
+                            if (triangles[3 * u + j] == b && triangles[3 * u + (j + 1) % 3] == a)
+                                (other, d) = (u, triangles[3 * u + (j + 2) % 3]);
+                        }
+                    }
+
+                    if (other < 0 || !IsShorterWithin(points[a], points[b], points[c], points[d]))
+                        continue;
+
+                    (triangles[3 * t], triangles[3 * t + 1], triangles[3 * t + 2]) = (a, d, c);
+                    (triangles[3 * other], triangles[3 * other + 1], triangles[3 * other + 2]) = (d, b, c);
+                    around[b]!.Remove(t);
+                    around[d]!.Add(t);
+                    around[a]!.Remove(other);
+                    around[c]!.Add(other);
+                    isShortest = false;
+                    break;
+                }
+            }
+
+            if (isShortest)
+                return;
+        }
+    }
+
+    /// <summary>
+    /// Whether the diagonal from c to d, which lie on either side of the edge from a to b, is shorter than that edge, and the
+    /// two triangles it makes both turn as the one from a through b to c does.
+    /// </summary>
+    static bool IsShorterWithin(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var (way, edge) = (Math.Sign(Cross(a, b, c)), (double)Vector2.DistanceSquared(a, b));
+        var least = 1e-9 * Math.Max(1, edge);
+        return Vector2.DistanceSquared(c, d) < edge * (1 - 1e-6) && way * Cross(a, d, c) > least && way * Cross(d, b, c) > least;
+    }
 }

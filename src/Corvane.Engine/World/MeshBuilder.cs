@@ -127,17 +127,21 @@ public sealed class MeshBuilder
             throw new ArgumentException("A rim's outlines need as many corners.", nameof(inner));
 
         var first = _vertices.Count;
-        foreach (var corner in (ReadOnlySpan<Vector2>)[.. around, .. within])
+        List<Vector2> flat = [.. around, .. within];
+        foreach (var corner in flat)
             AddVertex(new Vector3(corner.X, 0, corner.Y), Vector3.UnitY, corner / outer.Size + new Vector2(0.5f));
 
         // Wound as a top face is, against the outlines' way round.
-        var (count, inside) = (around.Count, first + around.Count);
+        var (count, cut) = (around.Count, new List<int>(6 * around.Count));
         for (var i = 0; i < count; i++)
         {
             var next = (i + 1) % count;
-            _triangles.AddRange([first + i, inside + i, first + next, first + next, inside + i, inside + next]);
+            cut.AddRange([i, count + i, next, next, count + i, count + next]);
         }
 
+        ShortenIfLevel(flat, cut);
+        foreach (var corner in cut)
+            _triangles.Add(first + corner);
         return this;
     }
 
@@ -184,6 +188,7 @@ public sealed class MeshBuilder
 
             if (HoledPolygon.Triangulate(corners, rings) is { } cut)
             {
+                ShortenIfLevel(corners, cut);
                 foreach (var corner in corners)
                     AddVertex(new Vector3(corner.X, level.Y, corner.Y), normal, corner / outline.Size + new Vector2(0.5f));
                 // The cut runs counter-clockwise from above, against the way that a face seen from above is wound.
@@ -197,10 +202,36 @@ public sealed class MeshBuilder
             }
         }
 
-        foreach (var corner in outline.IsConvex ? rim : [Vector3.UnitY * level.Y, .. rim, rim[0]])
+        // A fan from a corner, or from the middle round a shape that is not convex.
+        Vector3[] fan = outline.IsConvex ? rim : [Vector3.UnitY * level.Y, .. rim];
+        var (flat, fanCut) = (new List<Vector2>(fan.Length), new List<int>(3 * fan.Length));
+        foreach (var corner in fan)
+        {
             AddVertex(corner, normal, new Vector2(corner.X, corner.Z) / outline.Size + new Vector2(0.5f));
-        AddFan(first, _vertices.Count - first, reversed: normal.Y > 0);
+            flat.Add(new Vector2(corner.X, corner.Z));
+        }
+
+        for (var i = 1; i < (outline.IsConvex ? fan.Length - 1 : fan.Length); i++)
+        {
+            var next = i % (fan.Length - 1) + 1;
+            fanCut.AddRange(normal.Y > 0 ? [0, next, i] : [0, i, next]);
+        }
+        ShortenIfLevel(flat, fanCut);
+        foreach (var corner in fanCut)
+            _triangles.Add(first + corner);
         return this;
+    }
+
+    /// <summary>
+    /// Has a level face's triangles meet along short edges (<see cref="HoledPolygon.Shorten"/>): long thin ones, such as a
+    /// fan's, cost a software renderer dearly. A face that the placement turns out of level keeps them, as the light that
+    /// its corners take varies across it other than evenly, and other triangles would show it otherwise.
+    /// </summary>
+    void ShortenIfLevel(IReadOnlyList<Vector2> corners, List<int> triangles)
+    {
+        var up = Vector3.TransformNormal(Vector3.UnitY, _normalPlacement);
+        if (MathF.Abs(up.X) + MathF.Abs(up.Z) <= 1e-5f * MathF.Abs(up.Y))
+            HoledPolygon.Shorten(corners, triangles);
     }
 
     void AddFan(int first, int count, bool reversed)

@@ -90,6 +90,44 @@ public sealed class MeshTests
         }
     }
 
+    public static TheoryData<string> Faces => [.. Shapes.Keys, .. HoledTile.Keys];
+
+    // A software renderer shades a triangle's pixels in blocks, and a block on an edge for the triangles on both sides of it.
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void Two_triangles_that_make_a_flat_convex_quadrilateral_meet_along_its_shorter_diagonal(string name)
+    {
+        var mesh = Shapes.TryGetValue(name, out var shape)
+            ? shape(new MeshBuilder()).Build()
+            : new MeshBuilder().Tile(HoledTile[name].Outline, HoledTile[name].Holes).Build();
+        var open = new Dictionary<(Vector3, Vector3), Vector3>();
+        var quadrilaterals = 0;
+        foreach (var corners in mesh.Triangles.Chunk(3))
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var (a, b, c) = (mesh.Vertices[corners[k]], mesh.Vertices[corners[(k + 1) % 3]], mesh.Vertices[corners[(k + 2) % 3]]);
+                if (!open.Remove((b, a), out var d))
+                {
+                    open[(a, b)] = c;
+                    continue;
+                }
+
+                // Four corners apart, in one plane, with a and b on either side of the other diagonal.
+                var front = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                if (Vector3.Distance(c, d) < 1e-4f
+                    || Vector3.Dot(front, Vector3.Normalize(Vector3.Cross(a - b, d - b))) < 0.9999f
+                    || Vector3.Dot(Vector3.Cross(d - c, a - c), front) * Vector3.Dot(Vector3.Cross(d - c, b - c), front) > -1e-8f)
+                    continue;
+
+                quadrilaterals++;
+                Assert.True(Vector3.Distance(a, b) <= Vector3.Distance(c, d) * 1.0001f, $"{a}-{b} is longer than {c}-{d}");
+            }
+        }
+
+        Assert.True(quadrilaterals > 0);
+    }
+
     static float Turn(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
     static bool InTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 p) =>
