@@ -36,6 +36,26 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_bitmap_draws_the_same_each_time_and_what_it_was_decoded_to_is_let_go_of()
+    {
+        const string Bitmap = "art/idle/building-3-5.png";
+        var content = ContentFolder.Shipped;
+        using var fonts = new FontLibrary(content);
+        using var rasterizer = new Rasterizer(content, fonts);
+        var size = new Vector2Int(90, 70);
+        using (var file = content.Open(Bitmap))
+        using (var decoded = SKBitmap.Decode(file))
+            Assert.True(decoded.Width * decoded.Height > size.X * size.Y, "The bitmap is drawn smaller, from its mipmaps.");
+
+        var before = SKGraphics.GetResourceCacheTotalBytesUsed();
+        using var first = rasterizer.DrawArt(Bitmap, size);
+        Assert.True(SKGraphics.GetResourceCacheTotalBytesUsed() <= before, "Nothing that it was decoded to is kept.");
+        using var again = rasterizer.DrawArt(Bitmap, size);
+        Assert.Equal(first.Bitmap.Bytes, again.Bitmap.Bytes);
+        Assert.Contains(first.Bitmap.Bytes, value => value != 0);
+    }
+
+    [Fact]
     public void A_recording_beside_the_file_is_drawn_only_for_the_very_bytes_beside_it()
     {
         ContentWith(Square("#ff0000"));

@@ -28,7 +28,13 @@ sealed class Rasterizer(ContentFolder content, FontLibrary fonts, ArtCache? cach
         if (Path.GetExtension(fileName) is ".png")
         {
             if (LoadBitmap(fileName) is { } bitmap)
+            {
                 canvas.DrawImage(bitmap, SKRect.Create(size.X, size.Y), Smoothly);
+
+                // Skia keeps what it decoded, and its mipmaps, for the next draw, up to some 30 MB; what is drawn here is
+                // kept by the caller, and a picture is drawn again only once the atlas has let it go, or at another size.
+                SKGraphics.PurgeResourceCache();
+            }
         }
         else if (Load(fileName) is { } art)
         {
