@@ -11,11 +11,12 @@ void main()
 }
 #else
 uniform sampler2D source;
-uniform vec4 stride;
+uniform vec4 stride; // one texel along the axis, and the share of the texture that is read, from its bottom left corner
 
 vec2 pair(float texels)
 {
-    return textureLod(source, uv + stride.xy * texels, 0.0).rg + textureLod(source, uv - stride.xy * texels, 0.0).rg;
+    return textureLod(source, (uv + stride.xy * texels) * stride.zw, 0.0).rg
+        + textureLod(source, (uv - stride.xy * texels) * stride.zw, 0.0).rg;
 }
 
 void main()

@@ -69,6 +69,7 @@ uniform vec4 sunlight;
 uniform sampler2D picture;
 uniform sampler2D shadowMap;
 uniform vec4 shadowLimits; // half the usable width and height, strength
+uniform vec4 shadowArea; // the share of the map's texture that it takes, from its bottom left corner
 uniform vec4 fogColor;
 uniform vec4 fog; // mode, density, start, 1 / (end - start)
 
@@ -76,7 +77,7 @@ uniform vec4 fog; // mode, density, start, 1 / (end - start)
 float sunShare()
 {
 #ifdef SHADOWED
-    vec2 moments = textureLod(shadowMap, shadowPoint.xy + 0.5, 0.0).rg;
+    vec2 moments = textureLod(shadowMap, (shadowPoint.xy + 0.5) * shadowArea.xy, 0.0).rg;
     float depth = warpDepth(shadowPoint.z + 0.5);
     float variance = max(moments.y - moments.x * moments.x, 0.0002 * depth * depth);
     float behind = max(depth - moments.x, 0.0);

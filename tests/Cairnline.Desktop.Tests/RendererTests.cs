@@ -107,6 +107,57 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_shadow_map_in_part_of_the_textures_of_a_larger_one_shades_as_one_in_textures_of_its_own_size()
+    {
+        var kept = Zoom(keepsTextures: true);
+        var own = Zoom(keepsTextures: false);
+        for (var step = 0; step < own.Count; step++)
+            Assert.True(own[step].AsSpan().SequenceEqual(kept[step]), $"Step {step} differs.");
+
+        // The camera draws back, so that the map outgrows its textures time after time, then comes in past where it was, so
+        // that a smaller map is placed anew, and pans, so that the map slides within its textures. Then only a block moves,
+        // until the map has kept its size for long enough to be moved into textures of its own.
+        List<byte[]> Zoom(bool keepsTextures)
+        {
+            var (eye, block, shadows) = (_scene.Camera.SceneObject, _scene.Mover.SceneObject, Renderer.WorldShadows);
+            var (start, rest, sun) = (eye.Position, block.Position, DirectionalLight.For(_scene.Camera)!);
+            shadows.KeepsTextures = keepsTextures;
+
+            // A sun that changes places the map anew, whatever came before.
+            sun.ShadowStrength += 0.1f;
+            Renderer.Present();
+            sun.ShadowStrength -= 0.1f;
+            Renderer.Present();
+
+            var (pictures, wasInLarger) = (new List<byte[]>(), false);
+            var steps = Enumerable.Repeat(-2.5f * eye.Forward, 5).Concat(Enumerable.Repeat(2.5f * eye.Forward, 8))
+                .Concat(Enumerable.Repeat(new Vector3(0.4f, 0, 0.3f), 4));
+            foreach (var step in steps)
+            {
+                eye.Position += step;
+                Assert.True(Renderer.Present());
+                wasInLarger |= shadows.IsInLargerTextures;
+                using var picture = Renderer.Capture(Portrait);
+                pictures.Add(picture.Bytes);
+            }
+
+            Assert.True(wasInLarger == keepsTextures, $"The map was {(wasInLarger ? "" : "never ")}in larger textures.");
+            for (var frame = 0; frame <= ShadowMap.CoversAtRest; frame++)
+            {
+                block.Position += new Vector3(frame % 2 == 0 ? 0.3f : -0.3f, 0, 0);
+                Renderer.Present();
+            }
+
+            Assert.False(shadows.IsInLargerTextures);
+            using (var rested = Renderer.Capture(Portrait))
+                pictures.Add(rested.Bytes);
+            (eye.Position, block.Position) = (start, rest);
+            shadows.KeepsTextures = true;
+            return pictures;
+        }
+    }
+
+    [WindowFact]
     public void A_camera_readied_unseen_leaves_the_last_picture_on_screen_and_then_shows_what_it_would_have_drawn()
     {
         Renderer.Present();

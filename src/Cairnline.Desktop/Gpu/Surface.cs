@@ -53,10 +53,12 @@ sealed class Surface : IDisposable
     }
 
     /// <summary>Sends what is drawn next to a part of this surface.</summary>
-    public void Begin(PixelRect area)
+    /// <param name="viewport">The size of the part that clip space spans, from the bottom left corner; the whole surface by default.</param>
+    public void Begin(PixelRect area, Vector2Int? viewport = null)
     {
+        var (width, height) = viewport ?? Size;
         Rlgl.EnableFramebuffer(Drawn);
-        Rlgl.Viewport(0, 0, Size.X, Size.Y);
+        Rlgl.Viewport(0, 0, width, height);
         if (area == Area)
             Rlgl.DisableScissorTest();
         else

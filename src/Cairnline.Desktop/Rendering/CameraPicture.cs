@@ -42,6 +42,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
 
     public Surface Surface => _surface ?? throw new InvalidOperationException("The picture has not been drawn yet.");
 
+    /// <summary>The world as its sun sees it, for tests.</summary>
+    internal ShadowMap Shadows => _shadows;
+
     bool HasShadows => _viewpoint.Sun.ShadowStrength > 0;
 
     /// <summary>Brings the picture up to date and tells whether that changed it.</summary>

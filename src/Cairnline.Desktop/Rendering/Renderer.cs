@@ -47,6 +47,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Whether the world is left undrawn where the interface hides it wholly; tests compare the two.</summary>
     internal bool LeavesOutCovered { get; set; } = true;
 
+    /// <summary>The main camera's shadow map, for tests.</summary>
+    internal ShadowMap WorldShadows => _world.Shadows;
+
     /// <summary>Whether some of the world is now out of date, where the interface hides it.</summary>
     internal bool LeavesOutWorld => _world.HasLeftOut;
 

@@ -9,6 +9,15 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     const int BlurReach = 5;
     const float TexelsPerSoftEdge = 6;
 
+    /// <summary>Textures are made anew where the map would take less than one part in this many of them.</summary>
+    const int LeastUsed = 4;
+
+    /// <summary>A map made anew for the third time within this many covers is given textures to grow and shrink in.</summary>
+    const int CoversWhileChanging = 30;
+
+    /// <summary>A map in larger textures that covers the same region this many times is moved into textures of its own size.</summary>
+    internal const int CoversAtRest = 120;
+
     readonly DrawQueue _queue = new();
     readonly List<PixelRect> _areas = [];
     Surface? _sharp;
@@ -16,9 +25,23 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     Surface? _blurred;
     Sun _sun;
     GpuTexture? _spare;
+    Vector2Int _size;
     Bounds _window;
+
+    // How many times the map was covered, when it was made anew the last two times, and how many times in a row it was
+    // last given the same region.
+    long _covers;
+    int _stillCovers;
+    Bounds _region;
+    readonly long[] _madeAt = [long.MinValue / 2, long.MinValue / 2];
     float _texel;
     Matrix4x4 _toClip;
+
+    /// <summary>Whether textures larger than the map are kept for it; tests compare the map in textures of its own size.</summary>
+    public bool KeepsTextures { get; set; } = true;
+
+    /// <summary>Whether the map now takes only a part of its textures.</summary>
+    public bool IsInLargerTextures => _blurred is not null && _blurred.Size != _size;
 
     /// <summary>How far beyond a caster's outline, in world units, its shadow can be felt.</summary>
     public float Reach { get; private set; }
@@ -43,6 +66,10 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     /// </remarks>
     public Coverage Cover(Bounds region, Sun sun)
     {
+        _covers++;
+        (_stillCovers, _region) = (region == _region ? _stillCovers + 1 : 0, region);
+        if (_stillCovers >= CoversAtRest && IsInLargerTextures && gpu.Gl.CanCopyTexels)
+            Fit();
         var needed = region.Transformed(ToLight(sun));
         var padded = needed with { Size = needed.Size * 1.05f + new Vector3(1.5f) };
         var isWasteful = _window.Size.X * _window.Size.Y > 2 * padded.Size.X * padded.Size.Y;
@@ -56,7 +83,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         // Whole texels keep edges from crawling when the map moves; the extra depth takes in casters towards the sun.
         var center = new Vector3(Vector2.Round(padded.Center.AsVector2() / texel) * texel, padded.Center.Z);
         size += new Vector2Int(size.X % 2, size.Y % 2);
-        if (_blurred is not null && sun == _sun && !isWasteful && texel == _texel && size == _blurred.Size
+        if (_blurred is not null && sun == _sun && !isWasteful && texel == _texel && size == _size
             && HoldsDepth(needed) && Slide(center.AsVector2()))
             return Coverage.Slid;
 
@@ -71,7 +98,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     public void Draw(ReadOnlySpan<Drawable> drawables)
     {
         _areas.Clear();
-        _areas.Add(_sharp!.Area);
+        _areas.Add(new PixelRect(_size));
         DrawAreas(drawables);
     }
 
@@ -79,7 +106,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     public void Draw(ReadOnlySpan<Drawable> drawables, in CasterGroups moved)
     {
         for (var group = 0; group < moved.Count; group++)
-            _areas.Add(PixelRect.Covering(moved[group], _toClip, _sharp!.Size));
+            _areas.Add(PixelRect.Covering(moved[group], _toClip, _size));
         DrawAreas(drawables);
     }
 
@@ -98,29 +125,31 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         shader.Set("toClip", _toClip);
         foreach (var area in _areas)
         {
-            sharp.Begin(area);
+            sharp.Begin(area, _size);
             Surface.Clear(Color.White);
             RenderState.Solid();
-            _queue.Fill(drawables, _toClip, sharp.Size, area, castersOnly: true);
+            _queue.Fill(drawables, _toClip, _size, area, castersOnly: true);
             while (_queue.TryPeek(out _))
                 _queue.DrawRun(drawables, shader);
         }
 
         RenderState.Flat(blends: false);
+        var whole = new PixelRect(_size);
         foreach (var area in _areas)
-            Blur(sharp, halfBlurred, area.Grown(BlurReach).Intersect(sharp.Area), Vector2.UnitX);
+            Blur(sharp, halfBlurred, area.Grown(BlurReach).Intersect(whole), Vector2.UnitX);
         foreach (var area in _areas)
-            Blur(halfBlurred, blurred, area.Grown(BlurReach).Intersect(sharp.Area), Vector2.UnitY);
+            Blur(halfBlurred, blurred, area.Grown(BlurReach).Intersect(whole), Vector2.UnitY);
         _areas.Clear();
     }
 
     public void Bind(Shader shader)
     {
-        var inside = new Vector2(0.5f) - new Vector2(BlurReach) / _blurred!.Size.ToVector();
-        _blurred.Texture.Bind(slot: 1);
+        var inside = new Vector2(0.5f) - new Vector2(BlurReach) / _size.ToVector();
+        _blurred!.Texture.Bind(slot: 1);
         shader.Set("shadowMap", 1);
         shader.Set("toShadow", _toClip * Matrix4x4.CreateScale(0.5f));
         shader.Set("shadowLimits", new Vector3(inside, _sun.ShadowStrength));
+        shader.Set("shadowArea", new Vector4(Used, 0, 0));
     }
 
     public void Dispose()
@@ -150,17 +179,24 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     /// </summary>
     bool Slide(Vector2 center)
     {
-        var size = _blurred!.Size;
+        var size = _size;
         var step = Vector2.Round((center - _window.Center.AsVector2()) / _texel);
         var (x, y) = ((int)step.X, (int)step.Y);
         if (Math.Abs(x) > size.X / 2 || Math.Abs(y) > size.Y / 2 || !gpu.Gl.CanCopyTexels)
             return false;
 
         // Texel (i, j) of the slid map is texel (i + x, j + y) of the map before. The texture that holds each on the way is
-        // made for the first slide: a map that never slides, as over a board, has no use for it.
+        // made for the first slide, and again for a larger map in the same textures: a map that never slides, as over a
+        // board, has no use for it.
         var kept = new PixelRect(Math.Max(0, -x), Math.Max(0, -y), Math.Min(size.X, size.X - x), Math.Min(size.Y, size.Y - y));
-        _spare ??= new GpuTexture(gpu.Gl, size, Gl.TwoFloats);
-        foreach (var surface in (ReadOnlySpan<Surface>)[_sharp!, _halfBlurred!, _blurred])
+        if (_spare is null || _spare.Size.X < size.X || _spare.Size.Y < size.Y)
+        {
+            var larger = _spare is null ? size : new Vector2Int(Math.Max(size.X, _spare.Size.X), Math.Max(size.Y, _spare.Size.Y));
+            _spare?.Dispose();
+            _spare = new GpuTexture(gpu.Gl, larger, Gl.TwoFloats);
+        }
+
+        foreach (var surface in (ReadOnlySpan<Surface>)[_sharp!, _halfBlurred!, _blurred!])
         {
             var texture = surface.Texture.Id;
             gpu.Gl.CopyTexels(texture, kept.Left + x, kept.Bottom + y, _spare.Id, kept.Left, kept.Bottom, kept.Size);
@@ -171,7 +207,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         Place();
 
         // The blur read past the old map's edges, so the texels within its reach of them are drawn anew with the rest.
-        var whole = _blurred.Area;
+        var whole = new PixelRect(size);
         if (x != 0)
             _areas.Add(x > 0 ? whole with { Left = kept.Right - BlurReach } : whole with { Right = kept.Left + BlurReach });
         if (y != 0)
@@ -179,23 +215,75 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         return true;
     }
 
+    /// <summary>The part of each texture that the map takes, as a share of its width and height.</summary>
+    Vector2 Used => _size.ToVector() / _blurred!.Size.ToVector();
+
+    /// <summary>
+    /// Gives the map a new size in texels. A map that is made anew time after time, as while a camera zooms, takes the bottom
+    /// left corner of textures that it can grow and shrink in, made anew only when it outgrows them or would leave most of
+    /// them unused: each new texture of a megabyte or two was as many pages for the system to hand over, in a frame that
+    /// drew the whole world too. Their sides are powers of two, so that a texture coordinate scaled down to the part that the
+    /// map takes reads the very texels, with the very weights, that it reads in textures of the map's own size.
+    /// </summary>
     void Resize(Vector2Int size)
     {
-        if (_blurred?.Size == size)
+        _size = size;
+        if (_blurred is { Size: var held } && (held == size || (KeepsTextures && Holds(held, size) && IsPowerOfTwo(held))))
             return;
 
+        // Two more made within a few covers of each other: the map is on the move, not only placed for a new scene.
+        var isChanging = KeepsTextures && _covers - _madeAt[0] <= CoversWhileChanging;
+        (_madeAt[0], _madeAt[1]) = (_madeAt[1], _covers);
+        var capacity = size;
+        if (isChanging)
+        {
+            var grown = _blurred is null ? size : new Vector2Int(Math.Max(size.X, _blurred.Size.X), Math.Max(size.Y, _blurred.Size.Y));
+            capacity = PowerOfTwo(grown);
+            if (!Holds(capacity, size))
+                capacity = PowerOfTwo(size);
+        }
+
         Dispose();
-        _sharp = new Surface(gpu, size, Gl.TwoFloats, hasDepth: true);
-        _halfBlurred = new Surface(gpu, size, Gl.TwoFloats);
-        _blurred = new Surface(gpu, size, Gl.TwoFloats);
+        _sharp = new Surface(gpu, capacity, Gl.TwoFloats, hasDepth: true);
+        _halfBlurred = new Surface(gpu, capacity, Gl.TwoFloats);
+        _blurred = new Surface(gpu, capacity, Gl.TwoFloats);
         _spare = null;
     }
 
+    /// <summary>
+    /// Moves the map, texel for texel, into textures of its own size once the camera has come to rest: the larger ones
+    /// were for a map on the move, and would hold their memory for as long as the camera stays.
+    /// </summary>
+    void Fit()
+    {
+        var area = new PixelRect(_size);
+        var (sharp, halfBlurred, blurred) = (_sharp!, _halfBlurred!, _blurred!);
+        (_sharp, _halfBlurred, _blurred) = (
+            new Surface(gpu, _size, Gl.TwoFloats, hasDepth: true), new Surface(gpu, _size, Gl.TwoFloats), new Surface(gpu, _size, Gl.TwoFloats));
+        foreach (var (from, to) in (ReadOnlySpan<(Surface, Surface)>)[(sharp, _sharp), (halfBlurred, _halfBlurred), (blurred, _blurred)])
+        {
+            gpu.Gl.CopyTexels(from.Texture.Id, 0, 0, to.Texture.Id, 0, 0, area.Size);
+            from.Dispose();
+        }
+
+        _spare?.Dispose();
+        _spare = null;
+    }
+
+    /// <summary>Whether textures of one size hold a map of another without leaving most of them unused.</summary>
+    static bool Holds(Vector2Int textures, Vector2Int map) =>
+        map.X <= textures.X && map.Y <= textures.Y && (long)textures.X * textures.Y <= LeastUsed * (long)map.X * map.Y;
+
+    static bool IsPowerOfTwo(Vector2Int size) => BitOperations.IsPow2(size.X) && BitOperations.IsPow2(size.Y);
+
+    static Vector2Int PowerOfTwo(Vector2Int size) =>
+        new((int)BitOperations.RoundUpToPowerOf2((uint)size.X), (int)BitOperations.RoundUpToPowerOf2((uint)size.Y));
+
     void Blur(Surface source, Surface target, PixelRect area, Vector2 direction)
     {
-        target.Begin(area);
+        target.Begin(area, _size);
         source.Texture.Bind();
-        gpu.Use("blur").Set("stride", new Vector3(direction / source.Size.ToVector(), 0));
+        gpu.Use("blur").Set("stride", new Vector4(direction / _size.ToVector(), Used.X, Used.Y));
         gpu.Square.Draw();
     }
 }
