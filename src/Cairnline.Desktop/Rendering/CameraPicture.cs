@@ -75,7 +75,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         var changes = WorldChanges.Between(_recorder.Previous, _recorder.Current);
         var area = isFresh || isNewView || _isPictureStale ? Surface.Area : changes.Pictured is { } box ? Covering(box) : default;
         if (HasShadows && (isFresh || isNewView || _isPictureStale || changes.Casters is not null))
-            area = area.Union(UpdateShadows(camera, changes.CasterGroups, isFresh || !_hadShadows));
+            area = area.Union(UpdateShadows(camera, changes.CasterGroups, isFresh || !_hadShadows, isStill: !isFresh && !isNewView));
         (_hadShadows, _areShadowsPlacedOnly) = (HasShadows, false);
 
         // What was left under the interface is drawn as soon as any of it shows again.
@@ -279,10 +279,11 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
 
     /// <summary>Returns the pixels on which shadows may have changed.</summary>
     /// <param name="moved">Around the casters that moved, each box patched on its own.</param>
-    PixelRect UpdateShadows(Camera camera, CasterGroups moved, bool isStale)
+    /// <param name="isStill">Whether the camera saw the world from where it did in the last update.</param>
+    PixelRect UpdateShadows(Camera camera, CasterGroups moved, bool isStale, bool isStill = false)
     {
         var scene = SceneBounds();
-        var coverage = _shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun);
+        var coverage = _shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun, isStill);
         if (coverage == ShadowMap.Coverage.Moved || isStale)
         {
             _shadows.Draw(_recorder.Current);

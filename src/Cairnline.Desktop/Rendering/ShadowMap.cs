@@ -15,7 +15,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     /// <summary>A map made anew for the third time within this many covers is given textures to grow and shrink in.</summary>
     const int CoversWhileChanging = 30;
 
-    /// <summary>A map in larger textures that covers the same region this many times is moved into textures of its own size.</summary>
+    /// <summary>A map in larger textures that is covered this many times in a row for a still camera is moved into textures of its own size.</summary>
     internal const int CoversAtRest = 120;
 
     readonly DrawQueue _queue = new();
@@ -29,10 +29,9 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     Bounds _window;
 
     // How many times the map was covered, when it was made anew the last two times, and how many times in a row it was
-    // last given the same region.
+    // last covered for a camera that stood still.
     long _covers;
     int _stillCovers;
-    Bounds _region;
     readonly long[] _madeAt = [long.MinValue / 2, long.MinValue / 2];
     float _texel;
     Matrix4x4 _toClip;
@@ -60,14 +59,15 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     }
 
     /// <summary>Makes the map cover a part of the world, and tells what that did to it.</summary>
+    /// <param name="isStill">Whether the camera stands where it stood when the map was last covered.</param>
     /// <remarks>
     /// Where only the region moved, as when a camera pans, the map slides by whole texels: what it still covers is kept, and
     /// only the rest is to be drawn, so that a pan does not draw every caster into it again.
     /// </remarks>
-    public Coverage Cover(Bounds region, Sun sun)
+    public Coverage Cover(Bounds region, Sun sun, bool isStill = false)
     {
         _covers++;
-        (_stillCovers, _region) = (region == _region ? _stillCovers + 1 : 0, region);
+        _stillCovers = isStill ? _stillCovers + 1 : 0;
         if (_stillCovers >= CoversAtRest && IsInLargerTextures && gpu.Gl.CanCopyTexels)
             Fit();
         var needed = region.Transformed(ToLight(sun));
