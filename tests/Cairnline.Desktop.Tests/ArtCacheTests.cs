@@ -3,6 +3,9 @@ using Svg.Skia;
 
 namespace Cairnline.Desktop.Tests;
 
+// With the tests that draw in a window, one at a time: Skia's cache of decoded bitmaps, which one test here reads, is the
+// whole process's, and theirs would fill it while it reads.
+[Collection(VirtualDisplay.Collection)]
 public sealed class ArtCacheTests : IDisposable
 {
     const string Name = "art/square.svg";
