@@ -29,6 +29,8 @@ sealed unsafe class GpuMesh : IDisposable
 
     public Bounds Bounds { get; }
 
+    public int Triangles => _indexCount / 3;
+
     /// <summary>Made from what is drawn, so that the same mesh has the same key in every run, however its scene was built.</summary>
     public long Key { get; }
 

@@ -13,6 +13,13 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     /// <summary>The least part of the picture that the interface must hide before the world is drawn in two pieces round it.</summary>
     const int LeastHiddenToSplit = 8;
 
+    /// <summary>
+    /// How many triangles of a piece are set going before the rest is sent: a software renderer's threads then shade them
+    /// while its own thread takes in the rest, where otherwise each waits for the other. Only once, as every part set going
+    /// costs each of those threads a pass over the picture and a wait for the others.
+    /// </summary>
+    const int TrianglesSentFirst = 2000;
+
     readonly WorldRecorder _recorder = new(gpu);
     readonly ShadowMap _shadows = new(gpu);
     readonly DrawQueue _queue = new();
@@ -344,6 +351,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         Surface.Begin(area);
         Surface.Clear(_viewpoint.Background);
         _queue.Fill(drawables, _viewpoint.ToClip, Surface.Size, area, castersOnly: false);
+        var sent = 0;
         while (_queue.TryPeek(out var index))
         {
             ref readonly var item = ref drawables[index];
@@ -351,7 +359,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             item.Texture?.Bind();
             var shader = item.Material is { } material ? UseSurfaceShader(material) : gpu.Use("decal");
             shader.Set("toClip", _viewpoint.ToClip);
-            _queue.DrawRun(drawables, shader);
+            var drawn = _queue.DrawRun(drawables, shader);
+            if (sent < TrianglesSentFirst && (sent += drawn) >= TrianglesSentFirst)
+                gpu.Gl.Flush();
         }
     }
 

@@ -51,7 +51,8 @@ sealed class DrawQueue
         return index >= 0;
     }
 
-    public void DrawRun(ReadOnlySpan<Drawable> drawables, Shader shader)
+    /// <summary>Draws the next run and returns how many triangles it drew.</summary>
+    public int DrawRun(ReadOnlySpan<Drawable> drawables, Shader shader)
     {
         ref readonly var first = ref drawables[_queue[_next].Index];
         var count = 0;
@@ -64,5 +65,6 @@ sealed class DrawQueue
 
         shader.Set("instances", _instances.AsSpan(0, count * 4));
         first.Mesh.Draw(count);
+        return count * first.Mesh.Triangles;
     }
 }
