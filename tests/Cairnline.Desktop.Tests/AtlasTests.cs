@@ -60,6 +60,31 @@ public sealed class AtlasTests : IDisposable
         Assert.Equal(slots[3], slots[5]);
     }
 
+    [WindowFact]
+    public void A_half_page_that_is_full_grows_into_a_whole_one_with_its_pictures_where_they_were()
+    {
+        // Texts all on show at once, more than the first page holds: the next page is half as tall, and when it is full it
+        // grows rather than a third page being added, which would draw the screen in more pieces.
+        var shown = new List<Picture>();
+        var onHalfPage = new Dictionary<Picture, Atlas.Slot>();
+        Atlas.Slot[] slots;
+        do
+        {
+            shown.Add(Picture.Of($"T{shown.Count:000}", Font.Black, 60));
+            slots = Show([.. shown], frames: 1);
+            if (slots[^1].Page.Texture.Size == new Vector2Int(1024, 512))
+                onHalfPage[shown[^1]] = slots[^1];
+        }
+        while (onHalfPage.Count == 0 || _atlas[onHalfPage.Keys.First()].Page.Texture.Size != new Vector2Int(1024, 1024));
+
+        Assert.Equal(2, _atlas.PageCount);
+        Assert.Same(slots[^1].Page, _atlas[onHalfPage.Keys.First()].Page);
+        Assert.All(onHalfPage, pair => Assert.Equal(pair.Value with { Page = slots[^1].Page }, _atlas[pair.Key]));
+        Assert.All(onHalfPage.Values, slot => Assert.True(slots[^1].TopLeft.Y > slot.TopLeft.Y, "The new picture lies below."));
+        foreach (var picture in (Picture[])[onHalfPage.Keys.First(), onHalfPage.Keys.Last(), shown[^1]])
+            AssertShown(picture, _atlas[picture], checks: true);
+    }
+
     static Picture Title(int level) => Picture.Of($"Level {level}", Font.Black, 38);
 
     /// <summary>The slot holds the picture's pixels, and what filtering may reach around it is as clear as on a new page.</summary>

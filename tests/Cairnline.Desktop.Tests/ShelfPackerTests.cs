@@ -31,16 +31,23 @@ public sealed class ShelfPackerTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Pictures_never_overlap_however_room_is_taken_and_given_back(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void Pictures_never_overlap_however_room_is_taken_and_given_back(int seed, bool grows)
     {
         var random = new Random(seed);
         var packer = new ShelfPacker(Area);
+        var area = Area;
         var placed = new List<(Vector2Int At, Vector2Int Size)>();
         for (var step = 0; step < 3000; step++)
         {
+            // Halfway, with the area's last shelf in use or not as it happens, it grows to twice its height.
+            if (grows && step == 1500)
+                packer.Grow((area = area with { Y = 2 * Area.Y }).Y);
+
             if (placed.Count > 0 && random.Next(3) == 0)
             {
                 var index = random.Next(placed.Count);
@@ -53,7 +60,7 @@ public sealed class ShelfPackerTests
             if (packer.Take(size) is not { } at)
                 continue;
 
-            Assert.True(at.X >= 0 && at.Y >= 0 && at.X + size.X <= Area.X && at.Y + size.Y <= Area.Y, $"{at} {size}");
+            Assert.True(at.X >= 0 && at.Y >= 0 && at.X + size.X <= area.X && at.Y + size.Y <= area.Y, $"{at} {size}");
             Assert.DoesNotContain(placed, other => Overlap(other.At, other.Size, at, size));
             placed.Add((at, size));
         }

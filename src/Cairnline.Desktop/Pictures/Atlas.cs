@@ -20,11 +20,13 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
     const int SoonWantedAgain = 2 * UnusedFrames;
 
     static readonly Vector2Int WholePage = new(PageSide, PageSide);
+    static readonly Vector2Int HalfPage = new(PageSide, PageSide / 2);
 
     readonly Dictionary<Picture, Entry> _entries = [];
     readonly List<Page> _pages = [];
     readonly Dictionary<Picture, long> _gaveUpRoom = [];
     readonly List<KeyValuePair<Picture, Entry>> _unused = [];
+    readonly List<GpuTexture> _outgrown = [];
     long _frame;
 
     public int PageCount => _pages.Count;
@@ -52,6 +54,8 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
     public void NextFrame(Vector2Int screen)
     {
         _frame++;
+        _outgrown.ForEach(texture => texture.Dispose());
+        _outgrown.Clear();
         var pixels = 0L;
         foreach (var page in _pages)
             pixels += page.Texture.Size.X * page.Texture.Size.Y;
@@ -68,7 +72,11 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
             Drop(oldest);
     }
 
-    public void Dispose() => _pages.ForEach(page => page.Texture.Dispose());
+    public void Dispose()
+    {
+        _pages.ForEach(page => page.Texture.Dispose());
+        _outgrown.ForEach(texture => texture.Dispose());
+    }
 
     Entry Add(Picture picture)
     {
@@ -88,11 +96,11 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
         var page = _pages.FindLast(page => page.Space.HasRoomFor(size));
         if (page is null && !isWantedAgain)
             page = GiveUpUnusedRoom(size);
+        var isLarge = size.X > PageSide || size.Y > PageSide / 2;
+        if (page is null && !isLarge)
+            page = GrowHalfPage();
         if (page is null)
-        {
-            var isLarge = size.X > PageSide || size.Y > PageSide / 2;
             _pages.Add(page = new Page(new GpuTexture(gl, isLarge ? size : NextPageSize())));
-        }
 
         var at = page.Space.Take(size)!.Value;
         page.Texture.Write(at, size, raster.Pixels);
@@ -105,8 +113,34 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
     /// A whole page while there is none, and after it pages half as tall: what the first holds no longer is mostly a few new
     /// pictures that found no room among the old ones that it still holds, and a whole page more held 4 MB for them.
     /// </summary>
-    Vector2Int NextPageSize() =>
-        _pages.Exists(page => page.Texture.Size == WholePage) ? WholePage with { Y = PageSide / 2 } : WholePage;
+    Vector2Int NextPageSize() => _pages.Exists(page => page.Texture.Size == WholePage) ? HalfPage : WholePage;
+
+    /// <summary>
+    /// Makes a half page that is full a whole one, its pictures where they were and room below them, rather than adding
+    /// another half page: a screen whose pictures lie on more pages is drawn in more pieces, one for each change of page
+    /// along the interface's order. Null where there is no half page or its texels cannot be copied.
+    /// </summary>
+    Page? GrowHalfPage()
+    {
+        var index = _pages.FindIndex(page => page.Texture.Size == HalfPage);
+        if (index < 0 || !gl.CanCopyTexels)
+            return null;
+
+        var half = _pages[index];
+        var whole = new Page(new GpuTexture(gl, WholePage), half.Space) { LastUsed = half.LastUsed };
+        gl.CopyTexels(half.Texture.Id, 0, 0, whole.Texture.Id, 0, 0, HalfPage);
+        whole.Space.Grow(PageSide);
+        _pages[index] = whole;
+        foreach (var (picture, entry) in _entries)
+        {
+            if (entry.Slot.Page == half)
+                _entries[picture] = entry with { Slot = entry.Slot with { Page = whole } };
+        }
+
+        // What this frame already listed reads the half page, so it lasts until the frame is drawn.
+        _outgrown.Add(half.Texture);
+        return whole;
+    }
 
     /// <summary>Frees the room of pictures that have not been drawn for a while, longest unused first, until one fits.</summary>
     Page? GiveUpUnusedRoom(Vector2Int size)
@@ -130,7 +164,8 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
                 _gaveUpRoom.Clear();
             _gaveUpRoom[picture] = _frame;
 
-            if (page.Space.IsEmpty && page.Texture.Size != WholePage)
+            // One whole page is kept for the pictures to come; one that grew from a half page goes as the half page would.
+            if (page.Space.IsEmpty && (page.Texture.Size != WholePage || _pages.Count(other => other.Texture.Size == WholePage) > 1))
             {
                 _pages.Remove(page);
                 page.Texture.Dispose();
@@ -168,11 +203,16 @@ sealed class Atlas(Gl gl, Rasterizer rasterizer) : IDisposable
     }
 
     /// <summary>One texture, and the room that is left in it.</summary>
-    public sealed class Page(GpuTexture texture)
+    public sealed class Page(GpuTexture texture, ShelfPacker space)
     {
+        public Page(GpuTexture texture)
+            : this(texture, new ShelfPacker(texture.Size))
+        {
+        }
+
         public GpuTexture Texture => texture;
 
-        public ShelfPacker Space { get; } = new(texture.Size);
+        public ShelfPacker Space => space;
 
         public long LastUsed { get; set; }
     }

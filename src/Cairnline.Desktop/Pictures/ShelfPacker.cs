@@ -8,8 +8,9 @@ sealed class ShelfPacker(Vector2Int area)
 {
     // In order from the top, one after another down to the bottom of the area. What is not yet used is an empty shelf.
     readonly List<Shelf> _shelves = [new Shelf(0, area.Y, area.X)];
+    Vector2Int _area = area;
 
-    public Vector2Int Area => area;
+    public Vector2Int Area => _area;
 
     public bool IsEmpty => _shelves is [{ IsEmpty: true }];
 
@@ -23,11 +24,24 @@ sealed class ShelfPacker(Vector2Int area)
 
         if (shelf.IsEmpty && shelf.Height > size.Y)
         {
-            _shelves.Insert(_shelves.IndexOf(shelf) + 1, new Shelf(shelf.Top + size.Y, shelf.Height - size.Y, area.X));
+            _shelves.Insert(_shelves.IndexOf(shelf) + 1, new Shelf(shelf.Top + size.Y, shelf.Height - size.Y, _area.X));
             shelf.Height = size.Y;
         }
 
         return new Vector2Int(shelf.Take(size.X), shelf.Top);
+    }
+
+    /// <summary>Makes the area taller, the new room below what it held.</summary>
+    public void Grow(int height)
+    {
+        if (height <= _area.Y)
+            throw new ArgumentOutOfRangeException(nameof(height), height, $"The area is {_area.Y} tall already.");
+
+        if (_shelves[^1].IsEmpty)
+            _shelves[^1].Height += height - _area.Y;
+        else
+            _shelves.Add(new Shelf(_area.Y, height - _area.Y, _area.X));
+        _area = _area with { Y = height };
     }
 
     /// <summary>Gives back the room of a rectangle that <see cref="Take"/> placed.</summary>
@@ -59,7 +73,7 @@ sealed class ShelfPacker(Vector2Int area)
     // an empty shelf that is tall enough.
     Shelf? Find(Vector2Int size)
     {
-        if (size.X > area.X)
+        if (size.X > _area.X)
             return null;
 
         var empty = default(Shelf);
