@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.App;
 using Corvane.Challenges;
 using Corvane.Levels;
 
@@ -53,6 +54,72 @@ public sealed class BoardBuildingTests
         Assert.True(AreaView.IsPreparedFor(other));
         Assert.False(AreaView.IsPreparedFor(new HashSet<Vector2Int> { new(1, 0) }));
         Assert.Equal(LevelMeshGenerator.GenerateLevel(cells).Vertices, area.LevelRenderer.Mesh!.Vertices);
+    }
+
+    [Fact]
+    public void A_board_rehearsed_while_the_wins_popup_waits_leaves_the_games_world_and_the_next_board_as_they_were()
+    {
+        using var game = TestGame.Launch(atLevel: 3);
+        game.Play().SolveBoard().WaitUntil(() => game.FindAll<LevelEndPopupView>().Exists(popup => popup.ContinueButton.RespondsToInteraction));
+        var config = game.Contexts.config.cairnline;
+        var (entities, colors, views) = (game.Contexts.game.GetEntities(), config.StackColors.ToArray(), Views());
+        Assert.False(BoardRehearsal.HasRun);
+        var (app, view, play) = (RandomService.App, RandomService.View, RandomService.Game);
+        var drawn = new List<string>();
+        (RandomService.App, RandomService.View, RandomService.Game) =
+            (new CountedRandom(drawn, "app"), new CountedRandom(drawn, "view"), new CountedRandom(drawn, "game"));
+
+        game.Step(3);
+
+        (RandomService.App, RandomService.View, RandomService.Game) = (app, view, play);
+        Assert.True(BoardRehearsal.HasRun);
+        Assert.Empty(drawn);
+        Assert.Equal(entities, game.Contexts.game.GetEntities());
+        Assert.Equal(colors, config.StackColors);
+        Assert.Equal(views, Views());
+        Assert.True(AreaView.IsPreparedFor(config.LevelData[3].Cells.ToHashSet()));
+
+        // Once a launch: the next win's popup only prepares.
+        game.Continue().WaitUntil(() => LevelService.IsInPlay && LevelService.CurrentLevel == 3);
+        Assert.Equal(config.LevelData[3].BlockCount, game.FindAll<ElementView>().Count);
+        game.SolveBoard().WaitUntil(() => game.FindAll<LevelEndPopupView>().Exists(popup => popup.ContinueButton.RespondsToInteraction));
+        Assert.Equal(game.Contexts.game.GetEntities(), game.Step(3).Contexts.game.GetEntities());
+
+        (int Elements, int Stacks, int Cells) Views() =>
+            (game.FindAll<ElementView>().Count, game.FindAll<StackView>().Count, game.FindAll<CellView>().Count);
+    }
+
+    sealed class CountedRandom(List<string> drawn, string name) : RandomService(0)
+    {
+        public override int Int()
+        {
+            drawn.Add(name);
+            return base.Int();
+        }
+
+        public override int Int(int maxValue)
+        {
+            drawn.Add(name);
+            return base.Int(maxValue);
+        }
+
+        public override int Int(int minValue, int maxValue)
+        {
+            drawn.Add(name);
+            return base.Int(minValue, maxValue);
+        }
+
+        public override int Sign()
+        {
+            drawn.Add(name);
+            return base.Sign();
+        }
+
+        public override float Float()
+        {
+            drawn.Add(name);
+            return base.Float();
+        }
     }
 
     [Fact]

@@ -15,21 +15,26 @@ public sealed class BoardBuilder(Contexts contexts)
 
     public void Build(LevelData board)
     {
-        foreach (var square in board.Cells)
-            CreateCell(square);
-
         Config.StackColors.Shuffle(RandomService.View);
-        foreach (var (stack, color) in board.StackData.Zip(Config.StackColors))
-            CreateStack(stack, color);
-
-        foreach (var pile in (board as ChallengeData)?.PileData ?? [])
-            CreatePile(pile);
-
+        Lay(board);
         Create("Cairnline Area").AddCairnlineArea([.. board.Cells]);
         if (board.IsCustomLevelZoom)
             _game.ReplaceCameraZoom(board.CustomLevelZoom);
         else
             _game.ReplaceLevelBounds(BoundsOf(board));
+    }
+
+    /// <summary>The board's cells, stacks and piles, in the colours that the stacks are dealt in now.</summary>
+    internal void Lay(LevelData board)
+    {
+        foreach (var square in board.Cells)
+            CreateCell(square);
+
+        foreach (var (stack, color) in board.StackData.Zip(Config.StackColors))
+            CreateStack(stack, color);
+
+        foreach (var pile in (board as ChallengeData)?.PileData ?? [])
+            CreatePile(pile);
     }
 
     /// <summary>Makes ahead what the board's ground will need, which its first frame would otherwise make.</summary>

@@ -27,7 +27,11 @@ public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLe
         Game.isCairnlineTutorial = TutorialHint.For(level).Count > 0;
     }
 
-    public override void PrepareLevel(int level) => BoardBuilder.Prepare(Config.LevelData[level]);
+    public override void PrepareLevel(int level)
+    {
+        BoardBuilder.Prepare(Config.LevelData[level]);
+        BoardRehearsal.RunOnce(Contexts, Config.LevelData[level]);
+    }
 
     public override void CreateChallenge(int level) => _builder.Build(Config.ChallengeLevelData[level]);
 
