@@ -503,6 +503,46 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void Solids_are_drawn_larger_mesh_first_with_alike_ones_still_in_one_run()
+    {
+        using var rasterizer = new Rasterizer(ContentFolder.Shipped, _window.Fonts);
+        using var gpu = new GpuResources(ContentFolder.Shipped, rasterizer);
+        Mesh[] meshes =
+        [
+            new MeshBuilder().Sphere(0.4f).Build(), new MeshBuilder().Box(new(5, 0.2f, 4)).Build(),
+            new MeshBuilder().Box(new(0.2f, 1, 0.2f)).Build(), new MeshBuilder().Box(new(12, 0.3f, 10)).Build(),
+            new MeshBuilder().Box(new(1.5f, 0.5f, 1)).Build(),
+        ];
+        var material = new Material { Color = Color.FromRgb(0x80C060) };
+        var queue = new DrawQueue();
+        var area = new PixelRect(0, 0, 64, 64);
+        var random = new Random(3);
+        for (var round = 0; round < 6; round++)
+        {
+            // Made in another order each round, and listed in a shuffled one, several copies of each but the ground.
+            var made = meshes.OrderBy(_ => random.Next()).ToDictionary(mesh => mesh, mesh => new GpuMesh(mesh));
+            Drawable[] listed = [.. meshes.SelectMany((mesh, i) => Enumerable.Range(0, i == 3 ? 1 : 3).Select(copy =>
+                new Drawable(DrawPass.Solid, made[mesh], Matrix4x4.CreateTranslation(copy, 0, i), Color.White) { Material = material }))
+                .OrderBy(_ => random.Next())];
+
+            queue.Fill(listed, Matrix4x4.CreateScale(0.02f), area.Size, area, castersOnly: false);
+            var runs = new List<GpuMesh>();
+            var shader = gpu.Use("surface");
+            while (queue.TryPeek(out var next))
+            {
+                runs.Add(listed[next].Mesh);
+                queue.DrawRun(listed, shader);
+            }
+
+            var footprints = runs.Select(mesh => mesh.Bounds.Size.X * mesh.Bounds.Size.Z).ToArray();
+            Assert.Equal(meshes.Length, runs.Distinct().Count());
+            Assert.Equal(footprints.OrderDescending(), footprints);
+            foreach (var mesh in made.Values)
+                mesh.Dispose();
+        }
+    }
+
+    [WindowFact]
     public void A_camera_can_be_captured_on_a_transparent_background()
     {
         using var icon = Renderer.Capture(_scene.Showcase, new Vector2Int(64, 64));

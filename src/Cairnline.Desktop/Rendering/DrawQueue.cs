@@ -8,7 +8,7 @@ sealed class DrawQueue
     /// <summary>As many as <c>common.glsl</c> has room for.</summary>
     const int LongestRun = 48;
 
-    readonly List<(DrawPass Pass, long Kind, float Order, int Index)> _queue = [];
+    readonly List<(DrawPass Pass, float Footprint, long Kind, float Order, int Index)> _queue = [];
     readonly Vector4[] _instances = new Vector4[LongestRun * 4];
     int _next;
     bool _castersOnly;
@@ -31,13 +31,15 @@ sealed class DrawQueue
             // shadow under its text.
             var depth = Vector4.Transform(item.Placement(castersOnly).Translation, toClip).Z;
             // Alike draws go together, in an order that the same scene gives in every run, as where two surfaces meet the
-            // one drawn first may show.
+            // one drawn first may show. Larger meshes go first: a ground shades much of the picture for few triangles, and
+            // the part that is set going before the rest is sent then keeps the renderer's threads busy while it is.
             var kind = item.Material is { } material ? item.Mesh.Key * 31 + ContentKey.Of(material) : item.Mesh.Key;
+            var footprint = item.Mesh.Bounds.Size.X * item.Mesh.Bounds.Size.Z;
             _queue.Add(item.Pass switch
             {
-                < DrawPass.Blended => (item.Pass, kind, depth, i),
-                DrawPass.Blended => (item.Pass, 0, -depth, i),
-                _ => (item.Pass, 0, 0, i),
+                < DrawPass.Blended => (item.Pass, -footprint, kind, depth, i),
+                DrawPass.Blended => (item.Pass, 0, 0, -depth, i),
+                _ => (item.Pass, 0, 0, 0, i),
             });
         }
 
