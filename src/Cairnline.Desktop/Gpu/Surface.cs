@@ -33,7 +33,7 @@ sealed class Surface : IDisposable
         }
     }
 
-    public GpuTexture Texture { get; }
+    public GpuTexture Texture { get; private set; }
 
     public uint Framebuffer { get; }
 
@@ -42,6 +42,20 @@ sealed class Surface : IDisposable
     public PixelRect Area => new(Size);
 
     uint Drawn => _samples == 0 ? Framebuffer : _samplesFramebuffer;
+
+    /// <summary>
+    /// Draws into another texture of the same size and format from now on, and hands back the one it drew into, so that a
+    /// picture copied across into that texture need not be copied back.
+    /// </summary>
+    public GpuTexture Exchange(GpuTexture texture)
+    {
+        if (texture.Size != Size || _samples != 0)
+            throw new ArgumentException("A surface of one sample a pixel takes only a texture of its own size.", nameof(texture));
+        var old = Texture;
+        Texture = texture;
+        Rlgl.FramebufferAttach(Framebuffer, texture.Id, Attachment.ColorChannel0, Storage.Texture2D, 0);
+        return old;
+    }
 
     /// <summary>Clears the pixels that drawing is confined to.</summary>
     public static void Clear(Color color)

@@ -185,22 +185,16 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         if (Math.Abs(x) > size.X / 2 || Math.Abs(y) > size.Y / 2 || !gpu.Gl.CanCopyTexels)
             return false;
 
-        // Texel (i, j) of the slid map is texel (i + x, j + y) of the map before. The texture that holds each on the way is
-        // made for the first slide, and again for a larger map in the same textures: a map that never slides, as over a
-        // board, has no use for it.
+        // Texel (i, j) of the slid map is texel (i + x, j + y) of the map before. Each surface's kept texels are copied into
+        // a spare texture, which the surface then draws into, handing over its own as the spare for the next: one copy
+        // each rather than one there and one back. The spare is made for the first slide, so that a map that never slides,
+        // as over a board, has none; the rest of each texture is drawn anew with the edge.
         var kept = new PixelRect(Math.Max(0, -x), Math.Max(0, -y), Math.Min(size.X, size.X - x), Math.Min(size.Y, size.Y - y));
-        if (_spare is null || _spare.Size.X < size.X || _spare.Size.Y < size.Y)
-        {
-            var larger = _spare is null ? size : new Vector2Int(Math.Max(size.X, _spare.Size.X), Math.Max(size.Y, _spare.Size.Y));
-            _spare?.Dispose();
-            _spare = new GpuTexture(gpu.Gl, larger, Gl.TwoFloats);
-        }
-
+        _spare ??= new GpuTexture(gpu.Gl, _blurred!.Size, Gl.TwoFloats);
         foreach (var surface in (ReadOnlySpan<Surface>)[_sharp!, _halfBlurred!, _blurred!])
         {
-            var texture = surface.Texture.Id;
-            gpu.Gl.CopyTexels(texture, kept.Left + x, kept.Bottom + y, _spare.Id, kept.Left, kept.Bottom, kept.Size);
-            gpu.Gl.CopyTexels(_spare.Id, kept.Left, kept.Bottom, texture, kept.Left, kept.Bottom, kept.Size);
+            gpu.Gl.CopyTexels(surface.Texture.Id, kept.Left + x, kept.Bottom + y, _spare.Id, kept.Left, kept.Bottom, kept.Size);
+            _spare = surface.Exchange(_spare);
         }
 
         _window = _window with { Center = new Vector3(center, _window.Center.Z) };
