@@ -15,11 +15,14 @@ public static partial class IdleModels
         // Each layer's top is hidden where the next stands on it, and a software renderer shades every pixel that it draws:
         // the wet sand's is all under the sand, of the sand's only the beach around the grass is drawn, and the grass has
         // holes under the plots and the path, well inside their edges, which an area's wobble moves by a tenth of a unit.
+        // A hole's corners are cut straight across, inside the round ones of what covers it: each corner more is an edge
+        // more between the triangles around it, and the blocks of pixels along an edge are shaded for the triangles on
+        // both sides.
         Outline[] covered =
         [
             .. layout.Areas.Select(area => Outline.Rounded(
-                new(IslandLayout.PlotWidth - 2 * CoveredInset, IslandLayout.PlotDepth - 2 * CoveredInset), PlotRadius - CoveredInset, PlotSteps).Moved(new(area.Centre.X, area.Centre.Z))),
-            Outline.Rounded(new(IslandLayout.Gap * 0.8f - 2 * CoveredInset, pathLength - 2 * CoveredInset), PathRadius - CoveredInset, 2),
+                new(IslandLayout.PlotWidth - 2 * CoveredInset, IslandLayout.PlotDepth - 2 * CoveredInset), PlotRadius - CoveredInset, 1).Moved(new(area.Centre.X, area.Centre.Z))),
+            Outline.Rounded(new(IslandLayout.Gap * 0.8f - 2 * CoveredInset, pathLength - 2 * CoveredInset), PathRadius - CoveredInset, 1),
         ];
         var ground = Part($"island-{shape}-{layout.Areas.Count}", mesh => mesh
             .Paint(WetSand).At(new(0, -0.55f, 0))
@@ -32,9 +35,10 @@ public static partial class IdleModels
             .RoundedBox(new(size.X - 1.6f, 0.2f, size.Y - 1.6f), 2.3f, 0.08f, cornerSteps: 6, topHoles: covered)
             .Paint(Path).At(new(0, 0.0f, 0)).RoundedBox(new(IslandLayout.Gap * 0.8f, 0.06f, pathLength), PathRadius, 0.02f), Plain);
 
-        // The wet sand meets the water a fiftieth of a unit inside its edge; the sea's hole keeps a quarter inside that.
+        // The wet sand meets the water a fiftieth of a unit inside its edge; the sea's hole keeps a quarter inside that, and
+        // its corners, in half as many steps as the sand's, cut a tenth at most further in.
         return ground.With(new IdleShore { Hidden = Shores.Value.TryGetValue(shape, out var shore) ? shore
-            : Shores.Value[shape] = Outline.Rounded(new(size.X + 0.6f - 2 * ShoreInset, size.Y + 0.6f - 2 * ShoreInset), 3.2f - ShoreInset, 6) });
+            : Shores.Value[shape] = Outline.Rounded(new(size.X + 0.6f - 2 * ShoreInset, size.Y + 0.6f - 2 * ShoreInset), 3.2f - ShoreInset, 3) });
     }
 
     const float PlotRadius = 0.7f;
