@@ -240,9 +240,7 @@ public sealed class RendererTests : IDisposable
                 () =>
                 {
                     sheet.Destroy();
-                    other = SceneObject.Create("Other camera").With(new Camera { FieldOfView = 40, IsReadiedUnseen = true });
-                    other.LocalEuler = new Vector3(45, 30, 0);
-                    other.Position = new Vector3(2, 1, 2.5f) - other.Forward * 24;
+                    other = ReadiedUnseenCamera();
                 },
                 () => { },
                 () => { },
@@ -264,6 +262,76 @@ public sealed class RendererTests : IDisposable
             _engine.Step();
             Assert.False(Renderer.LeavesOutWorld);
             return (pictures, leftOut);
+        }
+    }
+
+    [WindowFact]
+    public void Shadows_that_nothing_shown_reads_are_drawn_once_something_does_as_if_drawn_all_along()
+    {
+        var (putOff, count) = Play(putsOff: true);
+        var (drawn, none) = Play(putsOff: false);
+        Assert.True(count >= 4, $"Shadows were put off in {count} frames.");
+        Assert.Equal(0, none);
+        for (var step = 0; step < drawn.Count; step++)
+            Assert.True(drawn[step].AsSpan().SequenceEqual(putOff[step]), $"Step {step} differs.");
+
+        // A block moves under a sheet that hides it and all that its shadow falls on; the sheet slides down, then hides the
+        // block alone, and comes back; the block goes far out of sight and moves there, and comes back; last, the sheet goes
+        // as another camera is readied unseen, which leaves the last picture on screen.
+        (List<byte[]> Pictures, int PutOff) Play(bool putsOff)
+        {
+            Renderer.PutsOffHiddenShadows = putsOff;
+            var (mover, before) = (_scene.Mover.SceneObject, Renderer.WorldShadowsPutOff);
+            var start = mover.Position;
+            var sheet = _scene.AddControl(new SpriteImage { Color = Color.FromRgb(0x3A4E6B) });
+            var other = default(SceneObject);
+            void Move(float x) => mover.Position += new Vector3(x, 0, 0);
+            void Cover(float from, float to) =>
+                sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, (to - from) * Screen.Height), new Vector2(0, from * Screen.Height));
+            Action[] steps =
+            [
+                () => Cover(0, 0.7f),
+                () => Move(0.1f),
+                () => Move(0.1f),
+                () => Move(-0.15f),
+                () => Move(0.05f),
+                () => Cover(0, 0.2f),
+                () => Move(0.1f),
+                // Over the block, but not over its shadow on the board below it.
+                () => Cover(0.27f, 0.72f),
+                () => Move(0.1f),
+                () => Cover(0, 0.7f),
+                () => Move(-0.1f),
+                () => Move(40),
+                () => Move(0.2f),
+                () => Move(0.2f),
+                () => Move(-40.3f),
+                () => Move(0.1f),
+                () =>
+                {
+                    sheet.Destroy();
+                    other = ReadiedUnseenCamera();
+                },
+                () => { },
+                () => { },
+            ];
+
+            var pictures = new List<byte[]>();
+            Renderer.Capture(new Vector2Int(90, 160)).Dispose();
+            foreach (var step in steps)
+            {
+                step();
+                _engine.Step();
+                Renderer.Present();
+                using var picture = Renderer.Capture(Portrait);
+                pictures.Add(picture.Bytes);
+            }
+
+            other!.Destroy();
+            mover.Position = start;
+            _engine.Step();
+            Renderer.PutsOffHiddenShadows = true;
+            return (pictures, Renderer.WorldShadowsPutOff - before);
         }
     }
 
@@ -353,6 +421,15 @@ public sealed class RendererTests : IDisposable
     }
 
     /// <summary>How many pixels differ by more than two levels in a channel, leaving out an area.</summary>
+    /// <summary>A camera that looks at the board from elsewhere, readied unseen, so that the last picture stays on screen.</summary>
+    static SceneObject ReadiedUnseenCamera()
+    {
+        var camera = SceneObject.Create("Other camera").With(new Camera { FieldOfView = 40, IsReadiedUnseen = true });
+        camera.LocalEuler = new Vector3(45, 30, 0);
+        camera.Position = new Vector3(2, 1, 2.5f) - camera.Forward * 24;
+        return camera;
+    }
+
     static int Differing(SKBitmap first, SKBitmap second, PixelRect outside)
     {
         var count = 0;

@@ -44,6 +44,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     bool _isPictureStale;
     bool _areShadowsPlacedOnly;
 
+    // Casters whose shadows have not been drawn into the map since they moved, as nothing that shows reads them yet.
+    CasterGroups _unshadowed;
+
     /// <summary>Whether some of the picture was left out of date under what hid it.</summary>
     public bool HasLeftOut => _hidden.Count > 0;
 
@@ -51,6 +54,12 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
 
     /// <summary>The world as its sun sees it, for tests.</summary>
     internal ShadowMap Shadows => _shadows;
+
+    /// <summary>Whether the shadows of casters that moved are left undrawn while nothing shown reads them; tests compare the two.</summary>
+    internal bool PutsOffShadows { get; set; } = true;
+
+    /// <summary>How many updates have left the shadows of casters that moved undrawn, for tests.</summary>
+    internal int ShadowsPutOff { get; private set; }
 
     bool HasShadows => _viewpoint.Sun.ShadowStrength > 0;
 
@@ -81,9 +90,6 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
 
         var changes = WorldChanges.Between(_recorder.Previous, _recorder.Current);
         var area = isFresh || isNewView || _isPictureStale ? Surface.Area : changes.Pictured is { } box ? Covering(box) : default;
-        if (HasShadows && (isFresh || isNewView || _isPictureStale || changes.Casters is not null))
-            area = area.Union(UpdateShadows(camera, changes.CasterGroups, isFresh || !_hadShadows, isStill: !isFresh && !isNewView));
-        (_hadShadows, _areShadowsPlacedOnly) = (HasShadows, false);
 
         // What was left under the interface is drawn as soon as any of it shows again.
         _stillHidden.Clear();
@@ -94,6 +100,14 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             else
                 area = area.Union(hidden).Intersect(Surface.Area);
         }
+
+        if (!HasShadows)
+            _unshadowed = default;
+        else if (isFresh || isNewView || _isPictureStale || changes.Casters is not null)
+            area = area.Union(UpdateShadows(camera, changes.CasterGroups, isFresh || !_hadShadows, !isFresh && !isNewView, area, covered));
+        else if (_unshadowed.Count > 0 && !MayStayUnshadowed(_unshadowed, SceneBounds(), area, covered))
+            area = area.Union(DrawUnshadowed());
+        (_hadShadows, _areShadowsPlacedOnly) = (HasShadows, false);
 
         _hidden.Clear();
         _drawnCount = Uncover(area, Surface.Size, covered, _drawn, _hidden);
@@ -127,15 +141,16 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             return false;
 
         // The picture goes on being shown under another interface, which may not hide what the last one did.
-        if (_hidden.Count > 0)
+        var hidden = HasShadows && _unshadowed.Count > 0 ? DrawUnshadowed() : default;
+        foreach (var area in _hidden)
+            hidden = hidden.Union(area);
+        if (!hidden.IsEmpty)
         {
-            var hidden = default(PixelRect);
-            foreach (var area in _hidden)
-                hidden = hidden.Union(area);
             Draw(hidden);
             (_unresolved, _isRedrawn) = (_unresolved.Union(hidden), false);
-            _hidden.Clear();
         }
+
+        _hidden.Clear();
 
         _isIntact = false;
         _viewpoint = Viewpoint.Of(camera, widening ?? Vector2.One);
@@ -147,7 +162,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             if (isPlaced)
                 _shadows.Draw(_recorder.Current);
             var moved = WorldChanges.Between(_recorder.Previous, _recorder.Current).CasterGroups;
-            UpdateShadows(camera, moved, isStale: !_hadShadows && !isPlaced);
+            UpdateShadows(camera, moved, isStale: !_hadShadows && !isPlaced, isStill: false, Surface.Area, covered: default);
             gpu.Gl.Flush();
         }
         else if (HasShadows)
@@ -287,19 +302,79 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     /// <summary>Returns the pixels on which shadows may have changed.</summary>
     /// <param name="moved">Around the casters that moved, each box patched on its own.</param>
     /// <param name="isStill">Whether the camera saw the world from where it did in the last update.</param>
-    PixelRect UpdateShadows(Camera camera, CasterGroups moved, bool isStale, bool isStill = false)
+    /// <param name="drawn">What the update is to draw for other reasons.</param>
+    /// <param name="covered">What the interface hides wholly.</param>
+    PixelRect UpdateShadows(Camera camera, CasterGroups moved, bool isStale, bool isStill, PixelRect drawn, ReadOnlySpan<PixelRect> covered)
     {
         var scene = SceneBounds();
         var coverage = _shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun, isStill);
         if (coverage == ShadowMap.Coverage.Moved || isStale)
         {
+            _unshadowed = default;
             _shadows.Draw(_recorder.Current);
             return Surface.Area;
         }
 
+        for (var group = 0; group < _unshadowed.Count; group++)
+            moved = moved.With(_unshadowed[group]);
+        if (coverage == ShadowMap.Coverage.Kept && moved.Count > 0 && MayStayUnshadowed(moved, scene, drawn, covered))
+        {
+            _unshadowed = moved;
+            ShadowsPutOff++;
+            return default;
+        }
+
+        _unshadowed = default;
         _shadows.Draw(_recorder.Current, moved);
+        return coverage == ShadowMap.Coverage.Slid ? Surface.Area : Shading(moved, scene, towardsTheSun: false);
+    }
+
+    /// <summary>Draws the shadows of the casters that were left unshadowed, and returns the pixels on which they may have changed.</summary>
+    PixelRect DrawUnshadowed()
+    {
+        var moved = _unshadowed;
+        _unshadowed = default;
+        _shadows.Draw(_recorder.Current, moved);
+        return Shading(moved, SceneBounds(), towardsTheSun: false);
+    }
+
+    /// <summary>
+    /// Whether the shadows of casters that moved may be left undrawn for now: where no pixel that reads them shows, or is
+    /// drawn, in this update. The map is then out of date only where nothing is looked up, as under the build panel while a
+    /// boat sails by below it, and it saves the map's three passes, each of which the renderer finishes before the next.
+    /// </summary>
+    bool MayStayUnshadowed(in CasterGroups moved, Bounds scene, PixelRect drawn, ReadOnlySpan<PixelRect> covered)
+    {
+        if (!PutsOffShadows)
+            return false;
+
+        var reads = Shading(moved, scene, towardsTheSun: true);
+        Span<PixelRect> pieces = stackalloc PixelRect[MostPieces];
+        if (reads.IsEmpty)
+            return true;
+        if (Uncover(reads, Surface.Size, covered, pieces, hidden: null) > 0)
+            return false;
+
+        for (var piece = Uncover(drawn, Surface.Size, covered, pieces, hidden: null) - 1; piece >= 0; piece--)
+        {
+            if (!pieces[piece].Intersect(reads).IsEmpty)
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The pixels on which the shadows of casters in these boxes fall, below them down to the ground; or, with
+    /// <paramref name="towardsTheSun"/>, every pixel that looks up the map where those shadows are drawn: also those of
+    /// whatever lies above them, towards the sun.
+    /// </summary>
+    PixelRect Shading(in CasterGroups moved, Bounds scene, bool towardsTheSun)
+    {
+        // A point looks the map up a little off its surface, along its normal.
+        const float Lookup = 0.05f;
         var direction = _viewpoint.Sun.Direction;
-        if (coverage == ShadowMap.Coverage.Slid || (moved.Count > 0 && direction.Y > -0.1f))
+        if (moved.Count > 0 && direction.Y > -0.1f)
             return Surface.Area;
 
         PixelRect area = default;
@@ -308,6 +383,17 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             var box = moved[group];
             box = box with { Size = box.Size + new Vector3(2 * _shadows.Reach) };
             area = area.Union(Covering(box.Including(box with { Center = box.Center + direction * ((scene.Min.Y - box.Max.Y) / direction.Y) })));
+            if (!towardsTheSun)
+                continue;
+
+            var above = box.Including(box with { Center = box.Center + direction * ((scene.Max.Y - box.Min.Y) / direction.Y) });
+            above = above with { Size = above.Size + new Vector3(2 * Lookup) };
+            foreach (ref readonly var item in _recorder.Current)
+            {
+                var (min, max) = (Vector3.Max(item.Bounds.Min, above.Min), Vector3.Min(item.Bounds.Max, above.Max));
+                if (item.Material is not null && Vector3.LessThanOrEqualAll(min, max))
+                    area = area.Union(Covering(Bounds.FromMinMax(min, max)));
+            }
         }
 
         return area;

@@ -50,6 +50,16 @@ public sealed class Renderer : IDisposable
     /// <summary>The main camera's shadow map, for tests.</summary>
     internal ShadowMap WorldShadows => _world.Shadows;
 
+    /// <summary>Whether the main camera leaves shadows undrawn while nothing shown reads them; tests compare the two.</summary>
+    internal bool PutsOffHiddenShadows
+    {
+        get => _world.PutsOffShadows;
+        set => _world.PutsOffShadows = value;
+    }
+
+    /// <summary>How many frames have left the main camera's shadows of casters that moved undrawn, for tests.</summary>
+    internal int WorldShadowsPutOff => _world.ShadowsPutOff;
+
     /// <summary>Whether some of the world is now out of date, where the interface hides it.</summary>
     internal bool LeavesOutWorld => _world.HasLeftOut;
 
