@@ -158,6 +158,40 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void The_shadows_of_a_camera_that_comes_in_after_another_zoomed_take_textures_of_their_own_size()
+    {
+        var (eye, shadows) = (_scene.Camera.SceneObject, Renderer.WorldShadows);
+        var start = eye.Position;
+        foreach (var readied in new[] { true, false })
+        {
+            // The scene's camera draws back, so that its map is made anew time after time and takes larger textures.
+            Renderer.Present();
+            for (var step = 0; step < 5; step++)
+            {
+                eye.Position -= 2.5f * eye.Forward;
+                Renderer.Present();
+            }
+
+            Assert.True(shadows.IsInLargerTextures);
+
+            // Then another camera shows a wider view of the scene, whose map is made anew once, for it alone.
+            var other = SceneObject.Create("Other camera").With(new Camera { FieldOfView = 40, IsReadiedUnseen = readied });
+            other.LocalEuler = new Vector3(45, 30, 0);
+            other.Position = new Vector3(2, 1, 2.5f) - other.Forward * 40;
+            for (var frame = 0; frame <= Camera.ReadyingFrames; frame++)
+            {
+                Renderer.Present();
+                _engine.Step();
+            }
+
+            Assert.False(shadows.IsInLargerTextures, readied ? "A camera readied unseen" : "A camera shown at once");
+            other.Destroy();
+            eye.Position = start;
+            _engine.Step();
+        }
+    }
+
+    [WindowFact]
     public void A_camera_readied_unseen_leaves_the_last_picture_on_screen_and_then_shows_what_it_would_have_drawn()
     {
         Renderer.Present();

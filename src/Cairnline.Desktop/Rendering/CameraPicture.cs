@@ -25,6 +25,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     readonly DrawQueue _queue = new();
     Surface? _surface;
     Viewpoint _viewpoint;
+    Camera? _camera;
 
     // False from the start of an update to its end, so that one that throws is not taken for drawn.
     bool _isIntact;
@@ -77,6 +78,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     public bool Update(
         Camera camera, Vector2Int size, Vector2? widening = null, bool finishLater = false, ReadOnlySpan<PixelRect> covered = default)
     {
+        Follow(camera);
         var viewpoint = Viewpoint.Of(camera, widening ?? Vector2.One);
         var (isFresh, isNewView) = (!_isIntact || _surface?.Size != size, viewpoint != _viewpoint);
         (_viewpoint, _isIntact) = (viewpoint, false);
@@ -137,6 +139,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     /// </summary>
     public bool Ready(Camera camera, Vector2Int size, Vector2? widening, bool drawsShadows)
     {
+        Follow(camera);
         if (!Shows(size))
             return false;
 
@@ -174,6 +177,20 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         _areShadowsPlacedOnly = HasShadows && !drawsShadows;
         (_hadShadows, _isPictureStale, _isIntact) = (HasShadows && drawsShadows, true, true);
         return true;
+    }
+
+    /// <summary>
+    /// Takes the camera for the one that the picture now shows. The shadows of another camera are placed for its own scene:
+    /// that the last camera's were made anew time after time as it zoomed, as the board's on its way to Home, says nothing
+    /// of this one's, whose first map would otherwise be given the larger textures of a map on the move.
+    /// </summary>
+    void Follow(Camera camera)
+    {
+        if (camera == _camera)
+            return;
+
+        _camera = camera;
+        _shadows.ForgetChanges();
     }
 
     /// <summary>Averages what is left of the samples into the texture.</summary>

@@ -94,6 +94,12 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         return Coverage.Moved;
     }
 
+    /// <summary>
+    /// Has the next time that the map is made anew count as the first: it is to be placed for another scene, and how often
+    /// it was made anew for the last tells nothing of whether it is on the move there.
+    /// </summary>
+    public void ForgetChanges() => (_madeAt[0], _madeAt[1]) = (long.MinValue / 2, long.MinValue / 2);
+
     /// <summary>Draws the whole map.</summary>
     public void Draw(ReadOnlySpan<Drawable> drawables)
     {
