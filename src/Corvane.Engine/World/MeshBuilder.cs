@@ -61,10 +61,11 @@ public sealed class MeshBuilder
     /// <summary>Adds a box with round upright corners and soft top and bottom edges; keep the bevel within the radius.</summary>
     /// <param name="openTop">Leaves out the top face, for a box whose top is hidden under what stands on it.</param>
     /// <param name="topHoles">Holes in the top face where it is hidden, as <see cref="Tile(Outline, IReadOnlyList{Outline})"/> has them.</param>
+    /// <param name="squareFoot">Drops the side straight to the bottom rather than rounding it in, for a box whose foot is always hidden, as under water or inside what it stands in; the rest is as the rounded box has it.</param>
     public MeshBuilder RoundedBox(
         Vector3 size, float cornerRadius, float bevel, int cornerSteps = 3, int bevelSteps = 2, bool openTop = false,
-        IReadOnlyList<Outline>? topHoles = null) =>
-        Prism(Outline.Rounded(new(size.X, size.Z), cornerRadius, cornerSteps), size.Y, bevel, bevelSteps, openTop, topHoles);
+        IReadOnlyList<Outline>? topHoles = null, bool squareFoot = false) =>
+        Prism(Outline.Rounded(new(size.X, size.Z), cornerRadius, cornerSteps), size.Y, bevel, bevelSteps, openTop, topHoles, squareFoot);
 
     public MeshBuilder Cylinder(float radius, float height, float bevel = 0, int sides = 24) =>
         Prism(Outline.Circle(radius, sides), height, bevel);
@@ -73,19 +74,21 @@ public sealed class MeshBuilder
         Prism(Outline.Circle(radius, sides), radius * 2, radius, Math.Max(2, sides / 4));
 
     /// <summary>Raises an outline to a height. The bevel is rounded in so many steps; none makes it a flat chamfer.</summary>
+    /// <param name="squareFoot">Drops the side straight to the bottom where the bevel would take it in, in one band of triangles.</param>
     public MeshBuilder Prism(
-        Outline outline, float height, float bevel = 0, int bevelSteps = 2, bool openTop = false, IReadOnlyList<Outline>? topHoles = null)
+        Outline outline, float height, float bevel = 0, int bevelSteps = 2, bool openTop = false, IReadOnlyList<Outline>? topHoles = null,
+        bool squareFoot = false)
     {
         var half = height / 2;
         if (bevel <= 0)
             return Sweep(outline, [new(0, -half), new(0, half)], openTop, topHoles);
         if (bevelSteps <= 0)
-            return Sweep(outline, [new(bevel, -half), new(0, bevel - half), new(0, half - bevel), new(bevel, half)], openTop, topHoles);
+            return Sweep(outline, [new(squareFoot ? 0 : bevel, -half), new(0, bevel - half), new(0, half - bevel), new(bevel, half)], openTop, topHoles);
 
-        List<SweepLevel> levels = [];
+        List<SweepLevel> levels = squareFoot ? [new(0, -half, new(1, 0))] : [];
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
         {
-            for (var step = 0; step <= bevelSteps; step++)
+            for (var step = squareFoot && side < 0 ? bevelSteps : 0; step <= bevelSteps; step++)
             {
                 var (up, outward) = float.SinCosPi(((float)step / bevelSteps + Math.Min(side, 0)) / 2);
                 levels.Add(new(bevel * (1 - outward), side * (half - bevel) + bevel * up, new(outward, up)));

@@ -13,6 +13,8 @@ public sealed class MeshTests
         ["box"] = mesh => mesh.Box(Size),
         ["bevelled"] = mesh => mesh.BevelledBox(Size, 0.1f),
         ["rounded"] = mesh => mesh.RoundedBox(Size, 0.2f, 0.1f),
+        ["rounded with a square foot"] = mesh => mesh.RoundedBox(Size, 0.2f, 0.1f, squareFoot: true),
+        ["chamfered with a square foot"] = mesh => mesh.Prism(Outline.Rounded(new(2, 2), 0.2f), 1, 0.1f, bevelSteps: 0, squareFoot: true),
         ["cylinder"] = mesh => mesh.Cylinder(1, 1, 0.1f),
         ["squashed sphere"] = mesh => mesh.At(Vector3.Zero, scale: Size / 2).Sphere(1),
         ["gem"] = mesh => mesh.Sweep(Outline.Chamfered(new Vector2(2), 0.6f), [new(0.5f, -0.5f), new(0, 0.2f), new(0.3f, 0.5f)]),
@@ -143,6 +145,25 @@ public sealed class MeshTests
         }
 
         return inside;
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void A_square_foot_leaves_the_box_above_it_as_the_rounded_one_has_it_in_fewer_triangles(int bevelSteps)
+    {
+        const float bevel = 0.15f;
+        Mesh Box(bool squareFoot) => new MeshBuilder().At(new Vector3(0, 0.3f, 0))
+            .RoundedBox(Size, 0.4f, bevel, cornerSteps: 4, bevelSteps: bevelSteps, squareFoot: squareFoot).Build();
+        var (rounded, square) = (Box(squareFoot: false), Box(squareFoot: true));
+        HashSet<string> Above(Mesh mesh) => [.. mesh.Triangles.Chunk(3)
+            .Where(corners => corners.All(corner => mesh.Vertices[corner].Y >= 0.3f - Size.Y / 2 + bevel - 1e-6f))
+            .Select(corners => string.Join(";", corners.Select(corner => (mesh.Vertices[corner], mesh.Normals[corner], mesh.Uvs[corner]))))];
+
+        Assert.Equal(Above(rounded), Above(square));
+        Assert.True(square.Triangles.Count < rounded.Triangles.Count || bevelSteps <= 1);
+        Assert.Equal(rounded.Bounds, square.Bounds);
     }
 
     [Fact]
