@@ -24,16 +24,18 @@ public static partial class IdleModels
                 new(IslandLayout.PlotWidth - 2 * CoveredInset, IslandLayout.PlotDepth - 2 * CoveredInset), PlotRadius - CoveredInset, 1).Moved(new(area.Centre.X, area.Centre.Z))),
             Outline.Rounded(new(IslandLayout.Gap * 0.8f - 2 * CoveredInset, pathLength - 2 * CoveredInset), PathRadius - CoveredInset, 1),
         ];
+        // Their feet are square, as each is hidden: the wet sand's under the water, the sand's in the wet sand, the grass's in
+        // the sand and the path's under the grass.
         var ground = Part($"island-{shape}-{layout.Areas.Count}", mesh => mesh
             .Paint(WetSand).At(new(0, -0.55f, 0))
-            .RoundedBox(new(size.X + 0.6f, 0.7f, size.Y + 0.6f), 3.2f, 0.3f, cornerSteps: 6, openTop: true)
-            .Paint(Sand).At(new(0, -0.2f, 0)).RoundedBox(new(size.X, 0.4f, size.Y), 2.9f, 0.18f, cornerSteps: 6, openTop: true)
+            .RoundedBox(new(size.X + 0.6f, 0.7f, size.Y + 0.6f), 3.2f, 0.3f, cornerSteps: 6, openTop: true, squareFoot: true)
+            .Paint(Sand).At(new(0, -0.2f, 0)).RoundedBox(new(size.X, 0.4f, size.Y), 2.9f, 0.18f, cornerSteps: 6, openTop: true, squareFoot: true)
             .At(Vector3.Zero).Rim(
                 Outline.Rounded(new(size.X - 0.36f, size.Y - 0.36f), 2.72f, 6),
                 Outline.Rounded(new(size.X - 1.76f, size.Y - 1.76f), 2.22f, 6))
             .Paint(Grass).At(new(0, -0.08f, 0))
-            .RoundedBox(new(size.X - 1.6f, 0.2f, size.Y - 1.6f), 2.3f, 0.08f, cornerSteps: 6, topHoles: covered)
-            .Paint(Path).At(new(0, 0.0f, 0)).RoundedBox(new(IslandLayout.Gap * 0.8f, 0.06f, pathLength), PathRadius, 0.02f), Plain);
+            .RoundedBox(new(size.X - 1.6f, 0.2f, size.Y - 1.6f), 2.3f, 0.08f, cornerSteps: 6, topHoles: covered, squareFoot: true)
+            .Paint(Path).At(new(0, 0.0f, 0)).RoundedBox(new(IslandLayout.Gap * 0.8f, 0.06f, pathLength), PathRadius, 0.02f, squareFoot: true), Plain);
 
         // The wet sand meets the water a fiftieth of a unit inside its edge; the sea's hole keeps a quarter inside that, and
         // its corners, in half as many steps as the sand's, cut a tenth at most further in.
