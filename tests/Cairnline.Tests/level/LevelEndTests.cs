@@ -147,8 +147,11 @@ public sealed class LevelEndTests
     static void Outlive()
     {
         List<byte[]>? outlived = [.. Enumerable.Range(0, 64).Select(_ => new byte[64 * 1024])];
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+
+        // The collector decides at each collection whether what survives it moves up a generation; in a heap as small as a
+        // few tests leave, two collections may not promote it.
+        for (var collections = 0; collections < 20 && GC.GetGeneration(outlived[0]) < 2; collections++)
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         Assert.Equal(2, GC.GetGeneration(outlived[0]));
         outlived = null;
     }
