@@ -143,16 +143,25 @@ public sealed class LevelEndTests
         Assert.False(LevelEndPopupView.CollectLevelGarbage());
     }
 
-    // Leaves 4 MB of garbage in the oldest generation, as what outlived levels is.
+    // Leaves 4 MB of garbage in the oldest generation, as what outlived levels is. A full collection that the collector
+    // makes of itself while the garbage is still held would count it as kept, so then it is left again.
     static void Outlive()
     {
-        List<byte[]>? outlived = [.. Enumerable.Range(0, 64).Select(_ => new byte[64 * 1024])];
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var fulls = GC.CollectionCount(2);
+            List<byte[]>? outlived = [.. Enumerable.Range(0, 64).Select(_ => new byte[64 * 1024])];
 
-        // The collector decides at each collection whether what survives it moves up a generation; in a heap as small as a
-        // few tests leave, two collections may not promote it.
-        for (var collections = 0; collections < 20 && GC.GetGeneration(outlived[0]) < 2; collections++)
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        Assert.Equal(2, GC.GetGeneration(outlived[0]));
-        outlived = null;
+            // The collector decides at each collection whether what survives it moves up a generation; in a heap as small
+            // as a few tests leave, two collections may not promote it.
+            for (var collections = 0; collections < 20 && GC.GetGeneration(outlived[0]) < 2; collections++)
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            Assert.Equal(2, GC.GetGeneration(outlived[0]));
+            outlived = null;
+            if (GC.CollectionCount(2) == fulls)
+                return;
+        }
+
+        Assert.Fail("Every try to leave garbage in the oldest generation met a full collection.");
     }
 }
