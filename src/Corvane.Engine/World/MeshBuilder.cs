@@ -148,7 +148,41 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public Mesh Build() => new(_vertices, _triangles, _uvs, _normals, _paints);
+    /// <summary>
+    /// The mesh, without the triangles that have two corners in one place, as at a sphere's poles and round a cap whose
+    /// outline shrank to a point, and without the corners that only those used: they cover no pixel, but a software renderer
+    /// still shades every corner and sets up every triangle.
+    /// </summary>
+    public Mesh Build()
+    {
+        var (renumbered, kept) = (new int[_vertices.Count], new List<int>(_triangles.Count));
+        Array.Fill(renumbered, -1);
+        for (var i = 0; i < _triangles.Count; i += 3)
+        {
+            var (a, b, c) = (_vertices[_triangles[i]], _vertices[_triangles[i + 1]], _vertices[_triangles[i + 2]]);
+            if (a != b && b != c && c != a)
+                kept.AddRange(_triangles[i], _triangles[i + 1], _triangles[i + 2]);
+        }
+
+        var used = new List<int>(_vertices.Count);
+        foreach (var corner in kept)
+        {
+            if (renumbered[corner] < 0)
+                used.Add(corner);
+            renumbered[corner] = 0;
+        }
+
+        // In the order they were added, which keeps every triangle's corners as they were.
+        used.Sort();
+        for (var i = 0; i < used.Count; i++)
+            renumbered[used[i]] = i;
+        for (var i = 0; i < kept.Count; i++)
+            kept[i] = renumbered[kept[i]];
+
+        return new(
+            used.ConvertAll(i => _vertices[i]), kept, used.ConvertAll(i => _uvs[i]), used.ConvertAll(i => _normals[i]),
+            used.ConvertAll(i => _paints[i]));
+    }
 
     int AddRing(Outline outline, SweepLevel level, Vector2 normal, float bottom, float top)
     {

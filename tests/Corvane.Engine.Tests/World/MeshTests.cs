@@ -51,6 +51,23 @@ public sealed class MeshTests
         Assert.Equal(0, Vector3.Distance(Size, mesh.Bounds.Size), 0.001);
     }
 
+    // A sphere's poles and a cone's tip are rings shrunk to a point; a triangle with two corners there covers nothing.
+    [Theory]
+    [InlineData("sphere", 6, 36)]
+    [InlineData("sphere", 12, 120)]
+    [InlineData("cone", 8, 14)]
+    public void A_shape_keeps_no_triangle_with_two_corners_in_one_place_nor_a_corner_that_none_uses(string shape, int sides, int triangles)
+    {
+        var mesh = shape == "sphere"
+            ? new MeshBuilder().Sphere(1, sides).Build()
+            : new MeshBuilder().Sweep(Outline.Circle(1, sides), [new(0, -0.5f), new(1, 0.5f)]).Build();
+
+        Assert.All(mesh.Triangles.Chunk(3), corners => Assert.Equal(3, corners.Select(corner => mesh.Vertices[corner]).Distinct().Count()));
+        Assert.Equal(Enumerable.Range(0, mesh.Vertices.Count), mesh.Triangles.Distinct().Order());
+        Assert.Equal(triangles, mesh.Triangles.Count / 3);
+        Assert.Equal(new Vector2(2, shape == "sphere" ? 2 : 1), new Vector2(mesh.Bounds.Size.X, mesh.Bounds.Size.Y));
+    }
+
     public static TheoryData<string> HoledTiles => [.. HoledTile.Keys];
 
     static readonly Dictionary<string, (Outline Outline, Outline[] Holes, bool IsCut)> HoledTile = new()
