@@ -18,6 +18,7 @@ public sealed class EventFile(string profile, string backEnd, long maxBytes = 25
     static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
     {
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new ValueAsItsOwnType() },
     };
 
     readonly FileInfo _file = new(Path.Combine(profile, "analytics", $"{backEnd}.jsonl"));
@@ -65,5 +66,31 @@ public sealed class EventFile(string profile, string backEnd, long maxBytes = 25
             File.Move(_file.FullName, Path.ChangeExtension(_file.FullName, ".old.jsonl"), overwrite: true);
 
         File.AppendAllText(_file.FullName, line + '\n');
+    }
+}
+
+/// <summary>
+/// Writes a parameter's value as its own type, as the reader would, but without first looking for a polymorphic type among
+/// everything that type derives from and implements: for a number that is some thirty interfaces, each of which the reader
+/// would otherwise describe and keep for the rest of the launch, with the code and type data that each description takes.
+/// A value is read back as a JSON element, as the reader reads any value of an unknown type.
+/// </summary>
+sealed class ValueAsItsOwnType : JsonConverter<object>
+{
+    public override object Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        JsonElement.ParseValue(ref reader);
+
+    public override void Write(Utf8JsonWriter writer, object value, JsonSerializerOptions options)
+    {
+        // A bare object has no members, and asking for its own type would come back here.
+        if (value.GetType() == typeof(object))
+        {
+            writer.WriteStartObject();
+            writer.WriteEndObject();
+        }
+        else
+        {
+            JsonSerializer.Serialize(writer, value, value.GetType(), options);
+        }
     }
 }
