@@ -14,7 +14,9 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     readonly Group<TEntity>? _listeners = target == EventTarget.Any ? context.GroupOf(listenerComponent) : null;
     readonly Group<TEntity> _listenerEntities = context.GroupOf(listenerComponent);
     readonly Context<TEntity> _context = context;
-    readonly Stack<Turn> _spareTurns = [];
+    // Held as their base, so that a stack of one type serves every event: a stack of each event's own turns would be
+    // some five types more that every event system loads, whether its event is ever heard or not.
+    readonly Stack<ListenerTurn> _spareTurns = [];
     readonly Stack<bool[]> _spareUnheld = [];
     Turn? _turn;
     int _underWay; // this system's turns under way, more than one when a listener ran it again
@@ -127,7 +129,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
     (Turn Turn, Turn? Outer) BeginTurn()
     {
         var outer = _turn;
-        var turn = _turn = _spareTurns.TryPop(out var spare) ? spare : new Turn(this);
+        var turn = _turn = _spareTurns.TryPop(out var spare) ? (Turn)spare : new Turn(this);
         _underWay++;
         _context.BeginTurns(turn);
         return (turn, outer);
@@ -231,7 +233,7 @@ public abstract class ComponentEventSystem<TEntity, TListener>(
         (_hearingCount, _known, _leftDuringTurn, _holdsCopy) = (0, -1, false, false);
         // A spare turn may still hold arrays that a larger copy replaced.
         foreach (var turn in _spareTurns)
-            turn.LetGoOfHearings();
+            ((Turn)turn).LetGoOfHearings();
     }
 
     /// <summary>
