@@ -4,11 +4,17 @@ namespace Corvane.Texts;
 
 /// <summary>The <c>key = value</c> entries of one text resource.</summary>
 /// <remarks>The accessor generator compiles this file too, so it keeps to .NET Standard 2.0.</remarks>
-sealed class TextTable
+sealed partial class TextTable
 {
     static readonly char[] LineEnds = ['\r', '\n'];
     static readonly char[] Separator = ['='];
+#if NET7_0_OR_GREATER
+    // Compiled with the game, so that reading a text never parses a pattern nor loads the interpreter that runs one.
+    [GeneratedRegex(@"\$\{(.+?)\}")]
+    private static partial Regex Placeholder { get; }
+#else
     static readonly Regex Placeholder = new(@"\$\{(.+?)\}");
+#endif
 
     readonly Dictionary<string, string> _values = [];
 
