@@ -11,7 +11,10 @@ public sealed class CollectCurrencySystem(Contexts contexts) : ReactiveSystem<Ga
 
     protected override void Execute(List<GameEntity> entities)
     {
-        var sums = new OrderedDictionary<string, int>();
+        // Each type's sum, in the order of its first grant, in lists rather than an ordered dictionary: none of that one's code
+        // for a text and a number is compiled ahead, and where the note of what the last start compiled did not hold it, the
+        // runtime compiled some twenty of its methods, about 3 ms, in the frame that collects a launch's first win's coins.
+        var (types, sums) = (new List<string>(), new List<int>());
         foreach (var request in entities)
         {
             var (type, amount) = (request.currencyAmount.Type, request.currencyAmount.Value);
@@ -21,13 +24,21 @@ public sealed class CollectCurrencySystem(Contexts contexts) : ReactiveSystem<Ga
                 contexts.game.CreateEntity().AddStartFlyingParticles(type, start, particles);
             }
 
-            sums[type] = sums.GetValueOrDefault(type).Plus(amount);
+            var index = types.IndexOf(type);
+            if (index < 0)
+            {
+                index = types.Count;
+                types.Add(type);
+                sums.Add(0);
+            }
+
+            sums[index] = sums[index].Plus(amount);
             request.isDestroyed = true;
         }
 
         var currencies = CurrencyService.Instance;
-        foreach (var (type, sum) in sums)
-            currencies.Set(type, currencies.Get(type).Plus(sum));
+        for (var index = 0; index < types.Count; index++)
+            currencies.Set(types[index], currencies.Get(types[index]).Plus(sums[index]));
     }
 
     static Vector2? StartOf(GameEntity request)
