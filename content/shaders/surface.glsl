@@ -19,6 +19,17 @@ SHARED vec3 mirrorNormal;
 SHARED vec3 fromEye;
 #endif
 
+// What a draw sets for its pixels reaches them through the vertices, unchanged: a software renderer reads a uniform in
+// this stage pixel by pixel, each checked against the size of the uniforms, and an input that is flat once for them all.
+flat SHARED vec4 sunlit; // the sun's light, and glow
+flat SHARED vec3 surfaceFinish; // gloss, metal, and the shadows' strength
+#ifdef SHADOWED
+flat SHARED vec4 shadowWindow; // half the map's usable width and height, and the share of its texture that it takes
+#endif
+#ifdef SHINY
+flat SHARED vec3 sunward;
+#endif
+
 #ifdef VERTEX
 layout(location = 0) in vec3 position;
 layout(location = 1) in vec3 normal;
@@ -29,6 +40,9 @@ uniform mat4 toShadow;
 uniform vec4 ambient;
 uniform vec4 accent;
 uniform vec4 mapping; // scale, whether by the ground
+uniform vec4 sunlight;
+uniform vec4 shadowLimits; // half the usable width and height, strength
+uniform vec4 shadowArea; // the share of the map's texture that it takes, from its bottom left corner
 
 void main()
 {
@@ -62,14 +76,19 @@ void main()
 #if defined(SHINY) || defined(FOGGY)
     fromEye = point - eye.xyz;
 #endif
+    sunlit = vec4(sunlight.rgb, finish.z);
+    surfaceFinish = vec3(finish.xy, shadowLimits.z);
+#ifdef SHADOWED
+    shadowWindow = vec4(shadowLimits.xy, shadowArea.xy);
+#endif
+#ifdef SHINY
+    sunward = toSun.xyz;
+#endif
     gl_Position = toClip * vec4(point, 1.0);
 }
 #else
-uniform vec4 sunlight;
 uniform sampler2D picture;
 uniform sampler2D shadowMap;
-uniform vec4 shadowLimits; // half the usable width and height, strength
-uniform vec4 shadowArea; // the share of the map's texture that it takes, from its bottom left corner
 uniform vec4 fogColor;
 uniform vec4 fog; // mode, density, start, 1 / (end - start)
 
@@ -77,12 +96,12 @@ uniform vec4 fog; // mode, density, start, 1 / (end - start)
 float sunShare()
 {
 #ifdef SHADOWED
-    vec2 moments = textureLod(shadowMap, (shadowPoint.xy + 0.5) * shadowArea.xy, 0.0).rg;
+    vec2 moments = textureLod(shadowMap, (shadowPoint.xy + 0.5) * shadowWindow.zw, 0.0).rg;
     float depth = warpDepth(shadowPoint.z + 0.5);
     float variance = max(moments.y - moments.x * moments.x, 0.0002 * depth * depth);
     float behind = max(depth - moments.x, 0.0);
     float lit = smoothstep(0.03, 1.0, variance / (variance + behind * behind));
-    return all(lessThan(abs(shadowPoint.xy), shadowLimits.xy)) ? 1.0 - shadowLimits.z * (1.0 - lit) : 1.0;
+    return all(lessThan(abs(shadowPoint.xy), shadowWindow.xy)) ? 1.0 - surfaceFinish.z * (1.0 - lit) : 1.0;
 #else
     return 1.0;
 #endif
@@ -97,7 +116,7 @@ void main()
 #endif
 
     float sun = sunShare();
-    vec3 light = mix(skyLight + sunlight.rgb * (sunFacing * sun), vec3(1.0), finish.z);
+    vec3 light = mix(skyLight + sunlit.rgb * (sunFacing * sun), vec3(1.0), sunlit.a);
 
     // Shade deepens a colour rather than greying it, and light beyond full whitens it.
     vec3 hue = base / max(max(base.r, base.g), max(base.b, 0.01));
@@ -106,14 +125,14 @@ void main()
 
 #ifdef SHINY
     vec3 mirrored = reflect(normalize(fromEye), normalize(mirrorNormal));
-    float towardsSun = dot(mirrored, toSun.xyz);
+    float towardsSun = dot(mirrored, sunward);
 #ifdef METALLIC
     float bands = 0.5 + 0.5 * sin(towardsSun * 6.5 + 2.0);
     vec3 metal = base * (0.6 + 0.2 * mirrored.y) * (0.7 + 0.3 * sun) + (0.06 + 0.34 * hue * hue) * bands * bands;
-    color = mix(color, metal, finish.y);
+    color = mix(color, metal, surfaceFinish.y);
 #endif
-    float highlight = pow(max(towardsSun, 0.0), 4.0 + 28.0 * finish.x);
-    color += (1.0 - color) * highlight * sun * finish.x * 0.85;
+    float highlight = pow(max(towardsSun, 0.0), 4.0 + 28.0 * surfaceFinish.x);
+    color += (1.0 - color) * highlight * sun * surfaceFinish.x * 0.85;
 #endif
 
 #ifdef FOGGY
