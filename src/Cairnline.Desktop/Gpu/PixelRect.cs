@@ -21,10 +21,17 @@ readonly record struct PixelRect(int Left, int Bottom, int Right, int Top)
     /// <summary>The pixels of a surface that a box may touch when drawn through a projection.</summary>
     public static PixelRect Covering(Bounds box, in Matrix4x4 toClip, Vector2Int surface)
     {
+        // The corners in clip space are sums of one corner's and the box's edges there: three edges scaled rather than eight
+        // corners transformed, for every drawable in every frame.
+        var first = Vector4.Transform(box.Min, toClip);
+        var (across, up, along) = (
+            new Vector4(toClip.M11, toClip.M12, toClip.M13, toClip.M14) * box.Size.X,
+            new Vector4(toClip.M21, toClip.M22, toClip.M23, toClip.M24) * box.Size.Y,
+            new Vector4(toClip.M31, toClip.M32, toClip.M33, toClip.M34) * box.Size.Z);
         var (min, max) = (Vector2.PositiveInfinity, Vector2.NegativeInfinity);
         for (var i = 0; i < 8; i++)
         {
-            var clip = Vector4.Transform(box.Corner(i), toClip);
+            var clip = first + ((i & 1) == 0 ? default : across) + ((i & 2) == 0 ? default : up) + ((i & 4) == 0 ? default : along);
             if (!(clip.W > 0))
                 return new PixelRect(surface);
 
