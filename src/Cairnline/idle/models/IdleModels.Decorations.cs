@@ -63,8 +63,8 @@ public static partial class IdleModels
         return mesh;
     }, Plain);
 
-    /// <summary>A round shrub of two or three balls of leaves.</summary>
-    public static SceneObject Bush(int variant) => Part($"bush-{variant % 2}", mesh => mesh.Paint(variant % 2 == 0 ? Leaves : DarkLeaves)
+    /// <summary>A round shrub of two or three balls of leaves, one mesh for each colour, whatever the variant's sign.</summary>
+    public static SceneObject Bush(int variant) => Part($"bush-{variant & 1}", mesh => mesh.Paint(variant % 2 == 0 ? Leaves : DarkLeaves)
         .At(new(0, 0.28f, 0)).Sphere(0.36f, 12).At(new(0.32f, 0.2f, 0.08f)).Sphere(0.26f, 10).At(new(-0.28f, 0.18f, -0.05f)).Sphere(0.24f, 10), Plain);
 
     /// <summary>A handful of flowers on the grass.</summary>
