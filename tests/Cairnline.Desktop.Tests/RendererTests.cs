@@ -545,6 +545,26 @@ public sealed class RendererTests : IDisposable
         AssertClose(Color.Black, Read(foggy, new Vector2(10, 500)));
     }
 
+    // A program keeps the values it was given, and is not given one again that it holds.
+    [WindowFact]
+    public void A_light_changed_and_changed_back_draws_the_picture_it_drew_before()
+    {
+        var ambient = Lighting.AmbientColor;
+        byte[] Shot()
+        {
+            using var picture = Renderer.Capture(Portrait);
+            return picture.Bytes;
+        }
+
+        var before = Shot();
+        Lighting.AmbientColor = Color.FromRgb(0x203040);
+        var changed = Shot();
+        Lighting.AmbientColor = ambient;
+
+        Assert.False(before.AsSpan().SequenceEqual(changed));
+        Assert.True(before.AsSpan().SequenceEqual(Shot()));
+    }
+
     [WindowFact]
     public void Ever_new_texts_and_meshes_do_not_pile_up()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using UniformType = Raylib_cs.ShaderUniformDataType;
 using Utf8Buffer = Raylib_cs.Utf8Buffer;
 
@@ -21,7 +22,11 @@ enum ShaderFeatures
 sealed unsafe class Shader : IDisposable
 {
     readonly uint _id;
-    readonly Dictionary<string, int> _locations = [];
+    // Names are literals and so found by reference: hashing their text cost as much as setting the value.
+    readonly Dictionary<string, int> _locations = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<int, int> _ints = [];
+    readonly Dictionary<int, Vector4> _vectors = [];
+    readonly Dictionary<int, Matrix4x4> _matrices = [];
 
     public Shader(ContentFolder content, string name, ShaderFeatures features)
     {
@@ -38,21 +43,52 @@ sealed unsafe class Shader : IDisposable
 
     public void Use() => Rlgl.EnableShader(_id);
 
-    public void Set(string name, int value) => Rlgl.SetUniform(Find(name), &value, (int)UniformType.Int, 1);
+    public void Set(string name, int value)
+    {
+        if (IsNew(_ints, Find(name), value) is { } location)
+            Rlgl.SetUniform(location, &value, (int)UniformType.Int, 1);
+    }
 
-    public void Set(string name, Vector4 value) => Set(name, [value]);
+    public void Set(string name, Vector4 value)
+    {
+        if (IsNew(_vectors, Find(name), value) is { } location)
+            Rlgl.SetUniform(location, &value, (int)UniformType.Vec4, 1);
+    }
 
     public void Set(string name, Vector3 xyz, float w = 0) => Set(name, new Vector4(xyz, w));
 
-    public void Set(string name, in Matrix4x4 value) => Rlgl.SetUniformMatrix(Find(name), Matrix4x4.Transpose(value));
+    public void Set(string name, in Matrix4x4 value)
+    {
+        if (IsNew(_matrices, Find(name), value) is { } location)
+            Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(value));
+    }
 
     public void Set(string name, ReadOnlySpan<Vector4> values)
     {
+        var location = Find(name);
+        _vectors.Remove(location);
         fixed (Vector4* data = values)
-            Rlgl.SetUniform(Find(name), data, (int)UniformType.Vec4, values.Length);
+            Rlgl.SetUniform(location, data, (int)UniformType.Vec4, values.Length);
     }
 
     public void Dispose() => Rlgl.UnloadShaderProgram(_id);
+
+    /// <summary>
+    /// The location, unless the program holds these very bits there already: it keeps what it was given, and giving it the
+    /// same again cost the driver a call for nothing, some ten times in each of the world's runs of alike draws.
+    /// </summary>
+    static int? IsNew<T>(Dictionary<int, T> given, int location, in T value)
+        where T : unmanaged
+    {
+        if (location < 0 || (given.TryGetValue(location, out var last) && AsBytes(last).SequenceEqual(AsBytes(value))))
+            return null;
+
+        given[location] = value;
+        return location;
+    }
+
+    static ReadOnlySpan<byte> AsBytes<T>(in T value)
+        where T : unmanaged => MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value));
 
     int Find(string name)
     {
