@@ -11,11 +11,15 @@ var config = DefaultConfig.Instance
     .WithArtifactsPath(Path.Combine(AppContext.BaseDirectory, "results"));
 
 var summary = BenchmarkRunner.Run<EntityBenchmarks>(config, args);
-PrintPerEntity(summary);
+var measured = PrintPerEntity(summary);
+// A walk over a hundred thousand entities flushes the caches that a walk over a thousand would find warm, so the query's
+// ratio between sizes is left to the run above.
+PairedRatios.Print([.. measured.Where(ratio => ratio.OverSize == ratio.UnderSize)]);
 return summary.HasCriticalValidationErrors ? 1 : 0;
 
-// Each benchmark changes every entity once, so its median divided by their number is the cost of one change.
-static void PrintPerEntity(Summary summary)
+// Each benchmark changes every entity once, so its median divided by their number is the cost of one change. Answers the
+// ratios whose two cases were measured.
+static List<Ratio> PrintPerEntity(Summary summary)
 {
     var perEntity = new Dictionary<(string, int), double>();
     var allocated = new Dictionary<(string, int), double>();
@@ -38,29 +42,34 @@ static void PrintPerEntity(Summary summary)
         Console.WriteLine($"  {name,-18} {string.Join("   ", cells)}");
     }
 
-    Console.WriteLine();
-    Console.WriteLine("Ratios, beside their goals");
+    var ratios = new List<Ratio>();
     foreach (var size in sizes)
     {
-        Ratio($"add delivered / add, {Count(size)}", "AddAndDeliver", "Add", size, size, 1.5);
-        Ratio($"replace delivered / replace, {Count(size)}", "ReplaceAndDeliver", "Replace", size, size, 1.5);
-        Ratio($"remove delivered / remove, {Count(size)}", "RemoveAndDeliver", "Remove", size, size, 1.5);
-        Ratio($"create and destroy / add, {Count(size)}", "CreateAndDestroy", "Add", size, size, 2);
+        ratios.Add(new($"add delivered / add, {Count(size)}", "AddAndDeliver", size, "Add", size, 1.5));
+        ratios.Add(new($"replace delivered / replace, {Count(size)}", "ReplaceAndDeliver", size, "Replace", size, 1.5));
+        ratios.Add(new($"remove delivered / remove, {Count(size)}", "RemoveAndDeliver", size, "Remove", size, 1.5));
+        ratios.Add(new($"create and destroy / add, {Count(size)}", "CreateAndDestroy", size, "Add", size, 2));
         foreach (var change in (string[])["Add", "Replace", "Remove"])
         {
             var label = $"{change.ToLowerInvariant()} delivered / unheard, {Count(size)}";
-            Ratio(label, change + "AndDeliver", change + "Unheard", size, size, 1.5);
+            ratios.Add(new(label, change + "AndDeliver", size, change + "Unheard", size, 1.5));
         }
     }
 
     if (sizes.Count > 1)
-        Ratio($"query at {Count(sizes[^1])} / at {Count(sizes[0])}", "Query", "Query", sizes[^1], sizes[0], 1.5);
+        ratios.Add(new($"query at {Count(sizes[^1])} / at {Count(sizes[0])}", "Query", sizes[^1], "Query", sizes[0], 1.5));
 
-    void Ratio(string label, string over, string under, int overSize, int underSize, double goal)
+    var measured = ratios.Where(ratio =>
+        perEntity.ContainsKey((ratio.Over, ratio.OverSize)) && perEntity.ContainsKey((ratio.Under, ratio.UnderSize))).ToList();
+    Console.WriteLine();
+    Console.WriteLine("Ratios, beside their goals");
+    foreach (var ratio in measured)
     {
-        if (perEntity.TryGetValue((over, overSize), out var a) && perEntity.TryGetValue((under, underSize), out var b))
-            Console.WriteLine($"  {label,-42} {a / b,5:F2}   (goal {goal})");
+        var value = perEntity[(ratio.Over, ratio.OverSize)] / perEntity[(ratio.Under, ratio.UnderSize)];
+        Console.WriteLine($"  {ratio.Label,-42} {value,5:F2}   (goal {ratio.Goal})");
     }
 
-    static string Count(int size) => size.ToString("N0", CultureInfo.InvariantCulture);
+    return measured;
 }
+
+static string Count(int size) => size.ToString("N0", CultureInfo.InvariantCulture);
