@@ -158,6 +158,59 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_camera_said_to_be_about_to_move_has_its_shadows_readied_over_frames_that_draw_none_and_makes_none_on_its_way()
+    {
+        var readied = DrawBack(isSaid: true);
+        var unready = DrawBack(isSaid: false);
+        for (var step = 0; step < unready.Count; step++)
+            Assert.True(unready[step].AsSpan().SequenceEqual(readied[step]), $"Step {step} differs.");
+
+        // The map starts in textures of its own size; the camera draws back, so that the map is placed anew at larger sizes.
+        List<byte[]> DrawBack(bool isSaid)
+        {
+            var (eye, block, shadows) = (_scene.Camera.SceneObject, _scene.Mover.SceneObject, Renderer.WorldShadows);
+            var (start, rest, sun) = (eye.Position, block.Position, DirectionalLight.For(_scene.Camera)!);
+            shadows.KeepsTextures = false;
+            sun.ShadowStrength += 0.1f;
+            Renderer.Present();
+            sun.ShadowStrength -= 0.1f;
+            shadows.KeepsTextures = true;
+            Renderer.Present();
+            Assert.False(shadows.IsInLargerTextures);
+
+            // Said in a frame in which a block moves, whose shadow is drawn: the shadows are readied over the next three, a
+            // texture in each, and begun again where the map is drawn in between.
+            if (isSaid)
+                _scene.Camera.WillMove();
+            block.Position += new Vector3(0.3f, 0, 0);
+            Renderer.Present();
+            Assert.False(Renderer.Present(), "Readying the shadows changed the picture.");
+            block.Position -= new Vector3(0.3f, 0, 0);
+            Renderer.Present();
+            for (var frame = 0; frame < 3; frame++)
+            {
+                Assert.False(shadows.IsInLargerTextures, $"Readied after {frame} frames.");
+                Assert.False(Renderer.Present(), "Readying the shadows changed the picture.");
+            }
+
+            Assert.Equal(isSaid, shadows.IsInLargerTextures);
+
+            var (pictures, made) = (new List<byte[]>(), shadows.TexturesMade);
+            for (var step = 0; step < 4; step++)
+            {
+                eye.Position -= 0.8f * eye.Forward;
+                Assert.True(Renderer.Present());
+                using var picture = Renderer.Capture(Portrait);
+                pictures.Add(picture.Bytes);
+            }
+
+            Assert.True(isSaid == (shadows.TexturesMade == made), $"{shadows.TexturesMade - made} textures made on the way.");
+            (eye.Position, block.Position) = (start, rest);
+            return pictures;
+        }
+    }
+
+    [WindowFact]
     public void The_shadows_of_a_camera_that_comes_in_after_another_zoomed_take_textures_of_their_own_size()
     {
         var (eye, shadows) = (_scene.Camera.SceneObject, Renderer.WorldShadows);

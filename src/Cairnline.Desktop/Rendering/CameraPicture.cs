@@ -27,6 +27,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     Viewpoint _viewpoint;
     Camera? _camera;
 
+    // How many moves the camera had been said to be about to make when its shadows were last readied for one.
+    int _movesAhead;
+
     // False from the start of an update to its end, so that one that throws is not taken for drawn.
     bool _isIntact;
     bool _hadShadows;
@@ -103,6 +106,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
                 area = area.Union(hidden).Intersect(Surface.Area);
         }
 
+        var shadowDraws = _shadows.Draws;
         if (!HasShadows)
             _unshadowed = default;
         else if (isFresh || isNewView || _isPictureStale || changes.Casters is not null)
@@ -110,6 +114,11 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         else if (_unshadowed.Count > 0 && !MayStayUnshadowed(_unshadowed, SceneBounds(), area, covered))
             area = area.Union(DrawUnshadowed());
         (_hadShadows, _areShadowsPlacedOnly) = (HasShadows, false);
+
+        // Readied for a move that the camera is about to make, a step in each update that draws none of the shadows, so as
+        // not to add to one that does, such as the one that builds the next board.
+        if (camera.MovesAhead != _movesAhead && _shadows.Draws == shadowDraws && _shadows.ReadyToMove())
+            _movesAhead = camera.MovesAhead;
 
         _hidden.Clear();
         _drawnCount = Uncover(area, Surface.Size, covered, _drawn, _hidden);
@@ -189,7 +198,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         if (camera == _camera)
             return;
 
-        _camera = camera;
+        (_camera, _movesAhead) = (camera, camera.MovesAhead);
         _shadows.ForgetChanges();
     }
 

@@ -33,11 +33,25 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     long _covers;
     int _stillCovers;
     readonly long[] _madeAt = [long.MinValue / 2, long.MinValue / 2];
+
+    // Textures that the map is being copied into, one a call, for a camera about to move; how many of them hold it as it is;
+    // and how many times the map had changed when the last was copied: one drawn into, slid or made anew since then would
+    // mix two maps.
+    readonly List<Surface> _readied = [];
+    int _copied;
+    long _changes;
+    long _readiedAt;
     float _texel;
     Matrix4x4 _toClip;
 
     /// <summary>Whether textures larger than the map are kept for it; tests compare the map in textures of its own size.</summary>
     public bool KeepsTextures { get; set; } = true;
+
+    /// <summary>How many times textures have been made for the map, for tests.</summary>
+    internal int TexturesMade { get; private set; }
+
+    /// <summary>How many times any of the map has been drawn.</summary>
+    internal int Draws { get; private set; }
 
     /// <summary>Whether the map now takes only a part of its textures.</summary>
     public bool IsInLargerTextures => _blurred is not null && _blurred.Size != _size;
@@ -100,6 +114,57 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     /// </summary>
     public void ForgetChanges() => (_madeAt[0], _madeAt[1]) = (long.MinValue / 2, long.MinValue / 2);
 
+    /// <summary>
+    /// Readies the map, texel for texel, in textures whose sides are powers of two, as a map on the move has, for a camera
+    /// that is about to move far: as it moves the map is made anew time after time, and each time in textures of its own size
+    /// until the third, each a megabyte or two whose pages the system hands over in a frame that draws the whole world, and
+    /// the map too. In these the map grows and shrinks, and is moved into textures of its own size once the camera rests.
+    /// Each call copies the map into one of the three, so that no one frame takes in all their pages, and the map moves into
+    /// them with the third. True once it is in them, or has no need to be; a map drawn, slid or placed anew in between is
+    /// copied again, from the first.
+    /// </summary>
+    public bool ReadyToMove()
+    {
+        if (_blurred is null || !KeepsTextures || !gpu.Gl.CanCopyTexels || IsPowerOfTwo(_blurred.Size))
+        {
+            DropReadied();
+            return true;
+        }
+
+        // Textures already made are copied into again where the map changed since, their pages taken in already.
+        var capacity = PowerOfTwo(_size);
+        if (_readied.Count > 0 && _readied[0].Size != capacity)
+            DropReadied();
+        if (_readiedAt != _changes)
+            _copied = 0;
+        if (_copied == _readied.Count)
+            _readied.Add(new Surface(gpu, capacity, Gl.TwoFloats, hasDepth: _copied == 0));
+        var from = (ReadOnlySpan<Surface>)[_sharp!, _halfBlurred!, _blurred];
+        gpu.Gl.CopyTexels(from[_copied].Texture.Id, 0, 0, _readied[_copied].Texture.Id, 0, 0, _size);
+        (_copied, _readiedAt) = (_copied + 1, _changes);
+        if (_copied < from.Length)
+            return false;
+
+        foreach (var surface in from)
+            surface.Dispose();
+        (_sharp, _halfBlurred, _blurred) = (_readied[0], _readied[1], _readied[2]);
+        (_copied, _stillCovers) = (0, 0);
+        _readied.Clear();
+        _spare?.Dispose();
+        _spare = null;
+        TexturesMade++;
+        _changes++;
+        return true;
+    }
+
+    void DropReadied()
+    {
+        foreach (var surface in _readied)
+            surface.Dispose();
+        _readied.Clear();
+        _copied = 0;
+    }
+
     /// <summary>Draws the whole map.</summary>
     public void Draw(ReadOnlySpan<Drawable> drawables)
     {
@@ -127,6 +192,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         if (_areas.Count == 0)
             return;
 
+        (Draws, _changes) = (Draws + 1, _changes + 1);
         var shader = gpu.Use("shadow");
         shader.Set("toClip", _toClip);
         foreach (var area in _areas)
@@ -160,6 +226,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
 
     public void Dispose()
     {
+        DropReadied();
         _sharp?.Dispose();
         _halfBlurred?.Dispose();
         _blurred?.Dispose();
@@ -204,6 +271,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         }
 
         _window = _window with { Center = new Vector3(center, _window.Center.Z) };
+        _changes++;
         Place();
 
         // The blur read past the old map's edges, so the texels within its reach of them are drawn anew with the rest.
@@ -227,7 +295,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     /// </summary>
     void Resize(Vector2Int size)
     {
-        _size = size;
+        (_size, _changes) = (size, _changes + 1);
         if (_blurred is { Size: var held } && (held == size || (KeepsTextures && Holds(held, size) && IsPowerOfTwo(held))))
             return;
 
@@ -248,18 +316,23 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         _halfBlurred = new Surface(gpu, capacity, Gl.TwoFloats);
         _blurred = new Surface(gpu, capacity, Gl.TwoFloats);
         _spare = null;
+        TexturesMade++;
     }
 
     /// <summary>
     /// Moves the map, texel for texel, into textures of its own size once the camera has come to rest: the larger ones
     /// were for a map on the move, and would hold their memory for as long as the camera stays.
     /// </summary>
-    void Fit()
+    void Fit() => MoveInto(_size);
+
+    /// <summary>Moves the map, texel for texel, into the bottom left corner of new textures of a size that holds it.</summary>
+    void MoveInto(Vector2Int capacity)
     {
         var area = new PixelRect(_size);
         var (sharp, halfBlurred, blurred) = (_sharp!, _halfBlurred!, _blurred!);
         (_sharp, _halfBlurred, _blurred) = (
-            new Surface(gpu, _size, Gl.TwoFloats, hasDepth: true), new Surface(gpu, _size, Gl.TwoFloats), new Surface(gpu, _size, Gl.TwoFloats));
+            new Surface(gpu, capacity, Gl.TwoFloats, hasDepth: true), new Surface(gpu, capacity, Gl.TwoFloats), new Surface(gpu, capacity, Gl.TwoFloats));
+        (TexturesMade, _changes) = (TexturesMade + 1, _changes + 1);
         foreach (var (from, to) in (ReadOnlySpan<(Surface, Surface)>)[(sharp, _sharp), (halfBlurred, _halfBlurred), (blurred, _blurred)])
         {
             gpu.Gl.CopyTexels(from.Texture.Id, 0, 0, to.Texture.Id, 0, 0, area.Size);

@@ -47,6 +47,18 @@ public sealed class Camera : ListedComponent<Camera>
     /// </summary>
     public bool IsReadiedUnseen { get; set; }
 
+    /// <summary>
+    /// How many times the camera has been said to be about to move far, as the board's is when a win's Continue sends it on
+    /// its way to Home (<see cref="WillMove"/>).
+    /// </summary>
+    public int MovesAhead { get; private set; }
+
+    /// <summary>
+    /// Says that the camera is about to move far: the renderer readies its shadows to grow and shrink as it goes, in frames
+    /// that draw none of them, rather than making them anew time after time in frames that draw the whole world.
+    /// </summary>
+    public void WillMove() => MovesAhead++;
+
     /// <summary>How many frames, this one included, the screen goes on without this camera's picture; 0 once it shows.</summary>
     public int FramesUntilShown => IsReadiedUnseen && IsRunning
         ? (int)Math.Clamp(ReadyingFrames - (Time.FrameCount - _startedInFrame), 0, ReadyingFrames)

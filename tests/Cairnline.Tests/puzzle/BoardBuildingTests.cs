@@ -79,8 +79,10 @@ public sealed class BoardBuildingTests
         Assert.Equal(views, Views());
         Assert.True(AreaView.IsPreparedFor(config.LevelData[3].Cells.ToHashSet()));
 
-        // Once a launch: the next win's popup only prepares.
+        // Once a launch: the next win's popup only prepares. Continue tells the board's camera that it is about to move.
+        var (camera, movesAhead) = (Camera.Main!, Camera.Main!.MovesAhead);
         game.Continue().WaitUntil(() => LevelService.IsInPlay && LevelService.CurrentLevel == 3);
+        Assert.Equal(movesAhead + 1, camera.MovesAhead);
         Assert.Equal(config.LevelData[3].BlockCount, game.FindAll<ElementView>().Count);
         game.SolveBoard().WaitUntil(() => game.FindAll<LevelEndPopupView>().Exists(popup => popup.ContinueButton.RespondsToInteraction));
         Assert.Equal(game.Contexts.game.GetEntities(), game.Step(3).Contexts.game.GetEntities());

@@ -29,6 +29,8 @@ public class LevelCompletePopupView : LevelEndPopupView
 
     protected override void Continue()
     {
+        // The next level's start sends the board's camera on its way to Home.
+        Camera.Main?.WillMove();
         if (IsRatingDue)
         {
             Contexts.game.CreateGamePopup(AppRatingPopup.AssetName, isPooled: false);
