@@ -11,8 +11,8 @@ readonly record struct Ratio(string Label, string Over, int OverSize, string Und
 /// Measures the two cases of each ratio in turn, one iteration of each after the other, so that both meet the machine in the
 /// same state. BenchmarkDotNet measures one case after another, seconds apart; on a shared machine a case whose entities sit
 /// in the caches can take twice as long in one second as in the next, as other work on the machine comes and goes, for
-/// every case alike. Two cases measured seconds apart can then read a ratio of either value, while the ratio of each turn,
-/// taken within a millisecond, holds.
+/// every case alike. Two cases measured seconds apart can then read a ratio of either value, while the ratio of each turn
+/// holds, its two cases taken one right after the other.
 /// </summary>
 static class PairedRatios
 {
