@@ -727,6 +727,34 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_mesh_small_on_screen_is_drawn_as_its_distant_one_but_casts_the_whole_ones_shadow()
+    {
+        using var rasterizer = new Rasterizer(ContentFolder.Shipped, _window.Fonts);
+        using var gpu = new GpuResources(ContentFolder.Shipped, rasterizer);
+        var distant = new MeshBuilder().Sphere(0.5f, 6, steps: 1).Build();
+        var whole = new MeshBuilder().Sphere(0.5f, 24).Build().SeenFarAs(distant, belowPixels: 60);
+        var ball = SceneObject.Create("Ball").Add(new MeshRenderer { Mesh = whole, Material = new Material() });
+        ball.SceneObject.Position = new Vector3(2, 0.5f, 2);
+        var (recorder, queue, toClip) = (new WorldRecorder(gpu), new DrawQueue(), Viewpoint.Of(_scene.Camera, Vector2.One).ToClip);
+
+        // Some 40 pixels across, then some 230.
+        foreach (var (scale, drawn) in (ReadOnlySpan<(float, Mesh)>)[(0.5f, distant), (3, whole), (0.5f, distant)])
+        {
+            ball.SceneObject.LocalScale = new Vector3(scale);
+            recorder.Record(_scene.Camera, Portrait);
+            Drawable[] item = [recorder.Current.ToArray().Single(item => item.ShadowMesh == gpu.Meshes[whole])];
+            Assert.Same(gpu.Meshes[drawn], item[0].Mesh);
+            Assert.Equal((gpu.Meshes[drawn].Triangles, gpu.Meshes[whole].Triangles), (Sent(item, forShadows: false), Sent(item, forShadows: true)));
+        }
+
+        int Sent(Drawable[] items, bool forShadows)
+        {
+            queue.Fill(items, toClip, Portrait, new PixelRect(Portrait), forShadows);
+            return queue.DrawRun(items, gpu.Use("surface"));
+        }
+    }
+
+    [WindowFact]
     public void A_camera_can_be_captured_on_a_transparent_background()
     {
         using var icon = Renderer.Capture(_scene.Showcase, new Vector2Int(64, 64));

@@ -33,8 +33,9 @@ sealed class DrawQueue
             // Alike draws go together, in an order that the same scene gives in every run, as where two surfaces meet the
             // one drawn first may show. Larger meshes go first: a ground shades much of the picture for few triangles, and
             // the part that is set going before the rest is sent then keeps the renderer's threads busy while it is.
-            var kind = item.Material is { } material ? item.Mesh.Key * 31 + ContentKey.Of(material) : item.Mesh.Key;
-            var footprint = item.Mesh.Bounds.Size.X * item.Mesh.Bounds.Size.Z;
+            var mesh = item.MeshFor(castersOnly);
+            var kind = item.Material is { } material ? mesh.Key * 31 + ContentKey.Of(material) : mesh.Key;
+            var footprint = mesh.Bounds.Size.X * mesh.Bounds.Size.Z;
             _queue.Add(item.Pass switch
             {
                 < DrawPass.Blended => (item.Pass, -footprint, kind, depth, i),
@@ -58,7 +59,7 @@ sealed class DrawQueue
     {
         ref readonly var first = ref drawables[_queue[_next].Index];
         var count = 0;
-        for (; count < LongestRun && TryPeek(out var index) && drawables[index].SharesDrawWith(first); count++, _next++)
+        for (; count < LongestRun && TryPeek(out var index) && drawables[index].SharesDrawWith(first, _castersOnly); count++, _next++)
         {
             var rows = Matrix4x4.Transpose(drawables[index].Placement(_castersOnly));
             var instance = _instances.AsSpan(count * 4);
@@ -66,7 +67,8 @@ sealed class DrawQueue
         }
 
         shader.Set("instances", _instances.AsSpan(0, count * 4));
-        first.Mesh.Draw(count);
-        return count * first.Mesh.Triangles;
+        var mesh = first.MeshFor(_castersOnly);
+        mesh.Draw(count);
+        return count * mesh.Triangles;
     }
 }

@@ -16,6 +16,11 @@ enum DrawPass
 /// <summary>One thing in a camera's picture. Two that are equal give the same pixels.</summary>
 readonly record struct Drawable(DrawPass Pass, GpuMesh Mesh, Matrix4x4 ToWorld, Color Color)
 {
+    readonly GpuMesh? _shadowMesh;
+
+    /// <summary>The mesh that casts its shadow: the one drawn, or the whole one where a plainer one is drawn for the distance.</summary>
+    public GpuMesh ShadowMesh { get => _shadowMesh ?? Mesh; init => _shadowMesh = value == Mesh ? null : value; }
+
     /// <summary>Null for text and sprites.</summary>
     public Material? Material { get; init; }
 
@@ -31,17 +36,21 @@ readonly record struct Drawable(DrawPass Pass, GpuMesh Mesh, Matrix4x4 ToWorld, 
 
     public Bounds Bounds => Mesh.Bounds.Transformed(ToWorld);
 
-    public Bounds ShadowBounds => Mesh.Bounds.Transformed(ShadowToWorld);
+    public Bounds ShadowBounds => ShadowMesh.Bounds.Transformed(ShadowToWorld);
 
     /// <summary>The placement that the shadow map or the picture draws.</summary>
     public Matrix4x4 Placement(bool forShadows) => forShadows ? ShadowToWorld : ToWorld;
 
-    public bool SharesDrawWith(in Drawable other) =>
-        Pass == other.Pass && Mesh == other.Mesh && Texture == other.Texture && Material == other.Material
-        && WritesDepth == other.WritesDepth;
+    /// <summary>The mesh that the shadow map or the picture draws.</summary>
+    public GpuMesh MeshFor(bool forShadows) => forShadows ? ShadowMesh : Mesh;
+
+    public bool SharesDrawWith(in Drawable other, bool forShadows = false) =>
+        Pass == other.Pass && MeshFor(forShadows) == other.MeshFor(forShadows) && Texture == other.Texture
+        && Material == other.Material && WritesDepth == other.WritesDepth;
 
     public bool CastsSameShadowAs(in Drawable other) =>
-        CastsShadows == other.CastsShadows && (!CastsShadows || (Mesh == other.Mesh && ShadowToWorld == other.ShadowToWorld));
+        CastsShadows == other.CastsShadows
+        && (!CastsShadows || (ShadowMesh == other.ShadowMesh && ShadowToWorld == other.ShadowToWorld));
 }
 
 /// <summary>Everything about a camera and its light that touches the whole picture.</summary>

@@ -29,14 +29,18 @@ sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
     public void DrawMesh(
         Mesh mesh, Material material, in Matrix4x4 toWorld, Color color, bool castsShadows, in Matrix4x4 shadowToWorld, bool occludes)
     {
-        var size = mesh.Bounds.Transformed(toWorld).Size;
+        var bounds = mesh.Bounds.Transformed(toWorld);
+        var size = bounds.Size;
         var pass = color.A < 1 ? DrawPass.Blended
             : MathF.Max(size.X, size.Z) > GroundSize ? DrawPass.Ground
             : size.Y < FlatHeight ? DrawPass.Flat
             : DrawPass.Solid;
         var texture = material.Texture is { } art ? gpu.Textures[(Picture.Of(art, art.Size.ToPixels()), true)].Texture : null;
-        _current.Add(new Drawable(pass, gpu.Meshes[mesh], toWorld, color)
+        var whole = gpu.Meshes[mesh];
+        var drawn = mesh.Distant is { } distant && PixelsAcross(bounds) < mesh.DistantBelow ? gpu.Meshes[distant] : whole;
+        _current.Add(new Drawable(pass, drawn, toWorld, color)
         {
+            ShadowMesh = whole,
             Material = material,
             Texture = texture,
             CastsShadows = castsShadows && color.A > 0.5f,
@@ -55,6 +59,13 @@ sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
     {
         var pixels = RasterHeight(run.Size, toWorld, largest: 512);
         AddDecal(Picture.Of(run.Text, run.Font, pixels), run.Origin, new Vector2(run.Size / pixels), toWorld, color, onTop);
+    }
+
+    /// <summary>How many pixels the largest side of a box covers at its middle's distance.</summary>
+    float PixelsAcross(in Bounds bounds)
+    {
+        var depth = MathF.Max(Vector3.Transform(bounds.Center, _view).Z, _camera.NearPlane);
+        return MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z)) * _camera.ScaleAt(depth) * _pixelsPerScreenUnit;
     }
 
     /// <summary>A local length in pixels, rounded up to a power of two so that motion rarely rasterises anew.</summary>

@@ -55,6 +55,22 @@ public sealed class Mesh
 
     public Bounds Bounds { get; }
 
+    /// <summary>
+    /// A plainer mesh of the same bounds that a camera draws in its place where this one's largest side would cover fewer
+    /// than <see cref="DistantBelow"/> pixels: detail too small to show, such as a flower's round, costs a software
+    /// renderer as much a triangle as a wall does. Shadows are cast from this mesh wherever it is.
+    /// </summary>
+    public Mesh? Distant { get; private init; }
+
+    /// <summary>The size on screen, in pixels along the mesh's largest side, under which <see cref="Distant"/> is drawn.</summary>
+    public float DistantBelow { get; private init; }
+
+    /// <summary>This mesh with a plainer one to draw where it is small on screen; the two share their arrays.</summary>
+    public Mesh SeenFarAs(Mesh distant, float belowPixels) => new(this) { Distant = distant, DistantBelow = belowPixels };
+
+    Mesh(Mesh mesh) => (_vertices, _triangles, _uvs, _normals, _paint, Bounds) =
+        (mesh._vertices, mesh._triangles, mesh._uvs, mesh._normals, mesh._paint, mesh.Bounds);
+
     T[] PerVertex<T>(IEnumerable<T>? values, string name)
     {
         var array = values?.ToArray() ?? new T[_vertices.Length];

@@ -70,8 +70,9 @@ public sealed class MeshBuilder
     public MeshBuilder Cylinder(float radius, float height, float bevel = 0, int sides = 24) =>
         Prism(Outline.Circle(radius, sides), height, bevel);
 
-    public MeshBuilder Sphere(float radius, int sides = 16) =>
-        Prism(Outline.Circle(radius, sides), radius * 2, radius, Math.Max(2, sides / 4));
+    /// <param name="steps">How many bands run from the middle to each pole; none gives a quarter of the sides, and at least two.</param>
+    public MeshBuilder Sphere(float radius, int sides = 16, int steps = 0) =>
+        Prism(Outline.Circle(radius, sides), radius * 2, radius, steps > 0 ? steps : Math.Max(2, sides / 4));
 
     /// <summary>Raises an outline to a height. The bevel is rounded in so many steps; none makes it a flat chamfer.</summary>
     /// <param name="squareFoot">Drops the side straight to the bottom where the bevel would take it in, in one band of triangles.</param>

@@ -20,10 +20,13 @@ public static class MeshPreparation
         HashSet<Mesh> asked = [];
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (renderer.Mesh is { } mesh && asked.Add(mesh))
+            foreach (var mesh in (ReadOnlySpan<Mesh?>)[renderer.Mesh, renderer.Mesh?.Distant])
             {
-                meshes.Add(mesh);
-                Ask(mesh);
+                if (mesh is not null && asked.Add(mesh))
+                {
+                    meshes.Add(mesh);
+                    Ask(mesh);
+                }
             }
         }
 

@@ -55,17 +55,18 @@ public sealed class MeshTests
     [Theory]
     [InlineData("sphere", 6, 36)]
     [InlineData("sphere", 12, 120)]
+    [InlineData("sphere in a band each way", 6, 12)]
     [InlineData("cone", 8, 14)]
     public void A_shape_keeps_no_triangle_with_two_corners_in_one_place_nor_a_corner_that_none_uses(string shape, int sides, int triangles)
     {
-        var mesh = shape == "sphere"
-            ? new MeshBuilder().Sphere(1, sides).Build()
+        var mesh = shape.StartsWith("sphere", StringComparison.Ordinal)
+            ? new MeshBuilder().Sphere(1, sides, steps: shape == "sphere" ? 0 : 1).Build()
             : new MeshBuilder().Sweep(Outline.Circle(1, sides), [new(0, -0.5f), new(1, 0.5f)]).Build();
 
         Assert.All(mesh.Triangles.Chunk(3), corners => Assert.Equal(3, corners.Select(corner => mesh.Vertices[corner]).Distinct().Count()));
         Assert.Equal(Enumerable.Range(0, mesh.Vertices.Count), mesh.Triangles.Distinct().Order());
         Assert.Equal(triangles, mesh.Triangles.Count / 3);
-        Assert.Equal(new Vector2(2, shape == "sphere" ? 2 : 1), new Vector2(mesh.Bounds.Size.X, mesh.Bounds.Size.Y));
+        Assert.Equal(new Vector2(2, shape == "cone" ? 1 : 2), new Vector2(mesh.Bounds.Size.X, mesh.Bounds.Size.Y));
     }
 
     public static TheoryData<string> HoledTiles => [.. HoledTile.Keys];

@@ -67,19 +67,33 @@ public static partial class IdleModels
     public static SceneObject Bush(int variant) => Part($"bush-{variant & 1}", mesh => mesh.Paint(variant % 2 == 0 ? Leaves : DarkLeaves)
         .At(new(0, 0.28f, 0)).Sphere(0.36f, 12).At(new(0.32f, 0.2f, 0.08f)).Sphere(0.26f, 10).At(new(-0.28f, 0.18f, -0.05f)).Sphere(0.24f, 10), Plain);
 
-    /// <summary>A handful of flowers on the grass.</summary>
-    public static SceneObject Flowers3(int variant) => Part($"flowers-{variant % Flowers.Length}", mesh =>
+    /// <summary>
+    /// A handful of flowers on the grass. Where the handful is small on screen, as it is while the world is panned, each
+    /// round is cut in a band a side rather than two: a round of five or six pixels shows no more, and the two bands cost a
+    /// software renderer three times the triangles.
+    /// </summary>
+    public static SceneObject Flowers3(int variant)
     {
-        for (var i = 0; i < 5; i++)
+        MeshBuilder Handful(MeshBuilder mesh, int steps)
         {
-            var (sin, cos) = float.SinCosPi(0.4f * i + 0.3f * variant);
-            var at = new Vector3(cos * 0.32f * (i % 2 + 1) / 2, 0, sin * 0.3f * (i % 2 + 1) / 2);
-            mesh.Paint(Leaves).At(at + new Vector3(0, 0.07f, 0)).Sphere(0.08f, 6)
-                .Paint(Flowers[(variant + i) % Flowers.Length]).At(at + new Vector3(0, 0.17f, 0)).Sphere(0.07f, 6);
+            for (var i = 0; i < 5; i++)
+            {
+                var (sin, cos) = float.SinCosPi(0.4f * i + 0.3f * variant);
+                var at = new Vector3(cos * 0.32f * (i % 2 + 1) / 2, 0, sin * 0.3f * (i % 2 + 1) / 2);
+                mesh.Paint(Leaves).At(at + new Vector3(0, 0.07f, 0)).Sphere(0.08f, 6, steps)
+                    .Paint(Flowers[(variant + i) % Flowers.Length]).At(at + new Vector3(0, 0.17f, 0)).Sphere(0.07f, 6, steps);
+            }
+
+            return mesh;
         }
 
-        return mesh;
-    }, Plain);
+        var key = $"flowers-{variant % Flowers.Length}";
+        var mesh = MeshOf(key, mesh => Handful(mesh, steps: 0), mesh => Handful(mesh, steps: 1), FlowersSeenWhole);
+        return new SceneObject(key).With(new MeshRenderer { Mesh = mesh, Material = Plain });
+    }
+
+    /// <summary>The size on screen in pixels, across a handful of flowers, from which its rounds are drawn whole.</summary>
+    const float FlowersSeenWhole = 48;
 
     /// <summary>Two grey stones.</summary>
     public static SceneObject Rocks() =>

@@ -29,10 +29,16 @@ public static partial class IdleModels
     public static Material SeaWater { get; } = new() { Color = Water, Gloss = 0.6f };
 
     /// <summary>The shared mesh of a shape, built the first time it is asked for.</summary>
-    public static Mesh MeshOf(string key, Func<MeshBuilder, MeshBuilder> build)
+    /// <param name="distant">Builds the plainer shape of the same bounds that is drawn where this one is small on screen.</param>
+    /// <param name="distantBelow">The size on screen in pixels, along the shape's largest side, under which that one is drawn.</param>
+    public static Mesh MeshOf(string key, Func<MeshBuilder, MeshBuilder> build, Func<MeshBuilder, MeshBuilder>? distant = null, float distantBelow = 0)
     {
         if (!Meshes.Value.TryGetValue(key, out var mesh))
-            Meshes.Value[key] = mesh = build(new MeshBuilder()).Build();
+        {
+            mesh = build(new MeshBuilder()).Build();
+            Meshes.Value[key] = mesh = distant is null ? mesh : mesh.SeenFarAs(distant(new MeshBuilder()).Build(), distantBelow);
+        }
+
         return mesh;
     }
 
