@@ -353,6 +353,73 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void Interface_that_later_opaque_quads_hide_is_left_out_and_the_picture_is_the_one_drawn_whole()
+    {
+        var (cut, leftOut) = Play(leavesOut: true);
+        var (whole, none) = Play(leavesOut: false);
+        Assert.True(leftOut is { Wholly: > 0, Cut: > 0, CutArt: > 0 }, $"Left out: {leftOut}.");
+        Assert.Equal(default, none);
+        for (var step = 0; step < whole.Count; step++)
+            Assert.True(whole[step].AsSpan().SequenceEqual(cut[step]), $"Step {step} differs.");
+
+        // A plain bar with a see-through shade over it and an icon beside it, a panel of sliced art that hides all of the icon
+        // and most of the bar, a shape turned under its edge, and two cards on the panel with an icon on one: moved by half
+        // pixels, turned, and the panel made a little see-through, so that it hides nothing.
+        (List<byte[]> Pictures, (int Wholly, int Cut, int CutArt) LeftOut) Play(bool leavesOut)
+        {
+            Renderer.LeavesOutHiddenInterface = leavesOut;
+            var white = Color.White;
+            var bar = _scene.AddControl(new SpriteImage { Color = Color.FromRgb(0x3A4E6B) });
+            var shade = _scene.AddControl(new SpriteImage { Color = Color.Black.WithAlpha(0.06f) });
+            var icon = _scene.AddControl(new SpriteImage { Sprite = Sprite.Named("icons/star"), Color = white });
+            var turned = _scene.AddControl(new SpriteImage { Color = Color.FromRgb(0xFF6B6B) });
+            var sheet = new SpriteImage { Sprite = Sprite.Named("shapes/popup"), Color = Color.FromRgb(0xFFF9F0) };
+            var panel = _scene.AddControl(sheet);
+            var cards = new[] { 0, 1 }.Select(_ => _scene.AddControl(new SpriteImage { Sprite = Sprite.Named("shapes/card"), Color = white })).ToList();
+            var onCard = _scene.AddControl(new SpriteImage { Sprite = Sprite.Named("pictures/diamond"), Color = white });
+            void Place(float rise, float spread)
+            {
+                bar.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 150), new Vector2(0, 75));
+                shade.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 150), new Vector2(0, 75));
+                icon.Rect.Place(Alignment.Bottom, new Vector2(120), new Vector2(-300, 300 + rise));
+                turned.Rect.Place(Alignment.Bottom, new Vector2(300, 200), new Vector2(350, 880 + rise));
+                panel.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 900), new Vector2(0, 400 + rise));
+                for (var i = 0; i < cards.Count; i++)
+                    cards[i].Rect.Place(Alignment.Bottom, new Vector2(380, 520), new Vector2((i * 2 - 1) * spread, 360 + rise));
+                onCard.Rect.Place(Alignment.Bottom, new Vector2(160), new Vector2(-spread, 420 + rise));
+            }
+
+            Action[] steps =
+            [
+                () => Place(0, 220),
+                () => Place(1, 220),
+                () => Place(3, 221),
+                () => turned.LocalEuler = new Vector3(0, 0, 10),
+                () => Place(-7, 223),
+                () => sheet.Color = sheet.Color.WithAlpha(0.98f),
+                () => Place(2, 225),
+            ];
+
+            var (pictures, left) = (new List<byte[]>(), (Wholly: 0, Cut: 0, CutArt: 0));
+            foreach (var step in steps)
+            {
+                step();
+                _engine.Step();
+                Renderer.Present();
+                var (wholly, pieces, art) = Renderer.InterfaceLeftOut;
+                left = (left.Wholly + wholly, left.Cut + pieces, left.CutArt + art);
+                using var picture = Renderer.Capture(Portrait);
+                pictures.Add(picture.Bytes);
+            }
+
+            new[] { bar, shade, icon, turned, panel, onCard }.Concat(cards).ToList().ForEach(control => control.Destroy());
+            _engine.Step();
+            Renderer.LeavesOutHiddenInterface = true;
+            return (pictures, left);
+        }
+    }
+
+    [WindowFact]
     public void Shadows_that_nothing_shown_reads_are_drawn_once_something_does_as_if_drawn_all_along()
     {
         var (putOff, count) = Play(putsOff: true);

@@ -47,6 +47,16 @@ public sealed class Renderer : IDisposable
     /// <summary>Whether the world is left undrawn where the interface hides it wholly; tests compare the two.</summary>
     internal bool LeavesOutCovered { get; set; } = true;
 
+    /// <summary>Whether the interface's quads are drawn less what later opaque ones hide; tests compare the two.</summary>
+    internal bool LeavesOutHiddenInterface
+    {
+        get => _batch.LeavesOutHidden;
+        set => _batch.LeavesOutHidden = value;
+    }
+
+    /// <summary>What of the interface the last frame drawn left out, for tests.</summary>
+    internal (int Wholly, int Cut, int CutArt) InterfaceLeftOut => _batch.LeftOut;
+
     /// <summary>The main camera's shadow map, for tests.</summary>
     internal ShadowMap WorldShadows => _world.Shadows;
 
@@ -183,6 +193,8 @@ public sealed class Renderer : IDisposable
 
     void Compose(uint framebuffer)
     {
+        _batch.Ready();
+
         // A world drawn whole in this frame goes straight to the window; one that changed in part, or not at all, is kept in
         // its texture and copied.
         var isStraight = _camera is not null && _world.CanFinishInto(_letterbox.Window);

@@ -133,18 +133,46 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         GpuTexture texture, Rect area, Matrix3x2 placement, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color color, Atlas.Slot? slot = null)
     {
         var quad = UiQuad.Between(new UiVertex(area.Min, uvMin), new UiVertex(area.Max, uvMax));
-        batch.Add(texture, Place(quad.A), Place(quad.B), Place(quad.C), Place(quad.D));
+        var (a, b, c, d) = (Place(quad.A), Place(quad.B), Place(quad.C), Place(quad.D));
+        batch.Add(texture, a, b, c, d, slot is { } picture && IsOneColour(a, b, c, d, picture));
         if (slot is { } art)
-            Cover(Place(quad.A), Place(quad.B), Place(quad.C), Place(quad.D), art);
+            Cover(a, b, c, d, art);
 
         Vertex Place(UiVertex corner) => new(Vector2.Transform(corner.Position, placement), corner.Uv, color);
     }
 
     void AddArt(in Atlas.Slot slot, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
     {
-        batch.Add(slot.Page.Texture, a, b, c, d);
+        batch.Add(slot.Page.Texture, a, b, c, d, IsOneColour(a, b, c, d, slot));
         Cover(a, b, c, d, slot);
     }
+
+    /// <summary>
+    /// Whether an upright quad paints the same colour wherever it paints: one of plain colour, or one on art whose every texel
+    /// that filtering may read for it, and one more on each side, is the same.
+    /// </summary>
+    static bool IsOneColour(in Vertex a, in Vertex b, in Vertex c, in Vertex d, Atlas.Slot? slot)
+    {
+        if (!IsSame(a.Color, b.Color) || !IsSame(a.Color, c.Color) || !IsSame(a.Color, d.Color) || !IsUpright(a, b, c, d))
+            return false;
+        if (slot is not { } art)
+            return true;
+        if (art.Opacity is not { } opacity || !IsAlongEdges(b, a, c) || !IsAlongEdges(d, a, c))
+            return false;
+
+        var (min, max) = (Vector2.Min(a.Position, c.Position), Vector2.Max(a.Position, c.Position));
+        var page = art.Page.Texture.Size.ToVector();
+        var (from, to) = (a.Uv * page - art.TopLeft, c.Uv * page - art.TopLeft);
+        var (columns, rows) = (
+            Read((int)MathF.Floor(min.X), (int)MathF.Ceiling(max.X), a.Position.X, c.Position.X, from.X, to.X),
+            Read((int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.Y), a.Position.Y, c.Position.Y, from.Y, to.Y));
+        return opacity.IsOneColour(columns.First - 1, rows.First - 1, columns.Last + 1, rows.Last + 1);
+    }
+
+    /// <summary>Whether A to C is a diagonal of an upright rectangle and B and D its other corners.</summary>
+    static bool IsUpright(in Vertex a, in Vertex b, in Vertex c, in Vertex d) =>
+        (b.Position == new Vector2(c.Position.X, a.Position.Y) && d.Position == new Vector2(a.Position.X, c.Position.Y))
+        || (b.Position == new Vector2(a.Position.X, c.Position.Y) && d.Position == new Vector2(c.Position.X, a.Position.Y));
 
     /// <summary>
     /// Tells the batch which pixels an upright quad paints wholly opaque: those that lie inside it, in full, where its colour
@@ -156,12 +184,9 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         if (a.Color.A != byte.MaxValue || !IsSame(a.Color, b.Color) || !IsSame(a.Color, c.Color) || !IsSame(a.Color, d.Color))
             return;
 
-        // A to C is a diagonal; B and D share an edge with each of them, along x with one and along y with the other.
         var (min, max) = (Vector2.Min(a.Position, c.Position), Vector2.Max(a.Position, c.Position));
-        var isUpright = (b.Position == new Vector2(c.Position.X, a.Position.Y) && d.Position == new Vector2(a.Position.X, c.Position.Y))
-            || (b.Position == new Vector2(a.Position.X, c.Position.Y) && d.Position == new Vector2(c.Position.X, a.Position.Y));
         var pixels = new PixelRect((int)MathF.Ceiling(min.X), (int)MathF.Ceiling(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y));
-        if (!isUpright || pixels.IsEmpty)
+        if (!IsUpright(a, b, c, d) || pixels.IsEmpty)
             return;
 
         if (slot is { } art)
@@ -235,7 +260,7 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         for (var i = 0; i < 4; i++)
             corners[i] = new Vertex(BledPoint(Vector2.Transform(source[i].Position, toPixels), bleed), default, color);
 
-        batch.Add(null, corners[0], corners[1], corners[2], corners[3]);
+        batch.Add(null, corners[0], corners[1], corners[2], corners[3], IsOneColour(corners[0], corners[1], corners[2], corners[3], null));
         Cover(corners[0], corners[1], corners[2], corners[3], null);
     }
 
@@ -249,7 +274,7 @@ sealed class UiPainter(Atlas atlas, QuadBatch batch, Func<RenderTexture, Vector2
         ReadOnlySpan<UiVertex> source = [quad.A, quad.B, quad.C, quad.D];
         for (var i = 0; i < 4; i++)
             corners[i] = new Vertex(Vector2.Transform(source[i].Position, toPixels), default, color);
-        batch.Add(null, corners[0], corners[1], corners[2], corners[3]);
+        batch.Add(null, corners[0], corners[1], corners[2], corners[3], isUpright && IsOneColour(corners[0], corners[1], corners[2], corners[3], null));
         if (isUpright)
         {
             Cover(corners[0], corners[1], corners[2], corners[3], null);
