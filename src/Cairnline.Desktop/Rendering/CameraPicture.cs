@@ -462,6 +462,9 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         var drawables = _recorder.Current;
         Surface.Begin(area);
         Surface.Clear(_viewpoint.Background);
+        // The clear is set going at once, so that a software renderer's threads clear the picture while the draws are
+        // ordered and the first part is sent, rather than before they shade that part.
+        gpu.Gl.Flush();
         _queue.Fill(drawables, _viewpoint.ToClip, Surface.Size, area, castersOnly: false);
         var sent = 0;
         while (_queue.TryPeek(out var index))
