@@ -25,6 +25,25 @@ public sealed class RendererTests : IDisposable
 
     Renderer Renderer => _window.Renderer;
 
+    /// <summary>Two runs of one scene drew the same picture at every step.</summary>
+    static void AssertSameSteps(List<byte[]> expected, List<byte[]> actual)
+    {
+        Assert.Equal(expected.Count, actual.Count);
+        for (var step = 0; step < expected.Count; step++)
+            Assert.True(expected[step].AsSpan().SequenceEqual(actual[step]), $"Step {step} differs.");
+    }
+
+    /// <summary>
+    /// Draws a frame with the sun's shadows a shade stronger and sets them back: a sun that changes places the map anew, whatever
+    /// came before, and the next frame places it anew once more.
+    /// </summary>
+    void PlaceShadowsAnew(DirectionalLight sun)
+    {
+        sun.ShadowStrength += 0.1f;
+        Renderer.Present();
+        sun.ShadowStrength -= 0.1f;
+    }
+
     public void Dispose()
     {
         _engine.Dispose();
@@ -111,8 +130,7 @@ public sealed class RendererTests : IDisposable
     {
         var kept = Zoom(keepsTextures: true);
         var own = Zoom(keepsTextures: false);
-        for (var step = 0; step < own.Count; step++)
-            Assert.True(own[step].AsSpan().SequenceEqual(kept[step]), $"Step {step} differs.");
+        AssertSameSteps(own, kept);
 
         // The camera draws back, so that the map outgrows its textures time after time, then comes in past where it was, so
         // that a smaller map is placed anew, and pans, so that the map slides within its textures. Then only a block moves,
@@ -122,11 +140,7 @@ public sealed class RendererTests : IDisposable
             var (eye, block, shadows) = (_scene.Camera.SceneObject, _scene.Mover.SceneObject, Renderer.WorldShadows);
             var (start, rest, sun) = (eye.Position, block.Position, DirectionalLight.For(_scene.Camera)!);
             shadows.KeepsTextures = keepsTextures;
-
-            // A sun that changes places the map anew, whatever came before.
-            sun.ShadowStrength += 0.1f;
-            Renderer.Present();
-            sun.ShadowStrength -= 0.1f;
+            PlaceShadowsAnew(sun);
             Renderer.Present();
 
             var (pictures, wasInLarger) = (new List<byte[]>(), false);
@@ -162,8 +176,7 @@ public sealed class RendererTests : IDisposable
     {
         var readied = DrawBack(isSaid: true);
         var unready = DrawBack(isSaid: false);
-        for (var step = 0; step < unready.Count; step++)
-            Assert.True(unready[step].AsSpan().SequenceEqual(readied[step]), $"Step {step} differs.");
+        AssertSameSteps(unready, readied);
 
         // The map starts in textures of its own size; the camera draws back, so that the map is placed anew at larger sizes.
         List<byte[]> DrawBack(bool isSaid)
@@ -171,9 +184,7 @@ public sealed class RendererTests : IDisposable
             var (eye, block, shadows) = (_scene.Camera.SceneObject, _scene.Mover.SceneObject, Renderer.WorldShadows);
             var (start, rest, sun) = (eye.Position, block.Position, DirectionalLight.For(_scene.Camera)!);
             shadows.KeepsTextures = false;
-            sun.ShadowStrength += 0.1f;
-            Renderer.Present();
-            sun.ShadowStrength -= 0.1f;
+            PlaceShadowsAnew(sun);
             shadows.KeepsTextures = true;
             Renderer.Present();
             Assert.False(shadows.IsInLargerTextures);
@@ -359,8 +370,7 @@ public sealed class RendererTests : IDisposable
         var (whole, none) = Play(leavesOut: false);
         Assert.True(leftOut is { Wholly: > 0, Cut: > 0, CutArt: > 0 }, $"Left out: {leftOut}.");
         Assert.Equal(default, none);
-        for (var step = 0; step < whole.Count; step++)
-            Assert.True(whole[step].AsSpan().SequenceEqual(cut[step]), $"Step {step} differs.");
+        AssertSameSteps(whole, cut);
 
         // A plain bar with a see-through shade over it and an icon beside it, a panel of sliced art that hides all of the icon
         // and most of the bar, a shape turned under its edge, and two cards on the panel with an icon on one: moved by half
@@ -426,8 +436,7 @@ public sealed class RendererTests : IDisposable
         var (drawn, none) = Play(putsOff: false);
         Assert.True(count >= 4, $"Shadows were put off in {count} frames.");
         Assert.Equal(0, none);
-        for (var step = 0; step < drawn.Count; step++)
-            Assert.True(drawn[step].AsSpan().SequenceEqual(putOff[step]), $"Step {step} differs.");
+        AssertSameSteps(drawn, putOff);
 
         // A block moves under a sheet that hides it and all that its shadow falls on; the sheet slides down, then hides the
         // block alone, and comes back; the block goes far out of sight and moves there, and comes back; last, the sheet goes
