@@ -46,22 +46,38 @@ sealed class FontConverter : ConfigConverter<Font>
         new(reader.GetString()!);
 }
 
-/// <summary>Reads a vector from a list of its numbers.</summary>
+/// <summary>
+/// Reads a vector from a list of its numbers, each read as the reader reads a lone number of its type. The list is read here
+/// rather than by the reader's own converter for arrays, whose kind for each type of number is made at run time.
+/// </summary>
 sealed class TupleConverter<T, TNumber>(int count, Func<TNumber[], T> create) : ConfigConverter<T>
     where TNumber : INumber<TNumber>
 {
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        TNumber[]? numbers;
-        try
+        var numbers = new TNumber[count];
+        var read = 0;
+        var isList = reader.TokenType == JsonTokenType.StartArray;
+        while (isList && reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            numbers = JsonSerializer.Deserialize<TNumber[]>(ref reader, options);
-        }
-        catch (JsonException)
-        {
-            numbers = null;
+            if (read == count || !TryGetNumber(ref reader, out numbers[read++]))
+                isList = false;
         }
 
-        return numbers?.Length == count ? create(numbers) : throw new JsonException($"Expected a list of {count} numbers.");
+        return isList && read == count ? create(numbers) : throw new JsonException($"Expected a list of {count} numbers.");
+    }
+
+    static bool TryGetNumber(ref Utf8JsonReader reader, out TNumber number)
+    {
+        number = TNumber.Zero;
+        if (reader.TokenType != JsonTokenType.Number)
+            return false;
+        if (typeof(TNumber) == typeof(float) && reader.TryGetSingle(out var single))
+            number = (TNumber)(object)single;
+        else if (typeof(TNumber) == typeof(int) && reader.TryGetInt32(out var whole))
+            number = (TNumber)(object)whole;
+        else
+            return false;
+        return true;
     }
 }
