@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
 using SkiaSharp;
@@ -22,12 +23,13 @@ static class ArtRecording
 
     /// <summary>
     /// What a recording is made by: this form and the versions of the reader and the drawing library that the program is
-    /// built against, read from its own references, which loads neither. Copies of the game built apart share the recordings.
+    /// built against, which the build writes into its own attributes, so that neither is loaded. Copies of the game built
+    /// apart share the recordings.
     /// </summary>
-    static readonly byte[] Maker = Encoding.UTF8.GetBytes(string.Join(' ', typeof(ArtRecording).Assembly.GetReferencedAssemblies()
-        .Where(library => library.Name is "Svg.Skia" or "SkiaSharp")
-        .OrderBy(library => library.Name, StringComparer.Ordinal)
-        .Select(library => $"{library.Name} {library.Version}")
+    static readonly byte[] Maker = Encoding.UTF8.GetBytes(string.Join(' ', typeof(ArtRecording).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(attribute => attribute.Key == "ArtMakers").Value!.Split(';')
+        .Order(StringComparer.Ordinal)
         .Prepend($"{Form}")));
 
     // The maker, and the length of the source, ahead of the source itself and then the recording.
