@@ -36,7 +36,7 @@ static class ConfigValidator
             [.. RulesOf(member.AttributeProvider), .. RulesOf(member.AssociatedParameter?.AttributeProvider)]);
         if (rules.Length > 0)
         {
-            var context = new ValidationContext(owner) { DisplayName = member.Name };
+            var context = new ValidationContext(owner, member.Name, null, null);
             foreach (var broken in rules.Select(rule => rule.GetValidationResult(value, context)).OfType<ValidationResult>())
                 yield return (field, broken.ToString());
         }
@@ -53,7 +53,9 @@ static class ConfigValidator
 
     static IEnumerable<(string, string)> InOwnRules(object value, string path)
     {
-        foreach (var broken in (value as IValidatableObject)?.Validate(new ValidationContext(value)) ?? [])
+        // Named as the framework would name an object that no attribute names, without its search for such an attribute.
+        var context = new ValidationContext(value, value.GetType().Name, null, null);
+        foreach (var broken in (value as IValidatableObject)?.Validate(context) ?? [])
             yield return (Join(path, broken.MemberNames.FirstOrDefault() ?? ""), broken.ToString());
     }
 
