@@ -19,6 +19,7 @@ root.Add(ScreensCommand.Create());
 root.Add(SkinIconsCommand.Create());
 root.Add(IdleIconsCommand.Create());
 root.Add(BenchCommand.Create());
+root.Add(Cairnline.Tools.Native.NativeRootsCommand.Create());
 root.Add(ServerBenchCommand.Create());
 root.Add(TwoClientsCommand.Create());
 

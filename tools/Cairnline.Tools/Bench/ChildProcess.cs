@@ -23,10 +23,8 @@ sealed class ChildProcess
     /// <summary>Runs this tool again as the given child and waits for it to end.</summary>
     public static ChildProcess Run(params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(ChildProcess).Assembly.Location, "bench", .. arguments])
-        {
-            RedirectStandardOutput = true,
-        };
+        var start = Start(["bench", .. arguments]);
+        start.RedirectStandardOutput = true;
 
         // As the game's own settings have them, so that both starts are alike.
         start.Environment["DOTNET_gcConcurrent"] = "0";
@@ -44,6 +42,20 @@ sealed class ChildProcess
             Console.Error.WriteLine($"The bench's part {string.Join(' ', arguments)} failed.");
 
         return child;
+    }
+
+    /// <summary>
+    /// This tool again, in the same build. Compiled wholly ahead of time, as the game ships, it is published into a folder
+    /// beside the tool's own build; the bare loop is still run by that build, as it always was, so that the yardstick stays.
+    /// </summary>
+    static ProcessStartInfo Start(string[] arguments)
+    {
+        var tool = typeof(ChildProcess).Assembly.Location;
+        if (tool.Length > 0)
+            return new ProcessStartInfo("dotnet", [tool, .. arguments]);
+        if (arguments is [_, "--child", "bare", ..])
+            return new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "..", "Cairnline.Tools.dll"), .. arguments]);
+        return new ProcessStartInfo(Environment.ProcessPath!, arguments);
     }
 
     /// <summary>What a child prints.</summary>

@@ -1,0 +1,173 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Reflection;
+using System.Security;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Cairnline.StandIns;
+using Corvane.Engine;
+
+namespace Cairnline.Tools.Native;
+
+/// <summary>
+/// Writes the list of the JSON reader's generic types that a build compiled wholly ahead of time must hold: the reader makes
+/// its converters and member descriptions for the game's types by reflection, and a kind over a value type that was not
+/// compiled ahead cannot be made as the game runs. The list holds what the reader makes, in this build, for every
+/// configuration type and for every type of the places that read or write records, with every set of options the game keeps.
+/// </summary>
+static class NativeRootsCommand
+{
+    /// <summary>The namespaces whose types are read or written as records, apart from configuration.</summary>
+    static readonly string[] RecordSpaces =
+        ["Corvane.Social", "Corvane.Services", "Corvane.Privacy", "Corvane.Analytics", "Corvane.Levels", "Cairnline.StandIns"];
+
+    public static Command Create()
+    {
+        var output = new Argument<FileInfo>("file") { Description = "The directives file to write." };
+        var command = new Command("native-roots", "Lists the JSON reader's generic types that a build compiled ahead must hold.")
+        {
+            output,
+        };
+        command.SetAction(given => Write(given.GetValue(output)!));
+        return command;
+    }
+
+    static int Write(FileInfo file)
+    {
+        var engine = typeof(IConfigAsset).Assembly;
+        Assembly[] ours = [typeof(LocalServices).Assembly, engine, typeof(Corvane.Ecs.Entity).Assembly, typeof(ScriptableCairnlineConfig).Assembly];
+        var types = ours.SelectMany(TypesOf).Where(type => !type.IsGenericTypeDefinition && !type.ContainsGenericParameters).ToList();
+        var concrete = types.Where(type => !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type)).ToList();
+        var configs = concrete.Where(type => type.IsAssignableTo(typeof(IConfigAsset))).ToList();
+        List<Type> records =
+        [
+            .. concrete.Where(type => type.Namespace is { } space && RecordSpaces.Any(record => space == record || space.StartsWith(record + ".", StringComparison.Ordinal))),
+            typeof(Dictionary<string, JsonElement>),
+            typeof(Dictionary<string, string>),
+        ];
+
+        var reader = engine.GetType("Corvane.Engine.ConfigJson", throwOnError: true)!;
+        List<(JsonSerializerOptions Options, List<Type> Roots)> sets =
+        [
+            ((JsonSerializerOptions)reader.GetField("Options")!.GetValue(null)!, configs),
+            ((JsonSerializerOptions)reader.GetMethod("Rehearsal", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, null)!, configs),
+            (JsonSerializerOptions.Default, records),
+        ];
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var owner in types.Where(type => !type.IsGenericType && type != reader))
+        {
+            foreach (var field in owner.GetFields(statics).Where(field => field.FieldType == typeof(JsonSerializerOptions)))
+                sets.Add(((JsonSerializerOptions)field.GetValue(null)!, records));
+        }
+
+        var (made, described, members) = (new HashSet<Type>(), new HashSet<Type>(), new HashSet<Type>());
+        foreach (var (options, roots) in sets)
+        {
+            if (!options.IsReadOnly)
+                options.MakeReadOnly(populateMissingResolver: true);
+            var seen = new HashSet<Type>();
+            foreach (var root in roots)
+                Describe(options, root, seen, made, described, members);
+        }
+
+        // The reader describes every member of an object before it drops those it does not read.
+        var propertyInfo = typeof(JsonTypeInfo).Assembly.GetType("System.Text.Json.Serialization.Metadata.JsonPropertyInfo`1", throwOnError: true)!;
+        foreach (var type in described.Concat(members).Where(type => HoldsValueType(type) && !type.IsByRefLike && !type.IsPointer && !type.IsByRef))
+        {
+            made.Add(propertyInfo.MakeGenericType(type));
+            made.Add(typeof(JsonTypeInfo<>).MakeGenericType(type));
+        }
+
+        var listed = made.Where(type => type.IsGenericType).Select(type => HoldsValueType(type) ? type : Shared(type)).Distinct()
+            .OrderBy(type => type.ToString(), StringComparer.Ordinal).ToList();
+        var text = new StringBuilder()
+            .AppendLine("<!-- Written by the tools' native-roots command; write it again when the game's records or configuration change. -->")
+            .AppendLine("""<Directives xmlns="http://schemas.microsoft.com/netfx/2013/01/metadata">""")
+            .AppendLine("  <Application>");
+        foreach (var library in listed.GroupBy(type => type.Assembly.GetName().Name).OrderBy(group => group.Key, StringComparer.Ordinal))
+        {
+            text.AppendLine(CultureInfo.InvariantCulture, $"""    <Assembly Name="{library.Key}">""");
+            foreach (var type in library)
+                text.AppendLine(CultureInfo.InvariantCulture, $"""      <Type Name="{SecurityElement.Escape(NameOf(type, withLibrary: false))}" Dynamic="Required All" />""");
+            text.AppendLine("    </Assembly>");
+        }
+        File.WriteAllText(file.FullName, text.AppendLine("  </Application>").AppendLine("</Directives>").ToString());
+        Console.WriteLine($"{listed.Count} generic types listed in {file.FullName}.");
+        return 0;
+    }
+
+    static void Describe(JsonSerializerOptions options, Type type, HashSet<Type> seen, HashSet<Type> made, HashSet<Type> described, HashSet<Type> members)
+    {
+        if (!seen.Add(type))
+            return;
+        JsonTypeInfo info;
+        try
+        {
+            info = options.GetTypeInfo(type);
+        }
+        catch (Exception exception) when (exception is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // A type that the reader refuses is refused alike when compiled ahead.
+            return;
+        }
+
+        described.Add(type);
+        made.Add(info.Converter.GetType());
+        if (info.Kind == JsonTypeInfoKind.Object)
+        {
+            const BindingFlags instance = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
+            members.UnionWith(type.GetProperties(instance).Where(property => property.GetIndexParameters().Length == 0).Select(property => property.PropertyType));
+            members.UnionWith(type.GetFields(instance).Select(field => field.FieldType));
+        }
+        foreach (var property in info.Properties)
+            Describe(options, property.PropertyType, seen, made, described, members);
+        foreach (var part in new[] { info.ElementType, info.KeyType }.OfType<Type>())
+            Describe(options, part, seen, made, described, members);
+
+        // What the validator describes: the kinds the reader makes for a list or a map declared by its interface.
+        if (info is { Type.IsInterface: true, Kind: JsonTypeInfoKind.Enumerable, ElementType: { } element })
+            Describe(options, typeof(List<>).MakeGenericType(element), seen, made, described, members);
+        if (info is { Type.IsInterface: true, Kind: JsonTypeInfoKind.Dictionary, KeyType: { } key, ElementType: { } value })
+            Describe(options, typeof(Dictionary<,>).MakeGenericType(key, value), seen, made, described, members);
+    }
+
+    static IEnumerable<Type> TypesOf(Assembly library)
+    {
+        try
+        {
+            return library.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return partly.Types.OfType<Type>();
+        }
+    }
+
+    static bool HoldsValueType(Type type) =>
+        type.IsValueType || (type.IsArray && HoldsValueType(type.GetElementType()!)) || (type.IsGenericType && type.GetGenericArguments().Any(HoldsValueType));
+
+    /// <summary>A kind over reference types only shares its code with every other such kind: one of them is listed.</summary>
+    static Type Shared(Type type)
+    {
+        try
+        {
+            return type.GetGenericTypeDefinition().MakeGenericType([.. type.GetGenericArguments().Select(_ => typeof(object))]);
+        }
+        catch (ArgumentException)
+        {
+            return type;
+        }
+    }
+
+    static string NameOf(Type type, bool withLibrary)
+    {
+        var name = type switch
+        {
+            { IsArray: true } => NameOf(type.GetElementType()!, withLibrary: false) + "[]",
+            { IsGenericType: true } => $"{type.GetGenericTypeDefinition().FullName}[{string.Join(",", type.GetGenericArguments().Select(argument => $"[{NameOf(argument, withLibrary: true)}]"))}]",
+            _ => type.FullName!,
+        };
+        return withLibrary ? $"{name}, {(type.IsArray ? type.GetElementType()! : type).Assembly.GetName().Name}" : name;
+    }
+}
