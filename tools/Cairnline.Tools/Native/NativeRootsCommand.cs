@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Security;
 using System.Text;
 using System.Text.Json;
@@ -18,13 +19,20 @@ namespace Cairnline.Tools.Native;
 /// </summary>
 static class NativeRootsCommand
 {
+    /// <summary>The directives file that the game's and the tools' native builds read.</summary>
+    public static string CommittedFile => Repository.PathTo("src", "Cairnline.Desktop", "NativeRoots.xml");
+
     /// <summary>The namespaces whose types are read or written as records, apart from configuration.</summary>
     static readonly string[] RecordSpaces =
         ["Corvane.Social", "Corvane.Services", "Corvane.Privacy", "Corvane.Analytics", "Corvane.Levels", "Cairnline.StandIns"];
 
     public static Command Create()
     {
-        var output = new Argument<FileInfo>("file") { Description = "The directives file to write." };
+        var output = new Argument<FileInfo>("file")
+        {
+            Description = "The directives file to write.",
+            DefaultValueFactory = _ => new FileInfo(CommittedFile),
+        };
         var command = new Command("native-roots", "Lists the JSON reader's generic types that a build compiled ahead must hold.")
         {
             output,
@@ -35,9 +43,21 @@ static class NativeRootsCommand
 
     static int Write(FileInfo file)
     {
+        var (text, count) = Directives();
+        File.WriteAllText(file.FullName, text);
+        Console.WriteLine($"{count} generic types listed in {file.FullName}.");
+        return 0;
+    }
+
+    /// <summary>The directives file's text, and how many types it lists.</summary>
+    public static (string Text, int Count) Directives()
+    {
         var engine = typeof(IConfigAsset).Assembly;
         Assembly[] ours = [typeof(LocalServices).Assembly, engine, typeof(Corvane.Ecs.Entity).Assembly, typeof(ScriptableCairnlineConfig).Assembly];
-        var types = ours.SelectMany(TypesOf).Where(type => !type.IsGenericTypeDefinition && !type.ContainsGenericParameters).ToList();
+        // What the compiler makes for closures and state machines is never read or written, and its shape differs between
+        // an optimised build and one that is not.
+        var types = ours.SelectMany(TypesOf)
+            .Where(type => !type.IsGenericTypeDefinition && !type.ContainsGenericParameters && !MadeByCompiler(type)).ToList();
         var concrete = types.Where(type => !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type)).ToList();
         var configs = concrete.Where(type => type.IsAssignableTo(typeof(IConfigAsset))).ToList();
         List<Type> records =
@@ -92,10 +112,11 @@ static class NativeRootsCommand
                 text.AppendLine(CultureInfo.InvariantCulture, $"""      <Type Name="{SecurityElement.Escape(NameOf(type, withLibrary: false))}" Dynamic="Required All" />""");
             text.AppendLine("    </Assembly>");
         }
-        File.WriteAllText(file.FullName, text.AppendLine("  </Application>").AppendLine("</Directives>").ToString());
-        Console.WriteLine($"{listed.Count} generic types listed in {file.FullName}.");
-        return 0;
+        return (text.AppendLine("  </Application>").AppendLine("</Directives>").ToString(), listed.Count);
     }
+
+    static bool MadeByCompiler(Type type) =>
+        type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) || (type.DeclaringType is { } owner && MadeByCompiler(owner));
 
     static void Describe(JsonSerializerOptions options, Type type, HashSet<Type> seen, HashSet<Type> made, HashSet<Type> described, HashSet<Type> members)
     {
