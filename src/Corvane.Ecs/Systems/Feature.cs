@@ -8,8 +8,8 @@ public class Feature() : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITea
 {
     readonly SystemList<ISystem> _all = new();
     readonly SystemList<IInitializeSystem> _initialize = new();
-    readonly SystemList<IExecuteSystem> _execute = new();
-    readonly SystemList<ICleanupSystem> _cleanup = new();
+    readonly SystemList<IExecuteSystem> _execute = new(static system => system.Execute);
+    readonly SystemList<ICleanupSystem> _cleanup = new(static system => system.Cleanup);
     readonly SystemList<ITearDownSystem> _tearDown = new();
 
     /// <summary>The name only labels the group for the reader of the code that builds it.</summary>
@@ -32,9 +32,9 @@ public class Feature() : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITea
 
     public virtual void Initialize() => _initialize.Run(static system => system.Initialize());
 
-    public virtual void Execute() => _execute.Run(static system => system.Execute());
+    public virtual void Execute() => _execute.Run();
 
-    public virtual void Cleanup() => _cleanup.Run(static system => system.Cleanup());
+    public virtual void Cleanup() => _cleanup.Run();
 
     public virtual void TearDown() => _tearDown.Run(static system => system.TearDown());
 
