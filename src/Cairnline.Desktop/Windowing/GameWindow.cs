@@ -37,6 +37,7 @@ public sealed unsafe class GameWindow : IDisposable
     public GameWindow(ContentFolder content, Vector2Int? size = null, bool hidden = false, bool keepsArt = false)
     {
         CHeap.KeepLargeBlocksApart();
+        NativeImage.ReleaseStartData();
         Fonts = new FontLibrary(content);
         var art = keepsArt ? ArtCache.InUserCache() : null;
         _rasterizer = new Rasterizer(content, Fonts, art);
