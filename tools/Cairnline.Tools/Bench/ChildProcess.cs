@@ -45,8 +45,8 @@ sealed class ChildProcess
     }
 
     /// <summary>
-    /// This tool again, in the same build. Compiled wholly ahead of time, as the game ships, it is published into a folder
-    /// beside the tool's own build; the bare loop is still run by that build, as it always was, so that the yardstick stays.
+    /// This tool again, in the same build. Compiled wholly ahead of time, as the game ships, its game parts run in it; the
+    /// bare loop is still run by the tools' Release build, as it always was, so that the yardstick stays.
     /// </summary>
     static ProcessStartInfo Start(string[] arguments)
     {
@@ -54,7 +54,12 @@ sealed class ChildProcess
         if (tool.Length > 0)
             return new ProcessStartInfo("dotnet", [tool, .. arguments]);
         if (arguments is [_, "--child", "bare", ..])
-            return new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "..", "Cairnline.Tools.dll"), .. arguments]);
+        {
+            var release = Repository.PathTo("tools", "Cairnline.Tools", "bin", "Release", "net10.0", "Cairnline.Tools.dll");
+            if (!File.Exists(release))
+                throw new FileNotFoundException("The bare loop runs from the tools' Release build, which is missing: dotnet build tools/Cairnline.Tools -c Release", release);
+            return new ProcessStartInfo("dotnet", [release, .. arguments]);
+        }
         return new ProcessStartInfo(Environment.ProcessPath!, arguments);
     }
 
