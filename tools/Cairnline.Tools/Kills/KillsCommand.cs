@@ -51,17 +51,21 @@ static class KillsCommand
             DefaultValueFactory = _ => "any",
         };
         focus.AcceptOnlyFromAmong("any", "idle", "social");
+        var native = new Option<bool>("--native")
+        {
+            Description = "Plays the game as play.sh builds it, compiled wholly ahead of time, rather than the tools' own build of it.",
+        };
         var command = new Command("kills", "Kills the real game at random moments of play, and checks each start after. Needs a display.")
         {
-            times, seed, longest, profile, backend, focus,
+            times, seed, longest, profile, backend, focus, native,
         };
         command.SetAction(given => Run(
             given.GetValue(times), given.GetValue(seed), given.GetValue(longest), given.GetValue(profile),
-            given.GetRequiredValue(backend) == "server", given.GetRequiredValue(focus)));
+            given.GetRequiredValue(backend) == "server", given.GetRequiredValue(focus), given.GetValue(native)));
         return command;
     }
 
-    static int Run(int times, int seed, double longest, string? profile, bool onServer, string focus)
+    static int Run(int times, int seed, double longest, string? profile, bool onServer, string focus, bool native)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -118,7 +122,7 @@ static class KillsCommand
                 solutions.Of(level + ahead);
 
             side?.Stir(mates, errands);
-            using var game = Launch(profile, run, tally);
+            using var game = Launch(profile, run, tally, native);
             if (game is null)
                 return tally.Report(times);
 
@@ -217,11 +221,11 @@ static class KillsCommand
     }
 
     // A start that fails is counted and told, and tried again, so that one fault does not hide the others.
-    static RealGame? Launch(string profile, int run, Tally tally)
+    static RealGame? Launch(string profile, int run, Tally tally, bool native)
     {
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            var game = RealGame.Start(profile);
+            var game = RealGame.Start(profile, native);
             var shown = game.WaitForWindow(Patience);
             if (run > 0 || attempt > 0)
                 tally.Restarted(shown && !game.HasExited, DateTime.UtcNow - game.Started);

@@ -11,12 +11,16 @@ sealed partial class RealGame : IDisposable
     readonly Process _process;
     readonly ConcurrentQueue<string> _output = [];
 
-    RealGame(string profile)
+    RealGame(string profile, bool native)
     {
+        // A tool compiled wholly ahead of time has no build of the game's assemblies to run.
+        var release = typeof(GameWindow).Assembly.Location;
+        string[] program = native || release.Length == 0
+            ? [Repository.PathTo("src", "Cairnline.Desktop", "bin", "native", "Cairnline.Desktop")]
+            : ["dotnet", release];
         var start = new ProcessStartInfo(
-            "dotnet",
-            [typeof(GameWindow).Assembly.Location, "--profile", profile, "--size", $"{Solutions.WindowWidth}x{Solutions.WindowHeight}",
-                "--country", "US"])
+            program[0],
+            [.. program[1..], "--profile", profile, "--size", $"{Solutions.WindowWidth}x{Solutions.WindowHeight}", "--country", "US"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -51,7 +55,8 @@ sealed partial class RealGame : IDisposable
 
     public IEnumerable<string> Output => _output;
 
-    public static RealGame Start(string profile) => new(profile);
+    /// <summary>Starts the tools' own build of the game, or the one that play.sh builds, compiled wholly ahead of time.</summary>
+    public static RealGame Start(string profile, bool native) => new(profile, native);
 
     /// <summary>Waits until its window is shown, or the process has ended, or the patience has run out.</summary>
     public bool WaitForWindow(TimeSpan patience)
