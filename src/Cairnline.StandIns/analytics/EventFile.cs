@@ -15,12 +15,6 @@ public sealed class EventFile(string profile, string backEnd, long maxBytes = 25
 {
     static readonly Logger Logger = Log.For<EventFile>();
 
-    static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
-    {
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Converters = { new ValueAsItsOwnType() },
-    };
-
     readonly FileInfo _file = new(Path.Combine(profile, "analytics", $"{backEnd}.jsonl"));
     bool _hasWarned;
 
@@ -34,7 +28,7 @@ public sealed class EventFile(string profile, string backEnd, long maxBytes = 25
 
         try
         {
-            Write(JsonSerializer.Serialize(new RecordedEvent(Now, name, values), Json));
+            Write(JsonSerializer.Serialize(new RecordedEvent(Now, name, values), EventJson.Default.RecordedEvent));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -46,7 +40,7 @@ public sealed class EventFile(string profile, string backEnd, long maxBytes = 25
 
     /// <summary>The events of the current file, oldest first.</summary>
     public IReadOnlyList<RecordedEvent> Read() => File.Exists(_file.FullName)
-        ? [.. File.ReadLines(_file.FullName).Select(line => JsonSerializer.Deserialize<RecordedEvent>(line, Json)!)]
+        ? [.. File.ReadLines(_file.FullName).Select(line => JsonSerializer.Deserialize(line, EventJson.Default.RecordedEvent)!)]
         : [];
 
     void Write(string line)
@@ -70,6 +64,25 @@ public sealed class EventFile(string profile, string backEnd, long maxBytes = 25
 }
 
 /// <summary>
+/// The lines' JSON: names camel-cased, numbers that are no numbers as their names. The kinds of value that the back-ends hand
+/// on are listed; another kind is refused with the reader's exception rather than written some other way.
+/// </summary>
+[JsonSourceGenerationOptions(
+    JsonSerializerDefaults.Web,
+    NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    Converters = [typeof(ValueAsItsOwnType)])]
+[JsonSerializable(typeof(RecordedEvent))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(long))]
+[JsonSerializable(typeof(float))]
+[JsonSerializable(typeof(double))]
+[JsonSerializable(typeof(decimal))]
+[JsonSerializable(typeof(DateTime))]
+sealed partial class EventJson : JsonSerializerContext;
+
+/// <summary>
 /// Writes a parameter's value as its own type, as the reader would, but without first looking for a polymorphic type among
 /// everything that type derives from and implements: for a number that is some thirty interfaces, each of which the reader
 /// would otherwise describe and keep for the rest of the launch, with the code and type data that each description takes.
@@ -90,7 +103,7 @@ sealed class ValueAsItsOwnType : JsonConverter<object>
         }
         else
         {
-            JsonSerializer.Serialize(writer, value, value.GetType(), options);
+            JsonSerializer.Serialize(writer, value, options.GetTypeInfo(value.GetType()));
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.ObjectModel;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Corvane.App;
 using Corvane.Services;
 
@@ -38,7 +39,10 @@ public sealed class FileRemoteConfig(string profile) : IRemoteConfigSource
 
     // A text stands for itself, and any other value for its JSON form.
     static Dictionary<string, RemoteValue> Parse(string json) =>
-        (JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json) ?? [])
+        (JsonSerializer.Deserialize(json, RemoteConfigJson.Default.DictionaryStringJsonElement) ?? [])
             .Where(entry => entry.Value.ValueKind != JsonValueKind.Null)
             .ToDictionary(entry => entry.Key, entry => new RemoteValue(entry.Value.ToString()));
 }
+
+[JsonSerializable(typeof(Dictionary<string, JsonElement>))]
+sealed partial class RemoteConfigJson : JsonSerializerContext;

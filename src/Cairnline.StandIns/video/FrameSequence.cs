@@ -6,19 +6,19 @@ namespace Cairnline.StandIns;
 /// <summary>A silent film of cut-outs, back to front, on a stage the size of the screen.</summary>
 sealed record FrameSequence(int FramesPerSecond, int FrameCount, Cutout[] Layers)
 {
-    static readonly JsonSerializerOptions Json = new()
-    {
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter<Ease>() },
-    };
-
     public static FrameSequence Parse(string json) =>
-        JsonSerializer.Deserialize<FrameSequence>(json, Json) is { FramesPerSecond: > 0, FrameCount: > 0 } sequence
+        JsonSerializer.Deserialize(json, FrameJson.Default.FrameSequence) is { FramesPerSecond: > 0, FrameCount: > 0 } sequence
             ? sequence
             : throw new JsonException("A frame sequence needs frames and a rate.");
 }
+
+[JsonSourceGenerationOptions(
+    RespectNullableAnnotations = true,
+    RespectRequiredConstructorParameters = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    Converters = [typeof(JsonStringEnumConverter<Ease>)])]
+[JsonSerializable(typeof(FrameSequence))]
+sealed partial class FrameJson : JsonSerializerContext;
 
 /// <summary>A picture and the poses that it passes through. Without any it rests in the middle.</summary>
 /// <param name="Picture">A file, named from the sequence's own folder.</param>
@@ -43,17 +43,21 @@ sealed record Cutout(string Picture, Pose[]? Poses = null, float Reach = 0)
 }
 
 /// <summary>Where a cut-out is in one frame: from the middle of the stage, y up, turned anticlockwise in degrees.</summary>
-readonly record struct Pose()
+/// <remarks>
+/// Its members can be set, not only initialised, so that one a pose leaves out keeps its default: the generated reader gives
+/// every member that is only initialised a value, the type's zero where the text has none.
+/// </remarks>
+record struct Pose()
 {
-    public int Frame { get; init; }
-    public float X { get; init; }
-    public float Y { get; init; }
-    public float Turn { get; init; }
-    public float Scale { get; init; } = 1;
-    public float Alpha { get; init; } = 1;
+    public int Frame { get; set; }
+    public float X { get; set; }
+    public float Y { get; set; }
+    public float Turn { get; set; }
+    public float Scale { get; set; } = 1;
+    public float Alpha { get; set; } = 1;
 
     /// <summary>How this pose is reached from the one before.</summary>
-    public Ease Ease { get; init; } = Ease.Linear;
+    public Ease Ease { get; set; } = Ease.Linear;
 
     public Pose Towards(Pose next, int frame)
     {

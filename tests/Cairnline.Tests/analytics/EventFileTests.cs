@@ -33,17 +33,17 @@ public sealed class EventFileTests : IDisposable
         events.Append(
             "kinds",
             ("text", "a \"b\""), ("integer", 3), ("long", 4L), ("double", 2.5), ("float", 1.5f), ("nan", double.NaN),
-            ("infinite", float.PositiveInfinity), ("yes", true), ("none", null),
+            ("infinite", float.PositiveInfinity), ("decimal", 2.50m), ("yes", true), ("none", null),
             ("time", new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc)), ("bare", new object()));
 
         var line = Assert.Single(File.ReadAllLines(Path.Combine(_root.FullName, "analytics", "local.jsonl")));
         Assert.EndsWith(
             """
-            "name":"kinds","parameters":{"text":"a \u0022b\u0022","integer":3,"long":4,"double":2.5,"float":1.5,"nan":"NaN","infinite":"Infinity","yes":true,"none":null,"time":"2024-03-01T12:00:00Z","bare":{}}}
+            "name":"kinds","parameters":{"text":"a \u0022b\u0022","integer":3,"long":4,"double":2.5,"float":1.5,"nan":"NaN","infinite":"Infinity","decimal":2.50,"yes":true,"none":null,"time":"2024-03-01T12:00:00Z","bare":{}}}
             """,
             line);
         Assert.Equal(
-            "text=a \"b\", integer=3, long=4, double=2.5, float=1.5, nan=NaN, infinite=Infinity, yes=True, none=, "
+            "text=a \"b\", integer=3, long=4, double=2.5, float=1.5, nan=NaN, infinite=Infinity, decimal=2.50, yes=True, none=, "
             + "time=2024-03-01T12:00:00Z, bare={}",
             Assert.Single(events.Read()).ToString());
     }
