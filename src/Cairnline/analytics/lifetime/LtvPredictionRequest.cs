@@ -7,31 +7,36 @@ namespace Corvane.Analytics;
 /// <summary>
 /// What the prediction server is told, in the order of its JSON. The counts that this app does not keep go as 0.
 /// </summary>
-public sealed class LtvPredictionRequest(AppContext app)
+public sealed class LtvPredictionRequest
 {
+    readonly AppContext _app;
+
+    // Not public, so that its JSON is only ever written: a request is made from the app's counts, never read back.
+    internal LtvPredictionRequest(AppContext app) => _app = app;
+
     public string gameBundleId => AppInfo.Identifier;
 
-    public int sessions => app.totalSessions.Value;
+    public int sessions => _app.totalSessions.Value;
 
     public int idleCollects => 0;
 
     public int idleUpgrades => 0;
 
-    public int inters => app.totalInterstitials.Value;
+    public int inters => _app.totalInterstitials.Value;
 
-    public int intersFirstSession => app.totalInterstitialsFirstSession.Value;
+    public int intersFirstSession => _app.totalInterstitialsFirstSession.Value;
 
-    public int rewards => app.totalRewardedVideos.Value;
+    public int rewards => _app.totalRewardedVideos.Value;
 
-    public int rewardsFirstSession => app.totalRewardedVideosFirstSession.Value;
+    public int rewardsFirstSession => _app.totalRewardedVideosFirstSession.Value;
 
     public int skinsUnlocked => 0;
 
     public int retries => 0;
 
-    public float duration => app.totalSessionLength.Value;
+    public float duration => _app.totalSessionLength.Value;
 
-    public float durationFirstSession => app.totalSessionLengthFirstSession.Value;
+    public float durationFirstSession => _app.totalSessionLengthFirstSession.Value;
 
     public int levelStarts => 0;
 
@@ -47,15 +52,15 @@ public sealed class LtvPredictionRequest(AppContext app)
 
     public string country => LocaleService.Instance.Region;
 
-    public bool notificationPermission => app.notificationPermission.Value;
+    public bool notificationPermission => _app.notificationPermission.Value;
 
-    public bool trackingLimited => !app.HasAnalyticsConsent;
+    public bool trackingLimited => !_app.HasAnalyticsConsent;
 
-    public long firstOpenTime => (long)(app.appInstall.Value - DateTime.UnixEpoch).TotalSeconds;
+    public long firstOpenTime => (long)(_app.appInstall.Value - DateTime.UnixEpoch).TotalSeconds;
 
-    public int secondsSinceInstall => (int)(TimeService.Instance.UtcNow - app.appInstall.Value).TotalSeconds;
+    public int secondsSinceInstall => (int)(TimeService.Instance.UtcNow - _app.appInstall.Value).TotalSeconds;
 
-    public double userLtv => app.ltv.Value;
+    public double userLtv => _app.ltv.Value;
 }
 
 public static class LtvPredictionAppConfigExtension

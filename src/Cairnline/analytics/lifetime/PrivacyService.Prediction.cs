@@ -11,7 +11,7 @@ public sealed partial class PrivacyService
 
     /// <summary>Asks for a lifetime-value prediction, three times at most, and reports the last answer.</summary>
     public void SendLtvPredictionRequest(Action<WebResponse> onComplete) =>
-        Send(JsonSerializer.Serialize(new LtvPredictionRequest(Contexts.app)), onComplete, FirstRetryDelay, null);
+        Send(JsonSerializer.Serialize(new LtvPredictionRequest(Contexts.app), PlainJson.Default.LtvPredictionRequest), onComplete, FirstRetryDelay, null);
 
     void Send(string json, Action<WebResponse> onComplete, int retryDelay, WebResponse? response)
     {

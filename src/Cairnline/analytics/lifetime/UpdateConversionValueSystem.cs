@@ -51,7 +51,7 @@ public sealed class UpdateConversionValueSystem(Contexts contexts)
     {
         try
         {
-            return JsonSerializer.Deserialize<LtvPredictionResponse>(json);
+            return JsonSerializer.Deserialize(json, PlainJson.Default.LtvPredictionResponse);
         }
         catch (JsonException)
         {

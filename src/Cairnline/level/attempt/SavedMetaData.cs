@@ -77,7 +77,7 @@ public static class SavedMetaData
     {
         try
         {
-            return text.Length == 0 ? null : JsonSerializer.Deserialize<Record>(text);
+            return text.Length == 0 ? null : JsonSerializer.Deserialize(text, PlainJson.Default.Record);
         }
         catch (JsonException)
         {
@@ -85,5 +85,5 @@ public static class SavedMetaData
         }
     }
 
-    sealed record Record(int Level, string? Type, LevelMetaData? Data);
+    internal sealed record Record(int Level, string? Type, LevelMetaData? Data);
 }

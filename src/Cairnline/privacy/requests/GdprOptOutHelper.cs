@@ -20,7 +20,7 @@ public static class GdprOptOutHelper
 
         void Build(HttpRequest request)
         {
-            request.SetJsonBody(JsonSerializer.Serialize(new DeleteDataRequestData(emailAddress, deviceId, advertisingId)));
+            request.SetJsonBody(JsonSerializer.Serialize(new DeleteDataRequestData(emailAddress, deviceId, advertisingId), PlainJson.Default.DeleteDataRequestData));
             request.Headers["x-api-key"] = config.GdprDeleteDataKey;
             request.Headers["x-api-version"] = config.GdprDeleteDataVersion;
             request.Timeout = Timeout;

@@ -57,14 +57,14 @@ public sealed class FirebaseRemoteConfigService(Contexts contexts)
             tracking.TrackAbTestEnd(id, group);
         }
 
-        SavedData.TrackedAbTests.Store(JsonSerializer.Serialize(current));
+        SavedData.TrackedAbTests.Store(JsonSerializer.Serialize(current, PlainJson.Default.DictionaryStringString));
     }
 
     static Dictionary<string, string> LoadTrackedAbTests()
     {
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(SavedData.TrackedAbTests.Load()) ?? [];
+            return JsonSerializer.Deserialize(SavedData.TrackedAbTests.Load(), PlainJson.Default.DictionaryStringString) ?? [];
         }
         catch (JsonException)
         {

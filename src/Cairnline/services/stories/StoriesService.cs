@@ -13,7 +13,6 @@ public sealed class StoriesService
     const string IndexPath = $"{StoriesPath}/stories.json";
 
     static readonly PerLaunch<StoriesService> Current = new();
-    static readonly JsonSerializerOptions Json = new() { RespectNullableAnnotations = true };
 
     StoriesJsonStructure? _stories;
 
@@ -40,7 +39,7 @@ public sealed class StoriesService
     /// <exception cref="JsonException">It is no index, or leaves nothing to show.</exception>
     public static StoriesJsonStructure CreateStories(string json)
     {
-        var listed = JsonSerializer.Deserialize<StoriesJsonStructure>(json, Json)?.Channels ?? [];
+        var listed = JsonSerializer.Deserialize(json, StoriesJson.Default.StoriesJsonStructure)?.Channels ?? [];
         var channels = Array.FindAll(listed, channel => channel is { AppId: not AppInfo.Identifier, Stories.Length: > 0 });
         if (channels.Length == 0)
             throw new JsonException("There is no channel to show.");

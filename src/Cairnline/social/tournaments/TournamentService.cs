@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Corvane.Analytics;
 using Corvane.App;
 using Corvane.Economy;
@@ -14,8 +13,6 @@ namespace Corvane.Social.Tournaments;
 public static class TournamentService
 {
     static readonly Logger Logger = Log.For(typeof(TournamentService));
-
-    static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
 
     static readonly PerLaunch<Dictionary<TournamentType, TournamentRewardData>> RewardTables = new(() => []);
 
@@ -249,7 +246,7 @@ public static class TournamentService
         TournamentRewardData table;
         try
         {
-            table = JsonSerializer.Deserialize<TournamentRewardData>(text.UnescapeQuotation(), Json);
+            table = JsonSerializer.Deserialize(text.UnescapeQuotation(), NamedEnumJson.Default.TournamentRewardData);
         }
         catch (Exception exception) when (exception is JsonException or NotSupportedException)
         {

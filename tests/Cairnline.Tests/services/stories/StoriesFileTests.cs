@@ -19,6 +19,7 @@ public sealed class StoriesFileTests
             """);
 
         Assert.Equal(["a", "b", "b"], stories.Channels.Select(channel => channel.AppId));
+        Assert.Equal(("", "", ""), (stories.Channels[0].Name, stories.Channels[0].IconUrl, stories.Channels[0].Stories[0].PreviewUrl));
         Assert.Equal(1, StoriesService.GetStoryIndex(stories, "b"));
         Assert.Equal(0, StoriesService.GetStoryIndex(stories, "empty"));
         var third = Assert.IsType<RuntimeStoryCellData>(stories.Channels[0].Stories[2]);

@@ -26,7 +26,7 @@ public sealed class ResponseTests
     {
         var request = new Corvane.Social.Requests.CreateTeam(new TeamCreationData("Moss", "Slow and steady", "Badge_1", 7, type));
 
-        var written = System.Text.Json.JsonSerializer.Serialize(request);
+        var written = System.Text.Json.JsonSerializer.Serialize(request, Corvane.Social.Nakama.NakamaJson.Default.CreateTeam);
 
         Assert.Equal(
             """{"name":"Moss","description":"Slow and steady","avatarUrl":"Badge_1","open":OPEN,"metadata":{"minimumLevel":7}}"""
@@ -41,6 +41,6 @@ public sealed class ResponseTests
 
         Assert.Equal(
             """{"lifeRequest":{"groupId":"team-1","userId":"user-1","requestId":"request-1"}}""",
-            System.Text.Json.JsonSerializer.Serialize(content));
+            System.Text.Json.JsonSerializer.Serialize(content, Corvane.App.PlainJson.Default.LifeRequestMessage));
     }
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Corvane.App;
 
@@ -27,7 +27,6 @@ public sealed partial class DebugBackend
     public const string ChatKey = "DebugBackend.ChatKey";
 
     static readonly Logger Logger = Log.For<DebugBackend>();
-    static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
     static readonly PerLaunch<Tables> Current = new(() => new Tables());
 
     public DebugBackend()
@@ -78,7 +77,7 @@ public sealed partial class DebugBackend
     {
         var players = Current.Value.Players;
         players[player.Data.Id] = player;
-        SavedData.DebugPlayerData(player.Data.Id).Store(JsonSerializer.Serialize(player, Json));
+        SavedData.DebugPlayerData(player.Data.Id).Store(JsonSerializer.Serialize(player, NamedEnumJson.Default.DebugUserData));
         SavedData.DebugPlayerIds.Store(players.Keys);
     }
 
@@ -123,7 +122,7 @@ public sealed partial class DebugBackend
     {
         var responses = Current.Value.LifeResponses;
         responses[response.Id] = response;
-        SavedData.DebugLifeResponseData(response.Id).Store(JsonSerializer.Serialize(response, Json));
+        SavedData.DebugLifeResponseData(response.Id).Store(JsonSerializer.Serialize(response, NamedEnumJson.Default.DebugLifeResponse));
         SavedData.DebugLifeResponseIds.Store(responses.Keys);
     }
 
@@ -155,7 +154,7 @@ public sealed partial class DebugBackend
     public static void SaveChatMessages()
     {
         var saved = Current.Value.Chat.Select(ToSaved).ToArray();
-        SavedData.DebugChat.Store(JsonSerializer.Serialize(new DebugChatCollection(saved), Json));
+        SavedData.DebugChat.Store(JsonSerializer.Serialize(new DebugChatCollection(saved), NamedEnumJson.Default.DebugChatCollection));
     }
 
     /// <summary>The saved chat, or the sample conversation when there is none.</summary>
@@ -165,7 +164,7 @@ public sealed partial class DebugBackend
         try
         {
             if (SavedData.DebugChat.Exists)
-                saved = JsonSerializer.Deserialize<DebugChatCollection>(SavedData.DebugChat.Load(), Json);
+                saved = JsonSerializer.Deserialize(SavedData.DebugChat.Load(), NamedEnumJson.Default.DebugChatCollection);
         }
         catch (JsonException exception)
         {
@@ -266,7 +265,7 @@ public sealed partial class DebugBackend
     {
         var teams = Current.Value.Teams;
         teams[id] = team;
-        SavedData.DebugTeamData(id).Store(JsonSerializer.Serialize(team, Json));
+        SavedData.DebugTeamData(id).Store(JsonSerializer.Serialize(team, NamedEnumJson.Default.TeamData));
         SavedData.DebugTeamIds.Store(teams.Keys);
     }
 
@@ -350,20 +349,21 @@ public sealed partial class DebugBackend
     sealed class Tables
     {
         public Dictionary<string, DebugUserData> Players { get; } = Load(
-            Config.Players.ToDictionary(player => player.Data.Id), SavedData.DebugPlayerIds, SavedData.DebugPlayerData);
+            Config.Players.ToDictionary(player => player.Data.Id), SavedData.DebugPlayerIds, SavedData.DebugPlayerData, NamedEnumJson.Default.DebugUserData);
 
         public Dictionary<string, TeamData> Teams { get; } = Load(
-            Config.Teams.ToDictionary(team => team.Id!), SavedData.DebugTeamIds, SavedData.DebugTeamData);
+            Config.Teams.ToDictionary(team => team.Id!), SavedData.DebugTeamIds, SavedData.DebugTeamData, NamedEnumJson.Default.TeamData);
 
         public Dictionary<string, DebugLifeResponse> LifeResponses { get; } = Load(
-            new Dictionary<string, DebugLifeResponse>(), SavedData.DebugLifeResponseIds, SavedData.DebugLifeResponseData);
+            new Dictionary<string, DebugLifeResponse>(), SavedData.DebugLifeResponseIds, SavedData.DebugLifeResponseData,
+            NamedEnumJson.Default.DebugLifeResponse);
 
         public List<IChatMessage> Chat => field ??= LoadChatMessages();
 
         public Action<IChatMessage>? Inject { get; set; }
 
         static Dictionary<string, T> Load<T>(
-            Dictionary<string, T> table, SavedValue<IReadOnlyCollection<string>> ids, Func<string, SavedValue<string>> data)
+            Dictionary<string, T> table, SavedValue<IReadOnlyCollection<string>> ids, Func<string, SavedValue<string>> data, JsonTypeInfo<T> json)
             where T : notnull
         {
             foreach (var id in ids.Load())
@@ -373,7 +373,7 @@ public sealed partial class DebugBackend
                     continue;
                 try
                 {
-                    if (JsonSerializer.Deserialize<T>(saved.Load(), Json) is { } record)
+                    if (JsonSerializer.Deserialize(saved.Load(), json) is { } record)
                         table[id] = record;
                 }
                 catch (JsonException exception)

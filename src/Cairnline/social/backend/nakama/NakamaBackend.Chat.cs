@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
+using Corvane.App;
 using Corvane.Social.Responses;
 using Nakama;
 using static Corvane.Social.Nakama.NakamaJsonParseExtensions;
@@ -128,11 +129,11 @@ public sealed partial class NakamaBackend
 
     public async Task<AskLives> AskLives(string teamId)
     {
-        var asked = await Rpc<LifeRequestData>(RPC.ask_lives);
+        var asked = await Rpc(RPC.ask_lives, Json.LifeRequestData);
         if (asked.statusCode != StatusCode.Success)
             return Answer<AskLives>(asked.statusCode);
         var request = new Requests.LifeRequestMessage(asked.data.GroupId ?? "", asked.data.UserId ?? "", asked.data.RequestId ?? "");
-        var content = JsonSerializer.Serialize(request);
+        var content = JsonSerializer.Serialize(request, PlainJson.Default.LifeRequestMessage);
         if (await ChannelOfThisConnection() is { } channel)
         {
             await Service.Socket.WriteChatMessageAsync(channel, content);
@@ -161,7 +162,7 @@ public sealed partial class NakamaBackend
             return Answer<ChatMessage>(StatusCode.ServerError);
         try
         {
-            await Service.Socket.WriteChatMessageAsync(channel, JsonSerializer.Serialize(new Requests.WriteChatMessage(message)));
+            await Service.Socket.WriteChatMessageAsync(channel, JsonSerializer.Serialize(new Requests.WriteChatMessage(message), PlainJson.Default.WriteChatMessage));
             return Answer<ChatMessage>(StatusCode.Success);
         }
         catch (WebSocketException exception) when (exception.Message.Contains("Invalid content", StringComparison.Ordinal))
@@ -185,10 +186,10 @@ public sealed partial class NakamaBackend
     }
 
     public async Task<SendLives> SendLife(string teamId, string userId) =>
-        Answer<SendLives>((await Rpc<JsonElement>(RPC.give_life, new Requests.GiveLifeRequest(userId))).statusCode);
+        Answer<SendLives>((await Rpc(RPC.give_life, new Requests.GiveLifeRequest(userId), Json.GiveLifeRequest, Json.JsonElement)).statusCode);
 
     public async Task<ClaimLives> ClaimLives(string requestId, string userId) =>
-        Answer<ClaimLives>((await Rpc<JsonElement>(RPC.claim_life, new Requests.ClaimLife(requestId, userId))).statusCode);
+        Answer<ClaimLives>((await Rpc(RPC.claim_life, new Requests.ClaimLife(requestId, userId), Json.ClaimLife, Json.JsonElement)).statusCode);
 
     public async Task<BaseResponse<LivesReceivedData[]>> GetLivesReceived()
     {
@@ -201,7 +202,7 @@ public sealed partial class NakamaBackend
     public static async Task<LifeRequestStorageObject?> GetLifeRequest(string userId, string groupId)
     {
         var objects = await GetStorageData(StorageId(StorageObjects.live_requests, groupId, userId));
-        return objects.Length == 0 ? null : FromJsonOrNull<LifeRequestStorageObject>(objects[0].Value, "life request");
+        return objects.Length == 0 ? null : FromJsonOrNull(objects[0].Value, Json.LifeRequestStorageObject, "life request");
     }
 
     /// <summary>The stored requests of the placeholders, in one read; one that cannot be read is left out.</summary>
@@ -218,7 +219,7 @@ public sealed partial class NakamaBackend
         var requests = new List<(string?, LifeRequestStorageObject)>(objects.Length);
         foreach (var stored in objects)
         {
-            if (FromJsonOrNull<LifeRequestStorageObject>(stored.Value, "life request") is { } request)
+            if (FromJsonOrNull(stored.Value, Json.LifeRequestStorageObject, "life request") is { } request)
                 requests.Add((stored.UserId, request));
         }
 
@@ -228,7 +229,7 @@ public sealed partial class NakamaBackend
     public static async Task<UnclaimedLives[]> GetUnclaimedLives(string userId)
     {
         var objects = await GetStorageData(StorageId(StorageObjects.unclaimed_lives, userId, userId));
-        return objects.Length == 0 ? [] : FromJsonOrNull<UnclaimedLivesStorageObject>(objects[0].Value, "received lives")?.UnclaimedLives ?? [];
+        return objects.Length == 0 ? [] : FromJsonOrNull(objects[0].Value, Json.UnclaimedLivesStorageObject, "received lives")?.UnclaimedLives ?? [];
     }
 
     /// <summary>Called on the socket's thread for each message of a joined channel: handled on the main thread.</summary>

@@ -54,7 +54,7 @@ public sealed partial class NakamaBackend
     static async Task<BaseResponse<UserWithTeamData[]>> ParsePlayerLeaderboard(IEnumerable<IApiLeaderboardRecord> records)
     {
         var ranks = Ranks(records);
-        var body = await Rpc<UserUserGroup[]>(RPC.get_users_with_groups, ranks.Keys.ToArray());
+        var body = await Rpc(RPC.get_users_with_groups, ranks.Keys.ToArray(), Json.StringArray, Json.UserUserGroupArray);
         if (body.statusCode != StatusCode.Success)
             return new BaseResponse<UserWithTeamData[]> { Result = body.statusCode, Data = [] };
         var rows = body.data.ToUsersWithTeamData().Select(u => u with { Rank = ranks[u.User.Id] }).OrderBy(u => u.Rank).ToArray();

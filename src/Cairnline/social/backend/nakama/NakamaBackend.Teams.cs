@@ -14,13 +14,13 @@ public sealed partial class NakamaBackend
         var teams = new List<TeamData>();
         if (IsPending)
         {
-            var pending = await Rpc<Group>(RPC.get_group, new Requests.GetTeam(UserService.Self.TeamId ?? ""));
+            var pending = await Rpc(RPC.get_group, new Requests.GetTeam(UserService.Self.TeamId ?? ""), Json.GetTeam, Json.Group);
             if (pending.statusCode != StatusCode.Success)
                 return Answer<BaseResponse<TeamData[]>>(pending.statusCode);
             teams.Add(pending.data.ToTeamData());
         }
 
-        var recommended = await Rpc<GroupList>(RPC.list_recommended_groups);
+        var recommended = await Rpc(RPC.list_recommended_groups, Json.GroupList);
         if (recommended.statusCode != StatusCode.Success)
             return Answer<BaseResponse<TeamData[]>>(recommended.statusCode);
         teams.AddRange(recommended.data.Groups.ToTeamsData());
@@ -42,7 +42,7 @@ public sealed partial class NakamaBackend
     public async Task<GetTeamWithMembers> GetTeamWithMembers(string teamId)
     {
         var session = await Service.GetSession();
-        var team = Rpc<Group>(RPC.get_group, new Requests.GetTeam(teamId));
+        var team = Rpc(RPC.get_group, new Requests.GetTeam(teamId), Json.GetTeam, Json.Group);
         var members = Client.ListGroupUsersAsync(session, teamId, null, TeamsConfig.TeamMembersRequestCount, null);
         await Task.WhenAll(team, members);
         if (team.Result.statusCode != StatusCode.Success)
@@ -72,8 +72,8 @@ public sealed partial class NakamaBackend
     {
         var session = await Service.GetSession();
         if (IsPending)
-            await Rpc<JsonElement>(RPC.leave_group);
-        var joined = await Rpc<JsonElement>(RPC.join_group, new Requests.JoinTeam(teamId));
+            await Rpc(RPC.leave_group, Json.JsonElement);
+        var joined = await Rpc(RPC.join_group, new Requests.JoinTeam(teamId), Json.JoinTeam, Json.JsonElement);
         if (joined.statusCode != StatusCode.Success)
             return Answer<JoinTeam>(joined.statusCode);
         var groups = await Client.ListUserGroupsAsync(session, null, 1, null);
@@ -83,13 +83,13 @@ public sealed partial class NakamaBackend
 
     /// <summary>Reads the server's answer: a refusal, such as the last owner's, leaves the player in the team.</summary>
     public async Task<LeaveTeam> LeaveTeam(string teamId) =>
-        Answer<LeaveTeam>((await Rpc<JsonElement>(RPC.leave_group)).statusCode);
+        Answer<LeaveTeam>((await Rpc(RPC.leave_group, Json.JsonElement)).statusCode);
 
     public async Task<CreateTeam> CreateTeam(TeamCreationData teamCreationData)
     {
         if (IsPending)
-            await Rpc<JsonElement>(RPC.leave_group);
-        var created = await Rpc<Group>(RPC.create_group, new Requests.CreateTeam(teamCreationData));
+            await Rpc(RPC.leave_group, Json.JsonElement);
+        var created = await Rpc(RPC.create_group, new Requests.CreateTeam(teamCreationData), Json.CreateTeam, Json.Group);
         return new CreateTeam
         {
             Result = created.statusCode,
@@ -98,11 +98,11 @@ public sealed partial class NakamaBackend
     }
 
     public async Task<EditTeam> EditTeam(string teamId, TeamCreationData teamEditData) =>
-        Answer<EditTeam>((await Rpc<JsonElement>(RPC.update_group, new Requests.EditTeam(teamId, teamEditData))).statusCode);
+        Answer<EditTeam>((await Rpc(RPC.update_group, new Requests.EditTeam(teamId, teamEditData), Json.EditTeam, Json.JsonElement)).statusCode);
 
     public async Task<GetTeam> GetTeam(string teamId)
     {
-        var team = await Rpc<Group>(RPC.get_group, new Requests.GetTeam(teamId));
+        var team = await Rpc(RPC.get_group, new Requests.GetTeam(teamId), Json.GetTeam, Json.Group);
         return new GetTeam
         {
             Result = team.statusCode,
@@ -115,7 +115,7 @@ public sealed partial class NakamaBackend
     {
         if (teamIds.Count == 0)
             return new GetTeams { Result = StatusCode.Success, Data = [] };
-        var teams = await Rpc<GroupList>(RPC.get_groups, teamIds.ToArray());
+        var teams = await Rpc(RPC.get_groups, teamIds.ToArray(), Json.StringArray, Json.GroupList);
         return new GetTeams
         {
             Result = teams.statusCode,
@@ -124,13 +124,13 @@ public sealed partial class NakamaBackend
     }
 
     public async Task<EditRole> AcceptUser(string teamId, string userId) =>
-        Answer<EditRole>((await Rpc<JsonElement>(RPC.accept_join_group_request, new Requests.AcceptUser(userId))).statusCode);
+        Answer<EditRole>((await Rpc(RPC.accept_join_group_request, new Requests.AcceptUser(userId), Json.AcceptUser, Json.JsonElement)).statusCode);
 
     /// <summary>Rejecting a join request and kicking a member are one call, whose refusal is passed on.</summary>
     public Task<EditRole> RejectUser(string teamId, string userId) => KickUser(teamId, userId);
 
     public async Task<EditRole> KickUser(string teamId, string userId) =>
-        Answer<EditRole>((await Rpc<JsonElement>(RPC.kick_group_user, new Requests.KickUser(userId))).statusCode);
+        Answer<EditRole>((await Rpc(RPC.kick_group_user, new Requests.KickUser(userId), Json.KickUser, Json.JsonElement)).statusCode);
 
     public async Task<EditRole> PromoteUser(string teamId, string userId)
     {

@@ -72,7 +72,7 @@ public sealed partial class NakamaBackend
     public async Task<BaseResponse<TournamentData[]>> GetTournaments(string playerId, string? teamId)
     {
         string[] ids = string.IsNullOrEmpty(teamId) ? [playerId] : [playerId, teamId];
-        var body = await Rpc<TournamentList>(RPC.get_active_tournaments, ids);
+        var body = await Rpc(RPC.get_active_tournaments, ids, Json.StringArray, Json.TournamentList);
         return new BaseResponse<TournamentData[]>
         {
             Result = body.statusCode,
@@ -86,7 +86,7 @@ public sealed partial class NakamaBackend
 
     static async Task<BaseResponse<TournamentType[]>> Categories(string id)
     {
-        var body = await Rpc<int[]>(id);
+        var body = await Rpc(id, Json.Int32Array);
         return body.statusCode == StatusCode.Success
             ? new BaseResponse<TournamentType[]> { Result = StatusCode.Success, Data = [.. body.data.Select(c => (TournamentType)c)] }
             : Answer<BaseResponse<TournamentType[]>>(body.statusCode);
@@ -98,13 +98,13 @@ public sealed partial class NakamaBackend
         var objects = await GetStorageData(StorageId(StorageObjects.unclaimed_rewards, session.UserId, session.UserId));
         TournamentResult[] results = objects.Length == 0
             ? []
-            : [.. (FromJsonEx<RewardsList>(objects[0].Value).Rewards ?? []).Select(r => r.ToTournamentResult())];
+            : [.. (FromJsonEx(objects[0].Value, Json.RewardsList).Rewards ?? []).Select(r => r.ToTournamentResult())];
         return new BaseResponse<TournamentResult[]> { Result = StatusCode.Success, Data = results };
     }
 
     public async Task<BaseResponse<TournamentResult[]>> GetFinishedClaimedTournaments()
     {
-        var body = await Rpc<RewardsList>(RPC.get_current_week_claimed_rewards, new[] { GroupChestRewardCode });
+        var body = await Rpc(RPC.get_current_week_claimed_rewards, new[] { GroupChestRewardCode }, Json.Int32Array, Json.RewardsList);
         return body.statusCode == StatusCode.Success
             ? new BaseResponse<TournamentResult[]>
             {
@@ -121,7 +121,9 @@ public sealed partial class NakamaBackend
 
     static async Task<BaseResponse<TournamentData>> Join(Requests.JoinTeamTournament? team)
     {
-        var body = await Rpc<Tournament>(RPC.join_tournament, team);
+        var body = await (team is null
+            ? Rpc(RPC.join_tournament, Json.Tournament)
+            : Rpc(RPC.join_tournament, team, Json.JoinTeamTournament, Json.Tournament));
         return body.statusCode == StatusCode.Success
             ? new BaseResponse<TournamentData> { Result = StatusCode.Success, Data = body.data.ToTournamentData() }
             : Answer<BaseResponse<TournamentData>>(body.statusCode);
@@ -265,5 +267,5 @@ public sealed partial class NakamaBackend
         int.TryParse(record.Score, NumberStyles.Integer, CultureInfo.InvariantCulture, out var score) ? score : 0;
 
     public async Task<BaseResponse> ClaimReward(string id) =>
-        Answer<BaseResponse>((await Rpc<JsonElement>(RPC.claim_reward, new Requests.ClaimReward(id))).statusCode);
+        Answer<BaseResponse>((await Rpc(RPC.claim_reward, new Requests.ClaimReward(id), Json.ClaimReward, Json.JsonElement)).statusCode);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Corvane.App;
 using Corvane.Social.Responses;
 using Nakama;
@@ -106,16 +107,21 @@ public sealed partial class NakamaBackend : IBackend
         }
     }
 
-    /// <summary>Calls a procedure with a payload written from a request record, or none.</summary>
-    static async Task<ResponseBody<T>> Rpc<T>(string id, object? payload = null)
+    /// <summary>Calls a procedure without a payload.</summary>
+    static async Task<ResponseBody<T>> Rpc<T>(string id, JsonTypeInfo<T> reply)
     {
         var session = await Service.GetSession();
-        return await CustomRpc<T>(payload is null
-            ? Client.RpcAsync(session, id)
-            : Client.RpcAsync(session, id, JsonSerializer.Serialize(payload, payload.GetType(), Options)));
+        return await CustomRpc(Client.RpcAsync(session, id), reply);
     }
 
-    public static async Task<ResponseBody<T>> CustomRpc<T>(Task<IApiRpc> call) => ToResponseBody<T>((await call).Payload);
+    /// <summary>Calls a procedure with a payload written from a request record.</summary>
+    static async Task<ResponseBody<T>> Rpc<TPayload, T>(string id, TPayload payload, JsonTypeInfo<TPayload> request, JsonTypeInfo<T> reply)
+    {
+        var session = await Service.GetSession();
+        return await CustomRpc(Client.RpcAsync(session, id, JsonSerializer.Serialize(payload, request)), reply);
+    }
+
+    public static async Task<ResponseBody<T>> CustomRpc<T>(Task<IApiRpc> call, JsonTypeInfo<T> reply) => ToResponseBody((await call).Payload, reply);
 
     static T Answer<T>(StatusCode code) where T : BaseResponse, new() => new() { Result = code };
 
@@ -165,7 +171,7 @@ public sealed partial class NakamaBackend : IBackend
     public async Task<GetAccount> GetAccount()
     {
         var session = await Service.GetSession();
-        var body = await Rpc<UserUserGroup[]>(RPC.get_users_with_groups, new[] { session.UserId });
+        var body = await Rpc(RPC.get_users_with_groups, new[] { session.UserId }, Json.StringArray, Json.UserUserGroupArray);
         if (body.statusCode != StatusCode.Success)
             return Answer<GetAccount>(body.statusCode);
         var own = body.data.Length > 0 ? body.data[0] : throw new InvalidOperationException("The server does not know the own account.");
@@ -183,7 +189,7 @@ public sealed partial class NakamaBackend : IBackend
 
     public async Task<BaseResponse> SyncUser(int level, int tournamentChallengeLevels)
     {
-        var body = await Rpc<JsonElement>(RPC.sync_user, new Requests.SyncUser(level, tournamentChallengeLevels));
+        var body = await Rpc(RPC.sync_user, new Requests.SyncUser(level, tournamentChallengeLevels), Json.SyncUser, Json.JsonElement);
         return Answer<BaseResponse>(body.statusCode);
     }
 
@@ -278,7 +284,7 @@ public sealed partial class NakamaBackend : IBackend
         ResponseBody<UserUserGroup[]> body;
         try
         {
-            body = await Rpc<UserUserGroup[]>(RPC.get_users_with_groups, friends.Select(f => f.User.Id).ToArray());
+            body = await Rpc(RPC.get_users_with_groups, friends.Select(f => f.User.Id).ToArray(), Json.StringArray, Json.UserUserGroupArray);
         }
         catch (Exception exception) when (invitations.Count > 0)
         {

@@ -8,7 +8,7 @@ public static class NakamaDataConversions
 {
     public static UserData NakamaUserConversion(IApiUser user)
     {
-        var metadata = FromJsonOrNull<UserMetadata>(user.Metadata, "account metadata");
+        var metadata = FromJsonOrNull(user.Metadata, Json.UserMetadata, "account metadata");
         return new UserData
         {
             Id = user.Id,
@@ -28,7 +28,7 @@ public static class NakamaDataConversions
 
     public static TeamData NakamaTeamConversion(IApiGroup group) => ToTeam(
         group.Id, group.Name, group.Description, group.AvatarUrl, group.Open, group.EdgeCount, group.MaxCount,
-        FromJsonOrNull<GroupMetadata>(group.Metadata, "team metadata"));
+        FromJsonOrNull(group.Metadata, Json.GroupMetadata, "team metadata"));
 
     internal static TeamData ToTeam(
         string id, string? name, string? description, string? avatar, bool open, int members, int maxMembers, GroupMetadata? metadata) => new()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Corvane.Social.Responses;
 
 namespace Corvane.Social.Nakama;
@@ -12,19 +13,14 @@ public static class NakamaJsonParseExtensions
 {
     static readonly Logger Logger = Log.For(typeof(NakamaJsonParseExtensions));
 
-    /// <summary>How the records are read and the request payloads written: member names as the fields', camel-cased.</summary>
-    public static JsonSerializerOptions Options { get; } = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        IncludeFields = true,
-    };
+    /// <summary>The records' descriptions, written as the build compiles the game.</summary>
+    internal static NakamaJson Json => NakamaJson.Default;
 
     /// <summary>What a procedure's reply becomes before its operation builds the response.</summary>
     public readonly record struct ResponseBody<T>(StatusCode statusCode, T data);
 
     /// <summary>Reads an envelope. Throws when the text is no JSON object.</summary>
-    public static ResponseBody<T> ToResponseBody<T>(string json)
+    public static ResponseBody<T> ToResponseBody<T>(string json, JsonTypeInfo<T> data)
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
@@ -34,17 +30,17 @@ public static class NakamaJsonParseExtensions
             return new ResponseBody<T>(StatusCode.ServerError, default!);
         if (status != (int)StatusCode.Success)
             return new ResponseBody<T>((StatusCode)status, default!);
-        if (!root.TryGetProperty("data", out var data))
+        if (!root.TryGetProperty("data", out var content))
             return new ResponseBody<T>(StatusCode.ServerError, default!);
-        return new ResponseBody<T>(StatusCode.Success, data.Deserialize<T>(Options)!);
+        return new ResponseBody<T>(StatusCode.Success, content.Deserialize(data)!);
     }
 
     /// <summary>Reads a JSON text that carries no envelope; a failure is logged with the text, and thrown again.</summary>
-    public static T FromJsonEx<T>(string json)
+    public static T FromJsonEx<T>(string json, JsonTypeInfo<T> type)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("The text is null.");
+            return JsonSerializer.Deserialize(json, type) ?? throw new JsonException("The text is null.");
         }
         catch (Exception exception) when (exception is JsonException or NotSupportedException)
         {
@@ -54,13 +50,13 @@ public static class NakamaJsonParseExtensions
     }
 
     /// <summary>Like <see cref="FromJsonEx{T}"/>, but an unreadable text is only warned of and gives null.</summary>
-    public static T? FromJsonOrNull<T>(string? json, string what) where T : class
+    public static T? FromJsonOrNull<T>(string? json, JsonTypeInfo<T> type, string what) where T : class
     {
         if (string.IsNullOrEmpty(json))
             return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options);
+            return JsonSerializer.Deserialize(json, type);
         }
         catch (Exception exception) when (exception is JsonException or NotSupportedException)
         {
@@ -68,8 +64,6 @@ public static class NakamaJsonParseExtensions
             return null;
         }
     }
-
-    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);
 
     public sealed class Group
     {
@@ -329,3 +323,38 @@ public sealed class LifeRequestData
 
     public string? RequestId { get; set; }
 }
+
+/// <summary>
+/// How the records are read and the request payloads written: member names as the fields', camel-cased, fields as well as
+/// properties, and a number given as text read as the number.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    NumberHandling = JsonNumberHandling.AllowReadingFromString,
+    IncludeFields = true)]
+[JsonSerializable(typeof(JsonElement))]
+[JsonSerializable(typeof(int[]))]
+[JsonSerializable(typeof(string[]))]
+[JsonSerializable(typeof(NakamaJsonParseExtensions.Group))]
+[JsonSerializable(typeof(NakamaJsonParseExtensions.GroupList))]
+[JsonSerializable(typeof(NakamaJsonParseExtensions.GroupMetadata))]
+[JsonSerializable(typeof(NakamaJsonParseExtensions.UserMetadata))]
+[JsonSerializable(typeof(NakamaJsonParseExtensions.UserUserGroup[]))]
+[JsonSerializable(typeof(NakamaJsonParseExtensions.Tournament))]
+[JsonSerializable(typeof(NakamaJsonParseExtensions.TournamentList))]
+[JsonSerializable(typeof(RewardsList))]
+[JsonSerializable(typeof(LifeRequestData))]
+[JsonSerializable(typeof(LifeRequestStorageObject))]
+[JsonSerializable(typeof(UnclaimedLivesStorageObject))]
+[JsonSerializable(typeof(Requests.SyncUser))]
+[JsonSerializable(typeof(Requests.CreateTeam))]
+[JsonSerializable(typeof(Requests.EditTeam))]
+[JsonSerializable(typeof(Requests.GetTeam))]
+[JsonSerializable(typeof(Requests.JoinTeam))]
+[JsonSerializable(typeof(Requests.AcceptUser))]
+[JsonSerializable(typeof(Requests.KickUser))]
+[JsonSerializable(typeof(Requests.GiveLifeRequest))]
+[JsonSerializable(typeof(Requests.ClaimLife))]
+[JsonSerializable(typeof(Requests.ClaimReward))]
+[JsonSerializable(typeof(Requests.JoinTeamTournament))]
+sealed partial class NakamaJson : JsonSerializerContext;
