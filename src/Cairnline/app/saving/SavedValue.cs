@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -33,6 +34,8 @@ public static class SavedValue
 {
     static readonly Logger Logger = Log.For(typeof(SavedValue));
     static readonly string NotText = new('\0', 1);
+
+    const string JsonByReflection = "The record's JSON is made by reflection over its type.";
 
     /// <summary>A count, level or amount: never negative unless <paramref name="min"/> allows it.</summary>
     public static SavedValue<int> Int(string key, int fallback = 0, int min = 0, int max = int.MaxValue) =>
@@ -80,6 +83,9 @@ public static class SavedValue
         (key, ids) => Preferences.SetString(key, string.Join(", ", ids)));
 
     /// <summary>A record in JSON. One that cannot be read counts as absent.</summary>
+    /// <remarks>The reader describes the record by reflection, which a build compiled wholly ahead of time may lack.</remarks>
+    [RequiresUnreferencedCode(JsonByReflection)]
+    [RequiresDynamicCode(JsonByReflection)]
     public static SavedValue<T?> Json<T>(string key) where T : class => new(
         key,
         key =>
