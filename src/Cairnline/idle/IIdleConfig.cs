@@ -152,19 +152,19 @@ public sealed record IdleAreaConfig
 /// <summary>Entry 0 of the levels is the unbuilt state, so the top level is one less than their number.</summary>
 public sealed class IdleBuildingConfig
 {
-    [MinLength(1)]
+    [MinCount(1)]
     public required IdleBuildingLevelConfig[] Levels { get; init; }
 }
 
 public sealed class IdleDecorationConfig
 {
-    [MinLength(1)]
+    [MinCount(1)]
     public required IdleDecorationLevelConfig[] Levels { get; init; }
 }
 
 public sealed class IdleIslandUpgradeConfig
 {
-    [MinLength(1)]
+    [MinCount(1)]
     public required IdleIslandUpgradeLevelConfig[] Levels { get; init; }
 }
 

@@ -66,7 +66,7 @@ public sealed class PatternCounter : BeatClock
 {
     int _sequenceIndex;
 
-    [MinLength(1)]
+    [MinCount(1)]
     public required BeatValue[] BeatValues { get; init; }
 
     protected override double Rewind()

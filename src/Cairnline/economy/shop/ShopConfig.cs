@@ -11,7 +11,7 @@ public sealed class ShopConfig
     public required ProductData[] Products { get; init; }
 
     /// <summary>In the order of <see cref="ShopItemType"/>.</summary>
-    [MinLength(1)]
+    [MinCount(1)]
     public required ProductTypeMapping[] ProductTypeMappings { get; init; }
 }
 

@@ -33,7 +33,7 @@ public interface ICairnlineConfig : IRemoteConfig
     float ElementHeight { get; }
 
     /// <summary>Shuffled in place for every board.</summary>
-    [MinLength(LevelFile.MaxStacks)]
+    [MinCount(LevelFile.MaxStacks)]
     Color[] StackColors { get; }
 
     Color PileColor { get; }
