@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Corvane.Engine;
@@ -46,18 +47,24 @@ public sealed class TemplateLoader(Assembly assembly) : IResourceLoader
     const BindingFlags StaticMethods =
         BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    readonly Dictionary<string, Template> _templates = (
+    const string KeptWhole = "The game's assemblies, which hold the templates, are rooted whole in a trimmed build.";
+
+    readonly Dictionary<string, Template> _templates = TemplatesIn(assembly);
+
+    public object? Load(Type type, string name) => type == typeof(Template) ? _templates.GetValueOrDefault(name) : null;
+
+    public IEnumerable<string> Names(Type type) => type == typeof(Template) ? _templates.Keys : [];
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
+    static Dictionary<string, Template> TemplatesIn(Assembly assembly) => (
         from type in HoldersIn(assembly)
         from method in type.GetMethods(StaticMethods)
         where method.ReturnType == typeof(SceneObject)
         from mark in method.GetCustomAttributes<TemplateAttribute>()
         select new Template(mark.Name, method.CreateDelegate<Func<SceneObject>>())).ToDictionary(template => template.Name);
 
-    public object? Load(Type type, string name) => type == typeof(Template) ? _templates.GetValueOrDefault(name) : null;
-
-    public IEnumerable<string> Names(Type type) => type == typeof(Template) ? _templates.Keys : [];
-
     // Searching every type of the game took a noticeable part of its start.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole)]
     static IEnumerable<Type> HoldersIn(Assembly assembly) =>
         assembly.GetCustomAttribute<TemplateHoldersAttribute>() is { } holders
             ? holders.TypeNames.Select(name => assembly.GetType(name, throwOnError: true)!)

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.ComponentModel.DataAnnotations;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.RegularExpressions;
 
@@ -8,12 +9,18 @@ namespace Corvane.Debugging;
 /// <summary>A member of an options object, as the panel shows it.</summary>
 public abstract partial record DebugOption(string Category, string Name)
 {
+    /// <summary>What <see cref="Type.GetMembers()"/> reads of a type.</summary>
+    public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicProperties
+        | DynamicallyAccessedMemberTypes.PublicEvents | DynamicallyAccessedMemberTypes.PublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicNestedTypes;
+
     /// <summary>The name in separate words.</summary>
     public string Title => WordStart().Replace(Name, " ");
 
     /// <summary>The public methods and integer properties that have a category, in the order of their declaration.</summary>
-    public static IEnumerable<DebugOption> AllOf(object container) =>
-        from member in container.GetType().GetMembers()
+    public static IEnumerable<DebugOption> AllOf<[DynamicallyAccessedMembers(Members)] T>(T container) where T : class =>
+        from member in typeof(T).GetMembers()
         let category = member.GetCustomAttribute<CategoryAttribute>()?.Category
         where category is not null
         orderby (member is PropertyInfo property ? property.GetMethod! : member).MetadataToken

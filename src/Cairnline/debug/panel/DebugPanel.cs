@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Corvane.App;
 using Corvane.UI;
@@ -32,7 +33,7 @@ public sealed partial class DebugPanel : SceneComponent
     }
 
     /// <summary>Lists the options of an object. Call it before the panel first opens.</summary>
-    public void Register(INotifyPropertyChanged container)
+    public void Register<[DynamicallyAccessedMembers(DebugOption.Members)] T>(T container) where T : class, INotifyPropertyChanged
     {
         _options.AddRange(DebugOption.AllOf(container));
         container.PropertyChanged += (_, _) => ReadNumbers();
