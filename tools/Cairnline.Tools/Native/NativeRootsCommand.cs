@@ -15,16 +15,13 @@ namespace Cairnline.Tools.Native;
 /// Writes the list of the JSON reader's generic types that a build compiled wholly ahead of time must hold: the reader makes
 /// its converters and member descriptions for the game's types by reflection, and a kind over a value type that was not
 /// compiled ahead cannot be made as the game runs. The list holds what the reader makes, in this build, for every
-/// configuration type and for every type of the places that read or write records, with every set of options the game keeps.
+/// configuration type with both sets of options the configuration is read with. The game's records are read and written
+/// through descriptions generated as it is built, and need none.
 /// </summary>
 static class NativeRootsCommand
 {
     /// <summary>The directives file that the game's and the tools' native builds read.</summary>
     public static string CommittedFile => Repository.PathTo("src", "Cairnline.Desktop", "NativeRoots.xml");
-
-    /// <summary>The namespaces whose types are read or written as records, apart from configuration.</summary>
-    static readonly string[] RecordSpaces =
-        ["Corvane.Social", "Corvane.Services", "Corvane.Privacy", "Corvane.Analytics", "Corvane.Levels", "Cairnline.StandIns"];
 
     public static Command Create()
     {
@@ -60,26 +57,13 @@ static class NativeRootsCommand
             .Where(type => !type.IsGenericTypeDefinition && !type.ContainsGenericParameters && !MadeByCompiler(type)).ToList();
         var concrete = types.Where(type => !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type)).ToList();
         var configs = concrete.Where(type => type.IsAssignableTo(typeof(IConfigAsset))).ToList();
-        List<Type> records =
-        [
-            .. concrete.Where(type => type.Namespace is { } space && RecordSpaces.Any(record => space == record || space.StartsWith(record + ".", StringComparison.Ordinal))),
-            typeof(Dictionary<string, JsonElement>),
-            typeof(Dictionary<string, string>),
-        ];
 
         var reader = engine.GetType("Corvane.Engine.ConfigJson", throwOnError: true)!;
         List<(JsonSerializerOptions Options, List<Type> Roots)> sets =
         [
             ((JsonSerializerOptions)reader.GetField("Options")!.GetValue(null)!, configs),
             ((JsonSerializerOptions)reader.GetMethod("Rehearsal", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, null)!, configs),
-            (JsonSerializerOptions.Default, records),
         ];
-        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var owner in types.Where(type => !type.IsGenericType && type != reader))
-        {
-            foreach (var field in owner.GetFields(statics).Where(field => field.FieldType == typeof(JsonSerializerOptions)))
-                sets.Add(((JsonSerializerOptions)field.GetValue(null)!, records));
-        }
 
         var (made, described, members) = (new HashSet<Type>(), new HashSet<Type>(), new HashSet<Type>());
         foreach (var (options, roots) in sets)
