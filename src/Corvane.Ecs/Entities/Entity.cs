@@ -145,8 +145,11 @@ public abstract class Entity
         return $"{GetType().Name} {CreationIndex} ({string.Join(", ", names)})";
     }
 
+    /// <summary>What a component type keeps for <see cref="CreateComponent{T}"/> in a trimmed build.</summary>
+    const DynamicallyAccessedMemberTypes Made = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+
     /// <summary>A spare record for the slot; the caller sets every field.</summary>
-    protected T CreateComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(int index) where T : class, IComponent =>
+    protected T CreateComponent<[DynamicallyAccessedMembers(Made)] T>(int index) where T : class, IComponent =>
         (T?)_context.TakeSpare(index) ?? Activator.CreateInstance<T>();
 
     protected void SetFlag(int index, bool value, IComponent shared)
@@ -160,14 +163,16 @@ public abstract class Entity
             RemoveComponent(index);
     }
 
-    protected T CreateListeners<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T, TListener>(int index, List<TListener> listeners) where T : ListenerComponent<TListener>
+    protected T CreateListeners<[DynamicallyAccessedMembers(Made)] T, TListener>(int index, List<TListener> listeners)
+        where T : ListenerComponent<TListener>
     {
         var component = CreateComponent<T>(index);
         component.value = listeners;
         return component;
     }
 
-    protected void AddListener<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T, TListener>(int index, TListener listener) where T : ListenerComponent<TListener>
+    protected void AddListener<[DynamicallyAccessedMembers(Made)] T, TListener>(int index, TListener listener)
+        where T : ListenerComponent<TListener>
     {
         var listeners = ((T?)Find(index))?.value ?? [];
         _context.ListenersChanging(listeners);
@@ -175,7 +180,8 @@ public abstract class Entity
         ReplaceComponent(index, CreateListeners<T, TListener>(index, listeners));
     }
 
-    protected void RemoveListener<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T, TListener>(int index, TListener listener, bool removeComponentWhenEmpty)
+    protected void RemoveListener<[DynamicallyAccessedMembers(Made)] T, TListener>(
+        int index, TListener listener, bool removeComponentWhenEmpty)
         where T : ListenerComponent<TListener>
     {
         // A view may let go of an entity that was destroyed under it, and then the list is already gone.

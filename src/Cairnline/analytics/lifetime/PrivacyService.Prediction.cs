@@ -10,8 +10,11 @@ public sealed partial class PrivacyService
     const int LongestRetryDelay = 12;
 
     /// <summary>Asks for a lifetime-value prediction, three times at most, and reports the last answer.</summary>
-    public void SendLtvPredictionRequest(Action<WebResponse> onComplete) =>
-        Send(JsonSerializer.Serialize(new LtvPredictionRequest(Contexts.app), PlainJson.Default.LtvPredictionRequest), onComplete, FirstRetryDelay, null);
+    public void SendLtvPredictionRequest(Action<WebResponse> onComplete)
+    {
+        var json = JsonSerializer.Serialize(new LtvPredictionRequest(Contexts.app), PlainJson.Default.LtvPredictionRequest);
+        Send(json, onComplete, FirstRetryDelay, null);
+    }
 
     void Send(string json, Action<WebResponse> onComplete, int retryDelay, WebResponse? response)
     {

@@ -20,7 +20,8 @@ public static class GdprOptOutHelper
 
         void Build(HttpRequest request)
         {
-            request.SetJsonBody(JsonSerializer.Serialize(new DeleteDataRequestData(emailAddress, deviceId, advertisingId), PlainJson.Default.DeleteDataRequestData));
+            var body = new DeleteDataRequestData(emailAddress, deviceId, advertisingId);
+            request.SetJsonBody(JsonSerializer.Serialize(body, PlainJson.Default.DeleteDataRequestData));
             request.Headers["x-api-key"] = config.GdprDeleteDataKey;
             request.Headers["x-api-version"] = config.GdprDeleteDataVersion;
             request.Timeout = Timeout;

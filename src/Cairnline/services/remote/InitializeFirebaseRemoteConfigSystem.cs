@@ -65,7 +65,7 @@ public sealed class InitializeFirebaseRemoteConfigSystem(Contexts contexts) : II
     }
 
     // A module's configurations come later, and must have their remote values before its systems first read them.
-    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "The game's components, and so their fields, are rooted whole in a trimmed build.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "The game's components and their fields are rooted whole.")]
     void AttachConfigurations()
     {
         var info = contexts.config.Info;

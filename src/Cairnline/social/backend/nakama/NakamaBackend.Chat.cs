@@ -162,7 +162,8 @@ public sealed partial class NakamaBackend
             return Answer<ChatMessage>(StatusCode.ServerError);
         try
         {
-            await Service.Socket.WriteChatMessageAsync(channel, JsonSerializer.Serialize(new Requests.WriteChatMessage(message), PlainJson.Default.WriteChatMessage));
+            var content = JsonSerializer.Serialize(new Requests.WriteChatMessage(message), PlainJson.Default.WriteChatMessage);
+            await Service.Socket.WriteChatMessageAsync(channel, content);
             return Answer<ChatMessage>(StatusCode.Success);
         }
         catch (WebSocketException exception) when (exception.Message.Contains("Invalid content", StringComparison.Ordinal))
