@@ -1,0 +1,86 @@
+using Corvane.App;
+
+namespace Cairnline;
+
+/// <summary>
+/// Lays the next board's views ahead, asleep, on a world of its own, while a win's popup waits, and tells the board's camera
+/// that they are what will cast its shadows: the renderer then draws those shadows in a frame with time to spare, and the
+/// frame that builds the board, the heaviest of play, takes them in rather than drawing them, where the board casts just
+/// those. Nothing of it reaches the game, as with <see cref="BoardRehearsal"/>; the views sleep until the next board is
+/// foreseen, which takes them down first.
+/// </summary>
+static class BoardForesight
+{
+    sealed class Scratch(Contexts contexts)
+    {
+        public readonly Contexts Contexts = MakeContexts(contexts);
+        public Feature Systems = null!;
+        public BoardBuilder Builder = null!;
+        public SceneObject? Area;
+        public bool HasBoard;
+
+        static Contexts MakeContexts(Contexts contexts)
+        {
+            var scratch = new Contexts();
+            scratch.config.ReplaceCairnlineConfig(contexts.config.cairnline);
+            return scratch;
+        }
+    }
+
+    static readonly PerLaunch<Scratch> Scratches = new();
+
+    /// <summary>Lays <paramref name="board"/> asleep and tells the camera what of it will cast shadows.</summary>
+    public static void Foresee(Contexts contexts, LevelData board, Camera camera)
+    {
+        var scratch = Scratches.ValueOrNull ?? (Scratches.Value = Begin(contexts));
+        TakeDown(scratch);
+        var cells = board.Cells.ToHashSet();
+        if (AreaView.Asleep(cells) is not { } area)
+            return;
+
+        scratch.Builder.Lay(board);
+        Frame(scratch.Systems);
+        (scratch.Area, scratch.HasBoard) = (area, true);
+        List<WorldVisual> casters = [.. area.GetComponentsInChildren<WorldVisual>(includeInactive: true)];
+        foreach (var entity in scratch.Contexts.game.GetEntities())
+        {
+            if (!entity.hasView)
+                continue;
+
+            var root = entity.view.Value.sceneObject;
+            root.IsActive = false;
+            casters.AddRange(root.GetComponentsInChildren<WorldVisual>(includeInactive: true));
+        }
+
+        camera.Foresee(casters);
+    }
+
+    static Scratch Begin(Contexts contexts)
+    {
+        var scratch = new Scratch(contexts);
+        scratch.Systems = new Feature()
+            .Add(new AddViewFromResourcesSystem(scratch.Contexts))
+            .Add(new GameEventSystems(scratch.Contexts))
+            .Add(new GameCleanupSystems(scratch.Contexts));
+        scratch.Builder = new BoardBuilder(scratch.Contexts);
+        return scratch;
+    }
+
+    static void TakeDown(Scratch scratch)
+    {
+        scratch.Area?.Destroy();
+        scratch.Area = null;
+        if (!scratch.HasBoard)
+            return;
+
+        scratch.Builder.Clear();
+        Frame(scratch.Systems);
+        scratch.HasBoard = false;
+    }
+
+    static void Frame(Feature systems)
+    {
+        systems.Execute();
+        systems.Cleanup();
+    }
+}
