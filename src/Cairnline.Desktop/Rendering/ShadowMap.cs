@@ -199,12 +199,12 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     /// not draw it, where it draws the whole map, and takes this one in its place where its casters, window, sun and size are
     /// still these. A map drawn whole from the same casters in the same order under the same window is the same to the bit,
     /// so the shadows are what drawing them would have made; any other draw leaves this one unused. Its textures are held
-    /// until then, or until the map moves.
+    /// until then, or until the map moves; nothing foreseen only lets the last go.
     /// </summary>
     public void DrawAhead(ReadOnlySpan<Drawable> foreseen)
     {
         DropAhead();
-        if (_blurred is null)
+        if (_blurred is null || foreseen.IsEmpty)
             return;
 
         var whole = new PixelRect(_size);

@@ -36,7 +36,10 @@ static class BoardForesight
         TakeDown(scratch);
         var cells = board.Cells.ToHashSet();
         if (AreaView.Asleep(cells) is not { } area)
+        {
+            camera.Foresee([]);
             return;
+        }
 
         scratch.Builder.Lay(board);
         Frame(scratch.Systems);
