@@ -78,6 +78,13 @@ public static class LevelService
             Game.levelProvider.Value.ForeseeLevel(HighestLevel + 1);
     }
 
+    /// <summary>Takes down what <see cref="ForeseeNextLevel"/> laid, once the frame that foresaw it has been drawn.</summary>
+    public static void ForgetForeseenLevel()
+    {
+        if (Game.hasLevelProvider)
+            Game.levelProvider.Value.ForgetForeseenLevel();
+    }
+
     static bool HasNextAsset => !IsAtLevelCap && HighestLevel + 1 < LevelCount && Game.hasLevelProvider;
 
     public static void StartPreviousLevel()

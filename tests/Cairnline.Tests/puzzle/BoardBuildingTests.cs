@@ -122,12 +122,15 @@ public sealed class BoardBuildingTests
             foreseen.Remove(foreseen.Find(other => other.Mesh == caster.Mesh && other.ShadowToWorld == caster.ShadowToWorld)),
             $"A mesh of {caster.Mesh.Bounds.Size} cast from {caster.ShadowToWorld.Translation} was not foreseen."));
 
-        // The next foresight takes the last one's views down first.
+        // The views laid for a foresight are taken down in the frame after it.
         game.SolveBoard().WaitUntil(() => game.FindAll<LevelEndPopupView>().Exists(popup => popup.ContinueButton.RespondsToInteraction));
-        game.Step(5);
+        for (var frame = 0; frame < 10 && camera.Foresights == foresights + 1; frame++)
+            game.Step();
         Assert.Equal(foresights + 2, camera.Foresights);
         var then = game.Contexts.config.cairnline.LevelData[4].BlockCount;
         Assert.Equal(blocks + then, Scenes.FindComponents<ElementView>(includeInactive: true).Count());
+        game.Step();
+        Assert.Equal(blocks, Scenes.FindComponents<ElementView>(includeInactive: true).Count());
 
         (int Elements, int Stacks, int Cells) Views() =>
             (game.FindAll<ElementView>().Count, game.FindAll<StackView>().Count, game.FindAll<CellView>().Count);

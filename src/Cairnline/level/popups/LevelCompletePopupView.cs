@@ -14,7 +14,7 @@ public class LevelCompletePopupView : LevelEndPopupView
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
-        _framesUntilForeseen = 0;
+        (_framesUntilForeseen, _isForeseen) = (0, false);
         ShowRandomTitle(contexts.app.localization.value.LevelCompleteTitle);
     }
 
@@ -25,6 +25,7 @@ public class LevelCompletePopupView : LevelEndPopupView
     const int FramesBeforeForeseeing = 2;
 
     int _framesUntilForeseen;
+    bool _isForeseen;
 
     protected override void PrepareWayOn()
     {
@@ -38,14 +39,24 @@ public class LevelCompletePopupView : LevelEndPopupView
     {
         base.Update();
 
-        // The next board's shadows are drawn ahead in the frame that foresees it, while the popup waits for the player.
-        if (_framesUntilForeseen > 0 && --_framesUntilForeseen == 0)
+        // The next board's shadows are drawn ahead in the frame that foresees it, while the popup waits for the player, and
+        // what was laid for them is taken down in the next.
+        if (_isForeseen)
+        {
+            _isForeseen = false;
+            LevelService.ForgetForeseenLevel();
+        }
+        else if (_framesUntilForeseen > 0 && --_framesUntilForeseen == 0)
+        {
+            _isForeseen = true;
             LevelService.ForeseeNextLevel();
+        }
     }
 
     protected override void Continue()
     {
-        _framesUntilForeseen = 0;
+        // Nothing is foreseen or taken down once the next board is on its way: its build is the heaviest frame of play.
+        (_framesUntilForeseen, _isForeseen) = (0, false);
 
         // The next level's start sends the board's camera on its way to Home.
         Camera.Main?.WillMove();

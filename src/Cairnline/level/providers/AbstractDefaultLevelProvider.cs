@@ -36,6 +36,10 @@ public abstract class AbstractDefaultLevelProvider(Contexts contexts) : ILevelPr
     {
     }
 
+    public virtual void ForgetForeseenLevel()
+    {
+    }
+
     public virtual void CleanUp()
     {
         LevelService.ClearLevelFlags();

@@ -24,6 +24,9 @@ public interface ILevelProvider
     /// </summary>
     void ForeseeLevel(int level);
 
+    /// <summary>Takes down what <see cref="ForeseeLevel"/> laid, once the frame that foresaw it has been drawn.</summary>
+    void ForgetForeseenLevel();
+
     /// <summary>Removes everything of the previous level, stops its timers and clears its flags.</summary>
     void CleanUp();
 

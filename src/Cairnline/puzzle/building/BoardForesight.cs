@@ -6,8 +6,8 @@ namespace Cairnline;
 /// Lays the next board's views ahead, asleep, on a world of its own, while a win's popup waits, and tells the board's camera
 /// that they are what will cast its shadows: the renderer then draws those shadows in a frame with time to spare, and the
 /// frame that builds the board, the heaviest of play, takes them in rather than drawing them, where the board casts just
-/// those. Nothing of it reaches the game, as with <see cref="BoardRehearsal"/>; the views sleep until the next board is
-/// foreseen, which takes them down first.
+/// those. Nothing of it reaches the game, as with <see cref="BoardRehearsal"/>; the views sleep through the frame that
+/// foresees them, whose drawing paints them, and are taken down in a later one.
 /// </summary>
 static class BoardForesight
 {
@@ -56,6 +56,13 @@ static class BoardForesight
         }
 
         camera.Foresee(casters);
+    }
+
+    /// <summary>Takes down the board last foreseen, whose shadows have been drawn.</summary>
+    public static void Forget()
+    {
+        if (Scratches.ValueOrNull is { } scratch)
+            TakeDown(scratch);
     }
 
     static Scratch Begin(Contexts contexts)

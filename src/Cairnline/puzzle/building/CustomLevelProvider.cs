@@ -39,6 +39,8 @@ public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLe
             BoardForesight.Foresee(Contexts, Config.LevelData[level], camera);
     }
 
+    public override void ForgetForeseenLevel() => BoardForesight.Forget();
+
     public override void CreateChallenge(int level) => _builder.Build(Config.ChallengeLevelData[level]);
 
     public override void InitializeChallenge(GameEntity challenge, int level)
