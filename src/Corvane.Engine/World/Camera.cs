@@ -68,7 +68,8 @@ public sealed class Camera : ListedComponent<Camera>
     /// Tells the camera what will cast its shadows once its world next changes wholly, as a win's next board does while the
     /// popup waits: visuals laid ahead and kept asleep, where the ones that the world will have then stand. The renderer draws
     /// their shadows ahead, in a frame that draws none, and takes them in place of drawing the shadows of the world that
-    /// comes only where that world casts exactly these; otherwise it draws them as ever.
+    /// comes only where that world casts exactly these; otherwise it draws them as ever. It paints them in the next frame
+    /// that it draws, so they need stay only until then.
     /// </summary>
     public void Foresee(IReadOnlyList<WorldVisual> visuals) => (_foreseen, Foresights) = (visuals, Foresights + 1);
 
