@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -21,7 +22,8 @@ public sealed class AssetNameConverter<T> : ConfigConverter<T> where T : class
 }
 
 /// <summary>Passes over the name of a resource and gives a bare object in its place, which nothing may use.</summary>
-sealed class StandInConverter<T> : ConfigConverter<T> where T : class
+sealed class StandInConverter<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T>
+    : ConfigConverter<T> where T : class
 {
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

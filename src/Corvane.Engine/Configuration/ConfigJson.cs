@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
@@ -25,6 +26,13 @@ static class ConfigJson
         KeepOnlyWritableMembers,
         SkipParameterlessConstructor);
 
+    const string DescribedByReflection = "The configuration's classes, written by the game's own generator, which the reader's "
+        + "generator cannot see, are described by reflection: their assemblies are rooted whole in a trimmed build, and the "
+        + "kinds over value types that describing them makes, the enumerations' converters among them, are listed for a build "
+        + "compiled ahead in a directives file that a test holds to what the game needs.";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = DescribedByReflection)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = DescribedByReflection)]
     static JsonSerializerOptions Dialect(JsonConverter[] resources, params Action<JsonTypeInfo>[] modifiers)
     {
         var resolver = new DefaultJsonTypeInfoResolver();
@@ -105,7 +113,7 @@ static class ConfigJson
         object asset;
         try
         {
-            asset = json.Deserialize(type, Options)!;
+            asset = json.Deserialize(Options.GetTypeInfo(type))!;
         }
         catch (JsonException exception)
         {
@@ -125,6 +133,7 @@ static class ConfigJson
         return asset;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = DescribedByReflection)]
     static void SkipParameterlessConstructor(JsonTypeInfo type)
     {
         if (type is { Kind: JsonTypeInfoKind.Object, CreateObject: not null } && !type.Type.IsValueType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -16,6 +17,7 @@ public static class ConfigPreparation
     public static void Begin(Assembly assembly, ContentFolder content) =>
         ThreadPool.UnsafeQueueUserWorkItem(_ => Prepare(assembly, content), null);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies, which hold the configuration's types, are rooted whole in a trimmed build.")]
     static void Prepare(Assembly assembly, ContentFolder content)
     {
         try
@@ -57,7 +59,7 @@ public static class ConfigPreparation
             if (types.FirstOrDefault(type => Fits(options.GetTypeInfo(type), json)) is not { } type)
                 return null;
 
-            var asset = json.Deserialize(type, options);
+            var asset = json.Deserialize(options.GetTypeInfo(type));
             _ = ConfigValidator.FindProblems(asset, "").FirstOrDefault();
             Describe([type]);
             return type;
