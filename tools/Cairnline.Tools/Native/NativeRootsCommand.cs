@@ -16,7 +16,8 @@ namespace Cairnline.Tools.Native;
 /// its converters and member descriptions for the game's types by reflection, and a kind over a value type that was not
 /// compiled ahead cannot be made as the game runs. The list holds what the reader makes, in this build, for every
 /// configuration type with both sets of options the configuration is read with. The game's records are read and written
-/// through descriptions generated as it is built, and need none.
+/// through descriptions generated as it is built, and need none. It holds too the lists and maps that the game server's client
+/// makes by reflection as it reads its messages.
 /// </summary>
 static class NativeRootsCommand
 {
@@ -83,8 +84,8 @@ static class NativeRootsCommand
             made.Add(typeof(JsonTypeInfo<>).MakeGenericType(type));
         }
 
-        var listed = made.Where(type => type.IsGenericType).Select(type => HoldsValueType(type) ? type : Shared(type)).Distinct()
-            .OrderBy(type => type.ToString(), StringComparer.Ordinal).ToList();
+        var listed = made.Where(type => type.IsGenericType).Select(type => HoldsValueType(type) ? type : Shared(type))
+            .Concat(ClientKinds()).Distinct().OrderBy(type => type.ToString(), StringComparer.Ordinal).ToList();
         var text = new StringBuilder()
             .AppendLine("<!-- Written by the tools' native-roots command; write it again when the game's records or configuration change. -->")
             .AppendLine("""<Directives xmlns="http://schemas.microsoft.com/netfx/2013/01/metadata">""")
@@ -135,6 +136,36 @@ static class NativeRootsCommand
             Describe(options, typeof(List<>).MakeGenericType(element), seen, made, described, members);
         if (info is { Type.IsInterface: true, Kind: JsonTypeInfoKind.Dictionary, KeyType: { } key, ElementType: { } value })
             Describe(options, typeof(Dictionary<,>).MakeGenericType(key, value), seen, made, described, members);
+    }
+
+    /// <summary>
+    /// The lists and maps that the game server's client makes by reflection as it reads its own messages, each through its
+    /// constructor: those of its message types' members, and the map of names to values that a session's token decodes to.
+    /// </summary>
+    static IEnumerable<Type> ClientKinds()
+    {
+        const BindingFlags instance = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
+        var found = new HashSet<Type>();
+        void Collect(Type type)
+        {
+            if ((type.IsGenericType || type.IsArray) && !type.ContainsGenericParameters && found.Add(type))
+            {
+                foreach (var part in type.IsArray ? [type.GetElementType()!] : type.GetGenericArguments())
+                    Collect(part);
+            }
+        }
+
+        Collect(typeof(Dictionary<string, object>));
+        Collect(typeof(List<object>));
+        foreach (var type in TypesOf(typeof(Nakama.Client).Assembly).Where(type => !type.ContainsGenericParameters && !MadeByCompiler(type)))
+        {
+            foreach (var property in type.GetProperties(instance).Where(property => property.GetIndexParameters().Length == 0))
+                Collect(property.PropertyType);
+            foreach (var field in type.GetFields(instance))
+                Collect(field.FieldType);
+        }
+        return found.Where(type => type.IsGenericType
+            && (type.GetGenericTypeDefinition() == typeof(List<>) || type.GetGenericTypeDefinition() == typeof(Dictionary<,>)));
     }
 
     static IEnumerable<Type> TypesOf(Assembly library)
