@@ -22,15 +22,26 @@ static unsafe class NativeImage
     /// runtime's description of every type in a packed form, which it unpacks into memory of its own before the program's
     /// first line and never reads again; they would otherwise stay resident for the whole game. A page that is needed after
     /// all is read back from the file when it is next touched. A page that was ever written, such as one the runtime set up at
-    /// start, is a copy of its own and is kept; so is everything of a program that the runtime's host reads from other files.
+    /// start, is a copy of its own and is kept. Nothing is done for a program that a runtime compiles as it runs.
     /// </summary>
     public static void ReleaseStartData()
     {
-        if (_isDone || typeof(NativeImage).Assembly.Location.Length > 0 || Environment.ProcessPath is not { } program)
+        if (_isDone || !OperatingSystem.IsLinux() || Environment.ProcessPath is not { } program)
             return;
 
         _isDone = true;
-        Release(program);
+        try
+        {
+            // Only a program compiled wholly ahead of time holds this very code in its own file; any other is the host of a
+            // runtime that reads the program from files of its own.
+            var code = (nint)(delegate*<void>)&ReleaseStartData;
+            if (Mappings(program, "r-xp").Exists(range => range.Start <= code && code < range.End))
+                Release(program);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Only memory is lost.
+        }
     }
 
     /// <summary>Lets go of every page at which the file is mapped read-only and that is still the file's own.</summary>
@@ -47,7 +58,7 @@ static unsafe class NativeImage
 
             var advise = (delegate* unmanaged<nint, nuint, int, int>)export;
             using var pages = File.OpenHandle("/proc/self/pagemap");
-            foreach (var (start, end) in ReadOnlyMappings(file))
+            foreach (var (start, end) in Mappings(file, "r--p"))
             {
                 if (!WasEverWritten(pages, start, end))
                     _ = advise(start, (nuint)(end - start), DontNeed);
@@ -59,15 +70,15 @@ static unsafe class NativeImage
         }
     }
 
-    /// <summary>The ranges at which the file is mapped readable and nothing more, as the system lists them.</summary>
-    static List<(nint Start, nint End)> ReadOnlyMappings(string file)
+    /// <summary>The ranges at which the file is mapped with the given access ("r--p": readable and nothing more).</summary>
+    static List<(nint Start, nint End)> Mappings(string file, string access)
     {
         List<(nint, nint)> found = [];
         // "start-end perms offset device inode path", the path alone holding a slash
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {
             var path = line.IndexOf('/', StringComparison.Ordinal);
-            if (path < 0 || line[path..] != file || line.Split(' ') is not [var range, "r--p", ..])
+            if (path < 0 || line[path..] != file || line.Split(' ') is not [var range, var mapped, ..] || mapped != access)
                 continue;
 
             var bounds = range.Split('-');
