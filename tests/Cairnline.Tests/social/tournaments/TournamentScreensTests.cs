@@ -410,6 +410,25 @@ public sealed class TournamentButtonRulesTests
     public void A_countdown_reads_its_whole_hours_however_many_then_minutes_and_seconds(int seconds, string text) =>
         Assert.Equal(text, TournamentTimerView.Format(TimeSpan.FromSeconds(seconds)));
 
+    [Fact]
+    public void A_countdown_of_a_week_fits_inside_its_button()
+    {
+        using var game = TestGame.Launch(atLevel: 12).JoinOpenTeam().OpenTab(UiTab.Home).Run(2);
+        var timer = game.FindAll<TournamentButtonView>().First(view => view.Button.SceneObject.IsActive).Timer;
+
+        timer.Setup((game.Clock.UtcNow + new TimeSpan(158, 55, 24)).ToUnixTimeSeconds());
+        game.Run(1);
+
+        Assert.StartsWith("158:55:", timer.Label.Text);
+        Assert.True(timer.Label.Label.Layout.Size.X <= timer.Label.Label.Rect.Size.X, "The text runs past its label.");
+        var pill = timer.Pill.LocalArea;
+        foreach (var piece in (AnchoredRect[])[timer.Label.SceneObject.Rect, timer.Clock!.Rect])
+        {
+            var area = piece.AreaIn(timer.Pill);
+            Assert.True(area.X >= pill.X && area.X + area.Width <= pill.X + pill.Width, $"{area} in {pill}");
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -279,6 +279,8 @@ public sealed class TournamentTimerView : SceneComponent
     public static TournamentTimerView Create(float width)
     {
         var label = Number().Sized(TextSize.Small).Tinted(Palette.White).Wide();
+        // A tournament of a week counts three digits of hours, which the tile's width holds only a little smaller.
+        label.Label.MinFontSize = (float)TextSize.Small * 0.7f;
         var clock = Icon("stopwatch", Sizes.Icon.Tiny).Tinted(Palette.White);
         var pill = Row(clock, label).Spaced(Sizes.Thin / 2).Padded(Sizes.Thin, 0).On("pill", Palette.Ink).Size(width, Sizes.Row.Bar);
         var view = new TournamentTimerView { Label = label, Pill = pill.Rect, Clock = clock.SceneObject };
