@@ -20,11 +20,12 @@ public static class RemoteOverrides
     /// Overrides the properties marked <see cref="RemoteConfigValueAttribute"/>, in declared order. One whose key is
     /// missing, unreadable or against its validation attributes keeps its value and is reported.
     /// </summary>
-    public static void Apply<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(T config, string prefix)
+    public static void Apply<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties | DeclaredOrder.Needs)] T>(
+        T config, string prefix)
         where T : class, IRemoteConfig
     {
         var configs = Contexts.sharedInstance.config;
-        foreach (var property in typeof(T).GetProperties().OrderBy(property => property.MetadataToken))
+        foreach (var property in DeclaredOrder.Of(typeof(T).GetProperties(), typeof(T)))
         {
             if (property.GetCustomAttribute<RemoteConfigValueAttribute>() is not { } mark)
                 continue;

@@ -3,6 +3,7 @@ using System.ComponentModel.DataAnnotations;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Corvane.App;
 
 namespace Corvane.Debugging;
 
@@ -20,10 +21,9 @@ public abstract partial record DebugOption(string Category, string Name)
 
     /// <summary>The public methods and integer properties that have a category, in the order of their declaration.</summary>
     public static IEnumerable<DebugOption> AllOf<[DynamicallyAccessedMembers(Members)] T>(T container) where T : class =>
-        from member in typeof(T).GetMembers()
+        from member in DeclaredOrder.Of(typeof(T).GetMembers(), typeof(T))
         let category = member.GetCustomAttribute<CategoryAttribute>()?.Category
         where category is not null
-        orderby (member is PropertyInfo property ? property.GetMethod! : member).MetadataToken
         select Describe(container, member, category);
 
     static DebugOption Describe(object container, MemberInfo member, string category)
