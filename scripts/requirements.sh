@@ -3,6 +3,11 @@
 # What the window needs on Linux, software rendering included.
 WINDOW_PACKAGES=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2)
 
+# What the game's native build links with: a C compiler that drives the linker, the linker and the tool that moves the
+# debugging symbols into a file of their own (binutils, which gcc brings), and the C library's files to link against. The
+# runtime's own package brings its zlib.
+NATIVE_PACKAGES=(gcc libc6-dev)
+
 require_dotnet() {
   command -v dotnet > /dev/null && return
   echo "Cairnline needs the .NET 10 SDK, and 'dotnet' is not on the PATH." >&2

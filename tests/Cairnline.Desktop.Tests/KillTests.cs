@@ -17,6 +17,7 @@ public sealed partial class KillTests : IDisposable
     readonly ConcurrentQueue<string> _output = [];
     Process? _game;
     int _eventsAtStart;
+    string[] _program = ["dotnet", typeof(GameWindow).Assembly.Location];
 
     public KillTests(VirtualDisplay display) => display.Use();
 
@@ -30,7 +31,20 @@ public sealed partial class KillTests : IDisposable
     }
 
     [WindowFact]
-    public void A_game_killed_as_it_opens_on_the_board_and_a_second_after_a_win_starts_again_each_time_with_the_win()
+    public void A_game_killed_as_it_opens_on_the_board_and_a_second_after_a_win_starts_again_each_time_with_the_win() =>
+        KillAsItOpensAndAfterAWin();
+
+    // The game as it ships, compiled wholly ahead of time: whatever it reads or makes by reflection (the configuration, the
+    // templates, the saves, the debug panel's options) must have been compiled into it, or it fails where the Release build
+    // does not.
+    [WindowFact]
+    public void The_game_compiled_ahead_of_time_plays_and_keeps_a_win_as_the_Release_build_does()
+    {
+        _program = [NativeGame.Program, "--debug"];
+        KillAsItOpensAndAfterAWin();
+    }
+
+    void KillAsItOpensAndAfterAWin()
     {
         Start();
         Kill();
@@ -160,8 +174,8 @@ public sealed partial class KillTests : IDisposable
     // The window is shown, and the game has not refused the profile for a lock left behind.
     void Start()
     {
-        var start = new ProcessStartInfo("dotnet",
-            [typeof(GameWindow).Assembly.Location, "--profile", _profile.FullName, "--size", "540x960", "--country", "US"])
+        var start = new ProcessStartInfo(_program[0],
+            [.. _program[1..], "--profile", _profile.FullName, "--size", "540x960", "--country", "US"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
