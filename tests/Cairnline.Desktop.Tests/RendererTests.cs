@@ -222,6 +222,80 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void Shadows_drawn_ahead_of_a_new_board_are_taken_in_only_where_it_casts_just_what_was_foreseen_and_change_no_picture()
+    {
+        var sun = DirectionalLight.For(_scene.Camera)!;
+        (string Case, Func<MeshRenderer[], MeshRenderer[]> Foreseen, Action? Between, bool IsTaken)[] cases =
+        [
+            ("as foreseen", coming => coming, null, true),
+            ("a block foreseen a cell off", coming => [coming[0], coming[1], SampleScene.AsleepBlock(2, 3)], null, false),
+            ("a block fewer foreseen", coming => coming[..2], null, false),
+            ("a block more foreseen", coming => [.. coming, SampleScene.AsleepBlock(2, 3)], null, false),
+            ("the sun moved", coming => coming, () => { sun.SceneObject.LocalEuler += new Vector3(1, 0, 0); }, false),
+            ("the window resized", coming => coming, () => Renderer.Capture(new Vector2Int(1500, 1100)).Dispose(), false),
+        ];
+
+        // Over a map in textures of its own size, and in larger ones, such as a camera that zoomed leaves it in.
+        var (eye, start, rest, tilt) = (_scene.Camera.SceneObject, _scene.Camera.SceneObject.Position, _scene.Mover.SceneObject.Position, sun.SceneObject.LocalEuler);
+        foreach (var isInLarger in new[] { false, true })
+        {
+            foreach (var (name, foreseen, between, isTaken) in cases)
+            {
+                var (drawn, _) = Build(isInLarger, foreseen: null, between);
+                var (ahead, isTakenAhead) = Build(isInLarger, foreseen, between);
+                AssertSameSteps(drawn, ahead);
+                Assert.True(isTaken == isTakenAhead, $"{name}{(isInLarger ? ", in larger textures" : "")}: taken in {isTakenAhead}.");
+            }
+        }
+
+        // The board is swapped for another in one frame, as a win's next board is built, and then a block of it moves.
+        (List<byte[]> Pictures, bool IsTaken) Build(bool isInLarger, Func<MeshRenderer[], MeshRenderer[]>? foreseen, Action? between)
+        {
+            var (shadows, taken) = (Renderer.WorldShadows, Renderer.WorldShadows.TakenAhead);
+            MeshRenderer[] coming = [_scene.AsleepGround(), SampleScene.AsleepBlock(2, 4), SampleScene.AsleepBlock(4, 5)];
+            shadows.KeepsTextures = false;
+            PlaceShadowsAnew(sun);
+            Renderer.Present();
+            shadows.KeepsTextures = true;
+            for (var step = 0; step < (isInLarger ? 4 : 0); step++)
+            {
+                eye.Position -= 2.5f * eye.Forward;
+                Renderer.Present();
+            }
+
+            eye.Position = start;
+            Renderer.Present();
+            Assert.Equal(isInLarger, shadows.IsInLargerTextures);
+            // What stays is foreseen as well: the camera is told all that will cast its shadows.
+            if (foreseen is not null)
+                _scene.Camera.Foresee([.. Scenes.FindComponents<MeshRenderer>().Where(stays => stays != _scene.Ground), .. foreseen(coming)]);
+            Assert.False(Renderer.Present(), "Drawing shadows ahead changed the picture.");
+            Assert.Equal(foreseen is not null, shadows.HasAhead);
+            between?.Invoke();
+
+            _scene.Ground.SceneObject.IsActive = false;
+            foreach (var renderer in coming)
+                renderer.SceneObject.IsActive = true;
+            Assert.True(Renderer.Present());
+            Assert.False(shadows.HasAhead, "A map drawn ahead outlived the frame that drew all of the map.");
+            var (isTaken, pictures) = (shadows.TakenAhead > taken, new List<byte[]>());
+            foreach (var step in (ReadOnlySpan<Vector3>)[Vector3.Zero, new(0.3f, 0, 0.2f)])
+            {
+                _scene.Mover.SceneObject.Position += step;
+                Renderer.Present();
+                using var picture = Renderer.Capture(Portrait);
+                pictures.Add(picture.Bytes);
+            }
+
+            foreach (var renderer in coming)
+                renderer.SceneObject.Destroy();
+            _scene.Ground.SceneObject.IsActive = true;
+            (_scene.Mover.SceneObject.Position, sun.SceneObject.LocalEuler) = (rest, tilt);
+            return (pictures, isTaken);
+        }
+    }
+
+    [WindowFact]
     public void The_shadows_of_a_camera_that_comes_in_after_another_zoomed_take_textures_of_their_own_size()
     {
         var (eye, shadows) = (_scene.Camera.SceneObject, Renderer.WorldShadows);

@@ -14,6 +14,8 @@ sealed class SampleScene
     static readonly Material Stone = new();
 
     readonly SceneObject _canvas = SceneObject.Create("Canvas").With(new Canvas());
+    readonly int _columns;
+    readonly int _rows;
 
     public SampleScene(int columns = 5, int rows = 6)
     {
@@ -21,7 +23,8 @@ sealed class SampleScene
         var center = new Vector3(columns - 1, 2, rows - 1) / 2;
         Camera.SceneObject.Position = center - Camera.SceneObject.Forward * (columns * 3.4f + 6);
         SceneObject.Create("Sun").With(new DirectionalLight()).LocalEuler = new Vector3(55, 130, 0);
-        AddBoard(columns, rows);
+        (_columns, _rows) = (columns, rows);
+        Ground = AddBoard(columns, rows);
 
         AddStack(1, 5, 5, Color.FromRgb(0xFFB627));
         AddStack(4, 4, 4, Color.FromRgb(0x2DD4A0), new Material { Gloss = 0.8f });
@@ -36,6 +39,9 @@ sealed class SampleScene
     }
 
     public Camera Camera { get; }
+
+    /// <summary>The ground around the board, which casts shadows over all of it.</summary>
+    public MeshRenderer Ground { get; }
 
     /// <summary>A block that carries a number.</summary>
     public MeshRenderer Mover { get; }
@@ -63,6 +69,18 @@ sealed class SampleScene
         return blocks[^1];
     }
 
+    /// <summary>A ground like the board's, of a mesh of its own, asleep until woken.</summary>
+    public MeshRenderer AsleepGround() => Asleep(Place(GroundMesh(_columns, _rows), Ground.Material, Ground.SceneObject.Position));
+
+    /// <summary>A block on the ground, asleep until woken.</summary>
+    public static MeshRenderer AsleepBlock(int x, int z) => Asleep(Place(Block, Stone, new(x, BlockHeight / 2, z)));
+
+    static MeshRenderer Asleep(MeshRenderer renderer)
+    {
+        renderer.SceneObject.IsActive = false;
+        return renderer;
+    }
+
     static Camera AddCamera(Camera camera, float pitch)
     {
         SceneObject.Create("Camera").With(camera).LocalEuler = new Vector3(pitch, 0, 0);
@@ -76,7 +94,17 @@ sealed class SampleScene
         return renderer;
     }
 
-    static void AddBoard(int columns, int rows)
+    static MeshRenderer AddBoard(int columns, int rows)
+    {
+        var ground = Place(GroundMesh(columns, rows), new Material { Color = Sand }, new Vector3(columns - 1, 0, rows - 1) / 2);
+        var tile = new MeshBuilder().Tile(Outline.Rounded(new Vector2(0.9f), 0.12f)).Build();
+        var slate = new Material { Color = Color.FromRgb(0x526787) };
+        for (var cell = 0; cell < columns * rows; cell++)
+            Place(tile, slate, new Vector3(cell % columns, 0.01f, cell / columns)).CastsShadows = false;
+        return ground;
+    }
+
+    static Mesh GroundMesh(int columns, int rows)
     {
         var ground = new MeshBuilder();
         foreach (var side in new Vector3[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
@@ -86,12 +114,7 @@ sealed class SampleScene
         }
 
         ground.At(Vector3.Zero).Paint(Color.FromRgb(0x3A4E6B)).Floor(new Vector2(columns, rows));
-        Place(ground.Build(), new Material { Color = Sand }, new Vector3(columns - 1, 0, rows - 1) / 2);
-
-        var tile = new MeshBuilder().Tile(Outline.Rounded(new Vector2(0.9f), 0.12f)).Build();
-        var slate = new Material { Color = Color.FromRgb(0x526787) };
-        for (var cell = 0; cell < columns * rows; cell++)
-            Place(tile, slate, new Vector3(cell % columns, 0.01f, cell / columns)).CastsShadows = false;
+        return ground.Build();
     }
 
     void AddInterface()

@@ -27,8 +27,10 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     Viewpoint _viewpoint;
     Camera? _camera;
 
-    // How many moves the camera had been said to be about to make when its shadows were last readied for one.
+    // How many moves the camera had been said to be about to make when its shadows were last readied for one, and how many
+    // times it had been told what it will see when those shadows were last drawn ahead.
     int _movesAhead;
+    int _foresights;
 
     // False from the start of an update to its end, so that one that throws is not taken for drawn.
     bool _isIntact;
@@ -115,9 +117,13 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
             area = area.Union(DrawUnshadowed());
         (_hadShadows, _areShadowsPlacedOnly) = (HasShadows, false);
 
-        // Readied for a move that the camera is about to make, a step in each update that draws none of the shadows, so as
-        // not to add to one that does, such as the one that builds the next board.
-        if (camera.MovesAhead != _movesAhead && _shadows.Draws == shadowDraws && _shadows.ReadyToMove())
+        // The shadows of what the camera was told it will see are drawn ahead at once, in a frame with time to spare, even
+        // where a caster that bobs has its own patched; and the shadows readied for a move that it is about to make, a step
+        // in each other update that draws none of them, so as not to add to one that does, such as the one that builds the
+        // next board.
+        if (camera.Foresights != _foresights)
+            DrawAhead(camera, size);
+        else if (camera.MovesAhead != _movesAhead && _shadows.Draws == shadowDraws && _shadows.ReadyToMove())
             _movesAhead = camera.MovesAhead;
 
         _hidden.Clear();
@@ -198,8 +204,20 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         if (camera == _camera)
             return;
 
-        (_camera, _movesAhead) = (camera, camera.MovesAhead);
+        (_camera, _movesAhead, _foresights) = (camera, camera.MovesAhead, camera.Foresights);
         _shadows.ForgetChanges();
+    }
+
+    /// <summary>Draws the shadows of what the camera was last told it will see, under the window that its shadows have now.</summary>
+    void DrawAhead(Camera camera, Vector2Int size)
+    {
+        _foresights = camera.Foresights;
+        if (!HasShadows)
+            return;
+
+        var foreseen = new WorldRecorder(gpu);
+        foreseen.RecordForeseen(camera, size);
+        _shadows.DrawAhead(foreseen.Current);
     }
 
     /// <summary>Averages what is left of the samples into the texture.</summary>

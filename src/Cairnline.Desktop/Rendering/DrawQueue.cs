@@ -47,6 +47,12 @@ sealed class DrawQueue
         CollectionsMarshal.AsSpan(_queue).Sort();
     }
 
+    /// <summary>How many drawables the queue holds.</summary>
+    public int Count => _queue.Count;
+
+    /// <summary>The index of the drawable that the queue draws at a place in its order.</summary>
+    public int this[int place] => _queue[place].Index;
+
     /// <summary>The index of the drawable that starts the next run.</summary>
     public bool TryPeek(out int index)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Cairnline.Desktop;
 
 /// <summary>
@@ -44,14 +46,23 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     float _texel;
     Matrix4x4 _toClip;
 
+    // The map of the casters that the world is to have next, drawn ahead.
+    Ahead? _ahead;
+
     /// <summary>Whether textures larger than the map are kept for it; tests compare the map in textures of its own size.</summary>
     public bool KeepsTextures { get; set; } = true;
 
     /// <summary>How many times textures have been made for the map, for tests.</summary>
     internal int TexturesMade { get; private set; }
 
-    /// <summary>How many times any of the map has been drawn.</summary>
+    /// <summary>How many times any of the map has been drawn, or a map drawn ahead taken in its place.</summary>
     internal int Draws { get; private set; }
+
+    /// <summary>How many times a map drawn ahead has been taken in place of drawing the casters, for tests.</summary>
+    internal int TakenAhead { get; private set; }
+
+    /// <summary>Whether a map drawn ahead waits to be taken in.</summary>
+    internal bool HasAhead => _ahead is not null;
 
     /// <summary>Whether the map now takes only a part of its textures.</summary>
     public bool IsInLargerTextures => _blurred is not null && _blurred.Size != _size;
@@ -97,6 +108,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
         // Whole texels keep edges from crawling when the map moves; the extra depth takes in casters towards the sun.
         var center = new Vector3(Vector2.Round(padded.Center.AsVector2() / texel) * texel, padded.Center.Z);
         size += new Vector2Int(size.X % 2, size.Y % 2);
+        DropAhead();
         if (_blurred is not null && sun == _sun && !isWasteful && texel == _texel && size == _size
             && HoldsDepth(needed) && Slide(center.AsVector2()))
             return Coverage.Slid;
@@ -182,20 +194,52 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     }
 
     /// <summary>
+    /// Draws, whole and into textures of its own, the map of casters that the world is to have next, under the window, sun and
+    /// size that this one has now, as while a win's popup waits the next board's: the frame that builds that board then need
+    /// not draw it, where it draws the whole map, and takes this one in its place where its casters, window, sun and size are
+    /// still these. A map drawn whole from the same casters in the same order under the same window is the same to the bit,
+    /// so the shadows are what drawing them would have made; any other draw leaves this one unused. Its textures are held
+    /// until then, or until the map moves; nothing foreseen only lets the last go.
+    /// </summary>
+    public void DrawAhead(ReadOnlySpan<Drawable> foreseen)
+    {
+        DropAhead();
+        if (_blurred is null || foreseen.IsEmpty)
+            return;
+
+        var whole = new PixelRect(_size);
+        var ahead = new Ahead(
+            new Surface(gpu, _size, Gl.TwoFloats, hasDepth: true), new Surface(gpu, _size, Gl.TwoFloats), new Surface(gpu, _size, Gl.TwoFloats),
+            _toClip, _size, _sun);
+        _queue.Fill(foreseen, _toClip, _size, whole, castersOnly: true);
+        for (var place = 0; place < _queue.Count; place++)
+            ahead.Casters.Add((foreseen[_queue[place]].ShadowMesh, foreseen[_queue[place]].ShadowToWorld));
+
+        DrawInto(foreseen, [whole], ahead.Sharp, ahead.HalfBlurred, ahead.Blurred);
+        _ahead = ahead;
+    }
+
+    /// <summary>
     /// Draws the areas listed, all of them into each surface in turn: a software renderer finishes what was drawn into one
     /// surface before it reads it, and does so once for them all rather than once for each.
     /// </summary>
     void DrawAreas(ReadOnlySpan<Drawable> drawables)
     {
-        var (sharp, halfBlurred, blurred) = (_sharp!, _halfBlurred!, _blurred!);
         _areas.RemoveAll(area => area.IsEmpty);
         if (_areas.Count == 0)
             return;
 
         (Draws, _changes) = (Draws + 1, _changes + 1);
+        if (!TakeAhead(drawables))
+            DrawInto(drawables, CollectionsMarshal.AsSpan(_areas), _sharp!, _halfBlurred!, _blurred!);
+        _areas.Clear();
+    }
+
+    void DrawInto(ReadOnlySpan<Drawable> drawables, ReadOnlySpan<PixelRect> areas, Surface sharp, Surface halfBlurred, Surface blurred)
+    {
         var shader = gpu.Use("shadow");
         shader.Set("toClip", _toClip);
-        foreach (var area in _areas)
+        foreach (var area in areas)
         {
             sharp.Begin(area, _size);
             Surface.Clear(Color.White);
@@ -207,11 +251,55 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
 
         RenderState.Flat(blends: false);
         var whole = new PixelRect(_size);
-        foreach (var area in _areas)
+        foreach (var area in areas)
             Blur(sharp, halfBlurred, area.Grown(BlurReach).Intersect(whole), Vector2.UnitX);
-        foreach (var area in _areas)
+        foreach (var area in areas)
             Blur(halfBlurred, blurred, area.Grown(BlurReach).Intersect(whole), Vector2.UnitY);
-        _areas.Clear();
+    }
+
+    /// <summary>
+    /// Takes the map drawn ahead in place of drawing the areas listed, where they take in the whole map and it was drawn from
+    /// these very casters, in the order in which they would be drawn now, under this window, sun and size. A draw of the whole
+    /// map spends it either way.
+    /// </summary>
+    bool TakeAhead(ReadOnlySpan<Drawable> drawables)
+    {
+        var whole = new PixelRect(_size);
+        if (_ahead is not { } ahead || !_areas.Contains(whole))
+            return false;
+
+        _ahead = null;
+        if (ahead.ToClip != _toClip || ahead.Size != _size || ahead.Sun != _sun || !ahead.Holds(drawables, _queue, whole))
+        {
+            ahead.Dispose();
+            return false;
+        }
+
+        foreach (var surface in (ReadOnlySpan<Surface?>)[_sharp, _halfBlurred, _blurred])
+            surface?.Dispose();
+        (_sharp, _halfBlurred, _blurred) = (ahead.Sharp, ahead.HalfBlurred, ahead.Blurred);
+        if (_spare?.Size != _size)
+        {
+            _spare?.Dispose();
+            _spare = null;
+        }
+
+        // A software renderer holds the textures that its last draw read until another draw reads others: without a draw
+        // here that is a page of the interface's art, which the last frame was drawn with, and the interface's first new
+        // picture waits for the whole world to be drawn before it can be written into it. One texel blurred again, which
+        // gives what it holds, reads the map's own, as drawing the map would have.
+        RenderState.Flat(blends: false);
+        var texel = new PixelRect(0, 0, 1, 1);
+        Blur(_sharp, _halfBlurred, texel, Vector2.UnitX);
+        Blur(_halfBlurred, _blurred, texel, Vector2.UnitY);
+        TakenAhead++;
+        return true;
+    }
+
+    void DropAhead()
+    {
+        _ahead?.Dispose();
+        _ahead = null;
     }
 
     public void Bind(Shader shader)
@@ -226,6 +314,7 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
 
     public void Dispose()
     {
+        DropAhead();
         DropReadied();
         _sharp?.Dispose();
         _halfBlurred?.Dispose();
@@ -352,11 +441,43 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     static Vector2Int PowerOfTwo(Vector2Int size) =>
         new((int)BitOperations.RoundUpToPowerOf2((uint)size.X), (int)BitOperations.RoundUpToPowerOf2((uint)size.Y));
 
+    /// <summary>A map drawn ahead, what it was drawn under, and its casters' meshes and placements in the order drawn.</summary>
+    sealed record Ahead(Surface Sharp, Surface HalfBlurred, Surface Blurred, Matrix4x4 ToClip, Vector2Int Size, Sun Sun) : IDisposable
+    {
+        public List<(GpuMesh Mesh, Matrix4x4 Placement)> Casters { get; } = [];
+
+        /// <summary>Whether the queue, filled with these drawables for the whole map, draws its very casters in its order.</summary>
+        public bool Holds(ReadOnlySpan<Drawable> drawables, DrawQueue queue, PixelRect whole)
+        {
+            queue.Fill(drawables, ToClip, Size, whole, castersOnly: true);
+            if (queue.Count != Casters.Count)
+                return false;
+
+            for (var place = 0; place < queue.Count; place++)
+            {
+                ref readonly var item = ref drawables[queue[place]];
+                if (item.ShadowMesh != Casters[place].Mesh || item.ShadowToWorld != Casters[place].Placement)
+                    return false;
+            }
+
+            return true;
+        }
+
+        public void Dispose()
+        {
+            Sharp.Dispose();
+            HalfBlurred.Dispose();
+            Blurred.Dispose();
+        }
+    }
+
     void Blur(Surface source, Surface target, PixelRect area, Vector2 direction)
     {
+        // The part of the source's textures that the map takes: all of a map's drawn ahead, maybe a part of this one's.
+        var used = _size.ToVector() / source.Size.ToVector();
         target.Begin(area, _size);
         source.Texture.Bind();
-        gpu.Use("blur").Set("stride", new Vector4(direction / _size.ToVector(), Used.X, Used.Y));
+        gpu.Use("blur").Set("stride", new Vector4(direction / _size.ToVector(), used.X, used.Y));
         gpu.Square.Draw();
     }
 }

@@ -13,6 +13,7 @@ sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
     Camera _camera = null!;
     Matrix4x4 _view;
     float _pixelsPerScreenUnit;
+    bool _meshesOnly;
 
     public ReadOnlySpan<Drawable> Current => CollectionsMarshal.AsSpan(_current);
 
@@ -24,6 +25,18 @@ sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
         _current.Clear();
         (_camera, _view, _pixelsPerScreenUnit) = (camera, camera.View, pixels.Y / camera.ViewSize.Y);
         camera.Paint(this);
+    }
+
+    /// <summary>
+    /// Lists the meshes of what the camera was told it will see, as they will be listed once it sees them, and leaves the list
+    /// of the frame before as it is: only their shadows are wanted, and no text or art is rasterised for them.
+    /// </summary>
+    public void RecordForeseen(Camera camera, Vector2Int pixels)
+    {
+        _current.Clear();
+        (_camera, _view, _pixelsPerScreenUnit, _meshesOnly) = (camera, camera.View, pixels.Y / camera.ViewSize.Y, true);
+        camera.PaintForeseen(this);
+        _meshesOnly = false;
     }
 
     public void DrawMesh(
@@ -51,12 +64,18 @@ sealed class WorldRecorder(GpuResources gpu) : IWorldPainter
 
     public void DrawSprite(Sprite sprite, Rect area, in Matrix4x4 toWorld, Color tint, bool onTop)
     {
+        if (_meshesOnly)
+            return;
+
         var pixels = (sprite.Size / sprite.Size.Y * RasterHeight(area.Height, toWorld, largest: 1024)).ToPixels();
         AddDecal(Picture.Of(sprite, pixels), area.Min, area.Size / pixels.ToVector(), toWorld, tint, onTop);
     }
 
     public void DrawText(in TextRun run, in Matrix4x4 toWorld, Color color, bool onTop)
     {
+        if (_meshesOnly)
+            return;
+
         var pixels = RasterHeight(run.Size, toWorld, largest: 512);
         AddDecal(Picture.Of(run.Text, run.Font, pixels), run.Origin, new Vector2(run.Size / pixels), toWorld, color, onTop);
     }

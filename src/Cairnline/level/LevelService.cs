@@ -67,9 +67,25 @@ public static class LevelService
     /// <summary>Readies what can be made ahead of the level that <see cref="StartNextLevel"/> would start, within the assets.</summary>
     public static void PrepareNextLevel()
     {
-        if (!IsAtLevelCap && HighestLevel + 1 < LevelCount && Game.hasLevelProvider)
+        if (HasNextAsset)
             Game.levelProvider.Value.PrepareLevel(HighestLevel + 1);
     }
+
+    /// <summary>After <see cref="PrepareNextLevel"/>, tells the board's camera what of that level will cast shadows.</summary>
+    public static void ForeseeNextLevel()
+    {
+        if (HasNextAsset)
+            Game.levelProvider.Value.ForeseeLevel(HighestLevel + 1);
+    }
+
+    /// <summary>Takes down what <see cref="ForeseeNextLevel"/> laid, once the frame that foresaw it has been drawn.</summary>
+    public static void ForgetForeseenLevel()
+    {
+        if (Game.hasLevelProvider)
+            Game.levelProvider.Value.ForgetForeseenLevel();
+    }
+
+    static bool HasNextAsset => !IsAtLevelCap && HighestLevel + 1 < LevelCount && Game.hasLevelProvider;
 
     public static void StartPreviousLevel()
     {

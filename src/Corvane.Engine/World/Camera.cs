@@ -59,6 +59,30 @@ public sealed class Camera : ListedComponent<Camera>
     /// </summary>
     public void WillMove() => MovesAhead++;
 
+    IReadOnlyList<WorldVisual> _foreseen = [];
+
+    /// <summary>How many times the camera has been told what it will see next (<see cref="Foresee"/>).</summary>
+    public int Foresights { get; private set; }
+
+    /// <summary>
+    /// Tells the camera what will cast its shadows once its world next changes wholly, as a win's next board does while the
+    /// popup waits: visuals laid ahead and kept asleep, where the ones that the world will have then stand. The renderer draws
+    /// their shadows ahead, in a frame that draws none, and takes them in place of drawing the shadows of the world that
+    /// comes only where that world casts exactly these; otherwise it draws them as ever. It paints them in the next frame
+    /// that it draws, so they need stay only until then.
+    /// </summary>
+    public void Foresee(IReadOnlyList<WorldVisual> visuals) => (_foreseen, Foresights) = (visuals, Foresights + 1);
+
+    /// <summary>Describes the visuals that the camera was last told it will see to the host, whether or not they run.</summary>
+    public void PaintForeseen(IWorldPainter painter)
+    {
+        foreach (var visual in _foreseen)
+        {
+            if (Layers.Contains(visual.SceneObject.Layer))
+                visual.Paint(painter);
+        }
+    }
+
     /// <summary>How many frames, this one included, the screen goes on without this camera's picture; 0 once it shows.</summary>
     public int FramesUntilShown => IsReadiedUnseen && IsRunning
         ? (int)Math.Clamp(ReadyingFrames - (Time.FrameCount - _startedInFrame), 0, ReadyingFrames)

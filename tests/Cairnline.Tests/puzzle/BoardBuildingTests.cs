@@ -91,6 +91,78 @@ public sealed class BoardBuildingTests
             (game.FindAll<ElementView>().Count, game.FindAll<StackView>().Count, game.FindAll<CellView>().Count);
     }
 
+    [Fact]
+    public void The_next_board_foreseen_while_the_wins_popup_waits_casts_what_it_does_once_built_and_reaches_nothing_of_the_game()
+    {
+        using var game = TestGame.Launch(atLevel: 3);
+        game.Play().SolveBoard().WaitUntil(() => game.FindAll<LevelEndPopupView>().Exists(popup => popup.ContinueButton.RespondsToInteraction));
+        var (camera, blocks) = (Camera.Main!, game.Contexts.config.cairnline.LevelData[3].BlockCount);
+        var (foresights, entities, views) = (camera.Foresights, game.Contexts.game.GetEntities(), Views());
+
+        // Foreseen a couple of frames after the way on is prepared, not in that frame.
+        var (next, wasPrepared) = (game.Contexts.config.cairnline.LevelData[3].Cells.ToHashSet(), false);
+        for (var frame = 0; frame < 10 && camera.Foresights == foresights; frame++)
+        {
+            wasPrepared = AreaView.IsPreparedFor(next);
+            game.Step();
+        }
+
+        Assert.Equal(foresights + 1, camera.Foresights);
+        Assert.True(wasPrepared, "Foreseen in the frame that prepared the way on.");
+        Assert.Equal(entities, game.Contexts.game.GetEntities());
+        Assert.Equal(views, Views());
+        var foreseen = Casters(camera.PaintForeseen);
+        Assert.Equal(blocks + 2, foreseen.Count);
+
+        // The very meshes, cast from the very places, as the board built after Continue: its blocks, ground and kerb.
+        game.Continue().WaitUntil(() => LevelService.IsInPlay && LevelService.CurrentLevel == 3);
+        var built = Casters(Camera.Main!.Paint);
+        Assert.Equal(foreseen.Count, built.Count);
+        Assert.All(built, caster => Assert.True(
+            foreseen.Remove(foreseen.Find(other => other.Mesh == caster.Mesh && other.ShadowToWorld == caster.ShadowToWorld)),
+            $"A mesh of {caster.Mesh.Bounds.Size} cast from {caster.ShadowToWorld.Translation} was not foreseen."));
+
+        // The views laid for a foresight are taken down in the frame after it.
+        game.SolveBoard().WaitUntil(() => game.FindAll<LevelEndPopupView>().Exists(popup => popup.ContinueButton.RespondsToInteraction));
+        for (var frame = 0; frame < 10 && camera.Foresights == foresights + 1; frame++)
+            game.Step();
+        Assert.Equal(foresights + 2, camera.Foresights);
+        var then = game.Contexts.config.cairnline.LevelData[4].BlockCount;
+        Assert.Equal(blocks + then, Scenes.FindComponents<ElementView>(includeInactive: true).Count());
+        game.Step();
+        Assert.Equal(blocks, Scenes.FindComponents<ElementView>(includeInactive: true).Count());
+
+        (int Elements, int Stacks, int Cells) Views() =>
+            (game.FindAll<ElementView>().Count, game.FindAll<StackView>().Count, game.FindAll<CellView>().Count);
+    }
+
+    static List<(Mesh Mesh, Matrix4x4 ShadowToWorld)> Casters(Action<IWorldPainter> paint)
+    {
+        var painter = new CasterList();
+        paint(painter);
+        return painter.Casters;
+    }
+
+    sealed class CasterList : IWorldPainter
+    {
+        public List<(Mesh Mesh, Matrix4x4 ShadowToWorld)> Casters { get; } = [];
+
+        public void DrawMesh(
+            Mesh mesh, Material material, in Matrix4x4 toWorld, Color color, bool castsShadows, in Matrix4x4 shadowToWorld, bool occludes)
+        {
+            if (castsShadows)
+                Casters.Add((mesh, shadowToWorld));
+        }
+
+        public void DrawSprite(Sprite sprite, Rect area, in Matrix4x4 toWorld, Color tint, bool onTop)
+        {
+        }
+
+        public void DrawText(in TextRun run, in Matrix4x4 toWorld, Color color, bool onTop)
+        {
+        }
+    }
+
     sealed class CountedRandom(List<string> drawn, string name) : RandomService(0)
     {
         public override int Int()

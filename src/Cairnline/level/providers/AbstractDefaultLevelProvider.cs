@@ -32,6 +32,14 @@ public abstract class AbstractDefaultLevelProvider(Contexts contexts) : ILevelPr
     {
     }
 
+    public virtual void ForeseeLevel(int level)
+    {
+    }
+
+    public virtual void ForgetForeseenLevel()
+    {
+    }
+
     public virtual void CleanUp()
     {
         LevelService.ClearLevelFlags();

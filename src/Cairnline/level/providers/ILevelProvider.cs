@@ -18,6 +18,15 @@ public interface ILevelProvider
     /// <summary>Readies, ahead of <see cref="CreateLevel"/>, what of that level can be made before it starts. No entity is made.</summary>
     void PrepareLevel(int level);
 
+    /// <summary>
+    /// Tells the board's camera, after <see cref="PrepareLevel"/> and ahead of <see cref="CreateLevel"/>, what of that level
+    /// will cast shadows, so that they can be drawn in a frame with time to spare. No entity of the game is made.
+    /// </summary>
+    void ForeseeLevel(int level);
+
+    /// <summary>Takes down what <see cref="ForeseeLevel"/> laid, once the frame that foresaw it has been drawn.</summary>
+    void ForgetForeseenLevel();
+
     /// <summary>Removes everything of the previous level, stops its timers and clears its flags.</summary>
     void CleanUp();
 

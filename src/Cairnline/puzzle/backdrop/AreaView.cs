@@ -26,16 +26,35 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
 
     public void OnCairnlineArea(GameEntity entity, HashSet<Vector2Int> value) => Shape(value);
 
-    public void Shape(IReadOnlySet<Vector2Int> cells)
+    public void Shape(IReadOnlySet<Vector2Int> cells) => Shape(cells, Prepared.Value.Take(cells) ?? Meshes(cells));
+
+    void Shape(IReadOnlySet<Vector2Int> cells, (Mesh Ground, Mesh Kerb) meshes)
     {
         var span = cells.GetBounds();
         var corner = (new Vector2(span.Width, span.Height) - new Vector2(LevelMeshGenerator.GroundSize)) / 2;
         SceneObject.Position = new Vector3(corner.X, GroundHeight, corner.Y);
-        var (ground, kerb) = Prepared.Value.Take(cells) ?? Meshes(cells);
-        LevelRenderer.Mesh = ground;
+        LevelRenderer.Mesh = meshes.Ground;
 
         KerbRenderer.SceneObject.Position = Vector3.UnitY * GroundHeight;
-        KerbRenderer.Mesh = kerb;
+        KerbRenderer.Mesh = meshes.Kerb;
+    }
+
+    /// <summary>
+    /// An area for these cells, in no scene and linked to no entity, of the ground and kerb made ahead for them, which it
+    /// leaves for the board that will have them: as that board's will stand, for the shadows that it will cast. None where
+    /// nothing was made ahead for them.
+    /// </summary>
+    internal static SceneObject? Asleep(HashSet<Vector2Int> cells)
+    {
+        if (Prepared.Value.Peek(cells) is not { } meshes)
+            return null;
+
+        var area = Build();
+        var view = area.RequireComponent<AreaView>();
+        view.Shape(cells, meshes);
+        if (SkinService.GetSelectedSkin<BackgroundSkinData>(SkinType.Backgrounds) is { } skin)
+            view.Wear(skin);
+        return area;
     }
 
     /// <summary>Makes the ground and the kerb of a board with these cells ahead, for the next board that has exactly them.</summary>
@@ -100,6 +119,8 @@ public sealed class AreaView : EngineView, ICairnlineAreaListener, IAnySkinSelec
 
             return true;
         }
+
+        public (Mesh Ground, Mesh Kerb)? Peek(IReadOnlySet<Vector2Int> cells) => IsFor(cells) ? _meshes : null;
 
         public (Mesh Ground, Mesh Kerb)? Take(IReadOnlySet<Vector2Int> cells)
         {

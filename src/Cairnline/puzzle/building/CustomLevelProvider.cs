@@ -33,6 +33,14 @@ public sealed class CustomLevelProvider(Contexts contexts) : AbstractChallengeLe
         BoardRehearsal.RunOnce(Contexts, Config.LevelData[level]);
     }
 
+    public override void ForeseeLevel(int level)
+    {
+        if (Camera.Main is { } camera)
+            BoardForesight.Foresee(Contexts, Config.LevelData[level], camera);
+    }
+
+    public override void ForgetForeseenLevel() => BoardForesight.Forget();
+
     public override void CreateChallenge(int level) => _builder.Build(Config.ChallengeLevelData[level]);
 
     public override void InitializeChallenge(GameEntity challenge, int level)
