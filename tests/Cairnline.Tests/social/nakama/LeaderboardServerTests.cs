@@ -252,6 +252,28 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.False(teams.LoadingIcon.SceneObject.IsActive);
     }
 
+    // The player picks the world while the teams' page slides in: that load's rows and separator are the teams tab's alone,
+    // which neither the players' page leaving nor the teams' page taking the focus may take down before the list shows them.
+    [Fact]
+    public void A_teams_board_chosen_while_its_page_slides_in_is_shown_whole()
+    {
+        using var game = LaunchBelowTheBestTen(out _);
+        _server.Hooks.Delay("GET leaderboard/global_team/owner", TimeSpan.FromSeconds(1));
+        game.OpenTab(UiTab.Leaderboard).Run(1);
+
+        game.Engine.FrameSeconds = 0.0001f;
+        game.Click(game.Find<TabsView>().TabButtons[1]);
+        var teams = game.Find<LeaderboardTeamsTab>();
+        teams.RegionSlider.Index = 0;
+        game.WaitForServer(() => _server.CallsOf("GET leaderboard/global_team/owner").Any());
+        game.Engine.FrameSeconds = 1f / 60;
+        game.Run(1);
+
+        Assert.Equal([.. Enumerable.Range(1, 10), 0, .. Enumerable.Range(6, 7)], Shown<LeaderboardTeamsTab>(game, 18));
+        game.Run(1);
+        Assert.All(Entities(teams.ScrollRect), entity => Assert.True(entity.IsEnabled && !entity.isDestroyed));
+    }
+
     // The places around the player are not held against the best ten: a player just below them sees some of them twice.
     [Fact]
     public void A_player_placed_12th_sees_the_9th_and_10th_again_below_the_separator()

@@ -8,12 +8,16 @@ namespace Corvane.Social;
 /// <summary>
 /// A board of the best ten, worldwide or in the player's country, and below a separator the places around the player or the
 /// own team when they are not among the ten. Each change of the region loads the board again; of loads that overlap, only
-/// the latest reaches the list, and a tab that is left shows none of the loads it started.
+/// the latest reaches the list, and a tab that is left shows none of the loads it started. A tab takes down only the
+/// entities that its own loads made, each once: the other tab's, and the rows of a load still on its way, are not its to take.
 /// </summary>
 public abstract class LeaderboardRegionTab : TabContent
 {
     protected const int TopCount = 10;
     int _load;
+
+    // The entities of each load that are not yet taken down: the one shown, and those on their way.
+    readonly List<List<GameEntity>> _made = [];
 
     public UiSwitchOptions RegionSlider { get; init; } = null!;
     public WhirlVerticalRect ScrollRect { get; init; } = null!;
@@ -43,7 +47,11 @@ public abstract class LeaderboardRegionTab : TabContent
         }
 
         ShowRegion();
-        RegionSlider.Index = 0;
+        // The world's board is loaded afresh, also where it was chosen already while the page slid in.
+        if (RegionSlider.Index == 0)
+            LoadRegion();
+        else
+            RegionSlider.Index = 0;
     }
 
     public void OnRegionChanged(int index) => LoadRegion();
@@ -52,18 +60,22 @@ public abstract class LeaderboardRegionTab : TabContent
     {
         var load = ++_load;
         var made = new List<GameEntity>();
+        _made.Add(made);
         try
         {
             LoadingIcon.SceneObject.IsActive = true;
             var shown = await Load(made, () => load == _load);
             if (load != _load)
             {
-                Destroy(made);
+                TakeDown(made);
                 return;
             }
 
             LoadingIcon.SceneObject.IsActive = false;
             ScrollRect.Fill(shown);
+            // What the list showed before is shown no more.
+            foreach (var earlier in _made.Where(other => other != made).ToList())
+                TakeDown(earlier);
         }
         catch (Exception exception)
         {
@@ -74,7 +86,12 @@ public abstract class LeaderboardRegionTab : TabContent
     /// <summary>Takes away the open team panel, as any scroll of the list does.</summary>
     public void RemoveTooltipOnScroll(Vector2 position) => LeaderboardRow.RemoveOpenTooltip(Game);
 
-    public abstract void ClearEntities();
+    /// <summary>Takes down every entity that the tab's loads made, shown or on their way.</summary>
+    public void ClearEntities()
+    {
+        foreach (var made in _made.ToList())
+            TakeDown(made);
+    }
 
     public void CleanUp() => ClearEntities();
 
@@ -111,13 +128,17 @@ public abstract class LeaderboardRegionTab : TabContent
         LoadingIcon.SceneObject.IsActive = false;
     }
 
-    protected static void Destroy(IEnumerable<GameEntity> entities)
+    // Once only: an entity taken down goes back to the context, which may hand it out again to whoever creates one next.
+    void TakeDown(List<GameEntity> made)
     {
-        foreach (var entity in entities.ToList())
+        foreach (var entity in made)
         {
             if (entity.IsEnabled)
                 entity.isDestroyed = true;
         }
+
+        made.Clear();
+        _made.Remove(made);
     }
 
     /// <summary>Gives a tab its region selector and list, with whatever else lies over the list.</summary>
@@ -150,12 +171,6 @@ public sealed class LeaderboardPlayersTab : LeaderboardRegionTab
 
     public static LeaderboardPlayersTab Build() => Build(LeaderboardPlayerListItemView.AssetName, (list, slider, region, spinner) =>
         new LeaderboardPlayersTab { ScrollRect = list, RegionSlider = slider, RegionLabel = region, LoadingIcon = spinner });
-
-    public override void ClearEntities()
-    {
-        Destroy(Game.GetGroup(GameMatcher.LeaderboardPlayer).GetEntities());
-        Destroy(Game.GetGroup(GameMatcher.TopTenView).GetEntities());
-    }
 
     protected override async Task<List<GameEntity>> Load(List<GameEntity> made, Func<bool> isCurrent)
     {
@@ -209,18 +224,6 @@ public sealed class LeaderboardTeamsTab : LeaderboardRegionTab
         {
             ScrollRect = list, RegionSlider = slider, RegionLabel = region, LoadingIcon = spinner, NoTeamsLabel = empty,
         }, empty.CenteredOn(Alignment.Center));
-    }
-
-    public override void SetFocus(bool hasFocus)
-    {
-        Destroy(Game.GetGroup(GameMatcher.LeaderboardTeamData).GetEntities());
-        base.SetFocus(hasFocus);
-    }
-
-    public override void ClearEntities()
-    {
-        Destroy(Game.GetGroup(GameMatcher.LeaderboardTeamData).GetEntities());
-        Destroy(Game.GetGroup(GameMatcher.TopTenView).GetEntities());
     }
 
     protected override async Task<List<GameEntity>> Load(List<GameEntity> made, Func<bool> isCurrent)
