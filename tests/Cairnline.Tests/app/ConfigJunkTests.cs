@@ -110,6 +110,28 @@ public sealed class ConfigJunkTests
         game.OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
     }
 
+    // The sample players' levels and helps add up to their teams', which numbers at the ends of their range would pass.
+    [Theory]
+    [InlineData("2147483647")]
+    [InlineData("-2147483648")]
+    public void Numbers_at_the_ends_of_their_range_in_the_local_backends_world_are_survived(string junk)
+    {
+        var world = Shipped("debug-backend-config.json");
+        foreach (var number in world.Values().Where(value => value.GetValueKind() == JsonValueKind.Number).ToList())
+            number.ReplaceWith(JsonNode.Parse(junk));
+        var setup = new TestSetup
+        {
+            Files = { ["settings.json"] = new JsonObject { ["DebugBackendConfig"] = world }.ToJsonString() },
+        };
+
+        // Such numbers may rightly keep every team closed to the player, whose tabs show them nonetheless.
+        using var game = TestGame.Launch(12, setup);
+        game.WithNickname().OpenTab(UiTab.Team).Run(2);
+        game.OpenTab(UiTab.Leaderboard).Run(2);
+        game.OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
+        Assert.DoesNotContain(game.Console.Lines, line => line.Contains("Exception", StringComparison.Ordinal));
+    }
+
     static bool IsNameOrText(JsonValue value) =>
         value.GetValueKind() == JsonValueKind.String && value.Parent is JsonObject && value.GetPropertyName() is var key
         && (key.EndsWith("Name", StringComparison.Ordinal) || key is "Description" or "Message" or "Text");

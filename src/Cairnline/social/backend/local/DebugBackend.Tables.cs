@@ -275,10 +275,14 @@ public sealed partial class DebugBackend
         StoreTeam(id, TeamOf(id) with
         {
             MemberCount = members.Count,
-            TeamLevel = members.Sum(member => member.Data.Levels),
-            WeeklyHelps = members.Sum(member => member.Data.Helps),
+            TeamLevel = Total(members, member => member.Data.Levels),
+            WeeklyHelps = Total(members, member => member.Data.Helps),
         });
     }
+
+    // A sum that stops at the ends of its range, which the levels of sample or saved players near it would pass.
+    static int Total(List<DebugUserData> members, Func<DebugUserData, int> count) =>
+        (int)Math.Clamp(members.Sum(member => (long)count(member)), int.MinValue, int.MaxValue);
 
     /// <summary>Appends a message, saves the chat, and hands each listener a copy of its own.</summary>
     static void Post(BaseMessage message, string? userId, string? userName)
