@@ -22,5 +22,6 @@ root.Add(BenchCommand.Create());
 root.Add(Cairnline.Tools.Native.NativeRootsCommand.Create());
 root.Add(ServerBenchCommand.Create());
 root.Add(TwoClientsCommand.Create());
+root.Add(TwoClientsCommand.CreateClient());
 
 return root.Parse(args).Invoke();

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 using System.Text.Json.Nodes;
 
@@ -7,15 +8,24 @@ namespace Cairnline.Harness.TwoClients;
 /// <summary>
 /// A game of its own in this process: the game, the engine and the harness loaded afresh beside the others, so that their
 /// launch-wide state is apart from every other game's. Only the framework's types cross over, so the game is driven by
-/// verbs and answers in JSON.
+/// verbs and answers in JSON. A program compiled wholly ahead of time cannot load assemblies, so there each game is a
+/// <see cref="ClientProcess"/> of its own.
 /// </summary>
 public sealed class IsolatedClient : IDisposable
 {
     readonly Func<string, JsonObject, JsonObject> _call;
+    readonly ClientProcess? _process;
 
     IsolatedClient(string name, JsonObject setup)
     {
         Name = name;
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            _process = ClientProcess.Start(name, setup);
+            _call = _process.Do;
+            return;
+        }
+
         var context = new ClientLoadContext(name);
         var harness = context.LoadFromAssemblyPath(typeof(TestGame).Assembly.Location);
         var open = harness.GetType(typeof(ScriptedClient).FullName!, throwOnError: true)!
@@ -31,7 +41,11 @@ public sealed class IsolatedClient : IDisposable
     /// <summary>Does one verb of <see cref="ScriptedClient"/> and gives its answer.</summary>
     public JsonObject Do(string verb, JsonObject? arguments = null) => _call(verb, arguments ?? []);
 
-    public void Dispose() => Do("quit");
+    public void Dispose()
+    {
+        Do("quit");
+        _process?.Dispose();
+    }
 
     sealed class ClientLoadContext(string name) : AssemblyLoadContext(name)
     {

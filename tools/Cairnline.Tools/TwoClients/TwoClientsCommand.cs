@@ -20,6 +20,16 @@ static class TwoClientsCommand
         return command;
     }
 
+    /// <summary>One player's game in a process of its own, as a natively compiled build of the tools plays each.</summary>
+    public static Command CreateClient()
+    {
+        var name = new Argument<string>("name") { Description = "The player's name, to tell the processes apart." };
+        var command = new Command(ClientProcess.Command, "Plays one client of two-clients, driven by lines of JSON.") { name };
+        command.Hidden = true;
+        command.SetAction(_ => ClientProcess.Serve());
+        return command;
+    }
+
     static int Run(double minutes, int seed)
     {
         using var server = TestGameServer.Start();

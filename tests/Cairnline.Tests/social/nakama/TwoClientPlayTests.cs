@@ -75,4 +75,31 @@ public sealed class TwoClientPlayTests(ITestOutputHelper output) : IDisposable
             client.Dispose();
         }
     }
+
+    // A program compiled wholly ahead of time plays each client in a process of its own, which answers a line for each line
+    // it is given: an error for a verb that fails, after which it goes on, and nothing after "quit".
+    [Fact]
+    public void A_client_in_a_process_of_its_own_answers_each_verb_on_a_line_and_a_failed_verb_with_its_error()
+    {
+        static string Request(string verb, JsonObject? arguments = null) =>
+            new JsonObject { ["verb"] = verb, ["arguments"] = arguments ?? [] }.ToJsonString();
+        var setup = new JsonObject
+        {
+            ["host"] = _server.Host, ["port"] = _server.Port, ["serverKey"] = _server.ServerKey, ["seed"] = 1,
+            ["level"] = 12, ["diamonds"] = 500, ["clock"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+        };
+        var given = string.Join('\n', setup.ToJsonString(), Request("state"), Request("no-such-verb"),
+            Request("nickname", new JsonObject { ["name"] = "Ada" }), Request("quit"), Request("state"));
+        var answers = new StringWriter();
+
+        Assert.Equal(0, ClientProcess.Serve(new StringReader(given), answers));
+
+        var lines = answers.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonNode.Parse(line)!.AsObject()).ToList();
+        Assert.Equal(5, lines.Count);
+        Assert.Empty(lines[0]);
+        Assert.True(lines[1]["connected"]!.GetValue<bool>(), lines[1].ToJsonString());
+        Assert.StartsWith("System.ArgumentException: No verb no-such-verb.", lines[2]["error"]!.GetValue<string>(), StringComparison.Ordinal);
+        Assert.Equal("Ada", _server.World.FindAccount(lines[3]["id"]!.GetValue<string>())!.DisplayName);
+        Assert.Null(lines[4]["error"]);
+    }
 }
