@@ -39,6 +39,8 @@ public sealed class LocalBackendTests : IDisposable
     {
         _game.Connect();
 
+        // The nickname popup takes "-" and "_" and says so, so they are no error here either.
+        Assert.Equal(StatusCode.Success, _game.Await(() => BackendService.UpdateUser("Doge_1-a", "de")).Result);
         Assert.Equal(StatusCode.Success, _game.Await(() => BackendService.UpdateUser("Doge", "de")).Result);
         _game.Await(() => UserService.Refresh());
         Assert.Equal(("Doge", "de"), (UserService.Self.DisplayName, UserService.Self.Country));

@@ -35,7 +35,7 @@ public sealed partial class DebugBackend
         UpdateTeams();
     }
 
-    /// <summary>Matches any character that a nickname may not hold.</summary>
+    /// <summary>Matches any character that a nickname may not hold: anything but letters A to Z, digits, "-" and "_".</summary>
     public Regex DisplayNameMatch { get; }
 
     public static IReadOnlyDictionary<string, DebugUserData> Players => Current.Value.Players;
@@ -346,7 +346,8 @@ public sealed partial class DebugBackend
         return message;
     }
 
-    [GeneratedRegex("[^A-Za-z0-9]")]
+    // The nickname popup takes "-" and "_" too, and says so; a name it lets through is not refused here.
+    [GeneratedRegex("[^A-Za-z0-9_-]")]
     private static partial Regex NotLetterOrDigit();
 
     /// <summary>The tables of one launch: seeded from the sample world, then what was saved over it.</summary>
