@@ -107,6 +107,32 @@ public sealed class ChatViewTests : IDisposable
         Assert.Contains(DebugBackend.PlayerIdSelf, ((LifeRequestMessage)chat.Last(message => message.UserId == asking.Id)).ReceivedFrom);
     }
 
+    // The sample conversation's request has no sender of its own; its Help button gives all the same, and says no error.
+    [Fact]
+    public void The_sample_conversations_request_for_lives_takes_a_life_from_its_help_button()
+    {
+        _game.JoinOpenTeam();
+        _game.Click(_game.Find<TabsView>().TabButtons[4]).Run(2);
+        var list = _game.Find<TeamsUiTabChat>().ScrollRect.SceneObject.Rect.ScreenArea.Center;
+        ChatLivesRequestMessageView? sample = null;
+        for (var notch = 0; notch < 40 && (sample is null || !IsInSight(sample.HelpButton)); notch++)
+        {
+            _game.Send(Corvane.Engine.InputEvent.Wheel(list, new System.Numerics.Vector2(0, 1))).Step(3);
+            sample = _game.FindAll<ChatLivesRequestMessageView>().FirstOrDefault(card => card.PlayerName.Text == "Shiba Inu");
+        }
+
+        Assert.NotNull(sample);
+        Assert.True(sample.HelpButton.UiElement.IsEnabled);
+        _game.Click(sample.HelpButton).WaitUntil(() => !sample.HelpButton.UiElement.IsEnabled).Step(30);
+
+        Assert.Equal("1/5", sample.LivesAmount.Text);
+        Assert.True(sample.InactiveLabel.SceneObject.IsActive);
+        Assert.False(_game.IsShowing<InfoPopupView>());
+        var request = DebugBackend.ChatMessages.OfType<LifeRequestMessage>().Single(message => message.UserId is null);
+        Assert.Equal([DebugBackend.PlayerIdSelf], request.ReceivedFrom);
+        Assert.Empty(DebugBackend.LifeResponses);
+    }
+
     [Fact]
     public void A_live_message_shows_at_once_at_the_bottom_and_waits_below_while_the_player_reads_older_ones()
     {

@@ -61,7 +61,7 @@ public sealed partial class DebugBackend : IBackend
         return Success(new GetAccount { Data = new AccountData(user, team) });
     }
 
-    /// <summary>A nickname of letters and digits only, and a country of the fixed table.</summary>
+    /// <summary>A nickname of letters, digits, "-" and "_", as the nickname popup lets through, and a country of the fixed table.</summary>
     public async Task<UpdateUserData> UpdateUser(string displayName, string country)
     {
         await Pause();
@@ -252,15 +252,19 @@ public sealed partial class DebugBackend : IBackend
     public async Task<SendLives> SendLife(string teamId, string userId)
     {
         await Pause();
+        // The sample conversation's request has no sender, the chat screen asks for it under the empty id, and no team or
+        // player is there to check: the gift counts on the card, and no one is there to receive the life.
+        var sample = userId.Length == 0;
         var request = Current.Value.Chat.OfType<LifeRequestMessage>()
-            .LastOrDefault(request => request.UserId == userId && GetPlayerData(userId).Data.TeamId == teamId);
+            .LastOrDefault(request => (request.UserId ?? "") == userId && (sample || GetPlayerData(userId).Data.TeamId == teamId));
         if (request is null)
             return new SendLives { Result = StatusCode.NoActiveLivesRequest };
         if (request.ReceivedFrom.Length >= TeamsConfig.MaxLivesPerRequest)
             return new SendLives { Result = StatusCode.MaxGiveLivesLimit };
         request.ReceivedFrom = [.. request.ReceivedFrom, PlayerIdSelf];
         SaveChatMessages();
-        CreateLifeResponse(request.RequestId, PlayerIdSelf, userId, Own.Data.DisplayName);
+        if (!sample)
+            CreateLifeResponse(request.RequestId, PlayerIdSelf, userId, Own.Data.DisplayName);
         return Success(new SendLives());
     }
 
