@@ -107,6 +107,24 @@ public sealed class ChatViewTests : IDisposable
         Assert.Contains(DebugBackend.PlayerIdSelf, ((LifeRequestMessage)chat.Last(message => message.UserId == asking.Id)).ReceivedFrom);
     }
 
+    // The sample conversation begins with the player's own join, which the sample names by the player's id alone.
+    [Fact]
+    public void The_sample_conversation_names_each_event_after_its_player()
+    {
+        _game.JoinOpenTeam();
+        _game.Click(_game.Find<TabsView>().TabButtons[4]).Run(2);
+        var list = _game.Find<TeamsUiTabChat>().ScrollRect.SceneObject.Rect.ScreenArea.Center;
+        var events = new HashSet<string>();
+        for (var notch = 0; notch < 60; notch++)
+        {
+            events.UnionWith(_game.FindAll<ChatEventMessageView>().Select(view => view.Label.Text));
+            _game.Send(Corvane.Engine.InputEvent.Wheel(list, new System.Numerics.Vector2(0, 1))).Step(3);
+        }
+
+        var joined = _game.Contexts.app.localization.value["Teams.Chat.PlayerEvents.Joined"].Replace("${player}", "Sam", StringComparison.Ordinal);
+        Assert.Equal([joined], events);
+    }
+
     // The sample conversation's request has no sender of its own; its Help button gives all the same, and says no error.
     [Fact]
     public void The_sample_conversations_request_for_lives_takes_a_life_from_its_help_button()

@@ -497,9 +497,21 @@ public sealed partial class DebugBackend : IBackend
 
     static ChatData Chat() => new()
     {
-        Messages = [.. Current.Value.Chat.Select(message => (IChatMessage)((BaseMessage)message).Copy())],
+        Messages = [.. Current.Value.Chat.Select(Shown)],
         Online = 1,
     };
+
+    /// <summary>
+    /// A copy of a message under its sender's nickname as it is now, as a server names the senders of a page; a message of
+    /// no player with a nickname, as the samples' other player, keeps the name it was saved with.
+    /// </summary>
+    static IChatMessage Shown(IChatMessage message)
+    {
+        var copy = ((BaseMessage)message).Copy();
+        if (copy.UserId is { } id && Players.TryGetValue(id, out var sender) && sender.Data.DisplayName is { Length: > 0 } name)
+            copy.UserName = name;
+        return copy;
+    }
 
     /// <summary>The sample world's teams by level, highest first; those of a given country only when one is given.</summary>
     static List<TeamData> TeamRanking(string? country) =>
