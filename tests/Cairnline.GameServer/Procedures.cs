@@ -99,7 +99,7 @@ public sealed partial class World
             if (!_accounts.TryGetValue(id, out var account) || account.Deleted)
                 continue;
             var group = GroupOf(id, includeRequests: true);
-            result.Add(new JsonObject
+            result.Add((JsonNode)new JsonObject
             {
                 ["user"] = RpcUser(account),
                 ["userGroup"] = new JsonObject
@@ -378,10 +378,10 @@ public sealed partial class World
         var givers = request["receivedFrom"]!.AsArray();
         if (givers.Count >= MaxLivesPerRequest || givers.Any(g => g?.GetValue<string>() == caller.Id))
             throw new RefusalException(1205);
-        givers.Add(caller.Id);
+        givers.Add((JsonNode)caller.Id);
         Store(LiveRequests, group.Id, recipientId, request, read: 2);
         var lives = Stored(UnclaimedLives, recipientId, recipientId) as JsonObject ?? new JsonObject { ["unclaimedLives"] = new JsonArray() };
-        lives["unclaimedLives"]!.AsArray().Add(new JsonObject
+        lives["unclaimedLives"]!.AsArray().Add((JsonNode)new JsonObject
         {
             ["livesRequestId"] = request["id"]!.GetValue<string>(),
             ["senderUserId"] = caller.Id,
@@ -603,7 +603,7 @@ public sealed partial class World
         };
         var note = Notify(userId, code, "tournament finished", content);
         var stored = Stored(UnclaimedRewards, userId, userId) as JsonObject ?? new JsonObject { ["rewards"] = new JsonArray() };
-        stored["rewards"]!.AsArray().Add(new JsonObject
+        stored["rewards"]!.AsArray().Add((JsonNode)new JsonObject
         {
             ["id"] = note.Id,
             ["week"] = WeekTag,

@@ -497,7 +497,7 @@ public sealed partial class World
                 if (!_storage.TryGetValue((collection, key, owner), out var stored))
                     continue;
                 if (stored.PermissionRead == 2 || (stored.PermissionRead == 1 && owner == caller.Id))
-                    objects.Add(ApiObject(stored));
+                    objects.Add((JsonNode)ApiObject(stored));
             }
 
             return new JsonObject { ["objects"] = objects };
@@ -537,7 +537,7 @@ public sealed partial class World
             {
                 var stored = Store(collection, key, caller.Id, value, read);
                 stored.PermissionWrite = write;
-                acks.Add(new JsonObject
+                acks.Add((JsonNode)new JsonObject
                 {
                     ["collection"] = stored.Collection, ["key"] = stored.Key, ["user_id"] = stored.UserId,
                     ["version"] = stored.Version.ToString(CultureInfo.InvariantCulture),
@@ -637,7 +637,7 @@ public sealed partial class World
 
             var records = new JsonArray();
             for (var i = start; i < ranked.Count && i < start + limit; i++)
-                records.Add(ApiRecord(boardId, ranked[i], i + 1, null));
+                records.Add((JsonNode)ApiRecord(boardId, ranked[i], i + 1, null));
             return new JsonObject
             {
                 ["records"] = records,
@@ -656,7 +656,7 @@ public sealed partial class World
             var records = new JsonArray();
             var ranked = tournament.Records.Ranked();
             for (var i = 0; i < ranked.Count && i < limit; i++)
-                records.Add(ApiRecord(tournament.Id, ranked[i], i + 1, tournament.EndActive));
+                records.Add((JsonNode)ApiRecord(tournament.Id, ranked[i], i + 1, tournament.EndActive));
             return new JsonObject
             {
                 ["records"] = records,
@@ -685,6 +685,4 @@ public sealed partial class World
             throw new RefusalException(1002);
         }
     }
-
-    internal static JsonSerializerOptions Options { get; } = new();
 }
