@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Corvane.Social;
 
@@ -9,9 +10,12 @@ namespace Cairnline.Harness;
 /// </summary>
 public sealed class RecordingBackend
 {
+    const string MakesProxy = "Makes the type of its proxy as it runs.";
+
     readonly Relay _proxy;
     DebugBackend? _inner;
 
+    [RequiresDynamicCode(MakesProxy)]
     RecordingBackend()
     {
         _proxy = (Relay)(object)DispatchProxy.Create<IBackend, Relay>();
@@ -19,6 +23,7 @@ public sealed class RecordingBackend
     }
 
     /// <summary>Makes the front use a new one; for <see cref="TestSetup.BeforeApp"/>, since a backend lasts one launch.</summary>
+    [RequiresDynamicCode(MakesProxy)]
     public static RecordingBackend Use()
     {
         var backend = new RecordingBackend();

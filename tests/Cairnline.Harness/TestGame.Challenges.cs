@@ -57,6 +57,8 @@ public static class ChallengeSetup
             states.Index()
                 .Aggregate(setup, (all, next) => all.WithSaved($"Cairnline.Challenge.{next.Index}.State", (int)next.Item));
 
+        [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("Writes the fields by reflection.")]
+        [System.Diagnostics.CodeAnalysis.RequiresDynamicCode("Writes the fields by reflection.")]
         public TestSetup WithChallengeConfig(object fields) => setup.WithConfig("Cairnline ChallengeConfig", fields);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
 using Cairnline.GameServer;
 using Corvane.UI;
 
@@ -53,8 +54,11 @@ public sealed partial class TestGame
 public static class GameServerSetup
 {
     /// <summary>Points the game at the test game server, as a host in the profile's settings.json does.</summary>
-    public static TestSetup OnGameServer(this TestSetup setup, TestGameServer server) => setup.WithServiceConfig(new
+    public static TestSetup OnGameServer(this TestSetup setup, TestGameServer server) => setup.WithServiceConfig(new JsonObject
     {
-        Nakama = new { Scheme = "http", server.Host, server.Port, server.ServerKey },
+        ["Nakama"] = new JsonObject
+        {
+            ["Scheme"] = "http", ["Host"] = server.Host, ["Port"] = server.Port, ["ServerKey"] = server.ServerKey,
+        },
     });
 }

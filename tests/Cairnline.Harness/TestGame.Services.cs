@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Cairnline.Harness;
 
@@ -32,16 +34,33 @@ public sealed partial class TestGame
 
 public static class TestSettings
 {
+    const string ByReflection =
+        "Writes the fields by reflection, which a program compiled wholly ahead of time may have trimmed of an anonymous type's "
+        + "members: there, give the fields as a JsonObject.";
+
     /// <summary>The setup with a "settings.json" that overrides fields of the app configuration.</summary>
+    public static TestSetup WithAppConfig(this TestSetup setup, JsonObject fields) => setup.WithConfig("App Config", fields);
+
+    /// <inheritdoc cref="WithAppConfig(TestSetup, JsonObject)"/>
+    [RequiresUnreferencedCode(ByReflection), RequiresDynamicCode(ByReflection)]
     public static TestSetup WithAppConfig(this TestSetup setup, object fields) => setup.WithConfig("App Config", fields);
 
+    public static TestSetup WithServiceConfig(this TestSetup setup, JsonObject fields) => setup.WithConfig("Service Config", fields);
+
+    [RequiresUnreferencedCode(ByReflection), RequiresDynamicCode(ByReflection)]
     public static TestSetup WithServiceConfig(this TestSetup setup, object fields) => setup.WithConfig("Service Config", fields);
 
-    public static TestSetup WithConfig(this TestSetup setup, string name, object fields) => setup with
+    /// <summary>The setup with a "settings.json" that overrides fields of the configuration asset of this name.</summary>
+    public static TestSetup WithConfig(this TestSetup setup, string name, JsonObject fields) =>
+        setup.WithSettings(new JsonObject { [name] = fields.DeepClone() }.ToJsonString());
+
+    /// <inheritdoc cref="WithConfig(TestSetup, string, JsonObject)"/>
+    [RequiresUnreferencedCode(ByReflection), RequiresDynamicCode(ByReflection)]
+    public static TestSetup WithConfig(this TestSetup setup, string name, object fields) =>
+        setup.WithSettings(JsonSerializer.Serialize(new Dictionary<string, object> { [name] = fields }));
+
+    static TestSetup WithSettings(this TestSetup setup, string settings) => setup with
     {
-        Files = new(setup.Files)
-        {
-            ["settings.json"] = JsonSerializer.Serialize(new Dictionary<string, object> { [name] = fields }),
-        },
+        Files = new(setup.Files) { ["settings.json"] = settings },
     };
 }

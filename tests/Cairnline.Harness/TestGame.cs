@@ -169,7 +169,7 @@ public sealed partial class TestGame : IDisposable
             File.WriteAllText(Path.Combine(Profile, name), text);
 
         if (_setup.Saved.Count > 0)
-            File.WriteAllText(Path.Combine(Profile, "preferences.json"), System.Text.Json.JsonSerializer.Serialize(_setup.Saved));
+            File.WriteAllText(Path.Combine(Profile, "preferences.json"), TestSetup.PreferencesJson(_setup.Saved));
     }
 
     [MemberNotNull(nameof(Engine), nameof(Services), nameof(_preferences))]

@@ -1,9 +1,12 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Cairnline.Harness;
 
 /// <summary>The circumstances in which a <see cref="TestGame"/> launches.</summary>
 public sealed record TestSetup
 {
-    /// <summary>Integers, floats and texts that are in the preferences before the first launch.</summary>
+    /// <summary>Integers, floats, flags, texts and JSON that are in the preferences before the first launch.</summary>
     public Dictionary<string, object> Saved { get; init; } = [];
 
     /// <summary>Files that are in the profile before the first launch, such as "settings.json", by name.</summary>
@@ -30,4 +33,27 @@ public sealed record TestSetup
 
     /// <summary>Runs at every launch, once the engine and the stand-ins exist and before the app does.</summary>
     public Action<TestGame>? BeforeApp { get; init; }
+
+    /// <summary>Saved values as "preferences.json" holds them, written without reflection: numbers, flags, texts and JSON.</summary>
+    public static string PreferencesJson(IEnumerable<KeyValuePair<string, object>> saved)
+    {
+        var file = new JsonObject();
+        foreach (var (key, value) in saved)
+        {
+            file[key] = value switch
+            {
+                int number => number,
+                long number => number,
+                float number => number,
+                double number => number,
+                bool flag => flag,
+                string text => text,
+                JsonNode node => node.DeepClone(),
+                JsonElement element => JsonNode.Parse(element.GetRawText()),
+                _ => throw new ArgumentException($"The saved value of {key} is a {value?.GetType().Name ?? "null"}, which the preferences do not hold."),
+            };
+        }
+
+        return file.ToJsonString();
+    }
 }

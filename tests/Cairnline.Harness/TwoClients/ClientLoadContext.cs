@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
@@ -16,6 +17,7 @@ public sealed class IsolatedClient : IDisposable
     readonly Func<string, JsonObject, JsonObject> _call;
     readonly ClientProcess? _process;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only code compiled as it runs loads the game again, whole.")]
     IsolatedClient(string name, JsonObject setup)
     {
         Name = name;
@@ -26,11 +28,18 @@ public sealed class IsolatedClient : IDisposable
             return;
         }
 
+        _call = LoadAgain(name, setup);
+    }
+
+    [RequiresUnreferencedCode("Loads the game's assemblies again and finds the verbs by name.")]
+    [RequiresDynamicCode("Loads the game's assemblies again.")]
+    static Func<string, JsonObject, JsonObject> LoadAgain(string name, JsonObject setup)
+    {
         var context = new ClientLoadContext(name);
         var harness = context.LoadFromAssemblyPath(typeof(TestGame).Assembly.Location);
         var open = harness.GetType(typeof(ScriptedClient).FullName!, throwOnError: true)!
             .GetMethod(nameof(ScriptedClient.Open), BindingFlags.Public | BindingFlags.Static)!;
-        _call = (Func<string, JsonObject, JsonObject>)open.Invoke(null, [setup])!;
+        return (Func<string, JsonObject, JsonObject>)open.Invoke(null, [setup])!;
     }
 
     public string Name { get; }
@@ -47,6 +56,7 @@ public sealed class IsolatedClient : IDisposable
         _process?.Dispose();
     }
 
+    [RequiresUnreferencedCode("Loads the game's assemblies again.")]
     sealed class ClientLoadContext(string name) : AssemblyLoadContext(name)
     {
         static readonly string Folder = Path.GetDirectoryName(typeof(TestGame).Assembly.Location)!;

@@ -49,15 +49,22 @@ public sealed class ScriptedClient
                 if (game.Clock.UtcNow < start)
                     game.Clock.UtcNow = start;
             },
-        }.WithServiceConfig(new
+        }.WithServiceConfig(new JsonObject
         {
-            Nakama = new
+            ["Nakama"] = new JsonObject
             {
-                Scheme = "http", Host = setup["host"]!.GetValue<string>(), Port = setup["port"]!.GetValue<int>(),
-                ServerKey = setup["serverKey"]!.GetValue<string>(),
+                ["Scheme"] = "http", ["Host"] = setup["host"]!.GetValue<string>(), ["Port"] = setup["port"]!.GetValue<int>(),
+                ["ServerKey"] = setup["serverKey"]!.GetValue<string>(),
             },
         });
         _game = TestGame.Launch(test);
+        // The local backend logs in and connects as well, and would play on with sample players where the other is not.
+        if (BackendService.IsLocal)
+        {
+            _game.Dispose();
+            throw new InvalidOperationException("The game plays on the local backend, not on the game server that the setup names.");
+        }
+
         _game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected, 30);
     }
 
@@ -329,7 +336,7 @@ public sealed class ScriptedClient
             _game.WaitForServer(() => !entity.IsEnabled || entity.isDestroyed || IsShowingError() || _game.IsShowing<NoInternetPopupView>());
             _game.Run(0.5f);
             if (!DismissErrors())
-                claimed.Add(new JsonObject { ["request"] = gift.RequestId, ["from"] = gift.UserId, ["lives"] = Contexts.game.life.Value - lives });
+                claimed.Add((JsonNode)new JsonObject { ["request"] = gift.RequestId, ["from"] = gift.UserId, ["lives"] = Contexts.game.life.Value - lives });
             else
                 break;
         }
@@ -402,7 +409,7 @@ public sealed class ScriptedClient
         }
         catch (TimeoutException)
         {
-            claims.Add(new JsonObject { ["kind"] = "any", ["error"] = $"{expected} results are on the server, {finished()} on the screens after 20 s" });
+            claims.Add((JsonNode)new JsonObject { ["kind"] = "any", ["error"] = $"{expected} results are on the server, {finished()} on the screens after 20 s" });
         }
 
         foreach (var kind in (TournamentType[])[TournamentType.Player, TournamentType.Team, TournamentType.TeamChest])
@@ -413,7 +420,7 @@ public sealed class ScriptedClient
             var button = _game.FindAll<TournamentButtonView>().FirstOrDefault(view => view.Type == kind && view.Button.SceneObject.IsActiveInScene);
             if (button is null)
             {
-                claims.Add(new JsonObject { ["kind"] = kind.ToString(), ["error"] = "finished, but no button shows it" });
+                claims.Add((JsonNode)new JsonObject { ["kind"] = kind.ToString(), ["error"] = "finished, but no button shows it" });
                 continue;
             }
 
@@ -431,7 +438,7 @@ public sealed class ScriptedClient
             }
             catch (TimeoutException)
             {
-                claims.Add(new JsonObject
+                claims.Add((JsonNode)new JsonObject
                 {
                     ["kind"] = kind.ToString(),
                     ["error"] = $"its popup still loads ({popup.LoadingIcon.IsActive}) or its claim is off ({!popup.FinishButton.UiElement.IsEnabled}, shown {popup.FinishButton.SceneObject.IsActiveInScene}) after 20 s",
@@ -451,7 +458,7 @@ public sealed class ScriptedClient
                 || entity.tournamentFinished.Value.RewardId != result.RewardId || IsShowingError(), 30);
             _game.Run(3);
             var refused = DismissErrors();
-            claims.Add(new JsonObject
+            claims.Add((JsonNode)new JsonObject
             {
                 ["kind"] = kind.ToString(), ["reward"] = result.RewardId, ["rank"] = result.Rank, ["refused"] = refused,
                 ["rewards"] = new JsonArray([.. rewards.Select(r => (JsonNode)new JsonObject { ["type"] = r.Type.ToString(), ["amount"] = r.Amount })]),

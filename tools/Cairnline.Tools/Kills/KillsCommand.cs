@@ -78,7 +78,7 @@ static class KillsCommand
         var start = onServer ? new Dictionary<string, object>(Start) { [Holdings.LivesKey] = 1 } : Start;
         var preferences = Path.Combine(profile, "preferences.json");
         if (!File.Exists(preferences))
-            File.WriteAllText(preferences, System.Text.Json.JsonSerializer.Serialize(start));
+            File.WriteAllText(preferences, TestSetup.PreferencesJson(start));
         using var server = onServer ? TestGameServer.Start() : null;
         var setup = new TestSetup { Saved = start };
         ServerSide? side = null;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Cairnline.Harness;
 using Corvane.Economy;
 using Corvane.Social.Tournaments;
@@ -29,7 +30,7 @@ static class EconomyShots
     [Shot("economy-win-plain")]
     static TestGame WinPlain(TestSetup setup)
     {
-        var game = Launch(setup.WithConfig("Cairnline SkinConfig", new { MinLevelForProgressSkin = 100 })).SolveBoard();
+        var game = Launch(setup.WithConfig("Cairnline SkinConfig", new JsonObject { ["MinLevelForProgressSkin"] = 100 })).SolveBoard();
         game.WaitForContinue<LevelCompleteCurrencyPopupView>();
         return game.Run(0.6f);
     }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Cairnline.Harness;
 using Corvane.Ecs;
 using Corvane.Economy;
@@ -136,7 +137,7 @@ static class IdleShots
     static TestGame ChestMode(TestSetup setup)
     {
         // A building of the first area bought and its income ready, which pays experience here.
-        var game = TestGame.Launch(atLevel: 8, setup.WithConfig("Idle Config", new { UseChestSystem = true }));
+        var game = TestGame.Launch(atLevel: 8, setup.WithConfig("Idle Config", new JsonObject { ["UseChestSystem"] = true }));
         CurrencyService.Instance.Set(CurrencyType.Diamond, 500);
         game.OpenIdleWorld();
         var panel = game.SelectArea(0, 0);

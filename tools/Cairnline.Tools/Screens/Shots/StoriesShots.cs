@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Cairnline.Harness;
 using Corvane.Engine;
 using Corvane.Services;
@@ -21,7 +22,7 @@ static class StoriesShots
 
     [Shot("stories-swipe-up")]
     static TestGame SwipeUp(TestSetup setup) =>
-        Watch(setup.WithServiceConfig(new { SwipeUp = true }), "com.quorvex.moonhop").Run(3);
+        Watch(setup.WithServiceConfig(new JsonObject { ["SwipeUp"] = true }), "com.quorvex.moonhop").Run(3);
 
     [Shot("stories-store-page")]
     static TestGame StorePage(TestSetup setup)
