@@ -223,6 +223,21 @@ public sealed class TeamScreensTests : IDisposable
             Assert.Equal(row.LinkedEntity.userData.Value.Id != mate.Data.Id, row.UserDataView.CountryIcon!.SceneObject.IsActive));
     }
 
+    [Fact]
+    public void Teams_unlocked_while_their_screen_is_open_log_in_and_show_the_teams()
+    {
+        // As when the login raises the levels to the server's while a player who has just installed again looks.
+        _game.WithNickname().Contexts.game.ReplaceCompletedLevels(2);
+        _game.OpenTab(UiTab.Team).Run(2);
+        var screen = _game.Find<TeamsUiView>();
+        Assert.True(screen.LockedOverlay.IsActive);
+
+        _game.Contexts.game.ReplaceCompletedLevels(30);
+        _game.WaitUntil(() => _game.FindAll<TeamListItemView>().Count > 0);
+        Assert.True(screen.Content.IsActive && screen.TabsView.SceneObject.IsActive);
+        Assert.False(screen.LockedOverlay.IsActive);
+    }
+
     TeamsUiTabChat OpenChat()
     {
         _game.Click(_game.Find<TabsView>().TabButtons[4]).Run(2);

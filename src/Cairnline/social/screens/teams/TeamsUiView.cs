@@ -55,7 +55,15 @@ public sealed class TeamsUiView : SocialLoginRequiredScreen, IAnyTeamSelfListene
 
     public void OnAnyUserSelf(GameEntity entity) => UpdateTabsVisible();
 
-    public void OnAnyCompletedLevels(GameEntity entity, int value) => UpdateLocked();
+    // Unlocked while open (the login's level sync can raise the levels): the content waits for a login, which a locked
+    // screen never started, so it starts now rather than leave the screen blank until it is opened again.
+    public void OnAnyCompletedLevels(GameEntity entity, int value)
+    {
+        var wasLocked = LockedOverlay.IsActive;
+        UpdateLocked();
+        if (wasLocked && !IsLocked)
+            Login();
+    }
 
     public void OnAnyNotificationCue(AppEntity entity, NotificationCue value) => ShowPendingPopups();
 
