@@ -55,6 +55,7 @@ static class BenchCommand
         "game" => GameProcess.Run(minimised),
         "levels" => LevelRun.Run(levels),
         "idle" => IdleRun.Run(),
+        "idle-probe" => IdleProbe.Run(frames),
         null => Measure(frames, levels, minimised, runs, parts),
         _ => throw new ArgumentException($"There is no part called {child}."),
     };

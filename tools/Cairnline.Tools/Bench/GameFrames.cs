@@ -33,6 +33,9 @@ sealed class GameFrames : IDisposable
     Timings? _recording;
     int _sinceDrawn;
 
+    /// <summary>Called at the end of every frame drawn, told whether it is being recorded.</summary>
+    public Action<bool>? Drawn { get; set; }
+
     /// <summary>How many textures, meshes and camera pictures the renderer keeps.</summary>
     public int CachedCount => _window.Renderer.CachedCount;
 
@@ -144,5 +147,6 @@ sealed class GameFrames : IDisposable
         if (_window.Renderer.Present(always: ++_sinceDrawn >= RefreshFrames))
             _sinceDrawn = 0;
         _recording?.Add(Timings.Since(began));
+        Drawn?.Invoke(_recording is not null);
     }
 }
