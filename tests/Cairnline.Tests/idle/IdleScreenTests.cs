@@ -229,6 +229,28 @@ public sealed class IdleScreenTests
         Assert.Equal(balance + 5, CurrencyService.Instance.Get(CurrencyType.Diamond));
         Assert.False(game.Contexts.game.GetEntityWithIdleArea(0, 0)!.isIdleAreaReadyToCollect);
     }
+
+    // The short wait belongs to an area's first income. Bought after a neighbour that already started the area's clock, the
+    // first building must not leave it waiting for a later collect, which would then come round in seconds.
+    [Fact]
+    public void The_first_building_bought_after_its_neighbour_leaves_the_next_collect_its_whole_cooldown()
+    {
+        using var game = TestGame.Launch(atLevel: 8);
+        CurrencyService.Instance.Set(CurrencyType.Diamond, 500);
+        game.OpenIdleWorld();
+        game.Click(((IdleBuildingUiView)game.SelectArea(0, 0).Cards[1]).BuyButton).Run(4);
+        game.Click(((IdleBuildingUiView)game.WaitFor<IdleBuildUiView>().Cards[0]).BuyButton).Run(4);
+        var area = game.Contexts.game.GetEntityWithIdleArea(0, 0)!;
+        var cooldown = TimeSpan.FromSeconds(IdleService.GetCollectCooldownSeconds(0));
+        Assert.Equal((1, 1), (IdleGame.Building(0, 0, 0).idleStructureLevel.Value, IdleGame.Building(0, 0, 1).idleStructureLevel.Value));
+        Assert.Equal(cooldown, area.idleCollectTime.Value - area.idleLastCollected.Value);
+
+        game.LeaveFor(cooldown + TimeSpan.FromSeconds(1)).Step(2);
+        Assert.True(area.isIdleAreaReadyToCollect);
+        area.doIdleAreaCollect = true;
+        game.Step(2);
+        Assert.Equal(cooldown, area.idleCollectTime.Value - area.idleLastCollected.Value);
+    }
 }
 
 public sealed class IdleWorldPlayTests

@@ -345,7 +345,10 @@ public class IdleBuildingUiView : IdleStructureUiView, IIdleCurrencyCostsListene
         if (balance >= cost && building is { isIdleStructureUpgradable: true, isIdleStructureUnlockable: true })
         {
             building.doIdleBuyStructureUpgrade = true;
-            if (building.idleBuilding is { IslandIndex: 0, AreaIndex: 0, BuildingIndex: 0 } && CurrentLevel == 0)
+            // The short wait is for the area's first income. Where a neighbour already started the clock, nothing would
+            // take the flag until some later collect, which would then come round in seconds.
+            if (building.idleBuilding is { IslandIndex: 0, AreaIndex: 0, BuildingIndex: 0 } && CurrentLevel == 0
+                && Contexts.game.GetEntityWithIdleArea(0, 0) is not { hasIdleAreaCurrencyGain: true, idleAreaCurrencyGain.Value: > 0 })
                 Contexts.game.isIdleFirstCooldown = true;
         }
         else if (balance < cost)
