@@ -251,6 +251,23 @@ public sealed class IdleScreenTests
         game.Step(2);
         Assert.Equal(cooldown, area.idleCollectTime.Value - area.idleLastCollected.Value);
     }
+
+    // The next area opens as the last one's first building reaches its top, while its plots were affordable all along: the
+    // hints come up then, rather than at the next visit.
+    [Fact]
+    public void The_plots_of_an_area_opened_during_a_visit_show_their_hints()
+    {
+        using var game = TestGame.Launch(atLevel: 8, new TestSetup { Saved = { ["Game.Idle.Building.0-0-0.Level"] = 4 } });
+        CurrencyService.Instance.Set(CurrencyType.Diamond, 1000);
+        game.OpenIdleWorld();
+        var next = game.AreaView(0, 1).Buildings;
+        Assert.All(next, view => Assert.False(view.IsHintVisible));
+
+        game.Click(((IdleBuildingUiView)game.SelectArea(0, 0).Cards[0]).BuyButton).Run(4);
+
+        Assert.True(IdleGame.Building(0, 0, 0).isIdleStructureMaxed);
+        Assert.All(next, view => Assert.True(view.IsHintVisible));
+    }
 }
 
 public sealed class IdleWorldPlayTests

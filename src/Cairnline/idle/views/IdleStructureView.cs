@@ -134,7 +134,8 @@ public abstract class IdleStructureView : EngineView, IIdleStructureLevelListene
 /// over an empty plot that can be bought.
 /// </summary>
 public sealed class IdleBuildingView : IdleStructureView, IIdleStructureAffordableListener, IIdleStructureAffordableRemovedListener,
-    IIdleStructureUpgradableListener, IIdleStructureUpgradableRemovedListener
+    IIdleStructureUpgradableListener, IIdleStructureUpgradableRemovedListener, IIdleStructureUnlockableListener,
+    IIdleStructureUnlockableRemovedListener
 {
     Tween? _idleAnimation;
     bool _hintVisible;
@@ -153,6 +154,9 @@ public sealed class IdleBuildingView : IdleStructureView, IIdleStructureAffordab
         entity.AddIdleStructureAffordableRemovedListener(this);
         entity.AddIdleStructureUpgradableListener(this);
         entity.AddIdleStructureUpgradableRemovedListener(this);
+        // An area opens while its plots may long have been affordable, so its opening alone must bring their hints up.
+        entity.AddIdleStructureUnlockableListener(this);
+        entity.AddIdleStructureUnlockableRemovedListener(this);
         SetHint(false, 0);
         UpdateHint();
     }
@@ -165,6 +169,8 @@ public sealed class IdleBuildingView : IdleStructureView, IIdleStructureAffordab
             entity.RemoveIdleStructureAffordableRemovedListener(this, removeComponentWhenEmpty: true);
             entity.RemoveIdleStructureUpgradableListener(this, removeComponentWhenEmpty: true);
             entity.RemoveIdleStructureUpgradableRemovedListener(this, removeComponentWhenEmpty: true);
+            entity.RemoveIdleStructureUnlockableListener(this, removeComponentWhenEmpty: true);
+            entity.RemoveIdleStructureUnlockableRemovedListener(this, removeComponentWhenEmpty: true);
         }
 
         base.Unlink();
@@ -188,6 +194,10 @@ public sealed class IdleBuildingView : IdleStructureView, IIdleStructureAffordab
     public void OnIdleStructureUpgradable(GameEntity entity) => UpdateHint();
 
     public void OnIdleStructureUpgradableRemoved(GameEntity entity) => UpdateHint();
+
+    public void OnIdleStructureUnlockable(GameEntity entity) => UpdateHint();
+
+    public void OnIdleStructureUnlockableRemoved(GameEntity entity) => UpdateHint();
 
     protected override Template? GetTemplate(int level)
     {
