@@ -330,6 +330,41 @@ public sealed class TournamentScreensTests : IDisposable
         Assert.True(game.Contexts.app.isBottomUiVisible);
     }
 
+    // A server's scores may lie anywhere in their range, and the chest's progress adds them up within its points.
+    [Theory]
+    [InlineData("2147483647", true)]
+    [InlineData("-2147483648", false)]
+    public void The_chest_popup_adds_up_scores_at_the_ends_of_their_range_within_its_points(string score, bool full)
+    {
+        _server.World.TeamTournamentKind = TournamentKind.TeamChest;
+        var owner = Peer.Join(_server, "Ada");
+        var team = owner.CreateTeam("Quarry");
+        var mate = Peer.Join(_server, "Bo");
+        mate.Rpc("join_group", $$"""{"id": "{{team}}"}""");
+        owner.JoinTournament(team);
+        owner.Sync(12);
+        mate.Sync(12);
+        using var game = Launch();
+        Assert.False(game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors);
+        game.Relaunch();
+        game.WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
+        Settle(game);
+
+        _server.Hooks.RewriteReplies("GET tournament", reply =>
+        {
+            var list = System.Text.Json.Nodes.JsonNode.Parse(reply)!;
+            foreach (var record in list["records"]!.AsArray())
+                record!["score"] = score;
+            return list.ToJsonString();
+        });
+        game.Click(ButtonOf(game, TournamentType.TeamChest).Button);
+        var popup = game.WaitForServer(() => game.IsShowing<TeamChestPopupView>()).WaitFor<TeamChestPopupView>();
+        game.WaitForServer(() => !popup.LoadingIcon.IsActive).Run(0.5f);
+        var points = TournamentService.GetTournament(TournamentType.TeamChest)!.tournamentData.Value.PointLimit;
+        Assert.Equal($"{(full ? points : 0)}/{points}", popup.ProgressLabel.Text);
+        Assert.Equal(full ? 1 : 0, popup.ProgressBar.Value);
+    }
+
     static void CloseErrorPopups(TestGame game)
     {
         while (game.IsShowing<InfoPopupView>() || game.IsShowing<NoInternetPopupView>())

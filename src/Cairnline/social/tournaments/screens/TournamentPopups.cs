@@ -184,7 +184,8 @@ public sealed class TeamChestPopupView : PlayerListTournamentPopupView
             TeamDataView.SetData(team.Result.HasErrors ? TeamData.Deleted with { Id = teamId } : team.Result.Data);
             var rows = records.Result.Data ?? [];
             ShowRows(rows);
-            var progress = Math.Min(rows.Sum(row => row.Level), _pointLimit);
+            // Added up wide, since a server's scores may lie anywhere in their range, and kept within the chest's points.
+            var progress = (int)Math.Clamp(rows.Sum(row => (long)row.Level), 0, Math.Max(_pointLimit, 0));
             ProgressLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress, _pointLimit);
             ProgressBar.Value = _pointLimit > 0 ? (float)progress / _pointLimit : 1;
         }
