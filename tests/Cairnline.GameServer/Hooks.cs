@@ -75,8 +75,9 @@ public sealed class Hooks
     }
 
     /// <summary>
-    /// Passes every reply of that procedure ("rpc/ID", or "*") through a rewrite of its envelope text from now on, such as one
-    /// that puts junk in its data; null ends it.
+    /// Passes every reply of that call through a rewrite of its text from now on, such as one that puts junk in it; null ends
+    /// it. A procedure's ("rpc/ID") is its envelope, any other call's ("GET leaderboard") the whole reply, and "*" names them
+    /// all.
     /// </summary>
     public void RewriteReplies(string call, Func<string, string>? rewrite)
     {

@@ -168,7 +168,9 @@ public sealed class TestGameServer : IAsyncDisposable, IDisposable
             if (Hooks.HoldOf(name) is { } hold && hold > TimeSpan.Zero)
                 await Task.Delay(hold);
             context.Response.ContentType = "application/json";
-            await context.Response.WriteAsync(reply.ToJsonString());
+            // A procedure's envelope has been rewritten inside its reply already.
+            var text = reply.ToJsonString();
+            await context.Response.WriteAsync(name.StartsWith("rpc/", StringComparison.Ordinal) ? text : Hooks.Rewrite(name, text));
         }
         catch (ServerErrorException error)
         {

@@ -86,7 +86,21 @@ public sealed class ServerJunkTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NumberJunk))]
-    public void Junk_in_every_number_or_text_of_the_servers_replies_is_survived_on_every_social_screen(string junk)
+    public void Junk_in_every_number_or_text_of_the_servers_replies_is_survived_on_every_social_screen(string junk) =>
+        SurvivesJunk(junk, reply => Junked(reply, junk));
+
+    // The same in the replies of the server's own calls rather than the game's procedures: boards and tournament records,
+    // teams and their members, users, the account, friends, notifications, storage and the chat's history. Their numbers
+    // written as text (a score, a rank) and those in a metadata text are junk too; the session's are left, as a login needs.
+    public static TheoryData<string> CallJunk => ["-2147483648", "2147483647", "9223372036854775807", "-1", "1e30", "\"junk\"", "null", "texts 12345"];
+
+    [Theory]
+    [MemberData(nameof(CallJunk))]
+    public void Junk_in_every_number_or_text_of_the_servers_other_replies_is_survived_on_every_social_screen(string junk) =>
+        SurvivesJunk(junk, reply => JunkedCall(reply, junk), "System.FormatException", "System.OverflowException");
+
+    // The reader's errors that a call of the wrong types or out of range may log, beside the game's own reader's.
+    void SurvivesJunk(string junk, Func<string, string> rewrite, params string[] readerErrors)
     {
         var peer = Peer.Join(_server, "Owner");
         var team = peer.CreateTeam("Team");
@@ -101,9 +115,10 @@ public sealed class ServerJunkTests : IDisposable
 
         // A reply whose data cannot be read, for a value of the wrong type or out of range, is logged as an error and answers
         // as a failed call (or a failed login, tried again); any other error line fails the test.
-        if (junk is "1e30" or "\"junk\"" or "null" or "texts 12345")
-            game.Console.Expect("System.Text.Json.JsonException");
-        _server.Hooks.RewriteReplies("*", reply => Junked(reply, junk));
+        if (junk is "1e30" or "\"junk\"" or "null" or "texts 12345" or "9223372036854775807")
+            game.Console.Expect(["System.Text.Json.JsonException", .. readerErrors]);
+        var junked = 0;
+        _server.Hooks.RewriteReplies("*", reply => rewrite(reply) is var changed && changed != reply && Interlocked.Increment(ref junked) > 0 ? changed : reply);
         game.Relaunch();
 
         // Replies of the wrong types may rightly keep the login from ending: the game stays offline then.
@@ -123,11 +138,17 @@ public sealed class ServerJunkTests : IDisposable
         foreach (var button in game.FindAll<TournamentButtonView>().Where(button => button.Button.SceneObject.IsActiveInScene).ToList())
         {
             game.Click(button.Button).Run(2);
-            game.Press(InputKey.Back).Run(1);
+            // A board that cannot be read brings the popup of a lost connection over the tournament's.
+            for (var popups = 0; game.IsShowing<ModalUiPopup>(); popups++)
+            {
+                Assert.True(popups < 3, $"Popups stay over Home after the {button.Type} tournament's.");
+                game.Press(InputKey.Back).Run(1);
+            }
         }
 
         game.OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
         Assert.Empty(failures);
+        Assert.True(junked > 0, "No reply had junk put in.");
     }
 
     // The envelope's data with every number, or with "texts", every text, made the junk; ids stay, so that calls still find.
@@ -145,6 +166,59 @@ public sealed class ServerJunkTests : IDisposable
         }
 
         return envelope.ToJsonString();
+    }
+
+    // A reply of the server's own calls with the junk in every number, every text that holds a number, and every number of a
+    // metadata text; or with "texts", every text. Ids stay, and so do a procedure's envelope and a session.
+    static string JunkedCall(string reply, string junk)
+    {
+        var root = JsonNode.Parse(reply);
+        if (root is not JsonObject whole || whole.ContainsKey("statusCode") || whole.ContainsKey("token"))
+            return reply;
+        var texts = junk.StartsWith("texts ", StringComparison.Ordinal);
+        var value = texts ? junk["texts ".Length..] : junk;
+        // A number written as text is given the junk as text, unless the junk is of another type than a number already.
+        var asText = texts || JsonNode.Parse(value) is not JsonValue number || number.GetValueKind() != JsonValueKind.Number
+            ? value : JsonSerializer.Serialize(value);
+        JunkIn(whole, texts, value, asText);
+        return whole.ToJsonString();
+    }
+
+    static void JunkIn(JsonNode node, bool texts, string value, string asText)
+    {
+        foreach (var leaf in node.Values().ToList())
+        {
+            if ((leaf.Parent is JsonObject ? leaf.GetPropertyName() : "") is var name && name.EndsWith("id", StringComparison.OrdinalIgnoreCase))
+                continue;
+            if (leaf.GetValueKind() == JsonValueKind.Number && !texts)
+            {
+                leaf.ReplaceWith(JsonNode.Parse(value));
+            }
+            else if (leaf.GetValueKind() == JsonValueKind.String && leaf.GetValue<string>() is var text)
+            {
+                if (text.StartsWith('{') && TryParse(text) is JsonObject metadata)
+                {
+                    JunkIn(metadata, texts, value, asText);
+                    leaf.ReplaceWith(metadata.ToJsonString());
+                }
+                else if (texts || long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
+                {
+                    leaf.ReplaceWith(JsonNode.Parse(asText));
+                }
+            }
+        }
+    }
+
+    static JsonNode? TryParse(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     // Clicks through the tabs of the tab bar's screen, once the server has answered each.
