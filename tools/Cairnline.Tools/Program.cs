@@ -21,6 +21,7 @@ root.Add(IdleIconsCommand.Create());
 root.Add(BenchCommand.Create());
 root.Add(Cairnline.Tools.Native.NativeRootsCommand.Create());
 root.Add(ServerBenchCommand.Create());
+root.Add(ServerJunkCommand.Create());
 root.Add(TwoClientsCommand.Create());
 root.Add(TwoClientsCommand.CreateClient());
 
