@@ -104,6 +104,24 @@ public sealed class LocalTeamTests : IDisposable
         Assert.False(_game.IsShowing<InfoPopupView>());
     }
 
+    // As on the game server, founding a team withdraws a request that waits, and the closed team no longer counts it.
+    [Fact]
+    public void Founding_a_team_while_a_request_to_a_closed_team_waits_withdraws_the_request()
+    {
+        SyncProgress();
+        Assert.Equal(TeamMemberRole.Pending, _game.Await(() => BackendService.JoinTeam(ClosedTeam)).Role);
+        _game.Await(() => UserService.Refresh());
+        var members = _game.Await(() => BackendService.GetTeamMembers(ClosedTeam)).Data.Length;
+
+        var created = _game.Await(() => BackendService.CreateTeam(Creation("Lantern Folk")));
+
+        Assert.Equal(StatusCode.Success, created.Result);
+        Assert.False(_game.IsShowing<InfoPopupView>());
+        _game.Await(() => UserService.Refresh());
+        Assert.Equal((created.Data.Id, TeamMemberRole.Owner), (UserService.Self.TeamId, UserService.Self.Role));
+        Assert.Equal(members - 1, _game.Await(() => BackendService.GetTeamMembers(ClosedTeam)).Data.Length);
+    }
+
     static TeamCreationData Creation(string name) => new(name, "We fold at dawn", TeamService.GetIconName(2), 1, TeamType.Open);
 
     void Join(string teamId)

@@ -158,10 +158,18 @@ public sealed partial class DebugBackend : IBackend
         var own = Own;
         if (own.Data.Levels < TeamsConfig.MinLevelForTeams)
             return new CreateTeam { Result = StatusCode.InvalidMinimumLevel };
-        if (!string.IsNullOrEmpty(own.Data.TeamId))
+        if (!string.IsNullOrEmpty(own.Data.TeamId) && own.Data.Role != TeamMemberRole.Pending)
             return new CreateTeam { Result = StatusCode.UserCouldNotJoinGroup };
         if (Teams.Values.Any(team => team.Name == teamCreationData.Name))
             return new CreateTeam { Result = StatusCode.GroupNameInUse };
+        // A request that waits is withdrawn, as a join of another team withdraws it.
+        if (own.Data.TeamId is { Length: > 0 } pendingTeam)
+        {
+            own = own with { Data = own.Data.SetTeam(null) };
+            SetPlayerData(own);
+            UpdateTeam(pendingTeam);
+        }
+
         var created = new TeamData
         {
             Id = GetRandomId(),
