@@ -25,6 +25,7 @@ public sealed partial class Monkey
     Group<GameEntity>? _watchedClaims;
     int _firstJoinRewards;
     bool _firstJoinRewardShowing;
+    bool _unexplained;
 
     /// <summary>How many failure popups it saw, by their asset and, for the error popup, its title.</summary>
     public Dictionary<string, int> FailurePopups { get; } = [];
@@ -50,6 +51,7 @@ public sealed partial class Monkey
         game.Console.Expect(ServerErrors);
         Populate();
         game.WaitForServer(() => UserService.IsLoggedIn, seconds: 30);
+        CheckOnServer();
         if (nickname.Length == 0)
             return;
         if (game.AwaitServer(() => BackendService.UpdateUser(nickname, "de")).HasErrors)
@@ -204,15 +206,35 @@ public sealed partial class Monkey
         }
 
         if (server.LastFault is not { } fault || DateTime.UtcNow - fault > FaultEcho)
+        {
             _findings.Add($"\"{name}\" opened with no fault of the server in the {FaultEcho.TotalSeconds} s before it.");
+            _unexplained = true;
+        }
+    }
+
+    // What led to a failure popup that no fault of the server explains: what it says, the server's last calls and the log.
+    string Explain()
+    {
+        var now = DateTime.UtcNow;
+        var popups = game.FindAll<InfoPopupView>().Where(view => view.IsLinked)
+            .Select(view => $"\"{view.TitleLabel.Text}: {view.DescriptionLabel.Text}\"");
+        var calls = server!.Calls.TakeLast(12).Select(call =>
+            $"  {(now - call.At).TotalSeconds:0.0} s ago {call.Name} {(call.Body.Length > 160 ? call.Body[..160] + "..." : call.Body)}");
+        var log = game.Console.Lines.TakeLast(12).Select(line => "  " + (line.Length > 300 ? line[..300] + "..." : line));
+        var backend = BackendService.IsLocal ? "the local backend" : "the game server";
+        var choices = game.Console.Lines.Where(line => line.Contains("social layer runs", StringComparison.Ordinal)).TakeLast(3);
+        return $"\nOn {backend}; the last choices of the launches: {string.Join(" / ", choices)}"
+            + $"\nShowing: {string.Join(", ", popups)}\nThe server's last calls:\n{string.Join('\n', calls)}\nThe last lines of the log:\n"
+            + string.Join('\n', log);
     }
 
     void CheckSocial()
     {
         Watch();
+        CheckOnServer();
         if (_findings.Count > 0)
         {
-            var findings = string.Join(" ", _findings);
+            var findings = string.Join(" ", _findings) + (_unexplained ? Explain() : "");
             _findings.Clear();
             throw new InvalidOperationException(findings);
         }
@@ -220,6 +242,13 @@ public sealed partial class Monkey
         CheckFirstJoinReward();
         if (server is not null && UserService.IsLoggedIn)
             CheckTournamentGrants();
+    }
+
+    // Against a server, every launch plays on it: one on the local backend would answer for it unshaken.
+    void CheckOnServer()
+    {
+        if (server is not null && BackendService.IsLocal)
+            throw new InvalidOperationException("The game plays on the local backend rather than on the test server: its settings did not reach it.");
     }
 
     // The reward for joining a first team is paid once a profile, whatever comes between. A popup counts when it comes.

@@ -53,7 +53,7 @@ public static class ServerJunk
         using var game = TestGame.Launch(12, (setup ?? new TestSetup()).OnGameServer(server));
         game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
         Require(!game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors, "The server refused the nickname.");
-        Require(!game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors, "The server refused the join.");
+        Join(game, server, team);
         game.Relaunch().WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
         List<string> failures = [];
 
@@ -103,7 +103,7 @@ public static class ServerJunk
         using var game = TestGame.Launch(12, (setup ?? new TestSetup()).OnGameServer(server));
         game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
         Require(!game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors, "The server refused the nickname.");
-        Require(!game.AwaitServer(() => BackendService.JoinTeam(team)).HasErrors, "The server refused the join.");
+        Join(game, server, team);
 
         // A reply whose data cannot be read, for a value of the wrong type or out of range, is logged as an error and answers
         // as a failed call (or a failed login, tried again); the client library's reader of the server's own calls names
@@ -173,6 +173,15 @@ public static class ServerJunk
         Envelope(world.Call(peer, "join_tournament", ""));
         Envelope(world.Call(peer, "join_tournament", new JsonObject { ["id"] = team }.ToJsonString()));
         Envelope(world.Call(peer, "sync_user", new JsonObject { ["level"] = 14, ["challengeLevelsCompleted"] = 2 }.ToJsonString()));
+    }
+
+    static void Join(TestGame game, TestGameServer server, string team)
+    {
+        Require(!BackendService.IsLocal, "The game plays on the local backend rather than on the test server: its settings did not reach it.");
+        var joined = game.AwaitServer(() => BackendService.JoinTeam(team));
+        Require(!joined.HasErrors, $"The join answered {joined.Result} after the calls "
+            + string.Join(", ", server.Calls.TakeLast(6).Select(call => $"{call.Name} {call.Body}")) + "; the log's last lines:\n"
+            + string.Join('\n', game.Console.Lines.TakeLast(8)));
     }
 
     static JsonNode? Envelope(JsonNode reply) =>
