@@ -15,8 +15,10 @@ public sealed partial class Monkey
 
     static readonly string[] PeerNames = ["Ada", "Ivo", "Mei", "Ola"];
 
-    // The game logs each failed call with its exception, which names what the server did, or the socket that it cut.
-    static readonly string[] ServerErrors = ["ApiResponseException", "HttpRequestException", "WebSocketException", "at Nakama.Socket.SendAsync"];
+    // The game logs each failed call with its exception, which names what the server did, or the socket that it cut; a
+    // program compiled wholly ahead of time names a frame of an asynchronous method by its state machine.
+    static readonly string[] ServerErrors =
+        ["ApiResponseException", "HttpRequestException", "WebSocketException", "at Nakama.Socket.SendAsync", "at Nakama.Socket.<SendAsync>"];
 
     readonly List<string> _findings = [];
     readonly List<string> _callNames = [];
