@@ -136,6 +136,7 @@ public static class ServerJunk
         game.OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
         foreach (var button in game.FindAll<TournamentButtonView>().Where(button => button.Button.SceneObject.IsActiveInScene).ToList())
         {
+            Reach(game, button.Button, $"the {button.Type} tournament's button");
             game.Click(button.Button).Run(2);
             // A board that cannot be read brings the popup of a lost connection over the tournament's.
             for (var popups = 0; game.IsShowing<ModalUiPopup>(); popups++)
@@ -150,6 +151,25 @@ public static class ServerJunk
         if (junked == 0)
             failures.Add("no reply had junk put in");
         return failures;
+    }
+
+    // Closes what comes over a widget, as a player would: a popup, such as that of a lost connection which a reply of junk
+    // brings late, by Back; the loading overlay of a call under way, and a popup's dimmer as it fades, by waiting.
+    static void Reach(TestGame game, SceneComponent widget, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var backs = 0; game.Engine.Runtime.Ui.Raycast(widget.SceneObject.Rect.ScreenArea.Center)?.IsWithin(widget.SceneObject) != true;)
+        {
+            Require(backs < 5 && watch.Elapsed.TotalSeconds < 20, $"Something stays over {what}.");
+            if (game.IsShowing<ModalUiPopup>() && !Contexts.sharedInstance.app.isAsyncLoading)
+            {
+                game.Press(InputKey.Back);
+                backs++;
+            }
+
+            game.Run(0.5f);
+            Thread.Sleep(20);
+        }
     }
 
     // Another player, made on the server as a client of its own would be.
