@@ -6,7 +6,7 @@ namespace Cairnline.Desktop.Tests;
 public sealed unsafe class NativeImageTests : IDisposable
 {
     const int Pages = 4;
-    const int Read = 1, Write = 2, Private = 2;
+    const int Read = 1, Write = 2, Execute = 4, Private = 2;
 
     static readonly nint Libc = NativeLibrary.Load("libc.so.6");
     static readonly delegate* unmanaged<nint, nuint, int, int, int, long, nint> MapFile =
@@ -40,12 +40,29 @@ public sealed unsafe class NativeImageTests : IDisposable
         Assert.Equal(3, ((byte*)written)[2 * _pageSize]);
     }
 
+    [Fact]
+    public void Code_mapped_from_a_file_is_let_go_only_where_code_is_asked_for_and_reads_back_as_it_was()
+    {
+        var code = MapReadOnly(writeFirst: false, Execute);
+        var data = MapReadOnly(writeFirst: false);
+        Assert.Equal(Pages * (Pages + 1) / 2 * _pageSize, SumOf(code));
+
+        NativeImage.Release(_file);
+        Assert.All(Enumerable.Range(0, Pages), page => Assert.True(IsResident(code, page)));
+        Assert.Equal(Pages * (Pages + 1) / 2 * _pageSize, SumOf(data));
+
+        NativeImage.Release(_file, "r--p", "r-xp");
+        Assert.All(Enumerable.Range(0, Pages), page => Assert.False(IsResident(code, page)));
+        Assert.All(Enumerable.Range(0, Pages), page => Assert.False(IsResident(data, page)));
+        Assert.Equal(Pages * (Pages + 1) / 2 * _pageSize, SumOf(code));
+    }
+
     /// <summary>Maps the file as the loader maps a program's read-only data; the first kind is as one the runtime patched.</summary>
-    nint MapReadOnly(bool writeFirst)
+    nint MapReadOnly(bool writeFirst, int alsoAllowed = 0)
     {
         using var handle = File.OpenHandle(_file);
         var length = (nuint)(Pages * _pageSize);
-        var at = MapFile(0, length, writeFirst ? Read | Write : Read, Private, (int)handle.DangerousGetHandle(), 0);
+        var at = MapFile(0, length, (writeFirst ? Read | Write : Read) | alsoAllowed, Private, (int)handle.DangerousGetHandle(), 0);
         Assert.NotEqual(-1, at);
         _mapped.Add(at);
         if (writeFirst)
@@ -53,7 +70,7 @@ public sealed unsafe class NativeImageTests : IDisposable
             for (var page = 0; page < Pages; page++)
                 _ = ((byte*)at)[page * _pageSize];
             ((byte*)at)[_pageSize] = 99;
-            Assert.Equal(0, Protect(at, length, Read));
+            Assert.Equal(0, Protect(at, length, Read | alsoAllowed));
         }
 
         return at;

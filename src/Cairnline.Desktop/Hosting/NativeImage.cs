@@ -15,7 +15,7 @@ static unsafe class NativeImage
     const ulong Swapped = 1UL << 62;
     const ulong FileOrShared = 1UL << 61;
 
-    static bool _isDone;
+    static bool _isDone, _isStartCodeDone;
 
     /// <summary>
     /// Lets go of the pages of the program's read-only data that the start has read. Most of them (some 7 MB) hold the
@@ -44,9 +44,40 @@ static unsafe class NativeImage
         }
     }
 
-    /// <summary>Lets go of every page at which the file is mapped read-only and that is still the file's own.</summary>
-    internal static void Release(string file)
+    /// <summary>
+    /// Once a process, when the game has played past its start and first level (<see cref="Runtime.IsPastStart"/>), lets go
+    /// of the pages of the program's code and read-only data that are still the file's own, as at the start. Of what the
+    /// start read again, and ran, most served it alone: the reader's descriptions of the configuration's types, and the code
+    /// of the loading and of the first screens. The pages that play still needs are read back as it touches them, from
+    /// memory rather than the disk where the system still holds the file, within the level that follows. Nothing is done
+    /// for a program that a runtime compiles as it runs.
+    /// </summary>
+    public static void ReleaseStartCode()
     {
+        if (_isStartCodeDone || !OperatingSystem.IsLinux() || Environment.ProcessPath is not { } program)
+            return;
+
+        _isStartCodeDone = true;
+        try
+        {
+            var code = (nint)(delegate*<void>)&ReleaseStartCode;
+            if (Mappings(program, "r-xp").Exists(range => range.Start <= code && code < range.End))
+                Release(program, "r--p", "r-xp");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Only memory is lost.
+        }
+    }
+
+    /// <summary>
+    /// Lets go of every page at which the file is mapped with one of the given accesses (by default read-only) and that is
+    /// still the file's own.
+    /// </summary>
+    internal static void Release(string file, params string[] accesses)
+    {
+        if (accesses.Length == 0)
+            accesses = ["r--p"];
         if (!OperatingSystem.IsLinux())
             return;
 
@@ -58,7 +89,7 @@ static unsafe class NativeImage
 
             var advise = (delegate* unmanaged<nint, nuint, int, int>)export;
             using var pages = File.OpenHandle("/proc/self/pagemap");
-            foreach (var (start, end) in Mappings(file, "r--p"))
+            foreach (var (start, end) in accesses.SelectMany(access => Mappings(file, access)))
             {
                 if (!WasEverWritten(pages, start, end))
                     _ = advise(start, (nuint)(end - start), DontNeed);

@@ -139,6 +139,8 @@ public sealed class Renderer : IDisposable
         _targets.NextFrame();
         _atlas.NextFrame(letterbox.Area.Size);
         CHeap.HandBackAfterCollection();
+        if (Runtime.IsRunningPastStart)
+            NativeImage.ReleaseStartCode();
 
         _painter.Begin(letterbox);
 

@@ -41,6 +41,22 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public bool IsStarting { get; set; }
 
+    /// <summary>
+    /// Set once the app has played past what only its start and its first level run, while it waits for the player: a host
+    /// may then let go of what it holds for that alone, and read back what is needed after all.
+    /// </summary>
+    public bool IsPastStart { get; private set; }
+
+    /// <summary>Whether an engine runs that is past its start.</summary>
+    public static bool IsRunningPastStart => Running.ValueOrNull?.IsPastStart == true;
+
+    /// <summary>Sets <see cref="IsPastStart"/> on the running engine, if there is one.</summary>
+    public static void PassStart()
+    {
+        if (Running.ValueOrNull is { } running)
+            running.IsPastStart = true;
+    }
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Set once the app has asked the host to close it.</summary>

@@ -122,6 +122,25 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void The_engine_is_past_its_start_once_the_popup_of_a_second_level_end_waits_for_the_player()
+    {
+        using var game = TestGame.Launch(atLevel: 2).Play().SolveBoard();
+        var popup = game.WaitForContinue<LevelCompletePopupView>();
+        Assert.False(Corvane.Engine.Runtime.Current.IsPastStart);
+
+        game.Click(popup.ContinueButton).WaitUntilGone<LevelCompletePopupView>();
+        Assert.False(Corvane.Engine.Runtime.IsRunningPastStart);
+        game.SolveBoard().WaitFor<LevelCompletePopupView>();
+        Assert.False(Corvane.Engine.Runtime.Current.IsPastStart);
+
+        game.WaitForContinue<LevelCompletePopupView>();
+        Assert.True(Corvane.Engine.Runtime.IsRunningPastStart);
+
+        // Each launch has a start of its own.
+        Assert.False(game.Relaunch().Engine.Runtime.IsPastStart);
+    }
+
+    [Fact]
     public void A_levels_collection_is_a_full_one_once_what_outlived_the_levels_since_the_first_or_the_last_full_has_grown()
     {
         // Garbage promoted into the room that earlier tests left free in the oldest generation would not grow the heap.

@@ -130,6 +130,12 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
             var first = GC.GetGCMemoryInfo(GCKind.Any);
             Counted.Value = new(first.Index, first.HeapSizeBytes);
         }
+        else
+        {
+            // From the second level end on, the start, the first level, its popup and the build of a board after a win have
+            // all been run, and what they alone needed may go.
+            Runtime.PassStart();
+        }
 
         return isFull;
     }
