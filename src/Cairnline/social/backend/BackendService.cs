@@ -97,15 +97,36 @@ public static class BackendService
     public static Task<BaseResponse> SyncUserIfRequired(int serverLevels, int serverTournamentChallengeLevels) =>
         SyncUserIfRequired(serverLevels, serverTournamentChallengeLevels, TakeQuiet());
 
-    /// <summary>1001 and 1002 open "NoInternetPopup", other failures "Error Popup".</summary>
+    /// <summary>
+    /// 1001 and 1002 open "NoInternetPopup", other failures "Error Popup". While one "NoInternetPopup" is open no second
+    /// one opens over it: a call whose connect failed would otherwise ask for it twice, once for its login and once for
+    /// itself, and the player would close the same words twice.
+    /// </summary>
     public static void HandleErrors(BaseResponse response)
     {
         if (!response.HasErrors)
             return;
         if (response.Result is StatusCode.ServerError or StatusCode.InvalidRequest)
-            Contexts.game.CreateGamePopup(NoInternetPopupView.AssetName, isPooled: false);
+        {
+            if (!IsNoInternetPopupOpen())
+                Contexts.game.CreateGamePopup(NoInternetPopupView.AssetName, isPooled: false);
+        }
         else
+        {
             Contexts.game.CreateErrorPopup(response);
+        }
+    }
+
+    /// <summary>Also one asked for in this frame, which has no view yet.</summary>
+    static bool IsNoInternetPopupOpen()
+    {
+        foreach (var modal in Contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.ModalCategory, GameMatcher.Asset).NoneOf(GameMatcher.Destroyed)))
+        {
+            if (modal.asset.Value == NoInternetPopupView.AssetName)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Waits for a started call through the backend's guard, with the overlay and error popup of the front.</summary>

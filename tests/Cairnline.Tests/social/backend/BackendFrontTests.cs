@@ -53,8 +53,14 @@ public sealed class BackendFrontTests : IDisposable
         Assert.Equal(StatusCode.ServerError, joined.Result);
         Assert.DoesNotContain(nameof(IBackend.JoinTeam), _backend.Started);
         Assert.False(BackendService.Connected);
-        _game.WaitFor<NoInternetPopupView>();
         Assert.Null(DebugBackend.GetPlayerData(DebugBackend.PlayerIdSelf).Data.TeamId);
+
+        // Its login and the call itself both failed, and the player reads it once; once closed, the next failure says it again.
+        var popup = _game.WaitFor<NoInternetPopupView>();
+        Assert.Single(_game.Step(10).FindAll<NoInternetPopupView>());
+        _game.Click(popup.OkButton).WaitUntilGone<NoInternetPopupView>();
+        _game.Await(() => BackendService.JoinTeam(OpenTeam));
+        Assert.Single(_game.Step(10).FindAll<NoInternetPopupView>());
     }
 
     [Fact]
