@@ -24,25 +24,7 @@ static unsafe class NativeImage
     /// all is read back from the file when it is next touched. A page that was ever written, such as one the runtime set up at
     /// start, is a copy of its own and is kept. Nothing is done for a program that a runtime compiles as it runs.
     /// </summary>
-    public static void ReleaseStartData()
-    {
-        if (_isDone || !OperatingSystem.IsLinux() || Environment.ProcessPath is not { } program)
-            return;
-
-        _isDone = true;
-        try
-        {
-            // Only a program compiled wholly ahead of time holds this very code in its own file; any other is the host of a
-            // runtime that reads the program from files of its own.
-            var code = (nint)(delegate*<void>)&ReleaseStartData;
-            if (Mappings(program, "r-xp").Exists(range => range.Start <= code && code < range.End))
-                Release(program);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Only memory is lost.
-        }
-    }
+    public static void ReleaseStartData() => ReleaseOwnFile(ref _isDone, "r--p");
 
     /// <summary>
     /// Once a process, when the game has played past its start and first level (<see cref="Runtime.IsPastStart"/>), lets go
@@ -52,17 +34,22 @@ static unsafe class NativeImage
     /// memory rather than the disk where the system still holds the file, within the level that follows. Nothing is done
     /// for a program that a runtime compiles as it runs.
     /// </summary>
-    public static void ReleaseStartCode()
+    public static void ReleaseStartCode() => ReleaseOwnFile(ref _isStartCodeDone, "r--p", "r-xp");
+
+    /// <summary>Once a process (by <paramref name="done"/>), lets go of the program's own pages of the given accesses.</summary>
+    static void ReleaseOwnFile(ref bool done, params string[] accesses)
     {
-        if (_isStartCodeDone || !OperatingSystem.IsLinux() || Environment.ProcessPath is not { } program)
+        if (done || !OperatingSystem.IsLinux() || Environment.ProcessPath is not { } program)
             return;
 
-        _isStartCodeDone = true;
+        done = true;
         try
         {
-            var code = (nint)(delegate*<void>)&ReleaseStartCode;
+            // Only a program compiled wholly ahead of time holds this very code in its own file; any other is the host of a
+            // runtime that reads the program from files of its own.
+            var code = (nint)(delegate*<ref bool, string[], void>)&ReleaseOwnFile;
             if (Mappings(program, "r-xp").Exists(range => range.Start <= code && code < range.End))
-                Release(program, "r--p", "r-xp");
+                Release(program, accesses);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
