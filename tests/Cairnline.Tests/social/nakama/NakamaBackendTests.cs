@@ -207,6 +207,36 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_text_and_a_request_for_lives_sent_before_the_chat_s_join_has_answered_wait_for_it_and_go_into_the_chat()
+    {
+        var peer = Peer.Join(_server, "Owner");
+        using var game = LogIn(Launch());
+        var team = JoinPeersTeam(game, peer);
+        _server.ClearCalls();
+        _server.Hooks.Delay("ws/channel_join", TimeSpan.FromSeconds(2));
+
+        var join = game.Begin(() => BackendService.JoinChat(team, _ => { }));
+        game.WaitForServer(() => _server.CallsOf("ws/channel_join").Any());
+        var text = game.Begin(() => BackendService.ChatMessage(team, "Typed early"));
+        var ask = game.Begin(() => BackendService.AskLives(team));
+        game.WaitForServer(() => text.IsCompleted && ask.IsCompleted && join.IsCompleted);
+        Assert.Equal((StatusCode.Success, StatusCode.Success, StatusCode.Success), (game.Await(text).Result, game.Await(ask).Result, game.Await(join).Result));
+        _server.Hooks.ClearDelays();
+
+        // The request went into the chat's own channel rather than one joined and left for it, which would have left the
+        // chat out of the channel, and the chat still takes texts.
+        Assert.Single(_server.CallsOf("ws/channel_join"));
+        Assert.Empty(_server.CallsOf("ws/channel_leave"));
+        Assert.Equal(StatusCode.Success, game.AwaitServer(() => BackendService.ChatMessage(team, "And later")).Result);
+        var written = _server.World.MessagesOf(team).Select(message => message.Content).ToList();
+        Assert.Contains(written, content => content.Contains("Typed early", StringComparison.Ordinal));
+        Assert.Contains(written, content => content.Contains("lifeRequest", StringComparison.Ordinal));
+        Assert.Contains(written, content => content.Contains("And later", StringComparison.Ordinal));
+        game.Run(1);
+        Assert.False(game.IsShowing<NoInternetPopupView>());
+    }
+
+    [Fact]
     public void Leaving_a_chat_after_the_socket_closed_succeeds_without_a_call()
     {
         var peer = Peer.Join(_server, "Owner");

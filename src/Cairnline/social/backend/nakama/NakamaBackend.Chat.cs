@@ -49,6 +49,9 @@ public sealed partial class NakamaBackend
     int _socketConnections;
     int _channelConnection;
 
+    // The chat's join while the server has not answered it: a text or a request for lives for the same team waits for it.
+    (string TeamId, Task<IChannel> Join)? _joining;
+
     /// <summary>Hears the joined chat's new messages, on the main thread, from <see cref="JoinChat"/> until <see cref="LeaveChat"/>.</summary>
     public Action<IChatMessage>? ChatMessageCallback { get; set; }
 
@@ -62,10 +65,20 @@ public sealed partial class NakamaBackend
         }
 
         var session = await Service.GetSession();
-        var connection = Volatile.Read(ref _socketConnections);
-        _channel = await Service.Socket.JoinChatAsync(teamId, ChannelType.Group, persistence: true, hidden: false);
-        (_chatTeamId, _channelConnection) = (teamId, connection);
-        var list = await Client.ListChannelMessagesAsync(session, _channel.Id, TeamsConfig.ChatMessagesCountOnJoinChat, forward: false);
+        var join = JoinChannel(teamId);
+        _joining = (teamId, join);
+        IChannel channel;
+        try
+        {
+            channel = await join;
+        }
+        finally
+        {
+            if (_joining?.Join == join)
+                _joining = null;
+        }
+
+        var list = await Client.ListChannelMessagesAsync(session, channel.Id, TeamsConfig.ChatMessagesCountOnJoinChat, forward: false);
         var messages = NakamaChatMessageConversion(list.Messages, teamId, session.UserId);
         var members = GetTeamMembers(teamId);
         var own = await GetLifeRequest(session.UserId, teamId);
@@ -81,6 +94,15 @@ public sealed partial class NakamaBackend
                 Cursor = list.NextCursor,
             },
         };
+    }
+
+    /// <summary>Joins the team's channel, which is the chat's from the server's answer on.</summary>
+    async Task<IChannel> JoinChannel(string teamId)
+    {
+        var connection = Volatile.Read(ref _socketConnections);
+        var channel = await Service.Socket.JoinChatAsync(teamId, ChannelType.Group, persistence: true, hidden: false);
+        (_channel, _chatTeamId, _channelConnection) = (channel, teamId, connection);
+        return channel;
     }
 
     public async Task<JoinChat> GetChatHistory(string teamId, string? cursor)
@@ -134,7 +156,7 @@ public sealed partial class NakamaBackend
             return Answer<AskLives>(asked.statusCode);
         var request = new Requests.LifeRequestMessage(asked.data.GroupId ?? "", asked.data.UserId ?? "", asked.data.RequestId ?? "");
         var content = JsonSerializer.Serialize(request, PlainJson.Default.LifeRequestMessage);
-        if (await ChannelOfThisConnection() is { } channel)
+        if (await ChannelOfThisConnection(teamId) is { } channel)
         {
             await Service.Socket.WriteChatMessageAsync(channel, content);
             return Answer<AskLives>(StatusCode.Success);
@@ -158,7 +180,7 @@ public sealed partial class NakamaBackend
     public async Task<ChatMessage> ChatMessage(string teamId, string message)
     {
         // Nor can a text go to such a chat: the player keeps it in the field and is told that the chat is out of reach.
-        if (await ChannelOfThisConnection() is not { } channel)
+        if (await ChannelOfThisConnection(teamId) is not { } channel)
             return Answer<ChatMessage>(StatusCode.ServerError);
         try
         {
@@ -174,14 +196,28 @@ public sealed partial class NakamaBackend
 
     /// <summary>
     /// The joined chat's channel, joined again first when the socket has connected anew since, as after a dropped line: the
-    /// server takes nothing written to a channel that this connection has not joined. None while no chat is joined.
+    /// server takes nothing written to a channel that this connection has not joined. A join of the team's chat that the
+    /// server has not answered yet is waited for, also one that joins again. None while no chat is joined, or when that join
+    /// failed, which the join's own caller hears of.
     /// </summary>
-    async Task<IChannel?> ChannelOfThisConnection()
+    async Task<IChannel?> ChannelOfThisConnection(string teamId)
     {
+        if (_joining is { } joining && joining.TeamId == teamId)
+        {
+            try
+            {
+                await joining.Join;
+            }
+            catch (Exception)
+            {
+                return null;
+            }
+        }
+
         var connection = Volatile.Read(ref _socketConnections);
-        if (_channel is null || _chatTeamId is not { } teamId || _channelConnection == connection)
+        if (_channel is null || _chatTeamId is not { } chatTeamId || _channelConnection == connection)
             return _channel;
-        _channel = await Service.Socket.JoinChatAsync(teamId, ChannelType.Group, persistence: true, hidden: false);
+        _channel = await Service.Socket.JoinChatAsync(chatTeamId, ChannelType.Group, persistence: true, hidden: false);
         _channelConnection = connection;
         return _channel;
     }
