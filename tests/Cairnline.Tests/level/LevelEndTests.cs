@@ -143,14 +143,25 @@ public sealed class LevelEndTests
     [Fact]
     public void A_levels_collection_is_a_full_one_once_what_outlived_the_levels_since_the_first_or_the_last_full_has_grown()
     {
-        // Garbage promoted into the room that earlier tests left free in the oldest generation would not grow the heap.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        Launch.End();
-        Outlive();
-        Assert.False(LevelEndPopupView.CollectLevelGarbage());
-        Assert.False(LevelEndPopupView.CollectLevelGarbage());
+        // A collection of the oldest generation that the collector makes of itself, in the background, between the count's
+        // start and the level end sweeps what outlived into room that the next garbage fills without growing the heap, and
+        // the level end rightly keeps to its generation then. That is met by starting again.
+        for (var attempt = 1; ; attempt++)
+        {
+            // Garbage promoted into the room that earlier tests left free in the oldest generation would not grow the heap.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            Launch.End();
+            Outlive();
+            var counted = GC.CollectionCount(2);
+            Assert.False(LevelEndPopupView.CollectLevelGarbage());
+            Assert.False(LevelEndPopupView.CollectLevelGarbage());
 
-        Outlive();
+            Outlive();
+            if (GC.CollectionCount(2) == counted)
+                break;
+            Assert.True(attempt < 5, "Every try to count what outlived the levels met a collection of the oldest generation.");
+        }
+
         var full = GC.CollectionCount(2);
         Assert.True(LevelEndPopupView.CollectLevelGarbage());
         Assert.True(GC.CollectionCount(2) > full);
