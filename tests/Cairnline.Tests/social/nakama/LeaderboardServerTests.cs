@@ -265,7 +265,9 @@ public sealed class LeaderboardServerTests : IDisposable
         game.Click(game.Find<TabsView>().TabButtons[1]);
         var teams = game.Find<LeaderboardTeamsTab>();
         teams.RegionSlider.Index = 0;
-        game.WaitForServer(() => _server.CallsOf("GET leaderboard/global_team/owner").Any());
+        // The page takes focus, and loads, at the end of its slide: 4,000 such frames, some 5 s of real time on a quiet
+        // machine, and on a busy one more than the 10 s that a wait is given unless told otherwise.
+        game.WaitForServer(() => _server.CallsOf("GET leaderboard/global_team/owner").Any(), seconds: 60);
         game.Engine.FrameSeconds = 1f / 60;
         game.Run(1);
 
