@@ -29,7 +29,10 @@ public sealed partial class Monkey
     bool _firstJoinRewardShowing;
     bool _unexplained;
 
-    /// <summary>How many failure popups it saw, by their asset and, for the error popup, its title.</summary>
+    /// <summary>
+    /// How many failure popups it saw, by their asset: a tally for the report alone. Each popup is judged on its own as it
+    /// opens, against the server's last fault, whatever its code.
+    /// </summary>
     public Dictionary<string, int> FailurePopups { get; } = [];
 
     /// <summary>How many tournament rewards the game granted.</summary>
