@@ -207,7 +207,7 @@ public sealed class NakamaBackendTests : IDisposable
     }
 
     [Fact]
-    public void A_text_and_a_request_for_lives_sent_before_the_chat_s_join_has_answered_wait_for_it_and_go_into_the_chat()
+    public void A_text_a_request_for_lives_and_a_page_asked_for_before_the_chat_s_join_has_answered_wait_for_it()
     {
         var peer = Peer.Join(_server, "Owner");
         using var game = LogIn(Launch());
@@ -219,8 +219,11 @@ public sealed class NakamaBackendTests : IDisposable
         game.WaitForServer(() => _server.CallsOf("ws/channel_join").Any());
         var text = game.Begin(() => BackendService.ChatMessage(team, "Typed early"));
         var ask = game.Begin(() => BackendService.AskLives(team));
-        game.WaitForServer(() => text.IsCompleted && ask.IsCompleted && join.IsCompleted);
-        Assert.Equal((StatusCode.Success, StatusCode.Success, StatusCode.Success), (game.Await(text).Result, game.Await(ask).Result, game.Await(join).Result));
+        var page = game.Begin(() => BackendService.GetChatHistory(team, null));
+        game.WaitForServer(() => text.IsCompleted && ask.IsCompleted && page.IsCompleted && join.IsCompleted);
+        Assert.Equal(
+            (StatusCode.Success, StatusCode.Success, StatusCode.Success, StatusCode.Success),
+            (game.Await(text).Result, game.Await(ask).Result, game.Await(page).Result, game.Await(join).Result));
         _server.Hooks.ClearDelays();
 
         // The request went into the chat's own channel rather than one joined and left for it, which would have left the

@@ -107,8 +107,8 @@ public sealed partial class NakamaBackend
 
     public async Task<JoinChat> GetChatHistory(string teamId, string? cursor)
     {
-        // A chat whose join failed or has not answered yet has no history to page through; the screen may try again.
-        if (_channel is not { } channel)
+        // A chat whose join failed has no history to page through; the screen may try again. One joining waits for the join.
+        if (await JoinedChannel(teamId) is not { } channel)
             return Answer<JoinChat>(StatusCode.ServerError);
         var session = await Service.GetSession();
         var list = await Client.ListChannelMessagesAsync(session, channel.Id, TeamsConfig.ChatMessagesCountOnJoinChat, forward: false, cursor);
@@ -202,6 +202,19 @@ public sealed partial class NakamaBackend
     /// </summary>
     async Task<IChannel?> ChannelOfThisConnection(string teamId)
     {
+        if (await JoinedChannel(teamId) is null)
+            return null;
+        var connection = Volatile.Read(ref _socketConnections);
+        if (_channel is null || _chatTeamId is not { } chatTeamId || _channelConnection == connection)
+            return _channel;
+        _channel = await Service.Socket.JoinChatAsync(chatTeamId, ChannelType.Group, persistence: true, hidden: false);
+        _channelConnection = connection;
+        return _channel;
+    }
+
+    /// <summary>The chat's channel once a join of the team's chat that is under way has answered; none when it failed.</summary>
+    async Task<IChannel?> JoinedChannel(string teamId)
+    {
         if (_joining is { } joining && joining.TeamId == teamId)
         {
             try
@@ -214,11 +227,6 @@ public sealed partial class NakamaBackend
             }
         }
 
-        var connection = Volatile.Read(ref _socketConnections);
-        if (_channel is null || _chatTeamId is not { } chatTeamId || _channelConnection == connection)
-            return _channel;
-        _channel = await Service.Socket.JoinChatAsync(chatTeamId, ChannelType.Group, persistence: true, hidden: false);
-        _channelConnection = connection;
         return _channel;
     }
 
