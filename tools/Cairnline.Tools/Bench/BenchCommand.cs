@@ -56,6 +56,7 @@ static class BenchCommand
         "levels" => LevelRun.Run(levels),
         "idle" => IdleRun.Run(),
         "idle-probe" => IdleProbe.Run(frames),
+        "fold-probe" => FoldProbe.Run(frames),
         null => Measure(frames, levels, minimised, runs, parts),
         _ => throw new ArgumentException($"There is no part called {child}."),
     };

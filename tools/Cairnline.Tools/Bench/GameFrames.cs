@@ -33,6 +33,9 @@ sealed class GameFrames : IDisposable
     Timings? _recording;
     int _sinceDrawn;
 
+    /// <summary>How long the last frame's logic took, from its start to its drawing.</summary>
+    public double LastLogic { get; private set; }
+
     /// <summary>Called at the end of every frame drawn, told whether it is being recorded.</summary>
     public Action<bool>? Drawn { get; set; }
 
@@ -142,6 +145,7 @@ sealed class GameFrames : IDisposable
 
     void Draw(long began)
     {
+        LastLogic = Timings.Since(began);
         // As the host does between frames.
         Raylib_cs.Raylib.PollInputEvents();
         if (_window.Renderer.Present(always: ++_sinceDrawn >= RefreshFrames))
