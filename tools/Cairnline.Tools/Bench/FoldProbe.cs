@@ -2,19 +2,25 @@ namespace Cairnline.Tools.Bench;
 
 /// <summary>
 /// The bench's frames of the largest board in mid-fold alone, in a process of its own, with what each frame cost beside its
-/// time: for builds compared in turn. Plays the bench's folds on that board twice, each time launched afresh.
+/// time: for builds compared in turn. Plays the bench's frames on Home, then its folds on that board twice, each time
+/// launched afresh.
 /// </summary>
 static class FoldProbe
 {
     public static int Run(int count)
     {
         using var frames = new GameFrames(part: "fold-probe");
-        int largest;
-        using (var first = frames.Launch(atLevel: 12))
-            largest = GameFrames.LargestLevel(first);
-
         FrameCosts? costs = null;
         frames.Drawn = recorded => costs?.Frame(recorded, frames.LastLogic);
+        int largest;
+        using (var home = frames.Launch(atLevel: 12))
+        {
+            largest = GameFrames.LargestLevel(home);
+            home.WaitForAds().Run(1);
+            costs = new FrameCosts();
+            costs.Tell("home", frames.Record(() => home.Step(count)));
+        }
+
         for (var round = 1; round <= 2; round++)
         {
             using var game = frames.Launch(atLevel: largest);
