@@ -15,7 +15,8 @@ static unsafe class NativeImage
     const ulong Swapped = 1UL << 62;
     const ulong FileOrShared = 1UL << 61;
 
-    static bool _isDone, _isStartCodeDone;
+    static bool _isDone, _isCodeDone;
+    static bool? _isOwnCode;
 
     /// <summary>
     /// Lets go of the pages of the program's read-only data that the start has read. Most of them (some 7 MB) hold the
@@ -24,31 +25,44 @@ static unsafe class NativeImage
     /// all is read back from the file when it is next touched. A page that was ever written, such as one the runtime set up at
     /// start, is a copy of its own and is kept. Nothing is done for a program that a runtime compiles as it runs.
     /// </summary>
-    public static void ReleaseStartData() => ReleaseOwnFile(ref _isDone, "r--p");
-
-    /// <summary>
-    /// Once a process, when the game has played past its start and first level (<see cref="Runtime.IsPastStart"/>), lets go
-    /// of the pages of the program's code and read-only data that are still the file's own, as at the start. Of what the
-    /// start read again, and ran, most served it alone: the reader's descriptions of the configuration's types, and the code
-    /// of the loading and of the first screens. The pages that play still needs are read back as it touches them, from
-    /// memory rather than the disk where the system still holds the file, within the level that follows. Nothing is done
-    /// for a program that a runtime compiles as it runs.
-    /// </summary>
-    public static void ReleaseStartCode() => ReleaseOwnFile(ref _isStartCodeDone, "r--p", "r-xp");
-
-    /// <summary>Once a process (by <paramref name="done"/>), lets go of the program's own pages of the given accesses.</summary>
-    static void ReleaseOwnFile(ref bool done, params string[] accesses)
+    public static void ReleaseStartData()
     {
-        if (done || !OperatingSystem.IsLinux() || Environment.ProcessPath is not { } program)
+        if (_isDone)
             return;
 
-        done = true;
+        _isDone = true;
+        ReleaseOwnFile("r--p");
+    }
+
+    /// <summary>
+    /// Each time the game, past its start and first level, waits idly for the player (<see cref="Runtime.IdleWaits"/>), lets go
+    /// again of the pages of the program's read-only data that are still the file's own, and the first time of its code as
+    /// well. Of what the start read again, and ran, most served it alone: the reader's descriptions of the configuration's
+    /// types, and the code of the loading and of the first screens. What play reads only now and then would otherwise creep
+    /// back and stay; the code it runs comes back within a level, so letting go of that again would only have it read back.
+    /// The pages that play still needs are read back as it touches them, from memory rather than the disk where the system
+    /// still holds the file. Nothing is done for a program that a runtime compiles as it runs.
+    /// </summary>
+    public static void ReleasePlayedData()
+    {
+        var isCodeToo = !_isCodeDone;
+        _isCodeDone = true;
+        ReleaseOwnFile(isCodeToo ? ["r--p", "r-xp"] : ["r--p"]);
+    }
+
+    /// <summary>Lets go of the program's own pages of the given accesses, in a program compiled wholly ahead of time.</summary>
+    static void ReleaseOwnFile(params string[] accesses)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.ProcessPath is not { } program)
+            return;
+
         try
         {
             // Only a program compiled wholly ahead of time holds this very code in its own file; any other is the host of a
             // runtime that reads the program from files of its own.
-            var code = (nint)(delegate*<ref bool, string[], void>)&ReleaseOwnFile;
-            if (Mappings(program, "r-xp").Exists(range => range.Start <= code && code < range.End))
+            var code = (nint)(delegate*<string[], void>)&ReleaseOwnFile;
+            _isOwnCode ??= Mappings(program, "r-xp").Exists(range => range.Start <= code && code < range.End);
+            if (_isOwnCode == true)
                 Release(program, accesses);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

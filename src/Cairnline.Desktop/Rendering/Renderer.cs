@@ -26,6 +26,7 @@ public sealed class Renderer : IDisposable
     Camera? _camera;
     bool _windowIsStale = true;
     bool _wasMuchCovered;
+    int _idleWaitsSeen;
 
     // The camera whose world is yet to be drawn in this frame, behind the interface listed so far.
     Camera? _waitingWorld;
@@ -139,8 +140,11 @@ public sealed class Renderer : IDisposable
         _targets.NextFrame();
         _atlas.NextFrame(letterbox.Area.Size);
         CHeap.HandBackAfterCollection();
-        if (Runtime.IsRunningPastStart)
-            NativeImage.ReleaseStartCode();
+        if (Runtime.IdleWaitsOfRunning is var waits && waits != _idleWaitsSeen)
+        {
+            _idleWaitsSeen = waits;
+            NativeImage.ReleasePlayedData();
+        }
 
         _painter.Begin(letterbox);
 

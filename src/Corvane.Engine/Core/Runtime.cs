@@ -57,6 +57,23 @@ public sealed class Runtime : IDisposable
             running.IsPastStart = true;
     }
 
+    /// <summary>
+    /// How many times, past its start, the app has said that it waits for the player in a frame of little work of its own: each
+    /// time a host may let go again of what play has touched and may not need soon, since what it holds creeps back as play
+    /// touches it.
+    /// </summary>
+    public int IdleWaits { get; private set; }
+
+    /// <summary><see cref="IdleWaits"/> of the running engine, or none.</summary>
+    public static int IdleWaitsOfRunning => Running.ValueOrNull?.IdleWaits ?? 0;
+
+    /// <summary>Counts an idle wait (<see cref="IdleWaits"/>) on the running engine, if there is one and it is past its start.</summary>
+    public static void WaitIdly()
+    {
+        if (Running.ValueOrNull is { IsPastStart: true } running)
+            running.IdleWaits++;
+    }
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Set once the app has asked the host to close it.</summary>

@@ -141,6 +141,28 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void Past_the_start_each_level_end_waits_idly_once_in_the_frame_after_its_collection()
+    {
+        using var game = TestGame.Launch(atLevel: 2).Play().SolveBoard();
+        game.WaitForContinue<LevelCompletePopupView>();
+        game.Step(5).Continue().WaitUntilGone<LevelCompletePopupView>();
+        Assert.Equal(0, Corvane.Engine.Runtime.Current.IdleWaits);
+
+        // Not in the frame of the collection, which it makes the heaviest of the wait, but in the next; and once a level end.
+        for (var waits = 1; waits <= 3; waits++)
+        {
+            var popup = game.SolveBoard().WaitForContinue<LevelCompletePopupView>();
+            Assert.Equal(waits - 1, Corvane.Engine.Runtime.IdleWaitsOfRunning);
+            game.Step();
+            Assert.Equal(waits, Corvane.Engine.Runtime.IdleWaitsOfRunning);
+            game.Step(waits * 10).Click(popup.ContinueButton).WaitUntilGone<LevelCompletePopupView>();
+            Assert.Equal(waits, Corvane.Engine.Runtime.IdleWaitsOfRunning);
+        }
+
+        Assert.Equal(0, game.Relaunch().Engine.Runtime.IdleWaits);
+    }
+
+    [Fact]
     public void A_levels_collection_is_a_full_one_once_what_outlived_the_levels_since_the_first_or_the_last_full_has_grown()
     {
         // A collection of the oldest generation that the collector makes of itself, in the background, between the count's

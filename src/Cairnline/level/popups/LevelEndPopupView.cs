@@ -11,6 +11,7 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
     Tween? _showTween;
     bool _hasContinued;
     int _framesUntilWayOnPrepared;
+    int _framesUntilIdle;
 
     /// <summary>The picture above the title, if there is one.</summary>
     public SceneComponent? Emoji { get; set; }
@@ -24,7 +25,7 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
     public override void Link(Contexts contexts, GameEntity entity)
     {
         base.Link(contexts, entity);
-        (_hasContinued, _framesUntilWayOnPrepared) = (false, 0);
+        (_hasContinued, _framesUntilWayOnPrepared, _framesUntilIdle) = (false, 0, 0);
         Listeners.In(contexts.game).AddAnyCurrentLevelListener(this);
     }
 
@@ -93,6 +94,9 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
             // due, more often than not, in the next board's build, the heaviest frame of play, which it then lengthens.
             CollectLevelGarbage();
 
+            // The next frame is the wait's first with little to do, where the engine may let go of what play has touched.
+            _framesUntilIdle = 1;
+
             // A couple of frames on, not in this one, which the collection has made the heaviest of the wait.
             _framesUntilWayOnPrepared = FramesBeforePreparingWayOn;
         });
@@ -147,6 +151,8 @@ public abstract class LevelEndPopupView : ModalUiPopup, IModalDelegate, IAnyCurr
 
     protected override void Update()
     {
+        if (_framesUntilIdle > 0 && --_framesUntilIdle == 0 && !_hasContinued)
+            Runtime.WaitIdly();
         if (_framesUntilWayOnPrepared > 0 && --_framesUntilWayOnPrepared == 0 && !_hasContinued)
             PrepareWayOn();
     }
