@@ -278,6 +278,7 @@ public sealed class RendererTests : IDisposable
                 renderer.SceneObject.IsActive = true;
             Assert.True(Renderer.Present());
             Assert.False(shadows.HasAhead, "A map drawn ahead outlived the frame that drew all of the map.");
+            Assert.True(Renderer.RetiredCount == 0, "The textures of the map that was replaced outlived the frame.");
             var (isTaken, pictures) = (shadows.TakenAhead > taken, new List<byte[]>());
             foreach (var step in (ReadOnlySpan<Vector3>)[Vector3.Zero, new(0.3f, 0, 0.2f)])
             {

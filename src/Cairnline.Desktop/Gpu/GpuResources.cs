@@ -10,6 +10,7 @@ sealed class GpuResources : IDisposable
     }
 
     readonly uint _mipmapFramebuffer = Rlgl.LoadFramebuffer();
+    readonly List<IDisposable> _retired = [];
 
     public Gl Gl { get; } = new();
 
@@ -38,8 +39,26 @@ sealed class GpuResources : IDisposable
         Textures.NextFrame();
     }
 
+    /// <summary>
+    /// Lets go of a texture or surface that nothing draws with any more once <see cref="DisposeRetired"/> is called, after the
+    /// world has been sent, rather than while it is being sent: the system takes back the pages of a large block at once, and
+    /// that holds up the thread that sends the world's draws in a frame that draws it whole.
+    /// </summary>
+    public void Retire(IDisposable resource) => _retired.Add(resource);
+
+    /// <summary>How many retired textures and surfaces wait to be let go, for tests.</summary>
+    public int RetiredCount => _retired.Count;
+
+    public void DisposeRetired()
+    {
+        foreach (var resource in _retired)
+            resource.Dispose();
+        _retired.Clear();
+    }
+
     public void Dispose()
     {
+        DisposeRetired();
         Shaders.Dispose();
         Meshes.Dispose();
         Textures.Dispose();

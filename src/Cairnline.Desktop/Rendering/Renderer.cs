@@ -71,6 +71,9 @@ public sealed class Renderer : IDisposable
     /// <summary>How many frames have left the main camera's shadows of casters that moved undrawn, for tests.</summary>
     internal int WorldShadowsPutOff => _world.ShadowsPutOff;
 
+    /// <summary>How many textures that nothing draws with any more are still held, for tests.</summary>
+    internal int RetiredCount => _gpu.RetiredCount;
+
     /// <summary>Whether some of the world is now out of date, where the interface hides it.</summary>
     internal bool LeavesOutWorld => _world.HasLeftOut;
 
@@ -170,6 +173,7 @@ public sealed class Renderer : IDisposable
         if (shown is not null)
             ParticleEmitter.PaintAll(_painter, shown, overInterface: true);
         DrawWaitingWorld();
+        _gpu.DisposeRetired();
         _windowIsStale |= _batch.HasChanged;
 
         _wasMuchCovered = _world.LeftOutUnder(_batch.Covered, letterbox.Surface) * MuchCovered

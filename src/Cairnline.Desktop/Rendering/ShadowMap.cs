@@ -275,23 +275,29 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
             return false;
         }
 
+        // The textures that it replaces are let go once the world has been sent, which this frame draws whole.
         foreach (var surface in (ReadOnlySpan<Surface?>)[_sharp, _halfBlurred, _blurred])
-            surface?.Dispose();
+        {
+            if (surface is not null)
+                gpu.Retire(surface);
+        }
+
         (_sharp, _halfBlurred, _blurred) = (ahead.Sharp, ahead.HalfBlurred, ahead.Blurred);
         if (_spare?.Size != _size)
         {
-            _spare?.Dispose();
+            if (_spare is not null)
+                gpu.Retire(_spare);
             _spare = null;
         }
 
         // A software renderer holds the textures that its last draw read until another draw reads others: without a draw
         // here that is a page of the interface's art, which the last frame was drawn with, and the interface's first new
-        // picture waits for the whole world to be drawn before it can be written into it. One texel blurred again, which
-        // gives what it holds, reads the map's own, as drawing the map would have.
+        // picture waits for the whole world to be drawn before it can be written into it. One texel of the first blur drawn
+        // again, which gives what it holds, reads the map's own, as drawing the map would have. The second is not: it would
+        // read what the first just drew, so the renderer would finish the first before it, and the world's draws, which read
+        // the blurred map, would then wait for the second.
         RenderState.Flat(blends: false);
-        var texel = new PixelRect(0, 0, 1, 1);
-        Blur(_sharp, _halfBlurred, texel, Vector2.UnitX);
-        Blur(_halfBlurred, _blurred, texel, Vector2.UnitY);
+        Blur(_sharp, _halfBlurred, new PixelRect(0, 0, 1, 1), Vector2.UnitX);
         TakenAhead++;
         return true;
     }
