@@ -57,6 +57,7 @@ static class BenchCommand
         "idle" => IdleRun.Run(),
         "idle-probe" => IdleProbe.Run(frames),
         "fold-probe" => FoldProbe.Run(frames),
+        "start-probe" => StartProbe.Run(frames),
         null => Measure(frames, levels, minimised, runs, parts),
         _ => throw new ArgumentException($"There is no part called {child}."),
     };
