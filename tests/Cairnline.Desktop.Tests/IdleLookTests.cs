@@ -43,6 +43,47 @@ public sealed class IdleLookTests(VirtualDisplay display)
         AssertAlike(Differing(window, water, whole, boatWater));
     }
 
+    [WindowFact]
+    public void The_boat_s_shadow_keeps_up_with_it_in_steps_and_looks_as_if_cast_from_where_it_is()
+    {
+        display.Use();
+        using var window = new GameWindow(ContentFolder.Shipped, Size, hidden: true);
+        using var game = TestGame.Launch(atLevel: 12, new TestSetup { Platform = platform => platform with { Fonts = window.Fonts } });
+        game.OpenIdleWorld();
+        var train = game.Find<IdleTrainView>();
+        var boat = train.SceneObject;
+        var eye = game.Find<IdleWorldCameraView>().SceneObject.Position;
+        game.WaitUntil(() => boat.Position.X > eye.X - 2, timeout: 40);
+        window.Renderer.Present();
+
+        // A second of sailing in sight of the still camera: the shadows are drawn again only when the boat's has moved on.
+        var (frames, drawn) = (60, 0);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var draws = window.Renderer.WorldShadows.Draws;
+            game.Step();
+            window.Renderer.Present();
+            drawn += window.Renderer.WorldShadows.Draws > draws ? 1 : 0;
+            var behind = Vector3.Distance(boat.ShadowToWorld.Translation, boat.Position);
+            Assert.True(behind < train.ShadowStep, $"Frame {frame}: the shadow is {behind} behind the boat.");
+        }
+
+        var framesAStep = train.ShadowStep / (train.Speed.Length() * game.Engine.FrameSeconds);
+        Assert.True(framesAStep >= 2, $"The boat sails a step of its shadow in {framesAStep} frames.");
+        Assert.InRange(drawn, frames / (framesAStep + 1), frames / framesAStep + 1);
+
+        // Cast from where the boat is, its shadow would differ only along its soft edges, by a few levels.
+        using var stepped = window.Renderer.Capture(Size);
+        boat.UnpinShadow();
+        using var exact = window.Renderer.Capture(Size);
+        boat.PinShadow();
+        var differing = stepped.Pixels.Zip(exact.Pixels).Select(pair => Math.Max(
+            Math.Abs(pair.First.Red - pair.Second.Red),
+            Math.Max(Math.Abs(pair.First.Green - pair.Second.Green), Math.Abs(pair.First.Blue - pair.Second.Blue)))).ToList();
+        Assert.InRange(differing.Max(), 0, 24);
+        Assert.InRange(differing.Count(difference => difference > 4), 0, 500);
+    }
+
     /// <summary>
     /// Single samples where two surfaces meet or where other triangles round the light otherwise, and no more than a few
     /// levels but at a dozen.

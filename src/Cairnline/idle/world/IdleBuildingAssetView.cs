@@ -35,16 +35,38 @@ public sealed class IdleBuildingAssetView : SceneComponent
 public sealed class IdleTrainView : EngineView
 {
     Tween? _journey;
+    Vector3 _shadowFrom;
 
     /// <summary>World units a second.</summary>
     public required Vector3 Speed { get; init; }
 
     public float Duration { get; init; } = 20;
 
+    /// <summary>
+    /// How far the object sails before its shadow is cast from where it is again; at zero, every frame. A soft shadow that
+    /// keeps up in steps of a small part of its edge looks no different, and the shadows under it are not drawn again in
+    /// every frame while it sails.
+    /// </summary>
+    public float ShadowStep { get; init; }
+
     protected override void Awake()
     {
         var start = SceneObject.LocalPosition;
         _journey = SceneObject.TweenLocalMove(start + Speed * Duration, Duration).WithEase(Ease.Linear).LoopForever();
+        if (ShadowStep > 0)
+            PinShadowHere();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (ShadowStep > 0 && Vector3.Distance(SceneObject.LocalPosition, _shadowFrom) >= ShadowStep)
+            PinShadowHere();
+    }
+
+    void PinShadowHere()
+    {
+        SceneObject.PinShadow();
+        _shadowFrom = SceneObject.LocalPosition;
     }
 
     protected override void OnDestroy()

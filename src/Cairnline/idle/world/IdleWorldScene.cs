@@ -13,6 +13,9 @@ public static class IdleWorldScene
 
     const float BoatHeight = -0.35f;
 
+    // A sixth of the idle sun's soft shadow edge: the boat's shadow keeps up with it in steps of about one texel.
+    const float BoatShadowStep = 0.06f;
+
     /// <summary>The scene's build index, registered on first use in each launch.</summary>
     public static int BuildIndex => Scenes.BuildIndexOf(IdleOpenWorldSystem.Scene) is >= 0 and var index
         ? index
@@ -35,7 +38,7 @@ public static class IdleWorldScene
         var world = new SceneObject("Idle World").With(new PointerGround(), new IdleWorldView { Camera = camera });
         var boat = IdleModels.Boat().AddChildren(IdleModels.BoatWater(afloatAt: BoatHeight));
         boat.LocalPosition = new Vector3(IslandLayout.IslandX(0) - IslandLayout.Spacing, BoatHeight, -IslandLayout.Spacing / 2);
-        boat.Add(new IdleTrainView { Speed = new Vector3(1.2f, 0, 0), Duration = 60 });
+        boat.Add(new IdleTrainView { Speed = new Vector3(1.2f, 0, 0), Duration = 60, ShadowStep = BoatShadowStep });
         return [eye, sun, world, IdleModels.Sea(), boat];
     }
 }
