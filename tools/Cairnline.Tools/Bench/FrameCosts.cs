@@ -4,14 +4,17 @@ namespace Cairnline.Tools.Bench;
 
 /// <summary>
 /// What each frame recorded cost beside its time, from the end of one frame's drawing to the end of the next: the main
-/// thread's processor time, the whole process's, and the system's page faults; and how long its logic took, up to its drawing.
+/// thread's processor time, the whole process's, and the system's page faults; how long its logic took, up to its drawing;
+/// and, where told, whether it drew any of the world's shadows.
 /// </summary>
 sealed partial class FrameCosts
 {
     const int ThreadClock = 3, ProcessClock = 2;
 
     public readonly Timings Thread = new(), Process = new(), PageFaults = new(), Logic = new();
+    public readonly Timings Shadowed = new(), Unshadowed = new();
     (double Thread, double Process, double Faults)? _last;
+    int? _lastShadowDraws;
 
     [StructLayout(LayoutKind.Sequential)]
     struct TimeSpec
@@ -38,8 +41,11 @@ sealed partial class FrameCosts
 
     static double Faults() => ReadUsage(0, out var usage) == 0 ? usage.MinorFaults + usage.MajorFaults : double.NaN;
 
-    /// <summary>Called as each frame's drawing ends, with how long its logic took.</summary>
-    public void Frame(bool recorded, double logic)
+    /// <summary>
+    /// Called as each frame's drawing ends, with how long its logic took, and, to have the frames that drew shadows told
+    /// apart, how long it took and how many times the shadows have been drawn so far.
+    /// </summary>
+    public void Frame(bool recorded, double logic, double frame = double.NaN, int? shadowDraws = null)
     {
         var now = (Milliseconds(ThreadClock), Milliseconds(ProcessClock), Faults());
         if (recorded && _last is var (thread, process, faults))
@@ -48,9 +54,12 @@ sealed partial class FrameCosts
             Process.Add(now.Item2 - process);
             PageFaults.Add(now.Item3 - faults);
             Logic.Add(logic);
+            if (shadowDraws is { } draws && _lastShadowDraws is { } before)
+                (draws > before ? Shadowed : Unshadowed).Add(frame);
         }
 
         _last = now;
+        _lastShadowDraws = shadowDraws;
     }
 
     /// <summary>Prints the medians of frames recorded under a name.</summary>
@@ -63,5 +72,11 @@ sealed partial class FrameCosts
         ChildProcess.Tell($"{name}-process", Process.Median);
         ChildProcess.Tell($"{name}-faults", PageFaults.Median);
         ChildProcess.Tell($"{name}-frames", wall.Count);
+        if (Shadowed.Count + Unshadowed.Count == 0)
+            return;
+
+        ChildProcess.Tell($"{name}-shadowed", Shadowed.Count);
+        ChildProcess.Tell($"{name}-shadowed-median", Shadowed.Median);
+        ChildProcess.Tell($"{name}-unshadowed-median", Unshadowed.Median);
     }
 }

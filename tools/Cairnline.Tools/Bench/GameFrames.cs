@@ -36,6 +36,12 @@ sealed class GameFrames : IDisposable
     /// <summary>How long the last frame's logic took, from its start to its drawing.</summary>
     public double LastLogic { get; private set; }
 
+    /// <summary>How long the last frame recorded took, from its logic to the end of its drawing.</summary>
+    public double LastFrame { get; private set; }
+
+    /// <summary>How many times the world's shadows have been drawn, or a map drawn ahead taken in.</summary>
+    public int ShadowDraws => _window.Renderer.WorldShadows.Draws;
+
     /// <summary>Called at the end of every frame drawn, told whether it is being recorded.</summary>
     public Action<bool>? Drawn { get; set; }
 
@@ -150,7 +156,8 @@ sealed class GameFrames : IDisposable
         Raylib_cs.Raylib.PollInputEvents();
         if (_window.Renderer.Present(always: ++_sinceDrawn >= RefreshFrames))
             _sinceDrawn = 0;
-        _recording?.Add(Timings.Since(began));
+        LastFrame = Timings.Since(began);
+        _recording?.Add(LastFrame);
         Drawn?.Invoke(_recording is not null);
     }
 }

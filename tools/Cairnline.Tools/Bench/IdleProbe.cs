@@ -13,7 +13,7 @@ static class IdleProbe
         using var game = frames.Launch(atLevel: 12);
         game.WaitForAds().Run(1);
         FrameCosts? costs = null;
-        frames.Drawn = recorded => costs?.Frame(recorded, frames.LastLogic);
+        frames.Drawn = recorded => costs?.Frame(recorded, frames.LastLogic, frames.LastFrame, frames.ShadowDraws);
         var opening = frames.Record(() => game.OpenIdleWorld());
         ChildProcess.Tell("opening-longest", opening.Longest);
         for (var round = 1; round <= 2; round++)
