@@ -126,6 +126,34 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void A_camera_with_more_room_for_its_shadows_moves_them_on_less_often_as_it_pans_for_the_same_picture()
+    {
+        var camera = _scene.Camera;
+        var start = camera.SceneObject.Position;
+        var (tight, tightPicture) = Pan(Camera.DefaultShadowRoom);
+        var (roomy, roomyPicture) = Pan(3);
+        (camera.ShadowRoom, camera.SceneObject.Position) = (Camera.DefaultShadowRoom, start);
+        Renderer.Present();
+        Assert.True(roomy > 0 && roomy * 2 <= tight, $"The shadows were drawn {roomy} times with more room, {tight} without.");
+        Assert.Equal(0, tightPicture.Zip(roomyPicture).Count(pair => Math.Abs(pair.First - pair.Second) > 2));
+
+        (int Draws, byte[] Picture) Pan(float room)
+        {
+            (camera.ShadowRoom, camera.SceneObject.Position) = (room, start);
+            Renderer.Present();
+            var before = Renderer.WorldShadows.Draws;
+            for (var i = 0; i < 24; i++)
+            {
+                camera.SceneObject.Position += new Vector3(0.25f, 0, -0.1f);
+                Renderer.Present();
+            }
+
+            using var picture = Renderer.Capture(Portrait);
+            return (Renderer.WorldShadows.Draws - before, picture.Bytes);
+        }
+    }
+
+    [WindowFact]
     public void A_shadow_map_in_part_of_the_textures_of_a_larger_one_shades_as_one_in_textures_of_its_own_size()
     {
         var kept = Zoom(keepsTextures: true);

@@ -185,7 +185,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         }
         else if (HasShadows)
         {
-            _shadows.Cover(VisiblePart(SceneBounds(), camera), _viewpoint.Sun);
+            _shadows.Cover(VisiblePart(SceneBounds(), camera), _viewpoint.Sun, room: camera.ShadowRoom);
         }
 
         // Shadows that are only placed are none yet, should the picture be drawn before they are.
@@ -351,7 +351,7 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     PixelRect UpdateShadows(Camera camera, CasterGroups moved, bool isStale, bool isStill, PixelRect drawn, ReadOnlySpan<PixelRect> covered)
     {
         var scene = SceneBounds();
-        var coverage = _shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun, isStill);
+        var coverage = _shadows.Cover(VisiblePart(scene, camera), _viewpoint.Sun, isStill, camera.ShadowRoom);
         if (coverage == ShadowMap.Coverage.Moved || isStale)
         {
             _unshadowed = default;

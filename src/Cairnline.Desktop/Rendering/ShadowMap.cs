@@ -89,14 +89,15 @@ sealed class ShadowMap(GpuResources gpu) : IDisposable
     /// Where only the region moved, as when a camera pans, the map slides by whole texels: what it still covers is kept, and
     /// only the rest is to be drawn, so that a pan does not draw every caster into it again.
     /// </remarks>
-    public Coverage Cover(Bounds region, Sun sun, bool isStill = false)
+    /// <param name="room">How far the map reaches each way past the region, in world units, across the sun's direction.</param>
+    public Coverage Cover(Bounds region, Sun sun, bool isStill = false, float room = Camera.DefaultShadowRoom)
     {
         _covers++;
         _stillCovers = isStill ? _stillCovers + 1 : 0;
         if (_stillCovers >= CoversAtRest && IsInLargerTextures && gpu.Gl.CanCopyTexels)
             Fit();
         var needed = region.Transformed(ToLight(sun));
-        var padded = needed with { Size = needed.Size * 1.05f + new Vector3(1.5f) };
+        var padded = needed with { Size = needed.Size * 1.05f + new Vector3(2 * room, 2 * room, 1.5f) };
         var isWasteful = _window.Size.X * _window.Size.Y > 2 * padded.Size.X * padded.Size.Y;
         if (_blurred is not null && sun == _sun && !isWasteful && Holds(needed))
             return Coverage.Kept;

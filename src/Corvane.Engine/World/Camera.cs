@@ -40,6 +40,14 @@ public sealed class Camera : ListedComponent<Camera>
     public bool SeesOwnSceneOnly { get; set; }
 
     /// <summary>
+    /// How far, in world units, the renderer's shadows reach each way past what the camera sees, so that a camera that pans
+    /// moves them on less often. More room is a larger map: each move keeps and draws more of it.
+    /// </summary>
+    public float ShadowRoom { get; set; } = DefaultShadowRoom;
+
+    public const float DefaultShadowRoom = 0.75f;
+
+    /// <summary>
     /// Has the screen go on showing what it showed for the camera's first <see cref="ReadyingFrames"/> frames, in which the
     /// renderer readies its picture a part a frame (its shadows in the second, all else in the third), so that no one frame
     /// draws a whole new world on top of the work of making it. For a camera that comes in under a cover that stands until

@@ -16,6 +16,8 @@ public static class IdleWorldScene
     // A sixth of the idle sun's soft shadow edge: the boat's shadow keeps up with it in steps of about one texel.
     const float BoatShadowStep = 0.06f;
 
+    const float ShadowRoom = 2;
+
     /// <summary>The scene's build index, registered on first use in each launch.</summary>
     public static int BuildIndex => Scenes.BuildIndexOf(IdleOpenWorldSystem.Scene) is >= 0 and var index
         ? index
@@ -28,6 +30,8 @@ public static class IdleWorldScene
             FieldOfView = FieldOfView, NearPlane = 1, FarPlane = 220, BackgroundColor = IdleModels.LitWater, SeesOwnSceneOnly = true,
             // Its first frames, in which the islands are made, are covered by the loading overlay (IdleOpenWorldSystem).
             IsReadiedUnseen = true,
+            // Room for its shadows to be panned over a few strides before they are moved on.
+            ShadowRoom = ShadowRoom,
         };
         var eye = new SceneObject("Idle Camera") { LocalEuler = new Vector3(Pitch, 0, 0) }.With(camera, new IdleWorldCameraView());
         var offset = Contexts.sharedInstance.config.idle.CameraOffset;
