@@ -467,6 +467,53 @@ public sealed class RendererTests : IDisposable
     }
 
     [WindowFact]
+    public void The_window_shows_the_frame_that_a_capture_does_where_the_world_changes_in_part()
+    {
+        // A block that moves and changes, beside and under a sheet over the lower part of the screen, which the world's kept
+        // picture is copied into the window ahead of; a camera that turns, drawn whole; another readied unseen, which leaves
+        // the last picture on screen.
+        var (mover, eye) = (_scene.Mover.SceneObject, _scene.Camera.SceneObject);
+        var sheet = _scene.AddControl(new SpriteImage { Color = Color.FromRgb(0x3A4E6B) });
+        var other = default(SceneObject);
+        Action[] steps =
+        [
+            () => { },
+            () => mover.Position += new Vector3(0.6f, 0, -0.4f),
+            () => _scene.Mover.Color = Color.White,
+            () => sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 500), new Vector2(0, 250)),
+            () => mover.Position += new Vector3(0.5f, 0, 0.8f),
+            () => eye.Position += new Vector3(0.2f, 0, 0.1f),
+            () => mover.Position += new Vector3(-0.4f, 0, 0.3f),
+            () => sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 500), new Vector2(0, 100)),
+            () => other = ReadiedUnseenCamera(),
+            () => { },
+            () => { },
+        ];
+
+        byte[]? shown = null;
+        Renderer.Swapping = () => shown = Renderer.ReadWindow();
+        Renderer.Present();
+        var copies = Renderer.WorldCopiesAhead;
+        for (var step = 0; step < steps.Length; step++)
+        {
+            steps[step]();
+            _engine.Step();
+            shown = null;
+            Renderer.Present(always: true);
+            using var captured = Renderer.Capture(Portrait);
+            Assert.NotNull(shown);
+            var (frame, differing) = (captured.Bytes, 0);
+            for (var i = 0; i < shown.Length; i += 4)
+                differing += shown.AsSpan(i, 3).SequenceEqual(frame.AsSpan(i, 3)) ? 0 : 1;
+            Assert.True(differing == 0, $"In step {step} the window differs from the frame in {differing} pixels.");
+        }
+
+        Renderer.Swapping = null;
+        other!.Destroy();
+        Assert.True(Renderer.WorldCopiesAhead - copies >= 4, $"The picture was copied ahead {Renderer.WorldCopiesAhead - copies} times.");
+    }
+
+    [WindowFact]
     public void Interface_that_later_opaque_quads_hide_is_left_out_and_the_picture_is_the_one_drawn_whole()
     {
         var (cut, leftOut) = Play(leavesOut: true);

@@ -36,9 +36,11 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     bool _isIntact;
     bool _hadShadows;
 
-    // Drawn in samples and not yet averaged into the texture, and whether the last update drew all of it.
+    // Drawn in samples and not yet averaged into the texture, whether the last update drew all of it, and where it copied
+    // the picture as it stood before drawing, if it did.
     PixelRect _unresolved;
     bool _isRedrawn;
+    uint? _copiedInto;
 
     // What the last update drew, in as many pieces as it drew it, and what it has left as it was under the interface.
     readonly PixelRect[] _drawn = new PixelRect[MostPieces];
@@ -80,8 +82,18 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     /// Pixels that whatever is shown over the picture hides wholly, as it is now. The world is not drawn there, and is drawn
     /// there again once they are no longer covered. Only a picture that is shown under them may be given them.
     /// </param>
+    /// <param name="shownIn">
+    /// A framebuffer of the picture's size that the picture is to be shown in whole, such as the window's. Where only part of
+    /// the picture is to change, the picture as it stands is copied there before anything is drawn, and the part drawn is
+    /// to be averaged straight into it by <see cref="FinishInto"/>, and into the texture by <see cref="Finish"/> after.
+    /// </param>
     public bool Update(
-        Camera camera, Vector2Int size, Vector2? widening = null, bool finishLater = false, ReadOnlySpan<PixelRect> covered = default)
+        Camera camera,
+        Vector2Int size,
+        Vector2? widening = null,
+        bool finishLater = false,
+        ReadOnlySpan<PixelRect> covered = default,
+        uint? shownIn = null)
     {
         Follow(camera);
         var viewpoint = Viewpoint.Of(camera, widening ?? Vector2.One);
@@ -106,6 +118,19 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
                 _stillHidden.Add(hidden);
             else
                 area = area.Union(hidden).Intersect(Surface.Area);
+        }
+
+        // A software renderer takes a draw that reads a texture still to be drawn into only once all that was sent before it
+        // is drawn, so a copy of the picture made after the part that changed is averaged into it waits for that part and
+        // then for the average, and comes last in the frame. The picture as it stands is copied before the shadows and the
+        // part are sent, from a texture that nothing in the frame has written yet; the part is averaged into both after.
+        _copiedInto = null;
+        if (shownIn is { } target && !area.IsEmpty && area != Surface.Area && _unresolved.IsEmpty)
+        {
+            Rlgl.DisableScissorTest();
+            gpu.Gl.Copy(Surface.Framebuffer, Surface.Area, target, Surface.Area);
+            gpu.Gl.Flush();
+            (_copiedInto, CopiesAhead) = (target, CopiesAhead + 1);
         }
 
         var shadowDraws = _shadows.Draws;
@@ -157,6 +182,8 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         Follow(camera);
         if (!Shows(size))
             return false;
+
+        _copiedInto = null;
 
         // The picture goes on being shown under another interface, which may not hide what the last one did.
         var hidden = HasShadows && _unshadowed.Count > 0 ? DrawUnshadowed() : default;
@@ -225,19 +252,28 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     {
         if (!_unresolved.IsEmpty)
             Surface.Resolve(_unresolved);
-        _unresolved = default;
+        (_unresolved, _copiedInto) = (default, null);
     }
 
     /// <summary>
     /// Whether <see cref="FinishInto"/> can show the picture in this part of a framebuffer: where the last update drew all of
-    /// it, and the part is of its size.
+    /// it, or copied the rest of it there ahead, and the part is of its size.
     /// </summary>
-    public bool CanFinishInto(PixelRect area) => _isRedrawn && area == Surface.Area;
+    public bool CanFinishInto(uint framebuffer, PixelRect area) => area == Surface.Area && (_isRedrawn || _copiedInto == framebuffer);
+
+    /// <summary>
+    /// Whether the last update copied the picture as it stood into the framebuffer that it is shown in, before it drew the
+    /// part that changed, which <see cref="Finish"/> is still to average into the texture.
+    /// </summary>
+    public bool IsCopiedAhead => _copiedInto is not null;
+
+    /// <summary>How many updates have copied the picture ahead into the framebuffer that it is shown in, for tests.</summary>
+    internal int CopiesAhead { get; private set; }
 
     /// <summary>
     /// Averages the samples straight into a framebuffer rather than into the texture, which is then brought up to date
     /// only when the picture is next read: a picture that is drawn anew in every frame, as while the camera moves, is not
-    /// copied on as well.
+    /// copied on as well. Where the update copied the rest of the picture there ahead, it averages the part drawn.
     /// </summary>
     public void FinishInto(uint framebuffer)
     {

@@ -28,8 +28,10 @@ public sealed class Renderer : IDisposable
     bool _wasMuchCovered;
     int _idleWaitsSeen;
 
-    // The camera whose world is yet to be drawn in this frame, behind the interface listed so far.
+    // The camera whose world is yet to be drawn in this frame, behind the interface listed so far, and the framebuffer that
+    // the frame is for, where it is the window's.
     Camera? _waitingWorld;
+    uint? _shownIn;
     readonly Action _drawWaitingWorld;
 
     internal Renderer(GameWindow window, ContentFolder content, Rasterizer rasterizer)
@@ -84,14 +86,46 @@ public sealed class Renderer : IDisposable
     /// <param name="always">Shows it regardless, for a window that may have lost its content.</param>
     public bool Present(bool always = false)
     {
-        Prepare(_window.Size);
+        Prepare(_window.Size, shownIn: 0);
         if (!_windowIsStale && !always)
             return false;
 
         Compose(framebuffer: 0);
+        Swapping?.Invoke();
         Raylib.SwapScreenBuffer();
         _windowIsStale = false;
+
+        // A part of the world averaged straight into the window is averaged into its kept picture only now, set going at once
+        // so that it is done by the time the next frame copies that picture.
+        if (_world.IsCopiedAhead)
+        {
+            _world.Finish();
+            _gpu.Gl.Flush();
+        }
+
         return true;
+    }
+
+    /// <summary>Called as the window's frame is complete, before it is shown, for tests that read it.</summary>
+    internal Action? Swapping { get; set; }
+
+    /// <summary>How many frames have copied the world's kept picture into the window before drawing what changed, for tests.</summary>
+    internal int WorldCopiesAhead => _world.CopiesAhead;
+
+    /// <summary>The window's frame as it is being drawn, rows from the top, in red, green, blue and full alpha.</summary>
+    internal unsafe byte[] ReadWindow()
+    {
+        var (width, height) = _letterbox.Surface;
+        Rlgl.EnableFramebuffer(0);
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        try
+        {
+            return new ReadOnlySpan<byte>(pixels, width * height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
     }
 
     /// <summary>The frame as a window of some size would show it.</summary>
@@ -131,8 +165,10 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>Updates the cameras' pictures and lists the interface's quads.</summary>
-    void Prepare(Vector2Int size)
+    /// <param name="shownIn">The framebuffer that the frame is to be drawn into, where it is the window's.</param>
+    void Prepare(Vector2Int size, uint? shownIn = null)
     {
+        _shownIn = shownIn;
         _window.FinishOpening();
         var (letterbox, camera) = (new Letterbox(size), Camera.Main);
         _windowIsStale |= letterbox != _letterbox || camera != _camera;
@@ -165,7 +201,7 @@ public sealed class Renderer : IDisposable
         // are mostly those in which the interface changes, and the last frame's told little of what this one hides.
         var isListedFirst = LeavesOutCovered && _wasMuchCovered;
         if (shown is not null && !isListedFirst)
-            _windowIsStale |= _world.Update(shown, letterbox.Surface, letterbox.Widening, finishLater: true);
+            _windowIsStale |= _world.Update(shown, letterbox.Surface, letterbox.Widening, finishLater: true, shownIn: shownIn);
         (_waitingWorld, _atlas.BeforeAdding) = shown is not null && isListedFirst ? (shown, _drawWaitingWorld) : (null, null);
         if (shown is not null)
             ParticleEmitter.PaintAll(_painter, shown, overInterface: false);
@@ -188,7 +224,8 @@ public sealed class Renderer : IDisposable
             return;
 
         _waitingWorld = null;
-        _windowIsStale |= _world.Update(camera, _letterbox.Surface, _letterbox.Widening, finishLater: true, _batch.Covered);
+        _windowIsStale |= _world.Update(
+            camera, _letterbox.Surface, _letterbox.Widening, finishLater: true, _batch.Covered, _shownIn);
     }
 
     GpuTexture? DrawTarget(RenderTexture target, Vector2Int size)
@@ -205,9 +242,9 @@ public sealed class Renderer : IDisposable
     {
         _batch.Ready();
 
-        // A world drawn whole in this frame goes straight to the window; one that changed in part, or not at all, is kept in
-        // its texture and copied.
-        var isStraight = _camera is not null && _world.CanFinishInto(_letterbox.Window);
+        // A world drawn whole in this frame goes straight to the window, and so does the part drawn of one whose kept picture
+        // was copied there first; one that changed in part otherwise, or not at all, is kept in its texture and copied.
+        var isStraight = _camera is not null && _world.CanFinishInto(framebuffer, _letterbox.Window);
         if (_camera is not null && !isStraight)
             _world.Finish();
 
