@@ -469,37 +469,42 @@ public sealed class RendererTests : IDisposable
     [WindowFact]
     public void The_window_shows_the_frame_that_a_capture_does_where_the_world_changes_in_part()
     {
-        // A block that moves and changes, beside and under a sheet over the lower part of the screen, which the world's kept
-        // picture is copied into the window ahead of; a camera that turns, drawn whole; another readied unseen, which leaves
-        // the last picture on screen.
+        // A block that moves and changes under the scene's bar, where nothing is drawn and so nothing is copied, and then
+        // beside and under a sheet over the lower part of the screen, where the world's kept picture is copied into the
+        // window ahead; a camera that turns, drawn whole; a sheet that moves down and shows what was left under it; another
+        // camera readied unseen, which leaves the last picture on screen.
         var (mover, eye) = (_scene.Mover.SceneObject, _scene.Camera.SceneObject);
         var sheet = _scene.AddControl(new SpriteImage { Color = Color.FromRgb(0x3A4E6B) });
+        void PlaceSheet(float above) => sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 500), new Vector2(0, above));
         var other = default(SceneObject);
-        Action[] steps =
+        (Action Change, bool IsCopied)[] steps =
         [
-            () => { },
-            () => mover.Position += new Vector3(0.6f, 0, -0.4f),
-            () => _scene.Mover.Color = Color.White,
-            () => sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 500), new Vector2(0, 250)),
-            () => mover.Position += new Vector3(0.5f, 0, 0.8f),
-            () => eye.Position += new Vector3(0.2f, 0, 0.1f),
-            () => mover.Position += new Vector3(-0.4f, 0, 0.3f),
-            () => sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 500), new Vector2(0, 100)),
-            () => other = ReadiedUnseenCamera(),
-            () => { },
-            () => { },
+            (() => { }, false),
+            (() => mover.Position += new Vector3(0.6f, 0, -0.4f), false),
+            (() => _scene.Mover.Color = Color.White, false),
+            (() => PlaceSheet(250), false),
+            (() => mover.Position += new Vector3(0.5f, 0, 0.8f), true),
+            (() => eye.Position += new Vector3(0.2f, 0, 0.1f), false),
+            (() => mover.Position += new Vector3(-0.4f, 0, 0.3f), true),
+            (() => PlaceSheet(100), true),
+            (() => other = ReadiedUnseenCamera(), false),
+            (() => { }, false),
+            (() => { }, false),
         ];
 
         byte[]? shown = null;
         Renderer.Swapping = () => shown = Renderer.ReadWindow();
         Renderer.Present();
-        var copies = Renderer.WorldCopiesAhead;
         for (var step = 0; step < steps.Length; step++)
         {
-            steps[step]();
+            var copies = Renderer.WorldCopiesAhead;
+            steps[step].Change();
             _engine.Step();
             shown = null;
             Renderer.Present(always: true);
+            Assert.True(
+                Renderer.WorldCopiesAhead - copies == (steps[step].IsCopied ? 1 : 0),
+                $"In step {step} the picture was copied ahead {Renderer.WorldCopiesAhead - copies} times.");
             using var captured = Renderer.Capture(Portrait);
             Assert.NotNull(shown);
             var (frame, differing) = (captured.Bytes, 0);
@@ -510,7 +515,6 @@ public sealed class RendererTests : IDisposable
 
         Renderer.Swapping = null;
         other!.Destroy();
-        Assert.True(Renderer.WorldCopiesAhead - copies >= 4, $"The picture was copied ahead {Renderer.WorldCopiesAhead - copies} times.");
     }
 
     [WindowFact]

@@ -123,9 +123,10 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         // A software renderer takes a draw that reads a texture still to be drawn into only once all that was sent before it
         // is drawn, so a copy of the picture made after the part that changed is averaged into it waits for that part and
         // then for the average, and comes last in the frame. The picture as it stands is copied before the shadows and the
-        // part are sent, from a texture that nothing in the frame has written yet; the part is averaged into both after.
+        // part are sent, from a texture that nothing in the frame has written yet; the part is averaged into both after. Not
+        // where the interface hides all that changed: nothing is drawn then, and the frame may not be shown at all.
         _copiedInto = null;
-        if (shownIn is { } target && !area.IsEmpty && area != Surface.Area && _unresolved.IsEmpty)
+        if (shownIn is { } target && !area.IsEmpty && area != Surface.Area && _unresolved.IsEmpty && Shows(area, covered))
         {
             Rlgl.DisableScissorTest();
             gpu.Gl.Copy(Surface.Framebuffer, Surface.Area, target, Surface.Area);
@@ -376,6 +377,13 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
 
     /// <summary>Whether a whole picture of this size is there to be shown again.</summary>
     bool Shows(Vector2Int size) => _isIntact && _surface?.Size == size;
+
+    /// <summary>Whether any of an area would be drawn under these covers.</summary>
+    bool Shows(PixelRect area, ReadOnlySpan<PixelRect> covered)
+    {
+        Span<PixelRect> pieces = stackalloc PixelRect[MostPieces];
+        return Uncover(area, Surface.Size, covered, pieces, hidden: null) > 0;
+    }
 
     PixelRect Covering(Bounds box) => PixelRect.Covering(box, _viewpoint.ToClip, Surface.Size);
 
