@@ -471,8 +471,9 @@ public sealed class RendererTests : IDisposable
     {
         // A block that moves and changes under the scene's bar, where nothing is drawn and so nothing is copied, and then
         // beside and under a sheet over the lower part of the screen, where the world's kept picture is copied into the
-        // window ahead; a camera that turns, drawn whole; a sheet that moves down and shows what was left under it; another
-        // camera readied unseen, which leaves the last picture on screen.
+        // window ahead; a camera that turns, drawn whole; a sheet that moves down and shows what was left under it; a block
+        // that grows over most of the picture and back, for which nothing is copied ahead; another camera readied unseen,
+        // which leaves the last picture on screen.
         var (mover, eye) = (_scene.Mover.SceneObject, _scene.Camera.SceneObject);
         var sheet = _scene.AddControl(new SpriteImage { Color = Color.FromRgb(0x3A4E6B) });
         void PlaceSheet(float above) => sheet.Rect.Place(Alignment.Bottom, new Vector2(Screen.Width, 500), new Vector2(0, above));
@@ -487,6 +488,9 @@ public sealed class RendererTests : IDisposable
             (() => eye.Position += new Vector3(0.2f, 0, 0.1f), false),
             (() => mover.Position += new Vector3(-0.4f, 0, 0.3f), true),
             (() => PlaceSheet(100), true),
+            (() => mover.LocalScale = new Vector3(10), false),
+            (() => mover.LocalScale = Vector3.One, false),
+            (() => mover.Position += new Vector3(0.3f, 0, -0.2f), true),
             (() => other = ReadiedUnseenCamera(), false),
             (() => { }, false),
             (() => { }, false),

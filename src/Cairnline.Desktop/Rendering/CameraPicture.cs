@@ -14,6 +14,12 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
     const int LeastHiddenToSplit = 8;
 
     /// <summary>
+    /// The picture is copied ahead into the framebuffer that shows it only where the part to be drawn is at most this share
+    /// of it: the part is then averaged twice, the second time after the frame, which for a large part may hold up the next.
+    /// </summary>
+    const int MostCopiedAheadPart = 2;
+
+    /// <summary>
     /// How many triangles of a piece are set going before the rest is sent: a software renderer's threads then shade them
     /// while its own thread takes in the rest, where otherwise each waits for the other. Only once, as every part set going
     /// costs each of those threads a pass over the picture and a wait for the others.
@@ -126,7 +132,11 @@ sealed class CameraPicture(GpuResources gpu) : IDisposable
         // part are sent, from a texture that nothing in the frame has written yet; the part is averaged into both after. Not
         // where the interface hides all that changed: nothing is drawn then, and the frame may not be shown at all.
         _copiedInto = null;
-        if (shownIn is { } target && !area.IsEmpty && area != Surface.Area && _unresolved.IsEmpty && Shows(area, covered))
+        if (shownIn is { } target
+            && !area.IsEmpty
+            && (long)area.Width * area.Height * MostCopiedAheadPart <= (long)Surface.Size.X * Surface.Size.Y
+            && _unresolved.IsEmpty
+            && Shows(area, covered))
         {
             Rlgl.DisableScissorTest();
             gpu.Gl.Copy(Surface.Framebuffer, Surface.Area, target, Surface.Area);
