@@ -15,8 +15,7 @@ public sealed class IdleLookTests(VirtualDisplay display)
     {
         display.Use();
         using var window = new GameWindow(ContentFolder.Shipped, Size, hidden: true);
-        using var game = TestGame.Launch(atLevel: 12, new TestSetup { Platform = platform => platform with { Fonts = window.Fonts } });
-        game.OpenIdleWorld();
+        using var game = OpenIdleWorld(window);
         var water = game.Find<IdleSea>().RequireComponent<MeshRenderer>();
         var whole = IdleSea.Water([]);
         var island = game.FindAll<IdleShore>().MinBy(shore => MathF.Abs(shore.SceneObject.Position.X))!.SceneObject.Parent!;
@@ -48,8 +47,7 @@ public sealed class IdleLookTests(VirtualDisplay display)
     {
         display.Use();
         using var window = new GameWindow(ContentFolder.Shipped, Size, hidden: true);
-        using var game = TestGame.Launch(atLevel: 12, new TestSetup { Platform = platform => platform with { Fonts = window.Fonts } });
-        game.OpenIdleWorld();
+        using var game = OpenIdleWorld(window);
         var train = game.Find<IdleTrainView>();
         var boat = train.SceneObject;
         var eye = game.Find<IdleWorldCameraView>().SceneObject.Position;
@@ -82,6 +80,14 @@ public sealed class IdleLookTests(VirtualDisplay display)
             Math.Max(Math.Abs(pair.First.Green - pair.Second.Green), Math.Abs(pair.First.Blue - pair.Second.Blue)))).ToList();
         Assert.InRange(differing.Max(), 0, 24);
         Assert.InRange(differing.Count(difference => difference > 4), 0, 500);
+    }
+
+    /// <summary>A game at level 12 with the idle world open, drawn with the window's fonts.</summary>
+    static TestGame OpenIdleWorld(GameWindow window)
+    {
+        var game = TestGame.Launch(atLevel: 12, new TestSetup { Platform = platform => platform with { Fonts = window.Fonts } });
+        game.OpenIdleWorld();
+        return game;
     }
 
     /// <summary>

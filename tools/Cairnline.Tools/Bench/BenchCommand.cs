@@ -183,10 +183,9 @@ static class BenchCommand
         // First, while nothing has been opened in this process yet.
         var spikes = new List<Figure>();
         int largest;
-        using (var game = frames.Launch(atLevel: 12))
+        using (var game = frames.LaunchAtHome())
         {
             largest = GameFrames.LargestLevel(game);
-            game.WaitForAds().Run(1);
             var home = frames.Record(() => game.Step(count));
             foreach (var figure in Frames("Home", home))
                 yield return figure;
@@ -231,8 +230,7 @@ static class BenchCommand
 
     static IEnumerable<Figure> IdleFigures(GameFrames frames, int count, double bareFrame, double bareP99)
     {
-        using var game = frames.Launch(atLevel: 12);
-        game.WaitForAds().Run(1);
+        using var game = frames.LaunchAtHome();
         var opening = frames.Record(() => game.OpenIdleWorld());
         var panning = IdleRun.RecordPanning(frames, game, count);
         var panel = IdleRun.RecordBuildPanel(frames, game, count);
@@ -248,8 +246,7 @@ static class BenchCommand
 
     static IEnumerable<Figure> LeaderboardFigures(GameFrames frames, int count, double bareFrame, double bareP99)
     {
-        using var game = frames.Launch(atLevel: 12);
-        game.WaitForAds().Run(1);
+        using var game = frames.LaunchAtHome();
         var players = LeaderboardRun.Open(game);
         var tabs = LeaderboardRun.RecordTabs(frames, game);
         var drags = LeaderboardRun.RecordDrags(frames, game, players, count);
@@ -267,8 +264,7 @@ static class BenchCommand
 
     static IEnumerable<Figure> ChatFigures(GameFrames frames, int count, double bareFrame, double bareP99)
     {
-        using var game = frames.Launch(atLevel: 12);
-        game.WaitForAds().Run(1);
+        using var game = frames.LaunchAtHome();
         var chat = ChatRun.Open(game);
         var opened = ChatRun.Counted();
         var wheel = ChatRun.RecordWheel(frames, game, chat, count);

@@ -13,10 +13,9 @@ static class FoldProbe
         FrameCosts? costs = null;
         frames.Drawn = recorded => costs?.Frame(recorded, frames.LastLogic);
         int largest;
-        using (var home = frames.Launch(atLevel: 12))
+        using (var home = frames.LaunchAtHome())
         {
             largest = GameFrames.LargestLevel(home);
-            home.WaitForAds().Run(1);
             costs = new FrameCosts();
             costs.Tell("home", frames.Record(() => home.Step(count)));
         }

@@ -59,6 +59,14 @@ sealed class GameFrames : IDisposable
         BeforeApp = game => game.Engine.AfterFrame = Draw,
     });
 
+    /// <summary>The game at level 12 on Home, once its ads have come in and a second more has run, as the bench's screens start.</summary>
+    public TestGame LaunchAtHome()
+    {
+        var game = Launch(atLevel: 12);
+        game.WaitForAds().Run(1);
+        return game;
+    }
+
     /// <summary>The frames that the action runs.</summary>
     public Timings Record(Action play)
     {

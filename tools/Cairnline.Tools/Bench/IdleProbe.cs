@@ -10,8 +10,7 @@ static class IdleProbe
     public static int Run(int count)
     {
         using var frames = new GameFrames(part: "idle-probe");
-        using var game = frames.Launch(atLevel: 12);
-        game.WaitForAds().Run(1);
+        using var game = frames.LaunchAtHome();
         FrameCosts? costs = null;
         frames.Drawn = recorded => costs?.Frame(recorded, frames.LastLogic, frames.LastFrame, frames.ShadowDraws);
         var opening = frames.Record(() => game.OpenIdleWorld());

@@ -13,8 +13,7 @@ static class IdleRun
     public static int Run()
     {
         using var frames = new GameFrames(part: "idle");
-        using var game = frames.Launch(atLevel: 12);
-        game.WaitForAds().Run(1);
+        using var game = frames.LaunchAtHome();
         for (var visit = 1; visit <= Visits; visit++)
         {
             Visit(game);

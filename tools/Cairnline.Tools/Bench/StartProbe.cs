@@ -10,8 +10,7 @@ static class StartProbe
     public static int Run(int count)
     {
         using var frames = new GameFrames(part: "start-probe");
-        using var game = frames.Launch(atLevel: 12);
-        game.WaitForAds().Run(1);
+        using var game = frames.LaunchAtHome();
         ChildProcess.Tell("home-median", frames.Record(() => game.Step(count)).Median);
 
         var started = frames.Record(() => game.Play().Run(1));
