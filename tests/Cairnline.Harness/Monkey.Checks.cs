@@ -81,8 +81,10 @@ public sealed partial class Monkey
     /// <summary>Closes whatever is open until a board can be played, as a player who wants to play would.</summary>
     public void GetBackToPlaying()
     {
+        Watch();
         for (var attempt = 0; attempt < 60; attempt++)
         {
+            WaitOutTheOverlay();
             if (IsPlaying())
             {
                 Recoveries++;
@@ -113,8 +115,36 @@ public sealed partial class Monkey
             Settle();
         }
 
+        var loading = Contexts.sharedInstance.app.isAsyncLoading;
+        var origin = loading ? OverlayOrigin() + StillLoading() : "";
         throw new InvalidOperationException($"No way back to a board; showing: {string.Join(", ", ShowingModals())}"
-            + (Contexts.sharedInstance.app.isAsyncLoading ? ", under the loading overlay." : "."));
+            + (loading ? ", under the loading overlay." + origin : ".") + (server is not null ? Explain() : ""));
+    }
+
+    // A slow server holds the loading overlay up over a chain of calls, such as a login, the socket and then the call
+    // itself, each of which the monkey may have it delay by seconds: as a player would, the way back waits for it, and
+    // only an overlay that stands past this bound is a find. The tries of the way back would last a good deal less.
+    static readonly TimeSpan OverlayPatience = TimeSpan.FromSeconds(60);
+
+    void WaitOutTheOverlay()
+    {
+        var app = Contexts.sharedInstance.app;
+        if (server is null || !app.isAsyncLoading)
+            return;
+        var raised = _overlayRaised?.At ?? DateTime.UtcNow;
+        while (app.isAsyncLoading && DateTime.UtcNow - raised < OverlayPatience)
+            Settle();
+    }
+
+    // Whether an overlay that held up the way back goes in a minute more, for the report of the find.
+    string StillLoading()
+    {
+        var waiting = System.Diagnostics.Stopwatch.StartNew();
+        while (Contexts.sharedInstance.app.isAsyncLoading && waiting.Elapsed < TimeSpan.FromMinutes(1))
+            Settle();
+        return Contexts.sharedInstance.app.isAsyncLoading
+            ? "\nIt still stood a minute later."
+            : $"\nIt went {waiting.Elapsed.TotalSeconds:0.0} s later.";
     }
 
     // Gives what was pressed time to answer, in real time too where a server answers.

@@ -25,6 +25,8 @@ public sealed partial class Monkey
     readonly List<Account> _peers = [];
     Group<GameEntity>? _watchedModals;
     Group<GameEntity>? _watchedClaims;
+    Group<AppEntity>? _watchedOverlay;
+    (int Step, DateTime At, string Stack)? _overlayRaised;
     int _firstJoinRewards;
     bool _firstJoinRewardShowing;
     bool _unexplained;
@@ -194,6 +196,28 @@ public sealed partial class Monkey
             _watchedClaims = claims;
             claims.OnEntityAdded += (_, _) => TournamentGrants++;
         }
+
+        // Who raised the loading overlay, should it be found standing in the way back.
+        var overlay = Contexts.sharedInstance.app.GetGroup(AppMatcher.AsyncLoading);
+        if (!ReferenceEquals(overlay, _watchedOverlay))
+        {
+            _watchedOverlay = overlay;
+            _overlayRaised = null;
+            overlay.OnEntityAdded += (_, _) => _overlayRaised = (Steps, DateTime.UtcNow, Environment.StackTrace);
+        }
+    }
+
+    // Where the loading overlay that stands now went up: the step, how long ago, and the frames of the game that raised it.
+    string OverlayOrigin()
+    {
+        if (_overlayRaised is not var (step, at, stack))
+            return "";
+        var frames = stack.Split('\n').Select(line => line.Trim())
+            .Where(line => line.Length > 0 && !line.Contains("Harness.Monkey", StringComparison.Ordinal)
+                && !line.Contains("System.Environment", StringComparison.Ordinal) && !line.Contains("Corvane.Ecs", StringComparison.Ordinal))
+            .Take(14);
+        return $"\nThe overlay went up at step {step}, {(DateTime.UtcNow - at).TotalSeconds:0.0} s ago, from:\n  "
+            + string.Join("\n  ", frames);
     }
 
     void OnModal(GameEntity entity)

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Cairnline.GameServer;
+using Corvane.Social;
 using Xunit.Abstractions;
 
 namespace Cairnline.Tests.App;
@@ -57,6 +59,38 @@ public sealed class MonkeyTests(ITestOutputHelper output)
 
         Report(monkey);
         Assert.True(server.Faults > 0);
+    }
+
+    // A call behind a lost socket waits for a login, the socket and then itself; a server that delays each of them by
+    // seconds, each within the client's timeout, holds the loading overlay up for half a minute, longer than the way
+    // back's tries last, and a player would wait it out.
+    [Fact]
+    public async Task The_way_back_waits_out_a_loading_overlay_that_a_slow_server_holds_up_over_a_reconnect()
+    {
+        using var server = TestGameServer.Start();
+        using var game = TestGame.Launch(atLevel: 25, new TestSetup().OnGameServer(server));
+        var monkey = new Monkey(game, seed: 5, server);
+        monkey.SetUp();
+
+        server.Hooks.Delay("*", TimeSpan.FromSeconds(8));
+        server.CloseSockets();
+        game.WaitForServer(() => !BackendService.Connected, seconds: 10);
+        // A quiet connect, as the game's own reconnect makes, and a call that waits behind it under the overlay.
+        BackendService.DisableAsyncLoadingForNextRequest = true;
+        BackendService.DisableErrorHandlingForNextRequest = true;
+        var connect = BackendService.Connect();
+        var account = BackendService.GetAccount();
+        var standing = Stopwatch.StartNew();
+        game.Run(0.5f);
+        Assert.True(game.Contexts.app.isAsyncLoading);
+
+        monkey.GetBackToPlaying();
+
+        output.WriteLine($"The overlay stood {standing.Elapsed.TotalSeconds:0.0} s.");
+        Assert.True(connect.IsCompleted && account.IsCompleted);
+        Assert.True(await connect);
+        Assert.False((await account).HasErrors);
+        Assert.False(game.Contexts.app.isAsyncLoading);
     }
 
     void Report(Monkey monkey)
