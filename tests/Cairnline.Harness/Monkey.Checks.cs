@@ -123,18 +123,27 @@ public sealed partial class Monkey
 
     // A slow server holds the loading overlay up over a chain of calls, such as a login, the socket and then the call
     // itself, each of which the monkey may have it delay by seconds: as a player would, the way back waits for it, and
-    // only an overlay that stands past this bound is a find. The tries of the way back would last a good deal less.
+    // only an overlay that stands past this bound is a find. The tries of the way back would last a good deal less. An
+    // overlay that the player can end, by its cancel button or the panel of an ad or a purchase over it, is no wait.
     static readonly TimeSpan OverlayPatience = TimeSpan.FromSeconds(60);
+
+    /// <summary>How many loading overlays the way back waited out, and the longest wait, in real time.</summary>
+    public (int Count, TimeSpan Longest) OverlaysWaitedOut { get; private set; }
 
     void WaitOutTheOverlay()
     {
         var app = Contexts.sharedInstance.app;
-        if (server is null || !app.isAsyncLoading)
+        if (server is null || !MustWaitOut(app))
             return;
         var raised = _overlayRaised?.At ?? DateTime.UtcNow;
-        while (app.isAsyncLoading && DateTime.UtcNow - raised < OverlayPatience)
+        var waiting = System.Diagnostics.Stopwatch.StartNew();
+        while (MustWaitOut(app) && DateTime.UtcNow - raised < OverlayPatience)
             Settle();
+        var (count, longest) = OverlaysWaitedOut;
+        OverlaysWaitedOut = (count + 1, waiting.Elapsed > longest ? waiting.Elapsed : longest);
     }
+
+    bool MustWaitOut(Corvane.Ecs.AppContext app) => app.asyncLoadingEntity is { isCancelable: false } && !IsPanelOpen();
 
     // Whether an overlay that held up the way back goes in a minute more, for the report of the find.
     string StillLoading()

@@ -92,6 +92,8 @@ static class MonkeyCommand
         Console.WriteLine(string.Join(", ", monkey.Counts.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}")));
         Console.WriteLine($"tournament rewards granted {monkey.TournamentGrants}; failure popups: "
             + string.Join(", ", monkey.FailurePopups.Select(pair => $"{pair.Key} {pair.Value}")));
+        if (monkey.OverlaysWaitedOut is (> 0 and var waited, var longest))
+            Console.WriteLine($"loading overlays waited out on the way back: {waited}, the longest {longest.TotalSeconds:0.0} s");
         Console.WriteLine("errands:");
         foreach (var (errand, count) in monkey.Errands.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             Console.WriteLine($"  {count,8}  {errand}");
