@@ -1,5 +1,6 @@
 using Cairnline.Harness;
 using Corvane;
+using Corvane.App;
 using Corvane.Social;
 using Corvane.UI;
 
@@ -96,8 +97,48 @@ static class SocialScreenShots
         return game.Run(1);
     }
 
+    /// <summary>
+    /// The chat of a team that the player has just joined: the team mates welcome them, one asks for lives and two send
+    /// one, and the player answers. The sample conversation lies a month back, out of view above.
+    /// </summary>
     [Shot("team-chat")]
     static TestGame Chat(TestSetup setup)
+    {
+        var game = MyTeam(setup);
+        var teamId = UserService.Self.TeamId;
+        var mates = DebugBackend.Players.Values.Where(player => player.Data.TeamId == teamId && !player.Data.IsSelf())
+            .Select(player => player.Data).ToList();
+        var (welcoming, asking, sending) = (mates[0], mates[1], mates[2]);
+        var now = TimeService.Instance.UtcNow;
+        var chat = DebugBackend.ChatMessages;
+        var joined = chat.OfType<PlayerEventMessage>().Last(message => message.UserId == DebugBackend.PlayerIdSelf);
+        foreach (var sample in chat)
+            sample.CreateTime = now.AddDays(-30);
+        joined.CreateTime = now.AddMinutes(-9);
+
+        Say(welcoming, $"Welcome, {UserService.Self.DisplayName}!", minutesAgo: 8);
+        DebugBackend.SendLifeRequestMessage(asking.Id, asking.DisplayName);
+        ((LifeRequestMessage)chat[^1]).ReceivedFrom = [welcoming.Id, sending.Id];
+        chat[^1].CreateTime = now.AddMinutes(-6);
+        Say(sending, $"Sent you one, {asking.DisplayName}!", minutesAgo: 5);
+        Say(asking, "Thanks, both of you!", minutesAgo: 4);
+        DebugBackend.SaveChatMessages();
+
+        game.Click(game.Find<TabsView>().TabButtons[4]).Run(2);
+        var tab = game.Find<TeamsUiTabChat>();
+        game.Click(tab.ChatInput).Type("Thanks! Happy to be here.").Press(Corvane.Engine.InputKey.Enter).Run(2);
+        return game;
+
+        void Say(UserData mate, string text, int minutesAgo)
+        {
+            DebugBackend.SendChatMessage(mate.Id, mate.DisplayName, text);
+            chat[^1].CreateTime = now.AddMinutes(-minutesAgo);
+        }
+    }
+
+    /// <summary>What the player types stays as typed: markup shows as its letters, and a word longer than a bubble breaks.</summary>
+    [Shot("team-chat-typed")]
+    static TestGame ChatTyped(TestSetup setup)
     {
         var game = MyTeam(setup);
         game.Click(game.Find<TabsView>().TabButtons[4]).Run(2);
