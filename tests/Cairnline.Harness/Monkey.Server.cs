@@ -47,6 +47,7 @@ public sealed partial class Monkey
     /// </summary>
     public void SetUp(string nickname = "Monkey")
     {
+        _nicknameLeftToPopup = nickname.Length == 0;
         GetBackToPlaying();
         if (server is null)
         {

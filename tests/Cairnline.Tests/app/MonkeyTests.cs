@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Cairnline.GameServer;
 using Corvane.Social;
 using Xunit.Abstractions;
@@ -43,6 +44,30 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         Report(monkey);
         foreach (var place in places)
             Assert.True(monkey.Places.GetValueOrDefault(place) > 0, $"The monkey never reached {place} in {monkey.Steps} steps.");
+    }
+
+    // Without a nickname, which the popup that asks for it must give on the way to the social screens, and with the idle
+    // world in chest mode, where its levels give gift boxes; in stretches, within a bound, as above.
+    [Fact]
+    public void A_random_player_without_a_nickname_in_chest_mode_gets_a_nickname_and_the_idle_worlds_gifts()
+    {
+        string[] places = ["EditUserPopupView", "IdleLevelUiView IdleGiftProgressUi", "GiftBoxPopupView"];
+        using var game = TestGame.Launch(atLevel: 25, new TestSetup().WithConfig("Idle Config", new JsonObject { ["UseChestSystem"] = true }));
+        var monkey = new Monkey(game, seed: 1);
+        monkey.SetUp(nickname: "");
+
+        monkey.Run(steps: 1000);
+        for (var stretch = 0; stretch < 20 && (places.Any(place => !monkey.Places.ContainsKey(place)) || monkey.NicknameGivenAt is null); stretch++)
+            monkey.Run(steps: 1000);
+        monkey.GetBackToPlaying();
+
+        Report(monkey);
+        output.WriteLine($"{monkey.Steps} steps, a nickname by step {monkey.NicknameGivenAt}");
+        foreach (var place in places)
+            Assert.True(monkey.Places.GetValueOrDefault(place) > 0, $"The monkey never reached {place} in {monkey.Steps} steps.");
+        Assert.NotNull(monkey.NicknameGivenAt);
+        Assert.True(UserService.HasDisplayName);
+        Assert.False(monkey.Places.ContainsKey("IdleLevelUiView IdleLevelUi"));
     }
 
     // Against the test server, which the monkey makes delay, refuse and drop its replies.

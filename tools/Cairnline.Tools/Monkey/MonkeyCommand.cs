@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Cairnline.GameServer;
 using Cairnline.Harness;
 
@@ -31,13 +32,22 @@ static class MonkeyCommand
         {
             Description = "The nickname it starts with; an empty one leaves it to the nickname popup.", DefaultValueFactory = _ => "Monkey",
         };
+        var chests = new Option<bool>("--idle-chests")
+        {
+            Description = "Starts the idle world in chest mode, where each of its levels gives a gift box in place of upgrades.",
+        };
         var command = new Command("monkey", "Plays the whole game at random and checks that nothing breaks.")
         {
-            seed, steps, country, language, level, backend, nickname,
+            seed, steps, country, language, level, backend, nickname, chests,
         };
-        command.SetAction(given => Run(
-            given.GetValue(seed), given.GetValue(steps), given.GetValue(level), given.GetRequiredValue(backend) == "server",
-            given.GetRequiredValue(nickname), new TestSetup { Country = given.GetRequiredValue(country), Language = given.GetRequiredValue(language) }));
+        command.SetAction(given =>
+        {
+            var setup = new TestSetup { Country = given.GetRequiredValue(country), Language = given.GetRequiredValue(language) };
+            if (given.GetValue(chests))
+                setup = setup.WithConfig("Idle Config", new JsonObject { ["UseChestSystem"] = true });
+            return Run(given.GetValue(seed), given.GetValue(steps), given.GetValue(level), given.GetRequiredValue(backend) == "server",
+                given.GetRequiredValue(nickname), setup);
+        });
         return command;
     }
 
@@ -92,6 +102,8 @@ static class MonkeyCommand
         Console.WriteLine(string.Join(", ", monkey.Counts.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}")));
         Console.WriteLine($"tournament rewards granted {monkey.TournamentGrants}; failure popups: "
             + string.Join(", ", monkey.FailurePopups.Select(pair => $"{pair.Key} {pair.Value}")));
+        if (monkey.NicknameGivenAt is { } given)
+            Console.WriteLine($"the nickname popup gave the player a nickname by step {given}");
         if (monkey.OverlaysWaitedOut is (> 0 and var waited, var longest))
             Console.WriteLine($"loading overlays waited out on the way back: {waited}, the longest {longest.TotalSeconds:0.0} s");
         Console.WriteLine("errands:");
