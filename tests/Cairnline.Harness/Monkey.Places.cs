@@ -14,7 +14,8 @@ public sealed partial class Monkey
     /// <summary>
     /// How many steps ended on each place: "board", a screen or popup by its view's name (and, for a view that serves
     /// several assets, also by the view's name and the asset's), a tab as the view's name and the tab's text key, a tooltip
-    /// as its view's name and the view it shows on, and the idle world's build panel while it is up.
+    /// as its view's name and the view it shows on (a member's, by what it offers), and the idle world's build panel while
+    /// it is up.
     /// </summary>
     public Dictionary<string, int> Places { get; } = [];
 
@@ -62,8 +63,17 @@ public sealed partial class Monkey
         // A tooltip that fades out is disabled at once; a row's panel answers only once it is fully shown.
         foreach (var tooltip in game.FindAll<InfoTooltip>().Where(tooltip => tooltip.Enabled))
             yield return $"InfoTooltip on {ViewOf(tooltip)}";
+        // The member's actions float over the whole screen, outside the screen of the row; they are told by what they offer.
         foreach (var tooltip in game.FindAll<TeamMemberTooltipView>().Where(tooltip => tooltip.Enabled))
-            yield return $"TeamMemberTooltipView on {ViewOf(tooltip)}";
+        {
+            (string Name, UiButton Button)[] actions =
+            [
+                ("accept", tooltip.AcceptButton), ("reject", tooltip.RejectButton), ("kick", tooltip.KickButton),
+                ("promote", tooltip.PromoteButton), ("demote", tooltip.DemoteButton),
+            ];
+            yield return nameof(TeamMemberTooltipView);
+            yield return $"{nameof(TeamMemberTooltipView)} offering {string.Join(", ", actions.Where(action => action.Button.SceneObject.IsActive).Select(action => action.Name))}";
+        }
         foreach (var tooltip in game.FindAll<TooltipView>().Where(tooltip => tooltip.TooltipCanvas.IsInteractable))
         {
             var row = tooltip.ListView.SceneObject.GetComponent<PlayerListItemView>() is null ? "a team's row" : "a player's row";

@@ -153,10 +153,17 @@ public sealed partial class Monkey
             case 12:
                 return TurnTheWeek();
             default:
-                var mover = _peers[_random.Next(1, _peers.Count)];
-                var open = world.TeamOf(_peers[0].Id)!.Id;
-                world.Call(mover, world.TeamOf(mover.Id)?.Id == open ? "leave_group" : "join_group",
-                    new JsonObject { ["id"] = open }.ToJsonString());
+                // The first peer's open team, or now and then the player's own, which a peer joins or, closed, asks to join,
+                // so that the player who leads it has members to accept, reject, kick, promote and demote. The second peer
+                // stays with the closed team that he founded.
+                var mover = _peers[_random.Next(2, _peers.Count)];
+                var target = world.TeamOf(_peers[0].Id)!.Id;
+                if (_random.Next(2) == 0 && UserService.IsLoggedIn && world.TeamOf(UserService.Self.Id) is { } players)
+                    target = players.Id;
+                var from = world.TeamOf(mover.Id)?.Id;
+                if (from is not null && from != target)
+                    world.Call(mover, "leave_group", "");
+                world.Call(mover, from == target ? "leave_group" : "join_group", new JsonObject { ["id"] = target }.ToJsonString());
                 return $"server hears {mover.DisplayName} join or leave";
         }
     }
