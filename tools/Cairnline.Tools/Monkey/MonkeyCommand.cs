@@ -103,7 +103,7 @@ static class MonkeyCommand
         Console.WriteLine($"tournament rewards granted {monkey.TournamentGrants}; failure popups: "
             + string.Join(", ", monkey.FailurePopups.Select(pair => $"{pair.Key} {pair.Value}")));
         if (monkey.NicknameGivenAt is { } given)
-            Console.WriteLine($"the nickname popup gave the player a nickname by step {given}");
+            Console.WriteLine($"the player, who started without a nickname, had one after step {given}");
         if (monkey.OverlaysWaitedOut is (> 0 and var waited, var longest))
             Console.WriteLine($"loading overlays waited out on the way back: {waited}, the longest {longest.TotalSeconds:0.0} s");
         Console.WriteLine("errands:");
