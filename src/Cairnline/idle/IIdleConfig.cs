@@ -179,7 +179,7 @@ public sealed record IdleIslandUnlockViewConfig
     public IdleIslandUnlockType Type { get; init; }
 
     /// <summary>The template of the sign.</summary>
-    public required string View { get; init; }
+    public required Template View { get; init; }
 }
 
 /// <summary>What one level of a structure is worth. Made for every level when the world is built.</summary>

@@ -42,7 +42,7 @@ public sealed class IdleIslandView : EngineView
         if (contexts.config.idle.IslandUnlockViews.FirstOrDefault(view => view.Type == type) is not { } sign)
             return;
 
-        _unlockView = Assets.Instantiate(cache: true, sign.View, SignParent).RequireComponent<IdleIslandUnlockView>();
+        _unlockView = sign.View.Instantiate(SignParent).RequireComponent<IdleIslandUnlockView>();
         if (next is not null)
             _unlockView.Link(contexts, next);
     }

@@ -119,6 +119,8 @@ public sealed partial class PrefabTeamsConfig : IValidatableObject
             yield return new("The longest nickname is shorter than the shortest.", [nameof(MaxCharactersForUserName)]);
         if (MaxCharactersForTeamName < MinCharactersForTeamName)
             yield return new("The longest team name is shorter than the shortest.", [nameof(MaxCharactersForTeamName)]);
+        if (CreateTeamCurrencyType is not (CurrencyType.Coin or CurrencyType.Diamond))
+            yield return new($"A team costs \"{CurrencyType.Coin}\" or \"{CurrencyType.Diamond}\".", [nameof(CreateTeamCurrencyType)]);
         if (ReconnectDelaysInMilliseconds is [] || ReconnectDelaysInMilliseconds.Any(delay => delay < 0))
             yield return new("The reconnection needs at least one wait, none below 0.", [nameof(ReconnectDelaysInMilliseconds)]);
     }

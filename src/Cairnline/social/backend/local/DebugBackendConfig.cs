@@ -1,9 +1,10 @@
+using System.ComponentModel.DataAnnotations;
 using Corvane.App;
 
 namespace Corvane.Social;
 
 /// <summary>The sample world of the local backend, from "DebugBackendConfig".</summary>
-public sealed class DebugBackendConfig : IConfigAsset
+public sealed class DebugBackendConfig : IConfigAsset, IValidatableObject
 {
     static readonly PerLaunch<DebugBackendConfig> Current = new(() => Assets.Require<DebugBackendConfig>(cache: false, "DebugBackendConfig"));
 
@@ -32,6 +33,21 @@ public sealed class DebugBackendConfig : IConfigAsset
     public TeamTournamentRecord[] TeamTournamentRecords { get; init; } = [];
 
     public string[] RandomNames { get; init; } = [];
+
+    // The tables of teams and players are found by id.
+    public IEnumerable<ValidationResult> Validate(ValidationContext validationContext)
+    {
+        if (!Unique(Teams.Select(team => team.Id)))
+            yield return new("Every team needs an id of its own.", [nameof(Teams)]);
+        if (!Unique(Players.Select(player => player.Data.Id)))
+            yield return new("Every player needs an id of its own.", [nameof(Players)]);
+    }
+
+    static bool Unique(IEnumerable<string?> ids)
+    {
+        HashSet<string> seen = new(StringComparer.Ordinal);
+        return ids.All(id => id is not null && seen.Add(id));
+    }
 }
 
 /// <summary>One player of the local backend.</summary>
