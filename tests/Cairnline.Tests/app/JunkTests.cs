@@ -96,6 +96,52 @@ public sealed class JunkTests
         Assert.Empty(Directory.EnumerateFileSystemEntries(Path.GetTempPath(), "*escaped-by-a-key*"));
     }
 
+    // Keys that the two played profiles do not reach, each with a value the game might have saved, and the keys that follow
+    // from it by the game's rules: a key of the world's first version moves to island 0's, and experience makes levels.
+    static readonly (string Key, object Value, string[] Followers)[] Unplayed =
+    [
+        ("Corvane.Teams.IsTeamPendingUser", 1, []),
+        ("DebugBackend.LifeResponseIdsKey", "r-1p-ember", ["DebugBackend.LifeResponseDataKey."]),
+        ("DebugBackend.LifeResponseDataKey.r-1p-ember",
+            """{"RequestId":"r-1","UserId":"p-ember","UserName":"Ember","ReceiverId":"Player-Id-Self","Time":638000000000000000,"Id":"r-1p-ember"}""", []),
+        ("Game.Idle.Island.1.UnlockSeen", 1, []),
+        ("Game.Idle.Chest.Experience", 40, ["Game.Idle.Chest.Level"]),
+        ("Game.Idle.Chest.Level", 2, []),
+        ("Game.Idle.Building.1-2.Level", 2, ["Game.Idle.Building.0-1-2.Level"]),
+        ("Game.Idle.Decoration.1-0.Level", 1, ["Game.Idle.Decoration.0-1-0.Level"]),
+        ("Game.Idle.Decoration.1-0.AdsWatched", 1, ["Game.Idle.Decoration.0-1-0.AdsWatched"]),
+        ("Game.Idle.Upgrade.1-0.Level", 1, ["Game.Idle.Upgrade.0-1-0.Level"]),
+        ("Game.Idle.Area.1.LastCollected", "638000000000000000", ["Game.Idle.Area.0-1.LastCollected"]),
+    ];
+
+    [Fact]
+    public void Junk_in_the_keys_that_play_does_not_reach_is_survived_and_leaves_the_other_keys_as_they_were()
+    {
+        var seeded = new Dictionary<string, JsonElement>(PlayedSocially.Value);
+        foreach (var (key, value, _) in Unplayed)
+            seeded[key] = JsonDocument.Parse(JsonSerializer.Serialize(value)).RootElement;
+        var played = LaunchToHomeAndQuit(seeded);
+        var volatileKeys = KeysThatChangeAtEveryLaunch(played);
+        List<string> failures = [];
+
+        foreach (var (key, value, followers) in Unplayed)
+        {
+            IEnumerable<(string, bool)> junks = value is int
+                ? NumberJunk.Select(junk => (junk, false))
+                : [.. TextJunk.Select(junk => (junk, false)), .. WithTypedTexts(seeded[key]).Select(junk => (junk, true))];
+            // A join request that waits while the player is in a team was accepted, as showing the team settles.
+            foreach (var (junk, typed) in junks)
+            {
+                failures.AddRange(JunkFaults(played, volatileKeys, key, junk, showTeam: typed, follows: other =>
+                    followers.Any(follower => other.StartsWith(follower, StringComparison.Ordinal))
+                    || (typed && other == "Corvane.Teams.IsTeamPendingUser")));
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Path.GetTempPath(), "*escaped-by-a-key*"));
+    }
+
     // A text that holds a JSON record, with each text inside it made typed junk in turn.
     static IEnumerable<string> WithTypedTexts(JsonElement value)
     {
@@ -201,7 +247,8 @@ public sealed class JunkTests
     // What one key's junk does wrong, launched on the played profile: another key that changed with it, a text shown other
     // than as it stands, or an error.
     static List<string> JunkFaults(
-        Dictionary<string, JsonElement> played, HashSet<string> volatileKeys, string key, string junk, bool showTeam = false)
+        Dictionary<string, JsonElement> played, HashSet<string> volatileKeys, string key, string junk, bool showTeam = false,
+        Func<string, bool>? follows = null)
     {
         var what = $"{key} = {(junk.Length > 60 ? junk[..60] + "..." : junk)}";
         var saved = new Dictionary<string, JsonElement>(played) { [key] = JsonDocument.Parse(junk).RootElement };
@@ -210,7 +257,7 @@ public sealed class JunkTests
         {
             var after = LaunchToHomeAndQuit(saved, showTeam, faults, what);
             faults.AddRange(played.Keys
-                .Where(other => other != key && !volatileKeys.Contains(other) && !Follows(other, key)
+                .Where(other => other != key && !volatileKeys.Contains(other) && !Follows(other, key) && follows?.Invoke(other) != true
                     && !SameValue(played[other], after.GetValueOrDefault(other)))
                 .Select(other => $"{what} changed {other}"));
         }
