@@ -20,6 +20,9 @@ sealed class Connection(TestGameServer server, Account account, WebSocket socket
 
     public void Send(string envelope) => _outgoing.Writer.TryWrite(envelope);
 
+    /// <summary>Sends what the socket is not answering but told, through the hook that may rewrite it.</summary>
+    public void Push(string envelope) => Send(server.Hooks.RewritePush(envelope));
+
     /// <summary>Ends the socket; one that ended on its own meanwhile is left as it is.</summary>
     public void Abort()
     {

@@ -13,6 +13,7 @@ public sealed class Hooks
     readonly List<string> _drops = [];
     readonly List<(string Call, string Payload)> _answers = [];
     readonly Dictionary<string, Func<string, string>> _rewrites = [];
+    Func<string, string>? _pushRewrite;
     readonly ConcurrentDictionary<string, TimeSpan> _delays = [];
     readonly ConcurrentDictionary<string, TimeSpan> _holds = [];
     int _refusedHandshakes;
@@ -88,6 +89,22 @@ public sealed class Hooks
             else
                 _rewrites[call] = rewrite;
         }
+    }
+
+    /// <summary>
+    /// Passes every envelope that a socket is sent unasked (a notification, a message of a team's chat) through a rewrite of
+    /// its text from now on; null ends it.
+    /// </summary>
+    public void RewritePushes(Func<string, string>? rewrite)
+    {
+        lock (_gate)
+            _pushRewrite = rewrite;
+    }
+
+    internal string RewritePush(string envelope)
+    {
+        lock (_gate)
+            return _pushRewrite?.Invoke(envelope) ?? envelope;
     }
 
     internal string Rewrite(string call, string reply)

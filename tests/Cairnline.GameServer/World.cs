@@ -373,7 +373,7 @@ public sealed partial class World
             foreach (var connection in _connections)
             {
                 if (connection.Account.Id == userId)
-                    connection.Send(envelope);
+                    connection.Push(envelope);
             }
 
             return note;
@@ -421,7 +421,7 @@ public sealed partial class World
         foreach (var connection in _connections)
         {
             if (connection.Joined.Contains(group.ChannelId))
-                connection.Send(envelope);
+                connection.Push(envelope);
         }
 
         return message;

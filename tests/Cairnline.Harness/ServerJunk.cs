@@ -153,6 +153,73 @@ public static class ServerJunk
         return failures;
     }
 
+    /// <summary>
+    /// Every number, or with "texts", every text, of what the socket pushes is the junk, as in the server's own calls: the
+    /// messages of the team's chat (a text, a request for lives and the team's events) and a notification of every code. The
+    /// chat is open as they come; then every social screen is shown, and Home is reached.
+    /// </summary>
+    public static List<string> SurviveInPushes(TestGameServer server, string junk, TestSetup? setup = null)
+    {
+        var world = server.World;
+        var peer = Peer(world, "Owner");
+        var team = CreateTeam(world, peer, "Team");
+        Play(world, peer, team);
+        using var game = TestGame.Launch(12, (setup ?? new TestSetup()).OnGameServer(server));
+        game.WaitForServer(() => UserService.IsLoggedIn && BackendService.Connected);
+        Require(!game.AwaitServer(() => BackendService.UpdateUser("Me", "DE")).HasErrors, "The server refused the nickname.");
+        Join(game, server, team);
+        game.Relaunch().WaitForServer(() => UserService.IsLoggedIn && TeamService.Self is not null);
+        var own = Corvane.Social.Nakama.NakamaService.Instance.CurrentSession!.UserId;
+        game.OpenTab(UiTab.Team).Run(2);
+        var tabs = game.FindAll<TabsView>().Single();
+        var chat = tabs.TabButtons[Array.IndexOf(tabs.Tabs, "Teams.Tabs.Chat")];
+        // A popup that the join brings, such as the reward of the first team, is closed first.
+        for (var popups = 0; game.Engine.Runtime.Ui.Raycast(chat.SceneObject.Rect.ScreenArea.Center)?.IsWithin(chat.SceneObject) != true; popups++)
+        {
+            Require(popups < 5, "Something stays over the chat's tab.");
+            game.Press(InputKey.Back).Run(1);
+        }
+
+        game.Click(chat).Run(2);
+
+        // A push whose data cannot be read is logged as an error and dropped, as the client library's reader does.
+        game.Console.Expect(["System.Text.Json.JsonException", "System.FormatException", "System.OverflowException"]);
+        var junked = 0;
+        server.Hooks.RewritePushes(envelope =>
+        {
+            var changed = JunkedCall(envelope, junk);
+            if (changed != envelope)
+                Interlocked.Increment(ref junked);
+            return changed;
+        });
+        world.PostToChannel(team, peer.Id, 0, """{"m": "Hello"}""");
+        world.PostToChannel(team, peer.Id, 0, new JsonObject
+        {
+            ["lifeRequest"] = new JsonObject { ["groupId"] = team, ["userId"] = peer.Id, ["requestId"] = "request-1" },
+        }.ToJsonString());
+        foreach (var code in (int[])[3, 4, 5, 6, 7, 8, 9])
+            world.PostToChannel(team, peer.Id, code, "{}");
+        foreach (var code in Enum.GetValues<NotificationCode>())
+            world.Notify(own, (int)code, "news", new JsonObject { ["amount"] = 5, ["groupId"] = team }, senderId: peer.Id);
+        game.WaitForServer(() => junked >= 9 + Enum.GetValues<NotificationCode>().Length, what: "every push with the junk").Run(2);
+        server.Hooks.RewritePushes(null);
+
+        List<string> failures = [];
+        while (game.IsShowing<ModalUiPopup>())
+            game.Press(InputKey.Back).Run(1);
+        foreach (var tab in (UiTab[])[UiTab.Team, UiTab.Leaderboard])
+        {
+            game.OpenTab(tab).Run(2);
+            if (UserService.IsLoggedIn && game.FindAll<TabsView>() is [_])
+                ShowEachTab(game, "<", failures, $"{tab}");
+            while (game.IsShowing<ModalUiPopup>())
+                game.Press(InputKey.Back).Run(1);
+        }
+
+        game.OpenTab(UiTab.Home).WaitFor<TeamsMainMenuView>();
+        return failures;
+    }
+
     // Closes what comes over a widget, as a player would: a popup, such as that of a lost connection which a reply of junk
     // brings late, by Back; the loading overlay of a call under way, and a popup's dimmer as it fades, by waiting.
     static void Reach(TestGame game, SceneComponent widget, string what)

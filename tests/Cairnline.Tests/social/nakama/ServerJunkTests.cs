@@ -48,6 +48,11 @@ public sealed class ServerJunkTests : IDisposable
     public void Junk_in_every_number_or_text_of_the_servers_own_replies_is_survived_on_every_social_screen(string junk) =>
         AssertNone(ServerJunk.SurviveInReplies(_server, junk, ownCalls: true));
 
+    [Theory]
+    [MemberData(nameof(CallJunk))]
+    public void Junk_in_every_number_or_text_that_the_socket_pushes_is_survived_on_every_social_screen(string junk) =>
+        AssertNone(ServerJunk.SurviveInPushes(_server, junk));
+
     // A place past a 32-bit integer is none that a board or a tournament can show, and the rows around it would be numbered
     // from it: the call ends as one whose reply cannot be read, logged, with 1002 and no rows, and nothing else breaks.
     [Fact]
