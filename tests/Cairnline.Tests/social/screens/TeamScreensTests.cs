@@ -171,6 +171,20 @@ public sealed class TeamScreensTests : IDisposable
         Assert.Contains(shown, label => label.Text == Markup && label.Label.IsLiteral);
     }
 
+    // The backend takes a moment to answer, and refuses a second ask within the cooldown.
+    [Fact]
+    public void A_second_press_while_the_request_for_lives_is_on_its_way_asks_nothing_more()
+    {
+        _game.JoinOpenTeam();
+        var chat = OpenChat();
+
+        _game.Click(chat.LivesRequestButton).Click(chat.LivesRequestButton)
+            .WaitUntil(() => !chat.LivesRequestButton.UiElement.IsEnabled, what: "the cooldown").Run(1);
+
+        Assert.False(_game.IsShowing<InfoPopupView>());
+        Assert.Single(_game.FindAll<ChatLivesRequestMessageView>());
+    }
+
     [Fact]
     public void A_request_for_lives_keeps_its_cooldown_after_a_relaunch()
     {

@@ -25,6 +25,7 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
     string? _cursor;
     ChatSessionParams _sessionParams;
     bool _wasDisconnected;
+    bool _askingLives;
 
     // What the channel brought while a join waited for its page, which the join's fresh start must not throw away.
     List<IChatMessage>? _heardWhileJoining;
@@ -160,6 +161,11 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
 
     public async void RequestLives()
     {
+        // The ask goes without the loading overlay, so the button can be pressed again before the answer, which would send
+        // a second ask that the backend refuses, as one within the cooldown, with an error popup.
+        if (_askingLives)
+            return;
+        _askingLives = true;
         try
         {
             BackendService.DisableAsyncLoadingForNextRequest = true;
@@ -176,6 +182,10 @@ public sealed class TeamsUiTabChat : TabContent, IAnyLifeSentListener, IAnyConne
         catch (Exception exception)
         {
             EngineConsole.WriteException(exception);
+        }
+        finally
+        {
+            _askingLives = false;
         }
     }
 
