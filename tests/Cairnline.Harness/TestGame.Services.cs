@@ -59,8 +59,41 @@ public static class TestSettings
     public static TestSetup WithConfig(this TestSetup setup, string name, object fields) =>
         setup.WithSettings(JsonSerializer.Serialize(new Dictionary<string, object> { [name] = fields }));
 
-    static TestSetup WithSettings(this TestSetup setup, string settings) => setup with
+    // Settings given one after another add up, asset by asset and field by field, the later winning; a "settings.json" that
+    // is no object, as a test of a broken one gives, is replaced.
+    static TestSetup WithSettings(this TestSetup setup, string settings)
     {
-        Files = new(setup.Files) { ["settings.json"] = settings },
-    };
+        var merged = JsonNode.Parse(settings)!.AsObject();
+        if (setup.Files.TryGetValue("settings.json", out var earlier) && TryParse(earlier) is JsonObject kept)
+        {
+            foreach (var (name, fields) in merged.ToList())
+            {
+                if (kept[name] is JsonObject keptFields && fields is JsonObject newFields)
+                {
+                    foreach (var (field, value) in newFields.ToList())
+                        keptFields[field] = value?.DeepClone();
+                }
+                else
+                {
+                    kept[name] = fields?.DeepClone();
+                }
+            }
+
+            merged = kept;
+        }
+
+        return setup with { Files = new(setup.Files) { ["settings.json"] = merged.ToJsonString() } };
+    }
+
+    static JsonNode? TryParse(string json)
+    {
+        try
+        {
+            return JsonNode.Parse(json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Cairnline.StandIns;
 using Corvane.App;
 using Corvane.Idle;
@@ -152,5 +153,19 @@ public sealed class IdleWorldTests
             Assert.True(game.Contexts.config.idle is { UseChestSystem: false, MinLevelForIdleWorld: 12 });
             Assert.Contains(game.Console.Lines, line => line.Contains("useChestSystem" + RemoteOverrides.NotLoaded, StringComparison.Ordinal));
         }
+    }
+
+    // As the monkey sets chest mode and then its game server, which lie in the same file of settings.
+    [Fact]
+    public void Settings_given_one_after_another_add_up_asset_by_asset_and_field_by_field()
+    {
+        var setup = new TestSetup()
+            .WithConfig(IdleInitializeConfigSystem.Asset, new JsonObject { ["UseChestSystem"] = true, ["MinLevelForIdleWorld"] = 9 })
+            .WithAppConfig(new JsonObject { ["AdFreeSkips"] = 8 })
+            .WithConfig(IdleInitializeConfigSystem.Asset, new JsonObject { ["MinLevelForIdleWorld"] = 7 });
+        using var game = TestGame.Launch(setup);
+
+        Assert.True(game.Contexts.config.idle is { UseChestSystem: true, MinLevelForIdleWorld: 7 });
+        Assert.Equal(8, game.Contexts.config.app.AdFreeSkips);
     }
 }
