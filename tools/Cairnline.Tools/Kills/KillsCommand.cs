@@ -113,6 +113,8 @@ static class KillsCommand
         using var display = X.HoldDisplay();
         var before = Progress.Load(profile, out _);
         var held = Holdings.Read(profile);
+        // The grants that the game gives once, by the launches that gave them, with whether each was surely kept.
+        Dictionary<string, bool> grantedOnce = [];
 
         for (var run = 0; run <= times; run++)
         {
@@ -172,6 +174,11 @@ static class KillsCommand
 
             foreach (var fault in Dealings.Check(held, deals, kept, outcome.Killed, AllowedLoss))
                 tally.Fail(run, fault);
+            var doubles = Dealings.CheckDoubles(
+                held, deals, kept, Deal.ScreensShown(profile, game.Started), grantedOnce, outcome.Killed, AllowedLoss, local: side is null);
+            foreach (var fault in doubles.Faults)
+                tally.Fail(run, fault);
+            tally.Doubled(doubles);
 
             tally.Killed(outcome, before, events, lost, saved);
             tally.Dealt(held, deals, kept, outcome.Killed);
@@ -305,8 +312,19 @@ static class KillsCommand
         int _keptPurchases;
         int _gains;
         int _livesTaken;
+        int _spendsChecked;
+        int _gainsChecked;
+        int _onceGrants;
         double _oldestUnkeptPurchase;
         Progress _last;
+
+        /// <summary>Counts the kills whose payments and grants were held against what they kept, and the grants given once.</summary>
+        public void Doubled(Dealings.Doubles doubles)
+        {
+            _spendsChecked += doubles.SpendsChecked ? 1 : 0;
+            _gainsChecked += doubles.GainsChecked ? 1 : 0;
+            _onceGrants += doubles.OnceGrants;
+        }
 
         /// <summary>Counts the lives that the server let the player take.</summary>
         public void Took(int lives) => _livesTaken += lives;
@@ -389,6 +407,8 @@ static class KillsCommand
             if (_writeDelays.Count > 0)
                 Console.WriteLine($"A change reached the disk {Median(_writeDelays):0.000} s after its event at the median, {_writeDelays.Max():0.000} s at most ({_writeDelays.Count} seen).");
             Console.WriteLine($"{_purchases} idle purchases, {_keptPurchases} kept; the oldest not kept was {_oldestUnkeptPurchase:0.000} s old at its kill. {_gains} grants of Diamonds reported or claimed; {_livesTaken} lives taken from the server.");
+            Console.WriteLine($"Diamonds spent held against the levels kept and the payments told after {_spendsChecked} of {_kills} kills, "
+                + $"Diamonds gained against the grants after {_gainsChecked}; {_onceGrants} payouts of a win, each to be given once.");
             Console.WriteLine($"Actions: {string.Join(", ", _actions.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}"))}.");
             Console.WriteLine(_failures.Count == 0 ? "No fault." : $"{_failures.Count} faults:\n  " + string.Join("\n  ", _failures));
             return _failures.Count == 0 && _kills == times ? 0 : 1;

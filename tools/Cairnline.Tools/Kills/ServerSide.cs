@@ -196,8 +196,8 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
         foreach (var (id, reward) in _before.Rewards.Where(pair => !after.Rewards.ContainsKey(pair.Key)))
         {
             var at = CallOf("rpc/claim_reward", body => body["id"]?.GetValue<string>() == id) ?? killed;
-            var diamonds = LeastPrize(reward);
-            rewards.Add(new Deal(at, $"{diamonds} Diamonds or more of the tournament reward {id}", "", diamonds));
+            var (least, most) = (Prize(reward, shared: true), Prize(reward, shared: false));
+            rewards.Add(new Deal(at, $"{least} to {most} Diamonds of the tournament reward {id}", "", least, Most: most));
         }
 
         Count(counts, "lives taken", lives.Count);
@@ -223,8 +223,9 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
             counts[what] = counts.GetValueOrDefault(what) + count;
     }
 
-    // The least that a reward pays: a team's prize shared among every account there is, as many as could have played.
-    int LeastPrize(JsonNode reward)
+    // What a reward pays: at least a team's prize shared among every account there is, as many as could have played, and at
+    // most the whole of it.
+    int Prize(JsonNode reward, bool shared)
     {
         var content = reward["content"];
         var code = content?["code"]?.GetValue<int>() ?? 0;
@@ -233,7 +234,7 @@ sealed class ServerSide(TestGameServer server, IReadOnlyList<Account> peers)
         return code switch
         {
             103 => Place(PlayerPrizes, rank),
-            106 => Place(TeamPrizes, rank) / Math.Max(World.Accounts.Count, 1),
+            106 => Place(TeamPrizes, rank) / (shared ? Math.Max(World.Accounts.Count, 1) : 1),
             107 => ChestPrize,
             _ => 0,
         };
