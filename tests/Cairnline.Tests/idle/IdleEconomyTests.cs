@@ -296,4 +296,35 @@ public sealed class IdleEconomyTests
         game.Step(2);
         Assert.Equal(isOpen, game.Contexts.game.GetEntityWithIdleIsland(1)!.isIdleIslandUnlocked);
     }
+
+    // The preferences' writer takes its copy on a thread of its own, at any moment between two frames, and a kill keeps what
+    // that copy holds: a price with the total spent that it adds to, a frame on, and with the level that it bought.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_price_reaches_the_disk_together_with_the_total_spent_and_what_it_bought(bool isBuilding)
+    {
+        using var game = Launch(saved: new() { [Diamonds] = 500, ["Game.Idle.Building.0-0-0.Level"] = 1 });
+        var price = isBuilding ? Building(0, 0, 0).idleCurrencyCosts.Value : 120;
+        if (isBuilding)
+            Buy(Building(0, 0, 0));
+        else
+            Assert.True(Wallet.TryPay(price));
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            game.Step();
+            var write = Task.Run(Preferences.Save);
+            while (!write.IsCompleted)
+                game.Step();
+            Assert.True(write.IsCompletedSuccessfully);
+
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(game.Profile, "preferences.json")));
+            int Saved(string key) => saved.RootElement.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
+            var paid = Saved(Diamonds) == 500 - price;
+            Assert.True(paid || Saved(Diamonds) == 500, $"frame {frame}: {Saved(Diamonds)} Diamonds");
+            Assert.Equal((paid ? price : 0, paid && isBuilding ? 2 : 1),
+                (Saved("Game.CurrencySpent.Diamond"), Saved("Game.Idle.Building.0-0-0.Level")));
+        }
+    }
 }

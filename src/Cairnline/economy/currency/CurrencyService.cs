@@ -25,7 +25,16 @@ public sealed class CurrencyService(Contexts contexts)
 
     public int Get(string type) => EntityOf(type).currency.Value;
 
-    public void Set(string type, int value) => EntityOf(type).ReplaceCurrency(value);
+    public void Set(string type, int value)
+    {
+        var entity = EntityOf(type);
+        // A drop is spending, which the total spent counts a frame on, and what it paid for may be saved a frame on too: all
+        // of it reaches the disk in one write, so that a process that dies in between keeps neither the price without the
+        // purchase nor the balance without the total.
+        if (entity.hasCurrency && value < entity.currency.Value)
+            SavedTogether.UntilSaved();
+        entity.ReplaceCurrency(value);
+    }
 
     /// <summary>The balance with the grants that have yet to reach it, which is what the preferences keep.</summary>
     public int Owned(string type)
