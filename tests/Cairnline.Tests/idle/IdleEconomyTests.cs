@@ -311,20 +311,23 @@ public sealed class IdleEconomyTests
         else
             Assert.True(Wallet.TryPay(price));
 
-        for (var frame = 0; frame < 4; frame++)
+        // After each frame the writer copies at once, unless the writes are held; then its copy waits for the release.
+        Task? waiting = null;
+        for (var frame = 0; frame < 6; frame++)
         {
             game.Step();
-            var write = Task.Run(Preferences.Save);
-            while (!write.IsCompleted)
-                game.Step();
-            Assert.True(write.IsCompletedSuccessfully);
+            if (waiting is null or { IsCompleted: true })
+                waiting = Task.Run(Preferences.Save);
+            SpinWait.SpinUntil(() => waiting.IsCompleted, 200);
 
             using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(game.Profile, "preferences.json")));
             int Saved(string key) => saved.RootElement.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
             var paid = Saved(Diamonds) == 500 - price;
             Assert.True(paid || Saved(Diamonds) == 500, $"frame {frame}: {Saved(Diamonds)} Diamonds");
-            Assert.Equal((paid ? price : 0, paid && isBuilding ? 2 : 1),
-                (Saved("Game.CurrencySpent.Diamond"), Saved("Game.Idle.Building.0-0-0.Level")));
+            Assert.Equal((frame, paid ? price : 0, paid && isBuilding ? 2 : 1),
+                (frame, Saved("Game.CurrencySpent.Diamond"), Saved("Game.Idle.Building.0-0-0.Level")));
         }
+
+        Assert.True(waiting is { IsCompletedSuccessfully: true });
     }
 }

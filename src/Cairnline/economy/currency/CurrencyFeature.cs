@@ -14,8 +14,9 @@ public sealed class CurrencyFeature : Feature
         Add(new InitializeFlyingParticlesSystem(contexts));
         Add(new CurrencyUserDataSystem(contexts));
         Add(new CollectCurrencySystem(contexts));
-        Add(new TotalCurrencySpentUserDataSystem(contexts));
+        // The total spent is counted and saved in the frame that saves the balance, so that the two reach the disk together.
         Add(new TotalCurrencySpentSystem(contexts));
+        Add(new TotalCurrencySpentUserDataSystem(contexts));
         Add(new CurrencyConversionSystem(contexts));
     }
 
